@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Hordebreak.Desktop;
+
+/// <summary>Command-line options for tests and development.</summary>
+internal sealed class DesktopOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "usage: Hordebreak [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]\n" +
+        "  --headless         run without a window at a fixed 1/60 s per frame\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG (window mode)\n" +
+        "  --data-dir DIR     keep saves and settings in DIR";
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        throw new ArgumentException("--frames needs a positive whole number");
+                    o.Frames = n;
+                    break;
+                case "--screenshot": o.Screenshot = Path.GetFullPath(Next()); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "-h" or "--help": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option {a}");
+            }
+        }
+        return o;
+    }
+}

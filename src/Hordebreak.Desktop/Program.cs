@@ -1,0 +1,67 @@
+using Hordebreak.Engine;
+using Hordebreak.Game;
+
+namespace Hordebreak.Desktop;
+
+/// <summary>The executable: parses the options, makes the game host, and runs it in a window or headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine("hordebreak: " + ex.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && !WindowRunner.HasDisplay())
+        {
+            Console.Error.WriteLine("hordebreak: no display found. Run it from a desktop session, or pass --headless to run without a window.");
+            return 3;
+        }
+        return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+    }
+
+    /// <summary>The host both runners use: console and file log, the chosen data folder.</summary>
+    internal static GameHost CreateHost(DesktopOptions options, int width, int height, IInputBackend? input)
+    {
+        var launch = new GameLaunchOptions
+        {
+            DataDir = options.DataDir,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Input = input,
+        };
+        launch.LogSinks.Add(new ConsoleLogSink());
+        GameHost host = GameSetup.CreateHost(launch);
+        var file = new FileLogSink(Path.Combine(host.World.Folders.PrivateDir, "hordebreak.log"));
+        host.World.Logger.AddSink(file);
+        host.Own(file);
+        return host;
+    }
+}
+
+/// <summary>Runs the same frames at a fixed 1/60 s without a window, as fast as they run.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        using GameHost host = Program.CreateHost(options, 540, 960, null);
+        if (options.Screenshot != null)
+            Console.Error.WriteLine("hordebreak: --screenshot needs the window; it is ignored with --headless.");
+        int frames = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !host.World.QuitRequested; i++) host.Step(GameHost.DefaultFrameTime);
+        Console.WriteLine($"hordebreak: ran {host.World.Time.frameCount} frames headless; scene \"{host.World.Scenes.ActiveSceneName}\".");
+        return 0;
+    }
+}

@@ -1,0 +1,77 @@
+using Hordebreak.Engine;
+using Raylib_cs;
+
+namespace Hordebreak.Desktop;
+
+/// <summary>The window loop: input, one game frame, the 3D pass, the canvas pass.</summary>
+internal static class WindowRunner
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
+            return 3;
+        }
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var input = new RaylibInput();
+        using GameHost host = Program.CreateHost(options, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
+        World world = host.World;
+        world.Device.UrlOpener = url => Raylib.OpenURL(url);
+        using var renderer = new FrameRenderer();
+
+        int frame = 0;
+        int limit = options.Frames ?? int.MaxValue;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && frame < limit)
+        {
+            world.Device.ScreenWidth = Raylib.GetScreenWidth();
+            world.Device.ScreenHeight = Raylib.GetScreenHeight();
+            // A stalled frame (window drag, slow machine) must not turn into one huge game step.
+            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            if (frame == 0) dt = GameHost.DefaultFrameTime;
+            host.Step(dt);
+            frame++;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            if (frame == limit && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        if (options.Screenshot != null && frame < limit)
+        {
+            // Closed early: still leave the last frame behind.
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        renderer.Unload();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(ok ? $"hordebreak: screenshot saved to {path}" : $"hordebreak: could not save the screenshot to {path}");
+    }
+}

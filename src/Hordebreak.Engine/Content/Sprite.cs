@@ -1,0 +1,51 @@
+namespace Hordebreak.Engine;
+
+/// <summary>The shape a placeholder sprite is drawn as.</summary>
+public enum SpriteShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Diamond,
+    Triangle,
+    Star,
+    Ring,
+    Shield,
+    Hexagon,
+    Arrow,
+}
+
+/// <summary>
+/// A sprite: drawn art replaced by a recipe (shape, colours, an optional glyph or a few letters).
+/// The Desktop draws it; tests read its name.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, SpriteShape shape, Color color, string? label = null, Color? labelColor = null, Color? outline = null)
+    {
+        this.name = name;
+        Shape = shape;
+        Color = color;
+        Label = label;
+        LabelColor = labelColor ?? Color.white;
+        Outline = outline;
+    }
+
+    public string name { get; }
+    public SpriteShape Shape { get; }
+    public Color Color { get; }
+    /// <summary>A glyph or a few letters drawn in the middle.</summary>
+    public string? Label { get; }
+    public Color LabelColor { get; }
+    public Color? Outline { get; }
+    /// <summary>Optional second colour for a gradient or inner detail.</summary>
+    public Color? Accent { get; init; }
+    /// <summary>Natural size in canvas units, used by "set native size".</summary>
+    public Vector2 Size { get; init; } = new(100, 100);
+    /// <summary>Nine-slice corner radius in canvas units for rounded shapes.</summary>
+    public float CornerRadius { get; init; } = 16f;
+
+    public Rect rect => new(0, 0, Size.x, Size.y);
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,291 @@
+using System.Collections;
+
+namespace Hordebreak.Engine;
+
+/// <summary>A running routine: an iterator owned by a behaviour.</summary>
+public sealed class Coroutine
+{
+    internal static readonly Coroutine Finished = new(null, null, null) { IsDone = true };
+
+    internal readonly Behaviour? Owner;
+    internal readonly IEnumerator? Root;
+    internal readonly string? MethodName;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal object? Waiting;
+    internal double WaitUntilTime;
+    internal int LastStepFrame = -1;
+
+    internal Coroutine(Behaviour? owner, IEnumerator? root, string? methodName)
+    {
+        Owner = owner;
+        Root = root;
+        MethodName = methodName;
+        if (root != null) Stack.Push(root);
+    }
+
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Something a routine can wait on: it resumes once <see cref="keepWaiting"/> is false.</summary>
+public abstract class CustomYieldInstruction
+{
+    public abstract bool keepWaiting { get; }
+}
+
+/// <summary>Waits scaled seconds (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resumes after the next fixed step.</summary>
+public sealed class WaitForFixedUpdate;
+
+/// <summary>Resumes at the end of this frame, after LateUpdate.</summary>
+public sealed class WaitForEndOfFrame;
+
+public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
+{
+    public override bool keepWaiting => !predicate();
+}
+
+public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
+{
+    public override bool keepWaiting => predicate();
+}
+
+/// <summary>Steps routines at the points of the frame the world gives them.</summary>
+public sealed class RoutineRunner(World world)
+{
+    private readonly List<Coroutine> _running = new();
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        if (!owner.gameObject.activeInHierarchy || owner.IsDestroyed)
+        {
+            world.Logger.Warning($"Coroutine couldn't be started because the game object '{owner.gameObject.name}' is inactive!");
+            return Coroutine.Finished;
+        }
+        var co = new Coroutine(owner, routine, methodName);
+        _running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.IsDone = true;
+        _running.Remove(co);
+    }
+
+    internal void Stop(Behaviour owner, IEnumerator routine)
+    {
+        foreach (var co in _running.ToArray())
+            if (co.Owner == owner && co.Root == routine) Stop(co);
+    }
+
+    internal void Stop(Behaviour owner, string methodName)
+    {
+        foreach (var co in _running.ToArray())
+            if (co.Owner == owner && co.MethodName == methodName) Stop(co);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        if (_running.Count == 0) return;
+        foreach (var co in _running.ToArray())
+            if (co.Owner == owner) Stop(co);
+    }
+
+    internal void ResumeFrame()
+    {
+        if (_running.Count == 0) return;
+        int frame = world.Time.frameCount;
+        foreach (var co in _running.ToArray())
+        {
+            if (co.IsDone || co.LastStepFrame == frame) continue;
+            if (co.Waiting is WaitForFixedUpdate or WaitForEndOfFrame) continue;
+            if (Ready(co)) Advance(co);
+        }
+    }
+
+    internal void ResumeFixed()
+    {
+        foreach (var co in _running.ToArray())
+            if (!co.IsDone && co.Waiting is WaitForFixedUpdate) Advance(co);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        foreach (var co in _running.ToArray())
+            if (!co.IsDone && co.Waiting is WaitForEndOfFrame) Advance(co);
+    }
+
+    private bool Ready(Coroutine co) => co.Waiting switch
+    {
+        null => true,
+        WaitForSeconds => world.Time.timeAsDouble + 1e-9 >= co.WaitUntilTime,
+        WaitForSecondsRealtime => world.Time.unscaledTimeAsDouble + 1e-9 >= co.WaitUntilTime,
+        CustomYieldInstruction c => !c.keepWaiting,
+        Coroutine other => other.IsDone,
+        _ => true,
+    };
+
+    private void Advance(Coroutine co)
+    {
+        co.LastStepFrame = world.Time.frameCount;
+        co.Waiting = null;
+        while (co.Stack.Count > 0)
+        {
+            if (co.IsDone) return;
+            IEnumerator top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex) when (!world.RethrowExceptions)
+            {
+                world.Logger.Error($"{ex.GetType().Name} in routine of {co.Owner?.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                Stop(co);
+                return;
+            }
+            if (co.IsDone) return;
+            if (!more) { co.Stack.Pop(); continue; }
+            object? y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.WaitUntilTime = world.Time.timeAsDouble + w.Seconds;
+                    break;
+                case WaitForSecondsRealtime r:
+                    co.WaitUntilTime = world.Time.unscaledTimeAsDouble + r.Seconds;
+                    break;
+                case CustomYieldInstruction c when !c.keepWaiting:
+                    // Already satisfied: Unity-style engines still resume on the next frame.
+                    break;
+            }
+            co.Waiting = y;
+            return;
+        }
+        co.IsDone = true;
+        _running.Remove(co);
+    }
+}
+
+/// <summary>Invoke and InvokeRepeating by method name, in game time.</summary>
+public sealed class InvokeScheduler(World world)
+{
+    private sealed class Entry
+    {
+        public required Behaviour Owner;
+        public required string Method;
+        public double Due;
+        public float Rate;
+        public bool Cancelled;
+    }
+
+    private readonly List<Entry> _entries = new();
+
+    internal void Add(Behaviour owner, string method, float delay, float rate)
+    {
+        if (!MethodCache.Has(owner.GetType(), method))
+        {
+            world.Logger.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+            return;
+        }
+        _entries.Add(new Entry { Owner = owner, Method = method, Due = world.Time.timeAsDouble + Math.Max(0f, delay), Rate = rate });
+    }
+
+    internal void Cancel(Behaviour owner, string? method)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner && (method == null || e.Method == method)) e.Cancelled = true;
+        _entries.RemoveAll(e => e.Cancelled);
+    }
+
+    internal bool IsInvoking(Behaviour owner, string? method) => _entries.Exists(e => !e.Cancelled && e.Owner == owner && (method == null || e.Method == method));
+
+    internal void RunDue()
+    {
+        if (_entries.Count == 0) return;
+        double now = world.Time.timeAsDouble;
+        var due = _entries.Where(e => !e.Cancelled && e.Due <= now + 1e-9).OrderBy(e => e.Due).ToList();
+        foreach (var e in due)
+        {
+            if (e.Cancelled) continue;
+            if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Rate > 0f) e.Due += e.Rate;
+            else if (e.Rate == 0f) e.Due = now + world.Time.fixedDeltaTime; // a zero rate repeats at most once per frame
+            else e.Cancelled = true;
+            Behaviour owner = e.Owner;
+            world.Guard(owner, () => MethodCache.Invoke(owner, e.Method, null, out _));
+        }
+        _entries.RemoveAll(e => e.Cancelled);
+    }
+}
+
+/// <summary>Callbacks after a number of seconds (scaled or real) or frames, owned by nobody.</summary>
+public sealed class DelayScheduler(World world)
+{
+    private sealed class Entry
+    {
+        public required Action Callback;
+        public double Due;
+        public bool Unscaled;
+        public int DueFrame = -1;
+        public bool Cancelled;
+    }
+
+    /// <summary>A handle to cancel a delayed call.</summary>
+    public sealed class Handle
+    {
+        internal object? Entry;
+        public void Cancel() { if (Entry is Entry e) e.Cancelled = true; }
+    }
+
+    private readonly List<Entry> _entries = new();
+
+    public Handle After(float seconds, Action callback, bool unscaled = false)
+    {
+        double now = unscaled ? world.Time.unscaledTimeAsDouble : world.Time.timeAsDouble;
+        var e = new Entry { Callback = callback, Due = now + seconds, Unscaled = unscaled };
+        _entries.Add(e);
+        return new Handle { Entry = e };
+    }
+
+    public Handle AfterFrames(int frames, Action callback)
+    {
+        var e = new Entry { Callback = callback, DueFrame = world.Time.frameCount + Math.Max(1, frames) };
+        _entries.Add(e);
+        return new Handle { Entry = e };
+    }
+
+    internal void RunDue()
+    {
+        if (_entries.Count == 0) return;
+        foreach (var e in _entries.ToArray())
+        {
+            if (e.Cancelled) continue;
+            bool due = e.DueFrame >= 0
+                ? world.Time.frameCount >= e.DueFrame
+                : (e.Unscaled ? world.Time.unscaledTimeAsDouble : world.Time.timeAsDouble) + 1e-9 >= e.Due;
+            if (!due) continue;
+            e.Cancelled = true;
+            try { e.Callback(); }
+            catch (Exception ex) when (!world.RethrowExceptions) { world.Logger.Error($"{ex.GetType().Name} in delayed call: {ex.Message}\n{ex.StackTrace}"); }
+        }
+        _entries.RemoveAll(e => e.Cancelled);
+    }
+}

@@ -1,0 +1,103 @@
+namespace Hordebreak.Engine;
+
+/// <summary>The read-only resource and data folders and the private writable folder of saves.</summary>
+public sealed class DataFolders
+{
+    public DataFolders(string privateDir, string resourcesDir, string streamingAssetsDir)
+    {
+        PrivateDir = Path.GetFullPath(privateDir);
+        ResourcesDir = resourcesDir;
+        StreamingAssetsDir = streamingAssetsDir;
+        Directory.CreateDirectory(PrivateDir);
+    }
+
+    /// <summary>Where saves and the key-value store live.</summary>
+    public string PrivateDir { get; }
+    public string ResourcesDir { get; }
+    /// <summary>The read-only data folder beside the executable.</summary>
+    public string StreamingAssetsDir { get; }
+
+    /// <summary>$HORDEBREAK_DATA_DIR, else $XDG_DATA_HOME/hordebreak, else ~/.local/share/hordebreak.</summary>
+    public static string DefaultPrivateDir()
+    {
+        string? env = Environment.GetEnvironmentVariable("HORDEBREAK_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env)) return env;
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(xdg, "hordebreak");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "hordebreak");
+    }
+}
+
+/// <summary>Whole-file writes that never leave a half-written file: write a temporary file beside it, then move it into place.</summary>
+public static class AtomicFile
+{
+    /// <summary>Test hook run after the temporary file is written and before it is moved; throwing here simulates a crash.</summary>
+    public static Action<string>? BeforeMove { get; set; }
+
+    public static void WriteAllText(string path, string text, bool withBom = false)
+        => WriteAllBytes(path, (withBom ? new System.Text.UTF8Encoding(true) : new System.Text.UTF8Encoding(false)).GetPreamble()
+            .Concat(System.Text.Encoding.UTF8.GetBytes(text)).ToArray());
+
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        string tmp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+            BeforeMove?.Invoke(tmp);
+            File.Move(tmp, full, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+        }
+    }
+}
+
+/// <summary>A read of the read-only data folder that completes on a later frame, as a file URL reader would.</summary>
+public sealed class FileRequest : CustomYieldInstruction
+{
+    private readonly int _readyFrame;
+    private readonly World _world;
+    private readonly string _path;
+    private bool _read;
+    private string? _text;
+    private string? _error;
+
+    internal FileRequest(World world, string path)
+    {
+        _world = world;
+        _path = path;
+        _readyFrame = world.Time.frameCount + 1;
+    }
+
+    public string Path => _path;
+    public bool isDone => _world.Time.frameCount >= _readyFrame;
+    public override bool keepWaiting => !isDone;
+
+    public string? text { get { ReadOnce(); return _text; } }
+    public string? error { get { ReadOnce(); return _error; } }
+
+    private void ReadOnce()
+    {
+        if (_read || !isDone) return;
+        _read = true;
+        try { _text = File.ReadAllText(_path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _error = ex.Message; }
+    }
+
+    /// <summary>Starts reading a file of the read-only data folder by its name there.</summary>
+    public static FileRequest ReadStreamingAsset(string fileName)
+    {
+        World w = World.Current;
+        return new FileRequest(w, System.IO.Path.Combine(w.Folders.StreamingAssetsDir, fileName));
+    }
+}

@@ -1,0 +1,49 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Scenes;
+
+namespace Hordebreak.Game;
+
+/// <summary>How a host for the game is made: the same for the window, headless runs and tests.</summary>
+public sealed class GameLaunchOptions
+{
+    public string? DataDir { get; set; }
+    public string? ResourcesDir { get; set; }
+    public string? StreamingAssetsDir { get; set; }
+    public IClock? Clock { get; set; }
+    public int? RandomSeed { get; set; }
+    public SystemLanguage? SystemLanguage { get; set; }
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    public IInputBackend? Input { get; set; }
+    public List<ILogSink> LogSinks { get; set; } = new();
+    /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
+    public string? FirstScene { get; set; } = SceneNames.Logo;
+}
+
+/// <summary>Creates a game host: registers scenes, templates and sprites, then opens the first scene.</summary>
+public static class GameSetup
+{
+    public static GameHost CreateHost(GameLaunchOptions launch)
+    {
+        var options = new WorldOptions
+        {
+            ScreenWidth = launch.ScreenWidth,
+            ScreenHeight = launch.ScreenHeight,
+            Clock = launch.Clock,
+            RandomSeed = launch.RandomSeed,
+            Input = launch.Input,
+            LogSinks = launch.LogSinks,
+        };
+        if (launch.DataDir != null) options.DataDir = launch.DataDir;
+        if (launch.ResourcesDir != null) options.ResourcesDir = launch.ResourcesDir;
+        if (launch.StreamingAssetsDir != null) options.StreamingAssetsDir = launch.StreamingAssetsDir;
+        if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
+
+        var host = new GameHost(options);
+        World world = host.World;
+        ContentCatalog.RegisterAll(world);
+        SceneCatalog.RegisterAll(world);
+        if (launch.FirstScene != null) world.Scenes.LoadNow(launch.FirstScene);
+        return host;
+    }
+}

@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Scenes;
+
+/// <summary>Registers every template and sprite recipe the game loads by path.</summary>
+public static class ContentCatalog
+{
+    public static void RegisterAll(World world)
+    {
+        Hordebreak.Game.Shell.ShellSprites.Register(world.Content);
+    }
+}

@@ -1,0 +1,17 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
+
+namespace Hordebreak.Game.Scenes;
+
+/// <summary>"UIScenes": the lobby. Its screens are assembled here as their subsystems are built.</summary>
+public static class LobbyScene
+{
+    public static void Build()
+    {
+        ShellObjects.EnsureUIDataManger();
+        GameObject canvas = UiFactory.Canvas("UIRoot");
+        UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
+        UiFactory.Text("GameName", canvas.transform, "HORDEBREAK", 72, ShellSprites.Gold, 640, 110).Anchor(0.5f, 0.5f).At(0, 200);
+        UiFactory.Text("Subtitle", canvas.transform, "Hold the line. Break the horde.", 30, new Color(0.8f, 0.85f, 0.9f), 640, 50).Anchor(0.5f, 0.5f).At(0, 110);
+    }
+}
