@@ -1,0 +1,41 @@
+namespace Hordebreak.Engine;
+
+/// <summary>A material: a colour, named floats ("_Click", "_BlackOrWhite", "_X", "_White"...), named colours and a texture offset.</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Color> _colors = new();
+
+    public Material(string name) { this.name = name; }
+
+    /// <summary>A copy (an object's own instance of a shared material).</summary>
+    public Material(Material source)
+    {
+        name = source.name;
+        color = source.color;
+        mainTextureOffset = source.mainTextureOffset;
+        mainTextureScale = source.mainTextureScale;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+    }
+
+    public string name { get; set; }
+    public Color color = Color.white;
+    public Vector2 mainTextureOffset;
+    public Vector2 mainTextureScale = Vector2.one;
+    /// <summary>Free-form hint the Desktop may use for its look ("transparent", "additive", "ground"...).</summary>
+    public string Look { get; set; } = "";
+
+    public bool HasProperty(string property) => _floats.ContainsKey(property) || _colors.ContainsKey(property) || property == "_Color";
+    public void SetFloat(string property, float value) => _floats[property] = value;
+    public float GetFloat(string property) => _floats.TryGetValue(property, out float v) ? v : 0f;
+    public void SetColor(string property, Color value)
+    {
+        if (property == "_Color") color = value;
+        else _colors[property] = value;
+    }
+    public Color GetColor(string property) => property == "_Color" ? color : _colors.TryGetValue(property, out var c) ? c : Color.white;
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public override string ToString() => name;
+}
