@@ -39,6 +39,7 @@ public static class GameSetup
         if (launch.StreamingAssetsDir != null) options.StreamingAssetsDir = launch.StreamingAssetsDir;
         if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
 
+        GameStatics.Reset();
         var host = new GameHost(options);
         World world = host.World;
         ContentCatalog.RegisterAll(world);
