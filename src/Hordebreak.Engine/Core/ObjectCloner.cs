@@ -89,7 +89,7 @@ public sealed class ObjectCloner(World world)
     private static void ResetTransform(Transform t)
     {
         t._parent = null;
-        t._children.Clear();
+        t._children = new List<Transform>(); // the shallow copy shared the source's list
         t._destroyed = false;
         t._destroyQueued = false;
         t.ResetAfterClone();

@@ -8,7 +8,7 @@ public enum Space { World, Self }
 public class Transform : Component, IEnumerable<Transform>
 {
     internal Transform? _parent;
-    internal readonly List<Transform> _children = new();
+    internal List<Transform> _children = new();
 
     private Vector3 _localPosition = Vector3.zero;
     public Quaternion localRotation = Quaternion.identity;

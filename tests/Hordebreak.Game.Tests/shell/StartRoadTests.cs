@@ -1,0 +1,52 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Scenes;
+using Hordebreak.Game.Shell;
+
+namespace Hordebreak.Game.Tests.Shell;
+
+public sealed class StartRoadTests
+{
+    [Fact]
+    public void Launch_shows_the_logo_then_the_maker_screen_after_three_seconds_then_the_lobby()
+    {
+        using var h = new GameTestHost();
+        Assert.Equal(SceneNames.Logo, h.Scene);
+        h.Seconds(2.9f);
+        Assert.Equal(SceneNames.Logo, h.Scene);
+        Assert.True(h.Until(() => h.Scene == SceneNames.Maker, 30));
+        Assert.True(h.Until(() => h.Scene == SceneNames.Lobby, 60 * 5));
+        Assert.True(UIDataManger._UIDataManger.IsAlive());
+        Assert.False(UIDataManger._UIDataManger!.LoadPlane.activeSelf);
+        Assert.True(h.Log.Contains("SystemLanguage = English"));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, ShellSprites.MakerJp)]
+    [InlineData(SystemLanguage.Korean, ShellSprites.MakerKor)]
+    [InlineData(SystemLanguage.ChineseSimplified, ShellSprites.MakerOther)]
+    [InlineData(SystemLanguage.English, ShellSprites.MakerOther)]
+    public void The_maker_screen_shows_the_icon_of_the_system_language(SystemLanguage language, string sprite)
+    {
+        using var h = new GameTestHost(SceneNames.Maker, language: language);
+        var image = GameObject.Find("VantrelMob/TorvikBackground")!.GetComponent<Image>()!;
+        Assert.Equal(sprite, image.sprite!.name);
+    }
+
+    [Fact]
+    public void The_logo_is_sized_from_the_width_taken_at_start_and_resized_when_the_device_turns()
+    {
+        using var h = new GameTestHost();
+        h.Frames(1);
+        var logo = (RectTransform)GameObject.Find("VantrelLogo")!.transform;
+        Assert.Equal(180f, logo.sizeDelta.x, 3);
+        Assert.Equal(180f / 1.4238f, logo.sizeDelta.y, 3);
+        Assert.Equal(ShellSprites.LogoDark, logo.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(new Color(18 / 255f, 18 / 255f, 18 / 255f, 1f), GameObject.Find("VantrelBg")!.GetComponent<Image>()!.color);
+
+        h.World.Device.ScreenWidth = 960;
+        h.World.Device.ScreenHeight = 540;
+        h.Frames(1);
+        Assert.Equal(108f * 1.4238f, logo.sizeDelta.x, 3); // 540 / 5, not 960 / 5
+        Assert.Equal(108f, logo.sizeDelta.y, 3);
+    }
+}
