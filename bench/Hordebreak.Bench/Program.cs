@@ -3,6 +3,9 @@ using Hordebreak.Engine;
 using Hordebreak.Game;
 
 // Headless benchmarks: frames per second of the running game, printed; nothing here is asserted.
+// "ui" runs the canvas benchmark in a real window instead (see UiBench).
+if (args.Length > 0 && args[0] == "ui") return Hordebreak.Bench.UiBench.Run(args[1..]);
+
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
 using (GameHost host = GameSetup.CreateHost(launch))
@@ -13,3 +16,4 @@ using (GameHost host = GameSetup.CreateHost(launch))
     Console.WriteLine($"start road + lobby: 600 frames in {sw.ElapsedMilliseconds} ms ({600 / sw.Elapsed.TotalSeconds:F0} frames/s), scene \"{host.World.Scenes.ActiveSceneName}\"");
 }
 Directory.Delete(dir, true);
+return 0;
