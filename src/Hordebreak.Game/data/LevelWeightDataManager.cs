@@ -113,12 +113,12 @@ public class LevelWeightDataManager : ReadDataBase
 
     // File ------------------------------------------------------------------------------------------------
 
-    public void SaveData() => ManagerFiles.Save(FileName, _weight_data);
+    public void SaveData() => WriteReadDJsonData.SaveRecord(_weight_data, FileName);
 
     /// <summary>Reads the file, then brings every record in line with the table (new ids, lengths, initial weights).</summary>
     public void LoadData()
     {
-        List<LevelWeightSaveData>? saved = ManagerFiles.Load<List<LevelWeightSaveData>>(FileName);
+        List<LevelWeightSaveData>? saved = WriteReadDJsonData.LoadRecord<List<LevelWeightSaveData>>(FileName);
         if (saved != null)
         {
             _weight_data = saved.Where(r => r != null).ToList();

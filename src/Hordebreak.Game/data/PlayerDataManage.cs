@@ -72,12 +72,12 @@ public partial class PlayerDataManage : Behaviour
 
     // File ------------------------------------------------------------------------------------------------
 
-    public void SaveData() => ManagerFiles.Save(FileName, _save_data);
+    public void SaveData() => WriteReadDJsonData.SaveRecord(_save_data, FileName);
 
     /// <summary>Reads the profile (the defaults stay when there is no file); negative diamonds become 0.</summary>
     public void LoadData()
     {
-        PlayerSaveData? loaded = ManagerFiles.Load<PlayerSaveData>(FileName);
+        PlayerSaveData? loaded = WriteReadDJsonData.LoadRecord<PlayerSaveData>(FileName);
         if (loaded != null) _save_data = loaded;
         _save_data._accelerate_time ??= "";
         if (_save_data.Diamonds < 0) _save_data.Diamonds = 0;

@@ -44,14 +44,14 @@ public class RolesDataManage : ReadDataBase
     public void SaveData()
     {
         if (_backups_roles_data.Count > 0) return;
-        ManagerFiles.Save(FileName, _rolesList);
+        WriteReadDJsonData.SaveRecord(_rolesList, FileName);
     }
 
     /// <summary>Reads the roles, creates those the table has and the file lacks (each with its initial weapon), and on
     /// a first run unlocks the roles open from the start.</summary>
     public void LoadData()
     {
-        Dictionary<RoleType, RolesSaveData>? saved = ManagerFiles.Load<Dictionary<RoleType, RolesSaveData>>(FileName);
+        Dictionary<RoleType, RolesSaveData>? saved = WriteReadDJsonData.LoadRecord<Dictionary<RoleType, RolesSaveData>>(FileName);
         if (saved != null)
         {
             _rolesList = new Dictionary<RoleType, RolesSaveData>();

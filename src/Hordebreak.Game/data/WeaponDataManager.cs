@@ -48,13 +48,13 @@ public partial class WeaponDataManager : ReadDataBase
 
     // File ------------------------------------------------------------------------------------------------
 
-    public void SaveData() => ManagerFiles.Save(FileName, _weapon_data);
+    public void SaveData() => WriteReadDJsonData.SaveRecord(_weapon_data, FileName);
 
     /// <summary>Reads the inventory and repairs slot arrays that no longer fit their row's grade; a first run gives
     /// every role already unlocked its initial weapon.</summary>
     public void LoadData()
     {
-        List<WeaponSaveData>? saved = ManagerFiles.Load<List<WeaponSaveData>>(FileName);
+        List<WeaponSaveData>? saved = WriteReadDJsonData.LoadRecord<List<WeaponSaveData>>(FileName);
         if (saved != null)
         {
             _weapon_data = new List<WeaponSaveData>();
@@ -158,8 +158,7 @@ public partial class WeaponDataManager : ReadDataBase
             AttackOffset = (long)(fa * row.Attack),
             AttackRateOffset = fr * row.Attack_Rate,
             CriticalOffset = fc * row.Critical,
-            // With no width at all every offset sits at its high limit.
-            Plumpness = width != 0f ? ((fa - lowA) + (fr - lowR) + (fc - lowC)) / width : 1f,
+            Plumpness = Fullness(fa - lowA + (fr - lowR) + (fc - lowC), width, plumpness),
             EnchantmentIds = new int[slots],
             EnchantmentsOpen = new bool[slots],
             DestroyGetGold = destroyGetGold,
@@ -171,6 +170,14 @@ public partial class WeaponDataManager : ReadDataBase
         // Every new weapon comes with its first slot open; this saves whatever `save` said.
         OpenNextEnchantPosition(wsd.Index);
         return wsd;
+    }
+
+    // Where the offsets lie between their limits. A given fullness is that value itself (the single-precision sum
+    // would only blur it); with no width at all every offset sits at its high limit.
+    private static float Fullness(float offsets, float width, float plumpness)
+    {
+        if (plumpness != -1f) return Math.Clamp(plumpness, 0f, 1f);
+        return width != 0f ? offsets / width : 1f;
     }
 
     private static float Factor(float low, float high, float plumpness)
@@ -349,7 +356,7 @@ public partial class WeaponDataManager : ReadDataBase
         => GradeRows(roleType, grade)?.FirstOrDefault(r => r.Level == level);
 
     private static List<WeaponStruct>? GradeRows(RoleType roleType, int grade)
-        => Weapons.WeaponList.TryGetValue((int)roleType, out var byGrade) && byGrade.TryGetValue(grade, out var rows) ? rows : null;
+        => Weapons.WeaponList.TryGetValue(roleType, out var byGrade) && byGrade.TryGetValue(grade, out var rows) ? rows : null;
 
     public int GetWeaponId(int weaponIndex) => GetWeaponSaveData(weaponIndex).Id;
 
