@@ -55,8 +55,7 @@ public partial class SetUp : ILanguageTextRefresh
 
     private static int SavedLanguageIndex()
     {
-        ILanguageCodeStore? store = FindObjectOfType<ILanguageCodeStore>(includeInactive: true);
-        if (store != null) return store.LaugeChange;
+        if (Has(PlayerDataManage._instance)) return PlayerDataManage._instance!.LaugeChange;
         return Has(ReadTextConfig._instance) ? ReadTextConfig.CodeOf(ReadTextConfig._instance!.SystemLanguage) : 0;
     }
 

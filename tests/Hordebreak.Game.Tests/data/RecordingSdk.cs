@@ -9,7 +9,7 @@ public sealed class RecordingSdk : SdkBase
 
     public IEnumerable<string> LabelsOf(string eventId) => Events.Where(e => e.Id == eventId).SelectMany(e => e.Label.Values);
 
-    public override void LogEvent(string eventId, Dictionary<string, string> label) => Events.Add((eventId, new Dictionary<string, string>(label)));
+    public override void LogEvent(string eventId, Dictionary<string, string>? label) => Events.Add((eventId, new Dictionary<string, string>(label ?? new())));
     public override void BuyProductID(string iapid, Action<int, string> callback) { }
     public override void PostScore(int scores, string lbid) { }
     public override void ShowLeaderboard(string lbid) { }
@@ -17,6 +17,6 @@ public sealed class RecordingSdk : SdkBase
     public override void OutLevel(string level, int suc) { }
     public override void ClickVideoAds(string adDes, Action<int, string> callback) { }
     public override void ClickFBLogin(Action<int, string> callback) { }
-    public override object? GetFbUserData() => null;
+    public override UserDataStruct GetFbUserData() => new();
     public override void FireBaseEvent(string loginNextDay) { }
 }
