@@ -33,6 +33,8 @@ internal static class WindowRunner
         using GameHost host = Program.CreateHost(options, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
         World world = host.World;
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
+        using var audio = new RaylibAudio();
+        world.Audio.Backend = audio;
         using var renderer = new FrameRenderer();
 
         int frame = 0;
