@@ -88,6 +88,7 @@ public sealed partial class World
         Cloner = new ObjectCloner(this);
         Content = new ContentRegistry(this);
         Time.fixedDeltaTime = 0.02f;
+        InitSystems();
     }
 
     public IReadOnlyList<GameObject> Objects => _objects;

@@ -1,0 +1,38 @@
+namespace Hordebreak.Engine;
+
+/// <summary>The world's physics, navigation, animation, tween, particle, drawing and sound systems, each made on first use.</summary>
+public sealed partial class World
+{
+    private TweenRunner? _tweens;
+    private AnimatorSystem? _animation;
+
+    public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
+    public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
+
+    private void InitSystems()
+    {
+        ComponentAdded += OnSystemComponentAdded;
+        ComponentDestroyed += OnSystemComponentDestroyed;
+        AnimationSystems += RunPhaseSix;
+    }
+
+    // One fixed order, whatever order the systems were first used in.
+    private void RunPhaseSix(float dt, float unscaledDt)
+    {
+        _animation?.Step(dt, unscaledDt);
+        _tweens?.Step(dt, unscaledDt);
+    }
+
+    private void OnSystemComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case Animator animator: Animation.Add(animator); break;
+            case CrowdAnimator crowd: Animation.Add(crowd); break;
+        }
+    }
+
+    private void OnSystemComponentDestroyed(Component c)
+    {
+    }
+}
