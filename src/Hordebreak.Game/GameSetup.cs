@@ -44,6 +44,8 @@ public static class GameSetup
         World world = host.World;
         ContentCatalog.RegisterAll(world);
         SceneCatalog.RegisterAll(world);
+        // The SDK facade exists before the first scene, for every subsystem that reports or asks through it.
+        Shell.SDKFuc.InitSDK();
         if (launch.FirstScene != null) world.Scenes.LoadNow(launch.FirstScene);
         return host;
     }

@@ -31,6 +31,14 @@ public sealed class BuildSettings
 
     public int GetInt(string key, int defaultValue) => _values[key] is JsonValue v && v.TryGetValue(out int i) ? i : defaultValue;
 
+    /// <summary>A JSON boolean, or the text "true" / "false".</summary>
+    public bool GetBool(string key, bool defaultValue)
+    {
+        if (_values[key] is not JsonValue v) return defaultValue;
+        if (v.TryGetValue(out bool b)) return b;
+        return v.TryGetValue(out string? s) && bool.TryParse(s, out bool parsed) ? parsed : defaultValue;
+    }
+
     /// <summary>Sets a value in memory (tests and development options).</summary>
     public void Set(string key, string value) => _values[key] = JsonValue.Create(value);
 

@@ -7,8 +7,20 @@ public partial class GamingUIControl : Behaviour
 {
     public static GamingUIControl? _GamingUIControl;
 
+    /// <summary>True while the battle's pause panel is open.</summary>
+    public bool is_OpenStopPlane;
+
+    /// <summary>Texts whose font sizes the language switch sets.</summary>
+    public Text? frag_text;
+    public Text? settle_gold_text;
+    public Text? settle_exp_text;
+    public Text? settle_better_reward_text;
+    public Text? settle_better_reward_mask_text;
+
     public virtual void UpdataCoin(long m_coin) { }
     public virtual void GetCoinAnimtion(Vector2 pos, long m_number) { }
+    public virtual void InitText() { }
+    public virtual void FontLaugSize() { }
     public virtual void OpenGameingUI(int specialType) { }
     public virtual void UpFrag(int frag, int type) { }
     public virtual void InGameScene() { }

@@ -8,5 +8,6 @@ public static class ContentCatalog
     public static void RegisterAll(World world)
     {
         Hordebreak.Game.Shell.ShellSprites.Register(world.Content);
+        Hordebreak.Game.Shell.ShellIcons.Register(world.Content);
     }
 }

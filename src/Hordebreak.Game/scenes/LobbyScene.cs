@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Scenes;
@@ -9,6 +10,7 @@ public static class LobbyScene
     public static void Build()
     {
         ShellObjects.EnsureUIDataManger();
+        DataObjects.EnsureDataManagers();
         GameObject canvas = UiFactory.Canvas("UIRoot");
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
         UiFactory.Text("GameName", canvas.transform, "HORDEBREAK", 72, ShellSprites.Gold, 640, 110).Anchor(0.5f, 0.5f).At(0, 200);

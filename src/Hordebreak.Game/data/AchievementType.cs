@@ -1,0 +1,36 @@
+namespace Hordebreak.Game.Data;
+
+/// <summary>What an achievement counts; the boss-kill members are 100 plus the boss number.</summary>
+public enum AchievementType
+{
+    KILL_ENEMY = 1,
+    KILL_BOSS = 2,
+    SAVE_PEOPLE = 3,
+    TASK_COMPLETE = 4,
+    SURVIVAL_PEOPLE = 5,
+    SURVIVAL_TIME = 6,
+    SUCCESSS_TIME = 7,
+    FAIL_TIME = 8,
+    ONLINE_TIME = 9,
+    KILL_BOSS_1 = 101,
+    KILL_BOSS_2 = 102,
+    KILL_BOSS_3 = 103,
+    KILL_BOSS_4 = 104,
+    KILL_BOSS_5 = 105,
+    KILL_BOSS_6 = 106,
+    KILL_BOSS_7 = 107,
+    KILL_BOSS_8 = 108,
+    KILL_BOSS_9 = 109,
+    KILL_BOSS_10 = 110,
+    KILL_BOSS_11 = 111,
+    KILL_BOSS_12 = 112,
+    KILL_BOSS_13 = 113,
+    KILL_BOSS_14 = 114,
+    KILL_BOSS_15 = 115,
+    KILL_BOSS_16 = 116,
+    KILL_BOSS_17 = 117,
+    KILL_BOSS_18 = 118,
+    KILL_BOSS_19 = 119,
+    KILL_BOSS_20 = 120,
+    KILL_BOSS_21 = 121,
+}

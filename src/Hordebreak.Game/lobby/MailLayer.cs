@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Lobby;
+
+/// <summary>The mail screen. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class MailLayer : Behaviour
+{
+    public static MailLayer? _instence;
+
+    public virtual void GetText() { }
+    public virtual void SetData() { }
+}

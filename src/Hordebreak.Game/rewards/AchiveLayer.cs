@@ -1,0 +1,17 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Rewards;
+
+/// <summary>The task and achievement screen. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class AchiveLayer : Behaviour
+{
+    public static AchiveLayer? _instense;
+
+    /// <summary>The list lines of tasks and of achievements.</summary>
+    public List<GameObject> _taskLineList = new();
+    public List<GameObject> _achiveLineList = new();
+
+    public virtual void GetText() { }
+    public virtual void SetData() { }
+    public virtual void FontLaugSize() { }
+}

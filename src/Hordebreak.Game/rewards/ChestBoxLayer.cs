@@ -1,0 +1,16 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Rewards;
+
+/// <summary>The chest screen. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class ChestBoxLayer : Behaviour
+{
+    public static ChestBoxLayer? _instenc;
+
+    /// <summary>The caption of the time-reduce button.</summary>
+    public Text? _reduceText;
+
+    public virtual void GetText() { }
+    public virtual void SetData() { }
+    public virtual void FontLaugSize() { }
+}

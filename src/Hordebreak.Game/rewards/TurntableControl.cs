@@ -1,0 +1,16 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Rewards;
+
+/// <summary>The lucky turntable. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class TurntableControl : Behaviour
+{
+    public static TurntableControl? _inatance;
+
+    /// <summary>True while the turntable is open.</summary>
+    public bool isopen_turntable;
+
+    public virtual void SetData() { }
+    public virtual void CloseTurnTableEffect() { }
+    public virtual void OpenTurnTableEffect() { }
+}

@@ -1,0 +1,20 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Shell;
+
+/// <summary>
+/// The SDK facade every subsystem reaches through <see cref="instance"/>: created once by <see cref="InitSDK"/>
+/// before the first scene loads. On the desktop it is <see cref="SdkEditor"/>; the build setting "sdkSimulator"
+/// runs the device facade over the desktop simulator of the publisher SDK instead.
+/// </summary>
+public partial class SDKFuc : SdkMobile
+{
+    public static SdkBase? instance;
+    public static SDKFucVig? holder;
+
+    public static void InitSDK()
+    {
+        if (holder != null || instance != null) return;
+        instance = ShellSettings.SdkSimulator ? new SDKFuc() : new SdkEditor();
+    }
+}

@@ -1,0 +1,63 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Shell;
+
+/// <summary>Placeholder art of the shared icons: reward kinds, chests, quality frames and weapons.</summary>
+public static class ShellIcons
+{
+    public const string Diamond = "UI/公用/钻石图标";
+    public const string Gold = "UI/公用/金币图标";
+    public const string Bomb = "UI/公用/轰炸道具";
+    public const string SlowDown = "UI/公用/减速道具";
+    public const string Acceleration = "UI/公用/时间加速";
+    public const string SignalGun = "UI/公用/信号枪";
+    public const string ChestPrefix = "UI/公用/";
+    public const string QualityPrefix = "UI/公用/品质_";
+    public const string WeaponPrefix = "UI/weapon/";
+
+    /// <summary>The weapon word of role types 1 to 9.</summary>
+    public static readonly string[] RoleWeaponWords =
+    {
+        "突击兵武器", "霰弹兵武器", "医疗兵武器", "手雷兵武器", "火箭筒兵武器", "喷火兵武器", "通信兵武器", "指挥兵武器", "狙击兵武器",
+    };
+
+    /// <summary>Grade letters of quality indices 0 to 4.</summary>
+    public static readonly string[] GradeLetters = { "D", "C", "B", "A", "S" };
+
+    public static readonly Color[] GradeColors =
+    {
+        new(0.62f, 0.65f, 0.70f), new(0.36f, 0.74f, 0.36f), new(0.30f, 0.56f, 0.93f), new(0.66f, 0.40f, 0.90f), new(0.98f, 0.74f, 0.22f),
+    };
+
+    private static readonly Color[] RoleColors =
+    {
+        new(0.45f, 0.62f, 0.35f), new(0.72f, 0.48f, 0.28f), new(0.90f, 0.90f, 0.92f), new(0.40f, 0.50f, 0.30f), new(0.55f, 0.35f, 0.30f),
+        new(0.92f, 0.45f, 0.18f), new(0.35f, 0.55f, 0.75f), new(0.80f, 0.70f, 0.30f), new(0.30f, 0.32f, 0.38f),
+    };
+
+    private static readonly string[] RoleLetters = { "AR", "SG", "MD", "GR", "RK", "FL", "RD", "CM", "SN" };
+
+    public static void Register(ContentRegistry content)
+    {
+        Color dark = new(0.10f, 0.13f, 0.19f);
+        content.RegisterSprite(new Sprite(Diamond, SpriteShape.Diamond, new Color(0.35f, 0.80f, 0.98f), null, null, Color.white));
+        content.RegisterSprite(new Sprite(Gold, SpriteShape.Circle, new Color(0.98f, 0.80f, 0.20f), "$", new Color(0.55f, 0.38f, 0.05f)));
+        content.RegisterSprite(new Sprite(Bomb, SpriteShape.Circle, new Color(0.22f, 0.22f, 0.26f), "B", new Color(1f, 0.55f, 0.15f)));
+        content.RegisterSprite(new Sprite(SlowDown, SpriteShape.Hexagon, new Color(0.30f, 0.60f, 0.95f), "S", Color.white));
+        content.RegisterSprite(new Sprite(Acceleration, SpriteShape.Circle, new Color(0.40f, 0.85f, 0.45f), ">>", dark));
+        content.RegisterSprite(new Sprite(SignalGun, SpriteShape.Shield, new Color(0.90f, 0.25f, 0.22f), "!", Color.white));
+        Color[] chestColors = { new(0.60f, 0.42f, 0.25f), new(0.62f, 0.66f, 0.72f), new(0.96f, 0.76f, 0.26f), new(0.66f, 0.40f, 0.90f) };
+        for (int rank = 1; rank <= chestColors.Length; rank++)
+            content.RegisterSprite(new Sprite(ChestPrefix + rank, SpriteShape.RoundedRect, chestColors[rank - 1], rank.ToString(), dark, Color.white));
+        for (int g = 0; g < GradeLetters.Length; g++)
+        {
+            foreach (string size in new[] { "_大", "_小" })
+                content.RegisterSprite(new Sprite(QualityPrefix + GradeLetters[g] + size, SpriteShape.RoundedRect, new Color(0, 0, 0, 0), GradeLetters[g], GradeColors[g], GradeColors[g]));
+        }
+        for (int r = 0; r < RoleWeaponWords.Length; r++)
+        {
+            for (int n = 1; n <= 20; n++)
+                content.RegisterSprite(new Sprite(WeaponPrefix + RoleWeaponWords[r] + n, SpriteShape.RoundedRect, RoleColors[r], RoleLetters[r] + n, dark));
+        }
+    }
+}
