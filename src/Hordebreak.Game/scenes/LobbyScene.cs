@@ -1,5 +1,6 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Scenes;
@@ -10,6 +11,7 @@ public static class LobbyScene
     public static void Build()
     {
         ShellObjects.EnsureUIDataManger();
+        DataObjects.EnsureDataManagers();
         DataObjects.EnsureDataManagers();
         GameObject canvas = UiFactory.Canvas("UIRoot");
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
