@@ -5,14 +5,17 @@ public sealed partial class World
 {
     private TweenRunner? _tweens;
     private AnimatorSystem? _animation;
+    private PhysicsWorld? _physics;
 
     public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
     public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
     private void InitSystems()
     {
         ComponentAdded += OnSystemComponentAdded;
         ComponentDestroyed += OnSystemComponentDestroyed;
+        FixedStepSystems += dt => _physics?.ContactPass(dt);
         AnimationSystems += RunPhaseSix;
     }
 
@@ -27,6 +30,7 @@ public sealed partial class World
     {
         switch (c)
         {
+            case Collider col: Physics.Add(col); break;
             case Animator animator: Animation.Add(animator); break;
             case CrowdAnimator crowd: Animation.Add(crowd); break;
         }
@@ -34,5 +38,9 @@ public sealed partial class World
 
     private void OnSystemComponentDestroyed(Component c)
     {
+        switch (c)
+        {
+            case Collider col: _physics?.Remove(col); break;
+        }
     }
 }
