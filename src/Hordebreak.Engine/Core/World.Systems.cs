@@ -6,10 +6,12 @@ public sealed partial class World
     private TweenRunner? _tweens;
     private AnimatorSystem? _animation;
     private PhysicsWorld? _physics;
+    private NavigationSystem? _navigation;
 
     public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
     public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    public NavigationSystem Navigation => _navigation ??= new NavigationSystem(this);
 
     private void InitSystems()
     {
@@ -22,6 +24,7 @@ public sealed partial class World
     // One fixed order, whatever order the systems were first used in.
     private void RunPhaseSix(float dt, float unscaledDt)
     {
+        _navigation?.Step(dt);
         _animation?.Step(dt, unscaledDt);
         _tweens?.Step(dt, unscaledDt);
     }
@@ -31,6 +34,9 @@ public sealed partial class World
         switch (c)
         {
             case Collider col: Physics.Add(col); break;
+            case NavMeshAgent agent: Navigation.AddAgent(agent); break;
+            case PathFollower follower: Navigation.AddFollower(follower); break;
+            case NavMeshObstacle obstacle: Navigation.AddObstacle(obstacle); break;
             case Animator animator: Animation.Add(animator); break;
             case CrowdAnimator crowd: Animation.Add(crowd); break;
         }
@@ -41,6 +47,7 @@ public sealed partial class World
         switch (c)
         {
             case Collider col: _physics?.Remove(col); break;
+            case NavMeshAgent or PathFollower or NavMeshObstacle: _navigation?.MarkDirty(); break;
         }
     }
 }
