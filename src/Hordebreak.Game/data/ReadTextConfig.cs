@@ -133,18 +133,16 @@ public sealed class ReadTextConfig : Behaviour
     {
         get
         {
-            ILanguageCodeStore? store = FindStore();
-            return store != null ? store.LaugeChange : _unsavedCode;
+            IPlayerProfile? profile = DataHooks.Profile;
+            return profile != null ? profile.LaugeChange : _unsavedCode;
         }
         set
         {
-            ILanguageCodeStore? store = FindStore();
-            if (store != null) store.LaugeChange = value;
+            IPlayerProfile? profile = DataHooks.Profile;
+            if (profile != null) profile.LaugeChange = value;
             else _unsavedCode = value;
         }
     }
-
-    private static ILanguageCodeStore? FindStore() => FindObjectOfType<ILanguageCodeStore>(includeInactive: true);
 
     private void BeginLoad()
     {
@@ -181,7 +179,7 @@ public sealed class ReadTextConfig : Behaviour
         _loading = false;
         _reported.Clear();
 
-        FindObjectOfType<ILanguageTextRefresh>(includeInactive: true)?.UpdataAllText();
+        DataHooks.TextRefresh?.UpdataAllText();
         SaveAndReadLauge = SystemLanguage;
     }
 
