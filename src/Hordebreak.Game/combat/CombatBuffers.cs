@@ -2,12 +2,12 @@ using Hordebreak.Engine;
 
 namespace Hordebreak.Game.Combat;
 
-/// <summary>Shared result buffers of the battle's sphere queries, so that searches do not allocate every time.</summary>
+/// <summary>Shared result lists of the battle's sphere queries, so that searches do not allocate every time.</summary>
 internal static class CombatBuffers
 {
-    /// <summary>Target searches of soldiers and zombies.</summary>
-    public static readonly Collider[] Colliders = new Collider[256];
+    /// <summary>Target searches of soldiers and zombies, and the medic's chain.</summary>
+    public static readonly List<Collider> Colliders = new(256);
 
     /// <summary>The bomb prop, whose hits may lead to other queries.</summary>
-    public static readonly Collider[] Props = new Collider[512];
+    public static readonly List<Collider> Props = new(512);
 }

@@ -283,7 +283,7 @@ public sealed class EnemyControll : Behaviour
         Vector3 p = transform.position;
         bestD2 = _track_range * _track_range;
         PlayerControll? found = null;
-        int n = Physics.OverlapSphereNonAlloc(p, _track_range, CombatBuffers.Colliders, Physics.AllLayers);
+        int n = Physics.OverlapSphere(p, _track_range, CombatBuffers.Colliders, CombatLayers.SoldierMask);
         for (int i = 0; i < n; i++)
         {
             GameObject go = CombatBuffers.Colliders[i].gameObject;

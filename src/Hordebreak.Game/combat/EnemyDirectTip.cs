@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Combat;
 

@@ -27,11 +27,6 @@ public sealed class EnemyManager : Behaviour
     public EnemyControll? enemy;
     public BossBaseClass? boss;
 
-    /// <summary>The battle ground's layer, which the props' camera ray lands on.</summary>
-    public const int GroundLayer = 14;
-    /// <summary>The layer of zombie and boss colliders.</summary>
-    public const int EnemyLayer = 9;
-
     protected override void Awake() => _Instance = this;
 
     protected override void OnDestroy()
@@ -58,7 +53,7 @@ public sealed class EnemyManager : Behaviour
             fx.SetActive(true);
             Destroy(fx, 3f);
         }
-        int n = Physics.OverlapSphereNonAlloc(at, 40f, CombatBuffers.Props, 1 << EnemyLayer);
+        int n = Physics.OverlapSphere(at, 40f, CombatBuffers.Props, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
             GameObject go = CombatBuffers.Props[i].gameObject;
@@ -109,7 +104,7 @@ public sealed class EnemyManager : Behaviour
         point = Vector3.zero;
         Camera? cam = Camera.main;
         if (cam == null) return false;
-        if (!Physics.Raycast(cam.transform.position, cam.transform.forward, out RaycastHit hit, 500f, 1 << GroundLayer)) return false;
+        if (!Physics.Raycast(cam.transform.position, cam.transform.forward, out RaycastHit hit, 500f, CombatLayers.GroundMask)) return false;
         point = hit.point;
         return true;
     }

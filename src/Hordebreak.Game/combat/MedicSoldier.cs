@@ -57,7 +57,7 @@ public sealed class MedicSoldier : SoldierBase
         // One critical roll for the whole volley.
         float r = Rng.Range(0f, 100f);
         float damage = r <= _weapon_critical ? 2f * _weapon_attack : _weapon_attack;
-        int n = Physics.OverlapSphereNonAlloc(target!.transform.position, ChainRadius, CombatBuffers.Colliders, Physics.AllLayers);
+        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, CombatBuffers.Colliders, CombatLayers.EnemyMask);
         int struck = 0;
         Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
         for (int i = 0; i < n && struck < _bullet_number; i++)

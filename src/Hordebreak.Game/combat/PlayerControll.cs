@@ -340,7 +340,7 @@ public sealed partial class PlayerControll : Behaviour
         Vector3 p = transform.position;
         float best = _atk_range * _atk_range;
         GameObject? found = null;
-        int n = Physics.OverlapSphereNonAlloc(p, _atk_range, CombatBuffers.Colliders, Physics.AllLayers);
+        int n = Physics.OverlapSphere(p, _atk_range, CombatBuffers.Colliders, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
             Collider c = CombatBuffers.Colliders[i];

@@ -1,6 +1,5 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
-using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Scenes;
