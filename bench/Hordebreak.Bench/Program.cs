@@ -3,6 +3,9 @@ using Hordebreak.Engine;
 using Hordebreak.Game;
 
 // Headless benchmarks: frames per second of the running game, printed; nothing here is asserted.
+// "ui" runs the canvas benchmark in a real window instead (see UiBench).
+if (args.Length > 0 && args[0] == "ui") return Hordebreak.Bench.UiBench.Run(args[1..]);
+
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
 using (GameHost host = GameSetup.CreateHost(launch))
@@ -41,3 +44,4 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
     Console.WriteLine($"save \"{Hordebreak.Game.Data.PlayerDataManage.FileName}\": {playerMs:F3} ms; save \"{Hordebreak.Game.Data.WeaponDataManager.FileName}\" with {weapons.GetWeaponCount()} weapons ({weaponBytes / 1024} KB): {weaponMs:F3} ms (each under 5 ms)");
 }
 Directory.Delete(saveDir, true);
+return 0;

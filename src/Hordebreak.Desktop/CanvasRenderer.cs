@@ -1,89 +1,266 @@
 using Hordebreak.Engine;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
-using Transform = Hordebreak.Engine.Transform;
 using Image = Hordebreak.Engine.Image;
+using Material = Hordebreak.Engine.Material;
 using NVector2 = System.Numerics.Vector2;
+using RColor = Raylib_cs.Color;
+using Text = Hordebreak.Engine.Text;
 
 namespace Hordebreak.Desktop;
 
-/// <summary>The canvas pass: every canvas in sorting order, its nodes in sibling order; images from sprite recipes, texts.</summary>
-internal sealed class CanvasRenderer
+/// <summary>
+/// The canvas pass, drawn above the 3D pass: the world's UI draw list (canvases by sorting order, nodes in
+/// sibling order) painted with placeholder sprite recipes, fills, masks as scissor rectangles, and texts with
+/// their colour runs. Each node is drawn in its own frame, so rotated and mirrored nodes need nothing special.
+/// </summary>
+internal sealed class CanvasRenderer : IDisposable
 {
-    private Font _font;
-    private bool _fontLoaded;
+    private readonly UiDrawList _list = new();
+    private UiFonts? _fonts;
+    private int _screenH;
+
+    /// <summary>Milliseconds the last pass took to build and draw (for the benchmark).</summary>
+    public double LastMilliseconds { get; private set; }
+
+    public UiFonts? Fonts => _fonts;
 
     public void Draw(World world)
     {
-        if (!_fontLoaded) { _font = Raylib.GetFontDefault(); _fontLoaded = true; }
-        var canvases = world.RootObjects
-            .Select(o => o.GetComponent<Canvas>())
-            .Where(c => c != null && c.gameObject.activeInHierarchy)
-            .OrderBy(c => c!.sortingOrder)
-            .ToList();
-        int sh = Raylib.GetScreenHeight();
-        foreach (Canvas? c in canvases) DrawNode(c!.transform, sh);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_fonts == null)
+        {
+            _fonts = new UiFonts(Path.Combine(world.Folders.PrivateDir, "fonts"), () => world.Device.SystemLanguage);
+            world.UI.TextMeasurer = _fonts;
+        }
+        world.UI.BuildDrawList(_list);
+        // New characters met while laying out: reload the font with them and lay out again with its metrics.
+        if (_fonts.Refresh()) world.UI.BuildDrawList(_list);
+
+        _screenH = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool scissor = false;
+        foreach (UiDrawItem item in _list.Items)
+        {
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image: DrawImage(item); break;
+                case UiDrawKind.Text: DrawText(item); break;
+                case UiDrawKind.PushClip or UiDrawKind.PopClip: scissor = Clip(item.Clip, world); break;
+            }
+        }
+        if (scissor) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private void DrawNode(Transform t, int sh)
+    private bool Clip(Hordebreak.Engine.Rect clip, World world)
     {
-        if (!t.gameObject.activeInHierarchy || t is not RectTransform rt) return;
-        foreach (Component comp in t.gameObject.Components)
+        Raylib.EndScissorMode();
+        bool full = clip.xMin <= 0f && clip.yMin <= 0f && clip.xMax >= world.Device.ScreenWidth && clip.yMax >= world.Device.ScreenHeight;
+        if (full) return false;
+        int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
+        Raylib.BeginScissorMode(x, y, w, h);
+        return true;
+    }
+
+    private void Begin(in UiDrawItem item)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.x, _screenH - item.Center.y, 0f);
+        if (MathF.Abs(item.Rotation) > 0.01f) Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
+        if (item.Size.x < 0f) Rlgl.Scalef(-1f, 1f, 1f);
+    }
+
+    // Images --------------------------------------------------------------------------------------------------
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        Image img = item.Image!;
+        Sprite? sprite = img.activeSprite;
+        float w = MathF.Abs(item.Size.x), h = item.Size.y;
+        if (sprite != null && img.preserveAspect && sprite.Size.x > 0 && sprite.Size.y > 0)
         {
-            if (comp is Behaviour { enabled: false }) continue;
-            if (comp is Image img) DrawImage(img, rt, sh);
-            else if (comp is Text txt) DrawText(txt, rt, sh);
+            float aspect = sprite.Size.x / sprite.Size.y;
+            if (w / h > aspect) w = h * aspect;
+            else h = w / aspect;
         }
-        for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), sh);
+        Material? mat = img.HasOwnMaterial ? img.material : null;
+        Hordebreak.Engine.Color tint = item.Color;
+        Hordebreak.Engine.Color fill = Look(sprite != null ? tint * sprite.Color : tint, mat);
+        SpriteShape shape = sprite?.Shape ?? SpriteShape.Rect;
+        float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
+
+        Begin(item);
+        bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
+        if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
+        else
+        {
+            SpritePainter.Shape(shape, w, h, radius, ToRl(fill));
+            if (sprite?.Accent is { } accent)
+                SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
+        }
+        if (sprite?.Outline is { } outline)
+            SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
+        if (mat != null && mat.HasProperty("_X")) Shine(mat.GetFloat("_X"), w, h, tint.a);
+        if (!string.IsNullOrEmpty(sprite?.Label) && (!filled || img.fillAmount > 0f))
+            Label(sprite!.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawFilled(Image img, SpriteShape shape, float w, float h, float radius, RColor color)
+    {
+        float f = img.fillAmount;
+        if (f <= 0f) return;
+        float hw = w / 2f, hh = h / 2f;
+        bool cw = img.fillClockwise;
+        switch (img.fillMethod)
+        {
+            case Image.FillMethod.Horizontal:
+            {
+                // The filled part as a shape of its own: a bar keeps its rounded ends.
+                float fw = w * f, cx = img.fillOrigin == 1 ? hw - fw / 2f : -hw + fw / 2f;
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(cx, 0f, 0f);
+                SpritePainter.Shape(Barlike(shape), fw, h, MathF.Min(radius, fw / 2f), color);
+                Rlgl.PopMatrix();
+                break;
+            }
+            case Image.FillMethod.Vertical:
+            {
+                float fh = h * f, cy = img.fillOrigin == 1 ? -hh + fh / 2f : hh - fh / 2f;
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(0f, cy, 0f);
+                SpritePainter.Shape(Barlike(shape), w, fh, MathF.Min(radius, fh / 2f), color);
+                Rlgl.PopMatrix();
+                break;
+            }
+            case Image.FillMethod.Radial360:
+            {
+                float start = img.fillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+                float sweep = 360f * f * (cw ? 1f : -1f);
+                if (shape == SpriteShape.Ring) SpritePainter.RingSector(w, h, start, sweep, color);
+                else SpritePainter.Sector(shape == SpriteShape.Circle, w, h, NVector2.Zero, start, sweep, color);
+                break;
+            }
+            case Image.FillMethod.Radial180:
+            {
+                var (centre, start) = img.fillOrigin switch
+                {
+                    1 => (new NVector2(-hw, 0), 270f),
+                    2 => (new NVector2(0, -hh), 0f),
+                    3 => (new NVector2(hw, 0), 90f),
+                    _ => (new NVector2(0, hh), 180f),
+                };
+                SpritePainter.Sector(false, w, h, centre, cw ? start : start + 180f, 180f * f * (cw ? 1f : -1f), color);
+                break;
+            }
+            default:
+            {
+                var (centre, start) = img.fillOrigin switch
+                {
+                    1 => (new NVector2(-hw, -hh), 0f),
+                    2 => (new NVector2(hw, -hh), 90f),
+                    3 => (new NVector2(hw, hh), 180f),
+                    _ => (new NVector2(-hw, hh), 270f),
+                };
+                SpritePainter.Sector(false, w, h, centre, cw ? start : start + 90f, 90f * f * (cw ? 1f : -1f), color);
+                break;
+            }
+        }
+    }
+
+    private static SpriteShape Barlike(SpriteShape s) => s is SpriteShape.RoundedRect or SpriteShape.Pill ? s : SpriteShape.Rect;
+
+    /// <summary>What a graphic's own material does to its colour: grey, highlight, whitening and translucency.</summary>
+    private static Hordebreak.Engine.Color Look(Hordebreak.Engine.Color c, Material? mat)
+    {
+        if (mat == null) return c;
+        if (mat.GetFloat("_BlackOrWhite") >= 0.5f)
+        {
+            float lum = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+            c = new Hordebreak.Engine.Color(lum, lum, lum, c.a);
+        }
+        float white = Mathf.Clamp01(mat.GetFloat("_White") + 0.25f * mat.GetFloat("_Click"));
+        if (white > 0f) c = Hordebreak.Engine.Color.Lerp(c, new Hordebreak.Engine.Color(1, 1, 1, c.a), white);
+        if (mat.HasProperty("_Translucent")) c.a *= Mathf.Clamp01(mat.GetFloat("_Translucent"));
+        return c;
+    }
+
+    // A light band sweeping across the node as "_X" goes from 1 to -1.
+    private static void Shine(float x, float w, float h, float alpha)
+    {
+        if (x < -1f || x > 1f) return;
+        float band = w * 0.12f;
+        float cx = -x * (w / 2f - band / 2f);
+        Raylib.DrawRectangleRec(new Rectangle(cx - band / 2f, -h / 2f, band, h), new RColor(255, 255, 255, (int)(90 * alpha)));
+    }
+
+    private void Label(string label, float w, float h, RColor color)
+    {
+        _fonts!.Want(label);
+        float size = MathF.Max(8f, h * 0.42f);
+        NVector2 m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
+        if (m.X > w * 0.86f && m.X > 0f)
+        {
+            size *= w * 0.86f / m.X;
+            m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
+        }
+        Raylib.DrawTextEx(_fonts.Font, label, new NVector2(-m.X / 2f, -size / 2f), size, _fonts.Spacing(size), color);
+    }
+
+    // Texts ---------------------------------------------------------------------------------------------------
+
+    private void DrawText(in UiDrawItem item)
+    {
+        Text text = item.TextGraphic!;
+        TextLayoutResult layout = item.Text!;
+        if (layout.Lines.Count == 0) return;
+        float s = item.Scale;
+        float w = MathF.Abs(item.Size.x), h = item.Size.y;
+        int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
+        float blockH = layout.Height * s;
+        float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
+        Font font = _fonts!.Font;
+        Hordebreak.Engine.Color baseColor = item.Color;
+        RColor? outline = text.outlineColor is { } o ? ToRl(o.WithAlpha(o.a * baseColor.a)) : null;
+
+        Begin(item);
+        foreach (TextLine line in layout.Lines)
+        {
+            float lineW = line.Width * s;
+            float left = col == 0 ? -w / 2f : col == 1 ? -lineW / 2f : w / 2f - lineW;
+            foreach (TextRun run in line.Runs)
+            {
+                float size = run.FontSize * s;
+                // The glyph box sits in the middle of its line box.
+                var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
+                Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                float spacing = _fonts.Spacing(size);
+                if (outline is { } oc)
+                {
+                    float d = MathF.Max(1f, size / 20f);
+                    foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d) })
+                        Raylib.DrawTextEx(font, run.Text, pos + new NVector2(dx, dy), size, spacing, oc);
+                }
+                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, ToRl(c));
+                if (run.Bold) Raylib.DrawTextEx(font, run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, spacing, ToRl(c));
+            }
+        }
+        Rlgl.PopMatrix();
     }
 
     private static RColor ToRl(Hordebreak.Engine.Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
-    private static Rectangle ScreenRect(RectTransform rt, int sh)
-    {
-        Hordebreak.Engine.Rect r = rt.WorldRect;
-        return new Rectangle(r.x, sh - r.yMax, r.width, r.height);
-    }
+    public void Unload() => Dispose();
 
-    private void DrawImage(Image img, RectTransform rt, int sh)
+    public void Dispose()
     {
-        Rectangle r = ScreenRect(rt, sh);
-        Hordebreak.Engine.Color c = img.sprite != null ? img.color * img.sprite.Color : img.color;
-        if (c.a <= 0.001f) return;
-        if (img.sprite == null) { Raylib.DrawRectangleRec(r, ToRl(c)); return; }
-        float roundness = img.sprite.Shape == SpriteShape.Rect ? 0f : 0.25f;
-        if (img.sprite.Shape is SpriteShape.Circle or SpriteShape.Ring)
-        {
-            var centre = new NVector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-            float radius = MathF.Min(r.Width, r.Height) / 2;
-            if (img.sprite.Shape == SpriteShape.Ring) Raylib.DrawRing(centre, radius * 0.7f, radius, 0, 270, 24, ToRl(c));
-            else Raylib.DrawCircleV(centre, radius, ToRl(c));
-        }
-        else if (roundness > 0) Raylib.DrawRectangleRounded(r, roundness, 8, ToRl(c));
-        else Raylib.DrawRectangleRec(r, ToRl(c));
-        if (img.sprite.Outline is { } o) Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, 3f, ToRl(o * img.color));
-        if (!string.IsNullOrEmpty(img.sprite.Label))
-        {
-            float size = MathF.Max(10f, r.Height * 0.22f);
-            NVector2 m = Raylib.MeasureTextEx(_font, img.sprite.Label, size, size / 10f);
-            Raylib.DrawTextEx(_font, img.sprite.Label, new NVector2(r.X + (r.Width - m.X) / 2, r.Y + (r.Height - m.Y) / 2), size, size / 10f, ToRl(img.sprite.LabelColor * img.color));
-        }
+        _fonts?.Dispose();
+        _fonts = null;
     }
-
-    private void DrawText(Text txt, RectTransform rt, int sh)
-    {
-        if (string.IsNullOrEmpty(txt.text) || txt.color.a <= 0.001f) return;
-        Rectangle r = ScreenRect(rt, sh);
-        float scale = rt.lossyScale.y;
-        float size = MathF.Max(8f, txt.fontSize * scale);
-        NVector2 m = Raylib.MeasureTextEx(_font, txt.text, size, size / 10f);
-        int col = (int)txt.alignment % 3, row = (int)txt.alignment / 3;
-        float x = col == 0 ? r.X : col == 1 ? r.X + (r.Width - m.X) / 2 : r.X + r.Width - m.X;
-        float y = row == 0 ? r.Y : row == 1 ? r.Y + (r.Height - m.Y) / 2 : r.Y + r.Height - m.Y;
-        Raylib.DrawTextEx(_font, txt.text, new NVector2(x, y), size, size / 10f, ToRl(txt.color));
-    }
-
-    public void Unload() { }
 }

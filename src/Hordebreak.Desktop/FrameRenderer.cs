@@ -16,6 +16,9 @@ internal sealed class FrameRenderer : IDisposable
         _canvas.Draw(world);
     }
 
+    /// <summary>Milliseconds the last canvas pass took.</summary>
+    public double CanvasMilliseconds => _canvas.LastMilliseconds;
+
     public void Unload()
     {
         _world.Unload();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Hordebreak.Desktop;
 
-/// <summary>Reads the keyboard and the mouse (the pointer; y measured from the bottom, as canvas space is).</summary>
+/// <summary>Reads the keyboard, the mouse and touches (the pointer; y measured from the bottom, as canvas space is).</summary>
 internal sealed class RaylibInput : IInputBackend
 {
     private static readonly (Key key, KeyboardKey rl)[] Map = BuildMap();
@@ -28,8 +28,10 @@ internal sealed class RaylibInput : IInputBackend
     public void Poll(InputState state, World world)
     {
         foreach (var (key, rl) in Map) state.SetKey(key, Raylib.IsKeyDown(rl));
-        System.Numerics.Vector2 m = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        // The pointer is the first touch while there is one, else the mouse.
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        System.Numerics.Vector2 m = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         state.SetPointer(held, new Vector2(m.X, Raylib.GetScreenHeight() - m.Y));
         state.ScrollDelta = Raylib.GetMouseWheelMove();
     }

@@ -17,6 +17,10 @@ internal static class WindowRunner
     }
 
     public static int Run(DesktopOptions options)
+        => Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
+
+    /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
+    internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -26,11 +30,11 @@ internal static class WindowRunner
             Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
             return 3;
         }
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(stats == null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var input = new RaylibInput();
-        using GameHost host = Program.CreateHost(options, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
+        using GameHost host = makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
         World world = host.World;
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
         using var renderer = new FrameRenderer();
@@ -44,13 +48,16 @@ internal static class WindowRunner
             // A stalled frame (window drag, slow machine) must not turn into one huge game step.
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (frame == 0) dt = GameHost.DefaultFrameTime;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step(dt);
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frame++;
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
             if (frame == limit && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
+            stats?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
         }
         if (options.Screenshot != null && frame < limit)
         {

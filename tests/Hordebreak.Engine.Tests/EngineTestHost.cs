@@ -33,6 +33,9 @@ public sealed class EngineTestHost : IDisposable
     public ManualClock Clock { get; }
     public ScriptedInput Input { get; }
     public CaptureLogSink Log => World.Logger.Capture;
+    private UiDriver? _ui;
+    /// <summary>Presses, drags and reads the canvases by node path, a frame per pointer step.</summary>
+    public UiDriver Ui => _ui ??= new UiDriver(World);
 
     public void Frames(int n = 1, float dt = GameHost.DefaultFrameTime) => Host.RunFrames(n, dt);
     public void Seconds(float s, float dt = GameHost.DefaultFrameTime) => Host.RunSeconds(s, dt);

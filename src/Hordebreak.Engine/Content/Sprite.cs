@@ -12,7 +12,14 @@ public enum SpriteShape
     Ring,
     Shield,
     Hexagon,
+    /// <summary>Pointing right.</summary>
     Arrow,
+    /// <summary>A rectangle with fully round ends.</summary>
+    Pill,
+    /// <summary>An X, as on a close button.</summary>
+    Cross,
+    /// <summary>A check mark.</summary>
+    Tick,
 }
 
 /// <summary>

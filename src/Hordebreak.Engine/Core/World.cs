@@ -4,7 +4,7 @@ namespace Hordebreak.Engine;
 /// One running game: its objects, time, routines, scenes and services. <see cref="GameHost"/> owns one.
 ///
 /// The frame (<see cref="Step"/>), in this exact order:
-///  1. input snapshot;
+///  1. input snapshot, then the UI event system (pointer events to canvases);
 ///  2. pending Starts, in creation order;
 ///  3. FixedUpdate steps of <see cref="Time.fixedDeltaTime"/> of scaled time, each followed by the physics
 ///     contact pass and the routines waiting for a fixed step;
@@ -105,6 +105,7 @@ public sealed partial class World
         // 1. input
         Input.BeginFrame();
         InputBackend?.Poll(Input, this);
+        RunUiInput();
 
         // 2. starts
         RunPendingStarts();

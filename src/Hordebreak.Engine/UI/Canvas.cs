@@ -3,6 +3,8 @@ namespace Hordebreak.Engine;
 /// <summary>
 /// A screen-space canvas at the 720 x 1280 portrait reference size, scaled to the screen so that the whole
 /// reference area stays visible. Its root sits at the screen centre, so node world positions are screen pixels.
+/// Canvases draw in <see cref="sortingOrder"/>, then in creation order; a canvas inside another draws with it
+/// unless it overrides sorting. Only canvases with a <see cref="GraphicRaycaster"/> catch the pointer.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -11,14 +13,37 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in this order (then in creation order); higher is on top.</summary>
     public int sortingOrder;
     public bool overrideSorting;
+    /// <summary>Unused: every canvas is screen space. Kept so callers may pass it to conversions.</summary>
+    public Camera? worldCamera;
 
     public float scaleFactor { get; private set; } = 1f;
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    protected override void Awake() => Fit();
+    /// <summary>True for a canvas that draws on its own: at the root, or overriding the sorting of the canvas it is in.</summary>
+    public bool isRootCanvas => transform.parent == null;
+    public bool DrawsOnItsOwn => isRootCanvas || overrideSorting;
 
-    /// <summary>Sizes the root to the current screen; called every frame by the UI system and on wake.</summary>
+    /// <summary>The top-most canvas this one is inside (itself at the root).</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            Canvas c = this;
+            for (Transform? t = transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } above) c = above;
+            return c;
+        }
+    }
+
+    internal int RegistrationOrder => gameObject._order;
+
+    protected override void Awake() => Fit();
+    protected override void OnEnable() => gameObject._world.UI.Register(this);
+    protected override void OnDisable() => gameObject._world.UI.Unregister(this);
+    protected override void OnDestroy() => gameObject._world.UI.Unregister(this);
+
+    /// <summary>Sizes the root to the current screen; the UI system calls it before every layout pass.</summary>
     public void Fit()
     {
         if (transform.parent != null || transform is not RectTransform rt) return;
@@ -32,5 +57,6 @@ public sealed class Canvas : Behaviour
         rt.localRotation = Quaternion.identity;
     }
 
-    protected override void LateUpdate() => Fit();
+    /// <summary>Runs the layout pass of every canvas now.</summary>
+    public static void ForceUpdateCanvases() => World.Current.UI.UpdateLayout();
 }

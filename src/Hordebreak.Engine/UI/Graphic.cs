@@ -9,48 +9,41 @@ public enum TextAnchor
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
-/// <summary>Something drawn on a canvas: a colour and whether it catches the pointer.</summary>
+/// <summary>
+/// Something drawn on a canvas: a colour, whether it catches the pointer, and a material. Until one is set, the
+/// material is the world's shared default; give a graphic its own copy (<c>new Material(g.material)</c>) before
+/// changing its floats, or every graphic on the default changes with it.
+/// </summary>
 public abstract class Graphic : Behaviour
 {
     public Color color = Color.white;
     public bool raycastTarget = true;
+    private Material? _material;
+    // The selectable whose state tints this graphic when drawn (set by the selectable).
+    internal Selectable? _tintSource;
 
     public RectTransform rectTransform => (RectTransform)transform;
-}
 
-/// <summary>A sprite (or a plain panel when it has none) in its rectangle.</summary>
-public class Image : Graphic
-{
-    public enum Type { Simple, Sliced, Tiled, Filled }
-    public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
+    /// <summary>The shared material of graphics that have none of their own.</summary>
+    public Material defaultMaterial => gameObject._world.UI.DefaultMaterial;
 
-    public Sprite? sprite;
-    public Type type = Type.Simple;
-    public FillMethod fillMethod = FillMethod.Horizontal;
-    public int fillOrigin;
-    public bool fillClockwise = true;
-    public float fillAmount = 1f;
-    public bool preserveAspect;
-
-    public void SetNativeSize()
+    public Material material
     {
-        if (sprite != null) rectTransform.sizeDelta = sprite.Size;
+        get => _material ?? defaultMaterial;
+        set => _material = value;
     }
-}
 
-/// <summary>A text in its rectangle; rich-text colour tags are honoured when drawn.</summary>
-public class Text : Graphic
-{
-    public string text = "";
-    public int fontSize = 28;
-    public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public FontStyle fontStyle = FontStyle.Normal;
-    public bool supportRichText = true;
-    public float lineSpacing = 1f;
-    public bool resizeTextForBestFit;
-    public int resizeTextMinSize = 10;
-    public int resizeTextMaxSize = 40;
-    public Color? outlineColor;
+    /// <summary>True when the graphic has a material of its own (the Desktop applies its named floats).</summary>
+    public bool HasOwnMaterial => _material != null && !ReferenceEquals(_material, defaultMaterial);
 
-    public Text() { raycastTarget = false; }
+    /// <summary>The nearest canvas above (or on) this node.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Whether the point (screen pixels) lies on the graphic; the rectangle test is done by the caller.</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => true;
+
+    public virtual void SetNativeSize() { }
+
+    /// <summary>Sets the colour's alpha, keeping its hue.</summary>
+    public void SetAlpha(float alpha) => color = color.WithAlpha(alpha);
 }

@@ -5,12 +5,14 @@ public static class UiFactory
 {
     public const int UILayer = 5;
 
+    /// <summary>A root canvas that catches the pointer.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name, typeof(RectTransform)) { layer = UILayer };
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.Fit();
+        go.AddComponent<GraphicRaycaster>();
         return go;
     }
 
@@ -48,6 +50,28 @@ public static class UiFactory
         t.fontSize = fontSize;
         t.color = color ?? Color.white;
         return t;
+    }
+
+    /// <summary>A button: an image that takes the press, with its caption in a child "Text" when one is given.</summary>
+    public static Button Button(string name, Transform parent, string? caption, Sprite? sprite, Color color,
+        float width = 200f, float height = 80f, int fontSize = 30, Color? captionColor = null)
+    {
+        Image img = Image(name, parent, color, sprite, width, height);
+        var button = img.gameObject.AddComponent<Button>();
+        if (caption != null)
+        {
+            Text t = Text("Text", img.transform, caption, fontSize, captionColor ?? Color.white);
+            ((RectTransform)t.transform).Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>A full-screen image under the parent that catches every press (a modal backdrop).</summary>
+    public static Image Blocker(string name, Transform parent, Color color)
+    {
+        var img = Fill(name, parent).AddComponent<Image>();
+        img.color = color;
+        return img;
     }
 
     public static RectTransform Rect(this GameObject go) => (RectTransform)go.transform;

@@ -34,7 +34,12 @@ public static class DataObjects
         root.AddComponent<ReadRouletteData>();
         root.AddComponent<ReadShopData>();
         root.AddComponent<AddReadDataScripts>();
+        // The profile starts after the tables and before the texts, which read its language code.
+        root.AddComponent<PlayerDataManage>();
+        root.AddComponent<BuffDataManage>();
         root.AddComponent<ReadTextConfig>();
+        root.AddComponent<GuideData>();
+        root.AddComponent<UserDataManage>();
         return root;
     }
 }

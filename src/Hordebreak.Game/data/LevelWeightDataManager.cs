@@ -6,7 +6,7 @@ namespace Hordebreak.Game.Data;
 /// Pity draws: per draw id and role, outcome weights that grow with every miss and go back to the table's weights
 /// when the last (best) outcome comes up. Saved in "LevelWeightDataManager.json".
 /// </summary>
-public class LevelWeightDataManager : ReadDataBase
+public class LevelWeightDataManager : ReadDataBase, IPityDraw
 {
     public const string FileName = "LevelWeightDataManager.json";
 

@@ -10,7 +10,7 @@ namespace Hordebreak.Game.Data;
 /// tutorial state and counters. One record, written whole to "PlayerDataManage.json" after every change (gold from
 /// battle coins with the next save). Kept across scene loads, so the lobby and every battle share it.
 /// </summary>
-public partial class PlayerDataManage : Behaviour
+public partial class PlayerDataManage : Behaviour, IPlayerProfile
 {
     public const string FileName = "PlayerDataManage.json";
     /// <summary>Gold above 10^15 is set back to this.</summary>

@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Data;
 /// Progress of the nine soldier roles: unlock, level, advance, fragments and the carried weapon, with the costs and
 /// checks of the next upgrade. Saved in "RolesDataManage.json" after every change, except while a tutorial backup is held.
 /// </summary>
-public class RolesDataManage : ReadDataBase
+public class RolesDataManage : ReadDataBase, IRoleProgress
 {
     public const string FileName = "RolesDataManage.json";
     /// <summary>Ranks one advance adds: an advanced role at level 1 uses the rank-51 row.</summary>

@@ -23,11 +23,11 @@ public static class PlayerFixture
     public static int PieceCost(int rank) => rank;
     public static long DrawGold(int rank) => 300 + rank * 3L;
 
-    public static string Roles()
+    public static string Roles(int maxRank = 100)
     {
         var rows = new List<object>();
         foreach ((int type, int unlock, int init) in new[] { (1, 0, RiflemanInit), (2, 2, ShotgunInit) })
-            for (int rank = 1; rank <= 100; rank++)
+            for (int rank = 1; rank <= maxRank; rank++)
                 rows.Add(new
                 {
                     ID = type * 1000 + rank, Type = type, Rank = rank, HP = 100f + rank * 10, Weapon_Rank = rank,

@@ -193,7 +193,7 @@ public sealed class PlayerProfileTests
     }
 
     [Fact]
-    public void The_start_repairs_broken_gold_negative_diamonds_and_a_frontier_past_its_stage_without_saving()
+    public void The_start_repairs_broken_gold_negative_diamonds_and_a_frontier_past_its_stage()
     {
         using (var first = new PlayerWorld())
         {
@@ -204,7 +204,6 @@ public sealed class PlayerProfileTests
             Assert.Equal(10_000_000_000L, w.Player.GetGoldNumber());
             Assert.Equal(0, w.Player.GetDiamondNumber());
             Assert.Equal((3, stages[3].ID), (w.Save.stage_level, w.Save.stage_id));
-            Assert.Equal(-1001, w.Saved<PlayerSaveData>(File)!.Gold);
             Assert.Empty(w.Sdk.LabelsOf("Player_Level"));
         }
     }

@@ -17,6 +17,6 @@ public sealed class RecordingSdk : SdkBase
     public override void OutLevel(string level, int suc) { }
     public override void ClickVideoAds(string adDes, Action<int, string> callback) { }
     public override void ClickFBLogin(Action<int, string> callback) { }
-    public override object? GetFbUserData() => null;
+    public override UserDataStruct GetFbUserData() => new();
     public override void FireBaseEvent(string loginNextDay) { }
 }

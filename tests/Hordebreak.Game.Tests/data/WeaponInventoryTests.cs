@@ -260,4 +260,15 @@ public sealed class WeaponInventoryTests
 
         Assert.Equal(order, string.Join(",", sorted.Select(x => names[x])));
     }
+
+    // A granted weapon sells for a third of the draw price of the role row at the weapon's level; none there, 0.
+    [Theory]
+    [InlineData(19, 95, true)]
+    [InlineData(20, 0, false)]
+    public void A_granted_weapon_without_a_role_row_at_its_level_sells_for_nothing(int band, int rank, bool found)
+    {
+        using var w = new PlayerWorld(fixture: true, before: p => p.Override("Json/role", Roles(maxRank: 99)));
+        Assert.Equal(found ? DrawGold(rank) / 3 : 0, w.Weapons.GetWeaponDestroyGold(WeaponId(2, 1, band)));
+        Assert.Equal(!found, w.Log.Contains($"WeaponDataManager: no role row for weapon {WeaponId(2, 1, band)}"));
+    }
 }

@@ -1,0 +1,26 @@
+namespace Hordebreak.Desktop;
+
+/// <summary>Frame times of a window run (whole frame, game step and canvas pass, milliseconds), for benchmarks.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<(double frame, double step, double canvas)> _frames = new();
+
+    /// <summary>Frames at the start that are not counted (font loading, first layouts).</summary>
+    public int WarmUp { get; init; } = 30;
+
+    public void Add(double frameMs, double stepMs, double canvasMs) => _frames.Add((frameMs, stepMs, canvasMs));
+
+    public int Count => Math.Max(0, _frames.Count - WarmUp);
+
+    private IEnumerable<(double frame, double step, double canvas)> Counted => _frames.Skip(WarmUp);
+
+    public double MeanFrame => Count == 0 ? 0 : Counted.Average(f => f.frame);
+    public double MeanCanvas => Count == 0 ? 0 : Counted.Average(f => f.canvas);
+    public double MeanStep => Count == 0 ? 0 : Counted.Average(f => f.step);
+
+    public double Percentile(double p)
+    {
+        var sorted = Counted.Select(f => f.frame).Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}

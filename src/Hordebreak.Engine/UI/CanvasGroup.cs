@@ -1,0 +1,56 @@
+namespace Hordebreak.Engine;
+
+/// <summary>Fades, disables or makes click-through a whole subtree. Groups multiply down the tree unless one ignores its parents.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+    public bool ignoreParentGroups;
+
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = Mathf.Clamp01(value);
+    }
+
+    /// <summary>The alpha the node is drawn with: the product of the enabled groups on it and above it.</summary>
+    public static float AlphaAt(Transform node)
+    {
+        float a = 1f;
+        for (Transform? t = node; t != null; t = t.parent)
+        {
+            CanvasGroup? g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            a *= g._alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
+    }
+
+    /// <summary>False when an enabled group on the node or above makes it non-interactable.</summary>
+    public static bool AllowsInteraction(Transform node)
+    {
+        for (Transform? t = node; t != null; t = t.parent)
+        {
+            CanvasGroup? g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) break;
+        }
+        return true;
+    }
+
+    /// <summary>False when an enabled group on the node or above lets the pointer through.</summary>
+    public static bool BlocksRaycastsAt(Transform node)
+    {
+        for (Transform? t = node; t != null; t = t.parent)
+        {
+            CanvasGroup? g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            if (!g.blocksRaycasts) return false;
+            if (g.ignoreParentGroups) break;
+        }
+        return true;
+    }
+}

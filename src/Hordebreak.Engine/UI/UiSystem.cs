@@ -1,0 +1,234 @@
+namespace Hordebreak.Engine;
+
+/// <summary>
+/// The canvases of one world: their layout pass, the pointer hit test, the event system that the frame's input
+/// step drives, and the draw list the Desktop paints from. Reached through <see cref="World.UI"/>.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+        EventSystem = new EventSystem(this, world);
+        DefaultMaterial = new Material("Default UI Material");
+    }
+
+    public EventSystem EventSystem { get; }
+
+    /// <summary>The material of graphics that have none of their own.</summary>
+    public Material DefaultMaterial { get; }
+
+    /// <summary>Glyph metrics for text layout; the Desktop replaces the estimate with its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    internal void Register(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>The canvases that draw on their own, bottom first.</summary>
+    public IReadOnlyList<Canvas> DrawOrder()
+    {
+        _sorted.Clear();
+        foreach (Canvas c in _canvases)
+            if (c.isActiveAndEnabled && c.DrawsOnItsOwn) _sorted.Add(c);
+        _sorted.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+        return _sorted;
+    }
+
+    /// <summary>Fits every root canvas to the screen and runs the layout pass over it.</summary>
+    public void UpdateLayout()
+    {
+        foreach (Canvas c in _canvases.ToArray())
+        {
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            c.Fit();
+            LayoutRebuilder.Rebuild(c.rectTransform);
+        }
+    }
+
+    internal void ProcessInput()
+    {
+        if (_canvases.Count == 0 && !EventSystem.HasPointerState) return;
+        UpdateLayout();
+        EventSystem.Process(_world.Input);
+    }
+
+    // Hit testing -----------------------------------------------------------------------------------------
+
+    /// <summary>Every raycast target under the point (screen pixels), top-most first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        IReadOnlyList<Canvas> order = DrawOrder();
+        var roots = order.ToArray();
+        for (int ci = roots.Length - 1; ci >= 0; ci--)
+        {
+            Canvas canvas = roots[ci];
+            if (!HasRaycaster(canvas)) continue;
+            _graphics.Clear();
+            CollectGraphics(canvas.transform, true);
+            for (int gi = _graphics.Count - 1; gi >= 0; gi--)
+            {
+                Graphic g = _graphics[gi];
+                if (!IsHit(g, screenPoint)) continue;
+                results.Add(new RaycastResult
+                {
+                    gameObject = g.gameObject, graphic = g, screenPosition = screenPoint,
+                    sortingOrder = canvas.sortingOrder, depth = gi, index = results.Count,
+                });
+            }
+        }
+    }
+
+    /// <summary>The top-most raycast target under the point, or null.</summary>
+    public GameObject? RaycastTop(Vector2 screenPoint)
+    {
+        var results = new List<RaycastResult>();
+        RaycastAll(screenPoint, results);
+        return results.Count > 0 ? results[0].gameObject : null;
+    }
+
+    private static bool HasRaycaster(Canvas canvas)
+    {
+        if (canvas.GetComponent<GraphicRaycaster>() is { enabled: true }) return true;
+        return !canvas.isRootCanvas && canvas.rootCanvas.GetComponent<GraphicRaycaster>() is { enabled: true };
+    }
+
+    private void CollectGraphics(Transform t, bool isRoot)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        if (!isRoot && go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
+        foreach (Component c in go.Components)
+            if (c is Graphic g && g.isActiveAndEnabled) _graphics.Add(g);
+        foreach (Transform child in t._children) CollectGraphics(child, false);
+    }
+
+    private static bool IsHit(Graphic g, Vector2 p)
+    {
+        if (!g.raycastTarget || !g.isActiveAndEnabled) return false;
+        if (!RectTransformUtility.RectangleContainsScreenPoint(g.rectTransform, p)) return false;
+        if (!CanvasGroup.BlocksRaycastsAt(g.transform)) return false;
+        for (Transform? t = g.transform.parent; t != null; t = t.parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (c is Mask { enabled: true } or RectMask2D { enabled: true }
+                    && !RectTransformUtility.RectangleContainsScreenPoint((RectTransform)t, p)) return false;
+            }
+        }
+        return g.Raycast(p);
+    }
+
+    // Drawing ---------------------------------------------------------------------------------------------
+
+    /// <summary>Lays the canvases out and lists what they show, bottom canvas first, each in sibling order.</summary>
+    public void BuildDrawList(UiDrawList list)
+    {
+        UpdateLayout();
+        list.Clear();
+        var screen = new Rect(0, 0, Math.Max(1, Screen.width), Math.Max(1, Screen.height));
+        foreach (Canvas canvas in DrawOrder().ToArray())
+        {
+            float alpha = canvas.isRootCanvas || canvas.transform.parent == null ? 1f : CanvasGroup.AlphaAt(canvas.transform.parent);
+            DrawNode(list, canvas.transform, alpha, screen, true);
+        }
+    }
+
+    private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy || t is not RectTransform rt) return;
+        if (!isRoot && go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
+
+        Behaviour? mask = null;
+        bool showOwnGraphics = true;
+        foreach (Component c in go.Components)
+        {
+            switch (c)
+            {
+                case CanvasGroup { enabled: true } group:
+                    alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+                    break;
+                case Mask { enabled: true } m:
+                    mask = m;
+                    showOwnGraphics = m.showMaskGraphic;
+                    break;
+                case RectMask2D { enabled: true } r:
+                    mask = r;
+                    break;
+            }
+        }
+        if (alpha <= 0.001f) return;
+
+        bool geometry = false;
+        Vector2 center = default, size = default;
+        float rotation = 0f, scale = 1f;
+        if (showOwnGraphics)
+        {
+            foreach (Component c in go.Components)
+            {
+                if (c is not Graphic g || !g.isActiveAndEnabled) continue;
+                if (!geometry) { Measure(rt, out center, out size, out rotation, out scale); geometry = true; }
+                EmitGraphic(list, g, center, size, rotation, scale, alpha, clip);
+            }
+        }
+
+        if (mask != null)
+        {
+            Rect inner = clip.Intersect(rt.WorldRect);
+            list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PushClip, Clip = inner });
+            if (inner.width > 0f && inner.height > 0f)
+                foreach (Transform child in t._children) DrawNode(list, child, alpha, inner, false);
+            list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PopClip, Clip = clip });
+            return;
+        }
+        foreach (Transform child in t._children) DrawNode(list, child, alpha, clip, false);
+    }
+
+    private void EmitGraphic(UiDrawList list, Graphic g, Vector2 center, Vector2 size, float rotation, float scale, float alpha, Rect clip)
+    {
+        Color color = g.color;
+        if (g._tintSource is { } s && s.isActiveAndEnabled) color *= s.CurrentTint();
+        color.a *= alpha;
+        if (color.a <= 0.001f) return;
+        // Nothing outside the clip is drawn (scrolled-away rows cost nothing).
+        float reach = (MathF.Abs(size.x) + MathF.Abs(size.y)) * 0.5f;
+        if (center.x + reach < clip.xMin || center.x - reach > clip.xMax || center.y + reach < clip.yMin || center.y - reach > clip.yMax) return;
+        var item = new UiDrawItem { Graphic = g, Center = center, Size = size, Rotation = rotation, Scale = scale, Color = color };
+        if (g is Text text)
+        {
+            if (string.IsNullOrEmpty(text.text)) return;
+            item.Kind = UiDrawKind.Text;
+            item.Text = text.GetLayout();
+        }
+        else item.Kind = UiDrawKind.Image;
+        list.Items.Add(item);
+    }
+
+    private void Measure(RectTransform rt, out Vector2 center, out Vector2 size, out float rotation, out float scale)
+    {
+        rt.GetWorldCorners(_corners);
+        Vector3 c0 = _corners[0], c1 = _corners[1], c3 = _corners[3];
+        var right = new Vector2(c3.x - c0.x, c3.y - c0.y);
+        var up = new Vector2(c1.x - c0.x, c1.y - c0.y);
+        center = new Vector2((c0.x + _corners[2].x) * 0.5f, (c0.y + _corners[2].y) * 0.5f);
+        float w = right.magnitude, h = up.magnitude;
+        // Mirrored when the corners turn the other way: drawn flipped along its own x axis.
+        bool mirrored = right.x * up.y - right.y * up.x < 0f;
+        if (mirrored) { w = -w; right = -right; }
+        rotation = MathF.Abs(w) > 1e-6f ? MathF.Atan2(right.y, right.x) * Mathf.Rad2Deg : 0f;
+        size = new Vector2(w, h);
+        Rect r = rt.rect;
+        scale = r.height > 1e-6f ? h / r.height : r.width > 1e-6f ? MathF.Abs(w) / r.width : MathF.Abs(rt.lossyScale.y);
+    }
+}
