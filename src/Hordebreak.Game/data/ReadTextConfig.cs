@@ -1,6 +1,5 @@
 using System.Collections;
 using Hordebreak.Engine;
-using Newtonsoft.Json;
 
 namespace Hordebreak.Game.Data;
 
@@ -168,9 +167,9 @@ public sealed class ReadTextConfig : Behaviour
         {
             try
             {
-                textFileClass = JsonConvert.DeserializeObject<TextFileClass>(textValue);
+                textFileClass = TableJson.Read<TextFileClass>(textValue);
             }
-            catch (JsonException ex)
+            catch (FormatException ex)
             {
                 Log.Error($"{name} does not parse: {ex.Message}");
             }
