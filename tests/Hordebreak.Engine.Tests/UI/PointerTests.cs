@@ -133,6 +133,38 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_toggle_flips_on_a_press_and_its_group_keeps_exactly_one_on()
+    {
+        GameObject canvas = UiFixture.Canvas();
+        var group = canvas.AddComponent<ToggleGroup>();
+        var changes = new List<string>();
+        var toggles = new List<Toggle>();
+        for (int i = 0; i < 3; i++)
+        {
+            Image img = UiFactory.Image("Tab" + i, canvas.transform, Color.gray, null, 150, 80);
+            img.Rect().anchoredPosition = new Vector2(-200 + 200 * i, 0);
+            Image check = UiFactory.Image("Check", img.transform, Color.white, null, 40, 40);
+            var t = img.gameObject.AddComponent<Toggle>();
+            t.graphic = check;
+            t.SetIsOnWithoutNotify(i == 0);
+            t.group = group;
+            int n = i;
+            t.onValueChanged.AddListener(on => changes.Add($"{n}:{on}"));
+            toggles.Add(t);
+        }
+        _h.Frames(1);
+
+        _h.Ui.Press("Canvas/Tab2");
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.isOn));
+        Assert.Equal(new[] { "0:False", "2:True" }, changes.Order());
+        Assert.True(toggles[2].graphic!.enabled);
+        Assert.False(toggles[0].graphic!.enabled);
+
+        _h.Ui.Press("Canvas/Tab2"); // the last one on stays on
+        Assert.True(toggles[2].isOn);
+    }
+
+    [Fact]
     public void A_cloned_button_calls_its_own_components_not_the_originals()
     {
         GameObject canvas = UiFixture.Canvas();
