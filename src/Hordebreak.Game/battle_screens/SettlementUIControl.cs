@@ -9,4 +9,5 @@ public partial class SettlementUIControl : Behaviour
 
     public virtual void VictoryInterface() { }
     public virtual void DefeatInterface() { }
+    public virtual void CloseSettlementWin_Aim() { }
 }

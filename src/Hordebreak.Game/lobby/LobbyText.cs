@@ -1,0 +1,25 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Data;
+
+namespace Hordebreak.Game.Lobby;
+
+/// <summary>The lobby's texts from the localisation, and the language they are in.</summary>
+internal static class LobbyText
+{
+    /// <summary>The text of a key; the key itself while the texts are not there.</summary>
+    public static string Get(string type, string key)
+        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage(type, key) : key;
+
+    /// <summary>The text of a key when the loaded texts have it.</summary>
+    public static bool TryGet(string type, string key, out string text)
+    {
+        text = "";
+        ReadTextConfig? texts = ReadTextConfig._instance;
+        if (!texts.IsAlive() || !texts!.TextDic.TryGetValue(type, out var table) || !table.TryGetValue(key, out string? found)) return false;
+        text = found;
+        return true;
+    }
+
+    public static SystemLanguage Language
+        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.SystemLanguage : Application.systemLanguage;
+}
