@@ -13,3 +13,5 @@ using (GameHost host = GameSetup.CreateHost(launch))
     Console.WriteLine($"start road + lobby: 600 frames in {sw.ElapsedMilliseconds} ms ({600 / sw.Elapsed.TotalSeconds:F0} frames/s), scene \"{host.World.Scenes.ActiveSceneName}\"");
 }
 Directory.Delete(dir, true);
+
+WorldBench.Run();
