@@ -39,6 +39,8 @@ public partial class GetRewardNode : Behaviour
     public Image? weapenGrade;
     public Text? weapenLevel;
 
+    private static UIDataManger? Shared() => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
+
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     protected override void Awake() => _instence = this;
@@ -77,7 +79,7 @@ public partial class GetRewardNode : Behaviour
         {
             try
             {
-                rewardIcon.sprite = UIDataManger.GetTypeSprite(type, id);
+                rewardIcon.sprite = Shared()?.GetTypeSprite(type, id);
             }
             catch (Exception)
             {
@@ -118,9 +120,9 @@ public partial class GetRewardNode : Behaviour
         line = "";
         if (!ReadWeaponData._instance.IsAlive()) return;
         WeaponStruct row = ReadWeaponData._instance!.GetStaticData(id);
-        line = UIDataManger.GetWeponName((RoleType)row.Role_Type, id);
+        line = Shared()?.GetWeponName((RoleType)row.Role_Type, id) ?? "";
         SetWeaponBG(row.Grade);
-        if (weapenIcon != null) weapenIcon.sprite = UIDataManger.GetWeaponIcon(id);
+        if (weapenIcon != null) weapenIcon.sprite = Shared()?.GetWeaponIcon(id);
         if (weapenLevel != null) weapenLevel.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -132,7 +134,7 @@ public partial class GetRewardNode : Behaviour
             if (weapenBgBig != null) weapenBgBig.color = GradeBig[level];
             if (weapenSmallBig != null) weapenSmallBig.color = GradeSmall[level];
         }
-        if (weapenGrade != null) weapenGrade.sprite = UIDataManger.GetQualitySprite(level, 1);
+        if (weapenGrade != null) weapenGrade.sprite = Shared()?.GetQualitySprite(level, 1);
     }
 
     public void GetText()

@@ -251,7 +251,10 @@ public partial class LevelItem : Behaviour
         if (bossId <= 0 || !ReadMonsterData._instance.IsAlive()) return;
         MonsterStruct? monster = ReadMonsterData._instance!.GetStaticDataByID(bossId);
         if (monster == null) return;
-        GameObject? prefab = Resources.Load<GameObject>(BossPrefix + monster.Key.ToString(CultureInfo.InvariantCulture));
+        // Until a boss kind has its template, its platform shows the crest of the boss marker alone.
+        string path = BossPrefix + monster.Key.ToString(CultureInfo.InvariantCulture);
+        if (!World.Current.Content.HasTemplate(path)) return;
+        GameObject? prefab = Resources.Load<GameObject>(path);
         if (prefab == null) return;
 
         // Copied inactive, so that none of the boss's own behaviours wakes in the lobby before it is stripped.

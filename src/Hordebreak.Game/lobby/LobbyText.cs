@@ -6,9 +6,17 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The lobby's texts from the localisation, and the language they are in.</summary>
 internal static class LobbyText
 {
-    /// <summary>The text of a key; the key itself while the texts are not there.</summary>
+    /// <summary>
+    /// The text of a key; empty while the texts are still on their way (the screens are re-texted when they arrive),
+    /// the key itself when there are no texts at all.
+    /// </summary>
     public static string Get(string type, string key)
-        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage(type, key) : key;
+    {
+        ReadTextConfig? texts = ReadTextConfig._instance;
+        if (!texts.IsAlive()) return key;
+        if (texts!.IsLoading || (texts.TextDic.Count == 0 && texts.FilePath.Length == 0)) return "";
+        return texts.GetTextLanguage(type, key);
+    }
 
     /// <summary>The text of a key when the loaded texts have it.</summary>
     public static bool TryGet(string type, string key, out string text)

@@ -66,6 +66,7 @@ public partial class MainUIManager
         SetCaption(sign_button, "Checkin");
         SetCaption(prop_button, "PropOne1");
         SetCaption(mail_button, "MAIL");
+        foreach (TabCaption caption in FindObjectsOfType<TabCaption>(true)) caption.Apply();
     }
 
     public virtual void FontLaugSize()

@@ -12,8 +12,10 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>
 /// The lobby hub: the top bar, the left column with its gates and badges, the tab badges and the tab nudge, the
 /// level tip, the challenge button, the locator arrows, and the way from the lobby into a battle. It polls the
-/// owners of what it shows once a frame; the only record it writes is the chosen stage in the battle tally.
+/// owners of what it shows once a frame; the only record it writes is the chosen stage in the battle tally. It
+/// starts after the level map, whose newest level its gates read.
 /// </summary>
+[StartOrder(60)]
 public partial class MainUIManager : Behaviour
 {
     public static MainUIManager? _MainUIManager;
@@ -128,7 +130,7 @@ public partial class MainUIManager : Behaviour
         if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.CloseSuperSettlementWin_Aim();
         if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.CloseSettlementWin_Aim();
 
-        if (CommentPop._instance.IsAlive()) CommentPop._instance!.ShowThisLayer();
+        if (CommentPop._instence.IsAlive()) CommentPop._instence!.ShowThisLayer();
 
         NavalGuideManager? guide = NavalGuideManager._inctence;
         if (guide.IsAlive())

@@ -27,6 +27,29 @@ internal static class MapMeshes
         return (v, t);
     });
 
+    /// <summary>A flat cylinder of radius 0.5 from y 0 to 0.4, with n sides.</summary>
+    public static Mesh Disc(int n) => Get("disc" + n, () =>
+    {
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        const float h = 0.4f;
+        v.Add(new Vector3(0, h, 0));
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            float x = MathF.Cos(a) * 0.5f, z = MathF.Sin(a) * 0.5f;
+            v.Add(new Vector3(x, h, z));
+            v.Add(new Vector3(x, 0, z));
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int a = 1 + i * 2, b = 1 + (i + 1) % n * 2;
+            t.AddRange(new[] { 0, b, a });
+            t.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
+        }
+        return (v, t);
+    });
+
     /// <summary>A triangular pennant hanging from x 0 to x 1 in the x-y plane.</summary>
     public static Mesh Pennant() => Get("pennant", () =>
     {

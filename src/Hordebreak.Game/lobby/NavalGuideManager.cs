@@ -11,6 +11,7 @@ namespace Hordebreak.Game.Lobby;
 /// after the first win a closing aside and the profile finish it. Its progress is the saved guide step (0 new
 /// player, 1 first battle won, 2 done); the dialogue counter lives on this kept object across the scene change.
 /// </summary>
+[StartOrder(40)]
 public partial class NavalGuideManager : NavalGuide
 {
     public static NavalGuideManager? _inctence;
@@ -32,6 +33,13 @@ public partial class NavalGuideManager : NavalGuide
     protected override void OnDestroy()
     {
         if (_inctence == this) _inctence = null;
+    }
+
+    /// <summary>Before the hub opens: the development switch that skips the tutorial marks it done.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (LobbyContent.skipTutorial != null && GetGuidStep() < 2) SetGuidSetp(2);
     }
 
     /// <summary>Runs tutorial step 1, 2, 3 or 5; any other value does nothing.</summary>

@@ -9,9 +9,10 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>
 /// The level map: builds the groups of stage markers from the stage table, holds the selection that the start
 /// button launches, and runs the random-level button of the timed special stages. It starts before the hub, whose
-/// left-column gates read <see cref="now_LevelID"/>.
+/// left-column gates read <see cref="now_LevelID"/> (a documented start-order exception: after the data managers,
+/// which load in their own start, and before the hub).
 /// </summary>
-[StartOrder(-100)]
+[StartOrder(50)]
 public partial class UILevelControl : Behaviour
 {
     public static UILevelControl? Instance;
