@@ -103,6 +103,587 @@ def role_texts():
             text("枪械名称", "%s%d名称" % (word, band), tche + nche, "%s %s" % (teng, neng))
 
 
+
+# ---------------------------------------------------------------------------------------------------------------
+# Tables. Sizes and rules: ../shared/CONTENT.md (kept by the table validator test).
+
+STAGES = 60
+FIRST_STAGE = 1001
+TABLES = {}
+
+
+def table(name, root, rows):
+    TABLES[name] = (root, rows)
+
+
+def f32(x):
+    """Rounds a decimal for the tables (two places keep the files readable)."""
+    return round(float(x), 2)
+
+
+def packed(items):
+    return ";".join("|".join(str(v) for v in item) for item in items)
+
+
+def ints(values):
+    return "|".join(str(v) for v in values)
+
+
+# Zombie kinds: (id, type, key, HP, attack, attack interval, range, track range, walk, run, exp, gold, size,
+# drop gold "size|chance %|share of gold per coin|coins"), names.
+ZOMBIES = [
+    (1001, 1, 1, 40, 6, 1.8, 1.8, 9, 1.2, 3.2, 1.0, 4, 1.0, "1|30|0.5|2", "Walker", "游荡者"),
+    (1002, 1, 2, 48, 7, 1.8, 1.8, 9, 1.1, 3.0, 1.2, 4, 1.05, "1|30|0.5|2", "Shambler", "蹒跚者"),
+    (1003, 2, 3, 44, 14, 1.6, 2.0, 10, 1.2, 3.4, 1.5, 5, 1.1, "1|35|0.5|2", "Biter", "撕咬者"),
+    (1004, 3, 4, 32, 8, 1.5, 1.8, 11, 1.6, 5.4, 1.5, 5, 0.95, "1|35|0.5|2", "Runner", "奔跑者"),
+    (1005, 4, 5, 95, 11, 2.2, 2.2, 9, 0.9, 2.6, 2.0, 6, 1.3, "1.1|40|0.5|3", "Bloater", "臃肿者"),
+    (1006, 1, 6, 52, 10, 1.8, 1.8, 10, 1.2, 3.6, 1.3, 5, 1.0, "1|30|0.5|2", "Ghoul", "食尸鬼"),
+    (1007, 5, 7, 45, 10, 1.4, 1.8, 12, 1.8, 7.0, 2.0, 6, 0.95, "1|40|0.5|2", "Sprinter", "疾跑者"),
+    (1008, 6, 8, 190, 16, 2.4, 2.4, 9, 0.9, 2.8, 3.0, 8, 1.45, "1.2|50|0.5|3", "Tank", "重装尸"),
+    (1009, 7, 9, 70, 26, 1.6, 2.2, 11, 1.3, 4.2, 2.5, 7, 1.15, "1.1|45|0.5|3", "Ravager", "狂暴者"),
+    (1010, 8, 10, 150, 22, 1.8, 2.4, 12, 1.4, 5.2, 3.5, 9, 1.35, "1.2|55|0.5|3", "Abomination", "憎恶"),
+    (1011, 2, 11, 50, 15, 1.6, 2.0, 10, 1.3, 3.8, 1.6, 5, 1.05, "1|35|0.5|2", "Lurker", "潜伏者"),
+    (1012, 4, 12, 110, 12, 2.2, 2.2, 9, 1.0, 3.0, 2.2, 7, 1.3, "1.1|40|0.5|3", "Brute", "蛮力尸"),
+]
+# The stage index from which each zombie kind joins the waves.
+ZOMBIE_UNLOCK = {1001: 0, 1002: 3, 1003: 6, 1004: 10, 1005: 14, 1006: 18, 1011: 22, 1007: 26, 1012: 32, 1008: 38,
+                 1009: 44, 1010: 50}
+
+# Boss kinds by template key: (HP, attack, interval, melee range, size, gold, exp, English, Chinese). Keys without
+# a kind of their own (102-105, 111-115) are variants of the common boss.
+BOSS_KINDS = {
+    101: (3000, 30, 2.4, 3.0, 1.8, 160, 40, "Brute King", "巨尸王"),
+    106: (3200, 32, 2.2, 3.0, 1.8, 170, 42, "Charger", "冲锋者"),
+    107: (3300, 34, 2.2, 3.2, 1.8, 180, 44, "Leaper", "跳跃者"),
+    108: (3300, 30, 2.6, 3.0, 1.9, 185, 46, "Bombardier", "投弹者"),
+    109: (3400, 30, 2.6, 3.0, 1.9, 190, 48, "Spitter", "毒液者"),
+    110: (3600, 28, 2.6, 3.0, 2.0, 200, 50, "Horde Caller", "尸群召唤者"),
+    116: (3800, 36, 2.4, 3.4, 2.0, 210, 52, "Ravager", "破坏者"),
+    117: (2600, 38, 2.2, 3.2, 1.9, 130, 32, "Butcher", "屠夫"),
+    118: (2000, 30, 2.8, 3.0, 1.8, 110, 28, "Mortar", "迫击者"),
+    119: (4000, 38, 2.2, 3.2, 2.0, 230, 56, "Phantom", "幻影"),
+    120: (4200, 40, 2.4, 3.4, 2.1, 240, 58, "Skyfall", "天坠者"),
+    121: (4400, 38, 2.4, 3.4, 2.1, 250, 60, "Bulwark", "壁垒者"),
+    122: (4600, 42, 2.2, 3.4, 2.1, 260, 62, "Flame Stalker", "烈焰追猎者"),
+    123: (5000, 46, 2.6, 3.6, 2.3, 280, 66, "Juggernaut", "重锤巨兽"),
+    124: (4800, 40, 2.6, 3.2, 2.2, 300, 70, "Artillery Queen", "炮击女王"),
+}
+COMMON_VARIANTS = [102, 103, 104, 105, 111, 112, 113, 114, 115]
+# Rows other than a kind's own that the bosses look up: the copy of the artillery queen, the twins' rows and the
+# phantom's split copies.
+BOSS_EXTRA_ROWS = {9001: (124, 0.6), 9107: (117, 1.0), 9108: (118, 1.0), 9109: (119, 0.5)}
+# Boss stages: every fifth stage, then a closing gauntlet, each kind once in this order.
+BOSS_ORDER = [101, 106, 107, 108, 109, 110, 116, 117, 119, 120, 121, 122, 123, 124]
+BOSS_STAGES = [4, 9, 14, 19, 24, 29, 34, 39, 44, 49, 54, 57, 58, 59]
+
+
+def boss_id(key):
+    return 2000 + key
+
+
+def monsters():
+    rows = []
+    for (mid, typ, key, hp, atk, rate, rng, track, speed, run, exp, gold, size, drop, _, _) in ZOMBIES:
+        rows.append({"ID": mid, "Type": typ, "Key": key, "HP": hp, "Attack": atk, "Attack_Rate": rate, "Range": rng,
+                     "Run_Range": track, "Speed": speed, "Run_Speed": run, "Exp": exp, "Gold": gold, "Size": size,
+                     "Drop_Gold": drop})
+
+    def boss_row(mid, key, scale):
+        hp, atk, rate, rng, size, gold, exp = BOSS_KINDS.get(key, BOSS_KINDS[101])[:7]
+        return {"ID": mid, "Type": 9, "Key": key, "HP": int(hp * scale), "Attack": atk, "Attack_Rate": rate,
+                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * scale),
+                "Size": f32(size * (0.8 if scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
+
+    for key in range(101, 125):
+        rows.append(boss_row(boss_id(key), key, 1.0))
+    for mid, (key, scale) in BOSS_EXTRA_ROWS.items():
+        rows.append(boss_row(mid, key, scale))
+    table("monster", "monster", rows)
+
+
+def stage_waves(i):
+    """The waves of stage index i: (people, salvation, boss, time, wait)."""
+    n = 3 + i // 10
+    waves = []
+    for w in range(n):
+        people = 14 + i // 2 + 3 * w
+        salvation = 1 + (w % 2)
+        boss = 1 if (i in BOSS_STAGES and w == n - 1) else 0
+        time = 24 + people // 2
+        wait = f32(3.0 + 0.5 * (w % 3))
+        waves.append((people, salvation, boss, time, wait))
+    return waves
+
+
+def zombie_kinds(i):
+    return [z[0] for z in ZOMBIES if ZOMBIE_UNLOCK[z[0]] <= i]
+
+
+def wave_monsters(i, n):
+    kinds = zombie_kinds(i)
+    lists = []
+    for w in range(n):
+        # Early waves bring the older kinds, later ones the whole mix.
+        k = max(1, -(-(w + 1) * len(kinds) // n))
+        lists.append(kinds[:k] if w < n - 1 else kinds)
+    return lists
+
+
+def stage_boss(i):
+    return boss_id(BOSS_ORDER[BOSS_STAGES.index(i)]) if i in BOSS_STAGES else 0
+
+
+def stage_score(i):
+    waves = stage_waves(i)
+    kills = 30 + sum(w[0] for w in waves)
+    bosses = 1 if stage_boss(i) else 0
+    rescues = sum(w[1] for w in waves)
+    s1 = (kills * 9 // 10) // 10 * 10
+    s2 = (kills + 500 * bosses + 80 * (1 + rescues // 2) + 100 * rescues) // 10 * 10
+    s3 = (kills + 500 * bosses + 80 * (1 + rescues * 3 // 4) + 200 * rescues * 3 // 4) // 10 * 10
+    return [s1, s2, s3]
+
+
+def tier(i):
+    return min(5, i // 10)
+
+
+SCENE_LOOK = [(1, 0), (1, 90), (2, 0), (1, 180), (3, 0), (2, 270), (1, 0), (4, 90), (2, 180), (1, 270)]
+
+
+def stages():
+    rows = []
+    for i in range(STAGES):
+        waves = stage_waves(i)
+        bright, deg = SCENE_LOOK[i % len(SCENE_LOOK)]
+        scene = i % 6 + 1
+        t = tier(i)
+        chests = [[1001, 1001, 1002], [1001, 1002, 1002], [1001, 1002, 1003], [1002, 1002, 1003],
+                  [1002, 1003, 1003], [1002, 1003, 1004]][t]
+        if stage_boss(i):
+            chests = [chests[0], chests[1], min(1004, chests[2] + 1)]
+        rows.append({
+            "ID": FIRST_STAGE + i, "Type": scene, "Brightness": bright, "Degrees": deg, "BGMIndex": 2 + scene,
+            "Time": packed(waves), "Monster_Type": packed(wave_monsters(i, len(waves))), "BOSS": stage_boss(i),
+            "Event": ints([STAGE_EVENTS[t]]), "Task": ints(stage_tasks(i)), "Reward": ints(chests),
+            "StarScore": ints(stage_score(i)),
+        })
+    table("stageData", "stageData", rows)
+
+
+def special_stages():
+    rows = []
+    for i in range(STAGES):
+        bright, deg = SCENE_LOOK[(i + 3) % len(SCENE_LOOK)]
+        kinds = zombie_kinds(max(i, 6))
+        seen = [boss_id(k) for k in BOSS_ORDER[:max(2, 1 + sum(1 for s in BOSS_STAGES if s <= i))]]
+        t = tier(i)
+        rows.append({
+            "ID": FIRST_STAGE + i, "Type": (i + 2) % 6 + 1, "Brightness": bright, "Degrees": deg,
+            "Time": ints([30, 45]), "DelayTime": ints([4, 6]), "Number": ints([12 + i // 4, 20 + i // 3]),
+            "Monster_Type": packed([(k, 10 + 5 * n) for n, k in enumerate(kinds)]),
+            "BOSS_type": packed([(b, 10) for b in seen]),
+            "Reward": ints([5 + 5 * t, 10 + 10 * t, 20 + 20 * t]),
+            "StarScore": ints([300 + 50 * t, 800 + 100 * t, 1600 + 200 * t]),
+        })
+    table("specialStageData", "specialStageData", rows)
+
+
+CHALLENGE_BOSSES = [[101, 106, 107, 108], [109, 110, 116, 117, 119], [120, 121, 122, 123, 124]]
+
+
+def challenge():
+    rows = []
+    base_hp = [6.0, 30.0, 150.0]
+    base_gold = [5.0, 30.0, 100.0]
+    base_merit = [10, 25, 60]
+    for d in range(3):
+        kinds = [z[0] for z in ZOMBIES if ZOMBIE_UNLOCK[z[0]] <= [14, 32, 50][d]]
+        for level in range(1, 16):
+            bosses_total = 1 if d == 0 else (2 if level >= 8 else 1)
+            waves = [(18 + level, 1, 0, 25, 3.0), (22 + level, 1, 1 if (d == 2 and level >= 10) else 0, 28, 3.0),
+                     (26 + level, 2, bosses_total, 30, 3.0)]
+            pool = [boss_id(k) for k in CHALLENGE_BOSSES[d]]
+            rot = (level - 1) % len(pool)
+            pool = pool[rot:] + pool[:rot]
+            boss_lists = [[pool[0]], pool[:3], pool[:4]]
+            hp = f32(base_hp[d] * 1.1 ** (level - 1))
+            bright, deg = SCENE_LOOK[(level + d) % len(SCENE_LOOK)]
+            scene = (level + 2 * d) % 6 + 1
+            rows.append({
+                "ID": 100 * (d + 1) + level, "Difficulty": d + 1, "Level": level, "Type": scene,
+                "Brightness": bright, "Degrees": deg, "BGMIndex": 2 + scene, "Time": packed(waves),
+                "Monster_Type": packed([kinds[:max(2, len(kinds) * (w + 1) // 3)] for w in range(3)]),
+                "BOSS_type": packed(boss_lists), "HP_multiple": hp, "Attack_multiple": f32(hp * 0.8),
+                "Gold_multiple": f32(base_gold[d] * 1.08 ** (level - 1)), "Reward": base_merit[d] + (d + 1) * level,
+            })
+    table("ChallengeStageData", "ChallengeStageData", rows)
+
+
+# Roles 1-9: (HP at rank 1, player level that unlocks it, chest weight).
+ROLE_BASE = [(150, 0, 30), (180, 2, 15), (120, 4, 15), (130, 7, 8), (130, 10, 8), (190, 14, 8), (120, 18, 8),
+             (160, 23, 8), (110, 28, 8)]
+
+
+def stage_income(level):
+    """Gold a cleared ordinary stage of this index pays, roughly (kills, coins and the stage curve)."""
+    i = max(0.0, level)
+    kills = 30 + sum(w[0] for w in stage_waves(min(int(i), STAGES - 1)))
+    curve = 1.15 ** i if i <= 50 else 1083.65637 * 1.1 ** (i - 50)
+    return kills * 5 * 1.3 * curve
+
+
+def rank_gold(rank):
+    """Gold to go from this rank to the next: a share of what the stage a squad of that rank fights pays."""
+    cost = 0.3 * stage_income((rank - 1) / 1.5)
+    digits = max(0, len(str(int(cost))) - 2)
+    return max(100, int(round(cost, -digits)))
+
+
+def band_of_rank(rank):
+    return (rank - 1) // 5 + 1 if rank < 100 else rank // 5
+
+
+def roles():
+    rows = []
+    for r, (hp, unlock, _) in enumerate(ROLE_BASE, start=1):
+        for rank in range(1, 101):
+            advanced = 1.2 if rank > 50 else 1.0
+            buff = 0
+            if r == 3:
+                buff = 2001 + min(4, (rank - 1) // 20)
+            elif r == 8:
+                buff = 2101 + min(4, (rank - 1) // 20)
+            diamonds = 300 if rank == 50 else (20 + rank // 2 if rank % 10 == 0 and rank < 100 else 0)
+            gold = rank_gold(rank)
+            rows.append({
+                "ID": r * 1000 + rank, "Type": r, "Rank": rank, "HP": f32(hp * 1.07 ** (rank - 1) * advanced),
+                "Weapon_Rank": 5 * band_of_rank(rank), "PieceNumber": 40 if rank == 50 else 2 + rank // 8,
+                "DiamondNumber": diamonds, "GoldNumber": gold, "Unlook_Level": unlock, "Buff": buff,
+                "InitWeaponId": weapon_id(r, 0, band_of_rank(rank)), "ExtractWeaponGold": gold * 2,
+                "ExtractWeaponDiamond": 60 + (rank // 5) * 10,
+            })
+    table("role", "role", rows)
+
+
+def weapon_id(role, grade, band):
+    return role * 1000 + grade * 20 + band
+
+
+# Per role at band 1, grade 0: (attack, interval, range, bullets, critical, knock-back, blast, pierce, fan, rows).
+WEAPON_BASE = [
+    (10, 0.35, 12, 1, 500, 0.3, 0, 0, 0, 0),
+    (9, 1.1, 8, 1, 400, 1.0, 0, 0, 50, 5),
+    (14, 0.9, 10, 2, 400, 0.2, 0, 0, 0, 0),
+    (35, 1.8, 11, 1, 600, 0.5, 3.0, 0, 0, 0),
+    (60, 2.5, 14, 1, 800, 0.8, 4.0, 0, 0, 0),
+    (4, 0.15, 6, 1, 300, 0.1, 0, 0, 0, 0),
+    (25, 4.0, 15, 3, 500, 0.2, 0, 0, 0, 0),
+    (12, 0.4, 12, 1, 700, 0.3, 0, 0, 0, 0),
+    (45, 1.6, 22, 1, 2000, 0.6, 0, 3, 0, 0),
+]
+GRADE_ATTACK = [1.0, 1.2, 1.45, 1.75, 2.1]
+GRADE_RATE = [1.0, 0.97, 0.94, 0.9, 0.85]
+GRADE_CRIT = [0, 100, 200, 350, 500]
+
+
+def weapons():
+    rows = []
+    for r, (atk, rate, rng, n, crit, knock, blast, pierce, fan, sg_rows) in enumerate(WEAPON_BASE, start=1):
+        for grade in range(5):
+            for band in range(1, 21):
+                level = 5 * band
+                rows.append({
+                    "ID": weapon_id(r, grade, band), "Weapon_Type": r, "Role_Type": r, "Level": level,
+                    "Attack": int(round(atk * 1.5 ** (band - 1) * GRADE_ATTACK[grade])),
+                    "Attack_Rate": f32(rate * GRADE_RATE[grade]), "Range": f32(rng * (1 + 0.01 * band)),
+                    "Attack_Number": n + (1 if r == 3 and band >= 10 else 0),
+                    "Critical": crit + GRADE_CRIT[grade] + 10 * band, "Retreat": knock, "Blast": f32(blast * (1 + 0.01 * band)),
+                    "PierceThroughNumber": pierce + (band // 5 if r == 9 else 0), "SG_Range": fan,
+                    "SG_Row": sg_rows + (band // 7 if r == 2 else 0),
+                    "AttackOffsetLimit": "0|%s" % f32(0.1 + 0.025 * grade),
+                    "AttackRateOffsetLimit": "0|%s" % f32(0.05 + 0.01 * grade),
+                    "CriticalOffsetLimit": "0|%s" % f32(0.1 + 0.05 * grade),
+                    "EnchantmentCount": grade + 1, "Grade": grade, "Weight": 100,
+                    "WeaponEnchantGold": max(100, rank_gold(level) // 2), "UnlockEnchantment": 20 + 10 * grade,
+                })
+    table("weapon", "weapon", rows)
+
+
+# Enchantment kinds per role and their raise at grades 0-4.
+ENCHANT_VALUES = {
+    0: [0.03, 0.05, 0.08, 0.12, 0.18],   # attack
+    1: [0.02, 0.03, 0.05, 0.07, 0.1],    # fire interval
+    2: [0.03, 0.05, 0.07, 0.1, 0.14],    # range
+    3: [0.34, 0.5, 0.5, 1.0, 1.0],       # bullets (whole numbers)
+    4: [0.05, 0.1, 0.15, 0.22, 0.3],     # critical
+    5: [0.05, 0.08, 0.12, 0.16, 0.2],    # knock-back
+    6: [0.04, 0.06, 0.09, 0.12, 0.16],   # blast radius
+    7: [0.34, 0.5, 0.5, 1.0, 1.0],       # pierce (whole numbers)
+    9: [0.2, 0.2, 0.34, 0.34, 0.5],      # pellet rows (whole numbers)
+}
+ROLE_ENCHANTS = {1: [0, 1, 2, 4, 5], 2: [0, 1, 2, 5, 9], 3: [0, 1, 2, 3, 4], 4: [0, 1, 2, 4, 6], 5: [0, 1, 2, 4, 6],
+                 6: [0, 1, 4, 5], 7: [0, 1, 2, 3, 4], 8: [0, 1, 2, 4, 5], 9: [0, 1, 2, 4, 7]}
+
+
+def enchantments():
+    rows = []
+    for r, kinds in ROLE_ENCHANTS.items():
+        for grade in range(5):
+            for k in kinds:
+                rows.append({"Id": r * 1000 + grade * 100 + k + 1, "Role_Type": r, "Enchantment_Type": k,
+                             "Grade": grade, "Value": ENCHANT_VALUES[k][grade], "Weight": 150 if k == 0 else 100})
+    table("enchantment", "enchantment", rows)
+
+
+def level_weights():
+    rows = [{"Id": 1001, "Name": "附魔品质", "Weight": ints([600, 250, 100, 40, 10]), "WeightAdd": ints([0, 0, 4, 3, 2])}]
+    for t in range(10):
+        rows.append({"Id": 2001 + t, "Name": "金币抽取%d" % (t + 1),
+                     "Weight": ints([700 - 20 * t, 200, 70 + 10 * t, 25 + 6 * t, 5 + 4 * t]),
+                     "WeightAdd": ints([0, 0, 2, 2, 1])})
+    for t in range(10):
+        rows.append({"Id": 3001 + t, "Name": "钻石抽取%d" % (t + 1),
+                     "Weight": ints([300 - 10 * t, 350, 220, 100 + 5 * t, 30 + 5 * t]),
+                     "WeightAdd": ints([0, 0, 5, 4, 3])})
+    table("levelWeight", "levelWeight", rows)
+
+
+CHESTS = [(1001, 1, 3, 7, 900, 1002, "木质宝箱", "Wooden Chest"), (1002, 2, 6, 12, 3600, 1003, "白银宝箱", "Silver Chest"),
+          (1003, 3, 12, 22, 10800, 1004, "黄金宝箱", "Gold Chest"), (1004, 4, 25, 42, 28800, 1004, "钻石宝箱", "Diamond Chest")]
+
+
+def chests():
+    weights = packed([(r, w) for r, (_, _, w) in enumerate(ROLE_BASE, start=1)])
+    table("chestData", "chestData", [
+        {"ID": cid, "Rank": rank, "Min_Number": lo, "Max_Number": hi, "RewardContent": weights, "Time": time, "UP_ID": up}
+        for cid, rank, lo, hi, time, up, _, _ in CHESTS])
+
+
+# Tasks: per tier a pool of chains (type, targets, name). A chain's later steps are the follow-ups of the earlier.
+TASK_KINDS = [
+    (1, [60, 150], "Clean Sweep", "清扫行动", "Kill {n} zombies.", "击杀{n}只僵尸。"),
+    (2, [3, 8], "Search and Rescue", "搜救行动", "Rescue {n} survivors.", "营救{n}名幸存者。"),
+    (4, [1, 3], "Push Forward", "稳步推进", "Clear {n} stage(s).", "通关{n}个关卡。"),
+    (5, [90, 150], "Hold the Line", "坚守阵线", "Survive {n} seconds in one battle.", "单场战斗坚持{n}秒。"),
+    (6, [3, 5], "No One Left Behind", "不抛弃不放弃", "End a battle with {n} soldiers alive.", "战斗结束时存活{n}名士兵。"),
+    (3, [8, 20], "Strength in Numbers", "人多力量大", "Keep {n} soldiers alive in total at stage ends.", "关卡结束时累计存活{n}名士兵。"),
+    (9, [600, 1800], "Stay Alert", "时刻警惕", "Stay online for {m} minutes.", "在线{m}分钟。"),
+    (8, [1, 2], "Boss Hunter", "首领猎人", "Defeat {n} boss(es).", "击败{n}个首领。"),
+    (7, [1, 2], "Into the Unknown", "未知挑战", "Play {n} special stage(s).", "参与{n}次特殊关卡。"),
+]
+
+
+def task_id(t, kind, step):
+    return 1000 + t * 100 + kind * 10 + step
+
+
+def tasks():
+    rows = []
+    for t in range(6):
+        scale = 1 + t
+        for k, (typ, targets, en, zh, den, dzh) in enumerate(TASK_KINDS):
+            for step, target in enumerate(targets):
+                number = target * scale if typ in (1, 2, 3) else target
+                gold = 300 * 3 ** t * (step + 1)
+                reward = [(1, gold)] + ([(2, 5 + 5 * t)] if step == 1 else [])
+                rid = task_id(t, k, step)
+                nxt = task_id(t, k, step + 1) if step + 1 < len(targets) else 0
+                rows.append({"ID": rid, "Type": typ, "TaskNumber": number, "RewardContent": packed(reward), "TaskID": nxt})
+                text("任务名", "任务%d名称" % rid, zh, en)
+                text("任务描述", "任务%d描述" % rid, dzh.format(n=number, m=number // 60), den.format(n=number, m=number // 60))
+    table("taskData", "taskData", rows)
+
+
+def stage_tasks(i):
+    t = tier(i)
+    # Three first steps of the tier's chains, rotating with the stage; boss stages offer the boss hunt.
+    picks = [(i + n) % 7 for n in (0, 2, 4)]
+    if i in BOSS_STAGES:
+        picks[2] = 7
+    if i >= 6 and i % 3 == 0:
+        picks[1] = 8
+    return [task_id(t, k, 0) for k in picks]
+
+
+ACHIEVEMENTS = [
+    (1, [100, 500, 2000, 5000, 12000, 30000, 60000], "Zombie Slayer", "僵尸杀手", "Kill {n} zombies in total.", "累计击杀{n}只僵尸。"),
+    (3, [10, 50, 150, 400, 1000], "Lifesaver", "救世主", "Rescue {n} survivors in total.", "累计营救{n}名幸存者。"),
+    (4, [5, 20, 60, 150, 300], "Dutiful", "尽职尽责", "Claim {n} daily tasks.", "累计领取{n}个每日任务。"),
+    (5, [20, 100, 300, 800], "Band of Brothers", "兄弟连", "Bring {n} soldiers home alive in total.", "累计存活{n}名士兵。"),
+    (6, [600, 3000, 10000, 30000], "Survivor", "幸存者", "Survive {m} minutes in battle in total.", "累计战斗存活{m}分钟。"),
+    (7, [5, 20, 50, 100, 200], "Victorious", "常胜将军", "Win {n} battles.", "赢得{n}场战斗。"),
+    (8, [3, 10, 30, 80], "Never Give Up", "永不言弃", "Lose {n} battles and keep fighting.", "失败{n}次仍坚持战斗。"),
+    (9, [1800, 7200, 36000, 108000], "Veteran", "老兵", "Stay online for {h} hours in total.", "累计在线{h}小时。"),
+]
+ACHIEVEMENT_BOSS_KEYS = [101, 106, 107, 108, 109, 110, 116, 117, 118, 119, 120, 121]
+
+
+def achievements():
+    rows = []
+
+    def add(typ, level, number, reward, name, zh, den, dzh, boss=0):
+        aid = typ * 100 + level
+        rows.append({"ID": aid, "Type": typ, "Level": level, "Number": number, "RewardContent": packed(reward), "BOSS_ID": boss})
+        fmt = dict(n=number, m=number // 60, h=number // 3600)
+        text("成就名", "成就%d名称" % aid, zh, name)
+        text("成就描述", "成就%d描述" % aid, dzh.format(**fmt), den.format(**fmt))
+
+    for typ, targets, en, zh, den, dzh in ACHIEVEMENTS:
+        for level, number in enumerate(targets, start=1):
+            add(typ, level, number, [(1, 1000 * 4 ** level), (2, 10 * level)], "%s %s" % (en, "I II III IV V VI VII".split()[level - 1]),
+                "%s%s" % (zh, "一二三四五六七"[level - 1]), den, dzh)
+    for key in ACHIEVEMENT_BOSS_KEYS:
+        en, zh = BOSS_KINDS[key][7], BOSS_KINDS[key][8]
+        for level, number in enumerate([1, 5, 20], start=1):
+            add(key, level, number, [(1, 5000 * 5 ** level), (2, 20 * level)], "%s Bane %s" % (en, "I II III".split()[level - 1]),
+                "%s克星%s" % (zh, "一二三"[level - 1]), "Defeat the %s {n} time(s)." % en, "击败%s{n}次。" % zh,
+                boss=boss_id(key))
+    table("achievementData", "achievementData", rows)
+
+
+# Events: overall ones (type 1) and one stage event per tier; each posts a mail.
+STAGE_EVENTS = [2001, 2002, 2003, 2004, 2005, 2006]
+MAILS = []
+
+
+def mail(mid, typ, reward, name_en, name_zh, des_en, des_zh):
+    MAILS.append({"ID": mid, "Type": typ, "Reward": packed(reward)})
+    text("邮件名", "邮件%d名称" % mid, name_zh, name_en)
+    text("邮件描述", "邮件%d描述" % mid, des_zh, des_en)
+
+
+def events():
+    rows = [
+        {"ID": 1001, "Type": 1, "CompletedNumber": 3, "TriggerType": 1, "TriggerNumber": 1, "RewardContent": 101},
+        {"ID": 1002, "Type": 1, "CompletedNumber": 5, "TriggerType": 2, "TriggerNumber": 1, "RewardContent": 102},
+        {"ID": 1003, "Type": 1, "CompletedNumber": 1800, "TriggerType": 3, "TriggerNumber": 1, "RewardContent": 103},
+        {"ID": 1004, "Type": 1, "CompletedNumber": 36000, "TriggerType": 4, "TriggerNumber": 1, "RewardContent": 104},
+        {"ID": 1005, "Type": 1, "CompletedNumber": 10, "TriggerType": 5, "TriggerNumber": 1, "RewardContent": 105},
+    ]
+    mail(101, 2, [(2, 20), (1, 2000)], "Chin Up, Captain", "振作起来，队长",
+         "Three defeats in a row is rough. Here is something to rebuild the squad.", "连续失败三次确实不好受。这些物资帮你重整队伍。")
+    mail(102, 1, [(2, 50)], "Winning Streak", "连胜奖励",
+         "Five victories in a row! Command sends its congratulations.", "连续五场胜利！指挥部向你致以祝贺。")
+    mail(103, 2, [(2, 15), (1, 3000)], "Half an Hour on Watch", "坚守半小时",
+         "Thanks for keeping watch today. Take these supplies.", "感谢你今天的坚守，请收下这些补给。")
+    mail(104, 1, [(2, 200)], "Ten Hours of Service", "十小时服役",
+         "Ten hours at the front. Command will not forget it.", "在前线坚守了十个小时，指挥部不会忘记你的付出。")
+    mail(105, 2, [(2, 30)], "Busy Day", "忙碌的一天",
+         "Ten battles in one day! The squad deserves a bonus.", "一天之内十场战斗！小队值得一份奖励。")
+    for t, eid in enumerate(STAGE_EVENTS):
+        mid = 201 + t
+        rows.append({"ID": eid, "Type": 2, "CompletedNumber": 2, "TriggerType": 1, "TriggerNumber": 1, "RewardContent": mid})
+        mail(mid, 1, [(1, 1500 * 4 ** t), (2, 10 + 5 * t)], "Reinforcements", "增援物资",
+             "This stage is a tough one. Here are some supplies to help you upgrade your squad.",
+             "这一关确实很难。这些物资可以帮助你强化小队。")
+    table("eventData", "eventData", rows)
+    table("mailData", "mailData", MAILS)
+
+
+# Player buffs: level rewards, the squad buffs of the medic and the commander, and the social-login buff.
+BUFFS = [
+    (1001, 1, 1, 2), (1002, 4, 1, 2), (1003, 2, 1, 3), (1004, 5, 1, 2), (1005, 6, 2, 50), (1006, 3, 1, 3),
+    (1011, 1, 1, 5), (1012, 4, 1, 5), (1013, 2, 1, 8),
+    (2001, 7, 1, 1), (2002, 7, 1, 2), (2003, 7, 1, 3), (2004, 7, 1, 4), (2005, 7, 1, 5),
+    (2101, 4, 1, 5), (2102, 4, 1, 8), (2103, 4, 1, 10), (2104, 4, 1, 12), (2105, 4, 1, 15),
+    (9001, 2, 1, 10),
+]
+BUFF_TEXT = {1: ("生命值", "Health"), 2: ("金币收益", "Gold income"), 3: ("经验收益", "Experience"),
+             4: ("伤害", "Damage"), 5: ("射速", "Fire rate"), 6: ("暴击", "Critical chance")}
+
+
+def buffs():
+    table("buffData", "buffData", [{"ID": b, "Type": t, "UpType": u, "UpNumber": n} for b, t, u, n in BUFFS])
+
+
+def users():
+    unlocks = {lvl: r for r, (_, lvl, _) in enumerate(ROLE_BASE, start=1) if lvl > 0}
+    cycle = [1001, 1002, 1003, 1004, 1005, 1006]
+    rows = []
+    for level in range(1, 51):
+        if level in unlocks:
+            buff = 0
+        elif level % 10 == 0:
+            buff = [1011, 1012, 1013, 1011, 1012][level // 10 - 1]
+        else:
+            buff = cycle[level % len(cycle)]
+        rows.append({"ID": level, "Level": level, "Exp": int(60 * 1.08 ** (level - 1)) // 5 * 5, "Buff": ints([buff])})
+    table("userData", "userData", rows)
+
+
+def packages():
+    table("packageData", "packageData", [
+        {"ID": 1, "Items": packed([(1, 120, 0), (2, 20000, 0), (5, 1, 1002), (10, 1, 1025)])},
+        {"ID": 2, "Items": packed([(1, 500, 0), (5, 2, 1003), (3, 5, 0), (4, 5, 0)])},
+        {"ID": 3, "Items": packed([(3, 3, 0), (4, 3, 0), (7, 2, 0)])},
+        {"ID": 4, "Items": packed([(1, 200, 0), (6, 3, 0), (5, 1, 1003)])},
+        {"ID": 5, "Items": packed([(5, 1, 1004), (2, 100000, 0), (7, 3, 0)])},
+    ])
+
+
+def sign_in():
+    plan = [(1, 1), (1, 1), (1, 2), (2, 2), (2, 2), (2, 3), (3, 3), (3, 4)]
+    candidates = {1: [(1, 30), (2, 30), (3, 15), (4, 15), (5, 10)],
+                  2: [(1, 25), (2, 25), (3, 15), (4, 15), (5, 10), (6, 10)],
+                  3: [(1, 25), (2, 20), (3, 15), (4, 15), (5, 15), (6, 10)]}
+    rows = []
+    for day, (level, quality) in enumerate(plan, start=1):
+        rows.append({"ID": day, "quality": quality, "Weight": 100,
+                     "Items": packed([(level, typ, w) for typ, w in candidates[level]])})
+    table("SignData", "SignData", rows)
+
+
+def roulette():
+    rows = [
+        (1001, 2, 1, 0), (1002, 1, 1, 5), (1003, 3, 1, 1), (1004, 4, 1, 1),
+        (1005, 2, 2, 0), (1006, 1, 2, 20), (1007, 5, 2, 1002), (1008, 6, 2, 1), (1009, 7, 2, 1),
+        (1010, 1, 3, 60), (1011, 5, 3, 1003), (1012, 2, 3, 0),
+    ]
+    table("RouletteData", "RouletteData", [{"ID": i, "type": t, "quality": q, "value": v, "weight": 0} for i, t, q, v in rows])
+
+
+def shop():
+    packs = [(1, 20, 0.99), (2, 75, 2.99), (3, 200, 6.99), (4, 800, 19.99), (5, 2000, 49.99)]
+    chest_rows = [(6, 1001, 30), (7, 1002, 90), (8, 1003, 240), (9, 1004, 600)]
+    table("shopData", "shopData", [{"ID": i, "Type": 1, "Number": n, "Price": p} for i, n, p in packs]
+          + [{"ID": i, "Type": 2, "Number": n, "Price": p} for i, n, p in chest_rows])
+
+
+DISTRICTS = [("郊区", "Suburbs"), ("市中心", "Downtown"), ("港口", "Harbor"), ("工业区", "Industrial Zone"),
+             ("农场", "Farmland"), ("军事基地", "Military Base")]
+SPOTS = [("加油站", "Gas Station"), ("十字路口", "Crossroads"), ("超市", "Supermarket"), ("学校", "School"),
+         ("医院", "Hospital"), ("停车场", "Parking Lot"), ("警察局", "Police Station"), ("教堂", "Church"),
+         ("仓库", "Warehouse"), ("广场", "Plaza")]
+
+
+def stage_texts():
+    for i in range(STAGES):
+        dz, de = DISTRICTS[i % 6]
+        sz, se = SPOTS[(i // 6) % len(SPOTS)]
+        sid = FIRST_STAGE + i
+        waves = len(stage_waves(i))
+        text("关卡文本", "关卡%d名称" % sid, "%s·%s" % (dz, sz), "%s: %s" % (de, se))
+        key = stage_boss(i) - 2000
+        if key > 0:
+            en, zh = BOSS_KINDS[key][7], BOSS_KINDS[key][8]
+            text("关卡文本", "关卡%d描述" % sid, "%s率领着尸潮来袭，带上强化过的小队迎战！" % zh,
+                 "The %s leads the horde here. Bring a well-levelled squad!" % en)
+        else:
+            text("关卡文本", "关卡%d描述" % sid, "坚守%d波尸潮，途中营救空降的幸存者。" % waves,
+                 "Hold out against %d waves and rescue the survivors who parachute in." % waves)
+    text("随机关卡文本", "随机关卡名称", "特殊关卡", "Special Stage")
+    text("随机关卡文本", "生存关卡", "生存关卡", "Survival")
+    text("随机关卡文本", "BOSS关卡", "BOSS关卡", "Boss Hunt")
+    for cid, _, _, _, _, _, zh, en in CHESTS:
+        text("宝箱名", "宝箱%d名称" % cid, zh, en)
+
+
+def write_tables():
+    for name, (root, rows) in TABLES.items():
+        write_rows(os.path.join(JSON_DIR, name + ".json"), root, rows)
+
+
 def write_texts():
     rows = []
     for type_, key, che, eng in TEXTS:
@@ -122,6 +703,26 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     role_texts()
+    monsters()
+    stages()
+    special_stages()
+    challenge()
+    roles()
+    weapons()
+    enchantments()
+    level_weights()
+    chests()
+    tasks()
+    achievements()
+    events()
+    buffs()
+    users()
+    packages()
+    sign_in()
+    roulette()
+    shop()
+    stage_texts()
+    write_tables()
     write_texts()
 
 

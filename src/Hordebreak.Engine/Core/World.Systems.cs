@@ -5,20 +5,26 @@ public sealed partial class World
 {
     private TweenRunner? _tweens;
     private AnimatorSystem? _animation;
+    private PhysicsWorld? _physics;
+    private NavigationSystem? _navigation;
 
     public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
     public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    public NavigationSystem Navigation => _navigation ??= new NavigationSystem(this);
 
     private void InitSystems()
     {
         ComponentAdded += OnSystemComponentAdded;
         ComponentDestroyed += OnSystemComponentDestroyed;
+        FixedStepSystems += dt => _physics?.ContactPass(dt);
         AnimationSystems += RunPhaseSix;
     }
 
     // One fixed order, whatever order the systems were first used in.
     private void RunPhaseSix(float dt, float unscaledDt)
     {
+        _navigation?.Step(dt);
         _animation?.Step(dt, unscaledDt);
         _tweens?.Step(dt, unscaledDt);
     }
@@ -27,6 +33,10 @@ public sealed partial class World
     {
         switch (c)
         {
+            case Collider col: Physics.Add(col); break;
+            case NavMeshAgent agent: Navigation.AddAgent(agent); break;
+            case PathFollower follower: Navigation.AddFollower(follower); break;
+            case NavMeshObstacle obstacle: Navigation.AddObstacle(obstacle); break;
             case Animator animator: Animation.Add(animator); break;
             case CrowdAnimator crowd: Animation.Add(crowd); break;
         }
@@ -34,5 +44,10 @@ public sealed partial class World
 
     private void OnSystemComponentDestroyed(Component c)
     {
+        switch (c)
+        {
+            case Collider col: _physics?.Remove(col); break;
+            case NavMeshAgent or PathFollower or NavMeshObstacle: _navigation?.MarkDirty(); break;
+        }
     }
 }

@@ -2,7 +2,10 @@ using Hordebreak.Engine;
 
 namespace Hordebreak.Game.Data;
 
-/// <summary>Builds the kept object that carries the save-file codec, the table readers and the localisation, once.</summary>
+/// <summary>
+/// Builds the kept object that carries the save-file codec, the nineteen table readers (seven of them through
+/// <see cref="AddReadDataScripts"/>) and the localisation, once.
+/// </summary>
 public static class DataObjects
 {
     public const string ObjectName = "DataManagers";
@@ -13,8 +16,30 @@ public static class DataObjects
         if (WriteReadDJsonData._instance.IsAlive()) return WriteReadDJsonData._instance!.gameObject;
         var root = new GameObject(ObjectName);
         EngineObject.DontDestroyOnLoad(root);
+        // The codec first: owners may save from their own wake on.
         root.AddComponent<WriteReadDJsonData>();
+        root.AddComponent<ReadStageData>();
+        root.AddComponent<ReadSpecialStageData>();
+        root.AddComponent<ReadChallengeStageData>();
+        root.AddComponent<ReadMonsterData>();
+        root.AddComponent<ReadChestData>();
+        root.AddComponent<ReadAchievementData>();
+        root.AddComponent<ReadTaskData>();
+        root.AddComponent<ReadEventData>();
+        root.AddComponent<ReadMailData>();
+        root.AddComponent<ReadBuffData>();
+        root.AddComponent<ReadUserData>();
+        root.AddComponent<ReadGiftPakageData>();
+        root.AddComponent<SevenDayReadData>();
+        root.AddComponent<ReadRouletteData>();
+        root.AddComponent<ReadShopData>();
+        root.AddComponent<AddReadDataScripts>();
+        // The profile starts after the tables and before the texts, which read its language code.
+        root.AddComponent<PlayerDataManage>();
+        root.AddComponent<BuffDataManage>();
         root.AddComponent<ReadTextConfig>();
+        root.AddComponent<GuideData>();
+        root.AddComponent<UserDataManage>();
         return root;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hordebreak.Engine;
-using Newtonsoft.Json;
 
 namespace Hordebreak.Game.Data;
 
@@ -133,22 +132,20 @@ public sealed class ReadTextConfig : Behaviour
     {
         get
         {
-            ILanguageCodeStore? store = FindStore();
-            return store != null ? store.LaugeChange : _unsavedCode;
+            IPlayerProfile? profile = DataHooks.Profile;
+            return profile != null ? profile.LaugeChange : _unsavedCode;
         }
         set
         {
-            ILanguageCodeStore? store = FindStore();
-            if (store != null) store.LaugeChange = value;
+            IPlayerProfile? profile = DataHooks.Profile;
+            if (profile != null) profile.LaugeChange = value;
             else _unsavedCode = value;
         }
     }
 
-    private static ILanguageCodeStore? FindStore() => FindObjectOfType<ILanguageCodeStore>(includeInactive: true);
-
     private void BeginLoad()
     {
-        // A change during a load replaces it: two loads into one table would mix languages.
+        // A change during a load replaces it, so the screens are re-texted once, in the language chosen last.
         StopCoroutine(nameof(LoadJson));
         _loading = true;
         StartCoroutine(nameof(LoadJson));
@@ -170,9 +167,9 @@ public sealed class ReadTextConfig : Behaviour
         {
             try
             {
-                textFileClass = JsonConvert.DeserializeObject<TextFileClass>(textValue);
+                textFileClass = TableJson.Read<TextFileClass>(textValue);
             }
-            catch (JsonException ex)
+            catch (FormatException ex)
             {
                 Log.Error($"{name} does not parse: {ex.Message}");
             }
@@ -181,7 +178,7 @@ public sealed class ReadTextConfig : Behaviour
         _loading = false;
         _reported.Clear();
 
-        FindObjectOfType<ILanguageTextRefresh>(includeInactive: true)?.UpdataAllText();
+        DataHooks.TextRefresh?.UpdataAllText();
         SaveAndReadLauge = SystemLanguage;
     }
 

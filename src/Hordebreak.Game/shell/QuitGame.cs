@@ -47,7 +47,7 @@ public sealed class QuitGame : Behaviour
         _timeScaleAtOpen = Time.timeScale;
         is_open_quitplane = true;
         if (quitPlane != null) quitPlane.SetActive(true);
-        PlayState("OpenQuitPlane");
+        Play("OpenQuitPlane");
         SetText(tip_1_text, "SystemTips");
         SetText(tip_2_text, "IsQuit");
         SetText(sure_text, "Quit");
@@ -58,9 +58,9 @@ public sealed class QuitGame : Behaviour
     public void CancelQuit()
     {
         if (!is_open_quitplane) return;
-        PlayState("CloseQuitPlane");
         is_open_quitplane = false;
-        if (quitPlane != null) quitPlane.SetActive(false);
+        // The closing animation hides the panel at its end; without one it goes at once.
+        if (!Play("CloseQuitPlane") && quitPlane != null) quitPlane.SetActive(false);
         GamingUIControl? hud = GamingUIControl._GamingUIControl;
         bool paused = hud.IsAlive() && hud!.is_OpenStopPlane;
         Time.timeScale = paused ? 0f : _timeScaleAtOpen;
@@ -80,5 +80,11 @@ public sealed class QuitGame : Behaviour
         text.text = texts.IsAlive() ? texts!.GetTextLanguage("UI", key) : key;
     }
 
-    private void PlayState(string state) { }
+    private bool Play(string state)
+    {
+        Animator? animator = GetComponent<Animator>();
+        if (animator == null || !animator.HasState(0, state)) return false;
+        animator.Play(state, 0, 0f);
+        return true;
+    }
 }

@@ -55,8 +55,8 @@ public partial class SetUp : ILanguageTextRefresh
 
     private static int SavedLanguageIndex()
     {
-        ILanguageCodeStore? store = FindObjectOfType<ILanguageCodeStore>(includeInactive: true);
-        if (store != null) return store.LaugeChange;
+        PlayerDataManage? profile = PlayerDataManage._instance;
+        if (profile.IsAlive()) return profile!.LaugeChange;
         return Has(ReadTextConfig._instance) ? ReadTextConfig.CodeOf(ReadTextConfig._instance!.SystemLanguage) : 0;
     }
 

@@ -40,11 +40,12 @@ public sealed class LocalisationTests : IDisposable
     }
 
     /// <summary>The profile's saved language code, as the text reader finds it.</summary>
-    private sealed class FakeProfile : Behaviour, ILanguageCodeStore
+    private sealed class FakeProfile : Behaviour, IPlayerProfile
     {
         public int LaugeChange { get; set; }
-        public int Saves;
-        int ILanguageCodeStore.LaugeChange { get => LaugeChange; set { LaugeChange = value; Saves++; } }
+        public int GetPlayerLevel() => 1;
+        public bool ChangeGoldNumber(long number, bool bInGame) => true;
+        public bool ChangeDiamondNumber(long number) => true;
     }
 
     private sealed class FakeSettingsPanel : Behaviour, ILanguageTextRefresh

@@ -1,0 +1,242 @@
+namespace Hordebreak.Engine;
+
+/// <summary>
+/// The walkable area on the ground plane: a grid over the obstacles (grown by the agents' radius) with an A* search
+/// and string pulling. Ground outside the grid is open.
+/// </summary>
+internal sealed class NavGrid
+{
+    public readonly float Cell;
+    public readonly float MinX, MinZ;
+    public readonly int W, H;
+    private readonly bool[] _blocked;
+    private readonly List<(Vector3 c, float hx, float hz, float cos, float sin, bool round)> _shapes;
+    private readonly float _inflate;
+
+    // Search scratch, reused between searches (generation stamps instead of clearing).
+    private readonly float[] _g;
+    private readonly int[] _parent;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private int _stamp;
+    private readonly PriorityQueue<int, float> _open = new();
+
+    public int Expanded { get; private set; }
+
+    public NavGrid(List<(Vector3 c, float hx, float hz, float cos, float sin, bool round)> shapes, float inflate, float cell, float margin)
+    {
+        Cell = cell;
+        _inflate = inflate;
+        _shapes = shapes;
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
+        foreach (var s in shapes)
+        {
+            float ex = s.round ? s.hx : MathF.Abs(s.cos) * s.hx + MathF.Abs(s.sin) * s.hz;
+            float ez = s.round ? s.hz : MathF.Abs(s.sin) * s.hx + MathF.Abs(s.cos) * s.hz;
+            x0 = MathF.Min(x0, s.c.x - ex); x1 = MathF.Max(x1, s.c.x + ex);
+            z0 = MathF.Min(z0, s.c.z - ez); z1 = MathF.Max(z1, s.c.z + ez);
+        }
+        MinX = x0 - margin;
+        MinZ = z0 - margin;
+        W = Math.Clamp((int)MathF.Ceiling((x1 + margin - MinX) / cell), 1, 2048);
+        H = Math.Clamp((int)MathF.Ceiling((z1 + margin - MinZ) / cell), 1, 2048);
+        _blocked = new bool[W * H];
+        for (int z = 0; z < H; z++)
+            for (int x = 0; x < W; x++)
+                _blocked[z * W + x] = InsideAny(new Vector3(MinX + (x + 0.5f) * cell, 0f, MinZ + (z + 0.5f) * cell), inflate);
+        _g = new float[W * H];
+        _parent = new int[W * H];
+        _seen = new int[W * H];
+        _closed = new int[W * H];
+    }
+
+    public bool InsideAny(Vector3 p, float grow)
+    {
+        foreach (var s in _shapes)
+            if (Inside(s, p, grow)) return true;
+        return false;
+    }
+
+    private static bool Inside((Vector3 c, float hx, float hz, float cos, float sin, bool round) s, Vector3 p, float grow)
+    {
+        float dx = p.x - s.c.x, dz = p.z - s.c.z;
+        if (s.round) return dx * dx + dz * dz < (s.hx + grow) * (s.hx + grow);
+        float lx = dx * s.cos - dz * s.sin, lz = dx * s.sin + dz * s.cos;
+        float ox = MathF.Max(0f, MathF.Abs(lx) - s.hx), oz = MathF.Max(0f, MathF.Abs(lz) - s.hz);
+        return ox * ox + oz * oz < grow * grow && MathF.Abs(lx) < s.hx + grow && MathF.Abs(lz) < s.hz + grow;
+    }
+
+    /// <summary>Moves a point out of every obstacle grown by <paramref name="radius"/>, to the nearest edge.</summary>
+    public Vector3 PushOut(Vector3 p, float radius)
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var s in _shapes)
+            {
+                float dx = p.x - s.c.x, dz = p.z - s.c.z;
+                if (s.round)
+                {
+                    float r = s.hx + radius, d2 = dx * dx + dz * dz;
+                    if (d2 >= r * r) continue;
+                    float d = MathF.Sqrt(d2);
+                    if (d < 1e-5f) { dx = 1f; dz = 0f; d = 1f; }
+                    p.x = s.c.x + dx / d * r;
+                    p.z = s.c.z + dz / d * r;
+                    moved = true;
+                    continue;
+                }
+                float lx = dx * s.cos - dz * s.sin, lz = dx * s.sin + dz * s.cos;
+                float ex = s.hx + radius, ez = s.hz + radius;
+                if (MathF.Abs(lx) >= ex || MathF.Abs(lz) >= ez) continue;
+                // Inside the grown box: leave through the nearer side.
+                float px = ex - MathF.Abs(lx), pz = ez - MathF.Abs(lz);
+                if (px < pz) lx = MathF.Sign(lx == 0 ? 1 : lx) * ex;
+                else lz = MathF.Sign(lz == 0 ? 1 : lz) * ez;
+                p.x = s.c.x + lx * s.cos + lz * s.sin;
+                p.z = s.c.z - lx * s.sin + lz * s.cos;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return p;
+    }
+
+    private bool ToCell(Vector3 p, out int x, out int z)
+    {
+        x = (int)MathF.Floor((p.x - MinX) / Cell);
+        z = (int)MathF.Floor((p.z - MinZ) / Cell);
+        return x >= 0 && z >= 0 && x < W && z < H;
+    }
+
+    public bool Blocked(Vector3 p) => ToCell(p, out int x, out int z) && _blocked[z * W + x];
+
+    private Vector3 CellCenter(int i, float y) => new(MinX + (i % W + 0.5f) * Cell, y, MinZ + (i / W + 0.5f) * Cell);
+
+    /// <summary>True when the straight way from a to b crosses no blocked cell.</summary>
+    public bool LineOfSight(Vector3 a, Vector3 b)
+    {
+        float dx = b.x - a.x, dz = b.z - a.z;
+        float len = MathF.Sqrt(dx * dx + dz * dz);
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (Cell * 0.4f)));
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            if (Blocked(new Vector3(a.x + dx * t, 0f, a.z + dz * t))) return false;
+        }
+        return true;
+    }
+
+    private int NearestFree(int x, int z)
+    {
+        if (x >= 0 && z >= 0 && x < W && z < H && !_blocked[z * W + x]) return z * W + x;
+        for (int r = 1; r < 40; r++)
+        {
+            int best = -1;
+            float bestD = float.MaxValue;
+            for (int dz = -r; dz <= r; dz++)
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int cx = x + dx, cz = z + dz;
+                    if (cx < 0 || cz < 0 || cx >= W || cz >= H || _blocked[cz * W + cx]) continue;
+                    float d = dx * dx + dz * dz;
+                    if (d < bestD) { bestD = d; best = cz * W + cx; }
+                }
+            if (best >= 0) return best;
+        }
+        return -1;
+    }
+
+    /// <summary>Fills <paramref name="path"/> with corners from start to end; false when no way was found (the path is then straight).</summary>
+    public bool FindPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        path.corners.Clear();
+        path.corners.Add(start);
+        if (LineOfSight(start, end))
+        {
+            path.corners.Add(end);
+            path.status = NavPathStatus.PathComplete;
+            return true;
+        }
+        // Search between the nearest free cells inside the grid (points outside are clamped onto it).
+        ToCell(start, out int sx, out int sz);
+        ToCell(end, out int ex, out int ez);
+        int s = NearestFree(Math.Clamp(sx, 0, W - 1), Math.Clamp(sz, 0, H - 1));
+        int e = NearestFree(Math.Clamp(ex, 0, W - 1), Math.Clamp(ez, 0, H - 1));
+        if (s < 0 || e < 0 || !Search(s, e))
+        {
+            path.corners.Add(end);
+            path.status = NavPathStatus.PathInvalid;
+            return false;
+        }
+        var cells = new List<int>();
+        for (int i = e; i != s; i = _parent[i]) cells.Add(i);
+        cells.Add(s);
+        cells.Reverse();
+        // String pulling: keep only the cells where the straight way is lost.
+        Vector3 anchor = start;
+        for (int i = 1; i < cells.Count; i++)
+        {
+            Vector3 next = i + 1 < cells.Count ? CellCenter(cells[i + 1], start.y) : end;
+            if (!LineOfSight(anchor, next))
+            {
+                Vector3 corner = CellCenter(cells[i], start.y);
+                path.corners.Add(corner);
+                anchor = corner;
+            }
+        }
+        bool reached = e == NearestFreeOrSelf(ex, ez);
+        Vector3 last = reached || !Blocked(end) ? end : CellCenter(e, end.y);
+        path.corners.Add(last);
+        path.status = reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial;
+        return true;
+    }
+
+    private int NearestFreeOrSelf(int x, int z) => x >= 0 && z >= 0 && x < W && z < H && !_blocked[z * W + x] ? z * W + x : -2;
+
+    private bool Search(int s, int e)
+    {
+        _stamp++;
+        _open.Clear();
+        int ex = e % W, ez = e / W;
+        _g[s] = 0f;
+        _seen[s] = _stamp;
+        _parent[s] = s;
+        _open.Enqueue(s, Heuristic(s % W, s / W, ex, ez));
+        int expanded = 0;
+        while (_open.TryDequeue(out int cur, out _))
+        {
+            if (_closed[cur] == _stamp) continue;
+            _closed[cur] = _stamp;
+            expanded++;
+            if (cur == e) { Expanded = expanded; return true; }
+            int cx = cur % W, cz = cur / W;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (nx < 0 || nz < 0 || nx >= W || nz >= H) continue;
+                    int n = nz * W + nx;
+                    if (_blocked[n] || _closed[n] == _stamp) continue;
+                    if (dx != 0 && dz != 0 && (_blocked[cz * W + nx] || _blocked[nz * W + cx])) continue; // no corner cutting
+                    float g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (_seen[n] == _stamp && g >= _g[n]) continue;
+                    _seen[n] = _stamp;
+                    _g[n] = g;
+                    _parent[n] = cur;
+                    _open.Enqueue(n, g + Heuristic(nx, nz, ex, ez));
+                }
+        }
+        Expanded = expanded;
+        return false;
+    }
+
+    // Octile distance, weighted a little so that open ground is crossed without a wide search.
+    private static float Heuristic(int x, int z, int ex, int ez)
+    {
+        int dx = Math.Abs(x - ex), dz = Math.Abs(z - ez);
+        return 1.1f * (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz));
+    }
+}

@@ -1,0 +1,337 @@
+namespace Hordebreak.Engine;
+
+/// <summary>
+/// Steers the world's navigation agents and path followers in phase 6 (scaled time): paths from the grid search
+/// over the static obstacles, replanned when the goal moves or every second, a push apart between agents (and
+/// between followers), and a push out of obstacles.
+/// </summary>
+public sealed class NavigationSystem
+{
+    /// <summary>Obstacles are grown by this much when the grid is made (the common agent radius).</summary>
+    public float AgentRadius { get; set; } = 0.5f;
+    public float CellSize { get; set; } = 0.5f;
+    /// <summary>Open ground kept around the obstacles in the grid.</summary>
+    public float Margin { get; set; } = 20f;
+    /// <summary>A goal that moves farther than this from the planned end is planned again (at most every <see cref="MinReplanInterval"/>).</summary>
+    public float ReplanDistance { get; set; } = 0.5f;
+    public float MinReplanInterval { get; set; } = 0.25f;
+    public float ReplanInterval { get; set; } = 1f;
+
+    private readonly World _world;
+    private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<PathFollower> _followers = new();
+    private readonly List<NavMeshObstacle> _obstacles = new();
+    private readonly List<(Vector3 c, float hx, float hz, float cos, float sin, bool round)> _footprints = new();
+    private NavGrid? _grid;
+    private bool _gridDirty = true;
+    private bool _dirty;
+    private readonly List<Vector3> _positions = new();
+
+    internal NavigationSystem(World world) { _world = world; }
+
+    public int AgentCount => _agents.Count;
+    public int FollowerCount => _followers.Count;
+    public int ObstacleCount => _obstacles.Count;
+    /// <summary>Path searches made so far (a benchmark figure).</summary>
+    public int Searches { get; private set; }
+
+    internal void AddAgent(NavMeshAgent a) => _agents.Add(a);
+    internal void AddFollower(PathFollower f) => _followers.Add(f);
+    internal void AddObstacle(NavMeshObstacle o) { _obstacles.Add(o); _gridDirty = true; }
+    internal void MarkDirty() { _dirty = true; _gridDirty = true; }
+
+    /// <summary>Rebuilds the walkable grid at the next step (obstacles are also watched for moves).</summary>
+    public void Rebuild() => _gridDirty = true;
+
+    public bool FindPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        EnsureGrid();
+        Searches++;
+        if (_grid != null) return _grid.FindPath(start, end, path);
+        path.corners.Clear();
+        path.corners.Add(start);
+        path.corners.Add(end);
+        path.status = NavPathStatus.PathComplete;
+        return true;
+    }
+
+    /// <summary>The point moved out of every obstacle grown by <paramref name="radius"/> (its height kept).</summary>
+    public Vector3 ConstrainToWalkable(Vector3 p, float radius)
+    {
+        EnsureGrid();
+        return _grid == null ? p : _grid.PushOut(p, radius);
+    }
+
+    /// <summary>Whether the straight way between two points crosses no obstacle.</summary>
+    public bool LineOfSight(Vector3 a, Vector3 b)
+    {
+        EnsureGrid();
+        return _grid == null || _grid.LineOfSight(a, b);
+    }
+
+    private void EnsureGrid()
+    {
+        if (!_gridDirty && !ObstaclesMoved()) return;
+        _gridDirty = false;
+        _obstacles.RemoveAll(o => o._destroyed);
+        _footprints.Clear();
+        foreach (var o in _obstacles) if (o.IsLive) _footprints.Add(o.Footprint());
+        _grid = _footprints.Count == 0 ? null : new NavGrid(new(_footprints), AgentRadius, CellSize, Margin);
+    }
+
+    private bool ObstaclesMoved()
+    {
+        int live = 0;
+        foreach (var o in _obstacles)
+        {
+            if (o._destroyed) return true;
+            if (!o.IsLive) continue;
+            if (live >= _footprints.Count) return true;
+            var f = o.Footprint();
+            var g = _footprints[live++];
+            if ((f.c - g.c).sqrMagnitude > 1e-6f || MathF.Abs(f.hx - g.hx) > 1e-4f || MathF.Abs(f.hz - g.hz) > 1e-4f || MathF.Abs(f.cos - g.cos) > 1e-4f) return true;
+        }
+        return live != _footprints.Count;
+    }
+
+    internal void Step(float dt)
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            _agents.RemoveAll(a => a._destroyed);
+            _followers.RemoveAll(f => f._destroyed);
+        }
+        if (_agents.Count == 0 && _followers.Count == 0) return;
+        EnsureGrid();
+        if (dt <= 0f) return;
+        double now = _world.Time.timeAsDouble;
+        StepAgents(dt, now);
+        StepFollowers(dt, now);
+    }
+
+    private void StepAgents(float dt, double now)
+    {
+        int n = _agents.Count;
+        _positions.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            NavMeshAgent a = _agents[i];
+            bool live = a.isActiveAndEnabled;
+            Vector3 p = live ? a.transform.position : Vector3.zero;
+            _positions.Add(p);
+            a._desired = Vector3.zero;
+            if (!live || a.isStopped || !a._hasDestination) continue;
+            Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
+            a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
+        }
+        Avoid(n, i => _agents[i], dt);
+        // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
+        _next.Clear();
+        for (int i = 0; i < n; i++) _next.Add(_positions[i] + _agents[i]._desired * dt);
+        for (int pass = 0; pass < SeparationPasses; pass++)
+            for (int i = 0; i < n; i++)
+            {
+                NavMeshAgent a = _agents[i];
+                if (!a.isActiveAndEnabled) continue;
+                for (int j = i + 1; j < n; j++)
+                {
+                    NavMeshAgent b = _agents[j];
+                    if (b.isActiveAndEnabled) Separate(i, j, a.radius + b.radius, !a.isStopped && a.updatePosition, !b.isStopped && b.updatePosition);
+                }
+            }
+        for (int i = 0; i < n; i++)
+        {
+            NavMeshAgent a = _agents[i];
+            if (!a.isActiveAndEnabled || a.isStopped) { if (a.isStopped) a._velocity = Vector3.zero; continue; }
+            Vector3 p = _positions[i];
+            Vector3 q = _next[i];
+            if (_grid != null) q = _grid.PushOut(q, a.radius);
+            q.y = p.y;
+            a._velocity = (q - p) / dt;
+            if (!a.updatePosition) continue;
+            if ((q - p).sqrMagnitude > 1e-12f) a.transform.position = q;
+            if (a.updateRotation) Turn(a.transform, a._desired, a.angularSpeed * dt);
+        }
+    }
+
+    private void StepFollowers(float dt, double now)
+    {
+        int n = _followers.Count;
+        if (n == 0) return;
+        _positions.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            PathFollower f = _followers[i];
+            bool live = f.isActiveAndEnabled;
+            Vector3 p = live ? f.transform.position : Vector3.zero;
+            _positions.Add(p);
+            f._desired = Vector3.zero;
+            if (!live || !f.HasGoal) continue;
+            Vector3 goal = f.destination;
+            if (f.canSearch)
+            {
+                double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
+                if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
+                {
+                    FindPath(p, goal, f._path);
+                    f._corner = 1;
+                    f._pathGoal = goal;
+                    f._lastPlan = now;
+                }
+                else if (f._path.corners.Count > 1) f._path.corners[^1] = goal; // the goal moves between plans
+            }
+            float left = NavPath.Flat(goal - p);
+            f.reachedEndOfPath = left <= f.endReachedDistance + 1e-3f;
+            if (!f.canMove || f.reachedEndOfPath) continue;
+            f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
+        }
+        Avoid(n, i => _followers[i], dt);
+        _next.Clear();
+        for (int i = 0; i < n; i++) _next.Add(_positions[i] + _followers[i]._desired * dt);
+        for (int pass = 0; pass < SeparationPasses; pass++)
+            for (int i = 0; i < n; i++)
+            {
+                PathFollower a = _followers[i];
+                if (!a.isActiveAndEnabled) continue;
+                for (int j = i + 1; j < n; j++)
+                {
+                    PathFollower b = _followers[j];
+                    if (b.isActiveAndEnabled) Separate(i, j, a.radius + b.radius, a.canMove, b.canMove);
+                }
+            }
+        for (int i = 0; i < n; i++)
+        {
+            PathFollower f = _followers[i];
+            if (!f.isActiveAndEnabled || !f.canMove) { f._velocity = Vector3.zero; continue; }
+            Vector3 p = _positions[i];
+            Vector3 q = _next[i];
+            if (_grid != null) q = _grid.PushOut(q, f.radius);
+            q.y = p.y;
+            f._velocity = (q - p) / dt;
+            if ((q - p).sqrMagnitude > 1e-12f) f.transform.position = q;
+            if (f.enableRotation) Turn(f.transform, f._desired, f.rotationSpeed * dt);
+        }
+    }
+
+    private void Plan(NavPath path, ref int corner, ref Vector3 pathGoal, ref double lastPlan, Vector3 p, Vector3 goal, double now)
+    {
+        bool none = path.corners.Count < 2;
+        bool moved = NavPath.Flat(goal - pathGoal) > ReplanDistance;
+        if (none || (moved && now - lastPlan >= MinReplanInterval) || now - lastPlan >= ReplanInterval)
+        {
+            FindPath(p, goal, path);
+            corner = 1;
+            pathGoal = goal;
+            lastPlan = now;
+        }
+        else if (path.corners.Count > 1 && path.status == NavPathStatus.PathComplete)
+        {
+            path.corners[^1] = goal; // small moves of the goal follow without a search
+        }
+    }
+
+    // The velocity toward the next corner; zero once the path's end is within the stopping distance.
+    private static Vector3 Steer(NavPath path, ref int corner, Vector3 p, float speed, float stop, float dt)
+    {
+        var c = path.corners;
+        if (c.Count < 2) return Vector3.zero;
+        while (corner < c.Count - 1 && NavPath.Flat(c[corner] - p) < 0.1f) corner++;
+        if (corner >= c.Count) return Vector3.zero;
+        float remaining = NavPath.Flat(c[corner] - p);
+        for (int i = corner + 1; i < c.Count; i++) remaining += NavPath.Flat(c[i] - c[i - 1]);
+        if (remaining <= stop + 1e-3f) return Vector3.zero;
+        Vector3 d = c[corner] - p;
+        d.y = 0f;
+        float toCorner = d.magnitude;
+        if (toCorner < 1e-6f) return Vector3.zero;
+        // The last step goes a hair past the stopping distance, so that remainingDistance <= stoppingDistance holds.
+        float toStop = corner == c.Count - 1 ? remaining - stop + 1e-4f : toCorner;
+        float step = MathF.Min(speed * dt, MathF.Min(toCorner, toStop));
+        if (step <= 0f) return Vector3.zero;
+        return d / toCorner * (step / dt);
+    }
+
+    private const int SeparationPasses = 3;
+    private readonly List<Vector3> _next = new();
+
+    // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
+    private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
+    {
+        if (!aMoves && !bMoves) return;
+        Vector3 pa = _next[ia], pb = _next[ib];
+        float dx = pb.x - pa.x, dz = pb.z - pa.z;
+        if (dx > minDist || dx < -minDist || dz > minDist || dz < -minDist) return;
+        float d2 = dx * dx + dz * dz;
+        if (d2 >= minDist * minDist) return;
+        float d = MathF.Sqrt(d2);
+        if (d < 1e-4f)
+        {
+            // Exactly on top of each other: part them along a direction fixed by their order.
+            float ang = (ia * 7919 + ib * 104729) % 360 * Mathf.Deg2Rad;
+            dx = MathF.Cos(ang); dz = MathF.Sin(ang); d = 1f;
+        }
+        float overlap = minDist - MathF.Sqrt(d2);
+        float nx = dx / d, nz = dz / d;
+        float shareA = aMoves && bMoves ? 0.5f : aMoves ? 1f : 0f;
+        float shareB = bMoves ? 1f - shareA : 0f;
+        pa.x -= nx * overlap * shareA; pa.z -= nz * overlap * shareA;
+        pb.x += nx * overlap * shareB; pb.z += nz * overlap * shareB;
+        _next[ia] = pa;
+        _next[ib] = pb;
+    }
+
+    // Steers a mover sideways around a neighbour that stands still in front of it.
+    private void Avoid<T>(int n, Func<int, T> at, float dt) where T : Behaviour
+    {
+        for (int i = 0; i < n; i++)
+        {
+            T a = at(i);
+            Vector3 d = Desired(a);
+            float speed = MathF.Sqrt(d.x * d.x + d.z * d.z);
+            if (speed < 1e-4f || !a.isActiveAndEnabled) continue;
+            float hx = d.x / speed, hz = d.z / speed;
+            float ra = Radius(a);
+            float side = 0f;
+            for (int j = 0; j < n; j++)
+            {
+                if (j == i) continue;
+                T b = at(j);
+                if (!b.isActiveAndEnabled) continue;
+                Vector3 db = Desired(b);
+                if (db.x * db.x + db.z * db.z > speed * speed * 0.04f) continue; // it moves: separation handles it
+                float reach = ra + Radius(b) + 0.5f;
+                float vx = _positions[j].x - _positions[i].x, vz = _positions[j].z - _positions[i].z;
+                float ahead = vx * hx + vz * hz;
+                if (ahead <= 0f || ahead > reach) continue;
+                float lateral = vx * hz - vz * hx; // > 0: the neighbour is to the right
+                if (MathF.Abs(lateral) >= ra + Radius(b)) continue;
+                float w = 1f - ahead / reach;
+                side += (lateral >= 0f ? -1f : 1f) * w;
+            }
+            if (side == 0f) continue;
+            // Right of the heading is (hz, -hx).
+            float sx = hz * side, sz = -hx * side;
+            float nx = hx + sx, nz = hz + sz;
+            float m = MathF.Sqrt(nx * nx + nz * nz);
+            SetDesired(a, new Vector3(nx / m * speed, 0f, nz / m * speed));
+        }
+    }
+
+    private static Vector3 Desired(Behaviour b) => b is NavMeshAgent a ? a._desired : ((PathFollower)b)._desired;
+    private static float Radius(Behaviour b) => b is NavMeshAgent a ? a.radius : ((PathFollower)b).radius;
+
+    private static void SetDesired(Behaviour b, Vector3 v)
+    {
+        if (b is NavMeshAgent a) a._desired = v;
+        else ((PathFollower)b)._desired = v;
+    }
+
+    private static void Turn(Transform t, Vector3 dir, float maxDegrees)
+    {
+        dir.y = 0f;
+        if (dir.sqrMagnitude < 1e-6f) return;
+        Quaternion want = Quaternion.LookRotation(dir);
+        t.rotation = Quaternion.RotateTowards(t.rotation, want, maxDegrees);
+    }
+}

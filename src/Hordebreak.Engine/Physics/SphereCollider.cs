@@ -1,0 +1,16 @@
+namespace Hordebreak.Engine;
+
+public sealed class SphereCollider : Collider
+{
+    public float radius = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        Transform t = transform;
+        Vector3 c = t.TransformPoint(center);
+        Vector3 s = t.lossyScale;
+        float r = radius * MaxAbs(s.x, s.y, s.z);
+        var e = new Vector3(r, r, r);
+        return new WorldShape { Kind = ShapeKind.Sphere, A = c, Radius = r, Min = c - e, Max = c + e };
+    }
+}

@@ -1,0 +1,36 @@
+namespace Hordebreak.Game.Data;
+
+/// <summary>Reads "Json/buffData" when it wakes: the player buffs by id.</summary>
+public sealed class ReadBuffData : TableReader<BuffClass>
+{
+    public static ReadBuffData? _instance;
+
+    public Dictionary<int, BuffStruct> BuffDataList = new();
+
+    public override string ResourcePath => "Json/buffData";
+
+    protected override void Register()
+    {
+        _instance = this;
+        BuffDataList = new Dictionary<int, BuffStruct>();
+    }
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void IndexRows(BuffClass holder)
+    {
+        List<BuffStruct> rows = RowsOf(holder.buffData, "buffData");
+        for (int i = 0; i < rows.Count; i++)
+        {
+            BuffStruct row = rows[i];
+            AddKeyed(BuffDataList, row.ID, row, i);
+        }
+    }
+
+    /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
+    public BuffStruct? GetStructData(int _id)
+        => BuffDataList.TryGetValue(_id, out BuffStruct? row) ? row : Missing<BuffStruct>(nameof(GetStructData), _id);
+}

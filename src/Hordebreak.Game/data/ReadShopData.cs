@@ -1,0 +1,39 @@
+namespace Hordebreak.Game.Data;
+
+/// <summary>Reads "Json/shopData" when it wakes: the shop rows by id.</summary>
+public sealed class ReadShopData : TableReader<ShopClass>
+{
+    public static ReadShopData? _instance;
+
+    public Dictionary<int, ShopStruct> ShopDataList = new();
+
+    public override string ResourcePath => "Json/shopData";
+
+    protected override void Register()
+    {
+        _instance = this;
+        ShopDataList = new Dictionary<int, ShopStruct>();
+    }
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void IndexRows(ShopClass holder)
+    {
+        List<ShopStruct> rows = RowsOf(holder.shopData, "shopData");
+        for (int i = 0; i < rows.Count; i++)
+        {
+            ShopStruct row = rows[i];
+            AddKeyed(ShopDataList, row.ID, row, i);
+        }
+    }
+
+    /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
+    public ShopStruct? GetStructData(int _id)
+        => ShopDataList.TryGetValue(_id, out ShopStruct? row) ? row : Missing<ShopStruct>(nameof(GetStructData), _id);
+
+    /// <summary>The rows of a shop section, in file order.</summary>
+    public List<ShopStruct> GetShopDataByType(int _type) => ShopDataList.Values.Where(s => s.Type == _type).ToList();
+}

@@ -1,0 +1,138 @@
+namespace Hordebreak.Engine.Tests;
+
+public sealed class NavigationTests : IDisposable
+{
+    private readonly EngineTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    // A 6 x 2 wall across the z axis at the origin.
+    private static NavMeshObstacle Wall(Vector3 at, Vector3 size, float yaw = 0f)
+    {
+        var go = new GameObject("wall");
+        go.transform.position = at;
+        go.transform.rotation = Quaternion.Euler(0, yaw, 0);
+        var o = go.AddComponent<NavMeshObstacle>();
+        o.size = size;
+        return o;
+    }
+
+    private static NavMeshAgent Agent(Vector3 at, float speed = 3.5f)
+    {
+        var go = new GameObject("agent");
+        go.transform.position = at;
+        var a = go.AddComponent<NavMeshAgent>();
+        a.speed = speed;
+        return a;
+    }
+
+    private static bool InsideWall(Vector3 p, float halfX, float halfZ) => MathF.Abs(p.x) < halfX && MathF.Abs(p.z) < halfZ;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void An_agent_walks_around_a_box_in_its_way_and_arrives_within_its_stopping_distance(float yaw)
+    {
+        Wall(Vector3.zero, new Vector3(6, 2, 2), yaw);
+        NavMeshAgent agent = Agent(new Vector3(0.3f, 0, -6));
+        agent.stoppingDistance = 0.5f;
+        var goal = new Vector3(0, 0, 6);
+        agent.SetDestination(goal);
+        var wallFrame = Quaternion.Euler(0, -yaw, 0);
+        bool arrived = _host.Host.RunUntil(() =>
+        {
+            Assert.False(InsideWall(wallFrame * agent.transform.position, 3f, 1f), $"inside the wall at {agent.transform.position}");
+            return agent.hasPath && agent.remainingDistance <= agent.stoppingDistance && agent.velocity.sqrMagnitude < 1e-6f;
+        }, 600);
+        Assert.True(arrived, $"stuck at {agent.transform.position}");
+        float left = (agent.transform.position - goal).magnitude;
+        Assert.InRange(left, 0.3f, 0.55f);
+        Assert.Equal(0f, agent.transform.position.y);
+        Assert.True(agent.transform.forward.z > 0.3f, "it faces where it went");
+    }
+
+    [Fact]
+    public void A_stopped_agent_stays_put_even_when_another_walks_into_it()
+    {
+        NavMeshAgent still = Agent(Vector3.zero);
+        still.SetDestination(new Vector3(10, 0, 0));
+        still.isStopped = true;
+        NavMeshAgent walker = Agent(new Vector3(-4, 0, 0));
+        walker.SetDestination(new Vector3(4, 0, 0));
+        _host.Frames(180);
+        Assert.True(still.transform.position == Vector3.zero, still.transform.position.ToString());
+        Assert.True(still.velocity == Vector3.zero);
+        Assert.True(walker.transform.position.x > 3f, "the walker got past");
+        still.isStopped = false;
+        _host.Frames(30);
+        Assert.True(still.transform.position.x > 1f);
+    }
+
+    [Fact]
+    public void Fifty_agents_chasing_one_point_keep_apart_around_it()
+    {
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 50; i++)
+        {
+            float a = i * MathF.PI * 2f / 50f;
+            var agent = Agent(new Vector3(MathF.Cos(a) * 15f, 0, MathF.Sin(a) * 15f));
+            agent.SetDestination(Vector3.zero);
+            agents.Add(agent);
+        }
+        _host.Seconds(10);
+        float closest = float.MaxValue, farthest = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            Vector3 p = agents[i].transform.position;
+            farthest = MathF.Max(farthest, p.magnitude);
+            for (int j = i + 1; j < agents.Count; j++) closest = MathF.Min(closest, (p - agents[j].transform.position).magnitude);
+        }
+        Assert.True(closest > 0.75f, $"two agents are {closest} apart");
+        Assert.True(farthest < 6f, $"one is still {farthest} away");
+    }
+
+    [Fact]
+    public void A_disabled_agent_leaves_its_transform_to_the_game_and_starts_from_there_when_enabled()
+    {
+        NavMeshAgent agent = Agent(Vector3.zero);
+        agent.SetDestination(new Vector3(0, 0, 20));
+        _host.Frames(10);
+        agent.enabled = false;
+        agent.transform.position = new Vector3(50, 0, 50);
+        _host.Frames(10);
+        Assert.True(agent.transform.position == new Vector3(50, 0, 50));
+        agent.enabled = true;
+        Assert.False(agent.hasPath);
+        agent.SetDestination(new Vector3(50, 0, 40));
+        _host.Frames(30);
+        Assert.True(agent.transform.position.z < 50f && MathF.Abs(agent.transform.position.x - 50f) < 0.01f);
+    }
+
+    [Fact]
+    public void A_path_follower_goes_around_a_wall_to_its_target_only_while_it_may_move()
+    {
+        Wall(new Vector3(0, 0, 3), new Vector3(8, 2, 1));
+        var marker = new GameObject("MosterMove_1").transform;
+        marker.position = new Vector3(0, 0, 6);
+        var follower = new GameObject("soldier").AddComponent<PathFollower>();
+        follower.target = marker;
+        follower.maxSpeed = 4f;
+        follower.canMove = false;
+        _host.Frames(30);
+        Assert.True(follower.transform.position == Vector3.zero);
+        follower.canMove = true;
+        int mostCorners = 0;
+        bool arrived = _host.Host.RunUntil(() =>
+        {
+            mostCorners = Math.Max(mostCorners, follower.path.corners.Count);
+            Assert.False(MathF.Abs(follower.transform.position.x) < 4f && MathF.Abs(follower.transform.position.z - 3f) < 0.5f, "inside the wall");
+            return follower.reachedEndOfPath;
+        }, 600);
+        Assert.True(arrived, follower.transform.position.ToString());
+        Assert.True(mostCorners > 2, "the path bends around the wall");
+        var seeker = follower.gameObject.AddComponent<Seeker>();
+        NavPath p = seeker.StartPath(new Vector3(0, 0, -2), new Vector3(0, 0, 8));
+        Assert.Equal(NavPathStatus.PathComplete, p.status);
+        Assert.True(p.Length > 10f && p.Length < 16f, $"length {p.Length}");
+    }
+}
