@@ -145,7 +145,7 @@ public sealed class ReadTextConfig : Behaviour
 
     private void BeginLoad()
     {
-        // A change during a load replaces it: two loads into one table would mix languages.
+        // A change during a load replaces it, so the screens are re-texted once, in the language chosen last.
         StopCoroutine(nameof(LoadJson));
         _loading = true;
         StartCoroutine(nameof(LoadJson));

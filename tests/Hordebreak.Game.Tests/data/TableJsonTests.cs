@@ -29,6 +29,8 @@ public sealed class TableJsonTests
         Assert.Equal(JsonConvert.SerializeObject(mapper), JsonConvert.SerializeObject(ours));
     }
 
+    // Filled by the reader through reflection.
+#pragma warning disable CS0649
     private sealed class Row
     {
         public int ID;
@@ -41,6 +43,7 @@ public sealed class TableJsonTests
     }
 
     private sealed class Rows { public List<Row>? rows; }
+#pragma warning restore CS0649
 
     [Theory]
     [InlineData("{\"rows\":[{\"id\":3,\"GOLD\":9000000000,\"rate\":0.5,\"name\":\"突击兵\",\"role\":\"sniper\",\"Flag\":true}]}", "3|9000000000|0.5|突击兵|SNIPER|True")]
