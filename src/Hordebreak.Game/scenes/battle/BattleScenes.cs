@@ -58,6 +58,7 @@ public static class BattleScenes
         new GameObject("BulletNode");
         new GameObject("Enemy");
 
+        ShellSounds.CreateAudioManager();
         var holders = new GameObject("SceneResources");
         holders.AddComponent<CommonResources>().CoinPref1 = content.LoadTemplate(PickupTemplates.Coin);
         var sparkles = holders.AddComponent<ParticleManager>();
