@@ -31,7 +31,8 @@ public static class BattleScenes
     public static void Build(int type)
     {
         ShellObjects.EnsureUIDataManger();
-        DataObjects.EnsureDataManagers();
+        // The day managers' builder makes the data object first; calling both in one build would make two, since
+        // neither single instance is registered before the build ends.
         DaysObjects.EnsureDaysManagers();
         StageDataManage.Ensure();
         // A coarser walkable grid than the default keeps fifty chasing zombies cheap.
