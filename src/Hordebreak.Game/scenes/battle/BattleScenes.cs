@@ -48,6 +48,8 @@ public static class BattleScenes
         look.sun = sun;
         look.view = camera;
         look.groundDay = groundDay;
+        look.tiles = arena.Tiles;
+        look.tilesDay = arena.Tiles?.color ?? groundDay;
 
         var joystickObj = new GameObject("Joystick");
         var joystick = joystickObj.AddComponent<Joystick>();
@@ -116,7 +118,7 @@ public static class BattleScenes
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 42f;
+        camera.fieldOfView = 45f;
         camera.nearClipPlane = 1f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);
