@@ -114,7 +114,11 @@ public sealed class PointerTests : IDisposable
     public void Pointer_triggers_get_down_up_and_click_and_a_ray_cast_lists_hits_top_first()
     {
         GameObject canvas = UiFixture.Canvas();
-        Image back = UiFactory.Image("Back", canvas.transform, Color.gray, null, 300, 300);
+        // A node made without the factory sits on the UI layer too, so "is the pointer over the UI" sees it.
+        var backNode = new GameObject("Back", typeof(RectTransform), typeof(Image));
+        backNode.transform.SetParent(canvas.transform, false);
+        backNode.Rect().sizeDelta = new Vector2(300, 300);
+        Image back = backNode.GetComponent<Image>()!;
         Image icon = UiFactory.Image("Icon", back.transform, Color.white, null, 100, 100);
         var seen = new List<string>();
         var trigger = icon.gameObject.AddComponent<EventTrigger>();
