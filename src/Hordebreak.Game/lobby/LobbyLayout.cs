@@ -252,6 +252,10 @@ public static class LobbyLayout
         bar.anchoredPosition = Vector2.zero;
         Image plate = Img("背板", bar, LobbySprites.TabBar, Color.white, 0, TabBarHeight - 12, ray: true);
         plate.rectTransform.Stretch(8, 6, 8, 6);
+        // The bar's own canvas keeps it above the screens, which go back under the lobby after each slide.
+        var barCanvas = bar.gameObject.AddComponent<Canvas>();
+        barCanvas.overrideSorting = true;
+        barCanvas.sortingOrder = 1;
         var control = bar.gameObject.AddComponent<MenubuttonControl>();
         control.now_plane = screens[(int)MenubuttonType.Men_map];
 
@@ -316,7 +320,8 @@ public static class LobbyLayout
     {
         Image bg = UiFactory.Blocker("底", screen, LobbySprites.Deep);
         bg.raycastTarget = false;
-        Image panel = Img("内容", screen, LobbySprites.PanelRound, Color.white, 0, 0, ray: true);
+        // Takes no press: the screen waits at scale 0 while another tab shows.
+        Image panel = Img("内容", screen, LobbySprites.PanelRound, Color.white, 0, 0);
         panel.rectTransform.Stretch(20, TabBarHeight + 16, 20, TopBarHeight + 24);
         Img("标题底", panel.transform, LobbySprites.Ribbon, Color.white, 360, 64, 0, 0).Anchor(0.5f, 1f, 0.5f, 0.5f).rectTransform.anchoredPosition = new Vector2(0f, -10f);
         Text title = Txt("标题", panel.transform, "", 34, LobbySprites.Deep, 340, 60, 0, 0, bold: true).Anchor(0.5f, 1f, 0.5f, 0.5f);
