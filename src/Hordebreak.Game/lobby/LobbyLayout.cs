@@ -179,7 +179,7 @@ public static class LobbyLayout
 
     private static void LevelTipAndStart(RectTransform main, MainUIManager hub)
     {
-        Image tip = Img("关卡说明", main, LobbySprites.PanelRound, new Color(1f, 1f, 1f, 0.94f), 540, 120, 0, TipY).Anchor(0.5f, 0f, 0.5f, 0.5f);
+        Image tip = Img("关卡说明", main, LobbySprites.PanelRound, new Color(1f, 1f, 1f, 0.94f), 540, 120, 0, TipY, ray: true).Anchor(0.5f, 0f, 0.5f, 0.5f);
         Img("标题底", tip.transform, LobbySprites.Ribbon, Color.white, 300, 44, 0, 58);
         Txt("说明文本1", tip.transform, "", 28, LobbySprites.Deep, 290, 44, 0, 58, bold: true);
         Text desc = Txt("说明文本2", tip.transform, "", 23, LobbySprites.TextLight, 500, 70, 0, -10);
