@@ -77,8 +77,22 @@ public partial class LevelPopLayer : Behaviour
         // Ignored once the profile has been visited: a level-up does not bring the profile tip back.
         profile.SetFirtInLevelLayer(false);
         if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.SetTopLevelShark();
+        Captions();
+        // On a first lobby the texts may still be loading: the card is filled again once they are in.
+        if (!LobbyText.Ready) StartCoroutine(RefillWhenTextsReady());
+    }
+
+    private void Captions()
+    {
         if (_confirmText != null) _confirmText.text = LobbyText.Get("UI", "Confirm");
         if (_newText != null) _newText.text = LobbyText.Get("UI", "Nem");
+    }
+
+    private System.Collections.IEnumerator RefillWhenTextsReady()
+    {
+        while (!LobbyText.Ready) yield return null;
+        SetData();
+        Captions();
     }
 
     /// <summary>The opening: the card grows in, then its title, level badge, reward and button pop one after another (1.35 s).</summary>
