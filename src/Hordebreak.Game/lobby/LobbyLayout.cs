@@ -229,7 +229,7 @@ public static class LobbyLayout
 
         Button up = Btn("上定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, -200, hub.LevelPositioning).Anchor(0.5f, 1f, 0.5f, 0.5f);
         up.gameObject.SetActive(false);
-        Button down = Btn("下定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, 330, hub.LevelPositioning).Anchor(0.5f, 0f, 0.5f, 0.5f);
+        Button down = Btn("下定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, TipY + 118f, hub.LevelPositioning).Anchor(0.5f, 0f, 0.5f, 0.5f);
         down.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         down.gameObject.SetActive(false);
         hub.up_positioning = up.gameObject;
