@@ -62,6 +62,7 @@ public partial class LevelPopLayer : Behaviour
             SystemLanguage.Spanish => 50,
             _ => 67,
         };
+        _title.resizeTextMaxSize = _title.fontSize;
     }
 
     /// <summary>Shows the popup when a level-up is pending, and clears the pending flag.</summary>

@@ -180,8 +180,11 @@ public static class LobbyLayout
     private static void LevelTipAndStart(RectTransform main, MainUIManager hub)
     {
         Image tip = Img("关卡说明", main, LobbySprites.PanelRound, new Color(1f, 1f, 1f, 0.94f), 540, 120, 0, TipY, ray: true).Anchor(0.5f, 0f, 0.5f, 0.5f);
-        Img("标题底", tip.transform, LobbySprites.Ribbon, Color.white, 300, 44, 0, 58);
-        Txt("说明文本1", tip.transform, "", 28, LobbySprites.Deep, 290, 44, 0, 58, bold: true);
+        Img("标题底", tip.transform, LobbySprites.Ribbon, Color.white, 400, 44, 0, 58);
+        Text title = Txt("说明文本1", tip.transform, "", 28, LobbySprites.Deep, 384, 40, 0, 58, bold: true);
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 18;
+        title.resizeTextMaxSize = 28;
         Text desc = Txt("说明文本2", tip.transform, "", 23, LobbySprites.TextLight, 500, 70, 0, -10);
         desc.horizontalOverflow = HorizontalWrapMode.Wrap;
         hub.level_tip = tip.gameObject;
@@ -214,14 +217,14 @@ public static class LobbyLayout
 
         Fill("地图标签", screen).gameObject.AddComponent<MapLabelLayer>();
 
-        RectTransform right = Node("右侧", screen, 180, 420, -74, -232).Anchor(1f, 1f, 0.5f, 1f);
+        RectTransform right = Node("右侧", screen, 180, 460, -88, -232).Anchor(1f, 1f, 0.5f, 1f);
         RectTransform challenge = Node("挑战", right, 170, 160, 0, -10).Anchor(0.5f, 1f, 0.5f, 1f);
         Btn("难度图标", challenge, "UI/ChallengeDifficultyIcon/1", Color.white, 96, 104, 0, -52, hub.OpenChallengeModelUI).Anchor(0.5f, 1f, 0.5f, 0.5f);
         hub.EPIC_CHALLENGE_text = Txt("文字", challenge, "", 30, LobbySprites.Gold, 180, 40, 0, -126, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 1f, 0.5f, 0.5f);
         challenge.gameObject.SetActive(false);
         hub.challengemodel_Button = challenge.gameObject;
 
-        Button random = Btn("随机关卡", right, LobbySprites.RandomLevel, Color.white, 118, 118, 0, -250, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        Button random = Btn("随机关卡", right, LobbySprites.RandomLevel, Color.white, 110, 110, 0, -272, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
         Txt("文本", random.transform, "", 26, Color.white, 170, 36, 0, -84, bold: true, outline: LobbySprites.Deep);
         Txt("时间", random.transform, "00:00:00", 22, LobbySprites.Gold, 150, 30, 0, -40, bold: true);
         random.gameObject.SetActive(false);
