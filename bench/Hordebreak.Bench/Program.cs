@@ -6,6 +6,12 @@ using Hordebreak.Game.Data;
 // Headless benchmarks: frames per second of the running game, and the load of the fixed data, printed; nothing
 // here is asserted. "ui" runs the canvas benchmark in a real window instead (see UiBench).
 if (args.Length > 0 && args[0] == "ui") return Hordebreak.Bench.UiBench.Run(args[1..]);
+// "lobby" runs the lobby's figures alone.
+if (args.Length > 0 && args[0] == "lobby")
+{
+    Hordebreak.Bench.LobbyBench.Run();
+    return 0;
+}
 // "battle" runs only the battle benchmark.
 if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
 
@@ -75,4 +81,5 @@ Directory.Delete(saveDir, true);
 
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
+Hordebreak.Bench.LobbyBench.Run();
 return 0;
