@@ -184,6 +184,22 @@ public sealed class LobbyHubTests
     }
 
     [Fact]
+    public void A_direct_battle_start_without_a_selection_plays_the_first_stage()
+    {
+        using var w = new LobbyWorld(1010);
+        EngineObject.Destroy(w.Map.gameObject);
+        w.Frames(1);
+        var loads = new List<string>();
+        w.World.Scenes.SceneLoaded += loads.Add;
+        w.Hub.TurnScence(1);
+        Assert.Equal((1001, 0), (StageDataManage._instance!._stage_now_id, StageDataManage._instance._stage_type));
+        Assert.Equal((1001, 0), (w.Shared.Now_levelID, w.Shared.Now_leveltype));
+        Assert.Equal(GameState.Gaming, w.Shared.gameState);
+        Assert.True(w.Until(() => loads.Count > 0, 400));
+        Assert.Equal(SceneNames.BattlePrefix + "1", loads[0]);
+    }
+
+    [Fact]
     public void The_level_tip_names_the_selected_stage_and_the_random_level_by_its_special_type()
     {
         using var w = new LobbyWorld(1003);
