@@ -11,6 +11,7 @@ public static class LobbyScene
     {
         ShellObjects.EnsureUIDataManger();
         DataObjects.EnsureDataManagers();
+        LoadADLayout.EnsureExists();
         GameObject canvas = UiFactory.Canvas("UIRoot");
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
         UiFactory.Text("GameName", canvas.transform, "HORDEBREAK", 72, ShellSprites.Gold, 640, 110).Anchor(0.5f, 0.5f).At(0, 200);
