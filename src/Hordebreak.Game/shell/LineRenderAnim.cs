@@ -13,6 +13,6 @@ public sealed class LineRenderAnim : Behaviour
     protected override void Update()
     {
         if (myShader == null) return;
-        myShader.mainTextureOffset = new Vector2(-(Time.time * uvSpeed), 1f);
+        myShader.SetTextureOffset("_MainTex", new Vector2(-(Time.time * uvSpeed), 1f));
     }
 }
