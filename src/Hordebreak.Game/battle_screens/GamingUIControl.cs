@@ -21,4 +21,6 @@ public partial class GamingUIControl : Behaviour
     public virtual void GetCoinAnimtion(Vector2 pos, long m_number) { }
     public virtual void InitText() { }
     public virtual void FontLaugSize() { }
+    public virtual void PopAhivelLayer(int id, int type) { }
+    public virtual void UpdataChallengeModelLevel(int now_level, int all_level) { }
 }
