@@ -21,4 +21,12 @@ public partial class GamingUIControl : Behaviour
     public virtual void GetCoinAnimtion(Vector2 pos, long m_number) { }
     public virtual void InitText() { }
     public virtual void FontLaugSize() { }
+    public virtual void OpenGameingUI(int specialType) { }
+    public virtual void UpFrag(int frag, int type) { }
+    public virtual void InGameScene() { }
+    public virtual void ChangeRole_Updata() { }
+    public virtual void ChangeRole_Open() { }
+    public virtual void ChangeRole_Close() { }
+    public virtual void GameOver() { }
+    public virtual void InitGameOverProgress(float gameover_progress_time_in) { }
 }
