@@ -1,0 +1,58 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Data;
+
+/// <summary>The fixed sign-in rewards by reward level (1-3) and type; some differ during the player's first cycle.</summary>
+public class RewardLibrary : Behaviour
+{
+    public static RewardLibrary? _instence;
+
+    /// <summary>The gold ceiling of the profile; a formula result never goes past it.</summary>
+    private const float GoldCeiling = 999_999_999_999_999f;
+
+    protected override void Awake() => _instence = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instence == this) _instence = null;
+    }
+
+    public RewardDataStruct GetRewardData(int rewardLevel, int rewardNumber)
+    {
+        var profile = PlayerDataManage._instance;
+        bool first = profile.IsAlive() && profile!.SevenDayTime == 1;
+        return (rewardLevel, rewardNumber) switch
+        {
+            (1, 1) => first ? new(10, 1025) : new(1, 8),
+            (1, 2) => new(2, GoldForMula(1)),
+            (1, 3) => first ? new(1, 12) : new(3, 1),
+            (1, 4) => new(4, 1),
+            (1, 5) => new(5, 1002),
+            (2, 1) => first ? new(3, 2) : new(1, 15),
+            (2, 2) => new(2, GoldForMula(2)),
+            (2, 3) => new(3, 2),
+            (2, 4) => new(4, 2),
+            (2, 5) => first ? new(5, 1004) : new(5, 1003),
+            (2, 6) => first ? new(1, 25) : new(6, 1),
+            (3, 1) => first ? new(1, 40) : new(1, 30),
+            (3, 2) => new(2, GoldForMula(3)),
+            (3, 3) => new(3, 3),
+            (3, 4) => new(4, 3),
+            (3, 5) => new(5, 1004),
+            (3, 6) => new(6, 2),
+            _ => new(0, 0),
+        };
+    }
+
+    /// <summary>c × 1.15^L × 1.1^L × 1.05^L in single precision, truncated; L is the player's level.</summary>
+    public long GoldForMula(int rewardLevel)
+    {
+        float c = rewardLevel switch { 1 => 5000f, 2 => 7000f, 3 => 10000f, _ => 0f };
+        if (c == 0f) return 0;
+        var profile = PlayerDataManage._instance;
+        int level = profile.IsAlive() ? profile!.GetPlayerLevel() : 0;
+        float amount = MathF.Pow(1.15f, level) * MathF.Pow(1.1f, level) * MathF.Pow(1.05f, level) * c;
+        if (!(amount < GoldCeiling)) amount = GoldCeiling;
+        return (long)amount;
+    }
+}
