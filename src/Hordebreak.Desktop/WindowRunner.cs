@@ -37,6 +37,8 @@ internal static class WindowRunner
         using GameHost host = makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
         World world = host.World;
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
+        using var audio = new RaylibAudio();
+        world.Audio.Backend = audio;
         using var renderer = new FrameRenderer();
 
         int frame = 0;

@@ -7,11 +7,13 @@ public sealed partial class World
     private AnimatorSystem? _animation;
     private PhysicsWorld? _physics;
     private NavigationSystem? _navigation;
+    private AudioSystem? _audio;
 
     public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
     public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public NavigationSystem Navigation => _navigation ??= new NavigationSystem(this);
+    public AudioSystem Audio => _audio ??= new AudioSystem(this);
 
     private void InitSystems()
     {
@@ -27,6 +29,7 @@ public sealed partial class World
         _navigation?.Step(dt);
         _animation?.Step(dt, unscaledDt);
         _tweens?.Step(dt, unscaledDt);
+        _audio?.Step(unscaledDt);
     }
 
     private void OnSystemComponentAdded(Component c)
@@ -37,6 +40,8 @@ public sealed partial class World
             case NavMeshAgent agent: Navigation.AddAgent(agent); break;
             case PathFollower follower: Navigation.AddFollower(follower); break;
             case NavMeshObstacle obstacle: Navigation.AddObstacle(obstacle); break;
+            case AudioSource s: Audio.Add(s); break;
+            case AudioListener l: Audio.Add(l); break;
             case Animator animator: Animation.Add(animator); break;
             case CrowdAnimator crowd: Animation.Add(crowd); break;
         }
@@ -47,6 +52,7 @@ public sealed partial class World
         switch (c)
         {
             case Collider col: _physics?.Remove(col); break;
+            case AudioSource s: _audio?.Remove(s); break;
             case NavMeshAgent or PathFollower or NavMeshObstacle: _navigation?.MarkDirty(); break;
         }
     }
