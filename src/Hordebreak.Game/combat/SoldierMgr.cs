@@ -109,8 +109,8 @@ public sealed class SoldierMgr : Behaviour
             if (joystick != null)
             {
                 // The joystick has no captain of its own before the squad exists: bind the first one here.
-                joystick.SetMoveTarget(_captain.transform);
-                joystick.SetCameraTarget(_captain.transform);
+                joystick.SetDirectTransform(_captain.transform);
+                joystick.cameraLookAt = _captain.transform;
                 joystick.InitCamera();
             }
             _captain.gameObject.tag = "Captain";
@@ -426,8 +426,13 @@ public sealed class SoldierMgr : Behaviour
         cap._isCaptain = true;
         if (joystick != null)
         {
-            joystick.SetMoveTarget(cap.transform);
-            joystick.SetCameraTarget(cap.transform);
+            joystick.SetDirectTransform(cap.transform);
+            joystick.cameraLookAt = cap.transform;
+            if (joystick.followCamera != null)
+            {
+                joystick.followCamera.target = cap.transform;
+                joystick.followCamera.lookAt = cap.transform;
+            }
         }
         if (cap._move != null) cap._move.canMove = false;
         cap.GetComponent<PlayerControll>()?.ShowMoveTip();

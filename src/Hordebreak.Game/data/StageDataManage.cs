@@ -198,16 +198,24 @@ public partial class StageDataManage : Behaviour
     /// <summary>Turns the captain's follow camera to one of the four stage angles.</summary>
     public void ChangeCamera(int _degrees)
     {
-        FollowCamera? cam = BattleCamera.Follow();
+        FollowCamera? cam = FollowCameraOfCaptain();
         if (cam == null) return;
         switch (_degrees)
         {
-            case 0: cam.additionalYaw = 0; cam.offset = new Vector3(0, 30, -20); break;
-            case 90: cam.additionalYaw = 90; cam.offset = new Vector3(-20, 30, 0); break;
-            case 180: cam.additionalYaw = 180; cam.offset = new Vector3(0, 30, 20); break;
-            case 270: cam.additionalYaw = 270; cam.offset = new Vector3(20, 30, 0); break;
+            case 0: cam.additionalYaw = 0; cam.followOffset = new Vector3(0, 30, -20); break;
+            case 90: cam.additionalYaw = 90; cam.followOffset = new Vector3(-20, 30, 0); break;
+            case 180: cam.additionalYaw = 180; cam.followOffset = new Vector3(0, 30, 20); break;
+            case 270: cam.additionalYaw = 270; cam.followOffset = new Vector3(20, 30, 0); break;
         }
         cam.Reinitialise();
+    }
+
+    // The joystick's follow camera of the battle scene.
+    private static FollowCamera? FollowCameraOfCaptain()
+    {
+        var squad = SoldierMgr._Instance;
+        if (squad.IsAlive() && squad!.joystick != null && squad.joystick.followCamera != null) return squad.joystick.followCamera;
+        return FindObjectOfType<FollowCamera>();
     }
 
     /// <summary>Scales a gold amount by the stage: the level curve, or the challenge level's multiple.</summary>
