@@ -21,7 +21,7 @@ public static class RewardWeapons
             Log.Error("weapon reward " + weaponId + " has no weapon row");
             return -1;
         }
-        RolesStruct? role = RoleRowNearest(row.Role_Type, row.Level);
+        RolesStruct? role = RoleRowNearest((RoleType)row.Role_Type, row.Level);
         long sale = role != null ? role.ExtractWeaponGold / 3 : 0;
         return weapons!.AddNewWeapon(weaponId, sale, true, 1f);
     }
