@@ -55,8 +55,7 @@ public partial class SetUp : ILanguageTextRefresh
 
     private static int SavedLanguageIndex()
     {
-        PlayerDataManage? profile = PlayerDataManage._instance;
-        if (profile.IsAlive()) return profile!.LaugeChange;
+        if (Has(PlayerDataManage._instance)) return PlayerDataManage._instance!.LaugeChange;
         return Has(ReadTextConfig._instance) ? ReadTextConfig.CodeOf(ReadTextConfig._instance!.SystemLanguage) : 0;
     }
 

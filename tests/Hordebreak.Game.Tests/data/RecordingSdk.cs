@@ -9,7 +9,7 @@ public sealed class RecordingSdk : SdkBase
 
     public IEnumerable<string> LabelsOf(string eventId) => Events.Where(e => e.Id == eventId).SelectMany(e => e.Label.Values);
 
-    public override void LogEvent(string eventId, Dictionary<string, string> label) => Events.Add((eventId, new Dictionary<string, string>(label)));
+    public override void LogEvent(string eventId, Dictionary<string, string>? label) => Events.Add((eventId, new Dictionary<string, string>(label ?? new())));
     public override void BuyProductID(string iapid, Action<int, string> callback) { }
     public override void PostScore(int scores, string lbid) { }
     public override void ShowLeaderboard(string lbid) { }
