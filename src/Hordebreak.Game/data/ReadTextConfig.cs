@@ -1,6 +1,5 @@
 using System.Collections;
 using Hordebreak.Engine;
-using Newtonsoft.Json;
 
 namespace Hordebreak.Game.Data;
 
@@ -146,7 +145,7 @@ public sealed class ReadTextConfig : Behaviour
 
     private void BeginLoad()
     {
-        // A change during a load replaces it: two loads into one table would mix languages.
+        // A change during a load replaces it, so the screens are re-texted once, in the language chosen last.
         StopCoroutine(nameof(LoadJson));
         _loading = true;
         StartCoroutine(nameof(LoadJson));
@@ -168,9 +167,9 @@ public sealed class ReadTextConfig : Behaviour
         {
             try
             {
-                textFileClass = JsonConvert.DeserializeObject<TextFileClass>(textValue);
+                textFileClass = TableJson.Read<TextFileClass>(textValue);
             }
-            catch (JsonException ex)
+            catch (FormatException ex)
             {
                 Log.Error($"{name} does not parse: {ex.Message}");
             }

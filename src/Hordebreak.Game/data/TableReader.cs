@@ -1,5 +1,4 @@
 using Hordebreak.Engine;
-using Newtonsoft.Json;
 
 namespace Hordebreak.Game.Data;
 
@@ -59,9 +58,9 @@ public abstract class TableReader<THolder> : ReadDataBase where THolder : class
         THolder? holder;
         try
         {
-            holder = JsonConvert.DeserializeObject<THolder>(JsonText);
+            holder = TableJson.Read<THolder>(JsonText);
         }
-        catch (JsonException ex)
+        catch (FormatException ex)
         {
             Log.Error($"{ResourcePath}: the table does not parse ({ex.Message}); {GetType().Name} stays empty");
             return;

@@ -35,6 +35,22 @@ public sealed class DataTestHost : IDisposable
 
     public void Frames(int n = 1) => Host.RunFrames(n);
 
+    /// <summary>A host whose named tables are replaced by the given rows (others stay as shipped), then built.</summary>
+    public static DataTestHost WithTables(params (string table, object[] rows)[] tables)
+    {
+        var t = new DataTestHost(build: false);
+        foreach (var (table, rows) in tables) t.World.Content.OverrideText("Json/" + table, Table(table, rows));
+        DataObjects.EnsureDataManagers();
+        return t;
+    }
+
+    /// <summary>A table's JSON text: one root member holding the rows.</summary>
+    public static string Table(string root, params object[] rows)
+        => Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, object[]> { [root] = rows });
+
+    /// <summary>Queues unit values for the next random draws (an integer range [lo, hi) takes lo + floor(u * (hi - lo))).</summary>
+    public void Script(params double[] unitValues) => World.Random.Script(unitValues);
+
     public string PathOf(string fileName) => Path.Combine(DataDir, fileName);
 
     public int CountLog(string text) => Log.Entries.Count(e => e.Text == text);
