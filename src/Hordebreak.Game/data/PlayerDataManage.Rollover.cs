@@ -4,9 +4,9 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Data;
 
 /// <summary>
-/// The profile's daily roll-over (once per app start, on a new local day) and its online tick. Every manager the
-/// roll-over resets is asked to read its file first, so the reset works on the saved state whatever order the
-/// managers were made or started in.
+/// The profile's daily roll-over (once per app start, on a new local day) and its online tick. The roll-over makes
+/// sure the day-to-day managers exist and asks each manager it resets to read its file first, so the reset works on
+/// the saved state whatever order the scenes made or started them in.
 /// </summary>
 public partial class PlayerDataManage
 {
@@ -30,6 +30,8 @@ public partial class PlayerDataManage
 
     partial void UpdateData()
     {
+        // The managers the roll-over resets exist (kept across scenes) before it runs, whatever the scene built.
+        DaysObjects.EnsureDaysManagers();
         RollOver();
         InvokeRepeating(OnlineTickMethod, FirstTickDelay, TickInterval);
     }

@@ -7,9 +7,6 @@ public class RewardLibrary : Behaviour
 {
     public static RewardLibrary? _instence;
 
-    /// <summary>The gold ceiling of the profile; a formula result never goes past it.</summary>
-    private const float GoldCeiling = 999_999_999_999_999f;
-
     protected override void Awake() => _instence = this;
 
     protected override void OnDestroy()
@@ -44,15 +41,10 @@ public class RewardLibrary : Behaviour
         };
     }
 
-    /// <summary>c × 1.15^L × 1.1^L × 1.05^L in single precision, truncated; L is the player's level.</summary>
+    /// <summary>c × 1.15^L × 1.1^L × 1.05^L in single precision, truncated (c = 5000, 7000, 10000); L is the player's level.</summary>
     public long GoldForMula(int rewardLevel)
     {
-        float c = rewardLevel switch { 1 => 5000f, 2 => 7000f, 3 => 10000f, _ => 0f };
-        if (c == 0f) return 0;
         var profile = PlayerDataManage._instance;
-        int level = profile.IsAlive() ? profile!.GetPlayerLevel() : 0;
-        float amount = MathF.Pow(1.15f, level) * MathF.Pow(1.1f, level) * MathF.Pow(1.05f, level) * c;
-        if (!(amount < GoldCeiling)) amount = GoldCeiling;
-        return (long)amount;
+        return ReadRouletteData.GoldForMula(rewardLevel, profile.IsAlive() ? profile!.GetPlayerLevel() : 0);
     }
 }

@@ -83,12 +83,12 @@ public sealed class TaskTests
         using var w = new DaysWorld();
         w.Tasks.CompleteTask(TaskType.ONLINE_TIME, 120);
         w.Tasks.ReceiveAwards(DaysFixture.OnlineTask);   // adds kill task 104 at the end
-        w.Tasks.CompleteTask(TaskType.KILL_ENEMY, 15);
+        w.Tasks.CompleteTask(TaskType.KILL_ENEMY, 8);
 
-        Assert.Equal(10, Task(w, DaysFixture.KillTask).number);
-        Assert.Equal(15, Task(w, DaysFixture.FollowUpTask).number);
+        Assert.Equal(8, Task(w, DaysFixture.KillTask).number);
+        Assert.Equal(8, Task(w, DaysFixture.FollowUpTask).number);
 
-        w.Tasks.CompleteTask(TaskType.KILL_ENEMY, 5);
+        w.Tasks.CompleteTask(TaskType.KILL_ENEMY, 12);
         // Claimable (101, 104), open (102), claimed (103); list order inside each group.
         Assert.Equal(new[] { DaysFixture.KillTask, DaysFixture.FollowUpTask, DaysFixture.SurviveTask, DaysFixture.OnlineTask },
             w.Tasks.GetTaskList().Select(t => t.id));
