@@ -7,12 +7,16 @@ public sealed partial class World
     private AnimatorSystem? _animation;
     private PhysicsWorld? _physics;
     private NavigationSystem? _navigation;
+    private ParticleRunner? _particles;
+    private RenderRegistry? _rendering;
     private AudioSystem? _audio;
 
     public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
     public AnimatorSystem Animation => _animation ??= new AnimatorSystem(this);
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public NavigationSystem Navigation => _navigation ??= new NavigationSystem(this);
+    public ParticleRunner Particles => _particles ??= new ParticleRunner(this);
+    public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
     public AudioSystem Audio => _audio ??= new AudioSystem(this);
 
     private void InitSystems()
@@ -29,6 +33,7 @@ public sealed partial class World
         _navigation?.Step(dt);
         _animation?.Step(dt, unscaledDt);
         _tweens?.Step(dt, unscaledDt);
+        _particles?.Step(dt, unscaledDt);
         _audio?.Step(unscaledDt);
     }
 
@@ -40,10 +45,13 @@ public sealed partial class World
             case NavMeshAgent agent: Navigation.AddAgent(agent); break;
             case PathFollower follower: Navigation.AddFollower(follower); break;
             case NavMeshObstacle obstacle: Navigation.AddObstacle(obstacle); break;
-            case AudioSource s: Audio.Add(s); break;
-            case AudioListener l: Audio.Add(l); break;
             case Animator animator: Animation.Add(animator); break;
             case CrowdAnimator crowd: Animation.Add(crowd); break;
+            case ParticleSystem ps: Particles.Add(ps); Rendering.Add(ps); break;
+            case Renderer r: Rendering.Add(r); break;
+            case Light l: Rendering.Add(l); break;
+            case AudioSource s: Audio.Add(s); break;
+            case AudioListener l: Audio.Add(l); break;
         }
     }
 
@@ -52,8 +60,8 @@ public sealed partial class World
         switch (c)
         {
             case Collider col: _physics?.Remove(col); break;
-            case AudioSource s: _audio?.Remove(s); break;
             case NavMeshAgent or PathFollower or NavMeshObstacle: _navigation?.MarkDirty(); break;
+            case AudioSource s: _audio?.Remove(s); break;
         }
     }
 }

@@ -1,0 +1,35 @@
+namespace Hordebreak.Engine;
+
+/// <summary>What the Desktop draws in the 3D pass: the world's renderers, particle systems and lights, in the order they were added.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<Light> _lights = new();
+
+    internal void Add(Renderer r) { _renderers.Add(r); }
+    internal void Add(ParticleSystem p) { _particles.Add(p); }
+    internal void Add(Light l) { _lights.Add(l); }
+
+    public IReadOnlyList<Renderer> Renderers { get { Compact(); return _renderers; } }
+    public IReadOnlyList<ParticleSystem> ParticleSystems { get { Compact(); return _particles; } }
+    public IReadOnlyList<Light> Lights { get { Compact(); return _lights; } }
+
+    /// <summary>The first enabled directional light on an active object.</summary>
+    public Light? MainLight
+    {
+        get
+        {
+            foreach (Light l in Lights)
+                if (l.enabled && l.type == LightType.Directional && l.gameObject.activeInHierarchy) return l;
+            return null;
+        }
+    }
+
+    private void Compact()
+    {
+        if (_renderers.Exists(r => r.IsDestroyed)) _renderers.RemoveAll(r => r.IsDestroyed);
+        if (_particles.Exists(p => p.IsDestroyed)) _particles.RemoveAll(p => p.IsDestroyed);
+        if (_lights.Exists(l => l.IsDestroyed)) _lights.RemoveAll(l => l.IsDestroyed);
+    }
+}
