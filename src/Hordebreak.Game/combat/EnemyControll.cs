@@ -51,7 +51,8 @@ public sealed class EnemyControll : Behaviour
 
     public void SetData(int _id, int _stage_level)
     {
-        MonsterStruct row = ReadRow(_id);
+        MonsterStruct? row = ReadRow(_id);
+        if (row == null) return;
         _attack = (int)((float)_attack * AttackFactor(_stage_level));
         enemy_hp = (long)((float)enemy_hp * HpFactor(_stage_level));
         FinishSetUp(row);
@@ -59,16 +60,18 @@ public sealed class EnemyControll : Behaviour
 
     public void SetChallengeData(int _id, float _hp_scale, float _attack_scale)
     {
-        MonsterStruct row = ReadRow(_id);
+        MonsterStruct? row = ReadRow(_id);
+        if (row == null) return;
         _attack = (int)((int)row.Attack * _attack_scale);
         enemy_hp = (long)((float)row.HP * _hp_scale);
         FinishSetUp(row);
     }
 
-    private MonsterStruct ReadRow(int id)
+    private MonsterStruct? ReadRow(int id)
     {
         _enemy_id = id;
-        MonsterStruct row = ReadMonsterData._instance!.GetStaticDataByID(id);
+        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(id);
+        if (row == null) return null;
         enemy_hp = row.HP;
         _attack_range = row.Range;
         _track_range = row.Run_Range;
@@ -253,7 +256,7 @@ public sealed class EnemyControll : Behaviour
             }
             else
             {
-                if (_enemy_animator != null && _enemy_animator.PlayingClip != _run_motion_name && ThinnedDraw(9))
+                if (_enemy_animator != null && _enemy_animator.playingClipName != _run_motion_name && ThinnedDraw(9))
                     PlaySound(EffectSoundType.Enemy_bellowAttackRun);
                 Run();
             }
@@ -381,9 +384,9 @@ public sealed class EnemyControll : Behaviour
 
     private void DropCoins()
     {
-        MonsterStruct row = ReadMonsterData._instance!.GetStaticDataByID(_enemy_id);
-        List<float>? drop = row.DropGoldList;
-        if (drop == null || drop.Count < 4) return;
+        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        List<float>? drop = row?.DropGoldList;
+        if (row == null || drop == null || drop.Count < 4) return;
         int c = Rng.Range(1, 101);
         if (drop[1] < c) return;
         GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance!.CoinPref1 : null;

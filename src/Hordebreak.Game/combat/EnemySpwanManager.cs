@@ -133,18 +133,22 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void SetEnemyDataByOrdinary(int _stage_id)
     {
         _stage_now_id = _stage_id;
-        StageStruct row = ReadStageData._instance!.GetStructData(_stage_id);
+        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_id);
         _life_number = 0;
         _wave_number = 0;
         _boss_id = 0;
         _wave_countdown = false;
+        if (row == null) return;
         _stage_time_list = row._time_list;
         if (_stage_time_list.Count > 0) StartWave(_stage_time_list[0]);
 
         _stage_enemy_list.Clear();
         foreach (List<int> wave in row._monster_list)
             foreach (int id in wave)
-                GetCreatEnemyObj(ReadMonsterData._instance!.GetStaticDataByID(id).Key);
+            {
+                MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+                if (monster != null) GetCreatEnemyObj(monster.Key);
+            }
 
         // The opening horde, spread over every spawn point; it waits 2 s before its first strike.
         int level = StageLevel();
@@ -217,10 +221,11 @@ public sealed partial class EnemySpwanManager : Behaviour
 
     private void FieldStageBoss(Vector3 at)
     {
-        StageStruct row = ReadStageData._instance!.GetStructData(_stage_now_id);
+        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
+        if (row == null) return;
         _boss_id = row.BOSS;
-        MonsterStruct boss = ReadMonsterData._instance!.GetStaticDataByID(_boss_id);
-        GameObject? template = LoadBossTemplate(boss.Key);
+        MonsterStruct? boss = ReadMonsterData._instance?.GetStaticDataByID(_boss_id);
+        GameObject? template = boss != null ? LoadBossTemplate(boss.Key) : null;
         if (template == null) return;
         GameObject obj = Instantiate(template, at, Quaternion.identity, ParentTrans);
         obj.GetComponent<BossBaseClass>()?.SetBossData(_boss_id, StageLevel());
@@ -430,12 +435,14 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>Draws a monster of a wave of the stage row; 0 when that wave has none.</summary>
     public int GetEnemyObj(int _index)
     {
-        StageStruct row = ReadStageData._instance!.GetStructData(_stage_now_id);
+        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
         EnemyPrefab = null;
-        if (_index < 0 || _index >= row._monster_list.Count || row._monster_list[_index].Count == 0) return 0;
+        if (row == null || _index < 0 || _index >= row._monster_list.Count || row._monster_list[_index].Count == 0) return 0;
         List<int> ids = row._monster_list[_index];
         int id = ids[Rng.Range(0, ids.Count)];
-        EnemyPrefab = GetCreatEnemyObj(ReadMonsterData._instance!.GetStaticDataByID(id).Key);
+        MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+        if (monster == null) return 0;
+        EnemyPrefab = GetCreatEnemyObj(monster.Key);
         return id;
     }
 

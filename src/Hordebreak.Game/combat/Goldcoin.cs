@@ -86,7 +86,7 @@ public sealed class Goldcoin : Behaviour
         if (LastTimes <= 0f)
         {
             bDestroying = true;
-            transform.DOScale(Vector3.zero, 0.5f).OnComplete(() => Destroy(gameObject));
+            transform.TweenScale(Vector3.zero, 0.5f).OnComplete(() => Destroy(gameObject));
             return;
         }
         float dt = Time.deltaTime;

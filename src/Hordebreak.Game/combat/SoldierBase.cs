@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Bosses;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 

@@ -84,8 +84,8 @@ public sealed class SoldierMgr : Behaviour
             var tally = StageDataManage._instance;
             if (tally.IsAlive() && ReadStageData._instance.IsAlive())
             {
-                StageStruct row = ReadStageData._instance!.GetStructData(tally!._stage_now_id);
-                tally.SetSceneState(row.Brightness, row.Degrees);
+                StageStruct? row = ReadStageData._instance!.GetStructData(tally!._stage_now_id);
+                if (row != null) tally.SetSceneState(row.Brightness, row.Degrees);
             }
             return;
         }

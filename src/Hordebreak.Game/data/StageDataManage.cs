@@ -124,13 +124,14 @@ public partial class StageDataManage : Behaviour
 
     private void StartOrdinary()
     {
-        StageStruct row = ReadStageData._instance!.GetStructData(_stage_now_id);
+        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
         _stage_level = _stage_now_id - 1001;
+        if (row == null) return;
         SetSceneState(row.Brightness, row.Degrees);
         if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.SetEnemyDataByOrdinary(_stage_now_id);
         if (EventDataManage._instance.IsAlive()) EventDataManage._instance!.ActivationEventByStage(_stage_now_id);
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.CalculationProgress(row._time_list);
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.InitBGMusic(row.BGMIndex);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance!.InitBGMusic((BackGroundMusicType)row.BGMIndex);
         SDKFuc.instance?.LogEvent("Play_Common", new Dictionary<string, string> { ["Play_Common"] = "1" });
         var player = PlayerDataManage._instance;
         if (!player.IsAlive()) return;
@@ -141,8 +142,9 @@ public partial class StageDataManage : Behaviour
 
     private void StartSpecial()
     {
-        SpecialStageStruct row = ReadSpecialStageData._instance!.GetStructData(_stage_now_id);
+        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(_stage_now_id);
         _stage_level = PlayerStageLevel();
+        if (row == null) return;
         SetSceneState(row.Brightness, row.Degrees);
         if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.SetEnemyDataByEndLess(_stage_now_id);
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitSuperProgress(row._Star_List);
@@ -154,7 +156,8 @@ public partial class StageDataManage : Behaviour
         var challenge = ChallengeStageManage._instance;
         _stage_level = PlayerStageLevel();
         if (!challenge.IsAlive()) return;
-        ChallengeStageStruct row = challenge!.GetStageData();
+        ChallengeStageStruct? row = challenge!.GetStageData();
+        if (row == null) return;
         SetSceneState(row.Brightness, row.Degrees);
         if (EnemySpwanManager._instance.IsAlive())
             EnemySpwanManager._instance!.SetEnemyDataByChallenge(challenge._save_data._difficulty, challenge._save_data._level);
@@ -224,7 +227,7 @@ public partial class StageDataManage : Behaviour
         if (_stage_type == 3)
         {
             var challenge = ChallengeStageManage._instance;
-            float multiple = challenge.IsAlive() ? challenge!.GetStageData().Gold_multiple : 1f;
+            float multiple = challenge.IsAlive() ? challenge!.GetStageData()?.Gold_multiple ?? 1f : 1f;
             return (long)(multiple * _gold_number);
         }
         return (long)(GoldFactor(_stage_level) * (float)_gold_number);
@@ -243,8 +246,9 @@ public partial class StageDataManage : Behaviour
 
     public void Kill_Enemy(int _enemy_id)
     {
-        MonsterStruct row = ReadMonsterData._instance!.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
         kill_enemy += 1;
+        if (row == null) return;
         AddKillRewards(row);
         if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.KILL_ENEMY, 1);
         if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement(AchievementType.KILL_ENEMY, 1);
@@ -260,8 +264,9 @@ public partial class StageDataManage : Behaviour
 
     public void Kill_BOSS(int _id)
     {
-        MonsterStruct row = ReadMonsterData._instance!.GetStaticDataByID(_id);
+        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_id);
         kill_boss += 1;
+        if (row == null) return;
         AddKillRewards(row);
         if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.KILL_BOSS, 1);
         if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement((AchievementType)row.Key, 1);
@@ -310,7 +315,7 @@ public partial class StageDataManage : Behaviour
     public List<int> GetReward() => _reward_list;
 
     /// <summary>The chest of every star of the current ordinary stage.</summary>
-    public List<int> GetRewardList() => ReadStageData._instance!.GetStructData(_stage_now_id)._Reward_list;
+    public List<int> GetRewardList() => ReadStageData._instance?.GetStructData(_stage_now_id)?._Reward_list ?? new List<int>();
 
-    public int GetBossID(int _stage_id) => ReadStageData._instance!.GetStructData(_stage_id).BOSS;
+    public int GetBossID(int _stage_id) => ReadStageData._instance?.GetStructData(_stage_id)?.BOSS ?? 0;
 }
