@@ -28,7 +28,7 @@ public partial class GamingUIControl : Behaviour
     public virtual void ChangeRole_Open() { }
     public virtual void ChangeRole_Close() { }
     public virtual void GameOver() { }
-    public virtual void InitGameOverProgress(float gameover_progress_time_in) { }
     public virtual void PopAhivelLayer(int id, int type) { }
     public virtual void UpdataChallengeModelLevel(int now_level, int all_level) { }
+    public virtual void InitGameOverProgress(float gameover_progress_time_in) { }
 }

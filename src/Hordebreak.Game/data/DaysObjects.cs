@@ -4,18 +4,22 @@ namespace Hordebreak.Game.Data;
 
 /// <summary>
 /// Builds the kept object of the day-to-day managers (quests, mail, sign-in, chests, shop, packs, turntable, special
-/// and challenge modes), once, after the data object and the profile: components start in the order they are made,
-/// so the profile has read its file before any of these touches it at its start.
+/// and challenge modes), once, after the data object and the profile. The profile's start makes it when no scene has
+/// (before its roll-over); either way the profile starts first and has read its file before any of these touches it.
 /// </summary>
 public static class DaysObjects
 {
     public const string ObjectName = "DaysManagers";
 
+    // Held here rather than found through a manager's instance, which a scene build sets only when it ends.
+    private static GameObject? _root;
+
     public static GameObject EnsureDaysManagers()
     {
-        if (TaskDataManage._instance.IsAlive()) return TaskDataManage._instance!.gameObject;
+        if (_root.IsAlive()) return _root!;
         DataObjects.EnsureDataManagers();
         var root = new GameObject(ObjectName);
+        _root = root;
         EngineObject.DontDestroyOnLoad(root);
         root.AddComponent<RewardLibrary>();
         root.AddComponent<ChestDataManage>();

@@ -1,5 +1,6 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Scenes;
 
 namespace Hordebreak.Game.Tests.Data;
 
@@ -144,6 +145,35 @@ public sealed class DailyRolloverTests
         // What the roll-over changed is in the files, not only in memory.
         Assert.Equal(new[] { DaysFixture.SecondKillTask }, next.Saved<List<TaskData>>(TaskDataManage.FileName)!.Select(t => t.id));
         Assert.Equal(0, next.Saved<PlayerSaveData>(PlayerDataManage.FileName)!.gameOverNumber);
+    }
+
+    [Fact]
+    public void Starting_the_game_on_a_new_day_resets_the_saved_tasks_and_offers_whatever_objects_the_scene_built()
+    {
+        // Yesterday's run left a claimed task, a used-up shop gift and no free spins.
+        using var first = new DaysWorld(Day1, fixture: false);
+        first.Tasks._task_list[0].is_receive = true;
+        first.Tasks.SaveData();
+        for (int i = 0; i < 5; i++) first.Shop.DayReceiveShop();
+        first.Turntable.ChangeFreeTime(-3);
+        first.Game.Host.Dispose();
+
+        // Today's start goes through the start scenes to the lobby, which builds only the data object itself.
+        using var game = new GameTestHost(SceneNames.Logo, dataDir: first.DataDir, now: Day1.AddDays(1));
+        Assert.True(game.Until(() => game.Scene == SceneNames.Lobby, 60 * 10));
+        game.Frames(2);
+
+        TaskDataManage tasks = TaskDataManage._instance!;
+        Assert.All(tasks._task_list, t => Assert.False(t.is_receive));
+        Assert.Equal(ReadStageData._instance!.GetStructData(1001)!._Task_list, tasks._task_list.Select(t => t.id));
+        Assert.True(ShopDataManage._instance!.IsDayReceive());
+        Assert.Equal(3, RouletteDataManger._instance!.GetFreeTime());
+        Assert.Equal(2, PlayerDataManage._instance!._save_data._sign_day_number);
+        Assert.True(game.Log.Contains("TaskDataManage.json数据读取成功"));
+        Assert.Equal(8, SevenDayDataManager._instence!._save_data._sevendayRewardList.Count);
+        Assert.Equal(new[] { 27, 27, 27, 10, 10, 2 }, RouletteDataManger._instance!.turntabledata.Select(s => s.weight));
+        Assert.Equal(ReadAchievementData._instance!.GetAddData(), AchievementDataManage._instance!._data_list.Select(a => a.Type));
+        Assert.Empty(game.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text));
     }
 
     [Fact]
