@@ -125,6 +125,8 @@ public class BossBaseClass : Behaviour
         _mesh_agent = GetComponent<NavMeshAgent>();
         _cap_col = GetComponent<CapsuleCollider>();
         _enemy_animator = GetComponent<Animator>();
+        // Each boss flashes its own copy of the body material.
+        _boss_mater ??= transform.Find("Body")?.GetComponent<MeshRenderer>()?.material;
         _target_obj = Captain();
     }
 

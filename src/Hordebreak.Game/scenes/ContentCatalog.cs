@@ -9,5 +9,6 @@ public static class ContentCatalog
     {
         Hordebreak.Game.Shell.ShellSprites.Register(world.Content);
         Hordebreak.Game.Shell.ShellIcons.Register(world.Content);
+        Hordebreak.Game.Bosses.BossTemplates.Register(world.Content);
     }
 }
