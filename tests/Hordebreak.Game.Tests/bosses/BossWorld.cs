@@ -65,6 +65,7 @@ public sealed class BossWorld : IDisposable
 
     public void Frames(int n = 1) => Game.Frames(n);
     public void Seconds(float s) => Game.Seconds(s);
+    public bool Until(Func<bool> condition, int maxFrames) => Game.Until(condition, maxFrames);
 
     /// <summary>A soldier with a real controller and a great deal of health, so hits are read off its health.</summary>
     public PlayerControll AddSoldier(Vector3 at, string tag = "Player", float hp = 1e6f)
