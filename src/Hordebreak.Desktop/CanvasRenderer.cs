@@ -142,7 +142,7 @@ internal sealed class CanvasRenderer : IDisposable
                 float start = img.fillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
                 float sweep = 360f * f * (cw ? 1f : -1f);
                 if (shape == SpriteShape.Ring) SpritePainter.RingSector(w, h, start, sweep, color);
-                else SpritePainter.Sector(shape == SpriteShape.Circle, w, h, NVector2.Zero, start, sweep, color);
+                else SpritePainter.Sector(Elliptic(shape), w, h, NVector2.Zero, start, sweep, color);
                 break;
             }
             case Image.FillMethod.Radial180:
@@ -154,7 +154,7 @@ internal sealed class CanvasRenderer : IDisposable
                     3 => (new NVector2(hw, 0), 90f),
                     _ => (new NVector2(0, hh), 180f),
                 };
-                SpritePainter.Sector(false, w, h, centre, cw ? start : start + 180f, 180f * f * (cw ? 1f : -1f), color);
+                SpritePainter.Sector(Elliptic(shape), w, h, centre, cw ? start : start + 180f, 180f * f * (cw ? 1f : -1f), color);
                 break;
             }
             default:
@@ -166,11 +166,13 @@ internal sealed class CanvasRenderer : IDisposable
                     3 => (new NVector2(hw, hh), 180f),
                     _ => (new NVector2(-hw, hh), 270f),
                 };
-                SpritePainter.Sector(false, w, h, centre, cw ? start : start + 90f, 90f * f * (cw ? 1f : -1f), color);
+                SpritePainter.Sector(Elliptic(shape), w, h, centre, cw ? start : start + 90f, 90f * f * (cw ? 1f : -1f), color);
                 break;
             }
         }
     }
+
+    private static bool Elliptic(SpriteShape s) => s is SpriteShape.Circle;
 
     private static SpriteShape Barlike(SpriteShape s) => s is SpriteShape.RoundedRect or SpriteShape.Pill ? s : SpriteShape.Rect;
 

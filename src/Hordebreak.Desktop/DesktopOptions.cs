@@ -10,13 +10,16 @@ internal sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Development aid: a small 3D world with no game in it, to check the drawing.</summary>
+    public bool DemoWorld { get; private set; }
 
     public const string Usage =
-        "usage: Hordebreak [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]\n" +
+        "usage: Hordebreak [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--demo-world]\n" +
         "  --headless         run without a window at a fixed 1/60 s per frame\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (window mode)\n" +
-        "  --data-dir DIR     keep saves and settings in DIR";
+        "  --data-dir DIR     keep saves and settings in DIR\n" +
+        "  --demo-world       show a small 3D test world instead of the game (development)";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -35,6 +38,7 @@ internal sealed class DesktopOptions
                     break;
                 case "--screenshot": o.Screenshot = Path.GetFullPath(Next()); break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "--demo-world": o.DemoWorld = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }

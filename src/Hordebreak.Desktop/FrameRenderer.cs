@@ -3,17 +3,23 @@ using Raylib_cs;
 
 namespace Hordebreak.Desktop;
 
-/// <summary>Draws one frame: the 3D world through the main camera, then every canvas above it.</summary>
+/// <summary>Draws one frame: the 3D world through the main camera, then every canvas above it, then the F3 overlay.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly WorldRenderer _world = new();
     private readonly CanvasRenderer _canvas = new();
+    private readonly DebugOverlay _overlay = new();
 
     public void Draw(World world)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
-        _world.Draw(world);
-        _canvas.Draw(world);
+        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.main?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
+        double ms = DebugOverlay.Measure(() =>
+        {
+            _world.Draw(world);
+            _canvas.Draw(world);
+        });
+        _overlay.Draw(world, _world, ms);
     }
 
     /// <summary>Milliseconds the last canvas pass took.</summary>

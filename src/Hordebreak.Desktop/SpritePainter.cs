@@ -107,19 +107,24 @@ internal static class SpritePainter
         }
     }
 
-    /// <summary>A radial fill: the part of the node swept from the start angle (degrees, clockwise from +x on screen) by the sweep.</summary>
+    /// <summary>
+    /// A radial fill: the part of the node (an ellipse, or its box) swept from <paramref name="centre"/> from the start
+    /// angle (degrees, clockwise from +x on screen) by the sweep. The centre may lie on the edge or outside (a corner
+    /// of an ellipse), so each ray keeps the stretch where it is inside the shape.
+    /// </summary>
     public static void Sector(bool elliptic, float w, float h, NVector2 centre, float start, float sweep, RColor color)
     {
         if (MathF.Abs(sweep) < 0.01f) return;
         float hw = w / 2f, hh = h / 2f;
-        var angles = new List<float> { start, start + sweep };
         float lo = MathF.Min(start, start + sweep), hi = MathF.Max(start, start + sweep);
-        for (float a = MathF.Ceiling(lo / 6f) * 6f; a < hi; a += 6f) angles.Add(a);
+        var angles = new List<float> { lo, hi };
+        for (float a = MathF.Ceiling(lo / 5f) * 5f; a < hi; a += 5f) angles.Add(a);
         if (!elliptic)
         {
             // The box's corners as seen from the centre, so its edges stay straight.
             foreach (var (cx, cy) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
             {
+                if (MathF.Abs(cx - centre.X) < 1e-3f && MathF.Abs(cy - centre.Y) < 1e-3f) continue;
                 float a = MathF.Atan2(cy - centre.Y, cx - centre.X) * Mathf.Rad2Deg;
                 for (int k = -2; k <= 2; k++)
                 {
@@ -129,17 +134,59 @@ internal static class SpritePainter
             }
         }
         angles.Sort();
-        if (sweep < 0) angles.Reverse();
-        int n = Math.Min(angles.Count, Points.Length - 1);
-        Points[0] = centre;
-        for (int i = 0; i < n; i++)
+        bool havePrev = false;
+        NVector2 prevIn = default, prevOut = default;
+        foreach (float angle in angles)
         {
-            float rad = angles[i] * Mathf.Deg2Rad;
+            float rad = angle * Mathf.Deg2Rad;
             var d = new NVector2(MathF.Cos(rad), MathF.Sin(rad));
-            float t = elliptic ? 1f / MathF.Sqrt(d.X * d.X / (hw * hw + 1e-6f) + d.Y * d.Y / (hh * hh + 1e-6f)) : ToBox(centre, d, hw, hh);
-            Points[i + 1] = centre + d * t;
+            if (!Inside(elliptic, centre, d, hw, hh, out float tin, out float tout)) { havePrev = false; continue; }
+            NVector2 pin = centre + d * tin, pout = centre + d * tout;
+            if (havePrev)
+            {
+                Raylib.DrawTriangle(prevIn, prevOut, pout, color);
+                Raylib.DrawTriangle(prevIn, pout, pin, color);
+            }
+            prevIn = pin;
+            prevOut = pout;
+            havePrev = true;
         }
-        Raylib.DrawTriangleFan(Points, n + 1, color);
+    }
+
+    /// <summary>Where the ray from c along d is inside the ellipse or box of half sizes hw, hh (t from tin to tout).</summary>
+    private static bool Inside(bool elliptic, NVector2 c, NVector2 d, float hw, float hh, out float tin, out float tout)
+    {
+        tin = 0f;
+        tout = 0f;
+        if (hw <= 0f || hh <= 0f) return false;
+        if (elliptic)
+        {
+            float a = d.X * d.X / (hw * hw) + d.Y * d.Y / (hh * hh);
+            float b = 2f * (c.X * d.X / (hw * hw) + c.Y * d.Y / (hh * hh));
+            float k = c.X * c.X / (hw * hw) + c.Y * c.Y / (hh * hh) - 1f;
+            float disc = b * b - 4f * a * k;
+            if (disc < 0f) return false;
+            float sq = MathF.Sqrt(disc);
+            tin = MathF.Max(0f, (-b - sq) / (2f * a));
+            tout = (-b + sq) / (2f * a);
+            return tout > tin;
+        }
+        float t0 = 0f, t1 = float.MaxValue;
+        if (!Slab(c.X, d.X, hw, ref t0, ref t1) || !Slab(c.Y, d.Y, hh, ref t0, ref t1)) return false;
+        tin = t0;
+        tout = t1;
+        return tout > tin;
+    }
+
+    private static bool Slab(float c, float d, float half, ref float t0, ref float t1)
+    {
+        const float eps = 1e-3f;
+        if (MathF.Abs(d) < 1e-6f) return c >= -half - eps && c <= half + eps;
+        float a = (-half - c) / d, b = (half - c) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t1 >= t0;
     }
 
     public static void RingSector(float w, float h, float start, float sweep, RColor color)
@@ -147,13 +194,6 @@ internal static class SpritePainter
         float outer = MathF.Min(w, h) / 2f;
         float a = MathF.Min(start, start + sweep), b = MathF.Max(start, start + sweep);
         Raylib.DrawRing(NVector2.Zero, outer * 0.68f, outer, a, b, 40, color);
-    }
-
-    private static float ToBox(NVector2 c, NVector2 d, float hw, float hh)
-    {
-        float tx = d.X > 1e-6f ? (hw - c.X) / d.X : d.X < -1e-6f ? (-hw - c.X) / d.X : float.MaxValue;
-        float ty = d.Y > 1e-6f ? (hh - c.Y) / d.Y : d.Y < -1e-6f ? (-hh - c.Y) / d.Y : float.MaxValue;
-        return MathF.Max(0f, MathF.Min(tx, ty));
     }
 
     public static float Roundness(float w, float h, float radius)

@@ -1,11 +1,281 @@
 using Hordebreak.Engine;
+using Raylib_cs;
+using Camera = Hordebreak.Engine.Camera;
+using Material = Hordebreak.Engine.Material;
+using Mesh = Hordebreak.Engine.Mesh;
+using Transform = Hordebreak.Engine.Transform;
+using Color = Hordebreak.Engine.Color;
+using NVector3 = System.Numerics.Vector3;
+using Vector3 = Hordebreak.Engine.Vector3;
 
 namespace Hordebreak.Desktop;
 
-/// <summary>The 3D pass: draws what the world's renderers describe, through the main camera.</summary>
+/// <summary>
+/// The 3D pass: what the world's renderers describe, through the main camera. Everything goes into raylib's one
+/// immediate batch with the default shader, lit on the CPU by the main light (one draw call unless the batch fills),
+/// so there are no per-object state changes. The engine's world is left-handed: x is mirrored on the way in.
+/// </summary>
 internal sealed class WorldRenderer
 {
-    public void Draw(World world) { }
+    private readonly Dictionary<Mesh, (int version, PrimitiveMeshes.Tri[] tris)> _meshes = new();
+    private readonly List<(Renderer r, float depth)> _transparent = new();
+    private Vector3 _lightDir = new Vector3(0.3f, -1f, 0.4f).normalized;
+    private Color _lightColor = Color.white;
+    private Color _ambient = RenderSettings.ambientLight;
+    private Vector3 _camPos, _camRight, _camUp, _camForward;
 
-    public void Unload() { }
+    public int Meshes { get; private set; }
+    public int Sprites { get; private set; }
+    public int Lines { get; private set; }
+    public int Particles { get; private set; }
+    public int Vertices { get; private set; }
+
+    private static NVector3 Rl(Vector3 v) => new(-v.x, v.y, v.z);
+
+    public void Draw(World world)
+    {
+        Meshes = Sprites = Lines = Particles = Vertices = 0;
+        Camera? cam = Camera.main;
+        if (cam == null) return;
+        Transform ct = cam.transform;
+        _camPos = ct.position;
+        _camForward = ct.forward;
+        _camRight = ct.right;
+        _camUp = ct.up;
+        var c3 = new Camera3D
+        {
+            Position = Rl(_camPos),
+            Target = Rl(_camPos + _camForward),
+            Up = Rl(_camUp),
+            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        RenderRegistry reg = world.Rendering;
+        Light? light = reg.MainLight;
+        _lightDir = light != null ? light.transform.forward : new Vector3(0.3f, -1f, 0.4f).normalized;
+        _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
+        _ambient = RenderSettings.ambientLight;
+
+        Raylib.BeginMode3D(c3);
+        Rlgl.DisableBackfaceCulling();
+        _transparent.Clear();
+        foreach (Renderer r in reg.Renderers)
+        {
+            if (!r.isVisible) continue;
+            if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
+            {
+                _transparent.Add((r, Vector3.Dot(r.transform.position - _camPos, _camForward)));
+                continue;
+            }
+            DrawRenderer(r);
+        }
+        // See-through things after the solid ones, far to near.
+        _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        foreach (var (r, _) in _transparent) DrawRenderer(r);
+        foreach (ParticleSystem ps in reg.ParticleSystems)
+            if (ps.isActiveAndEnabled && ps.particleCount > 0) DrawParticles(ps);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawRenderer(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: DrawMesh(m); break;
+            case SpriteRenderer s: DrawSprite(s); break;
+            case LineRenderer l: DrawLine(l); break;
+        }
+    }
+
+    // Meshes -----------------------------------------------------------------------------------------------
+
+    private PrimitiveMeshes.Tri[] TrianglesOf(MeshRenderer m)
+    {
+        Mesh? mesh = m.GetComponent<MeshFilter>()?.mesh;
+        if (mesh == null) return PrimitiveMeshes.Get(m.primitive);
+        if (!_meshes.TryGetValue(mesh, out var cached) || cached.version != mesh.version)
+        {
+            cached = (mesh.version, PrimitiveMeshes.FromMesh(mesh));
+            _meshes[mesh] = cached;
+        }
+        return cached.tris;
+    }
+
+    private void DrawMesh(MeshRenderer m)
+    {
+        PrimitiveMeshes.Tri[] tris = TrianglesOf(m);
+        if (tris.Length == 0) return;
+        Transform t = m.transform;
+        Vector3 pos = t.position, scale = t.lossyScale;
+        Quaternion rot = t.rotation;
+        Color baseColor = SurfaceColor(m.sharedMaterial);
+        Meshes++;
+        Rlgl.CheckRenderBatchLimit(tris.Length * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var tri in tris)
+        {
+            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, baseColor);
+            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, baseColor);
+            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, baseColor);
+        }
+        Rlgl.End();
+        Vertices += tris.Length * 3;
+    }
+
+    private static Color SurfaceColor(Material mat)
+    {
+        Color c = mat.color;
+        float shine = mat.GetFloat("_Shine");
+        if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.6f).WithAlpha(c.a);
+        return c;
+    }
+
+    private void Vertex(Vector3 p, Vector3 n, Color c)
+    {
+        float diffuse = MathF.Max(0f, -Vector3.Dot(n, _lightDir));
+        float r = c.r * (_ambient.r + diffuse * _lightColor.r);
+        float g = c.g * (_ambient.g + diffuse * _lightColor.g);
+        float b = c.b * (_ambient.b + diffuse * _lightColor.b);
+        Rlgl.Color4ub(B(r), B(g), B(b), B(c.a));
+        Rlgl.Vertex3f(-p.x, p.y, p.z);
+    }
+
+    private static void FlatVertex(Vector3 p, Color c)
+    {
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+        Rlgl.Vertex3f(-p.x, p.y, p.z);
+    }
+
+    private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    // Sprites -------------------------------------------------------------------------------------------
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        Transform t = s.transform;
+        Vector3 scale = t.lossyScale;
+        Vector2 size = s.sprite != null ? s.sprite.Size / 100f : Vector2.one;
+        Vector3 right = (s.billboard ? _camRight : t.right) * (size.x * MathF.Abs(scale.x) * 0.5f);
+        Vector3 up = (s.billboard ? _camUp : t.up) * (size.y * MathF.Abs(scale.y) * 0.5f);
+        Color c = s.color * s.sharedMaterial.color;
+        if (s.sprite != null) c *= s.sprite.Color;
+        if (c.a <= 0.001f) return;
+        float fill = 1f;
+        Material mat = s.sharedMaterial;
+        if (mat.HasProperty("_BloodValue")) fill = Mathf.Clamp01(mat.GetFloat("_BloodValue"));
+        else if (mat.HasProperty("_Fill")) fill = Mathf.Clamp01(mat.GetFloat("_Fill"));
+        Vector3 center = t.position;
+        Sprites++;
+        SpriteShape shape = s.sprite?.Shape ?? SpriteShape.Rect;
+        if (shape is SpriteShape.Circle or SpriteShape.Ring && fill >= 0.999f)
+        {
+            const int seg = 16;
+            Rlgl.CheckRenderBatchLimit(seg * 6);
+            Rlgl.Begin(DrawMode.Triangles);
+            float inner = shape == SpriteShape.Ring ? 0.7f : 0f;
+            for (int i = 0; i < seg; i++)
+            {
+                float a0 = MathF.PI * 2f * i / seg, a1 = MathF.PI * 2f * (i + 1) / seg;
+                Vector3 o0 = right * MathF.Cos(a0) + up * MathF.Sin(a0), o1 = right * MathF.Cos(a1) + up * MathF.Sin(a1);
+                FlatVertex(center + o0 * inner, c); FlatVertex(center + o0, c); FlatVertex(center + o1, c);
+                if (inner > 0f) { FlatVertex(center + o0 * inner, c); FlatVertex(center + o1, c); FlatVertex(center + o1 * inner, c); }
+            }
+            Rlgl.End();
+            Vertices += seg * 6;
+            return;
+        }
+        // Filled from the left: the right edge moves in.
+        Vector3 left = center - right;
+        Vector3 rightEdge = left + right * (2f * fill);
+        Quad(left - up, rightEdge - up, rightEdge + up, left + up, c);
+        if (s.sprite?.Outline is { } o && fill >= 0.999f)
+        {
+            Color oc = o * s.color;
+            float w = 0.04f;
+            Vector3 ru = right.normalized * w, uu = up.normalized * w;
+            Quad(left - up, center + right - up, center + right - up + uu, left - up + uu, oc);
+            Quad(left + up - uu, center + right + up - uu, center + right + up, left + up, oc);
+        }
+    }
+
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(DrawMode.Triangles);
+        FlatVertex(a, col); FlatVertex(b, col); FlatVertex(c, col);
+        FlatVertex(a, col); FlatVertex(c, col); FlatVertex(d, col);
+        Rlgl.End();
+        Vertices += 6;
+    }
+
+    // Lines -----------------------------------------------------------------------------------------------
+
+    private void DrawLine(LineRenderer l)
+    {
+        int n = l.positionCount;
+        if (n < 2) return;
+        Lines++;
+        Color tint = l.sharedMaterial.color;
+        float scroll = l.sharedMaterial.mainTextureOffset.x;
+        int segments = l.loop ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            Vector3 a = l.WorldPoint(i), b = l.WorldPoint((i + 1) % n);
+            float t0 = (float)i / segments, t1 = (float)(i + 1) / segments;
+            // Short pieces so that a scrolling texture offset shows as moving bands.
+            const int pieces = 6;
+            for (int k = 0; k < pieces; k++)
+            {
+                float u0 = (float)k / pieces, u1 = (float)(k + 1) / pieces;
+                Vector3 p0 = Vector3.LerpUnclamped(a, b, u0), p1 = Vector3.LerpUnclamped(a, b, u1);
+                float tt0 = Mathf.Lerp(t0, t1, u0), tt1 = Mathf.Lerp(t0, t1, u1);
+                float w0 = Mathf.Lerp(l.startWidth, l.endWidth, tt0) * 0.5f, w1 = Mathf.Lerp(l.startWidth, l.endWidth, tt1) * 0.5f;
+                Vector3 dir = p1 - p0;
+                Vector3 side = Vector3.Cross(dir, _camPos - p0).normalized;
+                float band = scroll == 0f ? 1f : 0.75f + 0.25f * MathF.Sin((u0 + scroll) * MathF.PI * 2f);
+                Color c0 = Color.Lerp(l.startColor, l.endColor, tt0) * tint * band, c1 = Color.Lerp(l.startColor, l.endColor, tt1) * tint * band;
+                c0.a = Color.Lerp(l.startColor, l.endColor, tt0).a * tint.a;
+                c1.a = Color.Lerp(l.startColor, l.endColor, tt1).a * tint.a;
+                Rlgl.CheckRenderBatchLimit(6);
+                Rlgl.Begin(DrawMode.Triangles);
+                FlatVertex(p0 - side * w0, c0); FlatVertex(p1 - side * w1, c1); FlatVertex(p1 + side * w1, c1);
+                FlatVertex(p0 - side * w0, c0); FlatVertex(p1 + side * w1, c1); FlatVertex(p0 + side * w0, c0);
+                Rlgl.End();
+                Vertices += 6;
+            }
+        }
+    }
+
+    // Particles -------------------------------------------------------------------------------------------
+
+    private void DrawParticles(ParticleSystem ps)
+    {
+        ReadOnlySpan<Particle> parts = ps.Particles;
+        Rlgl.CheckRenderBatchLimit(parts.Length * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (ref readonly Particle p in parts)
+        {
+            Vector3 at = ps.simulationSpace == ParticleSpace.World ? p.position : ps.transform.TransformPoint(p.position);
+            Color c = ps.ColorOf(p);
+            if (ps.look == ParticleLook.Flame) c = Color.Lerp(new Color(1f, 0.9f, 0.3f, c.a), new Color(0.9f, 0.2f, 0.05f, c.a * 0.6f), p.life01) * ps.startColor;
+            if (c.a <= 0.01f) continue;
+            float h = p.size * 0.5f;
+            Vector3 r = _camRight * h, u = _camUp * h;
+            if (ps.look == ParticleLook.Spark && p.velocity.sqrMagnitude > 1e-4f)
+            {
+                // Stretched along its motion, as a streak.
+                Vector3 v = p.velocity.normalized;
+                u = v * (h * 3f);
+                r = Vector3.Cross(v, _camForward).normalized * (h * 0.5f);
+            }
+            FlatVertex(at - r - u, c); FlatVertex(at + r - u, c); FlatVertex(at + r + u, c);
+            FlatVertex(at - r - u, c); FlatVertex(at + r + u, c); FlatVertex(at - r + u, c);
+            Particles++;
+        }
+        Rlgl.End();
+        Vertices += Particles * 6;
+    }
+
+    public void Unload() => _meshes.Clear();
 }

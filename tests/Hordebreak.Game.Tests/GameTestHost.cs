@@ -39,6 +39,9 @@ public sealed class GameTestHost : IDisposable
     public ManualClock Clock { get; }
     public ScriptedInput Input { get; }
     public CaptureLogSink Log => World.Logger.Capture;
+    private UiDriver? _ui;
+    /// <summary>Presses, drags and reads the screens by node path, a frame per pointer step.</summary>
+    public UiDriver Ui => _ui ??= new UiDriver(World);
     public string Scene => World.Scenes.ActiveSceneName;
 
     public void Frames(int n = 1, float dt = GameHost.DefaultFrameTime) => Host.RunFrames(n, dt);

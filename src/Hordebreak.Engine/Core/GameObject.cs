@@ -38,6 +38,8 @@ public sealed class GameObject : EngineObject
         _world = World.Current;
         bool rect = components.Contains(typeof(RectTransform));
         transform = rect ? new RectTransform() : new Transform();
+        // UI nodes sit on the "UI" layer, which the pointer's over-the-UI test looks for.
+        if (rect) _layer = UiFactory.UILayer;
         transform._gameObject = this;
         _components.Add(transform);
         _world.RegisterObject(this);

@@ -1,7 +1,7 @@
 namespace Hordebreak.Engine;
 
 /// <summary>Fades, disables or makes click-through a whole subtree. Groups multiply down the tree unless one ignores its parents.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTarget
 {
     private float _alpha = 1f;
     public bool interactable = true;

@@ -22,6 +22,7 @@ public class Text : Graphic, ILayoutElement
 
     private LayoutCache _wrapped;
     private LayoutCache _unwrapped;
+    private LayoutCache _preferred;
 
     public Text() { raycastTarget = false; }
 
@@ -98,8 +99,9 @@ public class Text : Graphic, ILayoutElement
         get
         {
             if (horizontalOverflow == HorizontalWrapMode.Overflow) return Unwrapped().Height;
-            float wrap = MathF.Max(0f, rectTransform.rect.width);
-            return TextLayout.Layout(text ?? "", fontSize, supportRichText, fontStyle, lineSpacing, wrap, Measurer).Height;
+            var key = new LayoutKey(text ?? "", fontSize, supportRichText, fontStyle, lineSpacing, MathF.Max(0f, rectTransform.rect.width),
+                0f, false, 0, 0, VerticalWrapMode.Overflow, Measurer, Measurer.Version);
+            return _preferred.Get(key, () => TextLayout.Layout(key.Text, key.FontSize, key.Rich, key.Style, key.LineSpacing, key.Wrap, key.Measurer)).Height;
         }
     }
     public float flexibleHeight => -1f;

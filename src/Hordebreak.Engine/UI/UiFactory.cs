@@ -75,6 +75,7 @@ public static class UiFactory
     }
 
     public static RectTransform Rect(this GameObject go) => (RectTransform)go.transform;
+    public static RectTransform Rect(this Component c) => (RectTransform)c.transform;
 
     public static T At<T>(this T c, float x, float y) where T : Component
     {

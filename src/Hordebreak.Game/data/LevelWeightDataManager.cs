@@ -39,6 +39,9 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
     /// which is what a draw then gives.</summary>
     public List<float> GetProbability(int id, RoleType roleType) => Probabilities(Weights(id, roleType), 0);
 
+    /// <summary>True when the draw has weights for the role; a damaged table can lack them.</summary>
+    public bool HasDraw(int id, RoleType roleType) => _weight_data_i.TryGetValue(id, out var rec) && rec.Weight.ContainsKey(roleType);
+
     /// <summary>Probabilities of the outcomes from <paramref name="grade"/> on, normalised over them.</summary>
     public List<float> GetProbabilityGreater(int id, RoleType roleType, int grade)
         => Probabilities(Weights(id, roleType), Math.Clamp(grade, 0, Weights(id, roleType).Count));
@@ -52,6 +55,12 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
 
     private int Draw(int id, RoleType roleType, int from)
     {
+        if (!HasDraw(id, roleType))
+        {
+            // A table without this draw must not stop the caller: the lowest outcome, nothing saved.
+            Log.Error($"LevelWeightDataManager: no draw {id} for {roleType}; outcome {from} is given");
+            return from;
+        }
         List<float> p = from == 0 ? GetProbability(id, roleType) : GetProbabilityGreater(id, roleType, from);
         int last = from + p.Count - 1;
         float x = Rng.Range(0f, 1f);
@@ -82,6 +91,7 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
     /// <summary>Adds <paramref name="count"/> increments to every outcome's weight (never below 0). Saves.</summary>
     public void ChangeWeight(int id, RoleType roleType, int count)
     {
+        if (!HasDraw(id, roleType)) return;
         LevelWeightSaveData rec = Record(id);
         List<int> w = Weights(id, roleType);
         List<int> inc = Increments(id);
@@ -93,6 +103,7 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
     /// <summary>Puts the role's weights back to the table's initial weights and its count to 0. Saves.</summary>
     public void ClearWeight(int id, RoleType roleType)
     {
+        if (!HasDraw(id, roleType)) return;
         LevelWeightSaveData rec = Record(id);
         List<int> w = Weights(id, roleType);
         for (int i = 0; i < w.Count; i++) w[i] = At(rec.InitWeight, i);
@@ -104,7 +115,7 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
         => _weight_data_i.TryGetValue(id, out var rec) ? rec : throw new KeyNotFoundException($"LevelWeightDataManager: no draw {id}");
 
     private List<int> Weights(int id, RoleType roleType)
-        => Record(id).Weight.TryGetValue(roleType, out var w) ? w : throw new KeyNotFoundException($"LevelWeightDataManager: draw {id} has no weights for {roleType}");
+        => _weight_data_i.TryGetValue(id, out var rec) && rec.Weight.TryGetValue(roleType, out var w) ? w : new List<int>();
 
     private static List<int> Increments(int id)
         => ReadLevelWeightData._instance != null && ReadLevelWeightData._instance.LevelWeightAddList.TryGetValue(id, out var inc) ? inc : new List<int>();

@@ -9,5 +9,7 @@ public static class ContentCatalog
     {
         Hordebreak.Game.Shell.ShellSprites.Register(world.Content);
         Hordebreak.Game.Shell.ShellIcons.Register(world.Content);
+        Hordebreak.Game.Combat.CombatContent.Register(world.Content);
+        Hordebreak.Game.Shell.LoadADLayout.RegisterSprites(world.Content);
     }
 }

@@ -13,6 +13,7 @@ public static class LobbyScene
         DataObjects.EnsureDataManagers();
         // The battle tally: the lobby writes the chosen stage into it before loading the battle.
         StageDataManage.Ensure();
+        LoadADLayout.EnsureExists();
         GameObject canvas = UiFactory.Canvas("UIRoot");
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
         UiFactory.Text("GameName", canvas.transform, "HORDEBREAK", 72, ShellSprites.Gold, 640, 110).Anchor(0.5f, 0.5f).At(0, 200);

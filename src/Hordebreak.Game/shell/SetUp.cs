@@ -1,29 +1,34 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Rewards;
 
 namespace Hordebreak.Game.Shell;
 
 /// <summary>
-/// The lobby's settings panel: music and sound switches, the privacy and rating pages, and the language page.
-/// A language chosen on the page takes effect only on confirm.
+/// The lobby's settings panel: music and sound switches, the privacy and rating pages, the restore of purchases,
+/// and the language page. A language chosen on the page takes effect only on confirm.
 /// </summary>
 public partial class SetUp : Behaviour
 {
+    public const int AnimatorLayer = 8;
+    public const float PageSlide = 600f;
+
     public static SetUp? _SetUp;
 
-    public GameObject? BgMask;
+    public Button? BgMask;
     public GameObject? SetupPlane;
-    public GameObject? Commont;
-    public GameObject? music_open;
-    public GameObject? music_close;
-    public GameObject? sound_open;
-    public GameObject? sound_close;
+    public Button? Commont;
+    public Button? music_open;
+    public Button? music_close;
+    public Button? sound_open;
+    public Button? sound_close;
     public RectTransform? SetUpNode;
     public RectTransform? LauNode;
     public Text? LocalLange;
     public Transform? ButtonListParent;
-    public GameObject? ButtonListBar;
-    public List<GameObject> ButtonList = new();
-    public GameObject? ComFirmButton;
+    public Scrollbar? ButtonListBar;
+    public List<Button> ButtonList = new();
+    public Button? ComFirmButton;
     public int ButtonIndex;
 
     public SimpleEvent onLanguageChanged = new();
@@ -35,5 +40,176 @@ public partial class SetUp : Behaviour
     protected override void OnDestroy()
     {
         if (_SetUp == this) _SetUp = null;
+    }
+
+    private static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
+    private static AudioManager? Audio => AudioManager._instance.IsAlive() ? AudioManager._instance : null;
+    private static PlayerDataManage? Player => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
+    private static void Click() => Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
+
+    protected override void Start()
+    {
+        // The saved switches, applied through their own handlers.
+        PlayerDataManage? player = Player;
+        if (player != null)
+        {
+            if (player._save_data.is_Music != 0) CloseMusic(); else OpenMusic();
+            if (player._save_data.is_Sound != 0) CloseSound(); else OpenSound();
+        }
+        Audio?.InitBGMusic(BackGroundMusicType.BGM_ChooseLevel);
+        Ui?.AddTriggersListenerLight(Commont?.gameObject, false);
+        FontLaugSize();
+        ButtonList.Clear();
+        if (ButtonListParent != null)
+        {
+            for (int i = 1; i <= ButtonListParent.childCount; i++)
+            {
+                Button? row = ButtonListParent.GetChild(i - 1).GetComponent<Button>();
+                if (row == null) continue;
+                int index = i;
+                ButtonList.Add(row);
+                row.onClick.AddListener(() => ButtonDown(index));
+            }
+        }
+        Ui?.AddTriggersListenerLight(ComFirmButton?.gameObject, true);
+        BgMask?.onClick.AddListener(CloseSetUpPlane);
+        ButtonListColor();
+    }
+
+    // Panel --------------------------------------------------------------------------------------------------
+
+    public void OpenSetUpPlane()
+    {
+        Click();
+        SetupPlane?.SetActive(true);
+        Play("OpensetUp");
+        if (SetUpNode != null) SetUpNode.localPosition = Vector3.zero;
+        if (LauNode != null) LauNode.localPosition = new Vector3(PageSlide, -36.6f, 0f);
+        ShowLange();
+        ButtonIndex = 0;
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.CloseTurnTableEffect();
+        onPanelOpen.Invoke();
+    }
+
+    public void CloseSetUpPlane()
+    {
+        Click();
+        // The closing clip's last event hides the panel; without the clip it goes at once.
+        if (!Play("ClosesetUp")) CloseSetUpPlane_Ai();
+        onPanelClose.Invoke();
+    }
+
+    /// <summary>The end of the closing animation.</summary>
+    public void CloseSetUpPlane_Ai()
+    {
+        SetupPlane?.SetActive(false);
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.OpenTurnTableEffect();
+    }
+
+    private bool Play(string state)
+    {
+        Animator? animator = GetComponent<Animator>();
+        if (animator == null || !animator.HasState(AnimatorLayer, state)) return false;
+        animator.Play(state, AnimatorLayer, 0f);
+        return true;
+    }
+
+    // Switches -----------------------------------------------------------------------------------------------
+
+    /// <summary>Music off (the "on" button was pressed).</summary>
+    public void OpenMusic()
+    {
+        Click();
+        Audio?.OnBackGroundMusicSettingChange(0);
+        Player?.SetMusicState(0);
+        Show(music_open, false);
+        Show(music_close, true);
+    }
+
+    /// <summary>Music on (the "off" button was pressed).</summary>
+    public void CloseMusic()
+    {
+        Click();
+        Audio?.OnBackGroundMusicSettingChange(1);
+        Player?.SetMusicState(1);
+        Show(music_open, true);
+        Show(music_close, false);
+    }
+
+    /// <summary>Sound off.</summary>
+    public void OpenSound()
+    {
+        Click();
+        Audio?.OnEffectSoundSettingChange(0);
+        Player?.SetSoundState(0);
+        Show(sound_open, false);
+        Show(sound_close, true);
+    }
+
+    /// <summary>Sound on.</summary>
+    public void CloseSound()
+    {
+        Click();
+        Audio?.OnEffectSoundSettingChange(1);
+        Player?.SetSoundState(1);
+        Show(sound_open, true);
+        Show(sound_close, false);
+    }
+
+    private static void Show(Button? b, bool shown) => b?.gameObject.SetActive(shown);
+
+    // Pages and links ----------------------------------------------------------------------------------------
+
+    public void PrivacyPolicyLink() => Application.OpenURL(ShellSettings.PrivacyPolicyUrl);
+
+    public void Comment()
+    {
+        Click();
+        Application.OpenURL(ShellSettings.StorePageUrl);
+        Ui?.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        Log.Info("评论");
+    }
+
+    /// <summary>Grants the purchases the store still holds as paid and not delivered.</summary>
+    public void RestoreProduct() => Hordebreak.Game.Shell.RestoreProduct.CompensateMissingOrders();
+
+    public void ChangeToLan()
+    {
+        Click();
+        SetUpNode?.TweenLocalMoveX(-PageSlide, 0.3f);
+        LauNode?.TweenLocalMoveX(0f, 0.3f);
+        if (ButtonListBar != null) ButtonListBar.value = 0.999f;
+    }
+
+    /// <summary>A row of the language list (1-based) was chosen; it applies on confirm.</summary>
+    public void ButtonDown(int Index)
+    {
+        Click();
+        ButtonIndex = Index;
+        ButtonListColor();
+        if (Index >= 1 && Index <= ButtonList.Count && ButtonList[Index - 1].image is { } row) row.color = RowChosen;
+    }
+
+    public void ChangeToSet()
+    {
+        Click();
+        Ui?.ButtonScale(ComFirmButton?.gameObject);
+        Invoke(nameof(InvokeChange), 0.2f);
+        if (ButtonIndex == 0) return;
+        ChangeLangeLaug(ButtonIndex);
+        ButtonIndex = 0;
+    }
+
+    public void InvokeChange()
+    {
+        SetUpNode?.TweenLocalMoveX(0f, 0.3f);
+        LauNode?.TweenLocalMoveX(PageSlide, 0.3f);
+        Invoke(nameof(ButtonListColor), 0.3f);
+    }
+
+    public void ButtonListColor()
+    {
+        for (int i = 0; i < ButtonList.Count; i++)
+            if (ButtonList[i].image is { } row) row.color = i % 2 == 0 ? RowEven : RowOdd;
     }
 }

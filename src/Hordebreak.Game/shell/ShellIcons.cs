@@ -39,6 +39,13 @@ public static class ShellIcons
 
     public static void Register(ContentRegistry content)
     {
+        // The press highlights: a brightening the Desktop applies while "_Click" is 1.
+        foreach (string path in new[] { UIDataManger.ClickMaterialPath, ButtonLight.MaterialPath })
+        {
+            var click = new Material(path[(path.LastIndexOf('/') + 1)..]) { Look = "click" };
+            click.SetFloat("_Click", 0f);
+            content.RegisterAsset(path, click);
+        }
         Color dark = new(0.10f, 0.13f, 0.19f);
         content.RegisterSprite(new Sprite(Diamond, SpriteShape.Diamond, new Color(0.35f, 0.80f, 0.98f), null, null, Color.white));
         content.RegisterSprite(new Sprite(Gold, SpriteShape.Circle, new Color(0.98f, 0.80f, 0.20f), "$", new Color(0.55f, 0.38f, 0.05f)));

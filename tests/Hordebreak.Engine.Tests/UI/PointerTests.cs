@@ -114,7 +114,11 @@ public sealed class PointerTests : IDisposable
     public void Pointer_triggers_get_down_up_and_click_and_a_ray_cast_lists_hits_top_first()
     {
         GameObject canvas = UiFixture.Canvas();
-        Image back = UiFactory.Image("Back", canvas.transform, Color.gray, null, 300, 300);
+        // A node made without the factory sits on the UI layer too, so "is the pointer over the UI" sees it.
+        var backNode = new GameObject("Back", typeof(RectTransform), typeof(Image));
+        backNode.transform.SetParent(canvas.transform, false);
+        backNode.Rect().sizeDelta = new Vector2(300, 300);
+        Image back = backNode.GetComponent<Image>()!;
         Image icon = UiFactory.Image("Icon", back.transform, Color.white, null, 100, 100);
         var seen = new List<string>();
         var trigger = icon.gameObject.AddComponent<EventTrigger>();
@@ -130,6 +134,38 @@ public sealed class PointerTests : IDisposable
 
         _h.Ui.Press("Canvas/Back/Icon");
         Assert.Equal(new[] { "PointerDown@270", "PointerUp@270", "PointerClick@270" }, seen);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_a_press_and_its_group_keeps_exactly_one_on()
+    {
+        GameObject canvas = UiFixture.Canvas();
+        var group = canvas.AddComponent<ToggleGroup>();
+        var changes = new List<string>();
+        var toggles = new List<Toggle>();
+        for (int i = 0; i < 3; i++)
+        {
+            Image img = UiFactory.Image("Tab" + i, canvas.transform, Color.gray, null, 150, 80);
+            img.Rect().anchoredPosition = new Vector2(-200 + 200 * i, 0);
+            Image check = UiFactory.Image("Check", img.transform, Color.white, null, 40, 40);
+            var t = img.gameObject.AddComponent<Toggle>();
+            t.graphic = check;
+            t.SetIsOnWithoutNotify(i == 0);
+            t.group = group;
+            int n = i;
+            t.onValueChanged.AddListener(on => changes.Add($"{n}:{on}"));
+            toggles.Add(t);
+        }
+        _h.Frames(1);
+
+        _h.Ui.Press("Canvas/Tab2");
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.isOn));
+        Assert.Equal(new[] { "0:False", "2:True" }, changes.Order());
+        Assert.True(toggles[2].graphic!.enabled);
+        Assert.False(toggles[0].graphic!.enabled);
+
+        _h.Ui.Press("Canvas/Tab2"); // the last one on stays on
+        Assert.True(toggles[2].isOn);
     }
 
     [Fact]

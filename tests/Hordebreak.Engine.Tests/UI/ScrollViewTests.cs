@@ -79,6 +79,16 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_bar_handle_scrolls_the_content()
+    {
+        _h.Frames(1);
+        // The track is 300 units, the handle 0.3 of it: 210 units of travel. Down 75 pixels is 100 units.
+        _h.Ui.Drag("Canvas/Scrollbar/Handle", new Vector2(0, -75), steps: 5);
+        Assert.Equal(1f - 100f / 210f, _bar.value, 2);
+        Assert.Equal(100f / 210f * Hidden, Y, 1);
+    }
+
+    [Fact]
     public void The_end_of_a_drag_reaches_every_component_of_the_view_so_one_can_snap_it()
     {
         _scroll.gameObject.AddComponent<HalfPageSnap>();

@@ -14,8 +14,6 @@ internal static class UiFixture
         return (b, clicks);
     }
 
-    public static RectTransform Rect(this Component c) => (RectTransform)c.transform;
-
     /// <summary>A vertical scroll view 400 x 300 with content of the given height, pinned to the top, with a vertical scroll bar.</summary>
     public static ScrollRect ScrollView(Transform parent, float contentHeight, out RectTransform content, out Scrollbar bar)
     {

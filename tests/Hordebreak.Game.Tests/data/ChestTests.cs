@@ -29,13 +29,13 @@ public sealed class ChestTests
         w.Player.ChangeDiamondNumber(100);
         ChestSaveData chest = w.Chests.AddChest(DaysFixture.HourChest);
         w.Clock.Advance(TimeSpan.FromMinutes(50));   // 600 s left: 11 diamonds
-        int pieces = w.Roles._rolesList[RoleType.RIFLEMAN].piece_number;
+        int owned = w.Roles._rolesList[RoleType.RIFLEMAN].piece_number;
 
         List<int> fragments = w.Chests.ReceiveAwards(chest.once_id);
 
         int rifleRank1 = ReadRolesData._instance!.GetStaticData(RoleType.RIFLEMAN, 1)!.ID;
         Assert.Equal(new[] { rifleRank1, rifleRank1, rifleRank1 }, fragments);
-        Assert.Equal(pieces + 3, w.Roles._rolesList[RoleType.RIFLEMAN].piece_number);
+        Assert.Equal(owned + 3, w.Roles._rolesList[RoleType.RIFLEMAN].piece_number);
         Assert.Equal(89, w.Profile.Diamonds);
         Assert.Empty(w.Chests._save_data);
         Assert.Empty(w.Saved<List<ChestSaveData>>(ChestDataManage.FileName)!);
@@ -47,12 +47,12 @@ public sealed class ChestTests
         using var w = new DaysWorld();
         w.Player.ChangeDiamondNumber(5);
         ChestSaveData chest = w.Chests.AddChest(DaysFixture.HourChest);
-        int pieces = w.Roles._rolesList[RoleType.RIFLEMAN].piece_number;
+        int owned = w.Roles._rolesList[RoleType.RIFLEMAN].piece_number;
 
         Assert.Empty(w.Chests.ReceiveAwards(chest.once_id));
 
         Assert.Equal(5, w.Profile.Diamonds);
-        Assert.Equal(pieces, w.Roles._rolesList[RoleType.RIFLEMAN].piece_number);
+        Assert.Equal(owned, w.Roles._rolesList[RoleType.RIFLEMAN].piece_number);
         Assert.Single(w.Chests._save_data);
     }
 

@@ -36,10 +36,15 @@ public sealed class DataTestHost : IDisposable
     public void Frames(int n = 1) => Host.RunFrames(n);
 
     /// <summary>A host whose named tables are replaced by the given rows (others stay as shipped), then built.</summary>
-    public static DataTestHost WithTables(params (string table, object[] rows)[] tables)
+    public static DataTestHost WithTables(params (string table, object[] rows)[] tables) => WithTables(null, tables);
+
+    /// <summary>As <see cref="WithTables(ValueTuple{string, object[]}[])"/>, with objects made before the data object
+    /// (stand-ins for the managers the tables call back into are found before the real ones).</summary>
+    public static DataTestHost WithTables(Action? beforeBuild, params (string table, object[] rows)[] tables)
     {
         var t = new DataTestHost(build: false);
         foreach (var (table, rows) in tables) t.World.Content.OverrideText("Json/" + table, Table(table, rows));
+        beforeBuild?.Invoke();
         DataObjects.EnsureDataManagers();
         return t;
     }

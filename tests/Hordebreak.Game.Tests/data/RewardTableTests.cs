@@ -32,8 +32,10 @@ public sealed class RewardTableTests
     [InlineData(3, 200, ReadRouletteData.GoldCap)]
     public void The_gold_of_a_turntable_slot_grows_with_the_player_level_in_single_precision(int quality, int level, long expected)
     {
-        using var t = new DataTestHost();
-        Player().Level = level;
+        using var t = new DataTestHost(build: false);
+        FakePlayer player = Player();
+        DataObjects.EnsureDataManagers();
+        player.Level = level;
         Assert.Equal(expected, ReadRouletteData._instence!.GoldForMula(quality));
     }
 
@@ -95,8 +97,9 @@ public sealed class RewardTableTests
     [Fact]
     public void A_chest_gives_fragments_of_roles_not_yet_at_their_maximum()
     {
-        using var t = new DataTestHost();
+        using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
+        DataObjects.EnsureDataManagers();
         player.Maxed.Add(RoleType.SGMAN);
         ChestStruct chest = Chest((2, 50), (3, 1));
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal((int)RoleType.MEDIC, chest.GetRoleFragment()));
@@ -108,8 +111,9 @@ public sealed class RewardTableTests
     [InlineData(new[] { 4, 5 }, new[] { 0, 0 })]
     public void A_chest_with_every_role_capped_or_weightless_gives_the_rifleman(int[] roles, int[] weights)
     {
-        using var t = new DataTestHost();
+        using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
+        DataObjects.EnsureDataManagers();
         player.Maxed.UnionWith(new[] { RoleType.SGMAN, RoleType.MEDIC });
         ChestStruct chest = Chest(roles.Zip(weights).ToArray());
         Assert.Equal((int)RoleType.RIFLEMAN, chest.GetRoleFragment());
@@ -118,8 +122,9 @@ public sealed class RewardTableTests
     [Fact]
     public void A_reward_pair_pays_gold_out_of_battle_and_diamonds_and_leaves_chests_to_its_caller()
     {
-        using var t = new DataTestHost();
+        using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
+        DataObjects.EnsureDataManagers();
         new RewardStruct { _type = RewardType.GOLD, _number = 300 }.ReceiveReward();
         new RewardStruct { _type = RewardType.DIAMOND, _number = 12 }.ReceiveReward();
         new RewardStruct { _type = RewardType.CHEST, _number = 1002 }.ReceiveReward();

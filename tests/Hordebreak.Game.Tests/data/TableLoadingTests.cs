@@ -39,8 +39,8 @@ public sealed class TableLoadingTests
     {
         using var t = new DataTestHost();
         var scripts = WriteReadDJsonData._instance!.GetComponent<AddReadDataScripts>()!;
-        Assert.Equal(new[] { typeof(ReadLevelWeightData), typeof(ReadEnchantmentData), typeof(ReadWeaponData), typeof(ReadRolesData) },
-            scripts.m_ReadDataBases.Select(r => r.GetType()));
+        Assert.Equal(new[] { typeof(ReadLevelWeightData), typeof(LevelWeightDataManager), typeof(ReadEnchantmentData), typeof(ReadWeaponData),
+            typeof(WeaponDataManager), typeof(ReadRolesData), typeof(RolesDataManage) }, scripts.m_ReadDataBases.Select(r => r.GetType()));
 
         // Roles load when they wake; the other three when they start, before the first frame's updates.
         Assert.True(ReadRolesData._instance!.IsLoaded);

@@ -62,7 +62,8 @@ public sealed class UnitTableTests
 
     private static DataTestHost Enchantments(params object[] rows)
     {
-        DataTestHost t = DataTestHost.WithTables(("enchantment", rows));
+        // A stand-in pity draw (outcome 0) comes first, so the walk alone takes the scripted value.
+        DataTestHost t = DataTestHost.WithTables(() => new GameObject("Pity").AddComponent<FakePity>(), ("enchantment", rows));
         t.Frames(1);
         return t;
     }
@@ -92,7 +93,8 @@ public sealed class UnitTableTests
     public void The_drawn_grade_is_the_pity_outcome_raised_to_the_minimum()
     {
         using DataTestHost t = Enchantments(Ench(30, 3, 0, 0.1f, 1), Ench(31, 3, 1, 0.1f, 1), Ench(32, 3, 2, 0.1f, 1), Ench(33, 3, 3, 0.1f, 1));
-        var pity = new GameObject("Pity").AddComponent<FakePity>();
+        var pity = t.World.FindObjectOfType<FakePity>(true)!;
+        pity.Draws.Clear(); // the first run's initial weapons drew already
         ReadEnchantmentData ench = ReadEnchantmentData._instance!;
 
         pity.Outcome = 2;
