@@ -94,6 +94,15 @@ public partial class GamingUIControl : Behaviour
         }
         _GamingUIControl = this;
         DontDestroyOnLoad(gameObject);
+        World.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    // Back in the lobby nothing of the battle display or its result stays on screen.
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene != Scenes.SceneNames.Lobby) return;
+        Show(UIRoot, false);
+        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.CloseSettlementWin_Aim();
     }
 
     protected override void Start()
@@ -110,7 +119,9 @@ public partial class GamingUIControl : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_GamingUIControl == this) _GamingUIControl = null;
+        if (_GamingUIControl != this) return;
+        _GamingUIControl = null;
+        World.Current.Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
     protected override void Update() => UpdataGameOverProgress();
