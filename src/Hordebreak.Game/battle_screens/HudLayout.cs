@@ -81,7 +81,7 @@ public static class HudLayout
         hud.getcoin_obj = coinPop;
 
         // Top bar: pause, wave bar, counters.
-        GameObject top = UiFactory.Image("TopShade", u, new Color(0f, 0f, 0f, 0.35f), null, 720, 190).Anchor(0.5f, 1f).gameObject;
+        GameObject top = UiFactory.Image("TopShade", u, new Color(0f, 0f, 0f, 0.35f), null, 720, 250).Anchor(0.5f, 1f).gameObject;
         top.GetComponent<Image>()!.raycastTarget = false;
 
         Button pause = UiFactory.Button("PauseButton", u, null, S(HudSprites.Pause), Color.white, 76, 76);
@@ -91,10 +91,10 @@ public static class HudLayout
 
         BuildWaveBar(u, hud, bar);
 
-        GameObject kill = UiFactory.Node("Kill_plane", u, 420, 70).Anchor(0.5f, 1f).At(-20, -120);
-        UiFactory.Image("骷髅", kill.transform, Color.white, S(HudSprites.Skull), 52, 52).At(-150, 0);
-        hud.frag_text = Label("frag_text", kill.transform, "", 44, 300, 64);
-        hud.frag_text.At(20, 0);
+        GameObject kill = UiFactory.Node("Kill_plane", u, 640, 90).Anchor(0.5f, 1f).At(0, -150);
+        UiFactory.Image("骷髅", kill.transform, Color.white, S(HudSprites.Skull), 60, 60).At(-250, 0);
+        hud.frag_text = Label("frag_text", kill.transform, "", 44, 520, 90);
+        hud.frag_text.At(50, 0);
         hud.frag_text.alignment = TextAnchor.MiddleLeft;
         hud.Kill_plane = kill;
 
@@ -106,7 +106,7 @@ public static class HudLayout
         hud.coin_display = coins;
 
         timer.time_text = Label("Test2", u, "0S", 24, 120, 32, Soft);
-        timer.time_text.Anchor(1f, 1f).At(-30, -92);
+        timer.time_text.Anchor(0.5f, 1f).At(0, -40);
 
         hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
         hud.dropitem_tip_palne = UiFactory.Node("dropitem_tip_palne", u, 100, 300).Anchor(1f, 0.5f).At(-10, 80);
@@ -164,12 +164,12 @@ public static class HudLayout
 
     private static void BuildWaveBar(Transform u, GamingUIControl hud, GameProgress bar)
     {
-        GameObject group = UiFactory.Node("gameProgress", u, 640, 70).Anchor(0.5f, 1f).At(0, -40);
+        GameObject group = UiFactory.Node("gameProgress", u, 640, 70).Anchor(0.5f, 1f).At(0, -105);
         hud.gameProgress = group;
         GameObject root = UiFactory.Node("progress_root", group.transform, 640, 70);
         bar.progress_root = root.transform;
         UiFactory.Image("底条", root.transform, new Color(0f, 0f, 0f, 0.5f), null, 620, 30).GetComponent<Image>()!.raycastTarget = false;
-        GameObject parent = UiFactory.Node("progress_parent", root.transform, 0, 30).Anchor(0f, 0.5f).At(10, 0);
+        GameObject parent = UiFactory.Node("progress_parent", root.transform, 0, 30).Anchor(0f, 0.5f).At(-60, 0);
         bar.progress_parent = parent.transform;
         GameObject arrow = UiFactory.Image("箭头", parent.transform, Color.white, S(HudSprites.Arrow), 30, 30).gameObject;
         arrow.SetActive(false);
@@ -183,7 +183,7 @@ public static class HudLayout
         bar.airdrop_primary_sprite = S(HudSprites.AirdropIcon);
         bar.airdrop_replace_sprite = S(HudSprites.AirdropReached);
 
-        GameObject blood = UiFactory.Image("BossBlood", group.transform, new Color(0.2f, 0.05f, 0.05f, 0.85f), null, 369, 42).At(0, -150).gameObject;
+        GameObject blood = UiFactory.Image("BossBlood", group.transform, new Color(0.2f, 0.05f, 0.05f, 0.85f), null, 369, 42).At(0, -130).gameObject;
         ((RectTransform)blood.transform).pivot = new Vector2(0.5f, 0.5f);
         UiFactory.Image("黄图", blood.transform, HudSprites.Blood, null, 360, 30).Anchor(0f, 0.5f).At(4, 0);
         Label("血量", blood.transform, "", 24, 200, 36);
@@ -212,13 +212,13 @@ public static class HudLayout
         GameObject seg = UiFactory.Node(name, parent, 100, 24);
         var rt = (RectTransform)seg.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 0.5f);
-        rt.pivot = new Vector2(1f, 0.5f);
+        rt.pivot = new Vector2(0f, 0.5f);
         ((RectTransform)UiFactory.Image("底图", seg.transform, new Color(0.25f, 0.28f, 0.32f), null, 100, 24).transform).Stretch();
         Image fill = UiFactory.Image("黄图", seg.transform, HudSprites.Toxic, null, 100, 24);
         ((RectTransform)fill.transform).Stretch();
         ((RectTransform)fill.transform).pivot = new Vector2(0f, 0.5f);
         Image ic = UiFactory.Image(icon, seg.transform, Color.white, S(iconSprite), withAirdrop ? 56 : 42, withAirdrop ? 56 : 42).Anchor(1f, 0.5f);
-        ((RectTransform)ic.transform).anchoredPosition = new Vector2(withAirdrop ? 56 : 42, 0);
+        ((RectTransform)ic.transform).anchoredPosition = new Vector2(withAirdrop ? 50 : 38, 0);
         if (withAirdrop) UiFactory.Image("空投小图标", ic.transform, Color.white, S(HudSprites.AirdropIcon), 26, 26).At(22, 22);
         Anim(seg, HudClips.ProgressTips());
         seg.SetActive(false);
