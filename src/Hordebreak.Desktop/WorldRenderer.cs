@@ -21,7 +21,7 @@ internal sealed class WorldRenderer
     private readonly List<(Renderer r, float depth)> _transparent = new();
     private Vector3 _lightDir = new Vector3(0.3f, -1f, 0.4f).normalized;
     private Color _lightColor = Color.white;
-    private Color _ambient = RenderSettings.ambientLight;
+    private Color _ambient = new(0.45f, 0.47f, 0.52f);
     private Vector3 _camPos, _camRight, _camUp, _camForward;
 
     public int Meshes { get; private set; }
@@ -54,7 +54,7 @@ internal sealed class WorldRenderer
         Light? light = reg.MainLight;
         _lightDir = light != null ? light.transform.forward : new Vector3(0.3f, -1f, 0.4f).normalized;
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
-        _ambient = RenderSettings.ambientLight;
+        _ambient = reg.AmbientLight;
 
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();

@@ -80,9 +80,3 @@ public sealed class AudioSource : Behaviour
         _sentVolume = -1f;
     }
 }
-
-/// <summary>Where sound is heard from; the first active one is used. <see cref="volume"/> scales every sound.</summary>
-public sealed class AudioListener : Behaviour
-{
-    public static float volume { get; set; } = 1f;
-}

@@ -27,6 +27,16 @@ public static class ShellObjects
         return mgr;
     }
 
+    /// <summary>The kept device grade and blood switch, made once per run (the first scene and the lobby call this).</summary>
+    public static InitDeviceSetting EnsureDeviceSetting()
+    {
+        InitDeviceSetting? existing = EngineObject.FindObjectOfType<InitDeviceSetting>(includeInactive: true);
+        if (existing.IsAlive()) return existing!;
+        var go = new GameObject("InitDeviceSetting");
+        EngineObject.DontDestroyOnLoad(go);
+        return go.AddComponent<InitDeviceSetting>();
+    }
+
     /// <summary>Turns the loading spinner.</summary>
     private sealed class Spin : Behaviour
     {
