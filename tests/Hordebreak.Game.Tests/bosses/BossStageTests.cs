@@ -30,11 +30,14 @@ public class BossStageTests
 
         int maxBossHp = 0, lowestBossHp = int.MaxValue;
         BossBaseClass? boss = null;
+        bool warned = false;
         Assert.True(h.Until(() =>
         {
             if (spawner._boss_gameobj.IsAlive())
             {
                 boss ??= spawner._boss_gameobj!.GetComponent<BossBaseClass>();
+                Animator? hud = GamingUIControl._GamingUIControl?.gaming_anim;
+                warned |= hud != null && hud.GetCurrentAnimatorStateInfo(0).IsName("Boss");
                 maxBossHp = Math.Max(maxBossHp, spawner.GetBossMaxHP());
                 lowestBossHp = Math.Min(lowestBossHp, spawner.GetBossHP());
             }
@@ -44,10 +47,11 @@ public class BossStageTests
         Assert.IsType<Boss6>(boss);
         Assert.Null(boss!.GetComponent<BossControll>());
         Assert.True(boss.is_death);
-        // The HUD's boss bar reads the boss base: the boss's own numbers, drawn down to nothing.
+        // The spawner's boss health, which the HUD's boss bar reads, comes from the boss base.
         MonsterStruct row = ReadMonsterData._instance!.GetStaticDataByID(bossId)!;
         Assert.Equal((int)(row.HP * BossBaseClass.HpFactor(tally._stage_level)), maxBossHp);
         Assert.True(lowestBossHp < maxBossHp);
+        Assert.True(warned, "the HUD's boss warning did not play");
         Assert.Equal(1, tally.kill_boss);
         Assert.Equal(0, GameObject.Find("Enemy")!.transform.childCount);
 

@@ -8,8 +8,8 @@ namespace Hordebreak.Game.Tests.Bosses;
 
 /// <summary>
 /// A small battle for the bosses, headless on the shipped tables: the tally, the horde manager with a captain, the
-/// real wave spawner with a ring of spawn points and its "Enemy" container, the coin template, and soldiers that take
-/// hits through their real controller. Zombie templates stand in until the battle's own templates exist.
+/// real wave spawner with a ring of spawn points and its "Enemy" container, the coin template, the shipped zombie
+/// templates, and soldiers that take hits through their real controller.
 /// </summary>
 public sealed class BossWorld : IDisposable
 {
@@ -26,11 +26,6 @@ public sealed class BossWorld : IDisposable
             return m;
         });
         World.Content.RegisterTemplate(CoinTemplate, () => new GameObject("Coin", typeof(Goldcoin)));
-        for (int key = 1; key <= 12; key++)
-        {
-            int k = key;
-            World.Content.RegisterTemplate("Prefab/Monster/Monster_" + k, () => Zombie(k));
-        }
         DataObjects.EnsureDataManagers();
         Tally = StageDataManage.Ensure();
         var horde = new GameObject("EnemyManager");
@@ -98,15 +93,6 @@ public sealed class BossWorld : IDisposable
         Spawner.CurrentSceneEnemy.Add(obj);
         if (start) Frames(1);
         return boss;
-    }
-
-    private static GameObject Zombie(int key)
-    {
-        var z = new GameObject("Monster_" + key) { tag = "Enemy", layer = CombatLayers.Enemy };
-        z.AddComponent<CapsuleCollider>();
-        z.AddComponent<NavMeshAgent>();
-        z.AddComponent<EnemyControll>();
-        return z;
     }
 
     public void Dispose() => Game.Dispose();
