@@ -172,7 +172,6 @@ public static class BossTemplates
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.03f, 0f), radius * 3f, new Color(0f, 0f, 0f, 0.4f));
         GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, height + 1f, 0f));
-        CombatArt.Billboard(bar.transform, "底框", CombatArt.BarSprite, Vector3.zero, new Vector3(2.2f, 1.8f, 1f), new Color(0.08f, 0.09f, 0.12f, 0.9f), 0);
         CombatArt.Billboard(bar.transform, "红底", CombatArt.BarSprite, Vector3.zero, new Vector3(2f, 1.2f, 1f), new Color(0.85f, 0.1f, 0.1f), 1);
         blood.Blood_Obj = bar;
         return root;
