@@ -170,3 +170,61 @@ public class BossBaseTests
         return (field.GetValue(horde) as Delegate)?.GetInvocationList() ?? Array.Empty<Delegate>();
     }
 }
+
+public class BossSetUpAndStageEndTests
+{
+    [Fact]
+    public void The_challenge_set_up_takes_the_multiples_without_the_level_and_keeps_the_kind_constants()
+    {
+        using var w = new BossWorld();
+        var boss = w.Boss<Boss6>(2106, new Vector3(100f, 0f, 0f), level: 30);
+        boss.SetBossDataByChallenge(2f, 1.5f);
+        Assert.Equal(6400, boss.enemy_max_hp);
+        Assert.Equal(48, boss._attack);
+        Assert.Equal(5f, boss._skill_time);
+        // The challenge set-up wrote the row's speeds over the first sprint, whose effect still shows.
+        Assert.Equal(4.2f, boss._max_speed);
+        Assert.True(boss._skill_effect!.activeSelf);
+    }
+
+    [Fact]
+    public void When_the_stage_ends_a_living_boss_stands_and_strikes_no_more()
+    {
+        using var w = new BossWorld();
+        var boss = w.Boss<BossCommon>(2101, new Vector3(10f, 0f, 0f));
+        w.Tally.is_stage_over = true;
+        w.Frames(1);
+        Assert.True(boss._mesh_agent!.isStopped);
+        Vector3 at = boss.transform.position;
+        w.Seconds(6f);
+        Assert.Equal(at, boss.transform.position);
+        Assert.Equal(0f, BossWorld.Taken(w.Captain));
+    }
+}
+
+public class LegacyBossTests
+{
+    [Fact]
+    public void The_legacy_controller_counts_hits_and_its_leap_stops_and_resumes_its_own_agent()
+    {
+        using var w = new BossWorld();
+        var obj = new GameObject("Legacy") { tag = "Enemy", layer = CombatLayers.Enemy };
+        obj.transform.position = new Vector3(10f, 0f, 0f);
+        obj.AddComponent<CapsuleCollider>();
+        var agent = obj.AddComponent<NavMeshAgent>();
+        var jump = obj.AddComponent<BossJump>();
+        var legacy = obj.AddComponent<BossControll>();
+        legacy.SetData(2101, 0);
+        w.Frames(1);
+        legacy.EnemyHit(500);
+        Assert.Equal(2999, legacy.enemy_hp);
+
+        float from = obj.transform.position.x;
+        jump.PlayJump(Vector3.zero);
+        Assert.True(agent.isStopped);
+        Assert.True(w.Until(() => !jump.IsStartMove, 60));
+        Assert.False(agent.isStopped);
+        // Landed at t = 38/40 of the arc towards the origin.
+        Assert.Equal(0.05f * from, obj.transform.position.x, 3);
+    }
+}
