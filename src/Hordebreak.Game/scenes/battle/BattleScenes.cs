@@ -36,8 +36,10 @@ public static class BattleScenes
         DaysObjects.EnsureDaysManagers();
         StageDataManage.Ensure();
         Hordebreak.Game.BattleScreens.HudLayout.Ensure();
-        // A coarser walkable grid than the default keeps fifty chasing zombies cheap.
+        // A coarser walkable grid than the default keeps fifty chasing zombies cheap; its obstacles are grown by more
+        // than a body's radius plus half a cell's diagonal, so that a way the grid finds open is open for a body too.
         World.Current.Navigation.CellSize = 1f;
+        World.Current.Navigation.AgentRadius = 1.2f;
 
         var arena = new Arena(7919 * type);
         Color groundDay = BattleLayouts.Lay(type, arena);
