@@ -17,6 +17,8 @@ public static class HudLayout
     /// <summary>The kept HUD; a battle scene calls this, and a HUD already kept is reused.</summary>
     public static GamingUIControl Ensure()
     {
+        // The result screen's better reward waits behind the kept loading overlay.
+        LoadADLayout.EnsureExists();
         if (GamingUIControl._GamingUIControl.IsAlive()) return GamingUIControl._GamingUIControl!;
         GameObject root = UiFactory.Canvas(RootName, sortingOrder: 100);
         var hud = root.AddComponent<GamingUIControl>();
