@@ -48,6 +48,8 @@ public static class GameSetup
         SceneCatalog.RegisterAll(world);
         // The SDK facade exists before the first scene, for every subsystem that reports or asks through it.
         Shell.SDKFuc.InitSDK();
+        // A development start may open a battle directly instead of the start road.
+        if (launch.FirstScene == SceneNames.Logo && BattleDevStart.TryOpen(world)) return host;
         if (launch.FirstScene != null) world.Scenes.LoadNow(launch.FirstScene);
         if (launch.StartScene != null)
         {

@@ -22,6 +22,7 @@ public sealed class Arena
 
     public GameObject Root { get; }
     public Material? Ground { get; private set; }
+    public Material? Tiles { get; private set; }
 
     public float Next(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);
 
@@ -30,7 +31,8 @@ public sealed class Arena
     {
         var ground = new GameObject("Ground") { layer = CombatLayers.Ground };
         ground.transform.SetParent(Root.transform, false);
-        ground.transform.localScale = new Vector3(Half * 2f + 40f, 1f, Half * 2f + 40f);
+        // A plane primitive is 10 units a side.
+        ground.transform.localScale = new Vector3((Half * 2f + 40f) / 10f, 1f, (Half * 2f + 40f) / 10f);
         var r = ground.AddComponent<MeshRenderer>();
         r.primitive = PrimitiveType.Plane;
         var m = new Material("StageGround") { color = color, Look = "ground", mainTextureScale = new Vector2(40f, 40f) };
@@ -39,9 +41,22 @@ public sealed class Arena
         m.SetFloat("_SnowOnOff", 0f);
         r.sharedMaterial = m;
         var col = ground.AddComponent<BoxCollider>();
-        col.size = new Vector3(1f, 0.1f, 1f);
+        col.size = new Vector3(10f, 0.1f, 10f);
         col.center = new Vector3(0f, -0.05f, 0f);
         Ground = m;
+        // The tiled pattern: every other square a shade darker.
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(Root.transform, false);
+        var tile = new Material("GroundTile") { color = lines, Look = "ground" };
+        Tiles = tile;
+        const float size = 10f;
+        for (float x = -Half - 10f; x < Half + 10f; x += size)
+            for (float z = -Half - 10f; z < Half + 10f; z += size)
+            {
+                if (((int)MathF.Floor(x / size) + (int)MathF.Floor(z / size)) % 2 == 0) continue;
+                GameObject t = CombatArt.Part(tiles.transform, "Tile", PrimitiveType.Plane, new Vector3(x + size / 2f, 0.01f, z + size / 2f), new Vector3(size / 10f, 1f, size / 10f), lines);
+                t.GetComponent<MeshRenderer>()!.sharedMaterial = tile;
+            }
         return m;
     }
 

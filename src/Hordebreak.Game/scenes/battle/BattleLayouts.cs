@@ -44,7 +44,7 @@ public static class BattleLayouts
     // Houses in loose rows, gardens fenced, trees between them.
     private static Color Village(Arena a)
     {
-        a.MakeGround(Grass, new Color(0.38f, 0.55f, 0.29f));
+        a.MakeGround(Grass, new Color(0.36f, 0.52f, 0.27f));
         a.Walls(Stone);
         for (int gx = -2; gx <= 2; gx++)
             for (int gz = -2; gz <= 2; gz++)
@@ -85,7 +85,7 @@ public static class BattleLayouts
     private static Color Town(Arena a)
     {
         Color paving = new(0.5f, 0.5f, 0.52f);
-        a.MakeGround(paving, new Color(0.44f, 0.44f, 0.46f));
+        a.MakeGround(paving, new Color(0.47f, 0.47f, 0.49f));
         a.Walls(new Color(0.4f, 0.4f, 0.44f));
         for (int gx = -3; gx <= 3; gx++)
             for (int gz = -3; gz <= 3; gz++)

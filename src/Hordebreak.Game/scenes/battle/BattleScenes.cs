@@ -36,8 +36,10 @@ public static class BattleScenes
         DaysObjects.EnsureDaysManagers();
         StageDataManage.Ensure();
         Hordebreak.Game.BattleScreens.HudLayout.Ensure();
-        // A coarser walkable grid than the default keeps fifty chasing zombies cheap.
+        // A coarser walkable grid than the default keeps fifty chasing zombies cheap; its obstacles are grown by more
+        // than a body's radius plus half a cell's diagonal, so that a way the grid finds open is open for a body too.
         World.Current.Navigation.CellSize = 1f;
+        World.Current.Navigation.AgentRadius = 1.2f;
 
         var arena = new Arena(7919 * type);
         Color groundDay = BattleLayouts.Lay(type, arena);
@@ -49,6 +51,8 @@ public static class BattleScenes
         look.sun = sun;
         look.view = camera;
         look.groundDay = groundDay;
+        look.tiles = arena.Tiles;
+        look.tilesDay = arena.Tiles?.color ?? groundDay;
 
         var joystickObj = new GameObject("Joystick");
         var joystick = joystickObj.AddComponent<Joystick>();
@@ -117,7 +121,7 @@ public static class BattleScenes
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 42f;
+        camera.fieldOfView = 45f;
         camera.nearClipPlane = 1f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);

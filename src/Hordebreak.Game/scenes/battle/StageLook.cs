@@ -12,9 +12,13 @@ public sealed class StageLook : Behaviour
     public Light? sun;
     public Camera? view;
     public Color groundDay = Color.white;
+    public Material? tiles;
+    public Color tilesDay = Color.white;
 
     private float _day = -1f;
     private float _snow = -1f;
+
+    private static Color Night(Color c, bool night) => night ? new Color(c.r * 0.55f, c.g * 0.6f, c.b * 0.8f) : c;
 
     protected override void Update()
     {
@@ -25,7 +29,8 @@ public sealed class StageLook : Behaviour
         _snow = snow;
         bool night = day < 0.5f;
         Color ground = snow > 0.5f ? Color.Lerp(groundDay, new Color(0.92f, 0.94f, 0.98f), 0.75f) : groundDay;
-        stage.color = night ? new Color(ground.r * 0.55f, ground.g * 0.6f, ground.b * 0.8f) : ground;
+        stage.color = Night(ground, night);
+        if (tiles != null) tiles.color = Night(snow > 0.5f ? Color.Lerp(tilesDay, new Color(0.86f, 0.89f, 0.95f), 0.75f) : tilesDay, night);
         if (sun != null)
         {
             sun.intensity = night ? 0.45f : 1.05f;
