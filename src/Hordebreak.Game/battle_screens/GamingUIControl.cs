@@ -114,7 +114,7 @@ public partial class GamingUIControl : Behaviour
                 if (o != null) UIPosition(o.transform, 50f);
         }
         if (achiveUnit != null && !ahiveUnitList.Contains(achiveUnit)) ahiveUnitList.Insert(0, achiveUnit);
-        FontLaugSize();
+        ApplyFontSizes();
     }
 
     protected override void OnDestroy()
@@ -195,7 +195,9 @@ public partial class GamingUIControl : Behaviour
         surper_buttontips_text, surper_buttontips_mask_text, challenge_buttontips_text, challenge_buttontips_mask_text,
     };
 
-    public virtual void FontLaugSize()
+    public virtual void FontLaugSize() => ApplyFontSizes();
+
+    private void ApplyFontSizes()
     {
         SystemLanguage lang = ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.SystemLanguage : SystemLanguage.English;
         void Size(int size, params Text?[] texts) { foreach (Text? t in texts) if (t != null) t.fontSize = size; }

@@ -17,6 +17,8 @@ public static class HudLayout
     /// <summary>The kept HUD; a battle scene calls this, and a HUD already kept is reused.</summary>
     public static GamingUIControl Ensure()
     {
+        // The result screen's better reward waits behind the kept loading overlay.
+        LoadADLayout.EnsureExists();
         if (GamingUIControl._GamingUIControl.IsAlive()) return GamingUIControl._GamingUIControl!;
         GameObject root = UiFactory.Canvas(RootName, sortingOrder: 100);
         var hud = root.AddComponent<GamingUIControl>();
@@ -139,7 +141,7 @@ public static class HudLayout
         hud.gameover_progress = fill;
 
         // Toasts.
-        GameObject pop = UiFactory.Node("achievePop", u, 560, 600).Anchor(0.5f, 1f).At(0, -220);
+        GameObject pop = UiFactory.Node("achievePop", u, 560, 600).Anchor(0.5f, 1f).At(0, -255);
         GameObject toast = UiFactory.Node("achiveUnit", pop.transform, 540, 160).Anchor(0.5f, 1f).At(0, 0);
         GameObject body = UiFactory.Image("body", toast.transform, Color.white, S(HudSprites.Panel), 540, 160).gameObject;
         Label("heading", body.transform, "", 28, 360, 40, HudSprites.Gold).At(60, 40);
@@ -376,18 +378,18 @@ public static class HudLayout
         Label("场景中得到的金币", b, "", 28, 260, 36, HudSprites.Gold).At(150, 75);
         Label("经验奖励数量", b, "0", 40, 260, 44, new Color(0.5f, 0.8f, 1f)).At(150, 25);
 
-        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, 300, 100, 34);
-        more.At(-150, -110);
+        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, 340, 110, 34);
+        more.At(-135, -100);
         more.onClick.AddListener(s.BetterReward);
         Text moreCap = more.transform.Find("Text")!.GetComponent<Text>()!;
         UiFactory.Image("AD图标", more.transform, Color.white, S(HudSprites.Video), 36, 36).At(-120, 30).GetComponent<Image>()!.raycastTarget = false;
-        Text moreTip = Label("Tips", more.transform, "", 22, 300, 30, Soft).At(0, -70);
-        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), 300, 100).At(-150, -110).gameObject;
-        Text grayCap = Label("Text", gray.transform, "", 34, 300, 100, Soft);
-        Text grayTip = Label("Tips", gray.transform, "", 22, 300, 30, Soft).At(0, -70);
+        Text moreTip = Label("Tips", more.transform, "", 22, 420, 30, Soft).At(0, -74);
+        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), 340, 110).At(-135, -100).gameObject;
+        Text grayCap = Label("Text", gray.transform, "", 34, 340, 110, Soft);
+        Text grayTip = Label("Tips", gray.transform, "", 22, 420, 30, Soft).At(0, -74);
         gray.SetActive(false);
         Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 100, 36);
-        back.At(170, -110);
+        back.At(185, -100);
         back.onClick.AddListener(s.Back);
         Text backCap = back.transform.Find("Text")!.GetComponent<Text>()!;
         Text? restartCap = null;

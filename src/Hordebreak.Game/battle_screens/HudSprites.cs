@@ -31,11 +31,12 @@ public static class HudSprites
     public static readonly Color Blood = new(0.80f, 0.16f, 0.14f);
     public static readonly Color Toxic = new(0.55f, 0.85f, 0.25f);
 
-    private static readonly string[] RoleLetters = { "BZ", "SN", "FB", "GR", "RF", "SG", "MD", "RO", "CM" };
+    // By portrait number "兵种-0" to "兵种-8": bazooka, sniper, firebat, grenadier, radio, rifleman, shotgun, medic, commander.
+    private static readonly string[] RoleLetters = { "BZ", "SN", "FB", "GR", "RO", "RF", "SG", "MD", "CM" };
     private static readonly Color[] RoleColors =
     {
         new(0.85f, 0.35f, 0.20f), new(0.30f, 0.45f, 0.30f), new(0.95f, 0.45f, 0.10f), new(0.45f, 0.55f, 0.25f),
-        new(0.30f, 0.50f, 0.80f), new(0.60f, 0.40f, 0.25f), new(0.90f, 0.90f, 0.95f), new(0.35f, 0.60f, 0.65f),
+        new(0.35f, 0.60f, 0.65f), new(0.30f, 0.50f, 0.80f), new(0.60f, 0.40f, 0.25f), new(0.90f, 0.90f, 0.95f),
         new(0.75f, 0.65f, 0.20f),
     };
     private static readonly Color[] ChestColors =

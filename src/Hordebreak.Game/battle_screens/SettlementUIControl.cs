@@ -269,6 +269,7 @@ public partial class SettlementUIControl : Behaviour
 
     public static float PartialFraction(List<int> th, int score)
     {
+        if (th.Count == 0) return 0f;
         int s = 0;
         foreach (int x in th) if (x <= score) s++;
         if (s >= th.Count) return 1f;
