@@ -121,6 +121,10 @@ public sealed class Joystick : Behaviour
         _dragging = false;
         _value = Vector2.zero;
         axisX.axisValue = axisY.axisValue = 0f;
+        // A drag cut short must not leave the axes held.
+        if (!World.HasCurrent) return;
+        World.Current.Input.Axes[axisX.name] = 0f;
+        World.Current.Input.Axes[axisY.name] = 0f;
     }
 
     protected override void Update()
