@@ -1,3 +1,4 @@
+using Hordebreak.Game.BattleScreens;
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
@@ -32,6 +33,24 @@ public sealed class BattleSdk : SdkBase
 /// </summary>
 public sealed class BattleWorld : IDisposable
 {
+    private sealed class QuietHud : GamingUIControl
+    {
+        protected override void Start() { }
+        public override void InitText() { }
+        public override void FontLaugSize() { }
+        public override void OpenGameingUI(int specialType) { }
+        public override void InGameScene() { }
+        public override void UpFrag(int frag, int type) { }
+        public override void UpdataCoin(long m_coin) { }
+        public override void GetCoinAnimtion(Vector2 pos, long m_number) { }
+        public override void ChangeRole_Updata() { }
+        public override void ChangeRole_Open() { }
+        public override void ChangeRole_Close() { }
+        public override void PopAhivelLayer(int id, int type) { }
+        public override void InitGameOverProgress(float gameover_progress_time_in) { }
+        public override void GameOver() { }
+    }
+
     public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true, int? scene = null)
     {
         Host = new GameTestHost(firstScene: null, seed: seed);
@@ -45,6 +64,9 @@ public sealed class BattleWorld : IDisposable
         tally._stage_now_id = stage;
         beforeScene?.Invoke(this);
         int type = scene ?? ReadStageData._instance!.GetStructData(stage)!.Type;
+        // These battles run without the HUD's screens: a quiet stand-in takes the HUD's place, so the scene builds none
+        // and no countdown holds the time or starts the waves.
+        if (!GamingUIControl._GamingUIControl.IsAlive()) new GameObject("QuietHud").AddComponent<QuietHud>();
         World.Scenes.LoadNow(BattleScenes.SceneName(type));
         if (!wait) return;
         Assert.True(Host.Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 120), "the squad never stood");
