@@ -78,8 +78,6 @@ public sealed class BossWorld : IDisposable
         return pc;
     }
 
-    public static void Move(PlayerControll soldier, Vector3 to) => soldier.transform.position = to;
-
     /// <summary>Damage taken so far by a soldier made with the default health.</summary>
     public static float Taken(PlayerControll soldier) => 1e6f - soldier._hp;
 
