@@ -1,4 +1,3 @@
-using Hordebreak.Game.BattleScreens;
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
@@ -33,28 +32,12 @@ public sealed class BattleSdk : SdkBase
 /// </summary>
 public sealed class BattleWorld : IDisposable
 {
-    private sealed class QuietHud : GamingUIControl
-    {
-        protected override void Start() { }
-        public override void InitText() { }
-        public override void FontLaugSize() { }
-        public override void OpenGameingUI(int specialType) { }
-        public override void InGameScene() { }
-        public override void UpFrag(int frag, int type) { }
-        public override void UpdataCoin(long m_coin) { }
-        public override void GetCoinAnimtion(Vector2 pos, long m_number) { }
-        public override void ChangeRole_Updata() { }
-        public override void ChangeRole_Open() { }
-        public override void ChangeRole_Close() { }
-        public override void PopAhivelLayer(int id, int type) { }
-        public override void InitGameOverProgress(float gameover_progress_time_in) { }
-        public override void GameOver() { }
-    }
-
-    public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true, int? scene = null)
+    public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true,
+        int? scene = null, (string table, string json)[]? tables = null)
     {
         Host = new GameTestHost(firstScene: null, seed: seed);
         SDKFuc.instance = Sdk;
+        foreach (var (table, json) in tables ?? Array.Empty<(string, string)>()) World.Content.OverrideText("Json/" + table, json);
         DataObjects.EnsureDataManagers();
         Host.Frames(1);
         foreach (int r in roles ?? Array.Empty<int>())
@@ -64,9 +47,6 @@ public sealed class BattleWorld : IDisposable
         tally._stage_now_id = stage;
         beforeScene?.Invoke(this);
         int type = scene ?? ReadStageData._instance!.GetStructData(stage)!.Type;
-        // These battles run without the HUD's screens: a quiet stand-in takes the HUD's place, so the scene builds none
-        // and no countdown holds the time or starts the waves.
-        if (!GamingUIControl._GamingUIControl.IsAlive()) new GameObject("QuietHud").AddComponent<QuietHud>();
         World.Scenes.LoadNow(BattleScenes.SceneName(type));
         if (!wait) return;
         Assert.True(Host.Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 120), "the squad never stood");
@@ -88,6 +68,28 @@ public sealed class BattleWorld : IDisposable
     public void Frames(int n = 1, float dt = GameHost.DefaultFrameTime) => Host.Frames(n, dt);
     public void Seconds(float s, float dt = GameHost.DefaultFrameTime) => Host.Seconds(s, dt);
     public bool Until(Func<bool> condition, int maxFrames = 2000, float dt = GameHost.DefaultFrameTime) => Host.Host.RunUntil(condition, maxFrames, dt);
+
+    /// <summary>A stage table of rows (every other column as in stage 1001).</summary>
+    public static (string, string) Stages(params object[] rows) => ("stageData", Newtonsoft.Json.JsonConvert.SerializeObject(new { stageData = rows }));
+
+    /// <summary>An ordinary stage row: its waves ("people|survivors|boss|time|wait;..."), one monster list per wave and a boss.</summary>
+    public static object StageRow(int id, string waves, string monsters, int boss = 0, int type = 1) => new
+    {
+        ID = id, Type = type, Brightness = 1, Degrees = 0, BGMIndex = 3, Time = waves, Monster_Type = monsters, BOSS = boss,
+        Event = "2001", Task = "1000", Reward = "1001|1001|1002", StarScore = "70|720|1000",
+    };
+
+    /// <summary>Stops every soldier's target search, so that enemies placed by a test stay untouched.</summary>
+    public void HoldFire()
+    {
+        foreach (Soldier s in Squad._soldiers)
+        {
+            var c = s.GetComponent<PlayerControll>()!;
+            c.StopCoroutine("DetectionEnemy");
+            c.StopShooting();
+            c.is_atk_traget = false;
+        }
+    }
 
     /// <summary>What the end of the 3-2-1 countdown does.</summary>
     public void StartWaves() => Spawner.StarCreateEnemy();
