@@ -7,6 +7,8 @@ namespace Hordebreak.Game.Combat;
 /// <summary>The stat side of the soldier controller: health and weapon values, buffs, the bonus, healing and its effects.</summary>
 public sealed partial class PlayerControll
 {
+    private bool _strengthened;
+
     public void SetModel(RoleType type)
     {
         var mgr = SoldierMgr._Instance;
@@ -50,7 +52,7 @@ public sealed partial class PlayerControll
         }
         // The continue-fight bonus stays part of the values while it is in force.
         var mgr = SoldierMgr._Instance;
-        if (mgr.IsAlive() && mgr!.is_start_strengthen)
+        if (mgr.IsAlive() && (mgr!.is_start_strengthen || _strengthened))
         {
             float p = mgr.StrengthenPercent;
             switch (mgr.StrengthenType)
@@ -119,6 +121,8 @@ public sealed partial class PlayerControll
             fx.SetActive(true);
             all_buff[PlayerBuffObjectType.strengthen] = fx;
         }
+        // The squad raises the bonus before it marks it granted; this soldier takes it from now on either way.
+        _strengthened = true;
         UpdateBuff();
     }
 

@@ -104,6 +104,7 @@ public sealed partial class PlayerControll : Behaviour
             if (_move_target != null) _move_target.enabled = false;
             if (_collider != null) _collider.enabled = false;
             _soldier_base?.SetSoldierAnimator(SoldierState.LANDING);
+            if (mgr.IsAlive() && mgr!.is_start_strengthen) StartStrengthen();
         }
         else
         {

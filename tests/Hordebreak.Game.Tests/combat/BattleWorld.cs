@@ -32,10 +32,12 @@ public sealed class BattleSdk : SdkBase
 /// </summary>
 public sealed class BattleWorld : IDisposable
 {
-    public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true, int? scene = null)
+    public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true,
+        int? scene = null, (string table, string json)[]? tables = null)
     {
         Host = new GameTestHost(firstScene: null, seed: seed);
         SDKFuc.instance = Sdk;
+        foreach (var (table, json) in tables ?? Array.Empty<(string, string)>()) World.Content.OverrideText("Json/" + table, json);
         DataObjects.EnsureDataManagers();
         Host.Frames(1);
         foreach (int r in roles ?? Array.Empty<int>())
@@ -69,6 +71,28 @@ public sealed class BattleWorld : IDisposable
     public void Frames(int n = 1, float dt = GameHost.DefaultFrameTime) => Host.Frames(n, dt);
     public void Seconds(float s, float dt = GameHost.DefaultFrameTime) => Host.Seconds(s, dt);
     public bool Until(Func<bool> condition, int maxFrames = 2000, float dt = GameHost.DefaultFrameTime) => Host.Host.RunUntil(condition, maxFrames, dt);
+
+    /// <summary>A stage table of rows (every other column as in stage 1001).</summary>
+    public static (string, string) Stages(params object[] rows) => ("stageData", Newtonsoft.Json.JsonConvert.SerializeObject(new { stageData = rows }));
+
+    /// <summary>An ordinary stage row: its waves ("people|survivors|boss|time|wait;..."), one monster list per wave and a boss.</summary>
+    public static object StageRow(int id, string waves, string monsters, int boss = 0, int type = 1) => new
+    {
+        ID = id, Type = type, Brightness = 1, Degrees = 0, BGMIndex = 3, Time = waves, Monster_Type = monsters, BOSS = boss,
+        Event = "2001", Task = "1000", Reward = "1001|1001|1002", StarScore = "70|720|1000",
+    };
+
+    /// <summary>Stops every soldier's target search, so that enemies placed by a test stay untouched.</summary>
+    public void HoldFire()
+    {
+        foreach (Soldier s in Squad._soldiers)
+        {
+            var c = s.GetComponent<PlayerControll>()!;
+            c.StopCoroutine("DetectionEnemy");
+            c.StopShooting();
+            c.is_atk_traget = false;
+        }
+    }
 
     /// <summary>What the end of the 3-2-1 countdown does.</summary>
     public void StartWaves() => Spawner.StarCreateEnemy();
