@@ -114,7 +114,6 @@ public partial class GamingUIControl : Behaviour
                 if (o != null) UIPosition(o.transform, 50f);
         }
         if (achiveUnit != null && !ahiveUnitList.Contains(achiveUnit)) ahiveUnitList.Insert(0, achiveUnit);
-        ApplyFontSizes();
     }
 
     protected override void OnDestroy()
@@ -197,7 +196,8 @@ public partial class GamingUIControl : Behaviour
 
     public virtual void FontLaugSize() => ApplyFontSizes();
 
-    private void ApplyFontSizes()
+    /// <summary>The font sizes of the current language; the HUD's builder applies them once when it makes the HUD.</summary>
+    internal void ApplyFontSizes()
     {
         SystemLanguage lang = ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.SystemLanguage : SystemLanguage.English;
         void Size(int size, params Text?[] texts) { foreach (Text? t in texts) if (t != null) t.fontSize = size; }

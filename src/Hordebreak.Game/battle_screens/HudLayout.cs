@@ -27,6 +27,7 @@ public static class HudLayout
         var settle = root.AddComponent<SettlementUIControl>();
         BuildHud(root.transform, hud, bar, timer);
         BuildSettlement(root.transform, hud, settle);
+        hud.ApplyFontSizes();
         return hud;
     }
 

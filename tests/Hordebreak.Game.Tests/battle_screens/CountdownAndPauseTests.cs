@@ -118,4 +118,37 @@ public sealed class CountdownAndPauseTests : IDisposable
         var reloaded = WriteReadDJsonData.LoadRecord<PlayerSaveData>(PlayerDataManage.FileName)!;
         Assert.Equal(gold, reloaded.Gold);
     }
+
+    [Fact]
+    public void Pausing_a_challenge_shows_its_own_panel_without_tasks()
+    {
+        _b.PassCountdown();
+        _b.Tally._stage_type = 3;
+        _b.Ui.Press(HudBattle.Hud + "/PauseButton");
+        Assert.True(_b.Ui.IsActive(HudBattle.Hud + "/PausePlane_ChallengeModel"));
+        Assert.False(_b.Ui.IsActive(HudBattle.Hud + "/PausePlane"));
+        Assert.Empty(_b.HudControl.task_lists);
+        _b.H.Seconds(0.5f);
+        Assert.Equal(0f, Time.timeScale);
+        _b.Ui.Press(HudBattle.Hud + "/PausePlane_ChallengeModel/Panel/PausePlane_Back");
+        _b.H.Seconds(0.5f);
+        Assert.False(_b.Ui.IsActive(HudBattle.Hud + "/PausePlane_ChallengeModel"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Quitting_a_special_stage_settles_it_and_stays_for_its_result()
+    {
+        _b.PassCountdown();
+        _b.Tally._stage_type = 1;
+        _b.Tally.kill_enemy = 12;
+        _b.Ui.Press(HudBattle.Hud + "/PauseButton");
+        _b.H.Seconds(0.5f);
+        _b.Ui.Press(HudBattle.Hud + "/PausePlane/Panel/BackMain");
+        _b.H.Frames(3);
+        Assert.True(_b.Tally.is_stage_over);
+        Assert.Equal(12, _b.Tally._stage_score);
+        Assert.Equal(BattleScenes.SceneName(1), _b.H.Scene);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
