@@ -22,8 +22,7 @@ internal static class Screens
     public sealed class Map : UILevelControl { public override void UpText() => Note("UILevelControl.UpText"); }
     public sealed class Mail : MailLayer { public override void GetText() => Note("MailLayer.GetText"); public override void SetData() => Note("MailLayer.SetData"); }
     public sealed class Chest : ChestBoxLayer { public override void GetText() => Note("ChestBoxLayer.GetText"); public override void SetData() => Note("ChestBoxLayer.SetData"); public override void FontLaugSize() => Note("ChestBoxLayer.FontLaugSize"); }
-    // The HUD's own start sizes its fonts; that is not one of the switch's calls.
-    public sealed class Hud : GamingUIControl { public override void InitText() => Note("GamingUIControl.InitText"); public override void FontLaugSize() => Note("GamingUIControl.FontLaugSize"); protected override void Start() { } }
+    public sealed class Hud : GamingUIControl { public override void InitText() => Note("GamingUIControl.InitText"); public override void FontLaugSize() => Note("GamingUIControl.FontLaugSize"); }
     public sealed class Challenge : ChallengeLayer { public override void GetText() => Note("ChallengeLayer.GetText"); public override void FontLaugSize() => Note("ChallengeLayer.FontLaugSize"); }
     public sealed class Pop : LevelPopLayer { public override void FontLaugSize() => Note("LevelPopLayer.FontLaugSize"); }
     public sealed class Dimons : ChangeDimonsPop { public override void FontLaugSize() => Note("ChangeDimonsPop.FontLaugSize"); }
