@@ -41,10 +41,10 @@ public static class BossTemplates
         GameObject root = Root<BossCommon>("Boss_" + key, 1.1f, 3.2f, BossAnimators.Common("BossCommon"));
         // A hulk: a broad body with heavy fists.
         var skin = new Color(0.55f, 0.2f, 0.16f);
-        Part(root, "Body", PrimitiveType.Capsule, new Vector3(0f, 1.6f, 0f), new Vector3(2f, 1.6f, 1.6f), skin);
-        Part(root, "Head", PrimitiveType.Sphere, new Vector3(0f, 3.3f, 0.3f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.45f, 0.5f, 0.35f));
-        Part(root, "FistL", PrimitiveType.Cube, new Vector3(-1.4f, 1.2f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), skin * 0.7f);
-        Part(root, "FistR", PrimitiveType.Cube, new Vector3(1.4f, 1.2f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), skin * 0.7f);
+        Shape(root, "Body", PrimitiveType.Capsule, new Vector3(0f, 1.6f, 0f), new Vector3(2f, 1.6f, 1.6f), skin);
+        Shape(root, "Head", PrimitiveType.Sphere, new Vector3(0f, 3.3f, 0.3f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.45f, 0.5f, 0.35f));
+        Shape(root, "FistL", PrimitiveType.Cube, new Vector3(-1.4f, 1.2f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), skin * 0.7f);
+        Shape(root, "FistR", PrimitiveType.Cube, new Vector3(1.4f, 1.2f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), skin * 0.7f);
         return root;
     }
 
@@ -53,10 +53,10 @@ public static class BossTemplates
         GameObject root = Root<Boss6>("Boss_106", 0.9f, 2.6f, BossAnimators.Common("Boss6"));
         // Long and low, leaning into its run.
         var skin = new Color(0.95f, 0.5f, 0.1f);
-        GameObject body = Part(root, "Body", PrimitiveType.Capsule, new Vector3(0f, 1.5f, 0.2f), new Vector3(1f, 1.5f, 1f), skin);
+        GameObject body = Shape(root, "Body", PrimitiveType.Capsule, new Vector3(0f, 1.5f, 0.2f), new Vector3(1f, 1.5f, 1f), skin);
         body.transform.localRotation = Quaternion.Euler(60f, 0f, 0f);
-        Part(root, "LegL", PrimitiveType.Cylinder, new Vector3(-0.4f, 0.5f, -0.3f), new Vector3(0.3f, 0.5f, 0.3f), skin * 0.6f);
-        Part(root, "LegR", PrimitiveType.Cylinder, new Vector3(0.4f, 0.5f, -0.3f), new Vector3(0.3f, 0.5f, 0.3f), skin * 0.6f);
+        Shape(root, "LegL", PrimitiveType.Cylinder, new Vector3(-0.4f, 0.5f, -0.3f), new Vector3(0.3f, 0.5f, 0.3f), skin * 0.6f);
+        Shape(root, "LegR", PrimitiveType.Cylinder, new Vector3(0.4f, 0.5f, -0.3f), new Vector3(0.3f, 0.5f, 0.3f), skin * 0.6f);
         var boss = root.GetComponent<Boss6>()!;
         boss._skill_effect = Effect(root, "SprintEffect", ParticleLook.Spark, new Color(1f, 0.8f, 0.3f), new Vector3(0f, 1f, -1f));
         return root;
@@ -67,10 +67,10 @@ public static class BossTemplates
         GameObject root = Root<Boss7>("Boss_107", 1.2f, 2.6f, BossAnimators.Leaper());
         // A squat frog-like crouch on thick springy legs.
         var skin = new Color(0.25f, 0.6f, 0.25f);
-        Part(root, "Body", PrimitiveType.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(2.2f, 1.6f, 2.2f), skin);
-        Part(root, "LegL", PrimitiveType.Cylinder, new Vector3(-1f, 0.5f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), skin * 0.6f);
-        Part(root, "LegR", PrimitiveType.Cylinder, new Vector3(1f, 0.5f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), skin * 0.6f);
-        Part(root, "Eyes", PrimitiveType.Cube, new Vector3(0f, 2.1f, 1f), new Vector3(1.2f, 0.25f, 0.2f), new Color(1f, 0.9f, 0.2f));
+        Shape(root, "Body", PrimitiveType.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(2.2f, 1.6f, 2.2f), skin);
+        Shape(root, "LegL", PrimitiveType.Cylinder, new Vector3(-1f, 0.5f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), skin * 0.6f);
+        Shape(root, "LegR", PrimitiveType.Cylinder, new Vector3(1f, 0.5f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), skin * 0.6f);
+        Shape(root, "Eyes", PrimitiveType.Cube, new Vector3(0f, 2.1f, 1f), new Vector3(1.2f, 0.25f, 0.2f), new Color(1f, 0.9f, 0.2f));
         var jump = root.AddComponent<BossJump>();
         jump._jump_obj = Resources.Load<GameObject>("Prefab/Boss/Effect/TargetMark");
         jump._down_obj = Resources.Load<GameObject>("Prefab/Boss/Effect/Dust");
@@ -82,9 +82,9 @@ public static class BossTemplates
         GameObject root = Root<Boss8>("Boss_108", 1.1f, 3f, BossAnimators.Common("Boss8"));
         // A blocky brute carrying a sack of bombs on its back.
         var skin = new Color(0.35f, 0.42f, 0.55f);
-        Part(root, "Body", PrimitiveType.Cube, new Vector3(0f, 1.5f, 0f), new Vector3(1.8f, 2.2f, 1.3f), skin);
-        Part(root, "Head", PrimitiveType.Cube, new Vector3(0f, 3f, 0.2f), new Vector3(0.8f, 0.7f, 0.8f), skin * 0.8f);
-        Part(root, "Sack", PrimitiveType.Sphere, new Vector3(0f, 2.2f, -1.1f), new Vector3(1.4f, 1.4f, 1.2f), new Color(0.2f, 0.2f, 0.22f));
+        Shape(root, "Body", PrimitiveType.Cube, new Vector3(0f, 1.5f, 0f), new Vector3(1.8f, 2.2f, 1.3f), skin);
+        Shape(root, "Head", PrimitiveType.Cube, new Vector3(0f, 3f, 0.2f), new Vector3(0.8f, 0.7f, 0.8f), skin * 0.8f);
+        Shape(root, "Sack", PrimitiveType.Sphere, new Vector3(0f, 2.2f, -1.1f), new Vector3(1.4f, 1.4f, 1.2f), new Color(0.2f, 0.2f, 0.22f));
         var boss = root.GetComponent<Boss8>()!;
         boss._skill_obj = Resources.Load<GameObject>("Prefab/Boss/Weapon/BossBoom");
         boss._skill_point = Point(root, "SkillPoint", new Vector3(0.8f, 3f, 0.5f));
@@ -97,10 +97,10 @@ public static class BossTemplates
         GameObject root = Root<Boss9>("Boss_109", 1.1f, 3f, BossAnimators.Common("Boss9"));
         // A bloated body studded with venom sacs.
         var skin = new Color(0.45f, 0.2f, 0.55f);
-        Part(root, "Body", PrimitiveType.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(2f, 2.6f, 2f), skin);
-        Part(root, "SacL", PrimitiveType.Sphere, new Vector3(-0.9f, 2.4f, 0.3f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.4f, 0.95f, 0.25f));
-        Part(root, "SacR", PrimitiveType.Sphere, new Vector3(0.9f, 2.1f, -0.2f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.4f, 0.95f, 0.25f));
-        Part(root, "SacB", PrimitiveType.Sphere, new Vector3(0f, 2.9f, -0.6f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.4f, 0.95f, 0.25f));
+        Shape(root, "Body", PrimitiveType.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(2f, 2.6f, 2f), skin);
+        Shape(root, "SacL", PrimitiveType.Sphere, new Vector3(-0.9f, 2.4f, 0.3f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.4f, 0.95f, 0.25f));
+        Shape(root, "SacR", PrimitiveType.Sphere, new Vector3(0.9f, 2.1f, -0.2f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.4f, 0.95f, 0.25f));
+        Shape(root, "SacB", PrimitiveType.Sphere, new Vector3(0f, 2.9f, -0.6f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.4f, 0.95f, 0.25f));
         var boss = root.GetComponent<Boss9>()!;
         boss._skill_obj = Resources.Load<GameObject>("Prefab/Boss/Weapon/BossVenom");
         boss._skill_point = Point(root, "SkillPoint", new Vector3(0f, 3.2f, 0.5f));
@@ -113,10 +113,10 @@ public static class BossTemplates
         GameObject root = Root<Boss10>("Boss_110", 0.8f, 3.6f, BossAnimators.Common("Boss10"));
         // A tall robed caller under a pointed hood.
         var robe = new Color(0.22f, 0.12f, 0.35f);
-        Part(root, "Body", PrimitiveType.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(1.2f, 1.5f, 1.2f), robe);
-        Part(root, "Hood", PrimitiveType.Cylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.7f, 0.5f, 0.7f), robe * 0.7f);
-        Part(root, "Staff", PrimitiveType.Cylinder, new Vector3(0.9f, 2f, 0.3f), new Vector3(0.12f, 2f, 0.12f), new Color(0.8f, 0.75f, 0.6f));
-        Part(root, "Orb", PrimitiveType.Sphere, new Vector3(0.9f, 4.1f, 0.3f), new Vector3(0.4f, 0.4f, 0.4f), new Color(0.75f, 0.4f, 1f));
+        Shape(root, "Body", PrimitiveType.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(1.2f, 1.5f, 1.2f), robe);
+        Shape(root, "Hood", PrimitiveType.Cylinder, new Vector3(0f, 3.4f, 0f), new Vector3(0.7f, 0.5f, 0.7f), robe * 0.7f);
+        Shape(root, "Staff", PrimitiveType.Cylinder, new Vector3(0.9f, 2f, 0.3f), new Vector3(0.12f, 2f, 0.12f), new Color(0.8f, 0.75f, 0.6f));
+        Shape(root, "Orb", PrimitiveType.Sphere, new Vector3(0.9f, 4.1f, 0.3f), new Vector3(0.4f, 0.4f, 0.4f), new Color(0.75f, 0.4f, 1f));
         var boss = root.GetComponent<Boss10>()!;
         boss._skill_effect = Effect(root, "SummonEffect", ParticleLook.Glow, new Color(0.7f, 0.3f, 1f), new Vector3(0f, 0.2f, 0f));
         return root;
@@ -127,10 +127,10 @@ public static class BossTemplates
         GameObject root = Root<Boss116>("Boss_116", 1.3f, 3f, BossAnimators.Boss116());
         // A wide armoured walker with two shoulder mortars.
         var armour = new Color(0.55f, 0.55f, 0.2f);
-        Part(root, "Body", PrimitiveType.Cube, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 1.8f, 1.8f), armour);
-        Part(root, "MortarL", PrimitiveType.Cylinder, new Vector3(-1.1f, 3f, -0.2f), new Vector3(0.5f, 0.6f, 0.5f), armour * 0.6f);
-        Part(root, "MortarR", PrimitiveType.Cylinder, new Vector3(1.1f, 3f, -0.2f), new Vector3(0.5f, 0.6f, 0.5f), armour * 0.6f);
-        Part(root, "Visor", PrimitiveType.Cube, new Vector3(0f, 2.2f, 0.95f), new Vector3(1.6f, 0.3f, 0.1f), new Color(1f, 0.3f, 0.1f));
+        Shape(root, "Body", PrimitiveType.Cube, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 1.8f, 1.8f), armour);
+        Shape(root, "MortarL", PrimitiveType.Cylinder, new Vector3(-1.1f, 3f, -0.2f), new Vector3(0.5f, 0.6f, 0.5f), armour * 0.6f);
+        Shape(root, "MortarR", PrimitiveType.Cylinder, new Vector3(1.1f, 3f, -0.2f), new Vector3(0.5f, 0.6f, 0.5f), armour * 0.6f);
+        Shape(root, "Visor", PrimitiveType.Cube, new Vector3(0f, 2.2f, 0.95f), new Vector3(1.6f, 0.3f, 0.1f), new Color(1f, 0.3f, 0.1f));
         var boss = root.GetComponent<Boss116>()!;
         boss._skill_1_effect = Effect(root, "ConeEffect", ParticleLook.Flame, new Color(1f, 0.5f, 0.1f), new Vector3(0f, 1.5f, 1.2f), cone: 45f);
         GameObject area = Disc("ConeArea", new Color(1f, 0.3f, 0.1f, 0.3f));
@@ -154,7 +154,7 @@ public static class BossTemplates
         return root;
     }
 
-    // Pieces -----------------------------------------------------------------------------------------------------------
+    // Building blocks ------------------------------------------------------------------------------------------------
 
     private static GameObject Root<T>(string name, float radius, float height, AnimatorController controller) where T : BossBaseClass, new()
     {
@@ -177,14 +177,14 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Part(GameObject root, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color)
+    private static GameObject Shape(GameObject root, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color)
     {
-        GameObject part = Primitives.Create(type, name, withCollider: false);
-        part.transform.SetParent(root.transform, false);
-        part.transform.localPosition = at;
-        part.transform.localScale = scale;
-        part.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Boss" + name) { color = color };
-        return part;
+        GameObject shape = Primitives.Create(type, name, withCollider: false);
+        shape.transform.SetParent(root.transform, false);
+        shape.transform.localPosition = at;
+        shape.transform.localScale = scale;
+        shape.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Boss" + name) { color = color };
+        return shape;
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 at)
