@@ -150,4 +150,20 @@ public sealed class HudPartsTests
         Assert.Equal(300f, Width());
         Assert.False(b.HudControl.is_updata_gameover_progress);
     }
+
+    [Theory]
+    [InlineData(RoleType.RIFLEMAN, false, "UI/HeadPortrait/兵种-5")]
+    [InlineData(RoleType.SNIPER, false, "UI/HeadPortrait/兵种-1")]
+    [InlineData(RoleType.BAZOOKA, true, "UI/HeadPortrait_Advanced/兵种-0")]
+    [InlineData((RoleType)0, false, null)]
+    [InlineData((RoleType)10, false, null)]
+    public void A_role_portrait_follows_the_role_and_its_advance(RoleType role, bool advanced, string? path)
+    {
+        using var h = new GameTestHost(firstScene: null);
+        DataObjects.EnsureDataManagers();
+        GamingUIControl hud = HudLayout.Ensure();
+        h.Frames(2);
+        if (advanced) RolesDataManage._instance!._rolesList[role] = new RolesSaveData { type = role, level = 50, is_advanced = 1 };
+        Assert.Equal(path, hud.GetIcon(role)?.name);
+    }
 }
