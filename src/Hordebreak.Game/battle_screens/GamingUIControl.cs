@@ -372,7 +372,8 @@ public partial class GamingUIControl : Behaviour
     {
         string? suffix = PortraitSuffix((int)m_type);
         if (suffix == null) return null;
-        return Resources.Load<Sprite>("UI/HeadPortrait" + suffix);
+        bool advanced = RolesDataManage._instance.IsAlive() && RolesDataManage._instance!.IsAdvanced(m_type);
+        return Resources.Load<Sprite>((advanced ? "UI/HeadPortrait_Advanced" : "UI/HeadPortrait") + suffix);
     }
 
     public static string? PortraitSuffix(int role) => role switch

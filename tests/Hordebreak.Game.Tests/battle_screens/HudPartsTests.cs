@@ -150,4 +150,62 @@ public sealed class HudPartsTests
         Assert.Equal(300f, Width());
         Assert.False(b.HudControl.is_updata_gameover_progress);
     }
+
+    [Theory]
+    [InlineData(RoleType.RIFLEMAN, false, "UI/HeadPortrait/兵种-5")]
+    [InlineData(RoleType.SNIPER, false, "UI/HeadPortrait/兵种-1")]
+    [InlineData(RoleType.BAZOOKA, true, "UI/HeadPortrait_Advanced/兵种-0")]
+    [InlineData((RoleType)0, false, null)]
+    [InlineData((RoleType)10, false, null)]
+    public void A_role_portrait_follows_the_role_and_its_advance(RoleType role, bool advanced, string? path)
+    {
+        using var h = new GameTestHost(firstScene: null);
+        DataObjects.EnsureDataManagers();
+        GamingUIControl hud = HudLayout.Ensure();
+        h.Frames(2);
+        if (advanced) RolesDataManage._instance!._rolesList[role] = new RolesSaveData { type = role, level = 50, is_advanced = 1 };
+        Assert.Equal(path, hud.GetIcon(role)?.name);
+    }
+
+    [Theory]
+    [InlineData(3, -75f, -1.8f)]
+    [InlineData(8, -122f, 16.8f)]
+    [InlineData(12, -79.7f, 16.8f)]
+    [InlineData(15, -108.5f, 29.4f)]
+    public void The_challenge_header_places_its_difficulty_icon_and_counts_levels_only_while_active(int difficulty, float x, float y)
+    {
+        using var h = new GameTestHost(firstScene: null);
+        GamingUIControl hud = HudLayout.Ensure();
+        h.Frames(2);
+        hud.UpdataChallengeModelLevel(3, 15);
+        Assert.Equal("", hud.Gameprogress_Text_ChallengeModel!.text);
+
+        hud.InitChallengeModelLevel(difficulty);
+        Vector3 at = hud.Gameprogress_Image_ChallengeModel!.transform.localPosition;
+        Assert.Equal(x, at.x, 3);
+        Assert.Equal(y, at.y, 3);
+        Assert.Equal("UI/ChallengeDifficultyIcon/" + difficulty, hud.Gameprogress_Image_ChallengeModel.sprite!.name);
+        hud.UpdataChallengeModelLevel(3, 15);
+        Assert.Equal(("3/15", "3/15"), (hud.Gameprogress_Text_ChallengeModel.text, hud.Gameprogress_Tip_ChallengeModel!.text));
+
+        // Without an icon for the difficulty the icon stays where it was; the counters still work.
+        hud.InitChallengeModelLevel(99);
+        Assert.Equal(at.x, hud.Gameprogress_Image_ChallengeModel.transform.localPosition.x);
+        hud.GameOver();
+        hud.UpdataChallengeModelLevel(4, 15);
+        Assert.Equal("3/15", hud.Gameprogress_Text_ChallengeModel.text);
+    }
+
+    [Fact]
+    public void The_boss_warning_shows_for_three_seconds_of_game_time()
+    {
+        using var b = new HudBattle();
+        b.PassCountdown();
+        GameProgress._GameProgress!.StartCoroutine("BossTipAnim");
+        b.H.Frames(2);
+        Assert.True(b.Ui.IsActive(HudBattle.Hud + "/BossTip"));
+        Assert.Equal("Boss incoming!", b.Ui.Text(HudBattle.Hud + "/BossTip/bosscome_text"));
+        b.H.Seconds(3.1f);
+        Assert.False(b.Ui.IsActive(HudBattle.Hud + "/BossTip"));
+    }
 }
