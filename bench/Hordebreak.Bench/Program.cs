@@ -6,6 +6,8 @@ using Hordebreak.Game.Data;
 // Headless benchmarks: frames per second of the running game, and the load of the fixed data, printed; nothing
 // here is asserted. "ui" runs the canvas benchmark in a real window instead (see UiBench).
 if (args.Length > 0 && args[0] == "ui") return Hordebreak.Bench.UiBench.Run(args[1..]);
+// "battle" runs only the battle benchmark.
+if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
 
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
@@ -71,4 +73,5 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
 }
 Directory.Delete(saveDir, true);
 WorldBench.Run();
+Hordebreak.Bench.BattleBench.Run();
 return 0;

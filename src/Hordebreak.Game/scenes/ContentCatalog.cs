@@ -9,6 +9,9 @@ public static class ContentCatalog
     {
         Hordebreak.Game.Shell.ShellSprites.Register(world.Content);
         Hordebreak.Game.Shell.ShellIcons.Register(world.Content);
+        Hordebreak.Game.Combat.CombatContent.Register(world.Content);
         Hordebreak.Game.Shell.LoadADLayout.RegisterSprites(world.Content);
+        Hordebreak.Game.BattleScreens.HudSprites.Register(world.Content);
+        Hordebreak.Game.Bosses.BossTemplates.Register(world.Content);
     }
 }

@@ -11,6 +11,8 @@ public static class LobbyScene
     {
         ShellObjects.EnsureUIDataManger();
         DataObjects.EnsureDataManagers();
+        // The battle tally: the lobby writes the chosen stage into it before loading the battle.
+        StageDataManage.Ensure();
         LoadADLayout.EnsureExists();
         GameObject canvas = UiFactory.Canvas("UIRoot");
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;

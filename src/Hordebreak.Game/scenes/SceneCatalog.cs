@@ -10,5 +10,6 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.Logo, StartScenes.BuildLogo);
         world.Scenes.Register(SceneNames.Maker, StartScenes.BuildMaker);
         world.Scenes.Register(SceneNames.Lobby, LobbyScene.Build);
+        BattleScenes.Register(world);
     }
 }

@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.BattleScreens;
+
+/// <summary>The challenge result screen. Absent until it is built; every caller checks first.</summary>
+public partial class ChallengeSettlement : Behaviour
+{
+    public static ChallengeSettlement? _ChallengeSettlement;
+
+    public virtual void ChallengeSettlementInterface(SettlementType m_settlementState) { }
+    public virtual void GameOver_An() { }
+}

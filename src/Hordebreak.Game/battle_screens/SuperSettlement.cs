@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.BattleScreens;
+
+/// <summary>The special stage's result screen. Absent until it is built; every caller checks first.</summary>
+public partial class SuperSettlement : Behaviour
+{
+    public static SuperSettlement? _SuperSettlement;
+
+    public virtual void SurperSettlementInterface() { }
+    public virtual void GameOver_An(int stageType) { }
+}

@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.BattleScreens;
+
+/// <summary>The airdrop plane and buff icons. Absent until they are built; every caller checks first.</summary>
+public partial class UIAirDropControl : Behaviour
+{
+    public static UIAirDropControl? _intance;
+
+    public virtual void AirPlaneAnimal() { }
+    public virtual void DestroyAirDrop() { }
+}

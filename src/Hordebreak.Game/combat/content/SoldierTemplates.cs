@@ -1,0 +1,293 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Data;
+
+namespace Hordebreak.Game.Combat;
+
+/// <summary>
+/// The soldier object template, the eighteen role models (plain and advanced) with every part the controller and
+/// the kinds use, the star badges and the strengthen effect.
+/// </summary>
+public static class SoldierTemplates
+{
+    public const string SoldierRoot = "Prefab/Soldier/Battle/SoldierRoot";
+    public const string StarTwo = "Prefab/Soldier/Battle/Star_2";
+    public const string StarThree = "Prefab/Soldier/Battle/Star_3";
+    public const string Strengthen = "Prefab/Effect/Strengthen";
+
+    public static string ModelPath(int role, bool advanced) =>
+        (advanced ? "Prefab/Soldier/Battle/Advanced/Soldier" : "Prefab/Soldier/Battle/Soldier") + role;
+
+    /// <summary>Each role's uniform, told apart at a glance.</summary>
+    public static Color RoleColor(RoleType role) => role switch
+    {
+        RoleType.RIFLEMAN => new Color(0.36f, 0.58f, 0.27f),
+        RoleType.SGMAN => new Color(0.82f, 0.47f, 0.18f),
+        RoleType.MEDIC => new Color(0.92f, 0.93f, 0.95f),
+        RoleType.GRENADIER => new Color(0.70f, 0.64f, 0.36f),
+        RoleType.BAZOOKA => new Color(0.68f, 0.17f, 0.17f),
+        RoleType.FIREBAT => new Color(0.96f, 0.60f, 0.12f),
+        RoleType.DOGROBBER => new Color(0.50f, 0.30f, 0.66f),
+        RoleType.COMMANDER => new Color(0.22f, 0.33f, 0.70f),
+        RoleType.SNIPER => new Color(0.17f, 0.50f, 0.50f),
+        _ => new Color(0.6f, 0.6f, 0.6f),
+    };
+
+    private static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
+    private static readonly Color Steel = new(0.22f, 0.23f, 0.26f);
+    private static readonly Color Gold = new(0.98f, 0.80f, 0.25f);
+
+    public static void Register(ContentRegistry content)
+    {
+        for (int role = 1; role <= 9; role++)
+        {
+            int r = role;
+            content.RegisterTemplate(ModelPath(r, false), () => BuildModel((RoleType)r, false));
+            content.RegisterTemplate(ModelPath(r, true), () => BuildModel((RoleType)r, true));
+        }
+        content.RegisterTemplate(SoldierRoot, BuildSoldierRoot);
+        content.RegisterTemplate(StarTwo, () => BuildStars(2));
+        content.RegisterTemplate(StarThree, () => BuildStars(3));
+        content.RegisterTemplate(Strengthen, BuildStrengthen);
+    }
+
+    /// <summary>The soldier object: follower, controller, movement, airdrop buffs, its collider and its sound.</summary>
+    public static GameObject BuildSoldierRoot()
+    {
+        var go = new GameObject("Soldier");
+        go.tag = "Player";
+        go.layer = CombatLayers.Soldier;
+        go.AddComponent<Soldier>();
+        var control = go.AddComponent<PlayerControll>();
+        var move = go.AddComponent<SoldierMove>();
+        move.maxSpeed = 9.5f;
+        move.endReachedDistance = 0.3f;
+        move.radius = 0.45f;
+        move.repathRate = 0.5f;
+        go.AddComponent<ItemBoxRole>();
+        var body = go.AddComponent<CapsuleCollider>();
+        body.radius = 0.4f;
+        body.height = 1.8f;
+        body.center = new Vector3(0f, 0.9f, 0f);
+        go.AddComponent<AudioSource>();
+        go.AddComponent<AudioListener>().enabled = false;
+
+        // The two arrival effects: a shield bubble (invincible, or untouchable while it waits) and a ring.
+        GameObject shield = CombatArt.Part(go.transform, "NoAttackEffect", PrimitiveType.Sphere, new Vector3(0f, 1f, 0f),
+            new Vector3(1.3f, 1.3f, 1.3f), new Color(0.35f, 0.8f, 1f, 0.28f), look: "transparent");
+        shield.SetActive(false);
+        SpriteRenderer ring = CombatArt.FlatSprite(go.transform, "WsEffect", CombatArt.RingSprite, new Vector3(0f, 0.05f, 0f), 2.2f, new Color(0.4f, 0.85f, 1f, 0.8f));
+        ring.gameObject.SetActive(false);
+        control._no_attack_effect = shield;
+        control._ws_effect = ring.gameObject;
+        control._is_show_no_attack = true;
+        control._star_two = World.Current.Content.LoadTemplate(StarTwo);
+        control._star_three = World.Current.Content.LoadTemplate(StarThree);
+        return go;
+    }
+
+    public static GameObject BuildModel(RoleType role, bool advanced)
+    {
+        Color uniform = RoleColor(role);
+        Color helmet = advanced ? Gold : CombatArt.Shade(uniform, 0.62f);
+        var root = new GameObject("Soldier" + (int)role);
+        SoldierBase kind = AddKind(root, role);
+        root.AddComponent<Animator>().runtimeAnimatorController = SoldierAnimations.Soldier();
+        var blood = root.AddComponent<RoleBlood>();
+        var tip = root.AddComponent<EnemyDirectTip>();
+        tip.enabled = false;
+        tip._type = 2;
+        tip.roleType = role;
+
+        Transform body = CombatArt.Node(root.transform, "Body", Vector3.zero).transform;
+        CombatArt.Part(body, "Legs", PrimitiveType.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.52f, 0.55f, 0.42f), CombatArt.Shade(uniform, 0.7f));
+        CombatArt.Part(body, "Torso", PrimitiveType.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.62f, 0.42f, 0.48f), uniform);
+        CombatArt.Part(body, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.52f, 0.02f), new Vector3(0.36f, 0.38f, 0.36f), Skin);
+        if (role == RoleType.COMMANDER)
+        {
+            CombatArt.Part(body, "Helmet", PrimitiveType.Cylinder, new Vector3(0f, 1.7f, 0f), new Vector3(0.42f, 0.05f, 0.42f), helmet);
+            CombatArt.Part(body, "Badge", PrimitiveType.Sphere, new Vector3(0f, 1.74f, 0.16f), new Vector3(0.1f, 0.1f, 0.05f), Gold);
+        }
+        else CombatArt.Part(body, "Helmet", PrimitiveType.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.44f, 0.26f, 0.44f), helmet);
+        if (advanced) CombatArt.Part(body, "Sash", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.2f), new Vector3(0.5f, 0.08f, 0.1f), Gold, new Vector3(0f, 0f, 35f));
+        if (role == RoleType.MEDIC)
+        {
+            CombatArt.Part(body, "CrossV", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.25f), new Vector3(0.08f, 0.24f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
+            CombatArt.Part(body, "CrossH", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.25f), new Vector3(0.24f, 0.08f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
+        }
+        if (role == RoleType.FIREBAT) CombatArt.Part(body, "Tank", PrimitiveType.Capsule, new Vector3(0f, 1.1f, -0.3f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.75f, 0.2f, 0.1f));
+        if (role == RoleType.DOGROBBER) CombatArt.Part(body, "Antenna", PrimitiveType.Cylinder, new Vector3(0.15f, 1.7f, -0.25f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
+
+        Transform gun = CombatArt.Node(body, "Gun", new Vector3(0.22f, 1.05f, 0.3f)).transform;
+        GameObject weapon = BuildGun(gun, role, advanced);
+        Transform muzzle = CombatArt.Node(gun, "LaunchPoint", new Vector3(0f, 0f, MuzzleReach(role))).transform;
+        ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.86f, 0.35f), 6, 3f, 0.08f, 0.28f,
+            ParticleLook.Spark, ParticleShape.Cone, playOnAwake: false);
+        flash.shapeAngle = 30f;
+
+        CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.1f, new Color(0f, 0f, 0f, 0.35f));
+
+        GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, 2.25f, 0f));
+        CombatArt.Billboard(bar.transform, "底框", CombatArt.BarSprite, Vector3.zero, new Vector3(1.1f, 1.6f, 1f), new Color(0.08f, 0.09f, 0.12f, 0.9f), 0);
+        CombatArt.Billboard(bar.transform, "红底", CombatArt.BarSprite, Vector3.zero, new Vector3(1f, 1f, 1f), new Color(0.9f, 0.16f, 0.14f), 1);
+        CombatArt.Billboard(bar.transform, "绿低", CombatArt.BarSprite, Vector3.zero, new Vector3(1f, 1f, 1f), new Color(0.25f, 0.9f, 0.3f), 2);
+        bar.SetActive(false);
+        blood.Blood_Obj = bar;
+
+        kind._weapon_obj = weapon;
+        kind._Launch_effect = flash;
+        kind.ParachuteObj = BuildParachute(root.transform);
+        kind.CompoundEffect = BuildMergeEffect(root.transform);
+        kind._move_tip = BuildMoveTip(root.transform);
+        kind._flag = BuildFlagEffect(root.transform);
+        kind._help_effect = BuildHelpEffect(root.transform);
+        kind._buff_effect_HP = Hidden(CombatArt.Stream(root.transform, "BuffHP", new Vector3(0f, 0.3f, 0f), new Color(0.3f, 1f, 0.45f), 8f, 1.4f, 0.9f, 0.22f, ParticleLook.Glow, ParticleShape.Cone).gameObject);
+        kind._buff_effect_HP_ADD = Hidden(CombatArt.FlatSprite(root.transform, "BuffHPAdd", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 10f, new Color(0.3f, 1f, 0.5f, 0.35f)).gameObject);
+        kind._buff_effect_Attack = Hidden(CombatArt.Stream(root.transform, "BuffAttack", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.3f, 0.2f), 7f, 1.2f, 0.8f, 0.2f, ParticleLook.Flame, ParticleShape.Cone).gameObject);
+        kind._buff_effect_Attack_ADD = Hidden(CombatArt.FlatSprite(root.transform, "BuffAttackAdd", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 3f, new Color(1f, 0.35f, 0.25f, 0.5f)).gameObject);
+        WireKind(kind, muzzle, root.transform);
+        return root;
+    }
+
+    private static SoldierBase AddKind(GameObject root, RoleType role) => role switch
+    {
+        RoleType.RIFLEMAN => root.AddComponent<ARSoldier>(),
+        RoleType.SGMAN => root.AddComponent<SGSoldier>(),
+        RoleType.MEDIC => root.AddComponent<MedicSoldier>(),
+        RoleType.COMMANDER => root.AddComponent<CommanderSoldier>(),
+        RoleType.SNIPER => root.AddComponent<SniperSoldier>(),
+        // The grenadier, bazooka, firebat and dogrobber kinds come later: these models take the base kind.
+        _ => root.AddComponent<SoldierBase>(),
+    };
+
+    private static void WireKind(SoldierBase kind, Transform muzzle, Transform root)
+    {
+        switch (kind)
+        {
+            case ARSoldier ar: ar._Launch_point = muzzle; break;
+            case SGSoldier sg: sg._Launch_point = muzzle; break;
+            case SniperSoldier sn: sn._Launch_point = muzzle; break;
+            case CommanderSoldier co: co._Launch_point = muzzle; break;
+            case MedicSoldier me:
+                me._Launch_point = muzzle;
+                me._Launch_Bullet = CombatArt.Node(root, "BeamHolder", Vector3.zero);
+                break;
+        }
+    }
+
+    private static float MuzzleReach(RoleType role) => role switch
+    {
+        RoleType.SNIPER => 1.05f,
+        RoleType.RIFLEMAN => 0.75f,
+        RoleType.SGMAN => 0.62f,
+        RoleType.COMMANDER => 0.32f,
+        RoleType.BAZOOKA => 0.8f,
+        _ => 0.6f,
+    };
+
+    private static GameObject BuildGun(Transform gun, RoleType role, bool advanced)
+    {
+        Color metal = advanced ? CombatArt.Shade(Gold, 0.8f) : Steel;
+        (Vector3 scale, PrimitiveType shape) = role switch
+        {
+            RoleType.SNIPER => (new Vector3(0.07f, 0.08f, 1.1f), PrimitiveType.Cube),
+            RoleType.RIFLEMAN => (new Vector3(0.08f, 0.1f, 0.8f), PrimitiveType.Cube),
+            RoleType.SGMAN => (new Vector3(0.13f, 0.13f, 0.62f), PrimitiveType.Cube),
+            RoleType.COMMANDER => (new Vector3(0.07f, 0.1f, 0.32f), PrimitiveType.Cube),
+            RoleType.BAZOOKA => (new Vector3(0.18f, 0.45f, 0.18f), PrimitiveType.Cylinder),
+            RoleType.GRENADIER => (new Vector3(0.15f, 0.3f, 0.15f), PrimitiveType.Cylinder),
+            RoleType.FIREBAT => (new Vector3(0.1f, 0.3f, 0.1f), PrimitiveType.Cylinder),
+            RoleType.MEDIC => (new Vector3(0.12f, 0.12f, 0.5f), PrimitiveType.Cube),
+            _ => (new Vector3(0.1f, 0.1f, 0.4f), PrimitiveType.Cube),
+        };
+        Vector3? turn = shape == PrimitiveType.Cylinder ? new Vector3(90f, 0f, 0f) : null;
+        float reach = shape == PrimitiveType.Cylinder ? scale.y : scale.z / 2f;
+        GameObject mesh = CombatArt.Part(gun, "WeaponMesh", shape, new Vector3(0f, 0f, reach * 0.9f), scale, metal, turn);
+        if (role == RoleType.SNIPER) CombatArt.Part(gun, "Scope", PrimitiveType.Cylinder, new Vector3(0f, 0.09f, 0.3f), new Vector3(0.06f, 0.12f, 0.06f), Steel, new Vector3(90f, 0f, 0f));
+        if (role == RoleType.MEDIC) CombatArt.Part(gun, "Emitter", PrimitiveType.Sphere, new Vector3(0f, 0f, 0.55f), new Vector3(0.14f, 0.14f, 0.14f), new Color(0.4f, 0.85f, 1f), look: "glow");
+        return mesh;
+    }
+
+    private static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildParachute(Transform root)
+    {
+        GameObject chute = CombatArt.Node(root, "Parachute", Vector3.zero);
+        chute.AddComponent<Animator>().runtimeAnimatorController = SoldierAnimations.Parachute();
+        Transform canopy = CombatArt.Node(chute.transform, "Canopy", Vector3.zero).transform;
+        CombatArt.Part(canopy, "Cloth", PrimitiveType.Sphere, new Vector3(0f, 3.9f, 0f), new Vector3(2.6f, 1.0f, 2.6f), new Color(0.95f, 0.95f, 0.9f));
+        CombatArt.Part(canopy, "Stripe", PrimitiveType.Sphere, new Vector3(0f, 3.92f, 0f), new Vector3(1.1f, 1.05f, 2.62f), new Color(0.9f, 0.3f, 0.22f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * 90f + 45f;
+            var dir = Quaternion.Euler(0f, a, 0f) * new Vector3(0f, 0f, 0.6f);
+            CombatArt.Part(canopy, "Line" + i, PrimitiveType.Cube, new Vector3(dir.x, 2.6f, dir.z), new Vector3(0.03f, 2.1f, 0.03f), new Color(0.8f, 0.8f, 0.8f),
+                new Vector3(dir.z * 25f, 0f, -dir.x * 25f));
+        }
+        chute.SetActive(false);
+        return chute;
+    }
+
+    private static GameObject BuildMergeEffect(Transform root)
+    {
+        GameObject fx = CombatArt.Node(root, "CompoundEffect", Vector3.zero);
+        CombatArt.Burst(fx.transform, "Sparks", Vector3.zero, Gold, 40, 6f, 0.8f, 0.3f, ParticleLook.Spark);
+        GameObject flash = CombatArt.Part(fx.transform, "Flash", PrimitiveType.Sphere, Vector3.zero, new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.9f, 0.5f, 0.7f), look: "additive");
+        flash.AddComponent<ExpandingFlash>().Set(4f, 0.6f);
+        fx.SetActive(false);
+        return fx;
+    }
+
+    // The captain's marks: a ring at its feet and a flag over its head.
+    private static GameObject BuildMoveTip(Transform root)
+    {
+        GameObject tip = CombatArt.Node(root, "MoveTip", Vector3.zero);
+        CombatArt.FlatSprite(tip.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.03f, 0f), 1.5f, new Color(1f, 0.82f, 0.25f, 0.9f));
+        CombatArt.FlatSprite(tip.transform, "Heading", CombatArt.ArrowSprite, new Vector3(0f, 0.035f, 1.05f), 0.5f, new Color(1f, 0.82f, 0.25f, 0.9f));
+        CombatArt.Part(tip.transform, "Pole", PrimitiveType.Cylinder, new Vector3(-0.25f, 2.05f, -0.25f), new Vector3(0.04f, 0.55f, 0.04f), new Color(0.85f, 0.85f, 0.85f));
+        CombatArt.Part(tip.transform, "Flag", PrimitiveType.Cube, new Vector3(-0.05f, 2.45f, -0.25f), new Vector3(0.38f, 0.24f, 0.03f), new Color(0.9f, 0.2f, 0.16f));
+        tip.SetActive(false);
+        return tip;
+    }
+
+    private static GameObject BuildFlagEffect(Transform root)
+    {
+        ParticleSystem ps = CombatArt.Burst(root, "FlagEffect", new Vector3(0f, 1f, 0f), Gold, 30, 4f, 0.7f, 0.25f, ParticleLook.Glow);
+        ps.gameObject.SetActive(false);
+        return ps.gameObject;
+    }
+
+    // A waiting survivor: a green beacon and a bobbing sign over its head.
+    private static GameObject BuildHelpEffect(Transform root)
+    {
+        GameObject help = CombatArt.Node(root, "HelpEffect", Vector3.zero);
+        CombatArt.Part(help.transform, "Beam", PrimitiveType.Cylinder, new Vector3(0f, 3f, 0f), new Vector3(0.9f, 3f, 0.9f), new Color(0.35f, 1f, 0.5f, 0.22f), look: "additive");
+        GameObject sign = CombatArt.Part(help.transform, "Sign", PrimitiveType.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(0.4f, 1f, 0.5f), look: "glow");
+        sign.AddComponent<Bobbing>();
+        CombatArt.FlatSprite(help.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 3f, new Color(0.35f, 1f, 0.5f, 0.7f));
+        help.SetActive(false);
+        return help;
+    }
+
+    private static GameObject BuildStars(int count)
+    {
+        var root = new GameObject("Star_" + count);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) / 2f) * 0.32f;
+            CombatArt.Billboard(root.transform, "Star" + i, CombatArt.StarSprite, new Vector3(x, 0.3f, 0f), new Vector3(0.8f, 0.8f, 1f), Gold, 3);
+        }
+        return root;
+    }
+
+    private static GameObject BuildStrengthen()
+    {
+        var root = new GameObject("Strengthen");
+        CombatArt.Stream(root.transform, "Aura", new Vector3(0f, 0.1f, 0f), new Color(1f, 0.78f, 0.2f), 10f, 1.6f, 1f, 0.25f, ParticleLook.Glow, ParticleShape.Cone);
+        CombatArt.FlatSprite(root.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.05f, 0f), 1.8f, new Color(1f, 0.8f, 0.25f, 0.6f));
+        return root;
+    }
+}
