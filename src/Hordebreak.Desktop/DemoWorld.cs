@@ -61,6 +61,11 @@ internal static class DemoWorld
         flag.transform.localScale = new Vector3(0.6f, 0.35f, 0.05f);
         flag.GetComponent<MeshRenderer>()!.sharedMaterial = Mat("flag", new Color(0.95f, 0.8f, 0.2f));
         AddBar(captain.transform, 1f);
+        captain.AddComponent<AudioListener>();
+        var hum = captain.AddComponent<AudioSource>();
+        hum.clip = AudioClip.Create("march", 2f, rate => SoundSynth.Notes(rate, 0.25f, new[] { 220f, 0f, 330f, 0f, 262f, 0f, 330f, 0f }, Waveform.Triangle, 0.15f));
+        hum.loop = true;
+        hum.playOnAwake = true;
 
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();

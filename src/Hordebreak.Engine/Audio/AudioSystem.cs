@@ -14,6 +14,9 @@ public sealed class AudioSystem
     /// <summary>The sound device; silent until the Desktop (or a test) sets one.</summary>
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
+    /// <summary>Scales every sound (<see cref="AudioListener.volume"/>).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     public int PlayingCount => _sources.Count(s => s._voice != 0) + _sources.Sum(s => s._oneShots.Count);
 
     internal void Add(AudioSource s) => _sources.Add(s);
@@ -67,7 +70,7 @@ public sealed class AudioSystem
     private float EffectiveVolume(AudioSource s, float scale)
     {
         if (s.mute) return 0f;
-        float v = Mathf.Clamp01(s.volume) * scale * AudioListener.volume;
+        float v = Mathf.Clamp01(s.volume) * scale * MasterVolume;
         if (s.spatialBlend > 0f)
         {
             AudioListener? l = ActiveListener();
@@ -87,8 +90,8 @@ public sealed class AudioSystem
         {
             _sources.RemoveAll(s => s._destroyed);
             _listeners.RemoveAll(l => l._destroyed);
-            bool masterChanged = MathF.Abs(_sentMaster - AudioListener.volume) > 1e-4f;
-            _sentMaster = AudioListener.volume;
+            bool masterChanged = MathF.Abs(_sentMaster - MasterVolume) > 1e-4f;
+            _sentMaster = MasterVolume;
             foreach (AudioSource s in _sources)
             {
                 for (int i = s._oneShots.Count - 1; i >= 0; i--)

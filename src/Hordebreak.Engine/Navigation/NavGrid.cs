@@ -174,14 +174,21 @@ internal sealed class NavGrid
         for (int i = e; i != s; i = _parent[i]) cells.Add(i);
         cells.Add(s);
         cells.Reverse();
-        // String pulling: keep only the cells where the straight way is lost.
-        Vector3 anchor = start;
-        for (int i = 1; i < cells.Count; i++)
+        // Only the cells where the grid path turns can become corners.
+        var turns = new List<int>();
+        for (int i = 1; i + 1 < cells.Count; i++)
         {
-            Vector3 next = i + 1 < cells.Count ? CellCenter(cells[i + 1], start.y) : end;
+            int d1 = cells[i] - cells[i - 1], d2 = cells[i + 1] - cells[i];
+            if (d1 != d2) turns.Add(cells[i]);
+        }
+        // String pulling over the turns: keep one only where the straight way from the last corner is lost.
+        Vector3 anchor = start;
+        for (int i = 0; i < turns.Count; i++)
+        {
+            Vector3 next = i + 1 < turns.Count ? CellCenter(turns[i + 1], start.y) : end;
             if (!LineOfSight(anchor, next))
             {
-                Vector3 corner = CellCenter(cells[i], start.y);
+                Vector3 corner = CellCenter(turns[i], start.y);
                 path.corners.Add(corner);
                 anchor = corner;
             }
@@ -233,10 +240,10 @@ internal sealed class NavGrid
         return false;
     }
 
-    // Octile distance, weighted a little so that open ground is crossed without a wide search.
+    // Octile distance, weighted so that open ground is crossed without a wide search (string pulling straightens the result).
     private static float Heuristic(int x, int z, int ex, int ez)
     {
         int dx = Math.Abs(x - ex), dz = Math.Abs(z - ez);
-        return 1.1f * (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz));
+        return 1.3f * (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz));
     }
 }

@@ -15,7 +15,7 @@ public sealed class NavigationSystem
     /// <summary>A goal that moves farther than this from the planned end is planned again (at most every <see cref="MinReplanInterval"/>).</summary>
     public float ReplanDistance { get; set; } = 0.5f;
     public float MinReplanInterval { get; set; } = 0.25f;
-    public float ReplanInterval { get; set; } = 1f;
+    public float ReplanInterval { get; set; } = 2f;
 
     private readonly World _world;
     private readonly List<NavMeshAgent> _agents = new();
@@ -25,7 +25,7 @@ public sealed class NavigationSystem
     private NavGrid? _grid;
     private bool _gridDirty = true;
     private bool _dirty;
-    private readonly List<Vector3> _positions = new();
+    private Vector3[] _positions = new Vector3[64];
 
     internal NavigationSystem(World world) { _world = world; }
 
@@ -113,13 +113,13 @@ public sealed class NavigationSystem
     private void StepAgents(float dt, double now)
     {
         int n = _agents.Count;
-        _positions.Clear();
+        Reserve(n);
         for (int i = 0; i < n; i++)
         {
             NavMeshAgent a = _agents[i];
             bool live = a.isActiveAndEnabled;
             Vector3 p = live ? a.transform.position : Vector3.zero;
-            _positions.Add(p);
+            _positions[i] = p;
             a._desired = Vector3.zero;
             if (!live || a.isStopped || !a._hasDestination) continue;
             Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
@@ -127,19 +127,10 @@ public sealed class NavigationSystem
         }
         Avoid(n, i => _agents[i], dt);
         // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
-        _next.Clear();
-        for (int i = 0; i < n; i++) _next.Add(_positions[i] + _agents[i]._desired * dt);
-        for (int pass = 0; pass < SeparationPasses; pass++)
-            for (int i = 0; i < n; i++)
-            {
-                NavMeshAgent a = _agents[i];
-                if (!a.isActiveAndEnabled) continue;
-                for (int j = i + 1; j < n; j++)
-                {
-                    NavMeshAgent b = _agents[j];
-                    if (b.isActiveAndEnabled) Separate(i, j, a.radius + b.radius, !a.isStopped && a.updatePosition, !b.isStopped && b.updatePosition);
-                }
-            }
+        for (int i = 0; i < n; i++) _next[i] = _positions[i] + _agents[i]._desired * dt;
+        if (_moves.Length < n) _moves = new bool[n * 2];
+        for (int i = 0; i < n; i++) _moves[i] = !_agents[i].isStopped && _agents[i].updatePosition;
+        SeparateAll(n);
         for (int i = 0; i < n; i++)
         {
             NavMeshAgent a = _agents[i];
@@ -159,13 +150,13 @@ public sealed class NavigationSystem
     {
         int n = _followers.Count;
         if (n == 0) return;
-        _positions.Clear();
+        Reserve(n);
         for (int i = 0; i < n; i++)
         {
             PathFollower f = _followers[i];
             bool live = f.isActiveAndEnabled;
             Vector3 p = live ? f.transform.position : Vector3.zero;
-            _positions.Add(p);
+            _positions[i] = p;
             f._desired = Vector3.zero;
             if (!live || !f.HasGoal) continue;
             Vector3 goal = f.destination;
@@ -187,19 +178,10 @@ public sealed class NavigationSystem
             f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
         }
         Avoid(n, i => _followers[i], dt);
-        _next.Clear();
-        for (int i = 0; i < n; i++) _next.Add(_positions[i] + _followers[i]._desired * dt);
-        for (int pass = 0; pass < SeparationPasses; pass++)
-            for (int i = 0; i < n; i++)
-            {
-                PathFollower a = _followers[i];
-                if (!a.isActiveAndEnabled) continue;
-                for (int j = i + 1; j < n; j++)
-                {
-                    PathFollower b = _followers[j];
-                    if (b.isActiveAndEnabled) Separate(i, j, a.radius + b.radius, a.canMove, b.canMove);
-                }
-            }
+        for (int i = 0; i < n; i++) _next[i] = _positions[i] + _followers[i]._desired * dt;
+        if (_moves.Length < n) _moves = new bool[n * 2];
+        for (int i = 0; i < n; i++) _moves[i] = _followers[i].canMove;
+        SeparateAll(n);
         for (int i = 0; i < n; i++)
         {
             PathFollower f = _followers[i];
@@ -218,7 +200,9 @@ public sealed class NavigationSystem
     {
         bool none = path.corners.Count < 2;
         bool moved = NavPath.Flat(goal - pathGoal) > ReplanDistance;
-        if (none || (moved && now - lastPlan >= MinReplanInterval) || now - lastPlan >= ReplanInterval)
+        // A straight path stays good while the goal stays put; a bent one is checked now and then (pushes, drift).
+        bool bent = path.corners.Count > 2 || path.status != NavPathStatus.PathComplete;
+        if (none || (moved && now - lastPlan >= MinReplanInterval) || (bent && now - lastPlan >= ReplanInterval))
         {
             FindPath(p, goal, path);
             corner = 1;
@@ -253,7 +237,46 @@ public sealed class NavigationSystem
     }
 
     private const int SeparationPasses = 3;
-    private readonly List<Vector3> _next = new();
+    private Vector3[] _next = new Vector3[64];
+    private int[] _order = new int[64];
+    private float[] _keys = new float[64];
+    private bool[] _moves = new bool[64];
+
+    private void Reserve(int n)
+    {
+        if (_positions.Length >= n) return;
+        _positions = new Vector3[n * 2];
+        _next = new Vector3[n * 2];
+        _order = new int[n * 2];
+        _keys = new float[n * 2];
+    }
+
+    // Relaxation passes over the pairs near each other along x (sweep and prune).
+    private void SeparateAll(int n)
+    {
+        float maxR = 0f;
+        for (int i = 0; i < n; i++) if (_live[i]) maxR = MathF.Max(maxR, _radius[i]);
+        for (int pass = 0; pass < SeparationPasses; pass++)
+        {
+            for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _next[i].x; }
+            Array.Sort(_keys, _order, 0, n);
+            for (int oi = 0; oi < n; oi++)
+            {
+                int i = _order[oi];
+                if (!_live[i]) continue;
+                float reach = _radius[i] + maxR;
+                for (int oj = oi + 1; oj < n; oj++)
+                {
+                    if (_keys[oj] - _keys[oi] > reach) break;
+                    int j = _order[oj];
+                    if (!_live[j]) continue;
+                    // Keep the pair order fixed so that the result does not depend on the sort.
+                    if (i < j) Separate(i, j, _radius[i] + _radius[j], _moves[i], _moves[j]);
+                    else Separate(j, i, _radius[i] + _radius[j], _moves[j], _moves[i]);
+                }
+            }
+        }
+    }
 
     // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
     private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
@@ -281,40 +304,60 @@ public sealed class NavigationSystem
         _next[ib] = pb;
     }
 
+    // Scratch of the avoidance pass: desired velocity, radius and liveness per mover.
+    private Vector3[] _want = new Vector3[64];
+    private float[] _radius = new float[64];
+    private bool[] _live = new bool[64];
+
     // Steers a mover sideways around a neighbour that stands still in front of it.
     private void Avoid<T>(int n, Func<int, T> at, float dt) where T : Behaviour
     {
+        if (_want.Length < n) { _want = new Vector3[n * 2]; _radius = new float[n * 2]; _live = new bool[n * 2]; }
         for (int i = 0; i < n; i++)
         {
-            T a = at(i);
-            Vector3 d = Desired(a);
-            float speed = MathF.Sqrt(d.x * d.x + d.z * d.z);
-            if (speed < 1e-4f || !a.isActiveAndEnabled) continue;
+            T b = at(i);
+            _live[i] = b.isActiveAndEnabled;
+            _want[i] = Desired(b);
+            _radius[i] = Radius(b);
+        }
+        float maxR = 0f;
+        for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].x; if (_live[i]) maxR = MathF.Max(maxR, _radius[i]); }
+        Array.Sort(_keys, _order, 0, n);
+        for (int oi = 0; oi < n; oi++)
+        {
+            int i = _order[oi];
+            Vector3 d = _want[i];
+            float speed2 = d.x * d.x + d.z * d.z;
+            if (speed2 < 1e-8f || !_live[i]) continue;
+            float speed = MathF.Sqrt(speed2);
             float hx = d.x / speed, hz = d.z / speed;
-            float ra = Radius(a);
+            float ra = _radius[i];
+            Vector3 pi = _positions[i];
             float side = 0f;
-            for (int j = 0; j < n; j++)
+            float window = ra + maxR + 0.5f;
+            int lo = oi, hi = oi;
+            while (lo > 0 && _keys[oi] - _keys[lo - 1] <= window) lo--;
+            while (hi < n - 1 && _keys[hi + 1] - _keys[oi] <= window) hi++;
+            for (int oj = lo; oj <= hi; oj++)
             {
-                if (j == i) continue;
-                T b = at(j);
-                if (!b.isActiveAndEnabled) continue;
-                Vector3 db = Desired(b);
-                if (db.x * db.x + db.z * db.z > speed * speed * 0.04f) continue; // it moves: separation handles it
-                float reach = ra + Radius(b) + 0.5f;
-                float vx = _positions[j].x - _positions[i].x, vz = _positions[j].z - _positions[i].z;
+                int j = _order[oj];
+                if (j == i || !_live[j]) continue;
+                float reach = ra + _radius[j] + 0.5f;
+                float vx = _positions[j].x - pi.x, vz = _positions[j].z - pi.z;
+                if (vx > reach || vx < -reach || vz > reach || vz < -reach) continue;
                 float ahead = vx * hx + vz * hz;
                 if (ahead <= 0f || ahead > reach) continue;
+                Vector3 db = _want[j];
+                if (db.x * db.x + db.z * db.z > speed2 * 0.04f) continue; // it moves: separation handles it
                 float lateral = vx * hz - vz * hx; // > 0: the neighbour is to the right
-                if (MathF.Abs(lateral) >= ra + Radius(b)) continue;
-                float w = 1f - ahead / reach;
-                side += (lateral >= 0f ? -1f : 1f) * w;
+                if (MathF.Abs(lateral) >= ra + _radius[j]) continue;
+                side += (lateral >= 0f ? -1f : 1f) * (1f - ahead / reach);
             }
             if (side == 0f) continue;
             // Right of the heading is (hz, -hx).
-            float sx = hz * side, sz = -hx * side;
-            float nx = hx + sx, nz = hz + sz;
+            float nx = hx + hz * side, nz = hz - hx * side;
             float m = MathF.Sqrt(nx * nx + nz * nz);
-            SetDesired(a, new Vector3(nx / m * speed, 0f, nz / m * speed));
+            SetDesired(at(i), new Vector3(nx / m * speed, 0f, nz / m * speed));
         }
     }
 

@@ -5,13 +5,11 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.one;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
-        Transform t = transform;
-        Vector3 s = t.lossyScale;
         Vector3 half = new(MathF.Abs(size.x * s.x) * 0.5f, MathF.Abs(size.y * s.y) * 0.5f, MathF.Abs(size.z * s.z) * 0.5f);
-        Vector3 c = t.TransformPoint(center);
-        Vector3 f = t.rotation * Vector3.forward;
+        Vector3 c = Point(pos, rot, s, center);
+        Vector3 f = rot * Vector3.forward;
         float yaw = MathF.Atan2(f.x, f.z);
         if (f.x * f.x + f.z * f.z < 1e-8f) yaw = 0f;
         float cos = MathF.Cos(yaw), sin = MathF.Sin(yaw);

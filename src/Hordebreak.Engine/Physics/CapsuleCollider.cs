@@ -7,17 +7,15 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
-        Transform t = transform;
-        Vector3 s = t.lossyScale;
         Vector3 axis = direction == 0 ? Vector3.right : direction == 2 ? Vector3.forward : Vector3.up;
         float along = direction == 0 ? MathF.Abs(s.x) : direction == 2 ? MathF.Abs(s.z) : MathF.Abs(s.y);
         float across = direction == 0 ? MaxAbs(s.y, s.z) : direction == 2 ? MaxAbs(s.x, s.y) : MaxAbs(s.x, s.z);
         float r = radius * across;
         float half = MathF.Max(0f, height * along * 0.5f - r);
-        Vector3 c = t.TransformPoint(center);
-        Vector3 dir = (t.rotation * axis).normalized * half;
+        Vector3 c = Point(pos, rot, s, center);
+        Vector3 dir = (rot * axis).normalized * half;
         Vector3 a = c - dir, b = c + dir;
         var e = new Vector3(r, r, r);
         return new WorldShape { Kind = ShapeKind.Capsule, A = a, B = b, Radius = r, Min = Vector3.Min(a, b) - e, Max = Vector3.Max(a, b) + e };

@@ -57,7 +57,33 @@ public abstract class Collider : Component
 
     internal bool IsLive => enabled && !_destroyed && _gameObject.activeInHierarchy;
 
-    internal abstract WorldShape ComputeShape();
+    /// <summary>The shape now, from one walk up the transform chain.</summary>
+    internal WorldShape ComputeShape()
+    {
+        Pose(transform, out Vector3 pos, out Quaternion rot, out Vector3 scale);
+        return Shape(pos, rot, scale);
+    }
+
+    internal abstract WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 scale);
+
+    // World position, rotation and (lossy) scale, as TransformPoint, rotation and lossyScale give them.
+    internal static void Pose(Transform t, out Vector3 pos, out Quaternion rot, out Vector3 scale)
+    {
+        Transform? parent = t._parent;
+        if (parent == null)
+        {
+            pos = t.localPosition;
+            rot = t.localRotation;
+            scale = t.localScale;
+            return;
+        }
+        Pose(parent, out Vector3 pp, out Quaternion pr, out Vector3 ps);
+        pos = pr * Vector3.Scale(ps, t.localPosition) + pp;
+        rot = pr * t.localRotation;
+        scale = Vector3.Scale(ps, t.localScale);
+    }
+
+    internal static Vector3 Point(Vector3 pos, Quaternion rot, Vector3 scale, Vector3 local) => rot * Vector3.Scale(scale, local) + pos;
 
     /// <summary>The point of the shape nearest to <paramref name="p"/> (p itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 p) => ShapeMath.ClosestPoint(ComputeShape(), p);

@@ -9,7 +9,7 @@ namespace Hordebreak.Engine;
 public sealed class PhysicsWorld
 {
     /// <summary>How far a collider may move within a frame and still be found by queries in that frame.</summary>
-    public const float QueryMargin = 2f;
+    public const float QueryMargin = 1f;
 
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     private HashSet<long> _nextContacts = new();
     private readonly Dictionary<int, Collider> _bySerial = new();
     private readonly List<(Collider a, Collider b, bool enter)> _events = new();
+    private readonly CollisionGrid _grid = new();
+    private readonly List<int> _cand = new();
     private int _serialCounter;
     private int _syncFrame = -1;
     private bool _dirty;
@@ -62,6 +64,7 @@ public sealed class PhysicsWorld
             c._shape = c.ComputeShape();
             c._synced = true;
         }
+        _grid.Build(_colliders);
         _syncFrame = _world.Time.frameCount;
     }
 
@@ -89,6 +92,13 @@ public sealed class PhysicsWorld
             && s.Max.z + m >= min.z && s.Min.z - m <= max.z;
     }
 
+    // Colliders near a box (grown by the margin), in the order they were added, into _cand.
+    private void Candidates(Vector3 min, Vector3 max)
+    {
+        var m = new Vector3(QueryMargin, QueryMargin, QueryMargin);
+        _grid.Query(min - m, max + m, _colliders.Count, _cand);
+    }
+
     // Queries ------------------------------------------------------------------------------------------
 
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = ~0, QueryTriggerInteraction q = QueryTriggerInteraction.UseGlobal)
@@ -106,8 +116,8 @@ public sealed class PhysicsWorld
         bool triggers = HitsTriggers(q);
         var e = new Vector3(radius, radius, radius);
         Vector3 min = position - e, max = position + e;
-        int n = _colliders.Count;
-        for (int i = 0; i < n; i++)
+        Candidates(min, max);
+        foreach (int i in _cand)
         {
             Collider c = _colliders[i];
             if (!c.IsLive || (!triggers && c.isTrigger) || !InMask(c, layerMask) || !Near(c, min, max)) continue;
@@ -122,8 +132,10 @@ public sealed class PhysicsWorld
         EnsureSynced();
         bool triggers = HitsTriggers(q);
         var e = new Vector3(radius, radius, radius);
-        foreach (Collider c in _colliders)
+        Candidates(position - e, position + e);
+        foreach (int i in _cand)
         {
+            Collider c = _colliders[i];
             if (!c.IsLive || (!triggers && c.isTrigger) || !InMask(c, layerMask) || !Near(c, position - e, position + e)) continue;
             if (ShapeMath.SphereTouches(c.ComputeShape(), position, radius)) return true;
         }
@@ -163,8 +175,9 @@ public sealed class PhysicsWorld
         Vector3 end = origin + dir * reach;
         Vector3 min = Vector3.Min(origin, end), max = Vector3.Max(origin, end);
         var candidates = new List<Collider>();
-        foreach (Collider c in _colliders)
-            if (c.IsLive && (triggers || !c.isTrigger) && InMask(c, layerMask) && Near(c, min, max)) candidates.Add(c);
+        Candidates(min, max);
+        foreach (int i in _cand.ToArray())
+            if (_colliders[i] is var c && c.IsLive && (triggers || !c.isTrigger) && InMask(c, layerMask) && Near(c, min, max)) candidates.Add(c);
         foreach (Collider c in candidates)
         {
             WorldShape s = c.ComputeShape();
@@ -194,8 +207,10 @@ public sealed class PhysicsWorld
             Vector3 c0 = m._hasPrev ? m._prevCenter : c1;
             float rm = ms.BoundingRadius;
             Vector3 sweepMin = Vector3.Min(ms.Min, c0 - new Vector3(rm, rm, rm)), sweepMax = Vector3.Max(ms.Max, c0 + new Vector3(rm, rm, rm));
-            foreach (Collider o in _colliders)
+            _grid.Query(sweepMin, sweepMax, _colliders.Count, _cand);
+            foreach (int oi in _cand)
             {
+                Collider o = _colliders[oi];
                 if (o == m || !o._synced || (!m.isTrigger && !o.isTrigger)) continue;
                 if (o._body != null && (o._body == m._body || o._index < m._index)) continue; // each pair of movers once
                 ref WorldShape os = ref o._shape;
@@ -261,7 +276,11 @@ public sealed class PhysicsWorld
     {
         EnsureSynced();
         into.Clear();
-        foreach (Collider c in _colliders)
+        Candidates(min, max);
+        foreach (int i in _cand)
+        {
+            Collider c = _colliders[i];
             if (c.IsLive && (triggers || !c.isTrigger) && InMask(c, layerMask) && Near(c, min, max)) into.Add(c);
+        }
     }
 }

@@ -4,11 +4,9 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
-        Transform t = transform;
-        Vector3 c = t.TransformPoint(center);
-        Vector3 s = t.lossyScale;
+        Vector3 c = Point(pos, rot, s, center);
         float r = radius * MaxAbs(s.x, s.y, s.z);
         var e = new Vector3(r, r, r);
         return new WorldShape { Kind = ShapeKind.Sphere, A = c, Radius = r, Min = c - e, Max = c + e };

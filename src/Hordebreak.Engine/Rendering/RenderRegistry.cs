@@ -7,6 +7,9 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<Light> _lights = new();
 
+    /// <summary>Light every surface gets besides the main light.</summary>
+    public Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
+
     internal void Add(Renderer r) { _renderers.Add(r); }
     internal void Add(ParticleSystem p) { _particles.Add(p); }
     internal void Add(Light l) { _lights.Add(l); }

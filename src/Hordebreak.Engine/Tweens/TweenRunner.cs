@@ -5,6 +5,8 @@ public sealed class TweenRunner(World world)
 {
     private readonly List<Tween> _tweens = new();
 
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
     /// <summary>Tweens still running (nested tweens of sequences are not counted).</summary>
     public int Count => _tweens.Count(t => !t._killed);
 

@@ -3,8 +3,12 @@ namespace Hordebreak.Engine;
 /// <summary>Makes tweens on the current world: values through a getter and setter, virtual values, sequences.</summary>
 public static class Tweens
 {
-    /// <summary>The ease a new tween gets.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    /// <summary>The ease a new tween of the current world gets (OutQuad unless changed).</summary>
+    public static Ease DefaultEase
+    {
+        get => World.HasCurrent ? World.Current.Tweens.DefaultEase : Ease.OutQuad;
+        set => World.Current.Tweens.DefaultEase = value;
+    }
 
     private static T Register<T>(T t) where T : Tween
     {

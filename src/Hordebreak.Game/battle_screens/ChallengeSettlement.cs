@@ -8,4 +8,5 @@ public partial class ChallengeSettlement : Behaviour
     public static ChallengeSettlement? _ChallengeSettlement;
 
     public virtual void ChallengeSettlementInterface(SettlementType m_settlementState) { }
+    public virtual void GameOver_An() { }
 }

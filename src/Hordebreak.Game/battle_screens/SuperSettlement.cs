@@ -8,4 +8,5 @@ public partial class SuperSettlement : Behaviour
     public static SuperSettlement? _SuperSettlement;
 
     public virtual void SurperSettlementInterface() { }
+    public virtual void GameOver_An(int stageType) { }
 }

@@ -18,5 +18,17 @@ public static class LobbyScene
         UiFactory.Fill("Backdrop", canvas.transform).AddComponent<Image>().color = ShellSprites.Night;
         UiFactory.Text("GameName", canvas.transform, "HORDEBREAK", 72, ShellSprites.Gold, 640, 110).Anchor(0.5f, 0.5f).At(0, 200);
         UiFactory.Text("Subtitle", canvas.transform, "Hold the line. Break the horde.", 30, new Color(0.8f, 0.85f, 0.9f), 640, 50).Anchor(0.5f, 0.5f).At(0, 110);
+
+        // The app shell's services of the lobby.
+        ShellObjects.EnsureDeviceSetting();
+        ShellObjects.EnsureDevelopmentOverlays();
+        ShellSounds.CreateAudioManager();
+        new GameObject("RestoreProduct").AddComponent<RestoreProduct>();
+        new GameObject("TextSizeLaug").AddComponent<TextSizeLaug>();
+        SetUp setUp = SetUpLayout.Build();
+        CommentPopLayout.Build();
+        QuitGameLayout.Build();
+        UiFactory.Button("SetUpButton", canvas.transform, "SET", null, ShellSprites.Panel, 110, 80, 34, ShellSprites.Gold)
+            .Anchor(1f, 1f).At(-24, -24).onClick.AddListener(setUp.OpenSetUpPlane);
     }
 }

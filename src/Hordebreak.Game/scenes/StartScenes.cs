@@ -11,6 +11,7 @@ public static class StartScenes
 
     public static void BuildLogo()
     {
+        ShellObjects.EnsureDeviceSetting();
         ContentRegistry content = World.Current.Content;
         GameObject canvas = UiFactory.Canvas("LogoCanvas");
         var bg = UiFactory.Fill("VantrelBg", canvas.transform).AddComponent<Image>();

@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Shell;
 
 /// <summary>
 /// Font tweaks of one language, applied when it starts to the screens that are there (1 German, 2 French,
-/// 3 Korean, 4 Portuguese, 5 Japanese, 6 Italian). The scene places the one of the language in use.
+/// 3 Korean, 4 Portuguese, 5 Japanese, 6 Italian; 0 takes the text language in use when it starts).
 /// </summary>
 public sealed class TextSizeLaug : Behaviour
 {
@@ -25,7 +25,12 @@ public sealed class TextSizeLaug : Behaviour
         _ => 0,
     };
 
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        if (LanugeType == 0 && Hordebreak.Game.Data.ReadTextConfig._instance.IsAlive())
+            LanugeType = TypeOf(Hordebreak.Game.Data.ReadTextConfig._instance!.SaveAndReadLauge);
+        Apply();
+    }
 
     public void Apply()
     {

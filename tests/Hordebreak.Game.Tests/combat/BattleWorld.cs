@@ -48,6 +48,9 @@ public sealed class BattleWorld : IDisposable
         beforeScene?.Invoke(this);
         int type = scene ?? ReadStageData._instance!.GetStructData(stage)!.Type;
         World.Scenes.LoadNow(BattleScenes.SceneName(type));
+        // The scene builds the kept HUD; these battles run without it (no countdown).
+        if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive())
+            EngineObject.Destroy(Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl!.gameObject);
         if (!wait) return;
         Assert.True(Host.Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 120), "the squad never stood");
         // The countdown lasts long enough for the spawner's first sorting of its points around the captain.

@@ -35,6 +35,7 @@ public static class BattleScenes
         // neither single instance is registered before the build ends.
         DaysObjects.EnsureDaysManagers();
         StageDataManage.Ensure();
+        Hordebreak.Game.BattleScreens.HudLayout.Ensure();
         // A coarser walkable grid than the default keeps fifty chasing zombies cheap; its obstacles are grown by more
         // than a body's radius plus half a cell's diagonal, so that a way the grid finds open is open for a body too.
         World.Current.Navigation.CellSize = 1f;
