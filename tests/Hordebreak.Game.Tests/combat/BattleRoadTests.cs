@@ -39,7 +39,8 @@ public sealed class BattleRoadTests
         double quarterAt = -1, victoryAt = -1;
         var rescued = new HashSet<PlayerControll>();
         var seen = new HashSet<PlayerControll>();
-        for (int frame = 0; frame < 60 * 400 && victoryAt < 0; frame++)
+        // Large frames between the walks keep the test quick; the stage's timings do not depend on them.
+        for (int frame = 0; frame < 30 * 400 && victoryAt < 0; frame++)
         {
             // Play as a player would: fetch the survivors that wait for the captain.
             PlayerControll? waiting = b.Squad._soldiers.Select(s => s.GetComponent<PlayerControll>()!)
@@ -50,7 +51,7 @@ public sealed class BattleRoadTests
                 Assert.True(b.WalkTo(waiting.transform.position, 3f), "the captain never reached a survivor");
                 continue;
             }
-            b.Frames(1);
+            b.Frames(1, 1f / 30f);
             foreach (Soldier s in b.Squad._soldiers) seen.Add(s.GetComponent<PlayerControll>()!);
             if (quarterAt < 0 && Time.timeScale == 0.25f) quarterAt = b.World.Time.timeAsDouble;
             if (b.Log.Contains("游戏胜利")) victoryAt = b.World.Time.timeAsDouble;
