@@ -108,7 +108,7 @@ public static class HudLayout
         Anim(coins, HudClips.Coin());
         hud.coin_display = coins;
 
-        timer.time_text = Label("Test2", u, "0S", 24, 120, 32, Soft);
+        timer.time_text = Label("Test2", u, "0S", 28, 140, 36, Color.white);
         timer.time_text.Anchor(0.5f, 1f).At(0, -40);
 
         hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
