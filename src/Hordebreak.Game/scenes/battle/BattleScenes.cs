@@ -65,6 +65,8 @@ public static class BattleScenes
         new GameObject("Enemy");
 
         ShellSounds.CreateAudioManager();
+        // The device grade and the blood switch, which the zombies read.
+        new GameObject("InitDeviceSetting").AddComponent<InitDeviceSetting>();
         var holders = new GameObject("SceneResources");
         holders.AddComponent<CommonResources>().CoinPref1 = content.LoadTemplate(PickupTemplates.Coin);
         var sparkles = holders.AddComponent<ParticleManager>();
