@@ -12,5 +12,6 @@ public static class ContentCatalog
         Hordebreak.Game.Combat.CombatContent.Register(world.Content);
         Hordebreak.Game.Shell.LoadADLayout.RegisterSprites(world.Content);
         Hordebreak.Game.BattleScreens.HudSprites.Register(world.Content);
+        Hordebreak.Game.Lobby.LobbyContent.Register(world.Content);
     }
 }
