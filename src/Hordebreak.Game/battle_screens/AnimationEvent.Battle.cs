@@ -1,6 +1,7 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
 
 namespace Hordebreak.Game.BattleScreens;
 
@@ -19,6 +20,7 @@ public partial class AnimationEvent
     {
         GamingUIControl? hud = Hud;
         if (hud?.beginTimeText != null) hud.beginTimeText.gameObject.SetActive(false);
+        if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence!.Set8Obj(false);
         Time.timeScale = 1f;
         if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.SetRoleIconState();
         if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.StarCreateEnemy();
