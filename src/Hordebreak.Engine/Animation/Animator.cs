@@ -65,11 +65,19 @@ public sealed class Animator : Behaviour
         _behaviours = null;
         _setters = null;
         _warned = null;
+        _restartOnEnable = false;
     }
 
+    private bool _restartOnEnable;
+
+    protected override void OnDisable() => _restartOnEnable = !keepAnimatorStateOnDisable;
+
+    // Only a re-enable restarts the layers: a state played before the first OnEnable (during a build) stays.
     protected override void OnEnable()
     {
-        if (!keepAnimatorStateOnDisable) _layers = null;
+        if (!_restartOnEnable) return;
+        _restartOnEnable = false;
+        _layers = null;
     }
 
     private LayerRun[] Layers

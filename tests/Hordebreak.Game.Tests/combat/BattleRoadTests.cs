@@ -70,7 +70,8 @@ public sealed class BattleRoadTests
         List<PlayerControll> squad = b.Squad._soldiers.Select(s => s.GetComponent<PlayerControll>()!).ToList();
         Assert.All(squad, c => Assert.True(c.is_join_team));
         int fallen = seen.Count(c => c.IsDead);
-        Assert.Equal(2 + 3 - fallen, squad.Count + squad.Sum(c => c.CurrentRoleStartLevel - 1));
+        // Merges pair equal star levels, so a soldier of level L holds 2^(L - 1) of the fielded soldiers.
+        Assert.Equal(2 + 3 - fallen, squad.Sum(c => 1 << (c.CurrentRoleStartLevel - 1)));
         // Coins the captain walked over went into the saved gold and the battle's coin count at once.
         long coins = UIDataManger._UIDataManger!.gameing_coin;
         Assert.Equal(goldBefore + coins, PlayerDataManage._instance._save_data.Gold);

@@ -123,7 +123,7 @@ public static class BattleScenes
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 45f;
+        camera.fieldOfView = 42f;
         camera.nearClipPlane = 1f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);
