@@ -78,6 +78,19 @@ public sealed class BattleRoadTests
     }
 
     [Fact]
+    public void With_the_HUD_the_countdown_freezes_the_battle_and_its_end_starts_the_waves()
+    {
+        using var b = new BattleWorld(hud: true);
+        var hud = Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl!;
+        Assert.Equal(0f, Time.timeScale);
+        int people = b.Spawner._people_number;
+        Assert.Equal(b.Tally.Remaining_Enemy().ToString(), hud.frag_text!.text.Split(' ')[^1]);
+        Assert.True(b.Until(() => Time.timeScale == 1f, 60 * 6));
+        Assert.True(b.Until(() => b.Spawner._people_number < people, 60 * 2));
+        Assert.Equal(30, b.Spawner._life_number - (people - b.Spawner._people_number) + b.Tally.kill_enemy);
+    }
+
+    [Fact]
     public void A_lone_captain_overrun_loses_the_battle_half_a_second_of_game_time_later()
     {
         using var b = new BattleWorld(stage: 1001);

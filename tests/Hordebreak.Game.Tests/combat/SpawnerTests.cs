@@ -60,6 +60,8 @@ public sealed class SpawnerTests
     {
         using var b = new BattleWorld();
         b.HoldFire();
+        // No zombie is left to die and lower the count behind the test's back.
+        b.ClearField();
         b.StartWaves();
         b.Spawner._life_number = 50;
         int people = b.Spawner._people_number, listed = b.Spawner.CurrentSceneEnemy.Count;
