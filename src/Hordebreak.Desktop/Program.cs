@@ -38,6 +38,7 @@ public static class Program
         var launch = new GameLaunchOptions
         {
             DataDir = options.DataDir,
+            SkipTutorial = options.SkipTutorial,
             ScreenWidth = width,
             ScreenHeight = height,
             Input = input,

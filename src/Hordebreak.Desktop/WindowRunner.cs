@@ -17,7 +17,7 @@ internal static class WindowRunner
     }
 
     public static int Run(DesktopOptions options)
-        => Run(options, (w, h, input) => options.DemoWorld ? DemoWorld.CreateHost(options, w, h, input) : Program.CreateHost(options, w, h, input), null);
+        => Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
 
     /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
     internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats)

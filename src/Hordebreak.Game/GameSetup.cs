@@ -15,6 +15,8 @@ public sealed class GameLaunchOptions
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
     public IInputBackend? Input { get; set; }
+    /// <summary>Development: the first lobby marks the tutorial done, so a fresh data folder opens on the lobby.</summary>
+    public bool SkipTutorial { get; set; }
     public List<ILogSink> LogSinks { get; set; } = new();
     /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
     public string? FirstScene { get; set; } = SceneNames.Logo;
@@ -42,6 +44,7 @@ public static class GameSetup
         if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
 
         GameStatics.Reset();
+        if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         var host = new GameHost(options);
         World world = host.World;
         ContentCatalog.RegisterAll(world);

@@ -12,8 +12,10 @@ public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime DefaultNow = new(2026, 3, 14, 10, 0, 0);
 
+    /// <param name="tutorialDone">Whether the first lobby marks the tutorial done (the development switch); by default a
+    /// test that opens the lobby directly plays a returning player, one that starts at the logo a new player.</param>
     public GameTestHost(string? firstScene = Scenes.SceneNames.Logo, int seed = 1234, string? dataDir = null,
-        DateTime? now = null, SystemLanguage language = SystemLanguage.English, bool rethrow = true)
+        DateTime? now = null, SystemLanguage language = SystemLanguage.English, bool rethrow = true, bool? tutorialDone = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("hb-game-").FullName;
         _ownsDir = dataDir == null;
@@ -27,6 +29,7 @@ public sealed class GameTestHost : IDisposable
             Input = Input,
             SystemLanguage = language,
             FirstScene = null,
+            SkipTutorial = tutorialDone ?? firstScene == Scenes.SceneNames.Lobby,
         });
         World.RethrowExceptions = rethrow;
         if (firstScene != null) World.Scenes.LoadNow(firstScene);
@@ -49,10 +52,10 @@ public sealed class GameTestHost : IDisposable
     public bool Until(Func<bool> condition, int maxFrames = 2000) => Host.RunUntil(condition, maxFrames);
 
     /// <summary>A new host on the same data folder (a restart of the game).</summary>
-    public GameTestHost Restart(string? firstScene = Scenes.SceneNames.Logo)
+    public GameTestHost Restart(string? firstScene = Scenes.SceneNames.Logo, bool? tutorialDone = null)
     {
         Host.Dispose();
-        return new GameTestHost(firstScene, dataDir: DataDir, now: Clock.Now);
+        return new GameTestHost(firstScene, dataDir: DataDir, now: Clock.Now, tutorialDone: tutorialDone);
     }
 
     public void Dispose()

@@ -1,54 +1,55 @@
 using Hordebreak.Engine;
-using Hordebreak.Game.Combat;
-using Hordebreak.Game.Data;
+using Hordebreak.Game.Equipment;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Rewards;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.BattleScreens;
 
 /// <summary>
-/// Receives the named events of the HUD's and the result screens' clips and forwards each to the screen that owns
-/// it. It keeps no state. The lobby's clip events join here as their screens are built.
+/// Relays the named events of animation clips to the screens that own them, through their single instances; it
+/// holds no state. These are the lobby screens' events.
 /// </summary>
-public class AnimationEvent : Behaviour
+public partial class AnimationEvent : Behaviour
 {
-    private static GamingUIControl? Hud => GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl : null;
-    private static SettlementUIControl? Settle => SettlementUIControl._SettlementUIControl.IsAlive() ? SettlementUIControl._SettlementUIControl : null;
-
-    public void Begin321(string str)
+    /// <summary>End of a bottom-tab slide.</summary>
+    public void EndRightMove()
     {
-        if (Hud?.beginTimeText != null) Hud.beginTimeText.text = str;
+        if (MenuMove._MenuMove.IsAlive()) MenuMove._MenuMove!.EndMove();
     }
 
-    public void End321()
+    /// <summary>End of the transition to the map: the tab bar takes presses again.</summary>
+    public void TurnMapEnd()
     {
-        GamingUIControl? hud = Hud;
-        if (hud?.beginTimeText != null) hud.beginTimeText.gameObject.SetActive(false);
-        Time.timeScale = 1f;
-        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.SetRoleIconState();
-        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.StarCreateEnemy();
-        if (hud?.beginMask != null) hud.beginMask.gameObject.SetActive(false);
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RoleExplicitBack(true);
+        if (MenuMove._MenuMove.IsAlive()) MenuMove._MenuMove!.is_play = false;
     }
 
-    public void OpenStopWin() => Hud?.OpenStopWin_Aim();
-
-    public void CloseStopWin() => Hud?.CloseStopWin_Aim();
-
-    public void GameOver()
+    public void RoleShowBack()
     {
-        int type = StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
-        if (type <= 0) Settle?.GameOver_An();
-        else if (type == 3) { if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.GameOver_An(); }
-        else if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.GameOver_An(type);
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.CloseRoleShow(false);
     }
 
-    public void IsCompetent_center() => Settle?.IsCompetent_An_center();
+    public void CloseSetUpPlane_Ai()
+    {
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.CloseSetUpPlane_Ai();
+    }
 
-    public void IsCompetent_ennd() => Settle?.IsCompetent_An_end();
+    /// <summary>End of a tab nudge: the hub may nudge the next tab.</summary>
+    public void menu_button()
+    {
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.is_play_menubutton = false;
+    }
 
-    public void MoreReward() => Settle?.MoreReward_An_Center();
+    /// <summary>The start button pulses exactly while no tab needs attention.</summary>
+    public void OpenLevelTip()
+    {
+        bool pulse = MainUIManager._MainUIManager.IsAlive() && MainUIManager._MainUIManager!.is_play_mapAn;
+        GetComponent<Animator>()?.Play(pulse ? "menu_beginbuttonTips_dong" : "None", 11, 0f);
+    }
 
-    public void MoreReward_Center() => Settle?.MoreReward_An_Center();
-
-    public void MoreReward_End() => Settle?.MoreReward_An_End();
-
-    public void CloseSettlementWin() => Settle?.CloseSettlementWin_Aim();
+    public void OpenEndAnimal()
+    {
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.OpenEndAnimal();
+    }
 }

@@ -9,4 +9,5 @@ public partial class ChallengeSettlement : Behaviour
 
     public virtual void ChallengeSettlementInterface(SettlementType m_settlementState) { }
     public virtual void GameOver_An() { }
+    public virtual void CloseSettlementWin_Aim() { }
 }

@@ -259,10 +259,11 @@ public partial class GamingUIControl : Behaviour
         Show(dropitem_tip_palne, true);
         PlayHud("None", 8);
 
-        bool firstTutorialBattle = NavalGuideManager._inctence.IsAlive() && NavalGuideManager._inctence!.GameInit(true);
-        if (firstTutorialBattle || GuideStep == 0) Show(PauseButton, false);
+        NavalGuideManager? guide = NavalGuideManager._inctence.IsAlive() ? NavalGuideManager._inctence : null;
+        bool firstTutorialBattle = guide != null ? guide.GameInit(true) : GuideStep == 0;
+        if (firstTutorialBattle) Show(PauseButton, false);
         else Show(attributeandskill_palne, true);
-        Show(PauseButton, GuideStep >= 2);
+        Show(PauseButton, !(guide?.Is_Guide() ?? GuideStep < 2));
 
         var challenge = ChallengeStageManage._instance;
         if (specialType == 3)

@@ -108,7 +108,7 @@ public static class HudLayout
         Anim(coins, HudClips.Coin());
         hud.coin_display = coins;
 
-        timer.time_text = Label("Test2", u, "0S", 24, 120, 32, Soft);
+        timer.time_text = Label("Test2", u, "0S", 28, 140, 36, Color.white);
         timer.time_text.Anchor(0.5f, 1f).At(0, -40);
 
         hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
@@ -123,6 +123,8 @@ public static class HudLayout
 
         hud.boss_Image_1 = UiFactory.Image("boss_Image_1", u, Color.white, S(HudSprites.BossIcon), 120, 120).At(-200, 200).gameObject;
         hud.boss_Image_2 = UiFactory.Image("boss_Image_2", u, Color.white, S(HudSprites.BossIcon), 120, 120).At(200, 200).gameObject;
+        hud.boss_Image_1.SetActive(false);
+        hud.boss_Image_2.SetActive(false);
 
         // Boss banners (the clips show and hide them).
         GameObject tip = UiFactory.Image("BossTip", u, Color.white, S(HudSprites.Banner), 600, 110).At(0, 260).gameObject;
@@ -163,6 +165,8 @@ public static class HudLayout
         Text digit = Label("beginTimeText", u, "3", 220, 400, 300, HudSprites.Gold);
         digit.gameObject.SetActive(false);
         hud.beginTimeText = digit;
+        // Shown for a battle by OpenGameingUI once the stage has started.
+        ui.SetActive(false);
     }
 
     private static void BuildWaveBar(Transform u, GamingUIControl hud, GameProgress bar)

@@ -637,7 +637,7 @@ public partial class SettlementUIControl : Behaviour
     }
 
     /// <summary>Closes both panels and the banner; the lobby calls it when it opens.</summary>
-    public void CloseSettlementWin_Aim()
+    public virtual void CloseSettlementWin_Aim()
     {
         foreach (GameObject? o in new[] { settlement_plane_v, settlement_plane_d, GameOverWin }) if (o.IsAlive()) o!.SetActive(false);
         Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);

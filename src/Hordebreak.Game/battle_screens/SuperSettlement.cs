@@ -9,4 +9,5 @@ public partial class SuperSettlement : Behaviour
 
     public virtual void SurperSettlementInterface() { }
     public virtual void GameOver_An(int stageType) { }
+    public virtual void CloseSuperSettlementWin_Aim() { }
 }

@@ -8,4 +8,12 @@ public partial class RoleControl : Behaviour
     public static RoleControl? _RoleControl;
 
     public virtual void RolePlaneUpdata() { }
+    /// <summary>True while the role tab is the shown tab.</summary>
+    public bool is_OpenRolePlane;
+
+    public virtual void InitRoles() { }
+    public virtual void CloseRolePlane() { }
+    public virtual void RoleExplicitBack(bool is_trun) { }
+    public virtual void CloseRoleShow(bool is_trun) { }
+    public virtual int RoleSatisfyNumber() => 0;
 }

@@ -9,4 +9,5 @@ public partial class LevelInformation : Behaviour
 
     public virtual void SetData() { }
     public virtual void GetText() { }
+    public virtual void ShowThisLayer() { }
 }

@@ -9,4 +9,6 @@ public partial class MailLayer : Behaviour
 
     public virtual void GetText() { }
     public virtual void SetData() { }
+    /// <summary>While set, the lobby hub keeps its mail badge up to date.</summary>
+    public bool is_upDataRedPoint = true;
 }

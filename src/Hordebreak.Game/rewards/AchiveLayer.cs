@@ -14,4 +14,7 @@ public partial class AchiveLayer : Behaviour
     public virtual void GetText() { }
     public virtual void SetData() { }
     public virtual void FontLaugSize() { }
+    public virtual void ShowThisLayer() { }
+    /// <summary>[0] tasks and [1] achievements that can be claimed.</summary>
+    public virtual int[] AchiveNumber() => new int[2];
 }

@@ -13,4 +13,7 @@ public partial class ChestBoxLayer : Behaviour
     public virtual void GetText() { }
     public virtual void SetData() { }
     public virtual void FontLaugSize() { }
+    public virtual void ShowThisLayer() { }
+    public virtual void HideThisLayer() { }
+    public virtual int GetFreeChestNumber() => 0;
 }

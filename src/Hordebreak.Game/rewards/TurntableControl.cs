@@ -13,4 +13,6 @@ public partial class TurntableControl : Behaviour
     public virtual void SetData() { }
     public virtual void CloseTurnTableEffect() { }
     public virtual void OpenTurnTableEffect() { }
+    public virtual void PersonalInformation() { }
+    public virtual void OpenEndAnimal() { }
 }

@@ -250,4 +250,35 @@ public sealed class ResultScreenTests
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(GameState.Gaming, b.Shared.gameState);
     }
+
+    [Fact]
+    public void Won_chests_show_in_their_slots_even_when_nothing_can_fly()
+    {
+        using var b = new HudBattle();
+        b.Settle.boxMove_obj = null;
+        Win(b, kills: 500, bosses: 0, rescues: 1, coins: 0);
+        b.RunResult();
+        foreach (int k in new[] { 1, 2 })
+        {
+            Image chest = b.Ui.Get<Image>(V + "/宝箱栏/宝箱" + k + "/宝箱");
+            Assert.True(chest.enabled);
+            Assert.Equal("UI/Box/1", chest.sprite!.name);
+        }
+    }
+
+    [Fact]
+    public void The_flying_chest_carries_the_chest_rows_rank_art()
+    {
+        using var b = new HudBattle();
+        Win(b, kills: 500, bosses: 0, rescues: 1, coins: 0);
+        var flights = new HashSet<GameObject>();
+        for (int i = 0; i < 400 && flights.Count < 2; i++)
+        {
+            b.H.Frames(1);
+            foreach (Transform child in b.Ui.Node(V).transform)
+                if (child.name.StartsWith("boxMove_obj") && child.gameObject.activeSelf && flights.Add(child.gameObject))
+                    Assert.Equal("UI/Box/1", child.Find("宝箱")!.GetComponent<Image>()!.sprite!.name);
+        }
+        Assert.Equal(2, flights.Count);
+    }
 }

@@ -35,6 +35,9 @@ public sealed class FontTweakTests : IDisposable
         _lobby.set_on_1_text = T("on1");
         _lobby.map_fight_text = T("fight");
         MainUIManager._MainUIManager = _lobby;
+        // The screens start first and set their own sizes; every text then begins at 40 again.
+        _h.Frames(1);
+        foreach (Text t in _canvas.GetComponentsInChildren<Text>()) t.fontSize = 40;
     }
 
     public void Dispose() => _h.Dispose();

@@ -39,7 +39,6 @@ internal static class Screens
         MainUIManager._MainUIManager = go.AddComponent<Hub>();
         RoleControl._RoleControl = go.AddComponent<Role>();
         var map = go.AddComponent<Map>();
-        map.Select_LevelID = 1012;
         UILevelControl.Instance = map;
         MailLayer._instence = go.AddComponent<Mail>();
         ChestBoxLayer._instenc = go.AddComponent<Chest>();
@@ -50,6 +49,10 @@ internal static class Screens
         var wheel = go.AddComponent<Wheel>();
         wheel.isopen_turntable = turntableOpen;
         TurntableControl._inatance = wheel;
+        // The screens' own starts text them once; the test watches what the language switch calls afterwards.
+        World.Current.Step(GameHost.DefaultFrameTime);
+        map.Select_LevelID = 1012;
+        Calls.Clear();
     }
 }
 

@@ -60,12 +60,13 @@ public sealed class LoadingPanelTests : IDisposable
     [Fact]
     public void The_kept_shared_state_is_not_duplicated_when_the_lobby_loads_again()
     {
-        _ui.Now_levelID = 1007;
+        // A field the lobby only reads: the level map rewrites the selection when it builds.
+        _ui._last_levelid = 1007;
         SceneManager.LoadScene(SceneNames.Lobby);
         _h.Frames(2);
         Assert.Same(_ui, UIDataManger._UIDataManger);
         Assert.Single(_h.World.FindObjectsOfType<UIDataManger>(true));
-        Assert.Equal(1007, UIDataManger._UIDataManger!.Now_levelID);
+        Assert.Equal(1007, UIDataManger._UIDataManger!._last_levelid);
     }
 
     [Theory]

@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Equipment;
+
+/// <summary>The weapon screen. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class EquipmentLayer : Behaviour
+{
+    public static EquipmentLayer? instance;
+
+    public virtual void Open() { }
+    public virtual void Close() { }
+}

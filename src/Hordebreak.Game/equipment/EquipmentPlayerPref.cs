@@ -1,0 +1,12 @@
+namespace Hordebreak.Game.Equipment;
+
+/// <summary>The new-weapon marks and draw reminders, one instance made on first use.</summary>
+public partial class EquipmentPlayerPref
+{
+    public static EquipmentPlayerPref? instance;
+
+    public static EquipmentPlayerPref GetInstance() => instance ??= new EquipmentPlayerPref();
+
+    /// <summary>The roles whose draw reminder is on.</summary>
+    public virtual int GetRedDemandCount() => 0;
+}

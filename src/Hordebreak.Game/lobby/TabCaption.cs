@@ -1,0 +1,17 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Lobby;
+
+/// <summary>A lobby caption from the localisation: on its own text, or on its child "文字".</summary>
+public sealed class TabCaption : Behaviour
+{
+    public string key = "";
+
+    protected override void Start() => Apply();
+
+    public void Apply()
+    {
+        Text? text = GetComponent<Text>() ?? transform.Find("文字")?.GetComponent<Text>();
+        if (text != null && key.Length > 0) text.text = LobbyText.Get("UI", key);
+    }
+}

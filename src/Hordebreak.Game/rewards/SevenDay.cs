@@ -1,0 +1,12 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Rewards;
+
+/// <summary>The sign-in panel. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class SevenDay : Behaviour
+{
+    public static SevenDay? _instence;
+
+    /// <summary>Whether today's claim is open.</summary>
+    public virtual bool IsShowRedPoint() => false;
+}

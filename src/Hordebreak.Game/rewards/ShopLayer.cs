@@ -1,0 +1,14 @@
+using Hordebreak.Engine;
+
+namespace Hordebreak.Game.Rewards;
+
+/// <summary>The shop. Its single instance is absent while it is not there; every caller checks first.</summary>
+public partial class ShopLayer : Behaviour
+{
+    public static ShopLayer? shardInstence;
+
+    /// <summary>The shop, or null when none is loaded.</summary>
+    public static ShopLayer? _instence => shardInstence.IsAlive() ? shardInstence : null;
+
+    public virtual void ShowThisLayer() { }
+}
