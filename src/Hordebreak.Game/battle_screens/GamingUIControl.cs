@@ -108,6 +108,9 @@ public partial class GamingUIControl : Behaviour
     protected override void Start()
     {
         var ui = UIDataManger._UIDataManger;
+        if (ui.IsAlive())
+            foreach (GameObject? o in new[] { PauseButton, BackMain, PausePlane_Back, BackMain_ChallengeModel })
+                ui!.AddTriggersListenerLight(o, false);
         if (ui.IsAlive() && ui!.Is_FullScreen())
         {
             foreach (GameObject? o in new[] { gameProgress, Kill_plane, PauseButton, Gameprogress_ChallengeModel })

@@ -87,8 +87,7 @@ public static class HudSprites
         R("UI/GameProgress/进度圆底板", SpriteShape.Circle, Gold, null, null, Color.white);
         R("UI/GameProgress/进度圆底板2", SpriteShape.Circle, new Color(0.45f, 0.48f, 0.55f), null, null, Color.white);
         R("UI/GameProgress/icon_头像", SpriteShape.Circle, new Color(0.60f, 0.65f, 0.75f), "★", Dark);
-        for (int d = 1; d <= 20; d++)
-            R("UI/ChallengeDifficultyIcon/" + d, SpriteShape.Shield, Color.Lerp(new Color(0.4f, 0.7f, 0.4f), Blood, d / 20f), d.ToString(), Color.white, Gold);
+        // The difficulty icons "UI/ChallengeDifficultyIcon/n" are the lobby's art.
         R("UI/AchiveIcon/Boss", SpriteShape.Shield, Blood, "B", Color.white, Gold);
         for (int n = 0; n <= 12; n++) R("UI/AchiveIcon/任务npc头像" + n, SpriteShape.Circle, new Color(0.40f, 0.60f, 0.80f), "✔", Color.white);
         for (int type = 0; type <= 12; type++)

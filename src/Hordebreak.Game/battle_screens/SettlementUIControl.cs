@@ -67,6 +67,8 @@ public partial class SettlementUIControl : Behaviour
             progress_bar_width = fill.sizeDelta.x;
             progress_bar_height = fill.sizeDelta.y;
         }
+        GameObject? back = settlement_plane_v.IsAlive() ? settlement_plane_v!.transform.Find("奖励面板/金币奖励背景/返回按钮")?.gameObject : null;
+        if (Ui != null) Ui.AddTriggersListenerLight(back, false);
         if (box_parent.IsAlive()) box_parent!.SetActive(true);
         foreach (GameObject seg in progress_bar) seg.SetActive(true);
         if (settlement_plane_v.IsAlive()) settlement_plane_v!.transform.localScale = Vector3.zero;

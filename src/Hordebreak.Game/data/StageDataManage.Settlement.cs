@@ -243,9 +243,11 @@ public partial class StageDataManage
 
     public void SaveData() => WriteReadDJsonData.SaveRecord(_save_data, StarsFileName);
 
+    /// <summary>Reads the stars file; without one the records held stay as they are (empty at a first start).</summary>
     public virtual void LoadData()
     {
-        _save_data = WriteReadDJsonData.LoadRecord<List<StageSaveData>>(StarsFileName) ?? new List<StageSaveData>();
+        List<StageSaveData>? saved = WriteReadDJsonData.LoadRecord<List<StageSaveData>>(StarsFileName);
+        if (saved != null) _save_data = saved;
     }
 
     /// <summary>Best stars of an ordinary stage; −1 when it was never ended.</summary>

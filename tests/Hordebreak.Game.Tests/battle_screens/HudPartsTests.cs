@@ -177,6 +177,8 @@ public sealed class HudPartsTests
         using var h = new GameTestHost(firstScene: null);
         GamingUIControl hud = HudLayout.Ensure();
         h.Frames(2);
+        string art = "UI/ChallengeDifficultyIcon/" + difficulty;
+        if (!h.World.Content.HasSprite(art)) h.World.Content.RegisterSprite(new Sprite(art, SpriteShape.Shield, Color.white));
         hud.UpdataChallengeModelLevel(3, 15);
         Assert.Equal("", hud.Gameprogress_Text_ChallengeModel!.text);
 
