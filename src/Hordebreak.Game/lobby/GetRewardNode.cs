@@ -143,6 +143,7 @@ public partial class GetRewardNode : Behaviour
         {
             reward_tip_text.text = LobbyText.Get("UI", "GetReward");
             reward_tip_text.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 65 : 75;
+            reward_tip_text.resizeTextMaxSize = reward_tip_text.fontSize;
         }
         if (sure_button_text != null) sure_button_text.text = LobbyText.Get("UI", "Confirm");
     }

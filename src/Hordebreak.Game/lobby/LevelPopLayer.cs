@@ -62,6 +62,7 @@ public partial class LevelPopLayer : Behaviour
             SystemLanguage.Spanish => 50,
             _ => 67,
         };
+        _title.resizeTextMaxSize = _title.fontSize;
     }
 
     /// <summary>Shows the popup when a level-up is pending, and clears the pending flag.</summary>
@@ -77,8 +78,22 @@ public partial class LevelPopLayer : Behaviour
         // Ignored once the profile has been visited: a level-up does not bring the profile tip back.
         profile.SetFirtInLevelLayer(false);
         if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.SetTopLevelShark();
+        Captions();
+        // On a first lobby the texts may still be loading: the card is filled again once they are in.
+        if (!LobbyText.Ready) StartCoroutine(RefillWhenTextsReady());
+    }
+
+    private void Captions()
+    {
         if (_confirmText != null) _confirmText.text = LobbyText.Get("UI", "Confirm");
         if (_newText != null) _newText.text = LobbyText.Get("UI", "Nem");
+    }
+
+    private System.Collections.IEnumerator RefillWhenTextsReady()
+    {
+        while (!LobbyText.Ready) yield return null;
+        SetData();
+        Captions();
     }
 
     /// <summary>The opening: the card grows in, then its title, level badge, reward and button pop one after another (1.35 s).</summary>

@@ -179,9 +179,12 @@ public static class LobbyLayout
 
     private static void LevelTipAndStart(RectTransform main, MainUIManager hub)
     {
-        Image tip = Img("关卡说明", main, LobbySprites.PanelRound, new Color(1f, 1f, 1f, 0.94f), 540, 120, 0, TipY).Anchor(0.5f, 0f, 0.5f, 0.5f);
-        Img("标题底", tip.transform, LobbySprites.Ribbon, Color.white, 300, 44, 0, 58);
-        Txt("说明文本1", tip.transform, "", 28, LobbySprites.Deep, 290, 44, 0, 58, bold: true);
+        Image tip = Img("关卡说明", main, LobbySprites.PanelRound, new Color(1f, 1f, 1f, 0.94f), 540, 120, 0, TipY, ray: true).Anchor(0.5f, 0f, 0.5f, 0.5f);
+        Img("标题底", tip.transform, LobbySprites.Ribbon, Color.white, 400, 44, 0, 58);
+        Text title = Txt("说明文本1", tip.transform, "", 28, LobbySprites.Deep, 384, 40, 0, 58, bold: true);
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 18;
+        title.resizeTextMaxSize = 28;
         Text desc = Txt("说明文本2", tip.transform, "", 23, LobbySprites.TextLight, 500, 70, 0, -10);
         desc.horizontalOverflow = HorizontalWrapMode.Wrap;
         hub.level_tip = tip.gameObject;
@@ -214,14 +217,14 @@ public static class LobbyLayout
 
         Fill("地图标签", screen).gameObject.AddComponent<MapLabelLayer>();
 
-        RectTransform right = Node("右侧", screen, 180, 420, -74, -232).Anchor(1f, 1f, 0.5f, 1f);
+        RectTransform right = Node("右侧", screen, 180, 460, -88, -232).Anchor(1f, 1f, 0.5f, 1f);
         RectTransform challenge = Node("挑战", right, 170, 160, 0, -10).Anchor(0.5f, 1f, 0.5f, 1f);
         Btn("难度图标", challenge, "UI/ChallengeDifficultyIcon/1", Color.white, 96, 104, 0, -52, hub.OpenChallengeModelUI).Anchor(0.5f, 1f, 0.5f, 0.5f);
         hub.EPIC_CHALLENGE_text = Txt("文字", challenge, "", 30, LobbySprites.Gold, 180, 40, 0, -126, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 1f, 0.5f, 0.5f);
         challenge.gameObject.SetActive(false);
         hub.challengemodel_Button = challenge.gameObject;
 
-        Button random = Btn("随机关卡", right, LobbySprites.RandomLevel, Color.white, 118, 118, 0, -250, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        Button random = Btn("随机关卡", right, LobbySprites.RandomLevel, Color.white, 110, 110, 0, -272, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
         Txt("文本", random.transform, "", 26, Color.white, 170, 36, 0, -84, bold: true, outline: LobbySprites.Deep);
         Txt("时间", random.transform, "00:00:00", 22, LobbySprites.Gold, 150, 30, 0, -40, bold: true);
         random.gameObject.SetActive(false);
@@ -229,7 +232,7 @@ public static class LobbyLayout
 
         Button up = Btn("上定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, -200, hub.LevelPositioning).Anchor(0.5f, 1f, 0.5f, 0.5f);
         up.gameObject.SetActive(false);
-        Button down = Btn("下定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, 330, hub.LevelPositioning).Anchor(0.5f, 0f, 0.5f, 0.5f);
+        Button down = Btn("下定位", screen, LobbySprites.Arrow, Color.white, 64, 52, 0, TipY + 118f, hub.LevelPositioning).Anchor(0.5f, 0f, 0.5f, 0.5f);
         down.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         down.gameObject.SetActive(false);
         hub.up_positioning = up.gameObject;
@@ -252,6 +255,10 @@ public static class LobbyLayout
         bar.anchoredPosition = Vector2.zero;
         Image plate = Img("背板", bar, LobbySprites.TabBar, Color.white, 0, TabBarHeight - 12, ray: true);
         plate.rectTransform.Stretch(8, 6, 8, 6);
+        // The bar's own canvas keeps it above the screens, which go back under the lobby after each slide.
+        var barCanvas = bar.gameObject.AddComponent<Canvas>();
+        barCanvas.overrideSorting = true;
+        barCanvas.sortingOrder = 1;
         var control = bar.gameObject.AddComponent<MenubuttonControl>();
         control.now_plane = screens[(int)MenubuttonType.Men_map];
 
@@ -316,7 +323,8 @@ public static class LobbyLayout
     {
         Image bg = UiFactory.Blocker("底", screen, LobbySprites.Deep);
         bg.raycastTarget = false;
-        Image panel = Img("内容", screen, LobbySprites.PanelRound, Color.white, 0, 0, ray: true);
+        // Takes no press: the screen waits at scale 0 while another tab shows.
+        Image panel = Img("内容", screen, LobbySprites.PanelRound, Color.white, 0, 0);
         panel.rectTransform.Stretch(20, TabBarHeight + 16, 20, TopBarHeight + 24);
         Img("标题底", panel.transform, LobbySprites.Ribbon, Color.white, 360, 64, 0, 0).Anchor(0.5f, 1f, 0.5f, 0.5f).rectTransform.anchoredPosition = new Vector2(0f, -10f);
         Text title = Txt("标题", panel.transform, "", 34, LobbySprites.Deep, 340, 60, 0, 0, bold: true).Anchor(0.5f, 1f, 0.5f, 0.5f);

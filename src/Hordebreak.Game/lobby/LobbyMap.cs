@@ -20,6 +20,7 @@ public static class LobbyMap
 
         var map = new GameObject("LevelMap");
         var control = map.AddComponent<UILevelControl>();
+        refs.hub.rangdom_level?.GetComponent<Button>()?.onClick.AddListener(control.FightRandomLevel);
         map.AddComponent<MapMoveControl>();
 
         var cameraObject = new GameObject("MapCamera") { tag = "MainCamera" };

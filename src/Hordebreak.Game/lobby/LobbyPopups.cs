@@ -32,12 +32,16 @@ public static class LobbyPopups
 
         RectTransform card = Node("弹窗", root, 600, 720, 0, 30);
         pop._hideShowLayer = card.gameObject;
-        Image light = Img("光芒", card, LobbySprites.Light, Color.white, 620, 620, 0, 150);
-        pop._levelPartic = light;
         Img("卡底", card, LobbySprites.PanelRound, Color.white, 560, 560, 0, -40, ray: true);
+        Image light = Img("光芒", card, LobbySprites.Light, Color.white, 330, 330, 0, 50);
+        pop._levelPartic = light;
         Img("彩带", card, LobbySprites.Ribbon, Color.white, 460, 92, 0, 250);
         Txt("彩带文字", card, "", 40, LobbySprites.Deep, 440, 80, 0, 250, bold: true).gameObject.AddComponent<TabCaption>().key = "LobbyLevelUp";
-        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 540, 90, 0, 168, bold: true, outline: LobbySprites.Deep);
+        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 520, 80, 0, 178, bold: true, outline: LobbySprites.Deep);
+        // Long headings shrink to fit their line; the language's size stays the largest one.
+        pop._title.resizeTextForBestFit = true;
+        pop._title.resizeTextMinSize = 28;
+        pop._title.resizeTextMaxSize = 67;
 
         Image levelBg = Img("等级底", card, LobbySprites.AvatarFrame, Color.white, 150, 150, 0, 50);
         pop._levelBg = levelBg;
@@ -55,7 +59,7 @@ public static class LobbyPopups
         pop._PlayerReward = hero.gameObject;
         pop._playerIcon = Img("头像", hero, "UI/HeadPortrait/兵种-6", Color.white, 110, 110, -140, 0);
         pop._playerName = Txt("名字", hero, "", 38, LobbySprites.TextLight, 260, 56, 40, -8, TextAnchor.MiddleLeft, bold: true);
-        Image newTag = Img("新标", hero, LobbySprites.RedDot, Color.white, 66, 40, -92, 52);
+        Image newTag = Img("新标", hero, LobbySprites.RedDot, Color.white, 66, 40, -86, 58);
         pop._newText = Txt("新", newTag.transform, "", 22, Color.white, 66, 40, bold: true);
         hero.gameObject.SetActive(false);
 
@@ -93,10 +97,13 @@ public static class LobbyPopups
         maskImage.gameObject.SetActive(false);
 
         RectTransform card = Node("卡片", root, 560, 620, 0, 20);
-        node.lightImage = Img("光芒", card, LobbySprites.Light, Color.white, 560, 560, 0, 60);
         Img("卡底", card, LobbySprites.PanelRound, Color.white, 500, 430, 0, -40, ray: true);
+        node.lightImage = Img("光芒", card, LobbySprites.Light, Color.white, 330, 330, 0, 40);
         Img("彩带", card, LobbySprites.Ribbon, Color.white, 420, 90, 0, 200);
-        node.reward_tip_text = Txt("标题", card, "", 75, LobbySprites.Deep, 420, 90, 0, 200, bold: true);
+        node.reward_tip_text = Txt("标题", card, "", 75, LobbySprites.Deep, 400, 80, 0, 200, bold: true);
+        node.reward_tip_text.resizeTextForBestFit = true;
+        node.reward_tip_text.resizeTextMinSize = 28;
+        node.reward_tip_text.resizeTextMaxSize = 75;
         Img("图标底", card, LobbySprites.Glow, Color.white, 220, 220, 0, 40);
         node.rewardIcon = Img("图标", card, ShellIcons.Diamond, Color.white, 150, 150, 0, 40);
         node.rewardIcon.preserveAspect = true;

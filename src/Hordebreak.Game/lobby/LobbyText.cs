@@ -14,8 +14,17 @@ internal static class LobbyText
     {
         ReadTextConfig? texts = ReadTextConfig._instance;
         if (!texts.IsAlive()) return key;
-        if (texts!.IsLoading || (texts.TextDic.Count == 0 && texts.FilePath.Length == 0)) return "";
-        return texts.GetTextLanguage(type, key);
+        return Ready ? texts!.GetTextLanguage(type, key) : "";
+    }
+
+    /// <summary>False while the texts are still on their way.</summary>
+    public static bool Ready
+    {
+        get
+        {
+            ReadTextConfig? texts = ReadTextConfig._instance;
+            return !texts.IsAlive() || !(texts!.IsLoading || (texts.TextDic.Count == 0 && texts.FilePath.Length == 0));
+        }
     }
 
     /// <summary>The text of a key when the loaded texts have it.</summary>

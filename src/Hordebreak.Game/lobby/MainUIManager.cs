@@ -511,6 +511,8 @@ public partial class MainUIManager : Behaviour
     public void PersonalInformation()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
+        // Without the profile screen there is nothing to open, and nothing would bring the main panel back.
+        if (!LevelInformation._instence.IsAlive()) return;
         CloseMainPlane();
         if (LevelInformation._instence.IsAlive()) LevelInformation._instence!.ShowThisLayer();
         if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.CloseMap();

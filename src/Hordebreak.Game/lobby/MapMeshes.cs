@@ -22,7 +22,13 @@ internal static class MapMeshes
                 float r = i % 2 == 0 ? 0.5f : 0.22f;
                 v.Add(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r));
             }
-            for (int i = 0; i < 10; i++) { t.Add(c); t.Add(c + 1 + i); t.Add(c + 1 + (i + 1) % 10); }
+            // The top face winds the other way from the bottom one, so each faces outwards.
+            bool top = y > 0f;
+            for (int i = 0; i < 10; i++)
+            {
+                int a = c + 1 + i, b = c + 1 + (i + 1) % 10;
+                t.AddRange(top ? new[] { c, b, a } : new[] { c, a, b });
+            }
         }
         return (v, t);
     });
@@ -73,7 +79,7 @@ internal static class MapMeshes
         for (int i = 0; i < n; i++)
         {
             int a = i * 2, b = (i + 1) % n * 2;
-            t.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
+            t.AddRange(new[] { a + 1, b, a, a + 1, b + 1, b });
         }
         return (v, t);
     });

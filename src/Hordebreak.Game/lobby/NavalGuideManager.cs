@@ -168,9 +168,16 @@ public partial class NavalGuideManager : NavalGuide
         }
     }
 
-    private static void Type(Text? target, string key)
+    private void Type(Text? target, string key)
     {
-        if (target != null && TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, LobbyText.Get("UI", key));
+        if (target != null) StartCoroutine(TypeWhenReady(target, key));
+    }
+
+    // On a first lobby the texts may still be loading (a start at step 1 opens the aside at once).
+    private static System.Collections.IEnumerator TypeWhenReady(Text target, string key)
+    {
+        while (!LobbyText.Ready) yield return null;
+        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, LobbyText.Get("UI", key));
     }
 
     /// <summary>The end of the opening dialogue: the stage starts, the drag hint shows and the countdown runs.</summary>
@@ -198,5 +205,6 @@ public partial class NavalGuideManager : NavalGuide
         back.interactable = !(virtureSetp == 6 && GetGuidStep() == 0);
     }
 
-    internal Button? BackButton() => _thisLayer != null ? _thisLayer.GetComponent<Button>() : null;
+    /// <summary>The backdrop's button: the tap target of the dialogue.</summary>
+    public Button? BackButton() => _thisLayer != null ? _thisLayer.GetComponent<Button>() : null;
 }

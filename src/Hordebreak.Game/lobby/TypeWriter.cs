@@ -19,6 +19,9 @@ public partial class TypeWriter : Behaviour
 
     private Coroutine? _typing;
 
+    /// <summary>True while a text is being typed.</summary>
+    public bool IsTyping => _typing != null;
+
     protected override void Awake()
     {
         if (_inctence.IsAlive() && _inctence != this) return;
