@@ -52,6 +52,29 @@ def ui_texts():
         ("Weaponcitiao07", "射速提升", "Fire rate up"),
         ("Weaponcitiao08", "弹数提升", "More bullets"),
         ("Weaponcitiao09", "霰弹排数提升", "More pellet rows"),
+        # The battle HUD, its pause panel and the result screens.
+        ("Boss Coming", "首领来袭！", "Boss incoming!"),
+        ("Paused", "暂停", "Paused"),
+        ("Task", "任务", "Tasks"),
+        ("MainMenu", "主菜单", "Main menu"),
+        ("gameover", "结束战斗", "End battle"),
+        ("ContinueGame", "继续游戏", "Resume"),
+        ("ComPlete", "已完成", "Done"),
+        ("AchiveName", "成就达成", "Achievement unlocked"),
+        ("Kills", "击杀", "Kills"),
+        ("Saves", "救援", "Rescued"),
+        ("Survivals", "幸存", "Survivors"),
+        ("Boss", "首领", "Bosses"),
+        ("Reward", "战斗奖励", "Battle rewards"),
+        ("GlodByKills", "击杀金币", "Kill gold"),
+        ("ExpByKills", "击杀经验", "Kill XP"),
+        ("BetterReward", "双倍奖励", "2x rewards"),
+        ("RewardDes", "金币经验翻倍，宝箱升级", "Double gold and XP, better chests"),
+        ("Receive", "领取", "Collect"),
+        ("Restart", "重新开始", "Try again"),
+        ("BestScore", "最高纪录", "Best score"),
+        ("OverSucceed", "胜利", "Victory"),
+        ("OverFail", "失败", "Defeat"),
     ]
     for key, che, eng in ui:
         text("UI", key, che, eng)
@@ -91,6 +114,63 @@ WEAPON_TIERS = [("锈蚀", "Rusty"), ("野战", "Field"), ("制式", "Standard")
                 ("老兵", "Veteran"), ("游骑兵", "Ranger"), ("猎手", "Hunter"), ("突袭者", "Striker"), ("先锋", "Vanguard"),
                 ("守护者", "Guardian"), ("掠袭者", "Raider"), ("典狱长", "Warden"), ("哨兵", "Sentinel"), ("风暴", "Tempest"),
                 ("雷霆", "Thunder"), ("炼狱", "Inferno"), ("泰坦", "Titan"), ("巅峰", "Apex"), ("传奇", "Legend")]
+
+
+
+def screen_texts():
+    """Texts of the lobby, map, tutorial and popups."""
+    text("UI", "Map", "地图", "Map")
+    text("UI", "ChallengeOpenButton", "史诗挑战", "Epic Challenge")
+    text("UI", "Fight", "出战", "Fight")
+    text("UI", "Setting", "设置", "Settings")
+    text("UI", "Music", "音乐", "Music")
+    text("UI", "Sound", "音效", "Sound")
+    text("UI", "On", "开", "On")
+    text("UI", "Off", "关", "Off")
+    text("UI", "LikeUs", "喜欢这款游戏吗？", "Enjoying the game?")
+    text("UI", "LikeDes", "给我们打个分吧，你的支持是我们最大的动力！", "Rate us — your support keeps us going!")
+    text("UI", "Comment_big", "去评分", "Rate us")
+    text("UI", "ContactUs", "联系我们", "Contact us")
+    text("UI", "ContactDes", "遇到问题或有好点子？随时告诉我们。", "Found a problem or have an idea? Let us know any time.")
+    text("UI", "Confirm", "确定", "OK")
+    text("UI", "Soldiers", "士兵", "Soldiers")
+    text("UI", "Health", "生命", "Health")
+    text("UI", "Crit", "暴击", "Critical hit")
+    text("UI", "Attack", "攻击", "Attack")
+    text("UI", "Speed", "射速", "Fire rate")
+    text("UI", "LevelUp", "升级", "Level up")
+    text("UI", "Back", "返回", "Back")
+    text("UI", "LuckTurn1", "幸运转盘", "Lucky Wheel")
+    text("UI", "FirstPunch", "首充礼包", "Starter Pack")
+    text("UI", "RestrictedPurchase", "限时礼包", "Limited Offer")
+    text("UI", "Checkin", "签到", "Daily Login")
+    text("UI", "PropOne1", "道具", "Items")
+    text("UI", "MAIL", "邮件", "Mail")
+    text("UI", "Random", "随机", "Random")
+    text("UI", "RandomLevel", "随机关卡", "Random Stage")
+    text("UI", "NoviceGuide1", "指挥官，你终于醒了！尸潮已经冲破了城市防线，我们必须马上行动。", "Commander, you're awake! The horde has broken through the city walls.")
+    text("UI", "NoviceGuide2", "长官，还有幸存者被困在加油站附近，再不出发就来不及了！", "Sir, survivors are trapped near the gas station. We must go now!")
+    text("UI", "NoviceGuide3", "别慌。你只管带队前进，队员们会自动瞄准开火。", "Stay calm. Lead the way — your soldiers aim and fire on their own.")
+    text("UI", "NoviceGuide4", "路上留意空投下来的幸存者，靠近他们，他们就会加入你的小队。", "Look out for survivors parachuting in. Reach them and they join you.")
+    text("UI", "NoviceGuide5", "明白！全体检查弹药，准备突围！", "Understood! Check your ammo, everyone — we're breaking out!")
+    text("UI", "NoviceGuide6", "干得漂亮！首战告捷。去看看你的等级奖励吧，更强的士兵正等着你。", "First battle won — well done! Check your level rewards: new soldiers await.")
+    text("UI", "DrageMobile", "按住屏幕拖动，指挥小队移动", "Hold and drag to move your squad")
+    text("UI", "GetBuffDes", "获得新加成", "New bonus")
+    text("UI", "GetHeroDes", "解锁新兵种", "New soldier unlocked")
+    text("UI", "Gold", "金币", "Gold")
+    text("UI", "Earnings", "经验加成", "Experience")
+    text("UI", "Nem", "新", "NEW")
+    text("UI", "GetReward", "获得奖励", "Reward")
+    text("UI", "Diamond", "钻石", "Diamonds")
+    text("UI", "Bomb", "空袭", "Air strike")
+    text("UI", "SlowDown", "减速", "Slow-down")
+    text("UI", "Acceleration", "加速", "Speed-up")
+    text("UI", "SignalGun", "信号枪", "Flare gun")
+    text("UI", "LobbyTabTask", "任务", "Tasks")
+    text("UI", "LobbyTabWeapon", "武器", "Weapons")
+    text("UI", "LobbyTabChest", "宝箱", "Chests")
+    text("UI", "LobbyLevelUp", "等级提升", "Level up!")
+    text("UI", "LobbyTabAchieve", "成就", "Achievements")
 
 
 def role_texts():
@@ -702,6 +782,7 @@ def write_rows(path, root, rows):
 
 def main():
     ui_texts()
+    screen_texts()
     role_texts()
     monsters()
     stages()

@@ -27,10 +27,12 @@ public static class BattleBench
             host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
             host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
             EnemySpwanManager spawner = EnemySpwanManager._instance!;
+            // The HUD's 3-2-1 countdown starts the waves; without a HUD the bench starts them as its end would.
+            if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner._people_number < spawner._stage_time_list[0]._people_number, 60 * 10);
+            else spawner.StarCreateEnemy();
             // A long first wave at a quick period keeps the field at the cap.
             spawner._people_number = 100000;
             spawner._people_cd = 0.05f;
-            spawner.StarCreateEnemy();
             void KeepSquad()
             {
                 foreach (Soldier s in SoldierMgr._Instance!._soldiers)

@@ -78,7 +78,6 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
     Console.WriteLine($"save \"{Hordebreak.Game.Data.PlayerDataManage.FileName}\": {playerMs:F3} ms; save \"{Hordebreak.Game.Data.WeaponDataManager.FileName}\" with {weapons.GetWeaponCount()} weapons ({weaponBytes / 1024} KB): {weaponMs:F3} ms (each under 5 ms)");
 }
 Directory.Delete(saveDir, true);
-
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
 Hordebreak.Bench.LobbyBench.Run();

@@ -12,17 +12,21 @@ internal sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Development aid: a small 3D world with no game in it, to check the drawing.</summary>
     public bool DemoWorld { get; private set; }
+    /// <summary>Development aid: the scene loaded after start-up ("Fight_Level_001" plays a battle at once).</summary>
+    public string? Scene { get; private set; }
     /// <summary>Development aid: the first lobby marks the tutorial done, so a fresh data folder opens on the lobby.</summary>
     public bool SkipTutorial { get; private set; }
 
     public const string Usage =
         "usage: Hordebreak [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--demo-world] [--skip-tutorial]\n" +
+        "                  [--scene NAME]\n" +
         "  --headless         run without a window at a fixed 1/60 s per frame\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (window mode)\n" +
         "  --data-dir DIR     keep saves and settings in DIR\n" +
         "  --demo-world       show a small 3D test world instead of the game (development)\n" +
-        "  --skip-tutorial    mark the tutorial done at the first lobby (development)";
+        "  --skip-tutorial    mark the tutorial done at the first lobby (development)\n" +
+        "  --scene NAME       load the named scene after start-up, e.g. Fight_Level_001 (development)";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -43,6 +47,7 @@ internal sealed class DesktopOptions
                 case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
                 case "--skip-tutorial": o.SkipTutorial = true; break;
                 case "--demo-world": o.DemoWorld = true; break;
+                case "--scene": o.Scene = Next(); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }

@@ -42,6 +42,7 @@ public static class Program
             ScreenWidth = width,
             ScreenHeight = height,
             Input = input,
+            StartScene = options.Scene,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
         GameHost host = GameSetup.CreateHost(launch);

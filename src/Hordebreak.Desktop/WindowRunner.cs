@@ -34,9 +34,7 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var input = new RaylibInput();
-        using GameHost host = options.DemoWorld
-            ? DemoWorld.CreateHost(options, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input)
-            : makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
+        using GameHost host = makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
         World world = host.World;
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
         using var audio = new RaylibAudio();

@@ -23,12 +23,14 @@ internal sealed class WorldRenderer
     private Color _lightColor = Color.white;
     private Color _ambient = new(0.45f, 0.47f, 0.52f);
     private Vector3 _camPos, _camRight, _camUp, _camForward;
+    private MeshBatcher? _batcher;
 
     public int Meshes { get; private set; }
     public int Sprites { get; private set; }
     public int Lines { get; private set; }
     public int Particles { get; private set; }
     public int Vertices { get; private set; }
+    public int DrawCalls => _batcher?.DrawCalls ?? 0;
 
     private static NVector3 Rl(Vector3 v) => new(-v.x, v.y, v.z);
 
@@ -56,12 +58,18 @@ internal sealed class WorldRenderer
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
         _ambient = reg.AmbientLight;
 
+        _batcher ??= new MeshBatcher();
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
             if (!r.isVisible) continue;
+            if (r is MeshRenderer && _batcher.Ready && r.GetComponent<MeshFilter>()?.mesh == null)
+            {
+                QueueMesh((MeshRenderer)r);
+                continue;
+            }
             if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
             {
                 _transparent.Add((r, Vector3.Dot(r.transform.position - _camPos, _camForward)));
@@ -69,6 +77,7 @@ internal sealed class WorldRenderer
             }
             DrawRenderer(r);
         }
+        if (_batcher.Ready) _batcher.Flush(_lightDir, _lightColor, _ambient);
         // See-through things after the solid ones, far to near.
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent) DrawRenderer(r);
@@ -100,6 +109,14 @@ internal sealed class WorldRenderer
             _meshes[mesh] = cached;
         }
         return cached.tris;
+    }
+
+    private void QueueMesh(MeshRenderer m)
+    {
+        Transform t = m.transform;
+        _batcher!.Add(m.primitive, SurfaceColor(m.sharedMaterial), t.position, t.rotation, t.lossyScale);
+        Meshes++;
+        Vertices += PrimitiveMeshes.Get(m.primitive).Length * 3;
     }
 
     private void DrawMesh(MeshRenderer m)
@@ -277,5 +294,10 @@ internal sealed class WorldRenderer
         Vertices += Particles * 6;
     }
 
-    public void Unload() => _meshes.Clear();
+    public void Unload()
+    {
+        _meshes.Clear();
+        _batcher?.Dispose();
+        _batcher = null;
+    }
 }

@@ -20,6 +20,8 @@ public sealed class GameLaunchOptions
     public List<ILogSink> LogSinks { get; set; } = new();
     /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
     public string? FirstScene { get; set; } = SceneNames.Logo;
+    /// <summary>Development: a scene loaded once the first scene has started (a battle before the lobby exists).</summary>
+    public string? StartScene { get; set; }
 }
 
 /// <summary>Creates a game host: registers scenes, templates and sprites, then opens the first scene.</summary>
@@ -52,6 +54,11 @@ public static class GameSetup
         // A development start may open a battle directly instead of the start road.
         if (launch.FirstScene == SceneNames.Logo && BattleDevStart.TryOpen(world)) return host;
         if (launch.FirstScene != null) world.Scenes.LoadNow(launch.FirstScene);
+        if (launch.StartScene != null)
+        {
+            if (world.Scenes.Exists(launch.StartScene)) world.Scenes.Load(launch.StartScene);
+            else Log.Error("no scene named \"" + launch.StartScene + "\"; the scenes are: " + string.Join(", ", world.Scenes.Names));
+        }
         return host;
     }
 }

@@ -65,11 +65,19 @@ public sealed class Animator : Behaviour
         _behaviours = null;
         _setters = null;
         _warned = null;
+        _restartOnEnable = false;
     }
 
+    private bool _restartOnEnable;
+
+    protected override void OnDisable() => _restartOnEnable = !keepAnimatorStateOnDisable;
+
+    // Only a re-enable restarts the layers: a state played before the first OnEnable (during a build) stays.
     protected override void OnEnable()
     {
-        if (!keepAnimatorStateOnDisable) _layers = null;
+        if (!_restartOnEnable) return;
+        _restartOnEnable = false;
+        _layers = null;
     }
 
     private LayerRun[] Layers
@@ -88,30 +96,31 @@ public sealed class Animator : Behaviour
 
     // Parameters ----------------------------------------------------------------------------------------
 
-    public void SetBool(string name, bool value) => Set(name, true, p => { p.Bool = value; return p; });
-    public void SetInteger(string name, int value) => Set(name, false, p => { p.Int = value; p.Float = value; return p; });
-    public void SetFloat(string name, float value) => Set(name, false, p => { p.Float = value; p.Int = (int)value; return p; });
-    public void SetTrigger(string name) => Set(name, true, p => { p.Bool = true; return p; });
-    public void ResetTrigger(string name) => Set(name, true, p => { p.Bool = false; return p; });
+    public void SetBool(string name, bool value) { if (Find(name, true, out var p)) { p.Bool = value; _params[name] = p; } }
+    public void SetInteger(string name, int value) { if (Find(name, false, out var p)) { p.Int = value; p.Float = value; _params[name] = p; } }
+    public void SetFloat(string name, float value) { if (Find(name, false, out var p)) { p.Float = value; p.Int = (int)value; _params[name] = p; } }
+    public void SetTrigger(string name) { if (Find(name, true, out var p)) { p.Bool = true; _params[name] = p; } }
+    public void ResetTrigger(string name) { if (Find(name, true, out var p)) { p.Bool = false; _params[name] = p; } }
     public bool GetBool(string name) => _params.TryGetValue(name, out var p) && p.Bool;
     public int GetInteger(string name) => _params.TryGetValue(name, out var p) ? p.Int : 0;
     public float GetFloat(string name) => _params.TryGetValue(name, out var p) ? p.Float : 0f;
     public bool HasParameter(string name) => _params.ContainsKey(name);
 
-    private void Set(string name, bool boolish, Func<ParamValue, ParamValue> change)
+    // The parameter to change, when it exists and is of the kind asked for (warned once otherwise).
+    private bool Find(string name, bool boolish, out ParamValue p)
     {
-        if (!_params.TryGetValue(name, out var p))
+        if (!_params.TryGetValue(name, out p))
         {
             Warn("parameter:" + name, $"Animator on '{gameObject.name}': parameter '{name}' does not exist");
-            return;
+            return false;
         }
         bool isBoolish = p.Type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger;
         if (boolish != isBoolish)
         {
             Warn("type:" + name, $"Animator on '{gameObject.name}': parameter '{name}' is a {p.Type}");
-            return;
+            return false;
         }
-        _params[name] = change(p);
+        return true;
     }
 
     // States --------------------------------------------------------------------------------------------
@@ -307,8 +316,11 @@ public sealed class Animator : Behaviour
     private double NextExitTime(LayerRun l, AnimatorState state)
     {
         double best = double.PositiveInfinity;
-        foreach (var t in state.transitions)
+        // Index loops: the frame walks these lists for every animator, and their enumerators would be boxed.
+        IReadOnlyList<AnimatorStateTransition> transitions = state.transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorStateTransition t = transitions[i];
             if (!t.hasExitTime || !ConditionsHold(t)) continue;
             double at = NextMoment(t, l.Time, state.length, state.loop);
             if (at + 1e-9 >= l.Time && at < best) best = at;
@@ -327,20 +339,25 @@ public sealed class Animator : Behaviour
 
     private AnimatorStateTransition? FindTransition(LayerRun l, AnimatorState state, double prev)
     {
-        foreach (var t in l.Def.anyStateTransitions)
+        IReadOnlyList<AnimatorStateTransition> any = l.Def.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            AnimatorStateTransition t = any[i];
             if (t.destinationState == state && !t.canTransitionToSelf) continue;
             if (ExitTimeReached(t, state, prev, l.Time) && ConditionsHold(t)) return t;
         }
-        foreach (var t in state.transitions)
-            if (ExitTimeReached(t, state, prev, l.Time) && ConditionsHold(t)) return t;
+        IReadOnlyList<AnimatorStateTransition> own = state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (ExitTimeReached(own[i], state, prev, l.Time) && ConditionsHold(own[i])) return own[i];
         return null;
     }
 
     private bool ConditionsHold(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions)
+        IReadOnlyList<AnimatorCondition> conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            AnimatorCondition c = conditions[i];
             if (!_params.TryGetValue(c.parameter, out var p)) return false;
             float num = p.Type == AnimatorControllerParameterType.Int ? p.Int : p.Float;
             bool ok = c.mode switch
@@ -360,8 +377,10 @@ public sealed class Animator : Behaviour
 
     private void Consume(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions)
+        IReadOnlyList<AnimatorCondition> conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            AnimatorCondition c = conditions[i];
             if (!_params.TryGetValue(c.parameter, out var p) || p.Type != AnimatorControllerParameterType.Trigger) continue;
             p.Bool = false;
             _params[c.parameter] = p;
@@ -373,12 +392,14 @@ public sealed class Animator : Behaviour
     private void FireEvents(LayerRun l, AnimatorState state, int gen, double from, double to, bool inclusive)
     {
         AnimationClip clip = state.motion;
-        if (clip.events.Count == 0) return;
+        IReadOnlyList<AnimationEvent> events = clip.events;
+        if (events.Count == 0) return;
         double len = clip.length;
         if (!clip.isLooping || len <= 0)
         {
-            foreach (var e in clip.events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 if (!InWindow(e.time, from, to, inclusive)) continue;
                 Send(e);
                 if (l.Generation != gen || !isActiveAndEnabled) return;
@@ -388,8 +409,9 @@ public sealed class Animator : Behaviour
         long first = (long)Math.Floor(from / len), last = (long)Math.Floor(to / len);
         for (long cycle = first; cycle <= last && cycle - first < 10000; cycle++)
         {
-            foreach (var e in clip.events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 double at = cycle * len + e.time;
                 if (!InWindow(at, from, to, inclusive)) continue;
                 Send(e);
@@ -404,13 +426,20 @@ public sealed class Animator : Behaviour
     private void Send(AnimationEvent e)
     {
         bool received = false;
-        foreach (Component c in gameObject.Components.ToArray())
+        World world = gameObject._world;
+        List<Component> components = world.ComponentLists.Copy(gameObject._components);
+        try
         {
-            if (c.IsDestroyed || c is not Behaviour) continue;
-            if (!MethodCache.Has(c.GetType(), e.functionName)) continue;
-            received = true;
-            World.Current.Guard((Behaviour)c, () => MethodCache.Invoke(c, e.functionName, e.argument, out _));
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c.IsDestroyed || c is not Behaviour b) continue;
+                if (!MethodCache.Has(c.GetType(), e.functionName)) continue;
+                received = true;
+                world.CallByName(b, e.functionName, e.argument);
+            }
         }
+        finally { world.ComponentLists.Return(components); }
         if (!received) Warn("event:" + e.functionName, $"AnimationEvent '{e.functionName}' on '{gameObject.name}' has no receiver");
     }
 
@@ -421,8 +450,10 @@ public sealed class Animator : Behaviour
         double len = clip.length;
         float t = (float)(clip.isLooping && len > 0 ? time - Math.Floor(time / len) * len : Math.Min(time, len));
         _setters ??= new Dictionary<PropertyTrack, Action<float>?>();
-        foreach (PropertyTrack track in clip.tracks)
+        IReadOnlyList<PropertyTrack> tracks = clip.tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            PropertyTrack track = tracks[i];
             if (!_setters.TryGetValue(track, out var set))
             {
                 set = track.Bind(gameObject);

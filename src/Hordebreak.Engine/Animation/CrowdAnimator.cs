@@ -32,12 +32,20 @@ public sealed class CrowdAnimator : Behaviour
         return this;
     }
 
-    public bool HasClip(string name) => _clips.Exists(c => c.name == name);
+    public bool HasClip(string name) => Clip(name) != null;
+
+    // A loop rather than a predicate: crowds play clips every frame, and a capturing lambda is made per call.
+    private CrowdClip? Clip(string name)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+            if (_clips[i].name == name) return _clips[i];
+        return null;
+    }
 
     /// <summary>Plays a clip from its start; a looping clip that is already playing goes on. False for an unknown clip.</summary>
     public bool Play(string clipName)
     {
-        CrowdClip? clip = _clips.Find(c => c.name == clipName);
+        CrowdClip? clip = Clip(clipName);
         if (clip == null)
         {
             World.Current.Logger.Warning($"CrowdAnimator on '{gameObject.name}': no clip \"{clipName}\"");

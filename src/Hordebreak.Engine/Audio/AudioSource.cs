@@ -11,7 +11,7 @@ public sealed class AudioSource : Behaviour
     internal double _elapsed;
     internal bool _paused;
     internal float _sentVolume = -1f;
-    internal readonly List<(int voice, double elapsed, float length, float scale)> _oneShots = new();
+    internal List<(int voice, double elapsed, float length, float scale)> _oneShots = new();
 
     public AudioClip? clip;
     public bool loop;
@@ -78,5 +78,6 @@ public sealed class AudioSource : Behaviour
         _elapsed = 0;
         _paused = false;
         _sentVolume = -1f;
+        _oneShots = new(); // the original's voices stay the original's
     }
 }

@@ -15,6 +15,10 @@ public abstract class Behaviour : Component
     internal bool _startQueued;
     internal bool _enabledCalled;
     internal int _order; // creation order, for update ordering
+    private TypeTraits? _traits;
+
+    // Looked up once per instance: the frame asks for every behaviour, several times.
+    internal TypeTraits Traits => _traits ??= TypeTraits.Of(GetType());
 
     public bool enabled
     {

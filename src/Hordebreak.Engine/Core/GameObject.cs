@@ -163,16 +163,30 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls the named method on every behaviour of this object that has it.</summary>
     public void SendMessage(string method, object? arg = null)
     {
-        foreach (Component c in _components.ToArray())
-            if (!c._destroyed && c is Behaviour) MethodCache.Invoke(c, method, arg, out _);
+        // A copy: a receiver may add or remove components.
+        List<Component> components = _world.ComponentLists.Copy(_components);
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (!c._destroyed && c is Behaviour) MethodCache.Invoke(c, method, arg, out _);
+            }
+        }
+        finally { _world.ComponentLists.Return(components); }
     }
 
     /// <summary>Calls the named method on every behaviour of this object and of its active descendants.</summary>
     public void BroadcastMessage(string method, object? arg = null)
     {
         SendMessage(method, arg);
-        foreach (Transform child in transform._children.ToArray())
-            if (child.gameObject.activeInHierarchy) child.gameObject.BroadcastMessage(method, arg);
+        List<Transform> children = _world.TransformLists.Copy(transform._children);
+        try
+        {
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].gameObject.activeInHierarchy) children[i].gameObject.BroadcastMessage(method, arg);
+        }
+        finally { _world.TransformLists.Return(children); }
     }
 
     /// <summary>An active object by name, or by path ("Canvas/奖励面板/返回按钮") from a root object.</summary>

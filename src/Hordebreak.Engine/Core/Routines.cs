@@ -64,6 +64,7 @@ public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
 public sealed class RoutineRunner(World world)
 {
     private readonly List<Coroutine> _running = new();
+    private readonly ListPool<Coroutine> _snapshots = new();
 
     public int Count => _running.Count;
 
@@ -86,47 +87,78 @@ public sealed class RoutineRunner(World world)
         _running.Remove(co);
     }
 
+    // Stopping runs no routine code, so these remove in place, from the back.
     internal void Stop(Behaviour owner, IEnumerator routine)
     {
-        foreach (var co in _running.ToArray())
-            if (co.Owner == owner && co.Root == routine) Stop(co);
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            Coroutine co = _running[i];
+            if (co.Owner == owner && co.Root == routine) StopAt(i);
+        }
     }
 
     internal void Stop(Behaviour owner, string methodName)
     {
-        foreach (var co in _running.ToArray())
-            if (co.Owner == owner && co.MethodName == methodName) Stop(co);
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            Coroutine co = _running[i];
+            if (co.Owner == owner && co.MethodName == methodName) StopAt(i);
+        }
     }
 
     internal void StopAll(Behaviour owner)
     {
-        if (_running.Count == 0) return;
-        foreach (var co in _running.ToArray())
-            if (co.Owner == owner) Stop(co);
+        for (int i = _running.Count - 1; i >= 0; i--)
+            if (_running[i].Owner == owner) StopAt(i);
     }
 
+    private void StopAt(int index)
+    {
+        _running[index].IsDone = true;
+        _running.RemoveAt(index);
+    }
+
+    // Each pass walks a copy: routines started during it wait for the next pass, stopped ones are skipped.
     internal void ResumeFrame()
     {
         if (_running.Count == 0) return;
         int frame = world.Time.frameCount;
-        foreach (var co in _running.ToArray())
+        List<Coroutine> pass = _snapshots.Copy(_running);
+        try
         {
-            if (co.IsDone || co.LastStepFrame == frame) continue;
-            if (co.Waiting is WaitForFixedUpdate or WaitForEndOfFrame) continue;
-            if (Ready(co)) Advance(co);
+            for (int i = 0; i < pass.Count; i++)
+            {
+                Coroutine co = pass[i];
+                if (co.IsDone || co.LastStepFrame == frame) continue;
+                if (co.Waiting is WaitForFixedUpdate or WaitForEndOfFrame) continue;
+                if (Ready(co)) Advance(co);
+            }
         }
+        finally { _snapshots.Return(pass); }
     }
 
     internal void ResumeFixed()
     {
-        foreach (var co in _running.ToArray())
-            if (!co.IsDone && co.Waiting is WaitForFixedUpdate) Advance(co);
+        if (_running.Count == 0) return;
+        List<Coroutine> pass = _snapshots.Copy(_running);
+        try
+        {
+            for (int i = 0; i < pass.Count; i++)
+                if (!pass[i].IsDone && pass[i].Waiting is WaitForFixedUpdate) Advance(pass[i]);
+        }
+        finally { _snapshots.Return(pass); }
     }
 
     internal void ResumeEndOfFrame()
     {
-        foreach (var co in _running.ToArray())
-            if (!co.IsDone && co.Waiting is WaitForEndOfFrame) Advance(co);
+        if (_running.Count == 0) return;
+        List<Coroutine> pass = _snapshots.Copy(_running);
+        try
+        {
+            for (int i = 0; i < pass.Count; i++)
+                if (!pass[i].IsDone && pass[i].Waiting is WaitForEndOfFrame) Advance(pass[i]);
+        }
+        finally { _snapshots.Return(pass); }
     }
 
     private bool Ready(Coroutine co) => co.Waiting switch
@@ -197,6 +229,7 @@ public sealed class InvokeScheduler(World world)
     }
 
     private readonly List<Entry> _entries = new();
+    private readonly ListPool<Entry> _passes = new();
 
     internal void Add(Behaviour owner, string method, float delay, float rate)
     {
@@ -210,28 +243,46 @@ public sealed class InvokeScheduler(World world)
 
     internal void Cancel(Behaviour owner, string? method)
     {
+        bool any = false;
         foreach (var e in _entries)
-            if (e.Owner == owner && (method == null || e.Method == method)) e.Cancelled = true;
-        _entries.RemoveAll(e => e.Cancelled);
+            if (e.Owner == owner && (method == null || e.Method == method)) { e.Cancelled = true; any = true; }
+        if (any) _entries.RemoveAll(e => e.Cancelled);
     }
 
-    internal bool IsInvoking(Behaviour owner, string? method) => _entries.Exists(e => !e.Cancelled && e.Owner == owner && (method == null || e.Method == method));
+    internal bool IsInvoking(Behaviour owner, string? method)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Owner == owner && (method == null || e.Method == method)) return true;
+        return false;
+    }
 
     internal void RunDue()
     {
         if (_entries.Count == 0) return;
         double now = world.Time.timeAsDouble;
-        var due = _entries.Where(e => !e.Cancelled && e.Due <= now + 1e-9).OrderBy(e => e.Due).ToList();
-        foreach (var e in due)
+        List<Entry> due = _passes.Rent();
+        try
         {
-            if (e.Cancelled) continue;
-            if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
-            if (e.Rate > 0f) e.Due += e.Rate;
-            else if (e.Rate == 0f) e.Due = now + world.Time.fixedDeltaTime; // a zero rate repeats at most once per frame
-            else e.Cancelled = true;
-            Behaviour owner = e.Owner;
-            world.Guard(owner, () => MethodCache.Invoke(owner, e.Method, null, out _));
+            // Due ones in due order; equal times keep the order they were added in.
+            foreach (var e in _entries)
+            {
+                if (e.Cancelled || e.Due > now + 1e-9) continue;
+                int at = due.Count;
+                while (at > 0 && due[at - 1].Due > e.Due) at--;
+                due.Insert(at, e);
+            }
+            for (int i = 0; i < due.Count; i++)
+            {
+                Entry e = due[i];
+                if (e.Cancelled) continue;
+                if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+                if (e.Rate > 0f) e.Due += e.Rate;
+                else if (e.Rate == 0f) e.Due = now + world.Time.fixedDeltaTime; // a zero rate repeats at most once per frame
+                else e.Cancelled = true;
+                world.CallByName(e.Owner, e.Method, null);
+            }
         }
+        finally { _passes.Return(due); }
         _entries.RemoveAll(e => e.Cancelled);
     }
 }
@@ -256,6 +307,7 @@ public sealed class DelayScheduler(World world)
     }
 
     private readonly List<Entry> _entries = new();
+    private readonly ListPool<Entry> _passes = new();
 
     public Handle After(float seconds, Action callback, bool unscaled = false)
     {
@@ -275,17 +327,24 @@ public sealed class DelayScheduler(World world)
     internal void RunDue()
     {
         if (_entries.Count == 0) return;
-        foreach (var e in _entries.ToArray())
+        // Calls added by a callback wait for the next pass.
+        List<Entry> pass = _passes.Copy(_entries);
+        try
         {
-            if (e.Cancelled) continue;
-            bool due = e.DueFrame >= 0
-                ? world.Time.frameCount >= e.DueFrame
-                : (e.Unscaled ? world.Time.unscaledTimeAsDouble : world.Time.timeAsDouble) + 1e-9 >= e.Due;
-            if (!due) continue;
-            e.Cancelled = true;
-            try { e.Callback(); }
-            catch (Exception ex) when (!world.RethrowExceptions) { world.Logger.Error($"{ex.GetType().Name} in delayed call: {ex.Message}\n{ex.StackTrace}"); }
+            for (int i = 0; i < pass.Count; i++)
+            {
+                Entry e = pass[i];
+                if (e.Cancelled) continue;
+                bool due = e.DueFrame >= 0
+                    ? world.Time.frameCount >= e.DueFrame
+                    : (e.Unscaled ? world.Time.unscaledTimeAsDouble : world.Time.timeAsDouble) + 1e-9 >= e.Due;
+                if (!due) continue;
+                e.Cancelled = true;
+                try { e.Callback(); }
+                catch (Exception ex) when (!world.RethrowExceptions) { world.Logger.Error($"{ex.GetType().Name} in delayed call: {ex.Message}\n{ex.StackTrace}"); }
+            }
         }
+        finally { _passes.Return(pass); }
         _entries.RemoveAll(e => e.Cancelled);
     }
 }

@@ -60,7 +60,8 @@ public sealed partial class World
         switch (c)
         {
             case Collider col: _physics?.Remove(col); break;
-            case NavMeshAgent or PathFollower or NavMeshObstacle: _navigation?.MarkDirty(); break;
+            case NavMeshAgent or PathFollower: _navigation?.MarkDirty(obstacle: false); break;
+            case NavMeshObstacle: _navigation?.MarkDirty(obstacle: true); break;
             case AudioSource s: _audio?.Remove(s); break;
         }
     }

@@ -122,7 +122,7 @@ public sealed partial class World
             for (int i = 0; i < n; i++)
             {
                 Behaviour b = _behaviours[i];
-                if (b._started && b.isActiveAndEnabled && TypeTraits.Of(b.GetType()).FixedUpdate) Guard(b, b.CallFixedUpdate);
+                if (b._started && b.isActiveAndEnabled && b.Traits.FixedUpdate) Call(b, Hook.FixedUpdate);
             }
             FixedStepSystems?.Invoke(fdt);
             Routines.ResumeFixed();
@@ -134,7 +134,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             Behaviour b = _behaviours[i];
-            if (b._started && b.isActiveAndEnabled && TypeTraits.Of(b.GetType()).Update) Guard(b, b.CallUpdate);
+            if (b._started && b.isActiveAndEnabled && b.Traits.Update) Call(b, Hook.Update);
         }
 
         // 5. routines, invokes, delayed calls
@@ -150,7 +150,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             Behaviour b = _behaviours[i];
-            if (b._started && b.isActiveAndEnabled && TypeTraits.Of(b.GetType()).LateUpdate) Guard(b, b.CallLateUpdate);
+            if (b._started && b.isActiveAndEnabled && b.Traits.LateUpdate) Call(b, Hook.LateUpdate);
         }
         Routines.ResumeEndOfFrame();
 
@@ -164,32 +164,74 @@ public sealed partial class World
     private void RunPendingStarts()
     {
         if (_pendingStarts.Count == 0) return;
-        var batch = _pendingStarts.ToList();
+        List<Behaviour> batch = _behaviourLists.Copy(_pendingStarts);
         _pendingStarts.Clear();
-        // Creation order, except for types that declare an earlier start order.
-        batch.Sort((a, b) =>
+        try
         {
-            int oa = TypeTraits.Of(a.GetType()).StartOrder, ob = TypeTraits.Of(b.GetType()).StartOrder;
-            return oa != ob ? oa.CompareTo(ob) : a._order.CompareTo(b._order);
-        });
-        foreach (Behaviour b in batch)
-        {
-            if (b._destroyed || b._started) continue;
-            if (!b.isActiveAndEnabled) { b._startQueued = false; continue; }
-            b._started = true;
-            Guard(b, b.CallStart);
+            // Creation order, except for types that declare an earlier start order.
+            batch.Sort(StartOrder);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Behaviour b = batch[i];
+                if (b._destroyed || b._started) continue;
+                if (!b.isActiveAndEnabled) { b._startQueued = false; continue; }
+                b._started = true;
+                Call(b, Hook.Start);
+            }
         }
+        finally { _behaviourLists.Return(batch); }
     }
+
+    private static readonly Comparison<Behaviour> StartOrder = (a, b) =>
+    {
+        int oa = a.Traits.StartOrder, ob = b.Traits.StartOrder;
+        return oa != ob ? oa.CompareTo(ob) : a._order.CompareTo(b._order);
+    };
 
     /// <summary>An exception in one component is logged and does not stop the frame, as an engine would.</summary>
     internal void Guard(Behaviour b, Action call)
     {
         try { call(); }
-        catch (Exception ex) when (!RethrowExceptions)
-        {
-            Logger.Error($"{ex.GetType().Name} in {b.GetType().Name} on '{b.gameObject.name}': {ex.Message}\n{ex.StackTrace}");
-        }
+        catch (Exception ex) when (!RethrowExceptions) { Report(b, ex); }
     }
+
+    internal enum Hook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
+
+    // As Guard, for the lifecycle methods: called directly, so that a frame makes no delegate per behaviour.
+    private void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.CallAwake(); break;
+                case Hook.OnEnable: b.CallOnEnable(); break;
+                case Hook.Start: b.CallStart(); break;
+                case Hook.Update: b.CallUpdate(); break;
+                case Hook.FixedUpdate: b.CallFixedUpdate(); break;
+                case Hook.LateUpdate: b.CallLateUpdate(); break;
+                case Hook.OnDisable: b.CallOnDisable(); break;
+                case Hook.OnDestroy: b.CallOnDestroy(); break;
+            }
+        }
+        catch (Exception ex) when (!RethrowExceptions) { Report(b, ex); }
+    }
+
+    /// <summary>Calls a method by name on a behaviour (messages, events, invokes), logging its exception as Guard does.</summary>
+    internal void CallByName(Behaviour b, string method, object? arg)
+    {
+        try { MethodCache.Invoke(b, method, arg, out _); }
+        catch (Exception ex) when (!RethrowExceptions) { Report(b, ex); }
+    }
+
+    internal void Report(Behaviour b, Exception ex)
+        => Logger.Error($"{ex.GetType().Name} in {b.GetType().Name} on '{b.gameObject.name}': {ex.Message}\n{ex.StackTrace}");
+
+    // Snapshots walked while callbacks may change the lists they were taken from.
+    private readonly ListPool<Behaviour> _behaviourLists = new();
+    internal readonly ListPool<Component> ComponentLists = new();
+    internal readonly ListPool<Transform> TransformLists = new();
+    private readonly ListPool<EngineObject> _destroyLists = new();
 
     /// <summary>Tests set this so that a component's exception fails the test instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }
@@ -223,7 +265,7 @@ public sealed partial class World
         if (!b._awoken)
         {
             b._awoken = true;
-            Guard(b, b.CallAwake);
+            Call(b, Hook.Awake);
         }
         if (b.enabled && b.gameObject.activeInHierarchy && !b._destroyed) EnableBehaviour(b);
     }
@@ -232,7 +274,7 @@ public sealed partial class World
     {
         if (b._enabledCalled || !b.enabled || !b.gameObject.activeInHierarchy) return;
         b._enabledCalled = true;
-        Guard(b, b.CallOnEnable);
+        Call(b, Hook.OnEnable);
         if (!b._started && !b._startQueued)
         {
             b._startQueued = true;
@@ -244,7 +286,7 @@ public sealed partial class World
     {
         if (!b._enabledCalled) return;
         b._enabledCalled = false;
-        Guard(b, b.CallOnDisable);
+        Call(b, Hook.OnDisable);
     }
 
     /// <summary>Defers Awake and OnEnable of every component created until the matching <see cref="EndBuild"/>, then runs them in creation order.</summary>
@@ -298,21 +340,37 @@ public sealed partial class World
         if (active)
         {
             // Wake is idempotent: it runs Awake once and OnEnable only for behaviours not yet enabled.
-            foreach (Component c in go._components.ToArray())
+            List<Component> components = ComponentLists.Copy(go._components);
+            try
             {
-                if (_buildDepth > 0) { if (c is Behaviour pb && !pb._enabledCalled && !_pendingWake.Contains(c)) _pendingWake.Add(c); continue; }
-                Wake(c);
+                for (int i = 0; i < components.Count; i++)
+                {
+                    Component c = components[i];
+                    if (_buildDepth > 0) { if (c is Behaviour pb && !pb._enabledCalled && !_pendingWake.Contains(c)) _pendingWake.Add(c); continue; }
+                    Wake(c);
+                }
             }
+            finally { ComponentLists.Return(components); }
         }
         else if (was)
         {
-            foreach (Component c in go._components.ToArray())
-                if (c is Behaviour b && !b._destroyed) DisableBehaviour(b);
+            List<Component> components = ComponentLists.Copy(go._components);
+            try
+            {
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b && !b._destroyed) DisableBehaviour(b);
+            }
+            finally { ComponentLists.Return(components); }
             foreach (Component c in go._components)
                 if (c is Behaviour b) Routines.StopAll(b);
         }
-        foreach (Transform child in go.transform._children.ToArray())
-            SetHierarchyActive(child.gameObject, active && child.gameObject.activeSelf);
+        List<Transform> children = TransformLists.Copy(go.transform._children);
+        try
+        {
+            for (int i = 0; i < children.Count; i++)
+                SetHierarchyActive(children[i].gameObject, active && children[i].gameObject.activeSelf);
+        }
+        finally { TransformLists.Return(children); }
     }
 
     // Destroy ------------------------------------------------------------------------------------------------
@@ -348,14 +406,19 @@ public sealed partial class World
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToList();
+            List<EngineObject> batch = _destroyLists.Copy(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (EngineObject obj in batch)
+            try
             {
-                if (obj._destroyed) continue;
-                if (obj is GameObject go) DestroyTree(go, detach: true);
-                else if (obj is Component c) DestroyComponent(c);
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    EngineObject obj = batch[i];
+                    if (obj._destroyed) continue;
+                    if (obj is GameObject go) DestroyTree(go, detach: true);
+                    else if (obj is Component c) DestroyComponent(c);
+                }
             }
+            finally { _destroyLists.Return(batch); }
         }
     }
 
@@ -363,11 +426,26 @@ public sealed partial class World
     {
         if (go._destroyed) return;
         if (detach && go.transform._parent != null) go.transform._parent._children.Remove(go.transform);
-        foreach (Component c in go._components.ToArray())
-            if (c is Behaviour b && !b._destroyed) DisableBehaviour(b);
-        foreach (Component c in go._components.ToArray())
-            if (c is not Transform) DestroyComponentCore(c);
-        foreach (Transform child in go.transform._children.ToArray()) DestroyTree(child.gameObject, detach: false);
+        List<Component> components = ComponentLists.Copy(go._components);
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b && !b._destroyed) DisableBehaviour(b);
+        }
+        finally { ComponentLists.Return(components); }
+        components = ComponentLists.Copy(go._components);
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is not Transform) DestroyComponentCore(components[i]);
+        }
+        finally { ComponentLists.Return(components); }
+        List<Transform> children = TransformLists.Copy(go.transform._children);
+        try
+        {
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i].gameObject, detach: false);
+        }
+        finally { TransformLists.Return(children); }
         go.transform._destroyed = true;
         go._destroyed = true;
         go._activeInHierarchy = false;
@@ -389,7 +467,7 @@ public sealed partial class World
         {
             Routines.StopAll(b);
             Invokes.Cancel(b, null);
-            if (b._awoken) Guard(b, b.CallOnDestroy);
+            if (b._awoken) Call(b, Hook.OnDestroy);
         }
         c.OnDetach();
         c._destroyed = true;

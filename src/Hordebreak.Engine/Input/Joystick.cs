@@ -22,8 +22,8 @@ public sealed class Joystick : Behaviour
     private Vector2 _origin;
     private Vector2 _value;
 
-    public readonly JoystickAxis axisX = new("Horizontal");
-    public readonly JoystickAxis axisY = new("Vertical");
+    public JoystickAxis axisX { get; private set; } = new("Horizontal");
+    public JoystickAxis axisY { get; private set; } = new("Vertical");
     public float moveSpeed = 10f;
     /// <summary>Degrees per second the moved transform turns toward its heading; 0 turns at once.</summary>
     public float turnSpeed;
@@ -107,11 +107,24 @@ public sealed class Joystick : Behaviour
         return r.Contains(p);
     }
 
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        axisX = new JoystickAxis(axisX.name) { directTransform = axisX.directTransform };
+        axisY = new JoystickAxis(axisY.name) { directTransform = axisY.directTransform };
+        _frame = -1;
+        _dragging = false;
+    }
+
     protected override void OnDisable()
     {
         _dragging = false;
         _value = Vector2.zero;
         axisX.axisValue = axisY.axisValue = 0f;
+        // A drag cut short must not leave the axes held.
+        if (!World.HasCurrent) return;
+        World.Current.Input.Axes[axisX.name] = 0f;
+        World.Current.Input.Axes[axisY.name] = 0f;
     }
 
     protected override void Update()

@@ -20,6 +20,8 @@ internal sealed class NavGrid
     private readonly int[] _closed;
     private int _stamp;
     private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<int> _cells = new();
+    private readonly List<int> _turns = new();
 
     public int Expanded { get; private set; }
 
@@ -170,12 +172,13 @@ internal sealed class NavGrid
             path.status = NavPathStatus.PathInvalid;
             return false;
         }
-        var cells = new List<int>();
+        List<int> cells = _cells, turns = _turns;
+        cells.Clear();
+        turns.Clear();
         for (int i = e; i != s; i = _parent[i]) cells.Add(i);
         cells.Add(s);
         cells.Reverse();
         // Only the cells where the grid path turns can become corners.
-        var turns = new List<int>();
         for (int i = 1; i + 1 < cells.Count; i++)
         {
             int d1 = cells[i] - cells[i - 1], d2 = cells[i + 1] - cells[i];

@@ -8,7 +8,7 @@ namespace Hordebreak.Engine;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    internal readonly NavPath _path = new();
+    internal NavPath _path = new();
     internal int _corner = 1;
     internal Vector3 _destination;
     internal bool _hasDestination;
@@ -110,6 +110,7 @@ public sealed class NavMeshAgent : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
+        _path = new NavPath(); // a copy plans its own way
         _lastPlan = double.NegativeInfinity;
     }
 }

@@ -38,7 +38,12 @@ public sealed class NavigationSystem
     internal void AddAgent(NavMeshAgent a) => _agents.Add(a);
     internal void AddFollower(PathFollower f) => _followers.Add(f);
     internal void AddObstacle(NavMeshObstacle o) { _obstacles.Add(o); _gridDirty = true; }
-    internal void MarkDirty() { _dirty = true; _gridDirty = true; }
+    // Only obstacles shape the grid: a destroyed agent or follower is just dropped from the lists.
+    internal void MarkDirty(bool obstacle)
+    {
+        _dirty = true;
+        if (obstacle) _gridDirty = true;
+    }
 
     /// <summary>Rebuilds the walkable grid at the next step (obstacles are also watched for moves).</summary>
     public void Rebuild() => _gridDirty = true;
@@ -125,7 +130,7 @@ public sealed class NavigationSystem
             Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
             a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
         }
-        Avoid(n, i => _agents[i], dt);
+        Avoid(n, _agents, dt);
         // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _agents[i]._desired * dt;
         if (_moves.Length < n) _moves = new bool[n * 2];
@@ -177,7 +182,7 @@ public sealed class NavigationSystem
             if (!f.canMove || f.reachedEndOfPath) continue;
             f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
         }
-        Avoid(n, i => _followers[i], dt);
+        Avoid(n, _followers, dt);
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _followers[i]._desired * dt;
         if (_moves.Length < n) _moves = new bool[n * 2];
         for (int i = 0; i < n; i++) _moves[i] = _followers[i].canMove;
@@ -310,12 +315,12 @@ public sealed class NavigationSystem
     private bool[] _live = new bool[64];
 
     // Steers a mover sideways around a neighbour that stands still in front of it.
-    private void Avoid<T>(int n, Func<int, T> at, float dt) where T : Behaviour
+    private void Avoid<T>(int n, List<T> movers, float dt) where T : Behaviour
     {
         if (_want.Length < n) { _want = new Vector3[n * 2]; _radius = new float[n * 2]; _live = new bool[n * 2]; }
         for (int i = 0; i < n; i++)
         {
-            T b = at(i);
+            T b = movers[i];
             _live[i] = b.isActiveAndEnabled;
             _want[i] = Desired(b);
             _radius[i] = Radius(b);
@@ -357,7 +362,7 @@ public sealed class NavigationSystem
             // Right of the heading is (hz, -hx).
             float nx = hx + hz * side, nz = hz - hx * side;
             float m = MathF.Sqrt(nx * nx + nz * nz);
-            SetDesired(at(i), new Vector3(nx / m * speed, 0f, nz / m * speed));
+            SetDesired(movers[i], new Vector3(nx / m * speed, 0f, nz / m * speed));
         }
     }
 

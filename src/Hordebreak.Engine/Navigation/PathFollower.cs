@@ -7,7 +7,7 @@ namespace Hordebreak.Engine;
 /// </summary>
 public class PathFollower : Behaviour
 {
-    internal readonly NavPath _path = new();
+    internal NavPath _path = new();
     internal int _corner = 1;
     internal Vector3 _pathGoal;
     internal double _lastPlan = double.NegativeInfinity;
@@ -67,6 +67,7 @@ public class PathFollower : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
+        _path = new NavPath(); // a copy plans its own way
         _lastPlan = double.NegativeInfinity;
     }
 }

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld
     private HashSet<long> _nextContacts = new();
     private readonly Dictionary<int, Collider> _bySerial = new();
     private readonly List<(Collider a, Collider b, bool enter)> _events = new();
+    private readonly ListPool<(Collider a, Collider b, bool enter)> _eventLists = new();
     private readonly CollisionGrid _grid = new();
     private readonly List<int> _cand = new();
     private int _serialCounter;
@@ -233,12 +234,18 @@ public sealed class PhysicsWorld
         if (_events.Count == 0) return;
         // Registration order of the pair, so that callbacks come in a stable order.
         _events.Sort((x, y) => x.a._serial != y.a._serial ? x.a._serial.CompareTo(y.a._serial) : x.b._serial.CompareTo(y.b._serial));
-        foreach (var (a, b, enter) in _events.ToArray())
+        var events = _eventLists.Copy(_events);
+        try
         {
-            string method = enter ? "OnTriggerEnter" : "OnTriggerExit";
-            Dispatch(a, b, method);
-            Dispatch(b, a, method);
+            for (int i = 0; i < events.Count; i++)
+            {
+                var (a, b, enter) = events[i];
+                string method = enter ? "OnTriggerEnter" : "OnTriggerExit";
+                Dispatch(a, b, method);
+                Dispatch(b, a, method);
+            }
         }
+        finally { _eventLists.Return(events); }
     }
 
     private static long Key(Collider a, Collider b)
@@ -264,11 +271,17 @@ public sealed class PhysicsWorld
 
     internal void Send(GameObject go, string method, object arg)
     {
-        foreach (Component c in go.Components.ToArray())
+        List<Component> components = _world.ComponentLists.Copy(go._components);
+        try
         {
-            if (c._destroyed || c is not Behaviour b || !MethodCache.Has(c.GetType(), method)) continue;
-            _world.Guard(b, () => MethodCache.Invoke(c, method, arg, out _));
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c._destroyed || c is not Behaviour b || !MethodCache.Has(c.GetType(), method)) continue;
+                _world.CallByName(b, method, arg);
+            }
         }
+        finally { _world.ComponentLists.Return(components); }
     }
 
     /// <summary>Live colliders whose cached bounds meet a box (for particles and tools); in the order they were added.</summary>

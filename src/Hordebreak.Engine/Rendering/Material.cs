@@ -5,6 +5,7 @@ public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Color> _colors = new();
+    private readonly Dictionary<string, Vector2> _offsets = new();
 
     public Material(string name) { this.name = name; }
 
@@ -17,6 +18,8 @@ public sealed class Material
         mainTextureScale = source.mainTextureScale;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+        Look = source.Look;
     }
 
     public string name { get; set; }
@@ -36,6 +39,16 @@ public sealed class Material
     }
     public Color GetColor(string property) => property == "_Color" ? color : _colors.TryGetValue(property, out var c) ? c : Color.white;
     public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    /// <summary>The offset of a named texture; "_MainTex" is <see cref="mainTextureOffset"/>.</summary>
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        if (property == "_MainTex") mainTextureOffset = offset;
+        else _offsets[property] = offset;
+    }
+
+    public Vector2 GetTextureOffset(string property)
+        => property == "_MainTex" ? mainTextureOffset : _offsets.TryGetValue(property, out var o) ? o : Vector2.zero;
 
     public override string ToString() => name;
 }

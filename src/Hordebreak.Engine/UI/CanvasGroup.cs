@@ -29,26 +29,19 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
     }
 
     /// <summary>False when an enabled group on the node or above makes it non-interactable.</summary>
-    public static bool AllowsInteraction(Transform node)
-    {
-        for (Transform? t = node; t != null; t = t.parent)
-        {
-            CanvasGroup? g = t.gameObject.GetComponent<CanvasGroup>();
-            if (g == null || !g.enabled) continue;
-            if (!g.interactable) return false;
-            if (g.ignoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool AllowsInteraction(Transform node) => NoGroupDenies(node, g => g.interactable);
 
     /// <summary>False when an enabled group on the node or above lets the pointer through.</summary>
-    public static bool BlocksRaycastsAt(Transform node)
+    public static bool BlocksRaycastsAt(Transform node) => NoGroupDenies(node, g => g.blocksRaycasts);
+
+    // Walks the enabled groups up to the first that ignores its parents; false at the first that does not allow.
+    private static bool NoGroupDenies(Transform node, Func<CanvasGroup, bool> allows)
     {
         for (Transform? t = node; t != null; t = t.parent)
         {
             CanvasGroup? g = t.gameObject.GetComponent<CanvasGroup>();
             if (g == null || !g.enabled) continue;
-            if (!g.blocksRaycasts) return false;
+            if (!allows(g)) return false;
             if (g.ignoreParentGroups) break;
         }
         return true;

@@ -70,7 +70,7 @@ public static class ExecuteEvents
     public static bool CanHandle(GameObject? go, EventTriggerType type)
     {
         if (!go.IsAlive() || !go!.activeInHierarchy) return false;
-        foreach (Component c in go.Components)
+        foreach (Component c in go._components)
             if (Handles(c, type)) return true;
         return false;
     }

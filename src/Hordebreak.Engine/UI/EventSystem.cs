@@ -148,17 +148,26 @@ public sealed class EventSystem
         if (data.IsPointerMoving()) ExecuteEvents.Execute(data.pointerDrag, data, EventTriggerType.Drag);
     }
 
-    private static void UpdateHover(PointerEventData data, GameObject? over)
+    // Reused every frame; handlers get the event data, never these lists.
+    private readonly List<GameObject> _hoverNow = new();
+    private readonly List<GameObject> _hoverOld = new();
+
+    private void UpdateHover(PointerEventData data, GameObject? over)
     {
         // Leave the objects no longer under the pointer, enter the new ones (the hit object and its ancestors).
-        var now = new List<GameObject>();
+        List<GameObject> now = _hoverNow, old = _hoverOld;
+        now.Clear();
+        old.Clear();
         for (Transform? t = over.IsAlive() ? over!.transform : null; t != null; t = t.parent) now.Add(t.gameObject);
-        foreach (GameObject old in data.hovered.ToArray())
-            if (!now.Contains(old)) ExecuteEvents.Execute(old, data, EventTriggerType.PointerExit);
-        foreach (GameObject go in now)
-            if (!data.hovered.Contains(go)) ExecuteEvents.Execute(go, data, EventTriggerType.PointerEnter);
+        old.AddRange(data.hovered);
+        for (int i = 0; i < old.Count; i++)
+            if (!now.Contains(old[i])) ExecuteEvents.Execute(old[i], data, EventTriggerType.PointerExit);
+        for (int i = 0; i < now.Count; i++)
+            if (!data.hovered.Contains(now[i])) ExecuteEvents.Execute(now[i], data, EventTriggerType.PointerEnter);
         data.hovered.Clear();
         data.hovered.AddRange(now);
         data.pointerEnter = over;
+        now.Clear();
+        old.Clear();
     }
 }

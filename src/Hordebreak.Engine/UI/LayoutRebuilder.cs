@@ -24,7 +24,7 @@ public static class LayoutRebuilder
     // Subtrees without any layout component are skipped quickly on later frames.
     private static bool HasLayout(Transform t)
     {
-        foreach (Component c in t.gameObject.Components)
+        foreach (Component c in t.gameObject._components)
             if (c is ILayoutController) return true;
         foreach (Transform child in t._children)
             if (HasLayout(child)) return true;
@@ -35,7 +35,7 @@ public static class LayoutRebuilder
     {
         if (!t.gameObject.activeInHierarchy) return;
         foreach (Transform child in t._children) Calculate(child, axis);
-        foreach (Component c in t.gameObject.Components)
+        foreach (Component c in t.gameObject._components)
         {
             if (c is not LayoutGroup g || !g.isActiveAndEnabled) continue;
             if (axis == 0) g.CalculateLayoutInputHorizontal();
@@ -47,9 +47,9 @@ public static class LayoutRebuilder
     {
         if (!t.gameObject.activeInHierarchy) return;
         // Fitters size the node first, then groups place its children in that size.
-        foreach (Component c in t.gameObject.Components)
+        foreach (Component c in t.gameObject._components)
             if (c is ILayoutSelfController self && c is Behaviour { isActiveAndEnabled: true }) Apply(self, axis);
-        foreach (Component c in t.gameObject.Components)
+        foreach (Component c in t.gameObject._components)
             if (c is ILayoutController ctl and not ILayoutSelfController && c is Behaviour { isActiveAndEnabled: true }) Apply(ctl, axis);
         foreach (Transform child in t._children) Set(child, axis);
     }

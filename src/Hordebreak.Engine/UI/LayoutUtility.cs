@@ -17,7 +17,7 @@ public static class LayoutUtility
     /// <summary>True when the node has an enabled layout element that takes it out of its parent's layout.</summary>
     public static bool IgnoresLayout(RectTransform rect)
     {
-        foreach (Component c in rect.gameObject.Components)
+        foreach (Component c in rect.gameObject._components)
             if (c is LayoutElement { ignoreLayout: true } le && le.isActiveAndEnabled) return true;
         return false;
     }
@@ -26,7 +26,7 @@ public static class LayoutUtility
     {
         float value = fallback;
         int priority = int.MinValue;
-        foreach (Component c in rect.gameObject.Components)
+        foreach (Component c in rect.gameObject._components)
         {
             if (c is not ILayoutElement e || c._destroyed) continue;
             if (c is Behaviour b && !b.isActiveAndEnabled) continue;

@@ -10,6 +10,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
+    private readonly List<Canvas> _roots = new();
     private readonly Vector3[] _corners = new Vector3[4];
 
     internal UiSystem(World world)
@@ -68,9 +69,11 @@ public sealed class UiSystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        IReadOnlyList<Canvas> order = DrawOrder();
-        var roots = order.ToArray();
-        for (int ci = roots.Length - 1; ci >= 0; ci--)
+        // A copy of the draw order, which a hit test that asks for it again would refill.
+        List<Canvas> roots = _roots;
+        roots.Clear();
+        roots.AddRange(DrawOrder());
+        for (int ci = roots.Count - 1; ci >= 0; ci--)
         {
             Canvas canvas = roots[ci];
             if (!HasRaycaster(canvas)) continue;
@@ -87,6 +90,7 @@ public sealed class UiSystem
                 });
             }
         }
+        roots.Clear();
     }
 
     /// <summary>The top-most raycast target under the point, or null.</summary>
@@ -108,7 +112,7 @@ public sealed class UiSystem
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
         if (!isRoot && go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
-        foreach (Component c in go.Components)
+        foreach (Component c in go._components)
             if (c is Graphic g && g.isActiveAndEnabled) _graphics.Add(g);
         foreach (Transform child in t._children) CollectGraphics(child, false);
     }
@@ -120,7 +124,7 @@ public sealed class UiSystem
         if (!CanvasGroup.BlocksRaycastsAt(g.transform)) return false;
         for (Transform? t = g.transform.parent; t != null; t = t.parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            foreach (Component c in t.gameObject._components)
             {
                 if (c is Mask { enabled: true } or RectMask2D { enabled: true }
                     && !RectTransformUtility.RectangleContainsScreenPoint((RectTransform)t, p)) return false;
@@ -152,7 +156,7 @@ public sealed class UiSystem
 
         Behaviour? mask = null;
         bool showOwnGraphics = true;
-        foreach (Component c in go.Components)
+        foreach (Component c in go._components)
         {
             switch (c)
             {
@@ -175,7 +179,7 @@ public sealed class UiSystem
         float rotation = 0f, scale = 1f;
         if (showOwnGraphics)
         {
-            foreach (Component c in go.Components)
+            foreach (Component c in go._components)
             {
                 if (c is not Graphic g || !g.isActiveAndEnabled) continue;
                 if (!geometry) { Measure(rt, out center, out size, out rotation, out scale); geometry = true; }

@@ -8,5 +8,6 @@ public partial class ChallengeSettlement : Behaviour
     public static ChallengeSettlement? _ChallengeSettlement;
 
     public virtual void ChallengeSettlementInterface(SettlementType m_settlementState) { }
+    public virtual void GameOver_An() { }
     public virtual void CloseSettlementWin_Aim() { }
 }

@@ -8,5 +8,6 @@ public partial class SuperSettlement : Behaviour
     public static SuperSettlement? _SuperSettlement;
 
     public virtual void SurperSettlementInterface() { }
+    public virtual void GameOver_An(int stageType) { }
     public virtual void CloseSuperSettlementWin_Aim() { }
 }

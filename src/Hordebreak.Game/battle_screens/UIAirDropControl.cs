@@ -8,4 +8,5 @@ public partial class UIAirDropControl : Behaviour
     public static UIAirDropControl? _intance;
 
     public virtual void AirPlaneAnimal() { }
+    public virtual void DestroyAirDrop() { }
 }

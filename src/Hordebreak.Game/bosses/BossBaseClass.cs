@@ -1,14 +1,474 @@
+using System.Collections;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Bosses;
 
-/// <summary>The base of every boss. The boss kinds are not built yet: no boss template exists, so no boss spawns.</summary>
-public partial class BossBaseClass : Behaviour
+/// <summary>
+/// The base of every boss kind: stats from the monster row scaled by level, the chase of the current target, the
+/// animator parameters of the boss states, damage with a hit flash, the single death with its coins and kill report,
+/// and the reaction to the slow prop. Each kind adds its decision routine and its skills.
+/// </summary>
+public class BossBaseClass : Behaviour
 {
+    public bool IsPropSlowdown;
+    public float SlowContinueTime;
+    public float SlowUsedTime;
+    public BossBaseState _boss_state = BossBaseState.NONE;
+    public int _enemy_id;
+    public BossBaseType _boss_type;
     public long enemy_hp = 10;
     public long enemy_max_hp = 10;
+    public float _min_speed = 0.5f;
+    public float _max_speed = 2.5f;
+    public float _attack_range = 2f;
+    public float _track_range = 5f;
+    public int _attack = 1;
+    public float _attack_rate = 2f;
+    public Animator? _enemy_animator;
+    public bool is_hit;
+    public float _hit_time;
+    public NavMeshAgent? _mesh_agent;
+    public CapsuleCollider? _cap_col;
+    public bool is_death;
+    public GameObject? _target_obj;
+    public Material? _boss_mater;
+    public bool is_attack_player;
+    public float orginMax_speed;
+    public float orginmin_speed;
+    public Dictionary<BossBuffObjectType, GameObject> all_buff = new();
+    public bool is_surplus;
 
-    public virtual void SetBossData(int _id, int _boss_level) { }
-    public virtual void SetBossDataByChallenge(float _hp_scale, float _attack_scale) { }
-    public virtual void EnemyHit(long _number) { }
+    // The horde manager the slow and restore handlers joined; they leave it when the boss goes.
+    private EnemyManager? _subscribed;
+
+    // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
+    private static readonly List<Collider> Found = new(128);
+
+    /// <summary>The boss attack factor of a level, in single precision (negative levels count as 0).</summary>
+    public static float AttackFactor(int level)
+    {
+        int p = Math.Max(level, 0);
+        if (p <= 20) return MathF.Pow(1.125f, p);
+        if (p <= 50) return MathF.Pow(1.1f, p - 20) * 10.545094f;
+        if (p <= 100) return MathF.Pow(1.075f, p - 50) * 184.00569f;
+        if (p <= 150) return MathF.Pow(1.05f, p - 100) * 6843.1396f;
+        return MathF.Pow(1.025f, p - 150) * 78472.84f;
+    }
+
+    /// <summary>The boss health factor of a level, in single precision (negative levels shrink it).</summary>
+    public static float HpFactor(int level)
+    {
+        if (level <= 50) return MathF.Pow(1.13f, level) * 0.95f;
+        if (level <= 100) return MathF.Pow(1.115f, level - 50) * 450.73584f * 0.95f;
+        if (level <= 150) return MathF.Pow(1.11f, level - 100) * 104151.52f * 0.95f;
+        return MathF.Pow(1.058f, level - 150) * 19222720f;
+    }
+
+    // High levels outgrow the integer types: the products are clamped before they are converted.
+    internal static int ToInt(float v) => v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
+
+    internal static long ToLong(float v) => v >= long.MaxValue ? long.MaxValue : v <= long.MinValue ? long.MinValue : (long)v;
+
+    public virtual void SetBossData(int _id, int _boss_level)
+    {
+        MonsterStruct? row = ReadRow(_id);
+        if (row == null) return;
+        _attack = ToInt(AttackFactor(_boss_level) * _attack);
+        enemy_hp = enemy_max_hp = ToLong(HpFactor(_boss_level) * row.HP);
+        FinishSetUp(row);
+    }
+
+    public virtual void SetBossDataByChallenge(float _hp_scale, float _attack_scale)
+    {
+        MonsterStruct? row = ReadRow(_enemy_id);
+        if (row == null) return;
+        _attack = ToInt((int)row.Attack * _attack_scale);
+        enemy_hp = enemy_max_hp = ToLong(row.HP * _hp_scale);
+        FinishSetUp(row);
+    }
+
+    private MonsterStruct? ReadRow(int id)
+    {
+        _enemy_id = id;
+        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(id);
+        if (row == null)
+        {
+            Log.Error("BossBaseClass: no monster row " + id);
+            return null;
+        }
+        enemy_hp = row.HP;
+        _min_speed = orginmin_speed = row.Speed;
+        _max_speed = orginMax_speed = row.Run_Speed;
+        _attack_range = row.Range;
+        _track_range = row.Run_Range;
+        _attack = ToInt(row.Attack);
+        _attack_rate = row.Attack_Rate;
+        return row;
+    }
+
+    private void FinishSetUp(MonsterStruct row)
+    {
+        GetComponent<BossBlood>()?.InitBlood(enemy_max_hp);
+        _boss_type = (BossBaseType)row.Key;
+    }
+
+    protected MonsterStruct? Row() => ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+
+    // Lifecycle helpers used by the kinds ---------------------------------------------------------------
+
+    public void BossInit()
+    {
+        _boss_state = BossBaseState.NONE;
+        _mesh_agent = GetComponent<NavMeshAgent>();
+        _cap_col = GetComponent<CapsuleCollider>();
+        _enemy_animator = GetComponent<Animator>();
+        // Each boss flashes its own copy of the body material.
+        _boss_mater ??= transform.Find("Body")?.GetComponent<MeshRenderer>()?.material;
+        _target_obj = Captain();
+    }
+
+    public void InitSlow()
+    {
+        var mgr = EnemyManager._Instance;
+        if (!mgr.IsAlive()) return;
+        _subscribed = mgr;
+        mgr!.EnemySlow += SlowDown;
+        mgr.EnemyRestore += RestoreSpeed;
+        if (mgr.IsPropSlow) SlowDown(0.8f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed.IsAlive())
+        {
+            _subscribed!.EnemySlow -= SlowDown;
+            _subscribed.EnemyRestore -= RestoreSpeed;
+        }
+        _subscribed = null;
+    }
+
+    public void UpdateBossBase()
+    {
+        if (is_death) return;
+        if (IsStageOver())
+        {
+            SetStopAI();
+            return;
+        }
+        if (_target_obj.IsAlive())
+        {
+            var soldier = _target_obj!.GetComponent<PlayerControll>();
+            if (soldier != null && soldier.IsDead) _target_obj = Captain();
+            if (_target_obj.IsAlive() && AgentOn()) _mesh_agent!.destination = _target_obj!.transform.position;
+        }
+        else _target_obj = Captain();
+
+        if (!is_hit) return;
+        _hit_time += Time.deltaTime;
+        if (_hit_time <= 1f) return;
+        is_hit = false;
+        _boss_mater?.SetFloat("_Shine", 0f);
+    }
+
+    public void SetStopAI()
+    {
+        if (is_death || !AgentOn()) return;
+        _mesh_agent!.speed = 0f;
+        _mesh_agent.destination = transform.position;
+        _mesh_agent.isStopped = true;
+    }
+
+    public void SetStarAI()
+    {
+        if (is_death || !AgentOn()) return;
+        _mesh_agent!.isStopped = false;
+    }
+
+    protected bool AgentOn() => _mesh_agent != null && _mesh_agent.enabled;
+
+    protected void SetAgentSpeed(float speed)
+    {
+        if (AgentOn()) _mesh_agent!.speed = speed;
+    }
+
+    // The common chase-and-strike cycle ------------------------------------------------------------------
+
+    /// <summary>The nearest living soldier within the track radius whose squared distance is below the start value.</summary>
+    protected PlayerControll? FindTarget(float bestStart, out float bestD2)
+    {
+        Vector3 p = transform.position;
+        bestD2 = bestStart;
+        PlayerControll? found = null;
+        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
+        for (int i = 0; i < n; i++)
+        {
+            GameObject go = Found[i].gameObject;
+            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
+            var c = go.GetComponent<PlayerControll>();
+            if (c == null || c.IsDead) continue;
+            float d = (go.transform.position - p).sqrMagnitude;
+            if (d < bestD2)
+            {
+                bestD2 = d;
+                found = c;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
+    protected void MeleeDecision(PlayerControll target, float d2)
+    {
+        if (d2 <= _attack_range * _attack_range)
+        {
+            if (!is_attack_player)
+            {
+                transform.LookAt(target.transform.position);
+                SetBossState(BossBaseState.ATTACK);
+                Invoke("HitPlayer", 0.2f);
+            }
+        }
+        else
+        {
+            SetBossState(BossBaseState.MOVE);
+            SetAgentSpeed(_max_speed);
+        }
+        _target_obj = target.gameObject;
+    }
+
+    /// <summary>No soldier near: walk towards the current target.</summary>
+    protected void Walk()
+    {
+        SetBossState(BossBaseState.MOVE);
+        SetAgentSpeed(_min_speed);
+    }
+
+    /// <summary>One plain decision cycle; false when the routine is to end.</summary>
+    protected bool CommonCycle()
+    {
+        if (is_death || IsStageOver()) return false;
+        PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
+        if (target != null) MeleeDecision(target, d2);
+        else Walk();
+        return true;
+    }
+
+    /// <summary>The strike 0.2 s after the decision: the nearest soldier within reach at that moment.</summary>
+    public virtual void HitPlayer()
+    {
+        if (is_death) return;
+        PlayerControll? target = FindTarget(_attack_range * _attack_range, out _);
+        target?.PlayerHit(_attack);
+    }
+
+    /// <summary>Every soldier collider tagged "Player" or "Captain" touching a sphere, once per collider.</summary>
+    public static List<PlayerControll> SoldiersInSphere(Vector3 centre, float radius)
+    {
+        var hits = new List<PlayerControll>();
+        int n = Physics.OverlapSphere(centre, radius, Found);
+        for (int i = 0; i < n; i++)
+        {
+            GameObject go = Found[i].gameObject;
+            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
+            var c = go.GetComponent<PlayerControll>();
+            if (c != null) hits.Add(c);
+        }
+        return hits;
+    }
+
+    // Damage and death -------------------------------------------------------------------------------------
+
+    public virtual void EnemyHit(long _number)
+    {
+        if (IsStageOver()) return;
+        enemy_hp -= _number;
+        GetComponent<BossBlood>()?.UpdateBlood(enemy_hp);
+        if (enemy_hp <= 0)
+        {
+            EnemyDeath();
+            _boss_mater?.SetFloat("_Shine", 0f);
+            return;
+        }
+        if (is_hit) return;
+        is_hit = true;
+        _hit_time = 0f;
+        _boss_mater?.SetFloat("_Shine", 1f);
+    }
+
+    public virtual void EnemyDeath()
+    {
+        if (is_death) return;
+        StartCoroutine(CoinCreat());
+        if (all_buff.TryGetValue(BossBuffObjectType.PropSlow, out GameObject? fx))
+        {
+            if (fx.IsAlive()) Destroy(fx);
+            all_buff.Remove(BossBuffObjectType.PropSlow);
+        }
+        SetBossState(BossBaseState.DEATH);
+        Invoke("DestroyEnemy", 3f);
+        transform.SetParent(null, true);
+        if (_mesh_agent != null) _mesh_agent.enabled = false;
+        if (_cap_col != null) _cap_col.enabled = false;
+        is_death = true;
+        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        var tally = StageDataManage._instance;
+        if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
+        var spawner = EnemySpwanManager._instance;
+        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+    }
+
+    /// <summary>The boss's coins, one every 0.05 s, all of one value.</summary>
+    public IEnumerator CoinCreat()
+    {
+        MonsterStruct? row = Row();
+        List<float>? drop = row?.DropGoldList;
+        // A row without the four drop numbers drops nothing.
+        if (row == null || drop == null || drop.Count < 4) yield break;
+        int draw = Rng.Range(1, 101);
+        if (drop[1] < draw) yield break;
+        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance!.CoinPref1 : null;
+        if (coin == null) yield break;
+        float size = drop[0];
+        int count = (int)drop[3];
+        var tally = StageDataManage._instance;
+        long baseGold = ToLong(drop[2] * row.Gold);
+        for (int i = 0; i < count; i++)
+        {
+            long value = tally.IsAlive() ? tally!.GetStageGold(baseGold) : baseGold;
+            Goldcoin.SpawnCoin(coin, transform.position, size, value, 1, true);
+            yield return new WaitForSeconds(0.05f);
+        }
+    }
+
+    public void DestroyEnemy() => Destroy(gameObject, 3f);
+
+    public virtual void SetBossState(BossBaseState _state)
+    {
+        if (_boss_state == BossBaseState.DEATH) return;
+        _boss_state = _state;
+        Animator? a = _enemy_animator;
+        if (a == null) return;
+        a.SetBool("Idle", true);
+        a.SetBool("Move", false);
+        a.SetBool("Death", false);
+        switch (_state)
+        {
+            case BossBaseState.MOVE: a.SetBool("Move", true); break;
+            case BossBaseState.ATTACK: a.SetTrigger("Attack"); break;
+            case BossBaseState.DEATH: a.SetBool("Death", true); break;
+        }
+    }
+
+    public void StartAttackPlayer()
+    {
+        is_attack_player = true;
+        SetStopAI();
+    }
+
+    public void EndAttackPlayer()
+    {
+        is_attack_player = false;
+        SetStarAI();
+    }
+
+    // Slow prop ------------------------------------------------------------------------------------------------
+
+    public void SlowDown(float SlowPercent)
+    {
+        if (is_death || all_buff.ContainsKey(BossBuffObjectType.PropSlow)) return;
+        ScaleSpeeds(SlowPercent);
+        GameObject? fx = AttachSlowEffect();
+        if (fx == null) return;
+        fx.transform.localScale = new Vector3(3f, 3f, 3f);
+        all_buff[BossBuffObjectType.PropSlow] = fx;
+    }
+
+    public void RestoreSpeed()
+    {
+        if (is_death || !all_buff.ContainsKey(BossBuffObjectType.PropSlow)) return;
+        ClearSlowEffect();
+        _min_speed = orginmin_speed;
+        _max_speed = orginMax_speed;
+    }
+
+    public void SlowDown(float SlowPercent, float ContinueTime)
+    {
+        if (is_death) return;
+        ScaleSpeeds(SlowPercent);
+        GameObject? fx = AttachSlowEffect();
+        if (fx != null) all_buff[BossBuffObjectType.PropSlow] = fx;
+        SlowContinueTime = ContinueTime;
+        IsPropSlowdown = true;
+    }
+
+    public void UpdateSlow()
+    {
+        if (!IsPropSlowdown) return;
+        SlowUsedTime += Time.deltaTime;
+        if (SlowUsedTime < SlowContinueTime) return;
+        SlowUsedTime = 0f;
+        _min_speed = orginmin_speed;
+        _max_speed = orginMax_speed;
+        ClearSlowEffect();
+        IsPropSlowdown = false;
+    }
+
+    private void ScaleSpeeds(float percent)
+    {
+        float f = MathF.Max(0f, 1f - percent);
+        _min_speed *= f;
+        _max_speed *= f;
+    }
+
+    private GameObject? AttachSlowEffect()
+    {
+        GameObject? template = EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.SlowDownParticle : null;
+        if (template == null) return null;
+        GameObject fx = Instantiate(template, transform.position, Quaternion.identity, transform);
+        fx.SetActive(true);
+        return fx;
+    }
+
+    private void ClearSlowEffect()
+    {
+        if (!all_buff.TryGetValue(BossBuffObjectType.PropSlow, out GameObject? fx)) return;
+        if (fx.IsAlive()) Destroy(fx);
+        all_buff.Remove(BossBuffObjectType.PropSlow);
+    }
+
+    // Shared look-ups ------------------------------------------------------------------------------------------
+
+    protected static GameObject? Captain()
+    {
+        var mgr = EnemyManager._Instance;
+        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+    }
+
+    protected static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+
+    /// <summary>Turns on the horizontal plane towards a point.</summary>
+    protected void FaceFlat(Vector3 point)
+    {
+        Vector3 p = transform.position;
+        if (new Vector3(point.x - p.x, 0f, point.z - p.z).sqrMagnitude < 1e-8f) return;
+        transform.LookAt(new Vector3(point.x, p.y, point.z));
+    }
+
+    protected void ShowChild(GameObject? obj, bool on)
+    {
+        if (obj.IsAlive()) obj!.SetActive(on);
+    }
+
+    protected static void Spawn(GameObject? template, Vector3 at, float scale, float life)
+    {
+        if (template == null) return;
+        GameObject fx = Instantiate(template, at, Quaternion.identity);
+        fx.SetActive(true);
+        fx.transform.localScale = new Vector3(scale, scale, scale);
+        Destroy(fx, life);
+    }
 }

@@ -128,7 +128,7 @@ public sealed class EnemyControll : Behaviour
         _enemy_animator = GetComponentInChildren<CrowdAnimator>();
         _audio = GetComponent<AudioSource>();
         var mgr = EnemyManager._Instance;
-        _target_obj = mgr.IsAlive() ? mgr!.PlayerCaptain : null;
+        _target_obj = Captain();
         Invoke("test", 0.2f);
         if (mgr.IsAlive())
         {
@@ -194,11 +194,7 @@ public sealed class EnemyControll : Behaviour
         }
         else
         {
-            if (!TargetAlive())
-            {
-                var mgr = EnemyManager._Instance;
-                _target_obj = mgr.IsAlive() ? mgr!.PlayerCaptain : null;
-            }
+            if (!TargetAlive()) _target_obj = Captain();
             if (_target_obj.IsAlive() && _mesh_agent != null && _mesh_agent.enabled)
                 _mesh_agent.destination = _target_obj!.transform.position;
         }
@@ -215,6 +211,13 @@ public sealed class EnemyControll : Behaviour
             _sound_time = Rng.Range(5f, 10f);
             if (ThinnedDraw(9)) PlaySound(EffectSoundType.Enemy_bellow);
         }
+    }
+
+    // The captain, or none once it is gone: a removed object is never chased.
+    private static GameObject? Captain()
+    {
+        var mgr = EnemyManager._Instance;
+        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 
     private bool TargetAlive()

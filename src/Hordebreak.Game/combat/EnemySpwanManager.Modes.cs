@@ -1,5 +1,4 @@
 using Hordebreak.Engine;
-using Hordebreak.Game.Bosses;
 
 namespace Hordebreak.Game.Combat;
 
@@ -45,6 +44,4 @@ public sealed partial class EnemySpwanManager
     public bool ClearBossID() => false;
 
     public void InitRandomItemBox() { }
-
-    private void ApplyChallengeBoss(BossBaseClass? boss) { }
 }

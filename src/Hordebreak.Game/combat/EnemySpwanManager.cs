@@ -498,7 +498,9 @@ public sealed partial class EnemySpwanManager : Behaviour
         GameObject obj = Instantiate(template, _start_point, Quaternion.identity, ParentTrans);
         var boss = obj.GetComponent<BossBaseClass>();
         boss?.SetBossData(_create_boss_id, CopyBossLevel());
-        if (StageType() == 3) ApplyChallengeBoss(boss);
+        if (StageType() == 3 && boss != null && ChallengeStageManage._instance.IsAlive()
+            && ChallengeStageManage._instance!.GetStageData() is ChallengeStageStruct row)
+            boss.SetBossDataByChallenge(row.HP_multiple, row.Attack_multiple);
         CurrentSceneEnemy.Add(obj);
         return obj;
     }
@@ -506,7 +508,8 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>The level of a boss copy: a special boss stage counts from the player's stage and the wave.</summary>
     private int CopyBossLevel()
     {
-        if (StageType() != 2) return StageLevel();
+        var special = SpecialStageDataManage._instance;
+        if (!special.IsAlive() || special!.IsSpecialStage() != 2) return StageLevel();
         var player = PlayerDataManage._instance;
         int stageLevel = player.IsAlive() ? player!._save_data.stage_level : 0;
         return stageLevel + _wave_number - (stageLevel >= 50 ? 7 : 5);

@@ -69,7 +69,7 @@ public sealed class SGSoldier : SoldierBase
         float y = transform.eulerAngles.y;
         for (int k = 0; k < n; k++)
         {
-            float yaw = y - Range / 2f + k * Range / (n - 1);
+            float yaw = y + PelletYaw(k, n, Range);
             GameObject pellet = Instantiate(_Launch_Bullet, muzzle, Quaternion.Euler(0f, yaw, 0f));
             var weapon = pellet.GetComponent<SGweapon>();
             if (weapon != null)

@@ -5,14 +5,13 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Lifetime achievements: one entry per type climbing the table's levels as each level is claimed.</summary>
-public class AchievementDataManage : Behaviour
+public class AchievementDataManage : OnceLoadedManager
 {
     public const string FileName = "AchievementDataManage.json";
 
     public static AchievementDataManage? _instance;
 
     public List<AchievementData> _data_list = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -20,19 +19,12 @@ public class AchievementDataManage : Behaviour
         _data_list = new List<AchievementData>();
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadEventData();
-    }
+    protected override void ReadSaveFile() => LoadEventData();
 
     /// <summary>Reads the file, adds a level-1 entry for every type the table has and the list lacks, saves.</summary>
     public void LoadEventData()

@@ -8,7 +8,7 @@ namespace Hordebreak.Game.Data;
 /// Challenge mode: opens at frontier stage level 15, then runs in seven-day periods of five plays (a lost battle
 /// uses one); keeps the ladder position and the medal shop's once-a-day offers.
 /// </summary>
-public class ChallengeStageManage : Behaviour
+public class ChallengeStageManage : OnceLoadedManager
 {
     public const string FileName = "ChallengeStageManage.json";
     public const int PlaysPerPeriod = 5;
@@ -21,7 +21,6 @@ public class ChallengeStageManage : Behaviour
     public ChallengeStageSaveData _save_data = new();
     /// <summary>Levels shown per difficulty.</summary>
     public int Max_level = 15;
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -69,12 +68,7 @@ public class ChallengeStageManage : Behaviour
         => !DateText.TryRead(_save_data._open_time, "_open_time", out DateTime start)
            || (WallClock.Now - start).TotalDays >= PeriodDays;
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     public void LoadData()
     {

@@ -3,7 +3,7 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>The chests the player has won: free ones open at once, timed ones after their countdown or for diamonds.</summary>
-public class ChestDataManage : Behaviour
+public class ChestDataManage : OnceLoadedManager
 {
     public const string FileName = "ChestDataManage.json";
     /// <summary>How many timed chests count down at once, and how many a speed-up moves.</summary>
@@ -14,7 +14,6 @@ public class ChestDataManage : Behaviour
     public List<ChestSaveData> _save_data = new();
     public List<ChestSaveData> _free_chest = new();
     public List<ChestSaveData> _pay_chest = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -22,19 +21,12 @@ public class ChestDataManage : Behaviour
         _save_data = new List<ChestSaveData>();
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     public void LoadData()
     {

@@ -27,11 +27,7 @@ public class ChestSaveData
 
     public bool IsOverdue() => WallClock.Now > OpenTime;
 
-    public TimeSpan RemainingTime()
-    {
-        TimeSpan left = OpenTime - WallClock.Now;
-        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
-    }
+    public TimeSpan RemainingTime() => DateText.Left(OpenTime);
 
     /// <summary>The acceleration prop: the open time 30 minutes earlier; saves.</summary>
     public void ReduceTime()

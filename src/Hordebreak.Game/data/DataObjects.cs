@@ -10,11 +10,17 @@ public static class DataObjects
 {
     public const string ObjectName = "DataManagers";
 
+    // Held here as well: inside a scene build the managers wake (and register) only when the build ends, so a
+    // second call in the same build must not make a second object.
+    private static GameObject? _root;
+
     /// <summary>The kept data object, made when no scene has made it yet (the lobby, battle scenes and tests call this).</summary>
     public static GameObject EnsureDataManagers()
     {
-        if (WriteReadDJsonData._instance.IsAlive()) return WriteReadDJsonData._instance!.gameObject;
+        if (_root.IsAlive()) return _root!;
+        if (WriteReadDJsonData._instance.IsAlive()) return _root = WriteReadDJsonData._instance!.gameObject;
         var root = new GameObject(ObjectName);
+        _root = root;
         EngineObject.DontDestroyOnLoad(root);
         // The codec first: owners may save from their own wake on.
         root.AddComponent<WriteReadDJsonData>();

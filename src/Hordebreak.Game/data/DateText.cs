@@ -49,6 +49,13 @@ public static class DateText
     /// <summary>Whole days from 1970-01-01 00:00 to a local reading of the clock: a new day starts at local midnight.</summary>
     public static int DayNumber(DateTime localTime) => (int)Math.Floor((localTime - DayZero).TotalDays);
 
+    /// <summary>The time from now to a due time; zero once it has passed.</summary>
+    public static TimeSpan Left(DateTime due)
+    {
+        TimeSpan left = due - WallClock.Now;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
     /// <summary>Seconds from now to a stored date; <paramref name="whenUnreadable"/> for an empty or unreadable text.</summary>
     public static double SecondsUntil(string? text, string what, double whenUnreadable = 0)
         => TryRead(text, what, out DateTime t) ? (t - WallClock.Now).TotalSeconds : whenUnreadable;

@@ -3,14 +3,13 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Overall and stage events: streaks, online time and stage starts; a reached target posts its reward mail.</summary>
-public class EventDataManage : Behaviour
+public class EventDataManage : OnceLoadedManager
 {
     public const string FileName = "EventDataManage.json";
 
     public static EventDataManage? _instance;
 
     public List<EventData> _event_list = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -18,19 +17,12 @@ public class EventDataManage : Behaviour
         _event_list = new List<EventData>();
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadEventData();
-    }
+    protected override void ReadSaveFile() => LoadEventData();
 
     /// <summary>Reads the file, then makes sure every overall event exists; not saved here.</summary>
     public void LoadEventData()

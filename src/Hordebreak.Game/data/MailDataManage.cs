@@ -3,14 +3,13 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>The mailbox: reward mails posted by events, taken (paid and removed) or discarded on the mail screen.</summary>
-public class MailDataManage : Behaviour
+public class MailDataManage : OnceLoadedManager
 {
     public const string FileName = "MailDataManage.json";
 
     public static MailDataManage? _instance;
 
     public List<MailSave> _save_data = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -18,19 +17,12 @@ public class MailDataManage : Behaviour
         _save_data = new List<MailSave>();
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     public void LoadData()
     {

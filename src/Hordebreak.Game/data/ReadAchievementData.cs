@@ -21,19 +21,12 @@ public sealed class ReadAchievementData : TableReader<AchievementClass>
     }
 
     protected override void IndexRows(AchievementClass holder)
-    {
-        List<AchievementStruct> rows = RowsOf(holder.achievementData, "achievementData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            AchievementStruct row = rows[i];
-            row.RewardList = Column(i, row.ID, "RewardContent", row.RewardContent, PackedColumn.RewardPairs);
-            AddKeyed(AchievementDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.achievementData, "achievementData"), AchievementDataList, r => r.ID,
+            (i, r) => r.RewardList = Column(i, r.ID, "RewardContent", r.RewardContent, PackedColumn.RewardPairs));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public AchievementStruct? GetStructData(int _id)
-        => AchievementDataList.TryGetValue(_id, out AchievementStruct? row) ? row : Missing<AchievementStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(AchievementDataList, _id, nameof(GetStructData));
 
     /// <summary>The first step of that type and level in file order, or null.</summary>
     public AchievementStruct? GetStructData(AchievementType _type, int _level)

@@ -21,16 +21,9 @@ public sealed class ReadBuffData : TableReader<BuffClass>
     }
 
     protected override void IndexRows(BuffClass holder)
-    {
-        List<BuffStruct> rows = RowsOf(holder.buffData, "buffData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            BuffStruct row = rows[i];
-            AddKeyed(BuffDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.buffData, "buffData"), BuffDataList, r => r.ID);
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public BuffStruct? GetStructData(int _id)
-        => BuffDataList.TryGetValue(_id, out BuffStruct? row) ? row : Missing<BuffStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(BuffDataList, _id, nameof(GetStructData));
 }

@@ -21,17 +21,10 @@ public sealed class ReadChestData : TableReader<ChestClass>
     }
 
     protected override void IndexRows(ChestClass holder)
-    {
-        List<ChestStruct> rows = RowsOf(holder.chestData, "chestData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            ChestStruct row = rows[i];
-            row.RewardList = Column(i, row.ID, "RewardContent", row.RewardContent, PackedColumn.WeightPairs);
-            AddKeyed(ChestDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.chestData, "chestData"), ChestDataList, r => r.ID,
+            (i, r) => r.RewardList = Column(i, r.ID, "RewardContent", r.RewardContent, PackedColumn.WeightPairs));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public ChestStruct? GetStructData(int _id)
-        => ChestDataList.TryGetValue(_id, out ChestStruct? row) ? row : Missing<ChestStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(ChestDataList, _id, nameof(GetStructData));
 }

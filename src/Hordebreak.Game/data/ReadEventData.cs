@@ -23,10 +23,7 @@ public sealed class ReadEventData : TableReader<EventClass>
     }
 
     protected override void IndexRows(EventClass holder)
-    {
-        List<EventStruct> rows = RowsOf(holder.eventData, "eventData");
-        for (int i = 0; i < rows.Count; i++) AddKeyed(EventDataList, rows[i].ID, rows[i], i);
-    }
+        => IndexById(RowsOf(holder.eventData, "eventData"), EventDataList, r => r.ID);
 
     /// <summary>The row with that id; for an absent id "EventStruct" and the id are logged and the result is null.</summary>
     public EventStruct? GetStructData(int _id)

@@ -21,17 +21,10 @@ public sealed class ReadGiftPakageData : TableReader<GiftPakageClass>
     }
 
     protected override void IndexRows(GiftPakageClass holder)
-    {
-        List<GiftDataStruct> rows = RowsOf(holder.packageData, "packageData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            GiftDataStruct row = rows[i];
-            row.GiftRewardList = Column(i, row.ID, "Items", row.Items, PackedColumn.GiftTriples);
-            AddKeyed(GiftPakageDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.packageData, "packageData"), GiftPakageDataList, r => r.ID,
+            (i, r) => r.GiftRewardList = Column(i, r.ID, "Items", r.Items, PackedColumn.GiftTriples));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public GiftDataStruct? GetStructData(int _id)
-        => GiftPakageDataList.TryGetValue(_id, out GiftDataStruct? row) ? row : Missing<GiftDataStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(GiftPakageDataList, _id, nameof(GetStructData));
 }

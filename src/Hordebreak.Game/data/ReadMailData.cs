@@ -21,17 +21,10 @@ public sealed class ReadMailData : TableReader<MailClass>
     }
 
     protected override void IndexRows(MailClass holder)
-    {
-        List<MailStruct> rows = RowsOf(holder.mailData, "mailData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            MailStruct row = rows[i];
-            row.Reward_list = Column(i, row.ID, "Reward", row.Reward, PackedColumn.RewardPairs);
-            AddKeyed(MailDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.mailData, "mailData"), MailDataList, r => r.ID,
+            (i, r) => r.Reward_list = Column(i, r.ID, "Reward", r.Reward, PackedColumn.RewardPairs));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public MailStruct? GetStructData(int _id)
-        => MailDataList.TryGetValue(_id, out MailStruct? row) ? row : Missing<MailStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(MailDataList, _id, nameof(GetStructData));
 }

@@ -23,14 +23,11 @@ public sealed class ReadRolesData : TableReader<RolesClass>
     }
 
     protected override void IndexRows(RolesClass holder)
-    {
-        List<RolesStruct> rows = RowsOf(holder.role, "role");
-        for (int i = 0; i < rows.Count; i++) AddKeyed(RolesDataList, rows[i].ID, rows[i], i);
-    }
+        => IndexById(RowsOf(holder.role, "role"), RolesDataList, r => r.ID);
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public RolesStruct? GetStaticDataByID(int ID)
-        => RolesDataList.TryGetValue(ID, out RolesStruct? r) ? r : Missing<RolesStruct>(nameof(GetStaticDataByID), ID);
+        => RowOrMissing(RolesDataList, ID, nameof(GetStaticDataByID));
 
     /// <summary>The first row of that role and rank in file order, or null.</summary>
     public RolesStruct? GetStaticData(RoleType _type, int level)

@@ -35,14 +35,14 @@ public sealed class ReadRouletteData : TableReader<RouletteClass>
     protected override void IndexRows(RouletteClass holder)
     {
         List<RouletteStruct> rows = RowsOf(holder.RouletteData, "RouletteData");
-        for (int i = 0; i < rows.Count; i++) AddKeyed(RouletteDataList_Dic, rows[i].ID, rows[i], i);
+        IndexById(rows, RouletteDataList_Dic, r => r.ID);
         // Stable: rows of one quality keep file order.
         RouletteDataList_List = rows.OrderBy(r => r.quality).ToList();
     }
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public RouletteStruct? GetRewardData(int _id)
-        => RouletteDataList_Dic.TryGetValue(_id, out RouletteStruct? row) ? row : Missing<RouletteStruct>(nameof(GetRewardData), _id);
+        => RowOrMissing(RouletteDataList_Dic, _id, nameof(GetRewardData));
 
     /// <summary>A new wheel of six slots; a shorter one (logged) when the table cannot fill it.</summary>
     public List<RouletteStruct> GetRandomReward()

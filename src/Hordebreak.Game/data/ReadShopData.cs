@@ -21,18 +21,11 @@ public sealed class ReadShopData : TableReader<ShopClass>
     }
 
     protected override void IndexRows(ShopClass holder)
-    {
-        List<ShopStruct> rows = RowsOf(holder.shopData, "shopData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            ShopStruct row = rows[i];
-            AddKeyed(ShopDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.shopData, "shopData"), ShopDataList, r => r.ID);
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public ShopStruct? GetStructData(int _id)
-        => ShopDataList.TryGetValue(_id, out ShopStruct? row) ? row : Missing<ShopStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(ShopDataList, _id, nameof(GetStructData));
 
     /// <summary>The rows of a shop section, in file order.</summary>
     public List<ShopStruct> GetShopDataByType(int _type) => ShopDataList.Values.Where(s => s.Type == _type).ToList();

@@ -52,5 +52,5 @@ public sealed class ReadSpecialStageData : TableReader<SpecialStageClass>
 
     /// <summary>The special stage with that id; null (logged) when the table lacks it.</summary>
     public SpecialStageStruct? GetStructData(int _id)
-        => StageDataList.TryGetValue(_id, out SpecialStageStruct? s) ? s : Missing<SpecialStageStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(StageDataList, _id, nameof(GetStructData));
 }

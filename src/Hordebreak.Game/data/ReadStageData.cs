@@ -41,7 +41,7 @@ public sealed class ReadStageData : TableReader<StageClass>
 
     /// <summary>The stage with that id; null (logged) when the table lacks it.</summary>
     public StageStruct? GetStructData(int _id)
-        => StageDataList.TryGetValue(_id, out StageStruct? s) ? s : Missing<StageStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(StageDataList, _id, nameof(GetStructData));
 
     /// <summary>The stage at that position in file order; null (logged) past the end.</summary>
     public StageStruct? GetStructListData(int _id)

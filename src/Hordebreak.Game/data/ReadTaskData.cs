@@ -21,17 +21,10 @@ public sealed class ReadTaskData : TableReader<TaskClass>
     }
 
     protected override void IndexRows(TaskClass holder)
-    {
-        List<TaskStruct> rows = RowsOf(holder.taskData, "taskData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            TaskStruct row = rows[i];
-            row.RewardList = Column(i, row.ID, "RewardContent", row.RewardContent, PackedColumn.RewardPairs);
-            AddKeyed(TaskDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.taskData, "taskData"), TaskDataList, r => r.ID,
+            (i, r) => r.RewardList = Column(i, r.ID, "RewardContent", r.RewardContent, PackedColumn.RewardPairs));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public TaskStruct? GetStructData(int _id)
-        => TaskDataList.TryGetValue(_id, out TaskStruct? row) ? row : Missing<TaskStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(TaskDataList, _id, nameof(GetStructData));
 }

@@ -21,15 +21,8 @@ public sealed class ReadUserData : TableReader<UserClass>
     }
 
     protected override void IndexRows(UserClass holder)
-    {
-        List<UserStruct> rows = RowsOf(holder.userData, "userData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            UserStruct row = rows[i];
-            row._buff_list = Column(i, row.ID, "Buff", row.Buff, PackedColumn.IntList);
-            AddKeyed(UserDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.userData, "userData"), UserDataList, r => r.ID,
+            (i, r) => r._buff_list = Column(i, r.ID, "Buff", r.Buff, PackedColumn.IntList));
 
     /// <summary>The first row in file order of that player level; null past the last level.</summary>
     public UserStruct? GetStructData(int _level)

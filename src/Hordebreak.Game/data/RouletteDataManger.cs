@@ -6,7 +6,7 @@ namespace Hordebreak.Game.Data;
 /// The lucky turntable: six weighted slots, three free spins a day and a new wheel every local day; a won slot
 /// drops out, and the reward of a spin is recorded before the wheel turns so that it is paid even after a restart.
 /// </summary>
-public class RouletteDataManger : Behaviour
+public class RouletteDataManger : OnceLoadedManager
 {
     public const string FileName = "RouletteDataSave.json";
     public const int FreeSpinsPerDay = 3;
@@ -17,7 +17,6 @@ public class RouletteDataManger : Behaviour
     public List<RouletteStruct> turntabledata = new();
     /// <summary>The diamond price of a paid spin.</summary>
     public int diamond_number = 20;
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -36,12 +35,7 @@ public class RouletteDataManger : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     /// <summary>Reads the file; without one makes an empty wheel with three free spins until tomorrow, and saves.</summary>
     public void LoadData()

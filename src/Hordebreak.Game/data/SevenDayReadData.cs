@@ -21,17 +21,10 @@ public sealed class SevenDayReadData : TableReader<SevenDayClass>
     }
 
     protected override void IndexRows(SevenDayClass holder)
-    {
-        List<SevenDayStruct> rows = RowsOf(holder.SignData, "SignData");
-        for (int i = 0; i < rows.Count; i++)
-        {
-            SevenDayStruct row = rows[i];
-            row._sevenDataRewardList = Column(i, row.ID, "Items", row.Items, PackedColumn.SevenDayTriples);
-            AddKeyed(SevenDataList, row.ID, row, i);
-        }
-    }
+        => IndexById(RowsOf(holder.SignData, "SignData"), SevenDataList, r => r.ID,
+            (i, r) => r._sevenDataRewardList = Column(i, r.ID, "Items", r.Items, PackedColumn.SevenDayTriples));
 
     /// <summary>The row with that id; null (logged) when the table lacks it.</summary>
     public SevenDayStruct? GetStructData(int _id)
-        => SevenDataList.TryGetValue(_id, out SevenDayStruct? row) ? row : Missing<SevenDayStruct>(nameof(GetStructData), _id);
+        => RowOrMissing(SevenDataList, _id, nameof(GetStructData));
 }

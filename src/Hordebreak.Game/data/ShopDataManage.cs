@@ -3,7 +3,7 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>The shop's free diamonds (five a day with growing cool-downs), its table entries and bought chests.</summary>
-public class ShopDataManage : Behaviour
+public class ShopDataManage : OnceLoadedManager
 {
     public const string FileName = "ShopDataManage.json";
     /// <summary>The shop section of chests: a row's Number is the chest id and its Price the diamonds it costs.</summary>
@@ -12,7 +12,6 @@ public class ShopDataManage : Behaviour
     public static ShopDataManage? _instance;
 
     public ShopSave _save_data = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -26,12 +25,7 @@ public class ShopDataManage : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     public void LoadData()
     {

@@ -17,9 +17,5 @@ public class ShopSave
 
     public bool IsOverdue() => WallClock.Now > DueTime;
 
-    public TimeSpan RemainingTime()
-    {
-        TimeSpan left = DueTime - WallClock.Now;
-        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
-    }
+    public TimeSpan RemainingTime() => DateText.Left(DueTime);
 }

@@ -97,12 +97,27 @@ public abstract class TableReader<THolder> : ReadDataBase where THolder : class
         }
     }
 
+    /// <summary>Keys the rows by id in file order, each after <paramref name="expand"/> has read its packed columns.</summary>
+    protected void IndexById<TRow>(List<TRow> rows, Dictionary<int, TRow> index, Func<TRow, int> id, Action<int, TRow>? expand = null)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            TRow row = rows[i];
+            expand?.Invoke(i, row);
+            AddKeyed(index, id(row), row, i);
+        }
+    }
+
     /// <summary>Adds a row under its key; a key met again is logged and its later row left out of the index.</summary>
     protected void AddKeyed<TRow>(Dictionary<int, TRow> index, int key, TRow row, int rowNumber)
     {
         if (index.TryAdd(key, row)) return;
         Log.Error($"{ResourcePath} row {rowNumber}: ID {key} occurs twice; the first row is kept");
     }
+
+    /// <summary>The row under that key; null (logged) when the table lacks it.</summary>
+    protected TRow? RowOrMissing<TRow>(Dictionary<int, TRow> index, int key, string lookup) where TRow : class
+        => index.TryGetValue(key, out TRow? row) ? row : Missing<TRow>(lookup, key);
 
     /// <summary>Reports a lookup by a key the table lacks.</summary>
     protected T? Missing<T>(string lookup, int key) where T : class

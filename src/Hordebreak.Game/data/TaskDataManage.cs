@@ -5,14 +5,13 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Data;
 
 /// <summary>The daily tasks of the frontier stage: progress from battles and online time, claims and follow-up tasks.</summary>
-public class TaskDataManage : Behaviour
+public class TaskDataManage : OnceLoadedManager
 {
     public const string FileName = "TaskDataManage.json";
 
     public static TaskDataManage? _instance;
 
     public List<TaskData> _task_list = new();
-    private bool _loaded;
 
     protected override void Awake()
     {
@@ -20,20 +19,12 @@ public class TaskDataManage : Behaviour
         _task_list = new List<TaskData>();
     }
 
-    protected override void Start() => EnsureLoaded();
-
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Reads the file once; the daily roll-over calls it so that it works on the saved list.</summary>
-    public void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        LoadData();
-    }
+    protected override void ReadSaveFile() => LoadData();
 
     public void LoadData()
     {

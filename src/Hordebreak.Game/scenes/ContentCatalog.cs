@@ -11,6 +11,8 @@ public static class ContentCatalog
         Hordebreak.Game.Shell.ShellIcons.Register(world.Content);
         Hordebreak.Game.Combat.CombatContent.Register(world.Content);
         Hordebreak.Game.Shell.LoadADLayout.RegisterSprites(world.Content);
+        Hordebreak.Game.BattleScreens.HudSprites.Register(world.Content);
         Hordebreak.Game.Lobby.LobbyContent.Register(world.Content);
+        Hordebreak.Game.Bosses.BossTemplates.Register(world.Content);
     }
 }

@@ -19,6 +19,7 @@ public static class LobbyScene
 
         // The app shell's services of the lobby.
         ShellObjects.EnsureDeviceSetting();
+        ShellObjects.EnsureDevelopmentOverlays();
         ShellSounds.CreateAudioManager();
         new GameObject("RestoreProduct").AddComponent<RestoreProduct>();
         new GameObject("TextSizeLaug").AddComponent<TextSizeLaug>();

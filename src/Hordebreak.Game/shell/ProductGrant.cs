@@ -34,6 +34,8 @@ public static class ProductGrant
 
     private static bool GrantPack(int pack)
     {
-        return false;
+        if (!GiftPakageDataManager._instence.IsAlive()) return false;
+        GiftPakageDataManager._instence!.GetReward(pack);
+        return true;
     }
 }

@@ -117,43 +117,34 @@ public partial class SetUp : Behaviour
     // Switches -----------------------------------------------------------------------------------------------
 
     /// <summary>Music off (the "on" button was pressed).</summary>
-    public void OpenMusic()
-    {
-        Click();
-        Audio?.OnBackGroundMusicSettingChange(0);
-        Player?.SetMusicState(0);
-        Show(music_open, false);
-        Show(music_close, true);
-    }
+    public void OpenMusic() => SwitchMusic(0);
 
     /// <summary>Music on (the "off" button was pressed).</summary>
-    public void CloseMusic()
-    {
-        Click();
-        Audio?.OnBackGroundMusicSettingChange(1);
-        Player?.SetMusicState(1);
-        Show(music_open, true);
-        Show(music_close, false);
-    }
+    public void CloseMusic() => SwitchMusic(1);
 
     /// <summary>Sound off.</summary>
-    public void OpenSound()
-    {
-        Click();
-        Audio?.OnEffectSoundSettingChange(0);
-        Player?.SetSoundState(0);
-        Show(sound_open, false);
-        Show(sound_close, true);
-    }
+    public void OpenSound() => SwitchSound(0);
 
     /// <summary>Sound on.</summary>
-    public void CloseSound()
+    public void CloseSound() => SwitchSound(1);
+
+    // State 1 is on: the "on" button shows then, the "off" button otherwise.
+    private void SwitchMusic(int state)
     {
         Click();
-        Audio?.OnEffectSoundSettingChange(1);
-        Player?.SetSoundState(1);
-        Show(sound_open, true);
-        Show(sound_close, false);
+        Audio?.OnBackGroundMusicSettingChange(state);
+        Player?.SetMusicState(state);
+        Show(music_open, state == 1);
+        Show(music_close, state != 1);
+    }
+
+    private void SwitchSound(int state)
+    {
+        Click();
+        Audio?.OnEffectSoundSettingChange(state);
+        Player?.SetSoundState(state);
+        Show(sound_open, state == 1);
+        Show(sound_close, state != 1);
     }
 
     private static void Show(Button? b, bool shown) => b?.gameObject.SetActive(shown);

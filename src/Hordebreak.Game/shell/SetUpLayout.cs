@@ -29,7 +29,7 @@ public static class SetUpLayout
         // The settings page.
         RectTransform setUpNode = UiFactory.Node("SetUpNode", window.transform, 620, 900).Rect();
         UiFactory.Text("Title", setUpNode, "SETTINGS", 52, Gold, 560, 80).At(0, 370);
-        Button close = UiFactory.Button("CloseButton", setUpNode, "X", null, new Color(0.55f, 0.2f, 0.2f), 80, 80, 40).At(250, 380);
+        Button close = UiFactory.Button("CloseButton", setUpNode, "X", null, new Color(0.55f, 0.2f, 0.2f), 80, 80, 40).At(240, 380);
         UiFactory.Text("MusicLabel", setUpNode, "Music", 40, Color.white, 240, 70).At(-150, 230);
         Button musicOpen = UiFactory.Button("music_open", setUpNode, "ON", null, On, 200, 80, 45).At(140, 230);
         Button musicClose = UiFactory.Button("music_close", setUpNode, "OFF", null, Off, 200, 80, 45).At(140, 230);

@@ -37,6 +37,16 @@ public static class ShellObjects
         return go.AddComponent<InitDeviceSetting>();
     }
 
+    /// <summary>The memory and frame-rate overlays of a development build, kept across scenes; none otherwise.</summary>
+    public static void EnsureDevelopmentOverlays()
+    {
+        if (!ShellSettings.DevelopmentBuild || EngineObject.FindObjectOfType<Fps_Display>(includeInactive: true).IsAlive()) return;
+        GameObject overlay = UiFactory.Canvas("DevelopmentOverlay", sortingOrder: 1000);
+        EngineObject.DontDestroyOnLoad(overlay);
+        overlay.AddComponent<Ram_Display>();
+        overlay.AddComponent<Fps_Display>();
+    }
+
     /// <summary>Turns the loading spinner.</summary>
     private sealed class Spin : Behaviour
     {

@@ -12,6 +12,9 @@ public partial class UIDataManger
     private static readonly float[] BurstScales = { 0.7f, 1f, 0.5f, 0.9f, 1f, 0.7f };
     private static readonly float[] BurstRotations = { 14.4f, 0f, -23.55f, -24.01f, 22.8f, 22.9f };
 
+    /// <summary>A collected coin at a screen point given as two numbers.</summary>
+    public void AddGameingCoin(long m_coin, float x, float y) => AddGameingCoin(m_coin, new Vector2(x, y));
+
     /// <summary>A press pulse: up to 1.1 and back to 1, 0.1 s each.</summary>
     public void ButtonScale(GameObject? obj)
     {

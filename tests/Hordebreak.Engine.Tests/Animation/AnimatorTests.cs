@@ -259,6 +259,17 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_state_played_while_a_tree_is_still_being_built_survives_the_first_enable()
+    {
+        _host.World.BeginBuild();
+        var (animator, log) = Make(AttackController());
+        animator.Play("Attack");
+        _host.World.EndBuild();
+        _host.Frames(60);
+        Assert.Equal(4, log.Calls.Count);
+    }
+
+    [Fact]
     public void The_crowd_animator_reports_its_clip_and_the_end_of_a_loop()
     {
         var crowd = new GameObject("zombie").AddComponent<CrowdAnimator>();

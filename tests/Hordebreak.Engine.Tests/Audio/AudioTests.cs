@@ -94,4 +94,19 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(4 * (int)(0.25f * AudioClip.DefaultFrequency), tune.GetSamples().Length);
         Assert.Equal(0f, tune.GetSamples()[AudioClip.DefaultFrequency / 4 + 100]); // the rest is silent
     }
+
+    [Fact]
+    public void A_copy_of_a_playing_source_leaves_the_originals_sounds_alone()
+    {
+        AudioSource s = Source(Beep(5f));
+        s.loop = true;
+        s.Play();
+        s.PlayOneShot(Beep(5f));
+        var copy = EngineObject.Instantiate(s.gameObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.isPlaying);
+        EngineObject.Destroy(copy.gameObject);
+        _host.Frames(2);
+        Assert.DoesNotContain(_sound.Calls, c => c.kind == AudioCallKind.Stop);
+        Assert.True(s.isPlaying);
+    }
 }

@@ -86,6 +86,20 @@ public sealed class CameraAndJoystickTests : IDisposable
         Assert.Equal(0f, stick.axisX.axisValue);
     }
 
+    [Fact]
+    public void A_joystick_destroyed_in_the_middle_of_a_drag_leaves_no_axis_held()
+    {
+        var (stick, _, _) = MakeStick();
+        _host.Input.Next(s => s.SetPointer(true, new Vector2(100, 100)));
+        _host.Frames(1);
+        _host.Input.Next(s => s.SetPointer(true, new Vector2(100, 220)));
+        _host.Frames(1);
+        Assert.Equal(1f, Input.GetAxis("Vertical"), 3);
+        EngineObject.Destroy(stick.gameObject);
+        _host.Frames(1);
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+    }
+
     [Theory]
     [InlineData(Key.W, 0f, 0f, 1f)]
     [InlineData(Key.D, 90f, 0f, -1f)]   // the view turned a quarter: "right" on screen is -z in the world

@@ -135,4 +135,18 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(NavPathStatus.PathComplete, p.status);
         Assert.True(p.Length > 10f && p.Length < 16f, $"length {p.Length}");
     }
+
+    [Fact]
+    public void A_copy_of_an_agent_plans_and_walks_its_own_way()
+    {
+        NavMeshAgent original = Agent(Vector3.zero);
+        original.SetDestination(new Vector3(0, 0, 10));
+        _host.Frames(5);
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(20, 0, 0), Quaternion.identity).GetComponent<NavMeshAgent>()!;
+        copy.SetDestination(new Vector3(20, 0, -10));
+        _host.Frames(60);
+        Assert.True(original.transform.position.z > 3f, original.transform.position.ToString());
+        Assert.True(copy.transform.position.z < -3f, copy.transform.position.ToString());
+        Assert.NotSame(original.path, copy.path);
+    }
 }

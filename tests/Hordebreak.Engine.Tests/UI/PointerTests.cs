@@ -50,6 +50,39 @@ public sealed class PointerTests : IDisposable
         Assert.Empty(clicks);
     }
 
+    // A refusing group on the panel; the button's own group: none, one that ignores its parents, a disabled one.
+    [Theory]
+    [InlineData(false, false, false, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    public void A_group_above_a_button_refuses_it_unless_a_nearer_enabled_group_ignores_its_parents(
+        bool refuses, bool ownGroup, bool ownGroupEnabled, bool pressable)
+    {
+        GameObject canvas = UiFixture.Canvas();
+        GameObject panel = UiFactory.Fill("Panel", canvas.transform);
+        var (button, clicks) = UiFixture.CountingButton("Ok", panel.transform);
+        if (refuses)
+        {
+            var above = panel.AddComponent<CanvasGroup>();
+            above.interactable = false;
+            above.blocksRaycasts = false;
+        }
+        if (ownGroup)
+        {
+            var own = button.gameObject.AddComponent<CanvasGroup>();
+            own.ignoreParentGroups = true;
+            own.enabled = ownGroupEnabled;
+        }
+        _h.Frames(1);
+
+        Assert.Equal(pressable, button.IsInteractable());
+        Assert.Equal(pressable, CanvasGroup.BlocksRaycastsAt(button.transform));
+        Assert.Equal(pressable, _h.Ui.TryPress("Canvas/Panel/Ok", out _));
+        Assert.Equal(pressable ? 1 : 0, clicks.Count);
+    }
+
     [Theory]
     [InlineData(0, 0, "Second")]   // same canvas: the later sibling is drawn on top
     [InlineData(5, 0, "First")]    // the first button's canvas sorts above

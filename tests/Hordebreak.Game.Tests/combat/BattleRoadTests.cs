@@ -39,7 +39,8 @@ public sealed class BattleRoadTests
         double quarterAt = -1, victoryAt = -1;
         var rescued = new HashSet<PlayerControll>();
         var seen = new HashSet<PlayerControll>();
-        for (int frame = 0; frame < 60 * 400 && victoryAt < 0; frame++)
+        // Large frames between the walks keep the test quick; the stage's timings do not depend on them.
+        for (int frame = 0; frame < 30 * 400 && victoryAt < 0; frame++)
         {
             // Play as a player would: fetch the survivors that wait for the captain.
             PlayerControll? waiting = b.Squad._soldiers.Select(s => s.GetComponent<PlayerControll>()!)
@@ -50,7 +51,7 @@ public sealed class BattleRoadTests
                 Assert.True(b.WalkTo(waiting.transform.position, 3f), "the captain never reached a survivor");
                 continue;
             }
-            b.Frames(1);
+            b.Frames(1, 1f / 30f);
             foreach (Soldier s in b.Squad._soldiers) seen.Add(s.GetComponent<PlayerControll>()!);
             if (quarterAt < 0 && Time.timeScale == 0.25f) quarterAt = b.World.Time.timeAsDouble;
             if (b.Log.Contains("游戏胜利")) victoryAt = b.World.Time.timeAsDouble;
@@ -70,10 +71,24 @@ public sealed class BattleRoadTests
         List<PlayerControll> squad = b.Squad._soldiers.Select(s => s.GetComponent<PlayerControll>()!).ToList();
         Assert.All(squad, c => Assert.True(c.is_join_team));
         int fallen = seen.Count(c => c.IsDead);
-        Assert.Equal(2 + 3 - fallen, squad.Count + squad.Sum(c => c.CurrentRoleStartLevel - 1));
+        // Merges pair equal star levels, so a soldier of level L holds 2^(L - 1) of the fielded soldiers.
+        Assert.Equal(2 + 3 - fallen, squad.Sum(c => 1 << (c.CurrentRoleStartLevel - 1)));
         // Coins the captain walked over went into the saved gold and the battle's coin count at once.
         long coins = UIDataManger._UIDataManger!.gameing_coin;
         Assert.Equal(goldBefore + coins, PlayerDataManage._instance._save_data.Gold);
+    }
+
+    [Fact]
+    public void With_the_HUD_the_countdown_freezes_the_battle_and_its_end_starts_the_waves()
+    {
+        using var b = new BattleWorld(hud: true);
+        var hud = Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl!;
+        Assert.Equal(0f, Time.timeScale);
+        int people = b.Spawner._people_number;
+        Assert.Equal(b.Tally.Remaining_Enemy().ToString(), hud.frag_text!.text.Split(' ')[^1]);
+        Assert.True(b.Until(() => Time.timeScale == 1f, 60 * 6));
+        Assert.True(b.Until(() => b.Spawner._people_number < people, 60 * 2));
+        Assert.Equal(30, b.Spawner._life_number - (people - b.Spawner._people_number) + b.Tally.kill_enemy);
     }
 
     [Fact]

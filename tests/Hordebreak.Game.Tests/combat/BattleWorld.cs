@@ -33,7 +33,7 @@ public sealed class BattleSdk : SdkBase
 public sealed class BattleWorld : IDisposable
 {
     public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true,
-        int? scene = null, (string table, string json)[]? tables = null)
+        int? scene = null, (string table, string json)[]? tables = null, bool hud = false)
     {
         Host = new GameTestHost(firstScene: null, seed: seed);
         SDKFuc.instance = Sdk;
@@ -48,8 +48,12 @@ public sealed class BattleWorld : IDisposable
         beforeScene?.Invoke(this);
         int type = scene ?? ReadStageData._instance!.GetStructData(stage)!.Type;
         World.Scenes.LoadNow(BattleScenes.SceneName(type));
+        // The scene builds the kept HUD; these battles run without it (no countdown).
+        if (!hud && Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive())
+            EngineObject.Destroy(Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl!.gameObject);
         if (!wait) return;
         Assert.True(Host.Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 120), "the squad never stood");
+        if (hud) return;
         // The countdown lasts long enough for the spawner's first sorting of its points around the captain.
         Assert.True(Host.Until(() => EnemySpwanManager._instance!.SpwanPosList.Count > 0, 120), "no far spawn point");
     }

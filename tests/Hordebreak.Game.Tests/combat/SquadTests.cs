@@ -139,4 +139,22 @@ public sealed class SquadTests
         Assert.Equal(max * 1.1f, c.Max_HP, 3);
         Assert.Equal(max * 1.1f - 40f, c._hp, 3);
     }
+
+    [Fact]
+    public void A_captain_removed_from_the_field_is_skipped_by_zombies_coins_followers_and_the_spawner()
+    {
+        using var b = new BattleWorld(roles: new[] { 2 });
+        b.StartWaves();
+        b.Seconds(2f);
+        Vector3 at = b.Squad._captain!.transform.position;
+        Goldcoin.SpawnCoin(Hordebreak.Game.Shell.CommonResources._instance!.CoinPref1!, at + new Vector3(2f, 0f, 0f), 1f, 5, 1, false);
+        EngineObject.Destroy(b.Squad._captain.transform.parent!.gameObject);
+        b.Frames(1);
+        Assert.False(b.Squad._captain.IsAlive());
+        Assert.Equal(Vector3.zero, b.Squad.HandleOnGetCaptainPosition());
+        Assert.Equal(Vector3.zero, b.Squad.HandleOnGetCaptainDir());
+        // A world that throws on any component error runs on.
+        b.Seconds(3f);
+        Assert.All(b.Spawner.CurrentSceneEnemy, e => Assert.True(e.GetComponent<EnemyControll>()!._target_obj is not { } t || t.IsAlive()));
+    }
 }

@@ -147,6 +147,35 @@ public sealed class DailyRolloverTests
         Assert.Equal(0, next.Saved<PlayerSaveData>(PlayerDataManage.FileName)!.gameOverNumber);
     }
 
+    [Theory]
+    [InlineData(TaskDataManage.FileName)]
+    [InlineData(AchievementDataManage.FileName)]
+    [InlineData(EventDataManage.FileName)]
+    [InlineData(MailDataManage.FileName)]
+    [InlineData(ChestDataManage.FileName)]
+    [InlineData(ShopDataManage.FileName)]
+    [InlineData(ChallengeStageManage.FileName)]
+    [InlineData(RouletteDataManger.FileName)]
+    public void On_a_new_day_a_manager_reads_its_file_once_whoever_asks_first(string file)
+    {
+        using var first = new DaysWorld();
+        first.Mail.AddMail(DaysFixture.RichMail);
+        first.Chests.AddChest(DaysFixture.HourChest);
+        first.Tasks.SaveData();
+        first.Events.SaveEventData();
+        first.Shop.SaveData();
+        first.Challenge.SaveData();
+
+        // The roll-over and the managers' starts ask first; the online tick, a new mail and a new chest ask again.
+        using var next = first.Restart(Day1.AddDays(1));
+        next.Seconds(11f);
+        next.Mail.AddMail(DaysFixture.EmptyMail);
+        next.Chests.AddChest(DaysFixture.FreeChest);
+
+        Assert.Equal(2, next.Profile._sign_day_number);
+        Assert.Equal(1, next.Reads(file));
+    }
+
     [Fact]
     public void Starting_the_game_on_a_new_day_resets_the_saved_tasks_and_offers_whatever_objects_the_scene_built()
     {

@@ -50,8 +50,10 @@ public sealed class DataTestHost : IDisposable
     }
 
     /// <summary>A table's JSON text: one root member holding the rows.</summary>
-    public static string Table(string root, params object[] rows)
-        => Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, object[]> { [root] = rows });
+    public static string Table(string root, IEnumerable<object> rows)
+        => Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, IEnumerable<object>> { [root] = rows });
+
+    public static string Table(string root, params object[] rows) => Table(root, (IEnumerable<object>)rows);
 
     /// <summary>Queues unit values for the next random draws (an integer range [lo, hi) takes lo + floor(u * (hi - lo))).</summary>
     public void Script(params double[] unitValues) => World.Random.Script(unitValues);

@@ -1,5 +1,6 @@
 using Hordebreak.Engine;
 using Newtonsoft.Json;
+using static Hordebreak.Game.Tests.Data.DataTestHost;
 
 namespace Hordebreak.Game.Tests.Data;
 
@@ -184,6 +185,4 @@ public static class DaysFixture
         new { ID = 1005, type = 4, quality = 2, value = 2L, weight = 0 },
         new { ID = 1006, type = 1, quality = 3, value = 100L, weight = 0 },
     });
-
-    public static string Table(string root, IEnumerable<object> rows) => JsonConvert.SerializeObject(new Dictionary<string, object> { [root] = rows });
 }

@@ -61,6 +61,8 @@ public sealed class DaysWorld : IDisposable
 
     public int Saves(string file) => Log.Entries.Count(e => e.Text == "保存文件成功:" + WriteReadDJsonData.FullPath(file));
 
+    public int Reads(string file) => Log.Entries.Count(e => e.Text == file + "数据读取成功");
+
     /// <summary>A new start of the game on the same folder, at the clock's time (or the one given).</summary>
     public DaysWorld Restart(DateTime? at = null, Action<DaysWorld>? before = null)
     {

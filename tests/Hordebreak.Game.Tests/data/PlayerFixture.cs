@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using static Hordebreak.Game.Tests.Data.DataTestHost;
 
 namespace Hordebreak.Game.Tests.Data;
 
@@ -96,6 +96,4 @@ public static class PlayerFixture
         new { ID = 14, Type = 4, UpType = 2, UpNumber = 20 },   // damage +20 flat
         new { ID = 9001, Type = 1, UpType = 1, UpNumber = 5 },  // hit points +5 %
     });
-
-    private static string Table(string root, IEnumerable<object> rows) => JsonConvert.SerializeObject(new Dictionary<string, object> { [root] = rows });
 }

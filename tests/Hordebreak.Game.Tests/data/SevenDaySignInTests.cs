@@ -99,7 +99,7 @@ public sealed class SevenDaySignInTests
     public void A_weapon_whose_level_has_no_role_row_sells_for_the_nearest_ranks_value()
     {
         // The rifleman's rows stop at rank 5; weapon 1025 is level 7.
-        string roles = DaysFixture.Table("role", Newtonsoft.Json.JsonConvert
+        string roles = DataTestHost.Table("role", Newtonsoft.Json.JsonConvert
             .DeserializeObject<Dictionary<string, List<Dictionary<string, object>>>>(PlayerFixture.Roles())!["role"]
             .Where(r => Convert.ToInt32(r["Type"]) != 1 || Convert.ToInt32(r["Rank"]) <= 5));
         using var w = new DaysWorld(before: x => x.World.Content.OverrideText("Json/role", roles));

@@ -1,6 +1,7 @@
 using Hordebreak.Game.Data;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using static Hordebreak.Game.Tests.Data.DataTestHost;
 
 namespace Hordebreak.Game.Tests.Data;
 
@@ -71,8 +72,6 @@ public sealed class ShippedContentTests
         });
         Assert.Contains(expected, validator.Run());
     }
-
-    private static string Table(string root, params object[] rows) => JsonConvert.SerializeObject(new Dictionary<string, object[]> { [root] = rows });
 
     /// <summary>Every (type, key) the data and the shell look up from the tables' own content.</summary>
     private static IEnumerable<(string type, string key)> KeysTheGameAsks()

@@ -8,9 +8,8 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Tests.Lobby;
 
 /// <summary>
-/// A new player's first session, from the launch to the next start. The battle HUD and the ordinary result screen
-/// are not in the game yet: where they would act (the countdown's end, the settlement of the win and the result's
-/// back button) the test does what they do, and says so.
+/// A new player's first session, from the launch to the next start: the tutorial battle, its result screen, the
+/// lobby's closing talk. Where the test drives the countdown's end itself, it says so.
 /// </summary>
 public sealed class FirstSessionTests
 {
@@ -63,14 +62,16 @@ public sealed class FirstSessionTests
             Assert.True(h.Until(() => h.Log.Contains("游戏胜利"), 60 * 600), "the first battle was never won");
             Assert.True(SoldierMgr._Instance!._soldiers.Count > 0);
 
-            // Stand-in for the result screen: the settlement marks the first win, then its back button loads the lobby.
-            guide.SetGuidSetp(1);
-            UIDataManger._UIDataManger._last_gamestate = 1;
-            UIDataManger._UIDataManger._last_levelid = 1001;
-            UIDataManger._UIDataManger.gameState = GameState.Waiting;
-            SceneManager.LoadScene(SceneNames.Lobby);
+            // The result screen: the first win shows no back button until its free better reward has run.
+            const string Buttons = "GamingUI/SettlementUI/settlement_plane_v/奖励面板/金币奖励背景";
+            Assert.True(h.Until(() => ui.IsActive(Buttons + "/更多奖励"), 60 * 30), "the victory screen never opened");
+            h.Seconds(4f);
+            Assert.False(ui.IsActive(Buttons + "/返回按钮"));
+            ui.Press(Buttons + "/更多奖励");
+            h.Seconds(2f);
+            ui.Press(Buttons + "/返回按钮");
+            Assert.True(h.Until(() => h.Scene == SceneNames.Lobby, 30));
             h.Frames(3);
-            Assert.Equal(SceneNames.Lobby, h.Scene);
 
             // Back in the lobby: the closing aside types while the step is already saved as done.
             Assert.Same(guide, NavalGuideManager._inctence);
@@ -94,7 +95,8 @@ public sealed class FirstSessionTests
             Assert.Equal(SceneNames.Lobby, h.Scene);
             Assert.False(UIDataManger._UIDataManger!.LoadPlane.activeSelf);
             Assert.False(new UiDriver(h.World).IsActive(Backdrop));
-            Assert.Equal(1001, UILevelControl.Instance!.Select_LevelID);
+            // The won first stage moved the frontier on: the map selects the newest level.
+            Assert.Equal(1002, UILevelControl.Instance!.Select_LevelID);
         }
         finally
         {

@@ -77,6 +77,19 @@ public sealed class LobbyDialogTests : IDisposable
         Assert.Equal(4, Player.CommentNumber);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_key_o_offers_the_prompt_only_in_a_development_build(bool development, bool shows)
+    {
+        _h.World.Settings.Set("developmentBuild", development ? "true" : "false");
+        Player._save_data.guideSetp = 2;
+        Player._save_data.gameOverNumber = 3;
+        Key(Engine.Key.O);
+        _h.Seconds(0.4f);
+        Assert.Equal(shows, _ui.IsActive("CommentCanvas/CommentPop/_showLayer"));
+    }
+
     [Fact]
     public void The_mask_closes_the_prompt_only_after_its_first_second()
     {

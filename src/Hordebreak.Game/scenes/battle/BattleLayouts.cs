@@ -110,7 +110,7 @@ public static class BattleLayouts
         a.Walls(new Color(0.4f, 0.36f, 0.3f));
         a.TryHouse(new Vector3(-20f, 0f, 18f), 7f, 6f, 3.4f, 0f, new Color(0.55f, 0.4f, 0.26f), new Color(0.32f, 0.24f, 0.18f));
         a.TryHouse(new Vector3(24f, 0f, -22f), 7f, 6f, 3.4f, 90f, new Color(0.55f, 0.4f, 0.26f), new Color(0.32f, 0.24f, 0.18f));
-        Trees(a, 90, new Color(0.2f, 0.4f, 0.24f), 1f);
+        Trees(a, 170, new Color(0.2f, 0.4f, 0.24f), 1f);
         for (int i = 0; i < 12; i++)
             a.TryProp("Rock", new Vector3(a.Next(-52f, 52f), 0f, a.Next(-52f, 52f)), new Vector3(2f, 1.2f, 2f), 0f, new Color(0.5f, 0.5f, 0.5f), PrimitiveType.Sphere);
         return moss;
@@ -160,7 +160,8 @@ public static class BattleLayouts
         for (int i = 0, placed = 0; i < count * 3 && placed < count; i++)
         {
             var at = new Vector3(a.Next(-55f, 55f), 0f, a.Next(-55f, 55f));
-            if (at.magnitude < 8f) continue;
+            // A clearing around the squad's birth points.
+            if (at.magnitude < 10f) continue;
             if (a.TryTree(at, a.Next(0.8f, 1.3f), leaves, a.Next(0f, 1f) < pineShare)) placed++;
         }
     }

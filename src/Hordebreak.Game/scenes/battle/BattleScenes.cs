@@ -35,6 +35,7 @@ public static class BattleScenes
         // neither single instance is registered before the build ends.
         DaysObjects.EnsureDaysManagers();
         StageDataManage.Ensure();
+        Hordebreak.Game.BattleScreens.HudLayout.Ensure();
         // A coarser walkable grid than the default keeps fifty chasing zombies cheap; its obstacles are grown by more
         // than a body's radius plus half a cell's diagonal, so that a way the grid finds open is open for a body too.
         World.Current.Navigation.CellSize = 1f;
@@ -64,6 +65,8 @@ public static class BattleScenes
         new GameObject("Enemy");
 
         ShellSounds.CreateAudioManager();
+        // The device grade and the blood switch, which the zombies read.
+        new GameObject("InitDeviceSetting").AddComponent<InitDeviceSetting>();
         var holders = new GameObject("SceneResources");
         holders.AddComponent<CommonResources>().CoinPref1 = content.LoadTemplate(PickupTemplates.Coin);
         var sparkles = holders.AddComponent<ParticleManager>();
@@ -120,7 +123,7 @@ public static class BattleScenes
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 45f;
+        camera.fieldOfView = 42f;
         camera.nearClipPlane = 1f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);

@@ -18,7 +18,7 @@ public sealed class StageLook : Behaviour
     private float _day = -1f;
     private float _snow = -1f;
 
-    private static Color Night(Color c, bool night) => night ? new Color(c.r * 0.55f, c.g * 0.6f, c.b * 0.8f) : c;
+    private static Color Night(Color c, bool night) => night ? new Color(c.r * 0.7f, c.g * 0.74f, c.b * 0.9f) : c;
 
     protected override void Update()
     {
@@ -28,15 +28,15 @@ public sealed class StageLook : Behaviour
         _day = day;
         _snow = snow;
         bool night = day < 0.5f;
-        Color ground = snow > 0.5f ? Color.Lerp(groundDay, new Color(0.92f, 0.94f, 0.98f), 0.75f) : groundDay;
+        Color ground = snow > 0.5f ? Color.Lerp(groundDay, new Color(0.92f, 0.94f, 0.98f), 0.6f) : groundDay;
         stage.color = Night(ground, night);
-        if (tiles != null) tiles.color = Night(snow > 0.5f ? Color.Lerp(tilesDay, new Color(0.86f, 0.89f, 0.95f), 0.75f) : tilesDay, night);
+        if (tiles != null) tiles.color = Night(snow > 0.5f ? Color.Lerp(tilesDay, new Color(0.8f, 0.84f, 0.9f), 0.6f) : tilesDay, night);
         if (sun != null)
         {
-            sun.intensity = night ? 0.45f : 1.05f;
+            sun.intensity = night ? 0.6f : 1.05f;
             sun.color = night ? new Color(0.6f, 0.7f, 1f) : new Color(1f, 0.96f, 0.88f);
         }
-        RenderSettings.ambientLight = night ? new Color(0.22f, 0.25f, 0.38f) : new Color(0.5f, 0.52f, 0.56f);
+        RenderSettings.ambientLight = night ? new Color(0.3f, 0.33f, 0.46f) : new Color(0.5f, 0.52f, 0.56f);
         if (view != null) view.backgroundColor = night ? new Color(0.05f, 0.07f, 0.13f) : new Color(0.52f, 0.66f, 0.78f);
     }
 }

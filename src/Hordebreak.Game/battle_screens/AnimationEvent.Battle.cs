@@ -1,0 +1,53 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
+
+namespace Hordebreak.Game.BattleScreens;
+
+/// <summary>The battle HUD's and the result screens' clip events.</summary>
+public partial class AnimationEvent
+{
+    private static GamingUIControl? Hud => GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl : null;
+    private static SettlementUIControl? Settle => SettlementUIControl._SettlementUIControl.IsAlive() ? SettlementUIControl._SettlementUIControl : null;
+
+    public void Begin321(string str)
+    {
+        if (Hud?.beginTimeText != null) Hud.beginTimeText.text = str;
+    }
+
+    public void End321()
+    {
+        GamingUIControl? hud = Hud;
+        if (hud?.beginTimeText != null) hud.beginTimeText.gameObject.SetActive(false);
+        if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence!.Set8Obj(false);
+        Time.timeScale = 1f;
+        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.SetRoleIconState();
+        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.StarCreateEnemy();
+        if (hud?.beginMask != null) hud.beginMask.gameObject.SetActive(false);
+    }
+
+    public void OpenStopWin() => Hud?.OpenStopWin_Aim();
+
+    public void CloseStopWin() => Hud?.CloseStopWin_Aim();
+
+    public void GameOver()
+    {
+        int type = StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
+        if (type <= 0) Settle?.GameOver_An();
+        else if (type == 3) { if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.GameOver_An(); }
+        else if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.GameOver_An(type);
+    }
+
+    public void IsCompetent_center() => Settle?.IsCompetent_An_center();
+
+    public void IsCompetent_ennd() => Settle?.IsCompetent_An_end();
+
+    public void MoreReward() => Settle?.MoreReward_An_Center();
+
+    public void MoreReward_Center() => Settle?.MoreReward_An_Center();
+
+    public void MoreReward_End() => Settle?.MoreReward_An_End();
+
+    public void CloseSettlementWin() => Settle?.CloseSettlementWin_Aim();
+}

@@ -1,0 +1,65 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.BattleScreens;
+using Hordebreak.Game.Combat;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Scenes;
+using Hordebreak.Game.Shell;
+using Hordebreak.Game.Tests.Shell;
+
+namespace Hordebreak.Game.Tests.BattleScreens;
+
+/// <summary>
+/// A real battle scene, headless, for the HUD's tests: the profile is prepared first (tutorial step, frontier),
+/// then "Fight_Level_00" + n is loaded and run until the squad has started the stage and the countdown.
+/// </summary>
+public sealed class HudBattle : IDisposable
+{
+    public const string Hud = HudLayout.RootName + "/UIRoot";
+    public const string Result = HudLayout.RootName + "/SettlementUI";
+    public const string Victory = Result + "/settlement_plane_v";
+    public const string Defeat = Result + "/settlement_plane_d";
+    public const string Buttons = "/奖励面板/金币奖励背景";
+
+    public GameTestHost H { get; }
+    public SdkTestDouble Sdk { get; }
+
+    public HudBattle(int guideStep = 2, int stageId = 1001, int frontier = 1001, int sceneType = 1)
+    {
+        H = new GameTestHost(firstScene: null);
+        Sdk = SdkTestDouble.Install();
+        DaysObjects.EnsureDaysManagers();
+        H.Frames(2);
+        Assert.True(H.Until(() => ReadTextConfig._instance is { IsLoading: false, TextDic.Count: > 0 }, 120));
+        PlayerSaveData save = Profile._save_data;
+        save.guideSetp = guideStep;
+        save.stage_id = frontier;
+        save.stage_level = frontier - 1001;
+        Profile.SaveData();
+        StageDataManage.Ensure();
+        H.Frames(1);
+        Tally._stage_type = 0;
+        Tally._stage_now_id = stageId;
+        H.World.Scenes.LoadNow(BattleScenes.SceneName(sceneType));
+        Assert.True(H.Until(() => SoldierMgr._Instance is { IsSquadReady: true }, 120), "the squad never started the stage");
+        H.Frames(1);
+    }
+
+    public PlayerDataManage Profile => PlayerDataManage._instance!;
+    public StageDataManage Tally => StageDataManage._instance!;
+    public GamingUIControl HudControl => GamingUIControl._GamingUIControl!;
+    public SettlementUIControl Settle => SettlementUIControl._SettlementUIControl!;
+    public UiDriver Ui => H.Ui;
+    public UIDataManger Shared => UIDataManger._UIDataManger!;
+
+    /// <summary>Runs the countdown to its end in real time (game time stands still meanwhile).</summary>
+    public void PassCountdown() => H.Seconds(HudClips.CountdownLength + 0.1f);
+
+    /// <summary>Lets the result screen's rolls, star bar and chest flights run out.</summary>
+    public void RunResult(float seconds = 4f) => H.Seconds(seconds);
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+        H.Dispose();
+    }
+}
