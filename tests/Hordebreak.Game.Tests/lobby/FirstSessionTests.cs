@@ -8,8 +8,8 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Tests.Lobby;
 
 /// <summary>
-/// A new player's first session, from the launch to the next start: the tutorial battle, its result screen, the
-/// lobby's closing talk. Where the test drives the countdown's end itself, it says so.
+/// A new player's first session, from the launch to the next start: the tutorial's dialogue, the countdown, the
+/// battle and its result screen, the lobby's closing talk.
 /// </summary>
 public sealed class FirstSessionTests
 {
@@ -54,10 +54,11 @@ public sealed class FirstSessionTests
             Assert.Equal(GameState.Gaming, UIDataManger._UIDataManger.gameState);
             Assert.Equal(30, EnemySpwanManager._instance!._life_number);
 
-            // Stand-in for the HUD's countdown end: the drag hint goes, time runs, the waves start.
-            guide.Set8Obj(false);
-            Time.timeScale = 1f;
-            EnemySpwanManager._instance.StarCreateEnemy();
+            // The dialogue's end starts the HUD's 3-2-1 in frozen time; its end hides the drag hint and lets time run.
+            Assert.Equal(0f, Time.timeScale);
+            Assert.Equal(("MoveAni", AnimatorUpdateMode.UnscaledTime), (LobbyWorld.State(guide.ani!, 0), guide.ani!.updateMode));
+            Assert.True(h.Until(() => !guide._8Obj.activeSelf, 60 * 6), "the countdown never ended");
+            Assert.Equal(1f, Time.timeScale);
 
             Assert.True(h.Until(() => h.Log.Contains("游戏胜利"), 60 * 600), "the first battle was never won");
             Assert.True(SoldierMgr._Instance!._soldiers.Count > 0);
