@@ -22,6 +22,7 @@ public static class LobbyMap
         var control = map.AddComponent<UILevelControl>();
         refs.hub.rangdom_level?.GetComponent<Button>()?.onClick.AddListener(control.FightRandomLevel);
         map.AddComponent<MapMoveControl>();
+        LobbyTemplates.Camp(map.transform);
 
         var cameraObject = new GameObject("MapCamera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();

@@ -51,6 +51,29 @@ public static class LobbyTemplates
         }
     }
 
+    /// <summary>The camp before the first group, so the map's start does not end in the void: ground, sandbags and tents.</summary>
+    public static void Camp(Transform map)
+    {
+        var camp = new GameObject("营地");
+        camp.transform.SetParent(map, false);
+        Transform t = camp.transform;
+        var (ground, edge, road, _) = Themes[0];
+        Box("地面", t, new Vector3(0f, -0.02f, -3f), new Vector3(3.2f, 0.01f, 6f), ground * 0.92f);
+        Box("左边缘", t, new Vector3(-1.45f, -0.015f, -3f), new Vector3(0.6f, 0.012f, 6f), edge);
+        Box("右边缘", t, new Vector3(1.45f, -0.015f, -3f), new Vector3(0.6f, 0.012f, 6f), edge);
+        Box("道路", t, new Vector3(SlotX[0][0], -0.008f, -0.6f), new Vector3(0.26f, 0.008f, 1.4f), road);
+        for (int i = 0; i < 7; i++)
+            Prim("沙袋", t, PrimitiveType.Capsule, new Vector3(-0.75f + i * 0.25f, 0.01f, -1.25f), new Vector3(0.22f, 0.02f, 0.1f), new Color(0.62f, 0.55f, 0.40f));
+        foreach (float x in new[] { -0.85f, 0.85f })
+        {
+            var tent = Box("帐篷", t, new Vector3(x, 0.03f, -2.1f), new Vector3(0.34f, 0.05f, 0.34f), new Color(0.35f, 0.45f, 0.32f));
+            tent.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);
+        }
+        Prim("旗杆", t, PrimitiveType.Cylinder, new Vector3(0.35f, 0.06f, -1.7f), new Vector3(0.02f, 0.06f, 0.02f), new Color(0.85f, 0.85f, 0.9f));
+        Tree(t, new Vector3(-1.2f, 0f, -0.9f), Themes[0].deco, 1.1f);
+        Tree(t, new Vector3(1.25f, 0f, -1.6f), Themes[0].deco, 0.9f);
+    }
+
     // Groups ---------------------------------------------------------------------------------------------------
 
     private static GameObject Group(int template)
