@@ -7,24 +7,24 @@ public sealed class PopConfetti : Behaviour
 {
     public int count = 14;
     public float radius = 300f;
-    public List<Image> pieces = new();
+    public List<Image> bits = new();
 
     private static readonly Color[] Colors = { LobbySprites.Gold, LobbySprites.Green, new(1f, 0.55f, 0.35f), new(0.55f, 0.80f, 1f) };
 
     protected override void OnEnable()
     {
-        while (pieces.Count < count)
+        while (bits.Count < count)
         {
-            Image p = UiFactory.Image("彩片" + pieces.Count, transform, Color.white, World.Current.Content.LoadSprite(LobbySprites.Star), 26, 26);
+            Image p = UiFactory.Image("彩片" + bits.Count, transform, Color.white, World.Current.Content.LoadSprite(LobbySprites.Star), 26, 26);
             p.raycastTarget = false;
-            pieces.Add(p);
+            bits.Add(p);
         }
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < bits.Count; i++)
         {
-            Image p = pieces[i];
+            Image p = bits[i];
             p.KillTweens();
             p.transform.KillTweens();
-            float a = i * MathF.Tau / pieces.Count + 0.3f * (i % 3);
+            float a = i * MathF.Tau / bits.Count + 0.3f * (i % 3);
             float r = radius * (0.6f + 0.4f * ((i * 7) % 5) / 4f);
             p.color = Colors[i % Colors.Length];
             p.rectTransform.anchoredPosition = Vector2.zero;
