@@ -21,6 +21,8 @@ public static class RectTransformUtility
 
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam = null)
     {
+        // A collapsed node covers nothing (its inverse would map every point onto its pivot).
+        if (UiSystem.IsCollapsed(rect)) return false;
         ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out Vector2 local);
         return rect.rect.Contains(local);
     }

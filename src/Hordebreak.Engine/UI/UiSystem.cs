@@ -173,6 +173,8 @@ public sealed class UiSystem
             }
         }
         if (alpha <= 0.001f) return;
+        // A node collapsed to scale 0 (a hidden tab screen) shows nothing, nor do its children.
+        if (IsCollapsed(rt)) return;
 
         bool geometry = false;
         Vector2 center = default, size = default;
@@ -234,5 +236,12 @@ public sealed class UiSystem
         size = new Vector2(w, h);
         Rect r = rt.rect;
         scale = r.height > 1e-6f ? h / r.height : r.width > 1e-6f ? MathF.Abs(w) / r.width : MathF.Abs(rt.lossyScale.y);
+    }
+
+    /// <summary>True when a node's scale collapses it to nothing on either screen axis.</summary>
+    internal static bool IsCollapsed(Transform t)
+    {
+        Vector3 s = t.lossyScale;
+        return MathF.Abs(s.x) < 1e-6f || MathF.Abs(s.y) < 1e-6f;
     }
 }

@@ -24,6 +24,22 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(new[] { "Play" }, clicks);
     }
 
+    [Fact]
+    public void A_screen_collapsed_to_scale_zero_neither_catches_the_pointer_nor_draws()
+    {
+        GameObject canvas = UiFixture.Canvas();
+        var (_, clicks) = UiFixture.CountingButton("Play", canvas.transform);
+        Image hidden = UiFactory.Blocker("HiddenTab", canvas.transform, new Color(0, 0, 0, 1f));
+        hidden.transform.localScale = Vector3.zero;
+        _h.Frames(1);
+
+        _h.Ui.Press("Canvas/Play");
+        Assert.Equal(new[] { "Play" }, clicks);
+        var list = new UiDrawList();
+        _h.World.UI.BuildDrawList(list);
+        Assert.DoesNotContain(list.Items, i => i.Graphic == hidden);
+    }
+
     public static TheoryData<string, Action<Button>, string> Refusals => new()
     {
         { "inactive", b => b.gameObject.SetActive(false), "inactive" },
