@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -6,51 +5,9 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Combat;
 
 /// <summary>The commander: one bullet per volley, the first one interval after firing starts.</summary>
-public sealed class CommanderSoldier : SoldierBase
+public sealed class CommanderSoldier : SingleShotSoldier
 {
-    public Transform? _Launch_point;
-
-    public override void SetWeaponData(WeaponStruct data)
-    {
-        _struct_data = data;
-        _shoot_cd_time = data.Attack_Rate;
-        base.SetWeaponData(data);
-    }
-
-    public override void StartShooting()
-    {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
-    public override void StopShooting()
-    {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
-        {
-            yield return new WaitForSeconds(_shoot_cd_time);
-            if (IsModelDead) yield break;
-            _soldier_animator?.SetTrigger("Fire");
-            Shooting(_Launch_target);
-        }
-    }
-
-    public override void Shooting(GameObject? target)
-    {
-        if (!is_launch || !target.IsAlive() || _struct_data == null || _Launch_Bullet == null) return;
-        _Launch_effect?.Play();
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
-        GameObject bullet = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
-        bullet.GetComponent<CommanderWeapon>()?.SetWeaponData(_struct_data);
-        bullet.transform.LookAt(LevelTarget(target!, muzzle));
-        if (_bullet_parent != null) bullet.transform.SetParent(_bullet_parent.transform, true);
-        WeaponPlayEffectSound(EffectSoundType.HG_Shoot);
-    }
-
-    public override void SetSoldierAnimator(SoldierState state) => ApplyAnimatorState(state);
+    protected override EffectSoundType ShotSound => EffectSoundType.HG_Shoot;
+    protected override bool FlashFirst => true;
+    protected override void ArmBullet(GameObject bullet, WeaponStruct data) => bullet.GetComponent<CommanderWeapon>()?.SetWeaponData(data);
 }
