@@ -21,12 +21,7 @@ public sealed class Boss7 : BossBaseClass
         _skill_used_range = 15f;
     }
 
-    public override void SetBossState(BossBaseState _state)
-    {
-        if (_boss_state == BossBaseState.DEATH) return;
-        base.SetBossState(_state);
-        if (_state == BossBaseState.SKILL) _enemy_animator?.SetTrigger("Skill");
-    }
+    protected override string? SkillTrigger => "Skill";
 
     protected override void Start()
     {

@@ -360,8 +360,12 @@ public class BossBaseClass : Behaviour
             case BossBaseState.MOVE: a.SetBool("Move", true); break;
             case BossBaseState.ATTACK: a.SetTrigger("Attack"); break;
             case BossBaseState.DEATH: a.SetBool("Death", true); break;
+            case BossBaseState.SKILL when SkillTrigger != null: a.SetTrigger(SkillTrigger); break;
         }
     }
+
+    /// <summary>The trigger a kind's skill state fires on its animator; none for kinds without a single skill clip.</summary>
+    protected virtual string? SkillTrigger => null;
 
     public void StartAttackPlayer()
     {
@@ -424,14 +428,7 @@ public class BossBaseClass : Behaviour
         _max_speed *= f;
     }
 
-    private GameObject? AttachSlowEffect()
-    {
-        GameObject? template = EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.SlowDownParticle : null;
-        if (template == null) return null;
-        GameObject fx = Instantiate(template, transform.position, Quaternion.identity, transform);
-        fx.SetActive(true);
-        return fx;
-    }
+    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.AttachSlowMark(transform) : null;
 
     private void ClearSlowEffect()
     {

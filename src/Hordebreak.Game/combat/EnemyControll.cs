@@ -447,14 +447,7 @@ public sealed class EnemyControll : Behaviour
         _max_speed *= f;
     }
 
-    private GameObject? AttachSlowEffect()
-    {
-        GameObject? template = EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.SlowDownParticle : null;
-        if (template == null) return null;
-        GameObject fx = Instantiate(template, transform.position, Quaternion.identity, transform);
-        fx.SetActive(true);
-        return fx;
-    }
+    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.AttachSlowMark(transform) : null;
 
     private void ClearSlowEffect()
     {

@@ -22,6 +22,15 @@ public sealed class EnemyManager : Behaviour
     public GameObject? FullScreenBoomParticle;
     public GameObject? FullScreenSlowDownParticle;
     public GameObject? SlowDownParticle;
+
+    /// <summary>A copy of the slow-down mark on a slowed body, shown; null when the scene has none.</summary>
+    public GameObject? AttachSlowMark(Transform body)
+    {
+        if (SlowDownParticle == null) return null;
+        GameObject fx = Instantiate(SlowDownParticle, body.position, Quaternion.identity, body);
+        fx.SetActive(true);
+        return fx;
+    }
     public event Delegate_PropSlow? EnemySlow;
     public event Delegate_Restore? EnemyRestore;
     public EnemyControll? enemy;
