@@ -93,6 +93,9 @@ public partial class GamingUIControl : Behaviour
             return;
         }
         _GamingUIControl = this;
+        ScreenRegistry.Current.OnLanguage(this, 1000, InitText);
+        ScreenRegistry.Current.OnLanguage(this, 2100, FontLaugSize);
+        ScreenRegistry.Current.OnFontTweak(this, 100, TweakFonts);
         DontDestroyOnLoad(gameObject);
         World.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -121,6 +124,7 @@ public partial class GamingUIControl : Behaviour
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_GamingUIControl != this) return;
         _GamingUIControl = null;
         World.Current.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -198,6 +202,38 @@ public partial class GamingUIControl : Behaviour
     };
 
     public virtual void FontLaugSize() => ApplyFontSizes();
+
+    // German widens the kill counter; Portuguese and Japanese shrink the result's gold and experience, and Japanese
+    // sets the better-reward texts at the top.
+    private void TweakFonts(int lanugeType)
+    {
+        switch (lanugeType)
+        {
+            case 1:
+                SetSize(frag_text, 55);
+                break;
+            case 4:
+            case 5:
+                int size = lanugeType == 4 ? 28 : 23;
+                SetSize(settle_gold_text, size);
+                SetSize(settle_exp_text, size);
+                if (lanugeType == 5)
+                {
+                    foreach (Text? t in new[] { settle_better_reward_text, settle_better_reward_mask_text })
+                    {
+                        if (t == null) continue;
+                        t.fontSize = 35;
+                        t.alignment = TextAnchor.UpperCenter;
+                    }
+                }
+                break;
+        }
+    }
+
+    private static void SetSize(Text? text, int size)
+    {
+        if (text != null) text.fontSize = size;
+    }
 
     /// <summary>The font sizes of the current language; the HUD's builder applies them once when it makes the HUD.</summary>
     internal void ApplyFontSizes()

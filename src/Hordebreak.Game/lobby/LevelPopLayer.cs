@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -39,10 +40,20 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>The celebration burst.</summary>
     public GameObject? _paritic;
 
-    protected override void Awake() => _instence = this;
+    protected override void Awake()
+    {
+        _instence = this;
+        ScreenRegistry.Current.OnLanguage(this, 2400, FontLaugSize);
+        // French 57; Korean, Portuguese and Japanese 55.
+        ScreenRegistry.Current.OnFontTweak(this, 600, type =>
+        {
+            if (_title != null && type >= 2 && type <= 5) _title.fontSize = type == 2 ? 57 : 55;
+        });
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_instence == this) _instence = null;
     }
 

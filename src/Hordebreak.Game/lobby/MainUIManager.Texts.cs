@@ -69,6 +69,17 @@ public partial class MainUIManager
         foreach (TabCaption caption in FindObjectsOfType<TabCaption>(true)) caption.Apply();
     }
 
+    // Portuguese shrinks the four switch labels; Italian the fight button's label.
+    private void TweakFonts(int lanugeType)
+    {
+        if (lanugeType == 4)
+        {
+            foreach (Text? t in new[] { set_on_1_text, set_off_1_text, set_on_2_text, set_off_2_text })
+                if (t != null) t.fontSize = 30;
+        }
+        else if (lanugeType == 6 && map_fight_text != null) map_fight_text.fontSize = 36;
+    }
+
     public virtual void FontLaugSize()
     {
         SystemLanguage language = LobbyText.Language;

@@ -88,10 +88,21 @@ public partial class MainUIManager : Behaviour
     public bool is_play_menubutton;
     public bool is_play_mapAn;
 
-    protected override void Awake() => _MainUIManager = this;
+    protected override void Awake()
+    {
+        _MainUIManager = this;
+        ScreenRegistry.Current.OnLanguage(this, 400, () =>
+        {
+            if (UILevelControl.Instance.IsAlive()) PlayLevelTips(UILevelControl.Instance!.Select_LevelID);
+            InitText();
+        });
+        ScreenRegistry.Current.OnLanguage(this, 2500, FontLaugSize);
+        ScreenRegistry.Current.OnFontTweak(this, 500, TweakFonts);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_MainUIManager == this) _MainUIManager = null;
     }
 

@@ -50,10 +50,15 @@ public partial class UILevelControl : Behaviour
 
     private Coroutine? _countdown;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ScreenRegistry.Current.OnLanguage(this, 600, UpText);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (Instance == this) Instance = null;
     }
 
