@@ -236,7 +236,7 @@ public partial class SettlementUIControl : Behaviour
             if (a != null && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
         }
         times = 0;
-        StartCoroutine("PlayProgress");
+        StartCoroutine(nameof(PlayProgress));
     }
 
     private static int RewardAt(List<int> list, int index) => index >= 0 && index < list.Count ? list[index] : 0;
@@ -300,10 +300,10 @@ public partial class SettlementUIControl : Behaviour
                 if (k >= progress_bar.Count || partial || seg == null)
                 {
                     BarEnd();
-                    StopCoroutine("PlayProgress");
+                    StopCoroutine(nameof(PlayProgress));
                     yield break;
                 }
-                StartCoroutine("PlayProgress");
+                StartCoroutine(nameof(PlayProgress));
                 yield break;
             }
             _fill += 4f;

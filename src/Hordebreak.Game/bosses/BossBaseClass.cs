@@ -228,7 +228,7 @@ public class BossBaseClass : Behaviour
             {
                 transform.LookAt(target.transform.position);
                 SetBossState(BossBaseState.ATTACK);
-                Invoke("HitPlayer", 0.2f);
+                Invoke(nameof(HitPlayer), 0.2f);
             }
         }
         else
@@ -308,7 +308,7 @@ public class BossBaseClass : Behaviour
             all_buff.Remove(BossBuffObjectType.PropSlow);
         }
         SetBossState(BossBaseState.DEATH);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
         if (_mesh_agent != null) _mesh_agent.enabled = false;
         if (_cap_col != null) _cap_col.enabled = false;

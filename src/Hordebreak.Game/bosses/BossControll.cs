@@ -54,7 +54,7 @@ public sealed class BossControll : Behaviour
         _cap_col = GetComponent<CapsuleCollider>();
         _enemy_animator = GetComponent<Animator>();
         _target_obj = Captain();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     public void SetData(int _id, int _stage_level)
@@ -139,7 +139,7 @@ public sealed class BossControll : Behaviour
                 if (d2 <= _attack_range * _attack_range)
                 {
                     SetBossState(BossState.ATTACK);
-                    Invoke("HitPlayer", 0.2f);
+                    Invoke(nameof(HitPlayer), 0.2f);
                 }
                 else
                 {
@@ -198,7 +198,7 @@ public sealed class BossControll : Behaviour
                 break;
             case BossType.BOSS_10:
                 _is_used = true;
-                StartCoroutine("SummonZombies");
+                StartCoroutine(nameof(SummonZombies));
                 if (_skill_effect.IsAlive()) _skill_effect!.SetActive(true);
                 break;
         }
@@ -320,7 +320,7 @@ public sealed class BossControll : Behaviour
         SetBossState(BossState.DEATH);
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
         if (_mesh_agent != null) _mesh_agent.enabled = false;
         if (_cap_col != null) _cap_col.enabled = false;

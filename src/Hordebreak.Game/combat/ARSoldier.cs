@@ -22,13 +22,13 @@ public sealed class ARSoldier : SoldierBase
     public override void StartShooting()
     {
         is_launch = true;
-        StartCoroutine("AttackTarget");
+        StartCoroutine(nameof(AttackTarget));
     }
 
     public override void StopShooting()
     {
         is_launch = false;
-        StopCoroutine("AttackTarget");
+        StopCoroutine(nameof(AttackTarget));
     }
 
     public IEnumerator AttackTarget()

@@ -175,9 +175,9 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void StarCreateEnemy()
     {
         int type = StageType();
-        if (type == 0) StartCoroutine("InitEnemy");
-        else if (type == 3) StartCoroutine("InitChallengeMonster");
-        else StartCoroutine("InitEndLessEnemy");
+        if (type == 0) StartCoroutine(nameof(InitEnemy));
+        else if (type == 3) StartCoroutine(nameof(InitChallengeMonster));
+        else StartCoroutine(nameof(InitEndLessEnemy));
     }
 
     /// <summary>The ordinary spawn loop: one zombie of the current wave per period while fewer than the cap live.</summary>
@@ -236,7 +236,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             AudioManager._instance!.InitBGMusic(BackGroundMusicType.BGM_BossFight);
             AudioManager._instance.PlayEffecctSound(EffectSoundType.Enemy_bossWaring, false);
         }
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine("BossTipAnim");
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine(nameof(GameProgress.BossTipAnim));
         _endless_number = 1;
     }
 
@@ -256,15 +256,15 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (_wave_number < _stage_time_list.Count)
         {
             StartWave(_stage_time_list[_wave_number]);
-            StartCoroutine("InitEnemy");
-            StartCoroutine("InitRole");
+            StartCoroutine(nameof(InitEnemy));
+            StartCoroutine(nameof(InitRole));
             if (StageLevel() > 3 && _wave_number == 1)
             {
-                StartCoroutine("InitItemBox");
+                StartCoroutine(nameof(InitItemBox));
                 if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.AirPlaneAnimal();
             }
         }
-        else StartCoroutine("GameOver");
+        else StartCoroutine(nameof(GameOver));
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.addCount();
     }
 
@@ -287,7 +287,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         return LandSurvivors(count, attack: true, roleWait: 1f, pointWait: 1f, nextMin: 3f, nextMax: 3.5f);
     }
 
-    public void StartInitNoAttackRole() => StartCoroutine("InitNoAttackRole");
+    public void StartInitNoAttackRole() => StartCoroutine(nameof(InitNoAttackRole));
 
     /// <summary>Lands, one every 15 s, as many non-attacking survivors as all waves together hold.</summary>
     public IEnumerator InitNoAttackRole()
@@ -351,7 +351,7 @@ public sealed partial class EnemySpwanManager : Behaviour
                 bool bossKilled = tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0;
                 if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
                 if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
-                Invoke("GameComplete", 0.5f);
+                Invoke(nameof(GameComplete), 0.5f);
                 yield break;
             }
             if (left > 5) continue;
@@ -371,7 +371,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         var tally = StageDataManage._instance;
         if (tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0)
         {
-            Invoke("PlayCameraAnimEffect", 5.2f);
+            Invoke(nameof(PlayCameraAnimEffect), 5.2f);
             if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitGameOverProgress(5f);
         }
         else OpenVictoryInterface();

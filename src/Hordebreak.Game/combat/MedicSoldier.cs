@@ -31,13 +31,13 @@ public sealed class MedicSoldier : SoldierBase
     public override void StartShooting()
     {
         is_launch = true;
-        StartCoroutine("AttackTarget");
+        StartCoroutine(nameof(AttackTarget));
     }
 
     public override void StopShooting()
     {
         is_launch = false;
-        StopCoroutine("AttackTarget");
+        StopCoroutine(nameof(AttackTarget));
         if (_Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate) _Launch_Bullet.SetActive(false);
     }
 

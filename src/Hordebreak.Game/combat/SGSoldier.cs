@@ -34,13 +34,13 @@ public sealed class SGSoldier : SoldierBase
     public override void StartShooting()
     {
         is_launch = true;
-        StartCoroutine("AttackTarget");
+        StartCoroutine(nameof(AttackTarget));
     }
 
     public override void StopShooting()
     {
         is_launch = false;
-        StopCoroutine("AttackTarget");
+        StopCoroutine(nameof(AttackTarget));
     }
 
     public IEnumerator AttackTarget()

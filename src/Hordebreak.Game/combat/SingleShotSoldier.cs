@@ -29,13 +29,13 @@ public abstract class SingleShotSoldier : SoldierBase
     public override void StartShooting()
     {
         is_launch = true;
-        StartCoroutine("AttackTarget");
+        StartCoroutine(nameof(AttackTarget));
     }
 
     public override void StopShooting()
     {
         is_launch = false;
-        StopCoroutine("AttackTarget");
+        StopCoroutine(nameof(AttackTarget));
     }
 
     public IEnumerator AttackTarget()

@@ -99,7 +99,7 @@ public partial class MenbuttonItem : Behaviour
         for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             if (t.GetComponent<MenubuttonControl>() == null) continue;
-            t.gameObject.SendMessage("Accept");
+            t.gameObject.SendMessage(nameof(MenubuttonControl.Accept));
             return;
         }
     }
