@@ -33,7 +33,6 @@ public partial class MainUIManager
     public Text? saber_uplevel_text;
     public Text? saber_back_text;
 
-    private static string UiText(string key) => LobbyText.Get("UI", key);
 
     public virtual void InitText()
     {
@@ -96,23 +95,23 @@ public partial class MainUIManager
         int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : 0;
         if (special is 1 or 2)
         {
-            if (title != null) title.text = LobbyText.Get("随机关卡文本", "随机关卡名称");
-            if (description != null) description.text = LobbyText.Get("随机关卡文本", special == 1 ? "生存关卡" : "BOSS关卡");
+            if (title != null) title.text = ReadTextConfig.Text("随机关卡文本", "随机关卡名称");
+            if (description != null) description.text = ReadTextConfig.Text("随机关卡文本", special == 1 ? "生存关卡" : "BOSS关卡");
             return;
         }
         string id = levelID.ToString(CultureInfo.InvariantCulture);
-        if (title != null) title.text = LobbyText.Get("关卡文本", "关卡" + id + "名称");
-        if (description != null) description.text = LobbyText.Get("关卡文本", "关卡" + id + "描述");
+        if (title != null) title.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "名称");
+        if (description != null) description.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "描述");
     }
 
     private static void Set(Text? text, string key)
     {
-        if (text != null) text.text = UiText(key);
+        if (text != null) text.text = ReadTextConfig.Text("UI", key);
     }
 
     private static void SetCaption(GameObject? button, string key)
     {
         Text? caption = button?.transform.Find("Text")?.GetComponent<Text>();
-        if (caption != null) caption.text = UiText(key);
+        if (caption != null) caption.text = ReadTextConfig.Text("UI", key);
     }
 }

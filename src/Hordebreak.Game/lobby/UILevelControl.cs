@@ -162,7 +162,7 @@ public partial class UILevelControl : Behaviour
         GameObject? button = RandomButton();
         Text? caption = button?.transform.Find("文本")?.GetComponent<Text>();
         if (caption == null) return;
-        caption.text = LobbyText.Get("UI", "RandomLevel");
+        caption.text = ReadTextConfig.Text("UI", "RandomLevel");
         caption.fontSize = LobbyText.Language switch
         {
             SystemLanguage.Japanese => 22,
