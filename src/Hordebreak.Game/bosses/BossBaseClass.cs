@@ -317,7 +317,7 @@ public class BossBaseClass : Behaviour
         var tally = StageDataManage._instance;
         if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
         var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
     }
 

@@ -328,7 +328,7 @@ public sealed class BossControll : Behaviour
         GetComponent<EnemyDirectTip>()?.DestroyDirect();
         var tally = StageDataManage._instance;
         if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
     }
 
     public IEnumerator CoinCreat()

@@ -268,7 +268,7 @@ public sealed class EnemyControll : Behaviour
         }
         var tally = StageDataManage._instance;
         var spawner = EnemySpwanManager._instance;
-        bool ordinaryEnd = tally.IsAlive() && tally!._stage_type == 0 && tally.Remaining_Enemy() <= 99;
+        bool ordinaryEnd = tally.IsAlive() && tally!.Mode.ZombiesRushAtEnd(tally);
         bool bigHorde = spawner.IsAlive() && spawner!.CurrentSceneEnemy.Count >= 100;
         if (ordinaryEnd || bigHorde) Run();
         else
