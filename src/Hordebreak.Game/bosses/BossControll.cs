@@ -157,27 +157,8 @@ public sealed class BossControll : Behaviour
         }
     }
 
-    private PlayerControll? Nearest(float bestStart, out float best)
-    {
-        Vector3 p = transform.position;
-        best = bestStart;
-        PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = Found[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < best)
-            {
-                best = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    private PlayerControll? Nearest(float bestStart, out float best) =>
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, Found, out best);
 
     public void HitPlayer()
     {
