@@ -5,9 +5,10 @@ namespace Hordebreak.Game.BattleScreens;
 
 /// <summary>
 /// Builds the kept battle HUD with its result screen, once. The root "GamingUI" holds the HUD's components; its
-/// "UIRoot" is the battle display (with the HUD's animator), "SettlementUI" the ordinary stage's result.
+/// "UIRoot" is the battle display (with the HUD's animator), "AddAttribute" the continue-fight offer, and
+/// "SettlementUI", "SuperSettlementUI" and "ChallengeSettlementUI" the results of the stage types.
 /// </summary>
-public static class HudLayout
+public static partial class HudLayout
 {
     public const string RootName = "GamingUI";
 
@@ -25,8 +26,15 @@ public static class HudLayout
         var bar = root.AddComponent<GameProgress>();
         var timer = root.AddComponent<Test2>();
         var settle = root.AddComponent<SettlementUIControl>();
+        var props = root.AddComponent<GamingPropControl>();
+        var drops = root.AddComponent<UIAirDropControl>();
         BuildHud(root.transform, hud, bar, timer);
+        BuildProps(hud, props);
+        BuildAirDrop(hud, drops);
+        BuildBuffOffer(root.transform, hud);
         BuildSettlement(root.transform, hud, settle);
+        BuildSuperSettlement(root.transform, hud);
+        BuildChallengeSettlement(root.transform, hud);
         hud.ApplyFontSizes();
         return hud;
     }

@@ -48,7 +48,13 @@ public sealed class ChallengeMode : StageMode
 
     public override bool ChallengeScreens => true;
 
-    public override void Victory() => Show(SettlementType.Victory);
+    // A won challenge opens its result at once, without the slow motion; the HUD is torn down all the same, so no
+    // prop, icon or timer routine of the battle outlives it.
+    public override void Victory()
+    {
+        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
+        Show(SettlementType.Victory);
+    }
 
     public override void Defeat() => Show(SettlementType.Defeat);
 
@@ -68,5 +74,10 @@ public sealed class ChallengeMode : StageMode
 
     public override bool SweepsCoins(StageDataManage tally) => tally.is_stage_over;
 
-    public override void Settle(StageDataManage tally) => tally.StageOverByChallenge();
+    // The survivors line reads the squad as the battle ended, as the other stage types record it.
+    public override void Settle(StageDataManage tally)
+    {
+        tally.survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
+        tally.StageOverByChallenge();
+    }
 }
