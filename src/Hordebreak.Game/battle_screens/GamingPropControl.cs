@@ -170,23 +170,32 @@ public partial class GamingPropControl : Behaviour
         Text? text = _data._obj.IsAlive() ? _data._obj!.transform.Find("冷却倒计时/时间")?.GetComponent<Text>() : null;
         if (text != null) text.text = CountdownText(t);
         bool lastSecond = false;
+        // Steps of wait_timer's length are counted from the game time passed, so the frame rate neither stretches
+        // nor shortens the cool-down.
+        float step = wait_timer.Seconds;
+        float start = Time.time;
+        int done = 0;
         while (true)
         {
-            yield return wait_timer;
-            t -= 0.05f;
-            if (!lastSecond && t <= 1f)
+            yield return null;
+            int due = (int)((Time.time - start) / step + 0.001f);
+            for (; done < due; done++)
             {
-                lastSecond = true;
-                if (_data._type == SlowDown && EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.RestoreEnemySpeed();
-                continue;
+                t -= step;
+                if (!lastSecond && t <= 1f)
+                {
+                    lastSecond = true;
+                    if (_data._type == SlowDown && EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.RestoreEnemySpeed();
+                    continue;
+                }
+                if (t <= 0f)
+                {
+                    _data._number = Player?.GetPropNumber(_data._type) ?? _data._number;
+                    GetResidueTime(_data._type, 0, true);
+                    yield break;
+                }
+                if (text != null) text.text = CountdownText(t);
             }
-            if (t <= 0f)
-            {
-                _data._number = Player?.GetPropNumber(_data._type) ?? _data._number;
-                GetResidueTime(_data._type, 0, true);
-                yield break;
-            }
-            if (text != null) text.text = CountdownText(t);
         }
     }
 

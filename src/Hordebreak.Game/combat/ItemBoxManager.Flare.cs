@@ -10,6 +10,13 @@ public partial class ItemBoxManager
 
     public bool _is_launch;
 
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     /// <summary>Fires the flare from the captain; the supply plane crosses the HUD 3 s later.</summary>
     public virtual void LaunchBullet()
     {

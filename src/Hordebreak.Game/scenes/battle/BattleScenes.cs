@@ -74,6 +74,7 @@ public static class BattleScenes
         sparkles.jinbishanshanIn = content.LoadTemplate(PickupTemplates.SparkleMiddle);
         sparkles.jinbishanshanBig = content.LoadTemplate(PickupTemplates.SparkleBig);
 
+        new GameObject("ItemBoxManager").AddComponent<ItemBoxManager>();
         var horde = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         horde.FullScreenBoomParticle = content.LoadTemplate(EffectTemplates.FullScreenBoom);
         horde.FullScreenSlowDownParticle = content.LoadTemplate(EffectTemplates.FullScreenSlow);
