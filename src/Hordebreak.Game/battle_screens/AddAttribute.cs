@@ -213,6 +213,7 @@ public partial class AddAttribute : Behaviour
         }
         else if (code == 2 || code == 3)
         {
+            overlay?.CloseLoading();
             overlay?.OpenLoadFailed(0);
         }
     }
