@@ -48,7 +48,7 @@ public sealed class PropButtonTests
         Assert.Equal(new[] { 0.8f }, slowed);
         Assert.True(horde.IsPropSlow);
         Assert.Equal(1, b.Profile.GetPropNumber(2));
-        Assert.Equal(1, WriteReadDJsonData.LoadRecord<PlayerSaveData>(PlayerDataManage.FileName)!._propdata.Single(p => p._type == 2)._number);
+        Assert.Equal(1, WriteReadDJsonData.LoadRecord<PlayerSaveData>(PlayerDataManage.FileName)!._propdata!.Single(p => p._type == 2)._number);
         Assert.True(Grey(b, HudLayout.SlowDownButton));
         Assert.True(Cooling(b, HudLayout.SlowDownButton));
         Assert.False(Grey(b, HudLayout.BombButton));
