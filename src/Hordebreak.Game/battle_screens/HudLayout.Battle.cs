@@ -23,9 +23,7 @@ public static partial class HudLayout
 
     private static void BuildProps(GamingUIControl hud, GamingPropControl props)
     {
-        Transform u = hud.UIRoot!.transform;
-        GameObject group = UiFactory.Node(PropGroup, u, 400, 150).Anchor(0f, 0f).At(16, 40);
-        BelowMask(hud, group);
+        GameObject group = UiFactory.Node(PropGroup, hud.attributeandskill_palne!.transform, 400, 150).Anchor(0f, 0f).At(16, 40);
         (string name, int code, string icon, System.Action press)[] buttons =
         {
             (BombButton, GamingPropControl.Bomb, ShellIcons.Bomb, props.BombProp),
@@ -106,7 +104,7 @@ public static partial class HudLayout
         offer.addAttribute_anim = anim;
 
         // The HUD side: the two buff icons and the button that opens the offer.
-        Transform side = hud.attributeandskill_palne!.transform;
+        Transform side = UiFactory.Node("buff", hud.attributeandskill_palne!.transform, 100, 300).Anchor(0f, 0.5f).At(10, 80).transform;
         GameObject icons = UiFactory.Node("addAttribute_icon_plane", side, 100, 170).Anchor(0.5f, 1f).At(0, 0);
         for (int i = 1; i <= 2; i++)
         {

@@ -119,7 +119,8 @@ public static partial class HudLayout
         timer.time_text = Label("Test2", u, "0S", 28, 140, 36, Color.white);
         timer.time_text.Anchor(0.5f, 1f).At(0, -40);
 
-        hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
+        // The buff icons, the offer's button and the prop buttons; the display lays them out over the whole screen.
+        hud.attributeandskill_palne = UiFactory.Fill("attributeandskill_palne", u);
         hud.dropitem_tip_palne = UiFactory.Node("dropitem_tip_palne", u, 100, 300).Anchor(1f, 0.5f).At(-10, 80);
 
         Button sw = UiFactory.Button("switchrole", u, null, S(HudSprites.Switch), Color.white, 120, 120);

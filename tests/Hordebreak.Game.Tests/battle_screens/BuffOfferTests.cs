@@ -11,7 +11,7 @@ public sealed class BuffOfferTests
     private const string Offer = HudLayout.RootName + "/AddAttribute";
     private const string First = Offer + "/addAttribute_AD_plane";
     private const string Second = Offer + "/addAttribute_sure_plane";
-    private const string Side = HudBattle.Hud + "/attributeandskill_palne";
+    private const string Side = HudBattle.Hud + "/attributeandskill_palne/buff";
     private const string Icons = Side + "/addAttribute_icon_plane";
 
     private static List<(int kind, float share)> Record(HudBattle b)

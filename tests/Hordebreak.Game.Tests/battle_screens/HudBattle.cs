@@ -19,7 +19,7 @@ public sealed class HudBattle : IDisposable
     public const string Victory = Result + "/settlement_plane_v";
     public const string Defeat = Result + "/settlement_plane_d";
     public const string Buttons = "/奖励面板/金币奖励背景";
-    public const string Props = Hud + "/" + HudLayout.PropGroup;
+    public const string Props = Hud + "/attributeandskill_palne/" + HudLayout.PropGroup;
     public const string Special = HudLayout.RootName + "/SuperSettlementUI";
     public const string SpecialPanel = Special + "/settlement_plane";
     public const string Challenge = HudLayout.RootName + "/ChallengeSettlementUI";
