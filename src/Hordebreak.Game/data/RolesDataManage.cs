@@ -65,6 +65,8 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
                 if (_rolesList.TryGetValue(role, out RolesSaveData? record)) record.level += 1;
             SaveData();
         }
+        else if (_relinked) SaveData();
+        _relinked = false;
         WeaponDataManager._instance?.SaveData();
         Log.Info("LoadData");
     }
@@ -75,12 +77,37 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
     {
         if (_rolesList.TryGetValue(role_type, out RolesSaveData? record))
         {
+            // An index that points at nothing (the inventory file was lost) is as good as none.
+            bool dangling = record.weaponIndex != -1 && WeaponDataManager._instance != null
+                && !WeaponDataManager._instance._weapon_data_i.ContainsKey(record.weaponIndex);
             if (record.level > 0 && record.weaponIndex == -1) GiveInitialWeapon(record, GetRoleLevel(role_type));
+            else if (dangling)
+            {
+                Log.Warning($"RolesDataManage: {role_type} pointed at weapon {record.weaponIndex}, which the inventory lacks; re-equipped");
+                record.weaponIndex = -1;
+                if (!RelinkOwnedWeapon(record)) GiveInitialWeapon(record, Math.Max(1, GetRoleLevel(role_type)));
+                _relinked = true;
+            }
             return;
         }
         record = new RolesSaveData { type = role_type };
-        GiveInitialWeapon(record, 1);
+        // A role rebuilt after its file was lost takes back the weapon it already owns instead of a second one.
+        if (!RelinkOwnedWeapon(record)) GiveInitialWeapon(record, 1);
         _rolesList[role_type] = record;
+    }
+
+    private bool _relinked;
+
+    /// <summary>Equips the role with a weapon of its own the inventory already holds (the equipped one first).</summary>
+    private bool RelinkOwnedWeapon(RolesSaveData record)
+    {
+        WeaponDataManager? weapons = WeaponDataManager._instance;
+        if (weapons == null || !weapons._weapon_data_l.TryGetValue(record.type, out List<WeaponSaveData>? owned) || owned.Count == 0)
+            return false;
+        WeaponSaveData pick = owned.FirstOrDefault(w => w.IsEquip && !_rolesList.Values.Any(r => r != record && r.weaponIndex == w.Index)) ?? owned[0];
+        record.weaponIndex = pick.Index;
+        pick.IsEquip = true;
+        return true;
     }
 
     private void GiveInitialWeapon(RolesSaveData record, int rank)
