@@ -20,14 +20,32 @@ public sealed class BattleDevStart : Behaviour
     private bool _started;
     private bool _unlocked;
 
-    /// <summary>Opens the battle the environment names; false when it names none.</summary>
+    /// <summary>Opens the battle the environment names; false when it names none (a name that is no battle is
+    /// reported and the game starts as usual).</summary>
     public static bool TryOpen(World world)
     {
         string? scene = Environment.GetEnvironmentVariable(SceneVariable);
-        if (string.IsNullOrEmpty(scene) || !scene.StartsWith(SceneNames.BattlePrefix, StringComparison.Ordinal) || !world.Scenes.Exists(scene)) return false;
+        if (string.IsNullOrEmpty(scene)) return false;
+        if (!scene.StartsWith(SceneNames.BattlePrefix, StringComparison.Ordinal) || !world.Scenes.Exists(scene))
+        {
+            string battles = string.Join(", ", world.Scenes.Names.Where(n => n.StartsWith(SceneNames.BattlePrefix, StringComparison.Ordinal)).Order());
+            Log.Error($"{SceneVariable}={scene} is not a battle scene; accepted values: {battles}; starting as usual");
+            return false;
+        }
         world.Scenes.LoadNow(scene);
         new GameObject("BattleDevStart").AddComponent<BattleDevStart>();
-        if (int.TryParse(Environment.GetEnvironmentVariable(StageVariable), out int stage)) StageDataManage.Ensure()._stage_now_id = stage;
+        string? stageText = Environment.GetEnvironmentVariable(StageVariable);
+        if (!string.IsNullOrEmpty(stageText))
+        {
+            StageDataManage stages = StageDataManage.Ensure();
+            IReadOnlyCollection<int> ids = (IReadOnlyCollection<int>?)ReadStageData._instance?.StageDataList.Keys ?? Array.Empty<int>();
+            if (int.TryParse(stageText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int stage)
+                && ids.Contains(stage))
+                stages._stage_now_id = stage;
+            else
+                Log.Error($"{StageVariable}={stageText} is not a stage id; accepted values: the ids of Json/stageData" +
+                    (ids.Count > 0 ? $" ({ids.Min()} to {ids.Max()})" : "") + $"; playing stage {stages._stage_now_id}");
+        }
         Log.Info("Development start: " + scene + " stage " + StageDataManage.Ensure()._stage_now_id);
         return true;
     }
@@ -51,7 +69,11 @@ public sealed class BattleDevStart : Behaviour
         if (string.IsNullOrEmpty(roles)) return;
         foreach (string part in roles.Split(','))
         {
-            if (!int.TryParse(part.Trim(), out int r) || r < 1 || r > 9) continue;
+            if (!int.TryParse(part.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int r) || r < 1 || r > 9)
+            {
+                Log.Error($"{RolesVariable}: \"{part.Trim()}\" is not a role number; accepted values: 1 to 9, comma-separated; it is skipped");
+                continue;
+            }
             var type = (RoleType)r;
             if (RolesDataManage._instance!.GetRoleLevel(type) == 0) RolesDataManage._instance.UpLevelUnlockRole(type);
         }
