@@ -168,6 +168,7 @@ public sealed class ReadTextConfig : Behaviour
             try
             {
                 textFileClass = TableJson.Read<TextFileClass>(textValue);
+                if (textFileClass?.TextFlieData == null) Log.Error($"{name} holds no \"TextFlieData\" list; the texts stay empty");
             }
             catch (FormatException ex)
             {
