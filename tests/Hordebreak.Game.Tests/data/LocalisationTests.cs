@@ -181,6 +181,17 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("Start", ReadTextConfig._instance.GetTextLanguage("UI", "Start"));
     }
 
+    [Fact]
+    public void A_text_file_without_its_list_is_told_in_one_line()
+    {
+        File.WriteAllText(Path.Combine(_assets, ReadTextConfig.SpecialFile), "{\"rows\": []}");
+        using DataTestHost t = Start(SystemLanguage.English, 0, out _);
+        ReadTextConfig._instance!.ChangeLauge(SystemLanguage.German);
+        t.Frames(2);
+        Assert.Single(t.Log.Entries, e => e.Text == ReadTextConfig.SpecialFile + " holds no \"TextFlieData\" rows; the texts stay empty");
+        Assert.Equal("Start", ReadTextConfig._instance.GetTextLanguage("UI", "Start"));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "Enemies left", "Rifleman")]
     [InlineData(SystemLanguage.ChineseSimplified, "剩余敌人", "突击兵")]
