@@ -55,7 +55,7 @@ public sealed class Boss116 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     protected override void Update()
@@ -133,12 +133,12 @@ public sealed class Boss116 : BossBaseClass
         _is_used_skill_1 = true;
         if (_target_obj.IsAlive()) FaceFlat(_target_obj!.transform.position);
         ShowChild(_skill_1_range_effect, true);
-        Invoke("StartSkill1", 0.5f);
+        Invoke(nameof(StartSkill1), 0.5f);
     }
 
     public void StartSkill1()
     {
-        StartCoroutine("SKILL_1_HIT");
+        StartCoroutine(nameof(SKILL_1_HIT));
         SetBossState(BossBaseState.SKILL);
     }
 
@@ -173,7 +173,7 @@ public sealed class Boss116 : BossBaseClass
         return hits;
     }
 
-    public void Skill_01_Start() => Invoke("ShowEffect", 1f);
+    public void Skill_01_Start() => Invoke(nameof(ShowEffect), 1f);
 
     public void ShowEffect()
     {
@@ -193,7 +193,7 @@ public sealed class Boss116 : BossBaseClass
         SetStopAI();
         _skill_2_used = true;
         _is_used_skill_2 = true;
-        StartCoroutine("SKILL_2_HIT");
+        StartCoroutine(nameof(SKILL_2_HIT));
     }
 
     public IEnumerator SKILL_2_HIT()
@@ -234,7 +234,7 @@ public sealed class Boss116 : BossBaseClass
     public override void HitPlayer()
     {
         if (is_death) return;
-        Invoke("ShowAttackEffect", 0.7f);
+        Invoke(nameof(ShowAttackEffect), 0.7f);
         base.HitPlayer();
     }
 

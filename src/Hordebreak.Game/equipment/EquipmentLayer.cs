@@ -1,4 +1,6 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
 
@@ -6,6 +8,14 @@ namespace Hordebreak.Game.Equipment;
 public partial class EquipmentLayer : Behaviour
 {
     public static EquipmentLayer? instance;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_mail, 30, Close);
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_mail, 20, Open);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void Open() { }
     public virtual void Close() { }

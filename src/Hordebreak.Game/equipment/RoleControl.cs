@@ -1,4 +1,6 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
 
@@ -10,6 +12,15 @@ public partial class RoleControl : Behaviour
     public virtual void RolePlaneUpdata() { }
     /// <summary>True while the role tab is the shown tab.</summary>
     public bool is_OpenRolePlane;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 500, RolePlaneUpdata);
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_role, 10, () => is_OpenRolePlane = false);
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_role, 10, InitRoles);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void InitRoles() { }
     public virtual void CloseRolePlane() { }

@@ -1,4 +1,6 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
 
@@ -6,6 +8,13 @@ namespace Hordebreak.Game.Equipment;
 public partial class RoleEqControl : Behaviour
 {
     public static RoleEqControl? _instance;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_role, 20, CloseRoleDetail);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void CloseRoleDetail() { }
 }

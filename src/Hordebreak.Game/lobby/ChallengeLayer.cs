@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -6,6 +7,14 @@ namespace Hordebreak.Game.Lobby;
 public partial class ChallengeLayer : Behaviour
 {
     public static ChallengeLayer? _instence;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 1100, GetText);
+        ScreenRegistry.Current.OnLanguage(this, 2600, FontLaugSize);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void GetText() { }
     public virtual void FontLaugSize() { }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -6,6 +7,13 @@ namespace Hordebreak.Game.Lobby;
 public partial class LevelInformation : Behaviour
 {
     public static LevelInformation? _instence;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 100, () => { SetData(); GetText(); });
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void SetData() { }
     public virtual void GetText() { }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -8,4 +9,11 @@ public partial class MailCont : Behaviour
     public static MailCont? _instence;
 
     public Text? _describe;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnFontTweak(this, 400, type => { if (type == 1 && _describe != null) _describe.fontSize = 23; });
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -6,6 +7,14 @@ namespace Hordebreak.Game.Lobby;
 public partial class MailLayer : Behaviour
 {
     public static MailLayer? _instence;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 800, () => { GetText(); SetData(); });
+        ScreenRegistry.Current.OnTabChange(this, 10, tab => is_upDataRedPoint = tab != MenubuttonType.Men_mail);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void GetText() { }
     public virtual void SetData() { }

@@ -20,7 +20,7 @@ public partial class MenubuttonControl : Behaviour
     }
 
     /// <summary>A tab button reports a change: every button below the bar redraws.</summary>
-    public void Accept() => gameObject.BroadcastMessage("UpDataOtherButton");
+    public void Accept() => gameObject.BroadcastMessage(nameof(MenbuttonItem.UpDataOtherButton));
 
     internal void PlayTabClip(string state, int layer) => anim?.Play(state, layer, 0f);
 }

@@ -177,7 +177,7 @@ public partial class NavalGuideManager : NavalGuide
     private static System.Collections.IEnumerator TypeWhenReady(Text target, string key)
     {
         while (!LobbyText.Ready) yield return null;
-        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, LobbyText.Get("UI", key));
+        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, ReadTextConfig.Text("UI", key));
     }
 
     /// <summary>The end of the opening dialogue: the stage starts, the drag hint shows and the countdown runs.</summary>

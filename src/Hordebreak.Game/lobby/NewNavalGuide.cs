@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -6,6 +7,13 @@ namespace Hordebreak.Game.Lobby;
 public partial class NewNavalGuide : Behaviour
 {
     public static NewNavalGuide? _instance;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_mail, 10, () => WeaponNavalGuide(1));
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual bool WeaponNavalGuide(int step) => false;
     public virtual void RandomLevelNavalGuide(int step) { }

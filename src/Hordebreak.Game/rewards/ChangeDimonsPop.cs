@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Rewards;
 
@@ -6,6 +7,13 @@ namespace Hordebreak.Game.Rewards;
 public partial class ChangeDimonsPop : Behaviour
 {
     public static ChangeDimonsPop? _instence;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 2700, FontLaugSize);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void FontLaugSize() { }
 }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Rewards;
 
@@ -6,6 +7,13 @@ namespace Hordebreak.Game.Rewards;
 public partial class TaskContLayer : Behaviour
 {
     public static TaskContLayer? _instense;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 300, GetText);
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void GetText() { }
 }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Rewards;
 
@@ -9,6 +10,13 @@ public partial class TurntableControl : Behaviour
 
     /// <summary>True while the turntable is open.</summary>
     public bool isopen_turntable;
+
+    protected override void Awake()
+    {
+        ScreenRegistry.Current.OnLanguage(this, 3000, () => { if (isopen_turntable) SetData(); });
+    }
+
+    protected override void OnDestroy() => ScreenRegistry.Leave(this);
 
     public virtual void SetData() { }
     public virtual void CloseTurnTableEffect() { }

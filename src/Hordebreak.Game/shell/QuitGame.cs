@@ -76,8 +76,7 @@ public sealed class QuitGame : Behaviour
     private static void SetText(Text? text, string key)
     {
         if (text == null) return;
-        ReadTextConfig? texts = ReadTextConfig._instance;
-        text.text = texts.IsAlive() ? texts!.GetTextLanguage("UI", key) : key;
+        text.text = ReadTextConfig.Text("UI", key);
     }
 
     private bool Play(string state)

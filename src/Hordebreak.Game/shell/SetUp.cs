@@ -35,10 +35,16 @@ public partial class SetUp : Behaviour
     public SimpleEvent onPanelOpen = new();
     public SimpleEvent onPanelClose = new();
 
-    protected override void Awake() => _SetUp = this;
+    protected override void Awake()
+    {
+        _SetUp = this;
+        ScreenRegistry.Current.OnLanguage(this, 700, ShowLange);
+        ScreenRegistry.Current.OnLanguage(this, 2800, FontLaugSize);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_SetUp == this) _SetUp = null;
     }
 
