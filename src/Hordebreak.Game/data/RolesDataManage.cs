@@ -65,8 +65,12 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
                 if (_rolesList.TryGetValue(role, out RolesSaveData? record)) record.level += 1;
             SaveData();
         }
-        else if (_relinked) SaveData();
-        _relinked = false;
+        else if (_relinked.Count > 0)
+        {
+            Log.Warning($"RolesDataManage: {string.Join(", ", _relinked)} carried weapons the inventory lacks; each is equipped again with a weapon of its own");
+            SaveData();
+        }
+        _relinked.Clear();
         WeaponDataManager._instance?.SaveData();
         Log.Info("LoadData");
     }
@@ -83,10 +87,9 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
             if (record.level > 0 && record.weaponIndex == -1) GiveInitialWeapon(record, GetRoleLevel(role_type));
             else if (dangling)
             {
-                Log.Warning($"RolesDataManage: {role_type} pointed at weapon {record.weaponIndex}, which the inventory lacks; re-equipped");
                 record.weaponIndex = -1;
                 if (!RelinkOwnedWeapon(record)) GiveInitialWeapon(record, Math.Max(1, GetRoleLevel(role_type)));
-                _relinked = true;
+                _relinked.Add(role_type);
             }
             return;
         }
@@ -96,7 +99,8 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
         _rolesList[role_type] = record;
     }
 
-    private bool _relinked;
+    // Roles whose saved weapon index pointed at nothing, re-equipped by this load.
+    private readonly List<RoleType> _relinked = new();
 
     /// <summary>Equips the role with a weapon of its own the inventory already holds (the equipped one first).</summary>
     private bool RelinkOwnedWeapon(RolesSaveData record)

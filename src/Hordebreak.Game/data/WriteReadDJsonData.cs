@@ -149,7 +149,8 @@ public sealed class WriteReadDJsonData : Behaviour
     {
         if (!World.HasCurrent) return false;
         FolderState state = State();
-        return state.PresentAtStart.Any(n => n != filename);
+        // Under another key nothing is repaired: the run only plays on defaults and writes nothing.
+        return !state.OtherKey && state.PresentAtStart.Any(n => n != filename);
     }
 
     /// <summary>Enciphers the text and replaces the whole file atomically; a failed write leaves the previous file.</summary>

@@ -70,6 +70,7 @@ public sealed class SaveRepairTests : IDisposable
         {
             lobby.Frames(3);
             AssertEveryRoleCarriesItsOwnEquippedWeapon(lobby);
+            Assert.Single(lobby.Log.Entries, e => e.Text.Contains("carried weapons the inventory lacks", StringComparison.Ordinal));
             Assert.True(RolesDataManage._instance!.GetRoleLevel(RoleType.SNIPER) > 0);
         }
 
@@ -181,6 +182,7 @@ public sealed class SaveRepairTests : IDisposable
             wrong.Frames(5);
             RolesDataManage._instance!.AddPieceNumber(RoleType.RIFLEMAN, 5);
             Assert.Single(wrong.Log.Entries, e => e.Text.Contains("do not decipher under this build's save key", StringComparison.Ordinal));
+            Assert.DoesNotContain(wrong.Log.Entries, e => e.Text.Contains("damaged", StringComparison.Ordinal));
             Assert.DoesNotContain(wrong.Log.Entries, e => e.Text.Contains("abcdefghij", StringComparison.Ordinal));
         }
         finally
