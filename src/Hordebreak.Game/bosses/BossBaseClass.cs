@@ -45,7 +45,6 @@ public class BossBaseClass : Behaviour
     private EnemyManager? _subscribed;
 
     // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
-    private static readonly List<Collider> Found = new(128);
 
     /// <summary>The boss attack factor of a level, in single precision (negative levels count as 0).</summary>
     public static float AttackFactor(int level)
@@ -202,10 +201,11 @@ public class BossBaseClass : Behaviour
         Vector3 p = transform.position;
         bestD2 = bestStart;
         PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
+        using CombatBuffers.Lease near = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = near[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c == null || c.IsDead) continue;
@@ -268,10 +268,11 @@ public class BossBaseClass : Behaviour
     public static List<PlayerControll> SoldiersInSphere(Vector3 centre, float radius)
     {
         var hits = new List<PlayerControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c != null) hits.Add(c);

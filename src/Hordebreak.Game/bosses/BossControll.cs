@@ -46,7 +46,6 @@ public sealed class BossControll : Behaviour
     public AnimatorStateInfo StateInfo;
     public Material? _boss_mater;
 
-    private static readonly List<Collider> Found = new(64);
 
     protected override void Start()
     {
@@ -162,10 +161,11 @@ public sealed class BossControll : Behaviour
         Vector3 p = transform.position;
         best = bestStart;
         PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
+        using CombatBuffers.Lease near = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = near[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c == null || c.IsDead) continue;

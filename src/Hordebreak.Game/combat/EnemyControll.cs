@@ -289,10 +289,11 @@ public sealed class EnemyControll : Behaviour
         Vector3 p = transform.position;
         bestD2 = _track_range * _track_range;
         PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, CombatBuffers.Colliders, CombatLayers.SoldierMask);
+        using CombatBuffers.Lease near = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = CombatBuffers.Colliders[i].gameObject;
+            GameObject go = near[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c == null || c.IsDead) continue;
