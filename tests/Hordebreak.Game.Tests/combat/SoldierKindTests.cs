@@ -1,4 +1,3 @@
-using System.Reflection;
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
@@ -135,8 +134,8 @@ public sealed class SoldierKindTests
 
         protected override void Awake()
         {
-            MethodInfo search = typeof(EnemyControll).GetMethod("NearestSoldier", BindingFlags.Instance | BindingFlags.NonPublic)!;
-            search.Invoke(Zombie, new object?[] { 0f });
+            Zombie!._delay_attack = 0f;
+            Zombie.AttackRoutine().MoveNext();
         }
     }
 
