@@ -75,18 +75,17 @@ public partial class GameProgress : Behaviour
         StageDataManage? tally = Tally;
         if (tally != null && (is_superGameProgress || is_openscore))
         {
-            int score = tally._stage_type == 2 ? tally.kill_boss * 500 : tally.kill_enemy;
+            int score = tally.Mode.ProgressScore(tally);
             if (is_superGameProgress) CalculationSuperprogress(score);
-            else UpdataScore(score, BestScore(tally._stage_type));
+            else UpdataScore(score, BestScore(tally.Mode));
         }
         if (is_RefreshBossBlood) RefreshBossBlood();
     }
 
-    private static int BestScore(int stageType)
+    private static int BestScore(StageMode mode)
     {
         var player = PlayerDataManage._instance;
-        if (!player.IsAlive()) return 0;
-        return stageType == 2 ? player!._save_data.specialStage_boss_number * 500 : player!._save_data.specialStage_monster_number;
+        return player.IsAlive() ? mode.BestScore(player!) : 0;
     }
 
     // Segments ---------------------------------------------------------------------------------------------------
@@ -100,7 +99,7 @@ public partial class GameProgress : Behaviour
             Log.Info("关卡进度数据为空 CalculationProgress");
             return;
         }
-        bool ordinary = (Tally?._stage_type ?? 0) <= 0;
+        bool ordinary = Tally?.Mode.OrdinaryProgressBar ?? true;
         game_Alltime = 0f;
         alllength = 600f;
         foreach (StageTime e in stageTimes)
@@ -254,7 +253,7 @@ public partial class GameProgress : Behaviour
             DestroyGameProgress();
             is_superGameProgress = false;
             StageDataManage? tally = Tally;
-            InitScore(m_now_score, tally != null ? BestScore(tally._stage_type) : 0);
+            InitScore(m_now_score, tally != null ? BestScore(tally.Mode) : 0);
         }
     }
 

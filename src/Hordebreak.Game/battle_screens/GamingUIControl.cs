@@ -155,7 +155,7 @@ public partial class GamingUIControl : Behaviour
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(obj);
     }
 
-    private static int StageType => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
+    private static StageMode Mode => StageModes.Current;
 
     private static bool IsWaiting => UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting;
 
@@ -242,11 +242,10 @@ public partial class GamingUIControl : Behaviour
         InitText();
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.CloseLoad();
         Show(UIRoot, true);
-        int type = StageType;
-        InitGameingUI(type);
+        StageMode mode = Mode;
+        InitGameingUI(mode.Type);
         var tally = StageDataManage._instance;
-        if (type == 0) UpFrag(tally.IsAlive() ? tally!.Remaining_Enemy() : 0, 0);
-        else UpFrag(tally.IsAlive() ? (type == 2 ? tally!.kill_boss : tally!.kill_enemy) : 0, type);
+        UpFrag(tally.IsAlive() ? mode.HudCounter(tally!) : 0, mode.Type);
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitBossBoold();
         ChangeRole_Close();
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.InitGameingCoin();
@@ -270,7 +269,8 @@ public partial class GamingUIControl : Behaviour
         Show(PauseButton, !(guide?.Is_Guide() ?? GuideStep < 2));
 
         var challenge = ChallengeStageManage._instance;
-        if (specialType == 3)
+        StageMode mode = StageModes.For(specialType);
+        if (mode.ChallengeScreens)
         {
             InitChallengeModelLevel(challenge.IsAlive() ? challenge!._save_data._difficulty : 1);
             if (frag_text != null) frag_text.gameObject.SetActive(false);
@@ -281,7 +281,7 @@ public partial class GamingUIControl : Behaviour
         {
             if (frag_text != null) frag_text.gameObject.SetActive(true);
             Show(Gameprogress_ChallengeModel, false);
-            SetCaption(BackMain, UIText(specialType == 0 ? "MainMenu" : "gameover"));
+            SetCaption(BackMain, UIText(mode.BackCaptionKey));
         }
         if (challenge.IsAlive()) UpdataChallengeModelLevel(challenge!._save_data._level, 15);
 
@@ -502,7 +502,7 @@ public partial class GamingUIControl : Behaviour
         Press(PauseButton);
         Sound(EffectSoundType.SmallButton);
         is_OpenStopPlane = true;
-        if (StageType == 3) Show(PausePlane_ChallengeModel, true);
+        if (Mode.ChallengeScreens) Show(PausePlane_ChallengeModel, true);
         else
         {
             OpenTask(TaskDataManage._instance.IsAlive() ? TaskDataManage._instance!._task_list : new List<TaskData>());
@@ -573,7 +573,7 @@ public partial class GamingUIControl : Behaviour
     public virtual void BackUIScence()
     {
         Sound(EffectSoundType.SmallButton);
-        Press(StageType == 3 ? BackMain_ChallengeModel : BackMain);
+        Press(Mode.ChallengeScreens ? BackMain_ChallengeModel : BackMain);
         GameOver();
         Time.timeScale = 1f;
         DestroyTask();
@@ -581,24 +581,7 @@ public partial class GamingUIControl : Behaviour
         Show(PausePlane_ChallengeModel, false);
         Show(coin_display, false);
         SetTaskGrid(false);
-        int type = StageType;
-        var tally = StageDataManage._instance;
-        if (type == 3)
-        {
-            if (ChallengeSettlement._ChallengeSettlement.IsAlive())
-                ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.defeat);
-        }
-        else if (type == 0)
-        {
-            // Nothing of the battle is paid, but the stage's events close as on every other way out.
-            if (tally.IsAlive()) tally!.CloseStageEvents();
-            SceneManager.LoadScene(Scenes.SceneNames.Lobby);
-        }
-        else
-        {
-            if (tally.IsAlive()) tally!.StageOver();
-            if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.SurperSettlementInterface();
-        }
+        Mode.Quit(StageDataManage._instance.IsAlive() ? StageDataManage._instance : null);
     }
 
     // End-of-battle bar and teardown -------------------------------------------------------------------------------

@@ -196,28 +196,8 @@ public class BossBaseClass : Behaviour
     // The common chase-and-strike cycle ------------------------------------------------------------------
 
     /// <summary>The nearest living soldier within the track radius whose squared distance is below the start value.</summary>
-    protected PlayerControll? FindTarget(float bestStart, out float bestD2)
-    {
-        Vector3 p = transform.position;
-        bestD2 = bestStart;
-        PlayerControll? found = null;
-        using CombatBuffers.Lease near = CombatBuffers.Rent();
-        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = near[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < bestD2)
-            {
-                bestD2 = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    protected PlayerControll? FindTarget(float bestStart, out float bestD2) =>
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out bestD2);
 
     /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
     protected void MeleeDecision(PlayerControll target, float d2)
@@ -318,7 +298,7 @@ public class BossBaseClass : Behaviour
         var tally = StageDataManage._instance;
         if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
         var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
     }
 

@@ -156,28 +156,8 @@ public sealed class BossControll : Behaviour
         }
     }
 
-    private PlayerControll? Nearest(float bestStart, out float best)
-    {
-        Vector3 p = transform.position;
-        best = bestStart;
-        PlayerControll? found = null;
-        using CombatBuffers.Lease near = CombatBuffers.Rent();
-        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = near[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < best)
-            {
-                best = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    private PlayerControll? Nearest(float bestStart, out float best) =>
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out best);
 
     public void HitPlayer()
     {
@@ -328,7 +308,7 @@ public sealed class BossControll : Behaviour
         GetComponent<EnemyDirectTip>()?.DestroyDirect();
         var tally = StageDataManage._instance;
         if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
     }
 
     public IEnumerator CoinCreat()

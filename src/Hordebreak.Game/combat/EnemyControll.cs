@@ -268,7 +268,7 @@ public sealed class EnemyControll : Behaviour
         }
         var tally = StageDataManage._instance;
         var spawner = EnemySpwanManager._instance;
-        bool ordinaryEnd = tally.IsAlive() && tally!._stage_type == 0 && tally.Remaining_Enemy() <= 99;
+        bool ordinaryEnd = tally.IsAlive() && tally!.Mode.ZombiesRushAtEnd(tally);
         bool bigHorde = spawner.IsAlive() && spawner!.CurrentSceneEnemy.Count >= 100;
         if (ordinaryEnd || bigHorde) Run();
         else
@@ -284,28 +284,8 @@ public sealed class EnemyControll : Behaviour
         if (_mesh_agent != null) _mesh_agent.speed = _max_speed;
     }
 
-    private PlayerControll? NearestSoldier(out float bestD2)
-    {
-        Vector3 p = transform.position;
-        bestD2 = _track_range * _track_range;
-        PlayerControll? found = null;
-        using CombatBuffers.Lease near = CombatBuffers.Rent();
-        int n = Physics.OverlapSphere(p, _track_range, near.List, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = near[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < bestD2)
-            {
-                bestD2 = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    private PlayerControll? NearestSoldier(out float bestD2) =>
+        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, out bestD2);
 
     public void EnemyHit(long _number)
     {

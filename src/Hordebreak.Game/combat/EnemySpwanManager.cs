@@ -89,10 +89,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (_wait_time > 0f) return;
         _wave_countdown = false;
         _wait_time = 0f;
-        int type = StageType();
-        if (type == 3) NextChallengeTime();
-        else if (type is 1 or 2) NextEndLessEnemy();
-        else NextEnemyTime();
+        StageModes.Current.NextWave(this);
     }
 
     /// <summary>Sorts the spawn points into the two bands around the current captain.</summary>
@@ -173,13 +170,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     }
 
     /// <summary>Starts the spawn loop of the stage type (the countdown's end calls it).</summary>
-    public void StarCreateEnemy()
-    {
-        int type = StageType();
-        if (type == 0) StartCoroutine("InitEnemy");
-        else if (type == 3) StartCoroutine("InitChallengeMonster");
-        else StartCoroutine("InitEndLessEnemy");
-    }
+    public void StarCreateEnemy() => StageModes.Current.StartSpawning(this);
 
     /// <summary>The ordinary spawn loop: one zombie of the current wave per period while fewer than the cap live.</summary>
     public IEnumerator InitEnemy()
@@ -349,7 +340,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             {
                 Time.timeScale = 0.25f;
                 var tally = StageDataManage._instance;
-                bool bossKilled = tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0;
+                bool bossKilled = tally.IsAlive() && tally!.Mode.BossFinale(tally);
                 if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
                 if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
                 Invoke("GameComplete", 0.5f);
@@ -370,7 +361,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         Log.Info("游戏胜利");
         Time.timeScale = 1f;
         var tally = StageDataManage._instance;
-        if (tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0)
+        if (tally.IsAlive() && tally!.Mode.BossFinale(tally))
         {
             Invoke("PlayCameraAnimEffect", 5.2f);
             if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitGameOverProgress(5f);
@@ -383,11 +374,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void OpenVictoryInterface()
     {
         Time.timeScale = 1f;
-        if (StageType() == 3)
-        {
-            if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.Victory);
-        }
-        else if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.VictoryInterface();
+        StageModes.Current.Victory();
     }
 
     public void InitOneEnemy(GameObject Enemy)
@@ -476,9 +463,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>A zombie summoned by a boss: not counted in, counted out.</summary>
     public GameObject? SummonZombies(Vector3 _point)
     {
-        int type = StageType();
-        int id = type == 0 ? GetEnemyObj(_stage_time_list.Count - 1)
-            : type == 3 ? GetEnemyObjByChallenge() : GetEnemyObjByEndLess();
+        int id = StageModes.Current.DrawSummon(this);
         if (id == 0 || EnemyPrefab == null) return null;
         EnemyControll? zombie = PlaceZombie(_point, id, StageLevel());
         return zombie?.gameObject;
@@ -499,9 +484,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         GameObject obj = Instantiate(template, _start_point, Quaternion.identity, ParentTrans);
         var boss = obj.GetComponent<BossBaseClass>();
         boss?.SetBossData(_create_boss_id, CopyBossLevel());
-        if (StageType() == 3 && boss != null && ChallengeStageManage._instance.IsAlive()
-            && ChallengeStageManage._instance!.GetStageData() is ChallengeStageStruct row)
-            boss.SetBossDataByChallenge(row.HP_multiple, row.Attack_multiple);
+        if (boss != null) StageModes.Current.ScaleBossCopy(boss);
         CurrentSceneEnemy.Add(obj);
         return obj;
     }
@@ -510,15 +493,13 @@ public sealed partial class EnemySpwanManager : Behaviour
     private int CopyBossLevel()
     {
         var special = SpecialStageDataManage._instance;
-        if (!special.IsAlive() || special!.IsSpecialStage() != 2) return StageLevel();
+        if (!special.IsAlive() || special!.IsSpecialStage() != StageTypes.SpecialBoss) return StageLevel();
         var player = PlayerDataManage._instance;
         int stageLevel = player.IsAlive() ? player!._save_data.stage_level : 0;
         return stageLevel + _wave_number - (stageLevel >= 50 ? 7 : 5);
     }
 
     private int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_level : 0;
-
-    private static int StageType() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
 
     private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -18,6 +17,12 @@ public sealed class MedicSoldier : SoldierBase
 
     protected override void Start() => _bullet_list = new List<GameObject>();
 
+    public override void WireModel(Transform muzzle, Transform root)
+    {
+        _Launch_point = muzzle;
+        _Launch_Bullet = CombatArt.Node(root, "BeamHolder", Vector3.zero);
+    }
+
     public override void SetWeaponData(WeaponStruct data)
     {
         _struct_data = data;
@@ -28,27 +33,10 @@ public sealed class MedicSoldier : SoldierBase
         base.SetWeaponData(data);
     }
 
-    public override void StartShooting()
-    {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
     public override void StopShooting()
     {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
+        base.StopShooting();
         if (_Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate) _Launch_Bullet.SetActive(false);
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
-        {
-            _soldier_animator?.SetTrigger("Fire");
-            Shooting(_Launch_target);
-            yield return new WaitForSeconds(_shoot_cd_time);
-        }
     }
 
     public override void Shooting(GameObject? target)

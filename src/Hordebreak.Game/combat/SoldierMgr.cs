@@ -256,21 +256,7 @@ public sealed class SoldierMgr : Behaviour
     public void GameOverFail()
     {
         Time.timeScale = 1f;
-        var tally = StageDataManage._instance;
-        int type = tally.IsAlive() ? tally!._stage_type : 0;
-        switch (type)
-        {
-            case 0:
-                if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.DefeatInterface();
-                break;
-            case 3:
-                if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.Defeat);
-                break;
-            default:
-                if (tally.IsAlive()) tally!.StageOver();
-                if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.SurperSettlementInterface();
-                break;
-        }
+        StageModes.Current.Defeat();
     }
 
     public void SetRoleIconState()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Lobby;
@@ -82,11 +83,11 @@ public partial class MainUIManager
         if (level_tip == null) return;
         Text? title = level_tip.transform.Find("说明文本1")?.GetComponent<Text>();
         Text? description = level_tip.transform.Find("说明文本2")?.GetComponent<Text>();
-        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : 0;
-        if (special is 1 or 2)
+        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : StageTypes.Ordinary;
+        if (special is StageTypes.SpecialMonster or StageTypes.SpecialBoss)
         {
             if (title != null) title.text = LobbyText.Get("随机关卡文本", "随机关卡名称");
-            if (description != null) description.text = LobbyText.Get("随机关卡文本", special == 1 ? "生存关卡" : "BOSS关卡");
+            if (description != null) description.text = LobbyText.Get("随机关卡文本", special == StageTypes.SpecialMonster ? "生存关卡" : "BOSS关卡");
             return;
         }
         string id = levelID.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.BattleScreens;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Equipment;
@@ -486,12 +487,12 @@ public partial class MainUIManager : Behaviour
     {
         UILevelControl? map = UILevelControl.Instance;
         if (map.IsAlive() && map!.Select_LevelID > 0) return (map.Select_LevelID, map.Select_SpecialType);
-        return (UILevelControl.FirstStageId, 0);
+        return (UILevelControl.FirstStageId, StageTypes.Ordinary);
     }
 
     private static int SceneType(int specialType, int levelId)
     {
-        if (specialType != 0)
+        if (specialType != StageTypes.Ordinary)
             return ReadSpecialStageData._instance.IsAlive() ? ReadSpecialStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
         return ReadStageData._instance.IsAlive() ? ReadStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
     }

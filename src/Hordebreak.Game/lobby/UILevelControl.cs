@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
@@ -68,13 +69,13 @@ public partial class UILevelControl : Behaviour
             if (ui!.Now_levelID >= 1 && ui.LevelID < newest)
             {
                 ui.Now_levelID = newest;
-                ui.Now_leveltype = 0;
+                ui.Now_leveltype = StageTypes.Ordinary;
             }
-            else if (ui.Now_leveltype == 3)
+            else if (ui.Now_leveltype == StageTypes.Challenge)
             {
                 if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.ShowThisLayer(true);
                 ui.Now_levelID = newest;
-                ui.Now_leveltype = 0;
+                ui.Now_leveltype = StageTypes.Ordinary;
             }
         }
         if (SpecialOffer() > 0 && SpecialManager()!.ComputeTime() <= 0)
@@ -178,7 +179,7 @@ public partial class UILevelControl : Behaviour
             StopCoroutine(_countdown);
             _countdown = null;
         }
-        if (is_open && specialType != 0)
+        if (is_open && specialType != StageTypes.Ordinary)
         {
             Surper_Select_SpecialType = specialType;
             is_SpecialLevel = true;
