@@ -14,7 +14,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GamingUIControl : Behaviour
 {
-    public static GamingUIControl? _GamingUIControl;
+    private static readonly HostSlot<GamingUIControl?> _GamingUIControlSlot = new();
+    public static GamingUIControl? _GamingUIControl { get => _GamingUIControlSlot.Value; set => _GamingUIControlSlot.Value = value; }
 
     public GameObject? UIRoot;
     public GameObject? attributeandskill_palne;

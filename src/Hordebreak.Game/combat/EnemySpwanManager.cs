@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed partial class EnemySpwanManager : Behaviour
 {
-    public static EnemySpwanManager? _instance;
+    private static readonly HostSlot<EnemySpwanManager?> _instanceSlot = new();
+    public static EnemySpwanManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<Vector3> SpwanPosList = new();
     public List<Vector3> RoleStarPosList = new();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Hordebreak.Engine;
@@ -13,7 +12,8 @@ namespace Hordebreak.Game.Data;
 /// </summary>
 public sealed class WriteReadDJsonData : Behaviour
 {
-    public static WriteReadDJsonData? _instance;
+    private static readonly HostSlot<WriteReadDJsonData?> _instanceSlot = new();
+    public static WriteReadDJsonData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
 
@@ -80,14 +80,13 @@ public sealed class WriteReadDJsonData : Behaviour
     }
 
     // One state per world, so a restart (or another test host) looks at its folder afresh.
-    private static readonly ConditionalWeakTable<World, FolderState> States = new();
+    private static readonly HostSlot<FolderState?> _folderSlot = new();
 
     private static FolderState State()
     {
-        World world = World.Current;
-        if (States.TryGetValue(world, out FolderState? state)) return state;
-        state = new FolderState();
-        States.Add(world, state);
+        if (_folderSlot.Value is { } known) return known;
+        var state = new FolderState();
+        _folderSlot.Value = state;
         int foreign = 0, other = 0;
         foreach (string name in SaveFileNames)
         {

@@ -59,31 +59,6 @@ public sealed class FilesTests : IDisposable
         Assert.Contains("next run", File.ReadAllText(path));
     }
 
-    [Theory]
-    [InlineData("5")]
-    [InlineData("-5")]
-    [InlineData("Klingon")]
-    public void A_language_option_that_names_no_language_is_told_and_the_locale_is_used(string value)
-    {
-        string? before = Environment.GetEnvironmentVariable("HORDEBREAK_LANGUAGE");
-        try
-        {
-            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", null);
-            SystemLanguage locale = DeviceInfo.DetectSystemLanguage();
-            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", value);
-            Assert.Equal(locale, DeviceInfo.DetectSystemLanguage());
-            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", "chinesesimplified");
-            Assert.Equal(SystemLanguage.ChineseSimplified, DeviceInfo.DetectSystemLanguage());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", before);
-        }
-        LogEntry line = Assert.Single(_h.World.Logger.Capture.Entries, e => e.Text.StartsWith("HORDEBREAK_LANGUAGE=" + value, StringComparison.Ordinal));
-        Assert.Contains("accepted values: ", line.Text);
-        Assert.Contains("ChineseSimplified", line.Text);
-    }
-
     [Fact]
     public void The_streaming_reader_completes_on_a_later_frame()
     {

@@ -10,6 +10,7 @@ namespace Hordebreak.Game.Tests.Data;
 /// A played data folder, one kind of damage, a restart: nothing the intact files hold is lost or changed, and the
 /// damage is told in one line.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class SaveRepairTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hb-repair-").FullName;

@@ -8,6 +8,7 @@ using Hordebreak.Game.Tests.Combat;
 namespace Hordebreak.Game.Tests.Shell;
 
 /// <summary>Bad development options, missing tables and damaged resource files: one clear line, and the game goes on.</summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class BadInputTests
 {
     public static TheoryData<string, string?, string?, string, string?, int> DevOptions => new()
@@ -60,6 +61,32 @@ public sealed class BadInputTests
             host?.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("-5")]
+    [InlineData("Klingon")]
+    public void A_language_option_that_names_no_language_is_told_and_the_locale_is_used(string value)
+    {
+        using var t = new GameTestHost(firstScene: null);
+        string? before = Environment.GetEnvironmentVariable("HORDEBREAK_LANGUAGE");
+        try
+        {
+            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", null);
+            SystemLanguage locale = DeviceInfo.DetectSystemLanguage();
+            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", value);
+            Assert.Equal(locale, DeviceInfo.DetectSystemLanguage());
+            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", "chinesesimplified");
+            Assert.Equal(SystemLanguage.ChineseSimplified, DeviceInfo.DetectSystemLanguage());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HORDEBREAK_LANGUAGE", before);
+        }
+        LogEntry line = Assert.Single(t.Log.Entries, e => e.Text.StartsWith("HORDEBREAK_LANGUAGE=" + value, StringComparison.Ordinal));
+        Assert.Contains("accepted values: ", line.Text);
+        Assert.Contains("ChineseSimplified", line.Text);
     }
 
     [Fact]
