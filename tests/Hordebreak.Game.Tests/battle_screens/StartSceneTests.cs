@@ -27,7 +27,12 @@ public sealed class StartSceneTests
         }
         finally { Directory.Delete(dir, true); }
     }
+}
 
+/// <summary>The development start into a battle, read from the environment.</summary>
+[Collection(ProcessEnvironment.Name)]
+public sealed class BattleDevStartTests
+{
     [Fact]
     public void A_development_battle_on_a_fresh_folder_is_no_tutorial_and_fields_every_named_role()
     {
