@@ -213,7 +213,7 @@ public sealed class LocalisationTests : IDisposable
 
     [Theory]
     [InlineData(SystemLanguage.English, "Enemies left", "Rifleman")]
-    [InlineData(SystemLanguage.ChineseSimplified, "剩余敌人", "突击兵")]
+    [InlineData(SystemLanguage.ChineseSimplified, "剩餘敵人", "突擊兵")]
     public void The_lobby_loads_the_shipped_texts_in_the_device_language(SystemLanguage device, string kill, string rifleman)
     {
         using var game = new GameTestHost(Scenes.SceneNames.Lobby, language: device);

@@ -8,9 +8,11 @@ namespace Hordebreak.Game.Scenes;
 /// <summary>
 /// Development aid: HORDEBREAK_SCENE=Fight_Level_00N opens that battle at once instead of the start road;
 /// HORDEBREAK_STAGE picks the stage id (1001 by default) and HORDEBREAK_ROLES a comma-separated list of role
-/// numbers to unlock first (this writes the roles file of the data folder in use). While the HUD is not there to
-/// count down, the spawn loop starts as soon as the squad stands.
+/// numbers to unlock first (this writes the roles file of the data folder in use). The tutorial counts as done, as
+/// with --skip-tutorial. While the HUD is not there to count down, the spawn loop starts as soon as the squad stands.
 /// </summary>
+// After the profile and the roles have read their files, before the squad is formed from them.
+[StartOrder(10)]
 public sealed class BattleDevStart : Behaviour
 {
     public const string SceneVariable = "HORDEBREAK_SCENE";
@@ -18,7 +20,6 @@ public sealed class BattleDevStart : Behaviour
     public const string RolesVariable = "HORDEBREAK_ROLES";
 
     private bool _started;
-    private bool _unlocked;
 
     /// <summary>Opens the battle the environment names; false when it names none (a name that is no battle is
     /// reported and the game starts as usual).</summary>
@@ -50,13 +51,15 @@ public sealed class BattleDevStart : Behaviour
         return true;
     }
 
+    protected override void Start()
+    {
+        var profile = PlayerDataManage._instance;
+        if (profile.IsAlive() && profile!.GetGuideSetp() < 2) profile.SetGuideStep(2);
+        if (RolesDataManage._instance.IsAlive()) UnlockRoles();
+    }
+
     protected override void Update()
     {
-        if (!_unlocked && RolesDataManage._instance.IsAlive() && RolesDataManage._instance!.GetUsedRole().Count > 0)
-        {
-            _unlocked = true;
-            UnlockRoles();
-        }
         var squad = SoldierMgr._Instance;
         if (_started || !squad.IsAlive() || !squad!.IsSquadReady) return;
         _started = true;
