@@ -11,7 +11,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class AddAttribute : Behaviour
 {
-    public static AddAttribute? _instance;
+    private static readonly HostSlot<AddAttribute?> _instanceSlot = new();
+    public static AddAttribute? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public const string Placement = "BuffADD";
     public const float FreeShare = 0.05f;

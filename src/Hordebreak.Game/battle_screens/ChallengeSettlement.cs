@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class ChallengeSettlement : Behaviour
 {
-    public static ChallengeSettlement? _ChallengeSettlement;
+    private static readonly HostSlot<ChallengeSettlement?> _ChallengeSettlementSlot = new();
+    public static ChallengeSettlement? _ChallengeSettlement { get => _ChallengeSettlementSlot.Value; set => _ChallengeSettlementSlot.Value = value; }
 
     public const string BetterRewardPlacement = "BetterReward";
 

@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GameProgress : Behaviour
 {
-    public static GameProgress? _GameProgress;
+    private static readonly HostSlot<GameProgress?> _GameProgressSlot = new();
+    public static GameProgress? _GameProgress { get => _GameProgressSlot.Value; set => _GameProgressSlot.Value = value; }
 
     public float alllength = 551f;
     public float height = 24f;

@@ -13,7 +13,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GamingPropControl : Behaviour
 {
-    public static GamingPropControl? _instance;
+    private static readonly HostSlot<GamingPropControl?> _instanceSlot = new();
+    public static GamingPropControl? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public const int Bomb = 1, SlowDown = 2, Acceleration = 3, SignalGun = 4;
     public const int SignalGunCoolDown = 45;

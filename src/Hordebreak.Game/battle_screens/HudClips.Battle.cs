@@ -57,7 +57,7 @@ public static partial class HudClips
         c.Layer(6).AddState("SuperSettlement", new AnimationClip("SuperSettlement", 0.3f)
             .AddTrack("settlement_plane", TrackProperty.LocalScale, K(0, 0.7f), K(0.3f, 1f)));
         c.Layer(7).AddState("MoreRewardIdel", new AnimationClip("MoreRewardIdel", 1.2f, loop: true)
-            .AddTrack("settlement_plane/" + SuperSettlementPaths.Better, TrackProperty.LocalScale, K(0, 1f), K(0.6f, 1.08f), K(1.2f, 1f)));
+            .AddTrack("settlement_plane/" + SuperSettlementPaths.Better + "/呼吸光", TrackProperty.Alpha, K(0, 0f), K(0.6f, 0.28f), K(1.2f, 0f)));
         return c;
     }
 
@@ -67,7 +67,7 @@ public static partial class HudClips
         AnimatorController c = WithNone("ChallengeSettlement", 12);
         c.Layer(5).AddState("OpenOverWin", OverWin("GameOver_Plane"));
         c.Layer(7).AddState("MoreRewardIdel", new AnimationClip("MoreRewardIdel", 1.2f, loop: true)
-            .AddTrack("ChallengeSettlement_Plane/" + ChallengeSettlementPaths.Better, TrackProperty.LocalScale, K(0, 1f), K(0.6f, 1.08f), K(1.2f, 1f)));
+            .AddTrack("ChallengeSettlement_Plane/" + ChallengeSettlementPaths.Better + "/呼吸光", TrackProperty.Alpha, K(0, 0f), K(0.6f, 0.28f), K(1.2f, 0f)));
         c.Layer(11).AddState("OpenChallengeSettlementWin", new AnimationClip("OpenChallengeSettlementWin", 0.3f)
             .AddTrack("ChallengeSettlement_Plane", TrackProperty.LocalScale, K(0, 0.7f), K(0.3f, 1f)));
         return c;

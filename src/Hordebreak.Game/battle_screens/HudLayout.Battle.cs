@@ -234,9 +234,7 @@ public static partial class HudLayout
         (s.Better_Reward, s.Gray_Mask) = RewardButtons(b, s.BetterReward, out Text moreCap, out Text moreTip, out Text grayCap, out Text grayTip);
         hud.surper_better_reward_text = moreCap; hud.surper_buttontips_text = moreTip;
         hud.surper_better_reward_mask_text = grayCap; hud.surper_buttontips_mask_text = grayTip;
-        Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 100, 36);
-        back.At(185, -150);
-        back.onClick.AddListener(s.BackHome);
+        Button back = ReceiveButton(b, s.BackHome);
         hud.surper_receive_text = back.transform.Find("Text")!.GetComponent<Text>()!;
         back.gameObject.SetActive(false);
         s.backhome_button = back.gameObject;
@@ -257,21 +255,35 @@ public static partial class HudLayout
         s.GameOverWin = Banner(sr.transform, "GameOverWin");
     }
 
-    // The better-reward button and its greyed-out state, at the same place.
+    // The better-reward button and its greyed-out state at the same place, laid out as the ordinary result's row.
     private static (GameObject better, GameObject gray) RewardButtons(Transform b, System.Action press, out Text moreCap, out Text moreTip, out Text grayCap, out Text grayTip)
     {
-        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, 340, 110, 34);
-        more.At(-135, -150);
+        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, RewardButtonWidth, 110, RowTextSize);
+        more.At(-130, -150);
         more.onClick.AddListener(press);
+        Image glow = UiFactory.Image("呼吸光", more.transform, new Color(1f, 1f, 0.85f, 0f), null, RewardButtonWidth - 12, 98);
+        glow.raycastTarget = false;
+        glow.transform.SetAsFirstSibling();
         moreCap = more.transform.Find("Text")!.GetComponent<Text>()!;
-        UiFactory.Image("AD图标", more.transform, Color.white, S(HudSprites.Video), 36, 36).At(-120, 30).GetComponent<Image>()!.raycastTarget = false;
+        moreCap.rectTransform.Stretch(IconSpace, 0, 14, 0);
+        UiFactory.Image("AD图标", more.transform, Color.white, S(HudSprites.Video), 48, 48).At(-RewardButtonWidth / 2 + IconSpace / 2 + 4, 0)
+            .GetComponent<Image>()!.raycastTarget = false;
         moreTip = Label("Tips", more.transform, "", 22, 420, 30, Soft).At(0, -74);
-        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), 340, 110).At(-135, -150).gameObject;
-        grayCap = Label("Text", gray.transform, "", 34, 340, 110, Soft);
+        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), RewardButtonWidth, 110).At(-130, -150).gameObject;
+        grayCap = Label("Text", gray.transform, "", RowTextSize, RewardButtonWidth - 28, 110, Soft);
         grayTip = Label("Tips", gray.transform, "", 22, 420, 30, Soft).At(0, -74);
         more.gameObject.SetActive(false);
         gray.SetActive(false);
         return (more.gameObject, gray);
+    }
+
+    private static Button ReceiveButton(Transform b, System.Action press)
+    {
+        Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 110, RowTextSize);
+        back.At(200, -150);
+        back.onClick.AddListener(press);
+        back.transform.Find("Text")!.GetComponent<Text>()!.rectTransform.Stretch(10, 0, 10, 0);
+        return back;
     }
 
     // The challenge result ---------------------------------------------------------------------------------------------
@@ -322,9 +334,7 @@ public static partial class HudLayout
         (c.Better_Reward, c.Gray_Mask) = RewardButtons(b, c.BetterReward, out Text moreCap, out Text moreTip, out Text grayCap, out Text grayTip);
         hud.challenge_better_reward_text = moreCap; hud.challenge_buttontips_text = moreTip;
         hud.challenge_better_reward_mask_text = grayCap; hud.challenge_buttontips_mask_text = grayTip;
-        Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 100, 36);
-        back.At(185, -150);
-        back.onClick.AddListener(c.Back);
+        Button back = ReceiveButton(b, c.Back);
         hud.challenge_receive_text = back.transform.Find("Text")!.GetComponent<Text>()!;
         c.BackButton = back.gameObject;
         plane.SetActive(false);

@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class SettlementUIControl : Behaviour
 {
-    public static SettlementUIControl? _SettlementUIControl;
+    private static readonly HostSlot<SettlementUIControl?> _SettlementUIControlSlot = new();
+    public static SettlementUIControl? _SettlementUIControl { get => _SettlementUIControlSlot.Value; set => _SettlementUIControlSlot.Value = value; }
 
     public const string BetterRewardPlacement = "BetterReward";
 

@@ -13,7 +13,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class SuperSettlement : Behaviour
 {
-    public static SuperSettlement? _SuperSettlement;
+    private static readonly HostSlot<SuperSettlement?> _SuperSettlementSlot = new();
+    public static SuperSettlement? _SuperSettlement { get => _SuperSettlementSlot.Value; set => _SuperSettlementSlot.Value = value; }
 
     public const string BetterRewardPlacement = "BetterReward";
 
@@ -242,7 +243,9 @@ public partial class SuperSettlement : Behaviour
     {
         Show(backhome_button, true);
         InitSuperSettlementData d = SuperSettlementData;
-        Show(Better_Reward, d.goldnumber > 0 || d.diamnumber.Count > 0 || d.expnumber > 0);
+        bool offer = d.goldnumber > 0 || d.diamnumber.Count > 0 || d.expnumber > 0;
+        Show(Better_Reward, offer);
+        if (offer) Play("MoreRewardIdel", 7);
     }
 
     /// <summary>

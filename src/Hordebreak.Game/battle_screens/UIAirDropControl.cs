@@ -11,7 +11,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class UIAirDropControl : Behaviour
 {
-    public static UIAirDropControl? _intance;
+    private static readonly HostSlot<UIAirDropControl?> _intanceSlot = new();
+    public static UIAirDropControl? _intance { get => _intanceSlot.Value; set => _intanceSlot.Value = value; }
 
     public const float FlightSeconds = 12f;
     public const float TipDelay = 4f;

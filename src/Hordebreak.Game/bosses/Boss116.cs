@@ -31,7 +31,6 @@ public sealed class Boss116 : BossBaseClass
     public GameObject? _skill_2_xl_effect;
     public ParticleSystem? _attack_effect;
 
-    private static readonly List<Collider> ConeFound = new(64);
 
     public override void SetBossData(int _id, int _boss_level)
     {
@@ -161,10 +160,11 @@ public sealed class Boss116 : BossBaseClass
         var hits = new List<PlayerControll>();
         Vector3 p = transform.position;
         Vector3 fwd = transform.forward;
-        int n = Physics.OverlapSphere(p, _skill_1_range, ConeFound);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _skill_1_range, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = ConeFound[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             if (Vector3.Angle(go.transform.position - p, fwd) >= _skill_1_angle * 0.5f) continue;
             var c = go.GetComponent<PlayerControll>();

@@ -45,7 +45,6 @@ public class BossBaseClass : Behaviour
     private EnemyManager? _subscribed;
 
     // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
-    private static readonly List<Collider> Found = new(128);
 
     /// <summary>The boss attack factor of a level, in single precision (negative levels count as 0).</summary>
     public static float AttackFactor(int level)
@@ -198,7 +197,7 @@ public class BossBaseClass : Behaviour
 
     /// <summary>The nearest living soldier within the track radius whose squared distance is below the start value.</summary>
     protected PlayerControll? FindTarget(float bestStart, out float bestD2) =>
-        SoldierSearch.Nearest(transform.position, _track_range, bestStart, Found, out bestD2);
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out bestD2);
 
     /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
     protected void MeleeDecision(PlayerControll target, float d2)
@@ -249,10 +248,11 @@ public class BossBaseClass : Behaviour
     public static List<PlayerControll> SoldiersInSphere(Vector3 centre, float radius)
     {
         var hits = new List<PlayerControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c != null) hits.Add(c);

@@ -46,7 +46,6 @@ public sealed class BossControll : Behaviour
     public AnimatorStateInfo StateInfo;
     public Material? _boss_mater;
 
-    private static readonly List<Collider> Found = new(64);
 
     protected override void Start()
     {
@@ -158,7 +157,7 @@ public sealed class BossControll : Behaviour
     }
 
     private PlayerControll? Nearest(float bestStart, out float best) =>
-        SoldierSearch.Nearest(transform.position, _track_range, bestStart, Found, out best);
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out best);
 
     public void HitPlayer()
     {

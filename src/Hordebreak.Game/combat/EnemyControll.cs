@@ -285,7 +285,7 @@ public sealed class EnemyControll : Behaviour
     }
 
     private PlayerControll? NearestSoldier(out float bestD2) =>
-        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, CombatBuffers.Colliders, out bestD2);
+        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, out bestD2);
 
     public void EnemyHit(long _number)
     {

@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed partial class EnemySpwanManager : Behaviour
 {
-    public static EnemySpwanManager? _instance;
+    private static readonly HostSlot<EnemySpwanManager?> _instanceSlot = new();
+    public static EnemySpwanManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<Vector3> SpwanPosList = new();
     public List<Vector3> RoleStarPosList = new();
@@ -177,6 +178,11 @@ public sealed partial class EnemySpwanManager : Behaviour
         while (true)
         {
             if (IsStageOver()) yield break;
+            if (_wave_number >= _stage_time_list.Count)
+            {
+                Log.Error($"EnemySpwanManager: stage {_stage_now_id} has no wave {_wave_number + 1} in Json/stageData; no enemies come");
+                yield break;
+            }
             if (_life_number >= MaxEnemyCount)
             {
                 yield return new WaitForSeconds(_people_cd);

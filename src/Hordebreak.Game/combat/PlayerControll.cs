@@ -341,10 +341,11 @@ public sealed partial class PlayerControll : Behaviour
         Vector3 p = transform.position;
         float best = _atk_range * _atk_range;
         GameObject? found = null;
-        int n = Physics.OverlapSphere(p, _atk_range, CombatBuffers.Colliders, CombatLayers.EnemyMask);
+        using CombatBuffers.Lease near = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _atk_range, near.List, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
-            Collider c = CombatBuffers.Colliders[i];
+            Collider c = near[i];
             GameObject go = c.gameObject;
             if (!go.CompareTag("Enemy")) continue;
             var zombie = go.GetComponent<EnemyControll>();

@@ -14,7 +14,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed class SoldierMgr : Behaviour
 {
-    public static SoldierMgr? _Instance;
+    private static readonly HostSlot<SoldierMgr?> _InstanceSlot = new();
+    public static SoldierMgr? _Instance { get => _InstanceSlot.Value; set => _InstanceSlot.Value = value; }
 
     public delegate void Delegate_start_strengthen();
 

@@ -15,7 +15,9 @@ public sealed class ReadTextConfig : Behaviour
     public const string MainFile = "TextFlieData.json";
     public const string SpecialFile = "TextFlieDataSpe.json";
 
-    public static ReadTextConfig? _instance;
+    private static readonly HostSlot<ReadTextConfig?> _instanceSlot = new();
+
+    public static ReadTextConfig? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<string, Dictionary<string, string>> TextDic = new();
     public SystemLanguage SystemLanguage = SystemLanguage.ChineseTraditional;
@@ -192,6 +194,7 @@ public sealed class ReadTextConfig : Behaviour
             try
             {
                 textFileClass = TableJson.Read<TextFileClass>(textValue);
+                if (textFileClass?.TextFlieData is not { Count: > 0 }) Log.Error($"{name} holds no \"TextFlieData\" rows; the texts stay empty");
             }
             catch (FormatException ex)
             {

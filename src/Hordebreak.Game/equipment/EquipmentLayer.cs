@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The weapon screen. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class EquipmentLayer : Behaviour
 {
-    public static EquipmentLayer? instance;
+    private static readonly HostSlot<EquipmentLayer?> instanceSlot = new();
+    public static EquipmentLayer? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The role screen. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class RoleControl : Behaviour
 {
-    public static RoleControl? _RoleControl;
+    private static readonly HostSlot<RoleControl?> _RoleControlSlot = new();
+    public static RoleControl? _RoleControl { get => _RoleControlSlot.Value; set => _RoleControlSlot.Value = value; }
 
     public virtual void RolePlaneUpdata() { }
     /// <summary>True while the role tab is the shown tab.</summary>

@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The role weapon panel. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class RoleEqControl : Behaviour
 {
-    public static RoleEqControl? _instance;
+    private static readonly HostSlot<RoleEqControl?> _instanceSlot = new();
+    public static RoleEqControl? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     protected override void Awake()
     {

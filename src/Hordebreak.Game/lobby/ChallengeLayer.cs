@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The challenge panel. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class ChallengeLayer : Behaviour
 {
-    public static ChallengeLayer? _instence;
+    private static readonly HostSlot<ChallengeLayer?> _instenceSlot = new();
+    public static ChallengeLayer? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -11,7 +11,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class GetRewardNode : Behaviour
 {
-    public static GetRewardNode? _instence;
+    private static readonly HostSlot<GetRewardNode?> _instenceSlot = new();
+    public static GetRewardNode? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     /// <summary>Outer and inner tint of a weapon card by grade 0-4.</summary>
     public static readonly Color[] GradeBig =

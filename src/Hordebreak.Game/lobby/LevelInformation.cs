@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The level-information panel. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class LevelInformation : Behaviour
 {
-    public static LevelInformation? _instence;
+    private static readonly HostSlot<LevelInformation?> _instenceSlot = new();
+    public static LevelInformation? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     protected override void Awake()
     {

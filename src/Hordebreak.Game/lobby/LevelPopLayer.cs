@@ -11,7 +11,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class LevelPopLayer : Behaviour
 {
-    public static LevelPopLayer? _instence;
+    private static readonly HostSlot<LevelPopLayer?> _instenceSlot = new();
+    public static LevelPopLayer? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GameObject? _hideShowLayer;
     public Image? _mask;

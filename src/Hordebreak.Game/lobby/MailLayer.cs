@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The mail screen. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class MailLayer : Behaviour
 {
-    public static MailLayer? _instence;
+    private static readonly HostSlot<MailLayer?> _instenceSlot = new();
+    public static MailLayer? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -19,7 +19,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(60)]
 public partial class MainUIManager : Behaviour
 {
-    public static MainUIManager? _MainUIManager;
+    private static readonly HostSlot<MainUIManager?> _MainUIManagerSlot = new();
+    public static MainUIManager? _MainUIManager { get => _MainUIManagerSlot.Value; set => _MainUIManagerSlot.Value = value; }
 
     /// <summary>Level gate of the sign-in, prop panel, packs and turntable buttons.</summary>
     public const int LeftColumnGateLevel = 1005;

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The bottom tab bar: remembers the chosen tab and redraws the buttons after a change.</summary>
 public partial class MenubuttonControl : Behaviour
 {
-    public static MenubuttonControl? _MenubuttonControl;
+    private static readonly HostSlot<MenubuttonControl?> _MenubuttonControlSlot = new();
+    public static MenubuttonControl? _MenubuttonControl { get => _MenubuttonControlSlot.Value; set => _MenubuttonControlSlot.Value = value; }
 
     public MenubuttonType Button_type = MenubuttonType.Men_map;
     public GameObject? now_plane;

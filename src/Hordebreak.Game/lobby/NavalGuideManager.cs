@@ -14,7 +14,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(40)]
 public partial class NavalGuideManager : NavalGuide
 {
-    public static NavalGuideManager? _inctence;
+    private static readonly HostSlot<NavalGuideManager?> _inctenceSlot = new();
+    public static NavalGuideManager? _inctence { get => _inctenceSlot.Value; set => _inctenceSlot.Value = value; }
 
     /// <summary>The dialogue counter: 0 to 6 in the first battle, 8 in the lobby after it.</summary>
     public int virtureSetp;

@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The feature guides. Absent until they are built; every caller checks first.</summary>
 public partial class NewNavalGuide : Behaviour
 {
-    public static NewNavalGuide? _instance;
+    private static readonly HostSlot<NewNavalGuide?> _instanceSlot = new();
+    public static NewNavalGuide? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(50)]
 public partial class UILevelControl : Behaviour
 {
-    public static UILevelControl? Instance;
+    private static readonly HostSlot<UILevelControl?> InstanceSlot = new();
+    public static UILevelControl? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The stage a new player starts on, and the fallback of a battle start with no selection.</summary>
     public const int FirstStageId = 1001;

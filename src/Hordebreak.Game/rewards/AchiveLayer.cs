@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Rewards;
 /// <summary>The task and achievement screen. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class AchiveLayer : Behaviour
 {
-    public static AchiveLayer? _instense;
+    private static readonly HostSlot<AchiveLayer?> _instenseSlot = new();
+    public static AchiveLayer? _instense { get => _instenseSlot.Value; set => _instenseSlot.Value = value; }
 
     /// <summary>The list lines of tasks and of achievements.</summary>
     public List<GameObject> _taskLineList = new();

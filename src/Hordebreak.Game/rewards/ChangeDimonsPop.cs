@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Rewards;
 /// <summary>The diamond-exchange pop-up. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class ChangeDimonsPop : Behaviour
 {
-    public static ChangeDimonsPop? _instence;
+    private static readonly HostSlot<ChangeDimonsPop?> _instenceSlot = new();
+    public static ChangeDimonsPop? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     protected override void Awake()
     {

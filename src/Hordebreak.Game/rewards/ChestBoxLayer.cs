@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Rewards;
 /// <summary>The chest screen. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class ChestBoxLayer : Behaviour
 {
-    public static ChestBoxLayer? _instenc;
+    private static readonly HostSlot<ChestBoxLayer?> _instencSlot = new();
+    public static ChestBoxLayer? _instenc { get => _instencSlot.Value; set => _instencSlot.Value = value; }
 
     /// <summary>The caption of the time-reduce button.</summary>
     public Text? _reduceText;

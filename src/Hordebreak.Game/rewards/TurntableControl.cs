@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Rewards;
 /// <summary>The lucky turntable. Its single instance is absent while it is not there; every caller checks first.</summary>
 public partial class TurntableControl : Behaviour
 {
-    public static TurntableControl? _inatance;
+    private static readonly HostSlot<TurntableControl?> _inatanceSlot = new();
+    public static TurntableControl? _inatance { get => _inatanceSlot.Value; set => _inatanceSlot.Value = value; }
 
     /// <summary>True while the turntable is open.</summary>
     public bool isopen_turntable;

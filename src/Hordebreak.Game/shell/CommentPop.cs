@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class CommentPop : Behaviour
 {
-    public static CommentPop? _instence;
+    private static readonly HostSlot<CommentPop?> _instenceSlot = new();
+    public static CommentPop? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GameObject? _showLayer;
     public Image? _mask;

@@ -18,7 +18,9 @@ public sealed class LoadADControl : Behaviour
     /// <summary>Real seconds a loading panel waits for its answer before it shows the failure of kind 0.</summary>
     public const float AnswerTimeout = 15f;
 
-    public static LoadADControl? _instance;
+    private static readonly HostSlot<LoadADControl?> _instanceSlot = new();
+
+    public static LoadADControl? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public GameObject Gray_Mask = null!;
     public GameObject Loading = null!;

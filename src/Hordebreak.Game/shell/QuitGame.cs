@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class QuitGame : Behaviour
 {
-    public static QuitGame? _QuitGame;
+    private static readonly HostSlot<QuitGame?> _QuitGameSlot = new();
+    public static QuitGame? _QuitGame { get => _QuitGameSlot.Value; set => _QuitGameSlot.Value = value; }
 
     public bool is_open_quitplane;
     public Text? tip_1_text;

@@ -13,7 +13,9 @@ public partial class SetUp : Behaviour
     public const int AnimatorLayer = 8;
     public const float PageSlide = 600f;
 
-    public static SetUp? _SetUp;
+    private static readonly HostSlot<SetUp?> _SetUpSlot = new();
+
+    public static SetUp? _SetUp { get => _SetUpSlot.Value; set => _SetUpSlot.Value = value; }
 
     public Button? BgMask;
     public GameObject? SetupPlane;
