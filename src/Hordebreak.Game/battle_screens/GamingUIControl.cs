@@ -328,6 +328,7 @@ public partial class GamingUIControl : Behaviour
             GamingPropControl._instance!.StopAllCoroutines();
             GamingPropControl._instance.SetData();
         }
+        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.InitBattle();
         // The buff icons of the last battle are gone; this battle's group shows again, its offer once.
         if (AddAttribute._instance.IsAlive()) AddAttribute._instance!.InitBattle(offer: !firstTutorialBattle && !(guide?.Is_Guide() ?? GuideStep < 2));
 

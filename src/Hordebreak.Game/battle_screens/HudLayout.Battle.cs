@@ -19,6 +19,16 @@ public static partial class HudLayout
         if (hud.beginMask != null) node.transform.SetSiblingIndex(hud.beginMask.transform.GetSiblingIndex());
     }
 
+    // The boss picture that flies into the boss health bar.
+    private static void BuildBossPicture(GamingUIControl hud, GameProgress bar)
+    {
+        Image pic = UiFactory.Image("boss_iamge", hud.UIRoot!.transform, Color.white, S(HudSprites.BossReached), 160, 160).At(0, 120);
+        pic.raycastTarget = false;
+        BelowMask(hud, pic.gameObject);
+        pic.gameObject.SetActive(false);
+        bar.boss_iamge = pic.gameObject;
+    }
+
     // Prop buttons ----------------------------------------------------------------------------------------------------
 
     private static void BuildProps(GamingUIControl hud, GamingPropControl props)
@@ -26,9 +36,9 @@ public static partial class HudLayout
         GameObject group = UiFactory.Node(PropGroup, hud.attributeandskill_palne!.transform, 400, 150).Anchor(0f, 0f).At(16, 40);
         (string name, int code, string icon, System.Action press)[] buttons =
         {
-            (BombButton, GamingPropControl.Bomb, ShellIcons.Bomb, props.BombProp),
-            (SlowDownButton, GamingPropControl.SlowDown, ShellIcons.SlowDown, props.SlowDownProp),
-            (SignalGunButton, GamingPropControl.SignalGun, ShellIcons.SignalGun, props.AirdropProp),
+            (BombButton, GamingPropControl.Bomb, HudSprites.BombProp, props.BombProp),
+            (SlowDownButton, GamingPropControl.SlowDown, HudSprites.SlowDownProp, props.SlowDownProp),
+            (SignalGunButton, GamingPropControl.SignalGun, HudSprites.SignalGunProp, props.AirdropProp),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -186,11 +196,11 @@ public static partial class HudLayout
         s.settlement_plane = plane;
 
         GameObject score = UiFactory.Image("击杀面板", p, Color.white, S(HudSprites.Panel), 660, 250).At(0, 290).gameObject;
-        UiFactory.Image("骷髅", score.transform, Color.white, S(HudSprites.Skull), 80, 80).At(-240, 40);
-        s.kill_text = Label("kill_text", score.transform, "", 34, 300, 44, Soft).At(-60, 70);
+        UiFactory.Image("骷髅", score.transform, Color.white, S(HudSprites.Skull), 84, 84).At(-255, 35);
+        s.kill_text = Label("kill_text", score.transform, "", 34, 300, 44, Soft).At(-40, 75);
         hud.surper_kill_text = s.kill_text;
         s.kill_text.alignment = TextAnchor.MiddleLeft;
-        s.killNumber = Label("killNumber", score.transform, "0", 72, 320, 90, Color.white).At(-40, 10);
+        s.killNumber = Label("killNumber", score.transform, "0", 72, 320, 90, Color.white).At(-40, 15);
         s.killNumber.alignment = TextAnchor.MiddleLeft;
         hud.surper_best_text = Label("最高纪录", score.transform, "", 28, 300, 40, Soft).At(-110, -75);
         hud.surper_best_text.alignment = TextAnchor.MiddleLeft;
@@ -299,7 +309,7 @@ public static partial class HudLayout
         Transform p = plane.transform;
         c.ChallengeSettlement_Plane = plane;
 
-        GameObject eval = UiFactory.Image("等级评测背景", p, Color.white, S(HudSprites.Panel), 660, 250).At(0, 250).gameObject;
+        GameObject eval = UiFactory.Image("等级评测背景", p, Color.white, S(HudSprites.Panel), 660, 250).At(0, 190).gameObject;
         (string node, Sprite? icon)[] rows = { ("救援", S(HudSprites.Rescue)), ("生存", S(HudSprites.Shieldman)), ("Boss", S(HudSprites.BossIcon)) };
         var values = new Text[rows.Length];
         var captions = new Text[rows.Length];
@@ -328,8 +338,11 @@ public static partial class HudLayout
         var row = medals.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 12f;
         row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
         UiFactory.Image("勋章图标", medals.transform, Color.white, S(HudSprites.Medal), 52, 52);
-        c.medal_Text = Label("勋章数量", medals.transform, "0", 40, 200, 56, new Color(0.95f, 0.6f, 0.35f));
+        c.medal_Text = Label("勋章数量", medals.transform, "0", 40, 160, 56, new Color(0.95f, 0.6f, 0.35f));
+        c.medal_Text.alignment = TextAnchor.MiddleLeft;
 
         (c.Better_Reward, c.Gray_Mask) = RewardButtons(b, c.BetterReward, out Text moreCap, out Text moreTip, out Text grayCap, out Text grayTip);
         hud.challenge_better_reward_text = moreCap; hud.challenge_buttontips_text = moreTip;

@@ -33,6 +33,7 @@ public static partial class HudLayout
         var props = root.AddComponent<GamingPropControl>();
         var drops = root.AddComponent<UIAirDropControl>();
         BuildHud(root.transform, hud, bar, timer);
+        BuildBossPicture(hud, bar);
         BuildProps(hud, props);
         BuildAirDrop(hud, drops);
         BuildBuffOffer(root.transform, hud);

@@ -35,6 +35,9 @@ public static class HudSprites
     public const string Rescue = "UI/Gaming/救援";
     public const string Shieldman = "UI/Gaming/幸存";
     public const string Medal = "UI/Gaming/勋章";
+    public const string BombProp = "UI/Gaming/道具_轰炸";
+    public const string SlowDownProp = "UI/Gaming/道具_减速";
+    public const string SignalGunProp = "UI/Gaming/道具_信号枪";
 
     public static readonly Color Dark = new(0.08f, 0.10f, 0.14f);
     public static readonly Color PanelBlue = new(0.15f, 0.20f, 0.30f);
@@ -90,6 +93,9 @@ public static class HudSprites
         R(Rescue, SpriteShape.Circle, new Color(0.30f, 0.65f, 0.45f), "✚", Color.white);
         R(Shieldman, SpriteShape.Circle, new Color(0.30f, 0.50f, 0.80f), "♥", Color.white);
         R(Medal, SpriteShape.Star, new Color(0.95f, 0.55f, 0.25f), null, null, Gold);
+        R(BombProp, SpriteShape.Circle, new Color(0.20f, 0.20f, 0.24f), "✹", new Color(1f, 0.55f, 0.15f), new Color(1f, 0.55f, 0.15f));
+        R(SlowDownProp, SpriteShape.Circle, new Color(0.20f, 0.50f, 0.90f), "❄", Color.white, new Color(0.70f, 0.90f, 1f));
+        R(SignalGunProp, SpriteShape.Circle, new Color(0.90f, 0.30f, 0.15f), "✈", Color.white, Gold);
         R("UI/Settlement/victory", SpriteShape.Star, Gold, "★", Dark, Color.white);
         R("UI/Settlement/defeat", SpriteShape.Shield, new Color(0.35f, 0.36f, 0.40f), "✖", Blood, new Color(0.6f, 0.6f, 0.65f));
         // The continue-fight buffs: HUD icons and the second page's pictures.

@@ -42,7 +42,14 @@ public partial class UIAirDropControl : Behaviour
         if (_intance == this) _intance = null;
     }
 
-    private static bool IsWaiting => UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting;
+    // Set by the battle's teardown, cleared when the next battle's HUD opens: the slow-motion before the result
+    // screen must not bring icons or planes back.
+    private bool _torn_down;
+
+    private bool IsWaiting => _torn_down || (UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting);
+
+    /// <summary>A new battle's HUD opened: pickups and fly-overs count again.</summary>
+    public void InitBattle() => _torn_down = false;
 
     /// <summary>A crate was picked up: the kind's icon is added, or flashed when it is there already.</summary>
     public virtual void AddNewDrop(ItemBoxType _itemBoxType)
@@ -113,6 +120,7 @@ public partial class UIAirDropControl : Behaviour
     /// <summary>The battle's end: every icon and plane goes, and a pending tip is cancelled.</summary>
     public virtual void DestroyAirDrop()
     {
+        _torn_down = true;
         foreach (GameObject icon in airdrop_list) if (icon.IsAlive()) Destroy(icon);
         airdrop_list.Clear();
         DestroyAirPlane();

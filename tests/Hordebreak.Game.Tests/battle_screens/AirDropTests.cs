@@ -120,6 +120,12 @@ public sealed class AirDropTests
         // The squad lost: the HUD's teardown, then the result.
         SoldierMgr._Instance!._soldiers.Clear();
         b.HudControl.GameOver();
+        // Inside the slow motion before the result: the display is gone and stays gone.
+        Drops.AddNewDrop(ItemBoxType.ADD_DEFENSE);
+        ItemBoxManager._instance!.LaunchBullet();
+        b.H.Seconds(3.2f);
+        Assert.Empty(Drops.airdrop_list);
+        Assert.Empty(Drops.airplane_animal_list);
         SoldierMgr._Instance.GameOverFail();
         Assert.Equal(GameState.Waiting, b.Shared.gameState);
         b.H.Frames(1);
@@ -133,5 +139,10 @@ public sealed class AirDropTests
         Assert.Empty(Drops.airdrop_list);
         Assert.Empty(Drops.airplane_animal_list);
         Assert.False(b.Ui.IsActive(HudBattle.Hud + "/airplane_tip_obj"));
+
+        // The next battle's HUD takes pickups again.
+        b.Tally.InitStage();
+        Drops.AddNewDrop(ItemBoxType.ADD_DEFENSE);
+        Assert.Single(Drops.airdrop_list);
     }
 }

@@ -212,3 +212,47 @@ internal static class SpecialResultExtensions
 {
     public static SuperSettlement Special(this HudBattle _) => SuperSettlement._SuperSettlement!;
 }
+
+/// <summary>The special result's diamond flights and the boss picture's flight, at their edges.</summary>
+public sealed class SpecialResultEdgeTests
+{
+    [Fact]
+    public void A_threshold_the_row_pays_nothing_for_flies_no_diamond()
+    {
+        using var b = new HudBattle(stageType: StageTypes.SpecialMonster);
+        b.PassCountdown();
+        SuperSettlement s = SuperSettlement._SuperSettlement!;
+        s.GameOver_An(StageTypes.SpecialMonster);
+        // Three thresholds reached, but the row pays for the first only.
+        s.SuperSettlementData.Score_standard = new List<int> { 10, 20, 30 };
+        s.SuperSettlementData.diamnumber = new List<int> { 5 };
+        s.SuperSettlementData.now_score = 35;
+        s.StopAllCoroutines();
+        s.times = 0;
+        s.StartCoroutine(nameof(SuperSettlement.PlayProgress));
+        b.RunResult(4f);
+        Assert.Equal("×5", b.Ui.Text(HudBattle.SpecialPanel + "/" + SuperSettlementPaths.Reward + "/钻石数量"));
+        Assert.DoesNotContain(b.Ui.Node(HudBattle.SpecialPanel + "/Daim_An_parent").transform.Cast<Transform>(), t => t.gameObject.activeSelf);
+        Assert.True(b.Ui.IsActive(HudBattle.SpecialPanel + "/" + SuperSettlementPaths.BackHome));
+    }
+
+    [Fact]
+    public void The_boss_picture_flies_into_the_health_bar_which_then_grows_in_and_follows_the_boss()
+    {
+        using var b = new HudBattle();
+        b.PassCountdown();
+        GameProgress bar = GameProgress._GameProgress!;
+        GameObject picture = bar.boss_iamge!;
+        bar.StartCoroutine(nameof(GameProgress.BossDiaplay));
+        b.H.Frames(1);
+        Assert.True(picture.activeSelf);
+        Assert.False(bar.BossBlood!.activeSelf);
+        b.H.Seconds(3f);
+        Assert.True(bar.BossBlood.activeSelf);
+        Assert.True(bar.is_RefreshBossBlood);
+        Assert.False(picture.IsAlive());
+        Assert.Equal(bar.boss_Bloodlength, ((RectTransform)bar.BossBlood.transform).sizeDelta.x);
+        // No boss on the field: 0 of 1.
+        Assert.Equal("0", b.Ui.Text(HudBattle.Hud + "/gameProgress/BossBlood/血量"));
+    }
+}
