@@ -66,6 +66,14 @@ public sealed class RoundTripTests
         w.Seconds(HudClips.CountdownLength + 0.2f);
         Assert.Equal(1f, Time.timeScale);
 
+        // A slow-down cooling down and the continue-fight offer taken when the battle ends.
+        w.Profile.ChangePropNumber(GamingPropControl.SlowDown, 1);
+        GamingPropControl._instance!.SetData();
+        w.Press(HudBattle.Props + "/" + HudLayout.SlowDownButton + "/图标");
+        w.Press(HudBattle.Hud + "/attributeandskill_palne/buff/" + HudLayout.OfferButton);
+        w.Press(Root + "/AddAttribute/addAttribute_AD_plane/确认按钮");
+        w.Seconds(1f);
+
         // The battle ends: a special stage only by losing the squad, the others by winning.
         tally.kill_enemy = 900;
         tally.kill_boss = type == StageTypes.SpecialBoss ? 1 : 0;
@@ -100,6 +108,12 @@ public sealed class RoundTripTests
         w.Frames(3);
         foreach (string s in screens) Assert.False(w.Ui.IsActive(s));
         Assert.False(w.Ui.IsActive(Root + "/UIRoot"));
+
+        // Nothing of the battle runs on in the lobby.
+        w.Log.Clear();
+        w.Seconds(35f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
 
         PlayerSaveData after = Saved();
         Assert.Equal(before.Gold + 321, after.Gold);
