@@ -229,6 +229,6 @@ public sealed class Boss122 : BossBaseClass
     {
         if (!carrier.IsAlive()) return;
         carrier!.SetActive(true);
-        carrier.GetComponent<ParticleSystem>()?.Play();
+        carrier.GetComponentInChildren<ParticleSystem>()?.Play();
     }
 }
