@@ -13,6 +13,14 @@ public class BossTemplateTests
         { 111, typeof(BossCommon) }, { 115, typeof(BossCommon) },
         { 106, typeof(Boss6) }, { 107, typeof(Boss7) }, { 108, typeof(Boss8) }, { 109, typeof(Boss9) },
         { 110, typeof(Boss10) }, { 116, typeof(Boss116) },
+        { 117, typeof(Boss117) },
+        { 118, typeof(Boss118) },
+        { 119, typeof(Boss119) },
+        { 120, typeof(Boss120) },
+        { 121, typeof(Boss121) },
+        { 122, typeof(Boss122) },
+        { 123, typeof(Boss123) },
+        { 124, typeof(Boss124) },
     };
 
     [Theory]
@@ -34,6 +42,7 @@ public class BossTemplateTests
             Assert.Contains(c.parameters, x => x.name == p);
         Assert.NotNull(c.Layer(0).FindState("Attack"));
         if (key == 107) Assert.NotNull(t.GetComponent<BossJump>());
+        if (key >= 122) Assert.NotNull(t.GetComponent<BossAnimatorController>());
     }
 
     [Fact]
@@ -45,14 +54,17 @@ public class BossTemplateTests
         {
             if (stage.BOSS <= 0) continue;
             int key = ReadMonsterData._instance!.GetStaticDataByID(stage.BOSS)!.Key;
-            if (key <= 116) keys.Add(key);
+            keys.Add(key);
         }
-        Assert.Equal(new[] { 101, 106, 107, 108, 109, 110, 116 }, keys.OrderBy(k => k));
+        // The ranged twin comes with the melee one.
+        keys.Add(118);
+        Assert.Equal(new[] { 101, 106, 107, 108, 109, 110, 116, 117, 118, 119, 120, 121, 122, 123, 124 }, keys.OrderBy(k => k));
         var colours = new HashSet<Color>();
         foreach (int key in keys)
         {
             GameObject t = Resources.Load<GameObject>(BossTemplates.Prefix + key)!;
-            colours.Add(t.transform.Find("Body")!.GetComponent<MeshRenderer>()!.sharedMaterial.color);
+            Transform body = t.transform.Find("Body") ?? t.transform.Find("Model/Body")!;
+            colours.Add(body.GetComponent<MeshRenderer>()!.sharedMaterial.color);
         }
         Assert.Equal(keys.Count, colours.Count);
     }
