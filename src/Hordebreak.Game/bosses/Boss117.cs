@@ -30,7 +30,7 @@ public sealed class Boss117 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         GameObject? twin = EnemySpwanManager._instance.IsAlive() ? EnemySpwanManager._instance!.CreatBossZombies(118, 9108) : null;
         var brother = twin != null ? twin.GetComponent<Boss118>() : null;
         if (brother == null)
@@ -79,7 +79,7 @@ public sealed class Boss117 : BossBaseClass
         _enemy_animator?.SetBool("skill", true);
         is_skill = true;
         SetStopAI();
-        Invoke("SetSkillAction", 1f);
+        Invoke(nameof(SetSkillAction), 1f);
     }
 
     public void ResumeBossSpeed()
@@ -118,7 +118,7 @@ public sealed class Boss117 : BossBaseClass
     public override void HitPlayer()
     {
         if (is_death) return;
-        Invoke("ShowAttackEffect", 0.5f);
+        Invoke(nameof(ShowAttackEffect), 0.5f);
         base.HitPlayer();
     }
 

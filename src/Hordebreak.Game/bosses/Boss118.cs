@@ -46,7 +46,7 @@ public sealed class Boss118 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     protected override void Update()
@@ -107,7 +107,7 @@ public sealed class Boss118 : BossBaseClass
                         is_out_player = false;
                         FaceFlat(target.transform.position);
                         SetBossState(BossBaseState.ATTACK);
-                        Invoke("UsedSkill", 0.4f);
+                        Invoke(nameof(UsedSkill), 0.4f);
                         ShowChild(_out_run_effect, false);
                     }
                 }

@@ -62,7 +62,7 @@ public sealed class Boss119 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         // The body flashes and turns see-through on a material of its own.
         if (_now_mesh != null)
         {
@@ -140,7 +140,7 @@ public sealed class Boss119 : BossBaseClass
         CreateNewSelf(_skill_3_2_point);
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         // Two copies stand where one boss stood.
         BossReach.CountExtraBoss();
     }
@@ -159,7 +159,7 @@ public sealed class Boss119 : BossBaseClass
                 gameObject.tag = "Untagged";
                 SetStopAI();
                 SetBossState(BossBaseState.SKILL);
-                Invoke("UsedSkill1", 2f);
+                Invoke(nameof(UsedSkill1), 2f);
             }
         }
         _skill_hp_number += _number;
@@ -171,7 +171,7 @@ public sealed class Boss119 : BossBaseClass
             gameObject.tag = "Untagged";
             SetStopAI();
             SetBossState(BossBaseState.SKILL);
-            Invoke("DivideOneself", 2f);
+            Invoke(nameof(DivideOneself), 2f);
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class Boss119 : BossBaseClass
         _used_skill_1 = true;
         Spawn(_skill_1_effect, transform.position, 1f, 3f);
         HiddenBoss();
-        Invoke("AppearBoss", 3f);
+        Invoke(nameof(AppearBoss), 3f);
     }
 
     public void HiddenBoss()
@@ -270,7 +270,7 @@ public sealed class Boss119 : BossBaseClass
                 transform.LookAt(target.transform.position);
                 is_show_attack_effect = false;
                 SetBossState(BossBaseState.ATTACK);
-                Invoke("HitPlayer", 0.2f);
+                Invoke(nameof(HitPlayer), 0.2f);
             }
             yield return new WaitForSeconds(_attack_rate);
         }
@@ -287,8 +287,8 @@ public sealed class Boss119 : BossBaseClass
         gameObject.tag = "Untagged";
         SetStopAI();
         SetBossState(BossBaseState.SKILL);
-        Invoke("StartUpSpeed", 2.5f);
-        Invoke("BossInvisible", 1.5f);
+        Invoke(nameof(StartUpSpeed), 2.5f);
+        Invoke(nameof(BossInvisible), 1.5f);
         ShowChild(_skill_2_bs, true);
     }
 
@@ -332,8 +332,8 @@ public sealed class Boss119 : BossBaseClass
         bool narrow = _skill_angle == 10f;
         ShowChild(narrow ? _skill_2_range_effect_10 : _skill_2_range_effect_60, true);
         _enemy_animator?.SetTrigger(narrow ? "Skill02_10" : "Skill02");
-        Invoke("Skill2StartAttack", 1.5f);
-        Invoke("ShowSkill2Effect", narrow ? 2.5f : 1.5f);
+        Invoke(nameof(Skill2StartAttack), 1.5f);
+        Invoke(nameof(ShowSkill2Effect), narrow ? 2.5f : 1.5f);
     }
 
     public void Skill2StartAttack()
@@ -342,7 +342,7 @@ public sealed class Boss119 : BossBaseClass
         _enemy_animator?.SetTrigger(_skill_2_angle == 10f ? "Skill02_10_end" : "Skill02_end");
         foreach (PlayerControll soldier in BossReach.InCone(transform.position, transform.forward, _skill_2_range, _skill_2_angle))
             soldier.PlayerHit(_attack);
-        Invoke("Skill2End", 1f);
+        Invoke(nameof(Skill2End), 1f);
     }
 
     public void ShowSkill2Effect()
@@ -414,7 +414,7 @@ public sealed class Boss119 : BossBaseClass
     public override void HitPlayer()
     {
         if (is_used_skill_1 || is_used_skill_2 || is_used_skill_3 || is_death) return;
-        Invoke("ShowAttackEffect", 0.5f);
+        Invoke(nameof(ShowAttackEffect), 0.5f);
         base.HitPlayer();
     }
 

@@ -50,7 +50,7 @@ public sealed class Boss120 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     public IEnumerator DetectionPlayer()
@@ -114,14 +114,14 @@ public sealed class Boss120 : BossBaseClass
         gameObject.tag = "Untagged";
         _enemy_animator?.SetTrigger("skill1_start");
         _enemy_animator?.SetBool("skill1_end", false);
-        Invoke("Skill_1_Loop", 1f);
+        Invoke(nameof(Skill_1_Loop), 1f);
     }
 
     public void Skill_1_Loop()
     {
         if (is_death) return;
         _enemy_animator?.SetTrigger("skill1_loop");
-        Invoke("Skill_1_setData", 0.5f);
+        Invoke(nameof(Skill_1_setData), 0.5f);
     }
 
     public void Skill_1_setData()
@@ -231,7 +231,7 @@ public sealed class Boss120 : BossBaseClass
         _skill_2_target_point = _skill_2_start_point + to.normalized * 30f;
         _skill_2_effect_time = 0f;
         _enemy_animator?.SetTrigger("skill2_start");
-        Invoke("Skill2_Show_effect", 2f);
+        Invoke(nameof(Skill2_Show_effect), 2f);
     }
 
     public void Skill2_Show_effect()

@@ -47,7 +47,7 @@ public sealed class Boss121 : BossBaseClass
         _skill_3_obj_list = new List<GameObject>();
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         _boss_mater?.SetFloat("_Shine", 0f);
         _wall_target_last = transform.position + transform.forward;
     }
@@ -85,7 +85,7 @@ public sealed class Boss121 : BossBaseClass
             {
                 _skill_3_time = 0f;
                 is_skill_3_end = true;
-                Invoke("Skill_3_BOOM", 1f);
+                Invoke(nameof(Skill_3_BOOM), 1f);
             }
         }
     }
@@ -109,7 +109,7 @@ public sealed class Boss121 : BossBaseClass
         is_skill_1_effective = true;
         SetStopAI();
         _enemy_animator?.SetTrigger("skill_1");
-        Invoke("UsedSkill1_End", 1.5f);
+        Invoke(nameof(UsedSkill1_End), 1.5f);
     }
 
     public void UsedSkill1_End()
@@ -159,7 +159,7 @@ public sealed class Boss121 : BossBaseClass
                 transform.LookAt(target.transform.position);
                 is_show_attack_effect = false;
                 SetBossState(BossBaseState.ATTACK);
-                Invoke("HitPlayer", 0.5f);
+                Invoke(nameof(HitPlayer), 0.5f);
             }
             _target_obj = target.gameObject;
             yield return new WaitForSeconds(_attack_rate);
@@ -173,7 +173,7 @@ public sealed class Boss121 : BossBaseClass
         SetStopAI();
         is_used_skill_2 = true;
         _used_skill_2 = true;
-        StartCoroutine("CreateObstacle");
+        StartCoroutine(nameof(CreateObstacle));
     }
 
     public IEnumerator CreateObstacle()
@@ -230,7 +230,7 @@ public sealed class Boss121 : BossBaseClass
         _enemy_animator?.SetTrigger("skill_3_end");
         SetStarAI();
         foreach (PlayerControll soldier in SoldiersInSphere(transform.position, 5f)) soldier.PlayerHit(_attack);
-        Invoke("ShowSkillAttackEffect", 0.5f);
+        Invoke(nameof(ShowSkillAttackEffect), 0.5f);
     }
 
     public void ShowSkillAttackEffect()

@@ -44,7 +44,7 @@ public sealed class Boss122 : BossBaseClass
     protected override void Start()
     {
         BossInit();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 
@@ -154,7 +154,7 @@ public sealed class Boss122 : BossBaseClass
         PrimeStrike(7f);
         _boss_animator?.SetTargetAndMove(soldier.transform.position, 30, 5f);
         _enemy_animator?.Play("Skill_1");
-        Invoke("EndSkill_1", 2f);
+        Invoke(nameof(EndSkill_1), 2f);
         PlayEffectOf(_skill_1_effect);
         return true;
     }
@@ -172,7 +172,7 @@ public sealed class Boss122 : BossBaseClass
         _used_skill_2 = true;
         _enemy_animator?.Play("Skill_2");
         PlayEffectOf(_skill_2_effect);
-        Invoke("StartSkill_2", 2f);
+        Invoke(nameof(StartSkill_2), 2f);
         SetStopAI();
         return true;
     }
@@ -183,7 +183,7 @@ public sealed class Boss122 : BossBaseClass
         _enemy_animator?.Play("Skill_2");
         PlayEffectOf(_skill_2_effect);
         SetStopAI();
-        Invoke("StartSkill_2", 2f);
+        Invoke(nameof(StartSkill_2), 2f);
         return true;
     }
 
@@ -193,7 +193,7 @@ public sealed class Boss122 : BossBaseClass
         {
             _used_skill_2 = false;
             _skill_2_buff_time = 10f;
-            StartCoroutine("CreateSkill2");
+            StartCoroutine(nameof(CreateSkill2));
             if (_used_skill_3)
             {
                 _used_skill_3 = false;

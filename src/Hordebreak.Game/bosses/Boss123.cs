@@ -46,7 +46,7 @@ public sealed class Boss123 : BossBaseClass
     protected override void Start()
     {
         BossInit();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 
@@ -195,7 +195,7 @@ public sealed class Boss123 : BossBaseClass
             _is_skill_2_buff = true;
             _skill_2_buff_time = 10f;
             SetAgentSpeed(_max_speed * (1f + _skill_2_buff_scale));
-            StartCoroutine("Skill_2_Attack");
+            StartCoroutine(nameof(Skill_2_Attack));
         }
         else Skill_Chop(soldier);
         return true;
@@ -221,7 +221,7 @@ public sealed class Boss123 : BossBaseClass
         PrimeStrike(10f);
         _boss_animator?.SetTargetAndMove(target_obj.transform.position, 30, 5f);
         _enemy_animator?.Play("Skill_2");
-        Invoke("Skill_2_End", 2f);
+        Invoke(nameof(Skill_2_End), 2f);
         Boss122.PlayEffectOf(_skill_2_effect);
     }
 
@@ -249,7 +249,7 @@ public sealed class Boss123 : BossBaseClass
         }
         PrimeStrike(_skill_3_attack_range);
         _enemy_animator?.Play("Skill_3");
-        Invoke("Skill_3_End", 2f);
+        Invoke(nameof(Skill_3_End), 2f);
         Boss122.PlayEffectOf(_skill_3_effect);
         return true;
     }

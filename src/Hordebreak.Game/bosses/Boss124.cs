@@ -49,7 +49,7 @@ public sealed class Boss124 : BossBaseClass
     protected override void Start()
     {
         BossInit();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 
@@ -234,7 +234,7 @@ public sealed class Boss124 : BossBaseClass
         SetStopAI();
         PrimeStrike(StompRange);
         _enemy_animator?.Play("Skill_2");
-        Invoke("Skill_2_End", 2f);
+        Invoke(nameof(Skill_2_End), 2f);
         Boss122.PlayEffectOf(_skill_2_effect);
         return true;
     }
@@ -248,7 +248,7 @@ public sealed class Boss124 : BossBaseClass
     }
 
     /// <summary>The stomp clip's call for help.</summary>
-    public void StartHelp() => StartCoroutine("HelpMe");
+    public void StartHelp() => StartCoroutine(nameof(HelpMe));
 
     public IEnumerator HelpMe()
     {

@@ -7,18 +7,16 @@ namespace Hordebreak.Game.Bosses;
 /// <summary>The soldier queries of the later bosses' skills, in the overlap's own order, and the stage checks they share.</summary>
 internal static class BossReach
 {
-    // Copied out before any hit: a hit may lead to further queries.
-    private static readonly List<Collider> Found = new(128);
-
     private static bool IsSoldierTag(GameObject go) => go.CompareTag("Player") || go.CompareTag("Captain");
 
     /// <summary>The first collider in the sphere tagged as a soldier; with <paramref name="living"/>, one whose soldier lives.</summary>
     public static GameObject? FirstSoldier(Vector3 centre, float radius, bool living)
     {
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!IsSoldierTag(go)) continue;
             if (!living) return go;
             var c = go.GetComponent<PlayerControll>();
@@ -31,10 +29,11 @@ internal static class BossReach
     public static List<PlayerControll> InCone(Vector3 centre, Vector3 forward, float radius, float angle)
     {
         var hits = new List<PlayerControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!IsSoldierTag(go)) continue;
             if (Vector3.Angle(go.transform.position - centre, forward) >= angle * 0.5f) continue;
             var c = go.GetComponent<PlayerControll>();
@@ -47,10 +46,11 @@ internal static class BossReach
     public static List<EnemyControll> Zombies(Vector3 centre, float radius)
     {
         var hits = new List<EnemyControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Enemy")) continue;
             var z = go.GetComponent<EnemyControll>();
             if (z != null) hits.Add(z);
@@ -58,7 +58,8 @@ internal static class BossReach
         return hits;
     }
 
-    public static bool IsSpecialBossStage() => StageDataManage._instance.IsAlive() && StageDataManage._instance!._stage_type == 2;
+    /// <summary>A stage whose boss wave counts its bosses down: each boss death clears one.</summary>
+    public static bool IsSpecialBossStage() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.Mode.ClearsBossOnDeath;
 
     /// <summary>In a special boss stage one more boss must die before the boss wave counts as cleared.</summary>
     public static void CountExtraBoss()

@@ -34,7 +34,7 @@ public static partial class BossTemplates
 
     // The twins ------------------------------------------------------------------------------------------------------
 
-    private static GameObject Butcher()
+    internal static GameObject Butcher()
     {
         GameObject root = Root<Boss117>("Boss_117", 1.2f, 3.2f, BossAnimators.Boss117());
         // A pale, pot-bellied brute in a bloody apron, swinging a cleaver as long as a man.
@@ -53,7 +53,7 @@ public static partial class BossTemplates
         return root;
     }
 
-    private static GameObject Mortar()
+    internal static GameObject Mortar()
     {
         GameObject root = Root<Boss118>("Boss_118", 1f, 3f, BossAnimators.Common("Boss118"));
         // A lean teal carrier bent under a mortar tube that points at the sky.
@@ -89,7 +89,7 @@ public static partial class BossTemplates
 
     // The phantom ----------------------------------------------------------------------------------------------------
 
-    private static GameObject Phantom()
+    internal static GameObject Phantom()
     {
         GameObject root = Root<Boss119>("Boss_119", 0.9f, 3.4f, BossAnimators.Boss119());
         // A tall hooded shade with glowing eyes and two long curved blades; its whole body can vanish.
@@ -119,7 +119,7 @@ public static partial class BossTemplates
 
     // The sky-faller -------------------------------------------------------------------------------------------------
 
-    private static GameObject Skyfall()
+    internal static GameObject Skyfall()
     {
         GameObject root = Root<Boss120>("Boss_120", 1.2f, 3.2f, BossAnimators.Boss120());
         // A sand-gold brute on broad leathery wings, its fists like hammers.
@@ -147,7 +147,7 @@ public static partial class BossTemplates
 
     // The bulwark ----------------------------------------------------------------------------------------------------
 
-    private static GameObject Bulwark()
+    internal static GameObject Bulwark()
     {
         GameObject root = Root<Boss121>("Boss_121", 1.3f, 3.2f, BossAnimators.Boss121());
         // A squat bronze knight behind a tower shield, a mace in its other hand.
@@ -186,7 +186,7 @@ public static partial class BossTemplates
 
     // The flame stalker ----------------------------------------------------------------------------------------------
 
-    private static GameObject FlameStalker()
+    internal static GameObject FlameStalker()
     {
         GameObject root = Root<Boss122>("Boss_122", 1.3f, 2.6f, BossAnimators.Boss122());
         root.AddComponent<BossAnimatorController>();
@@ -211,7 +211,7 @@ public static partial class BossTemplates
 
     // The juggernaut -------------------------------------------------------------------------------------------------
 
-    private static GameObject Juggernaut()
+    internal static GameObject Juggernaut()
     {
         GameObject root = Root<Boss123>("Boss_123", 1.5f, 3.8f, BossAnimators.Boss123());
         root.AddComponent<BossAnimatorController>();
@@ -235,7 +235,7 @@ public static partial class BossTemplates
 
     // The artillery queen --------------------------------------------------------------------------------------------
 
-    private static GameObject ArtilleryQueen()
+    internal static GameObject ArtilleryQueen()
     {
         GameObject root = Root<Boss124>("Boss_124", 1.1f, 3.8f, BossAnimators.Boss124());
         root.AddComponent<BossAnimatorController>();

@@ -12,7 +12,6 @@ public sealed class TrailDamageCheckCatch : Behaviour
     public float m_Duration;
     public float m_LastDamageTime;
 
-    private static readonly List<Collider> Found = new(64);
     private readonly List<PlayerControll> _hits = new();
 
     /// <summary>The last argument is kept for the callers' sake: the slow of a tick is fixed.</summary>
@@ -35,13 +34,16 @@ public sealed class TrailDamageCheckCatch : Behaviour
         if (m_LastDamageTime - m_Duration <= m_DamageTime) return;
         m_LastDamageTime = m_Duration;
         _hits.Clear();
-        int n = Physics.OverlapSphere(transform.position, m_DamageRadius, Found);
-        for (int i = 0; i < n; i++)
+        using (CombatBuffers.Lease found = CombatBuffers.Rent())
         {
-            GameObject go = Found[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c != null && !c.IsDead) _hits.Add(c);
+            int n = Physics.OverlapSphere(transform.position, m_DamageRadius, found.List);
+            for (int i = 0; i < n; i++)
+            {
+                GameObject go = found[i].gameObject;
+                if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
+                var c = go.GetComponent<PlayerControll>();
+                if (c != null && !c.IsDead) _hits.Add(c);
+            }
         }
         foreach (PlayerControll soldier in _hits)
         {
