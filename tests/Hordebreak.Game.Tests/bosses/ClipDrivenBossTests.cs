@@ -331,6 +331,20 @@ public class ArtilleryQueenBossTests
     }
 
     [Fact]
+    public void In_a_special_boss_stage_its_copy_adds_one_boss_to_the_wave_count()
+    {
+        using var w = new BossWorld();
+        w.Tally._stage_type = 2;
+        w.Spawner._endless_number = 1;
+        w.AddSoldier(new Vector3(0f, 0f, 8f));
+        var boss = w.Boss<Boss124>(2124, new Vector3(0f, 0f, 20f), start: false);
+        boss._skill_3_probability = 1f;
+        w.Frames(1);
+        Assert.True(w.Until(() => boss._is_used_skill_3, 60 * 6));
+        Assert.Equal(2, w.Spawner._endless_number);
+    }
+
+    [Fact]
     public void A_shell_in_flight_when_it_dies_lands_its_zone_but_makes_no_copy()
     {
         using var w = new BossWorld();
