@@ -41,6 +41,18 @@ public class BossTemplateTests
         if (key >= 122) Assert.NotNull(t.GetComponent<BossAnimatorController>());
     }
 
+    [Theory]
+    [InlineData("BossBoom", 5f)]
+    [InlineData("BossVenom", 5f)]
+    [InlineData("Boss116Boom", 3f)]
+    public void Each_bomb_template_starts_with_its_own_attack_and_blast_radius(string name, float boom)
+    {
+        using var w = new BossWorld();
+        BossArcWeapon bomb = Resources.Load<GameObject>("Prefab/Boss/Weapon/" + name)!.GetComponent<BossArcWeapon>()!;
+        Assert.Equal(1f, bomb._weapon_attack);
+        Assert.Equal(boom, bomb._weapon_boom);
+    }
+
     [Fact]
     public void Every_boss_the_shipped_stages_field_from_these_kinds_has_a_template_and_each_kind_its_own_colour()
     {
