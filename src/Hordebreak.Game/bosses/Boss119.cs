@@ -447,6 +447,9 @@ public sealed class Boss119 : BossBaseClass
     {
         Transform? model = transform.Find("Model");
         if (model != null) model.gameObject.SetActive(on);
+        // Nothing of a vanished body stays on the ground.
+        Transform? shadow = transform.Find("ShadowTexture");
+        if (shadow != null) shadow.gameObject.SetActive(on);
     }
 
     private void SetLook(Material? look)

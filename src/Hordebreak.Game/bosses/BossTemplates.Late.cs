@@ -335,12 +335,10 @@ public static partial class BossTemplates
         spike.transform.localPosition = at;
         spike.transform.localScale = scale;
         spike.transform.localRotation = Quaternion.Euler(euler.x, euler.y, euler.z);
-        spike.AddComponent<MeshFilter>().mesh = SpikeMesh;
+        spike.AddComponent<MeshFilter>().mesh = BuildSpike();
         spike.AddComponent<MeshRenderer>().sharedMaterial = new Material("Boss" + name) { color = color };
         return spike;
     }
-
-    private static readonly Mesh SpikeMesh = BuildSpike();
 
     private static Mesh BuildSpike()
     {
