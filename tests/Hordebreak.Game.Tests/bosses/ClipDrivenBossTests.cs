@@ -328,6 +328,9 @@ public class ArtilleryQueenBossTests
         Assert.Equal(0.8f, copy.transform.localScale.x);
         Assert.Equal(total + 1, w.Tally._all_enemy_number);
         Assert.True(boss._is_used_skill_3);
+        // One copy at most: later landings roll no more.
+        boss.ShellBoom();
+        Assert.Equal(2, w.Enemies.GetComponentsInChildren<Boss124>().Length);
     }
 
     [Fact]
