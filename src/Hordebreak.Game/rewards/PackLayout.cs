@@ -38,7 +38,6 @@ public static class PackLayout
     {
         Image tile = Img(name, parent, ShopSprites.Cell, Color.white, size, size + 34, x, y);
         var cell = tile.gameObject.AddComponent<T>();
-        Img("光晕", tile.transform, ShopSprites.Glow, Color.white, size * 0.9f, size * 0.9f, 0, 14);
         icon = Img("图标", tile.transform, ShellIcons.Diamond, Color.white, size * 0.58f, size * 0.58f, 0, 14);
         icon.preserveAspect = true;
         RectTransform weapon = Node("武器", tile.transform, size * 0.82f, size * 0.82f, 0, 14);
@@ -49,7 +48,7 @@ public static class PackLayout
         cell.weapenIcon.preserveAspect = true;
         cell.weapenGrade = Img("品质", weapon, null, Color.white, size * 0.28f, size * 0.28f, -size * 0.3f, size * 0.3f);
         cell.weapenRoleIcon = Img("头像", weapon, null, Color.white, size * 0.28f, size * 0.28f, size * 0.3f, -size * 0.3f);
-        cell.weapenNumber = Txt("等级", weapon, "LV1", 18, Color.white, size * 0.6f, 24, -size * 0.12f, -size * 0.32f, bold: true, outline: LobbySprites.Deep);
+        cell.weapenNumber = Txt("等级", weapon, "LV1", 18, Color.white, size * 0.5f, 24, size * 0.14f, size * 0.32f, bold: true, outline: LobbySprites.Deep);
         weapon.gameObject.SetActive(false);
         amount = Txt("数量", tile.transform, "", 24, LobbySprites.Gold, size, 30, 0, -size * 0.28f, bold: true, outline: LobbySprites.Deep);
         label = Txt("名字", tile.transform, "", 20, Color.white, size + 10, 28, 0, -size * 0.5f - 4, bold: true);
@@ -66,11 +65,11 @@ public static class PackLayout
         return unit;
     }
 
-    private static (Text price, Text list, Image line) Prices(Transform parent, float y, float width)
+    private static (Text price, Text list, Image line) Prices(Transform parent, float y, float width, bool gold = false)
     {
-        Text list = Txt("原价", parent, "", 23, ExcGift.OffList, width, 30, 0, y + 34, bold: true);
-        Image line = Img("划线", list.transform, ShopSprites.Line, ExcGift.OnLine, 106, 1.8f);
-        Text price = Txt("现价", parent, "", 29, ExcGift.OnPrice, width, 40, 0, y, bold: true, outline: Color.white);
+        Text list = Txt("原价", parent, "", 23, gold ? LobbySprites.TextMuted : ExcGift.OffList, width, 30, 0, y + 36, bold: true);
+        Image line = Img("划线", list.transform, ShopSprites.Line, gold ? LobbySprites.TextMuted : ExcGift.OnLine, 106, 1.8f);
+        Text price = Txt("现价", parent, "", 29, gold ? LobbySprites.Gold : ExcGift.OnPrice, width, 40, 0, y, bold: true, outline: gold ? LobbySprites.Deep : Color.white);
         return (price, list, line);
     }
 
@@ -86,7 +85,6 @@ public static class PackLayout
         RectTransform first = Node("新手礼包", root, 640, 820, 0, 0);
         hub.firstNode = first.gameObject;
         hub.firstCavas = first.gameObject.AddComponent<CanvasGroup>();
-        Img("光芒", first, ShopSprites.Rays, Color.white, 620, 620, 0, 230);
         Img("底", first, ShopSprites.PackCard, Color.white, 600, 760, 0, -20, ray: true);
         Img("标题底", first, ShopSprites.PackTitleFirst, Color.white, 440, 90, 0, 350);
         hub.firstTitle = Txt("标题", first, "", 60, Color.white, 420, 80, 0, 350, bold: true, outline: LobbySprites.GoldDark);
@@ -100,7 +98,7 @@ public static class PackLayout
             hub.firstList.Add(Unit("奖励" + (i + 1), first, i % 2 == 0 ? -130 : 130, i < 2 ? 160 : -80, 190));
         Image timer = Img("倒计时底", first, ShopSprites.Timer, Color.white, 420, 46, 0, -222);
         hub.firstRefreshTime = Txt("倒计时", timer.transform, "", 26, LobbySprites.Gold, 410, 44, bold: true);
-        (hub.firstRewardText, hub.firstRewardPriseOrig, _) = Prices(first, -282, 400);
+        (hub.firstRewardText, hub.firstRewardPriseOrig, _) = Prices(first, -282, 400, gold: true);
         hub.firstRewardbutton = Btn("购买", first, ShopSprites.BuyGreen, Color.white, 300, 96, 0, -352, null);
         Caption(hub.firstRewardbutton.transform, "BuyNow");
         hub.firstCloseButton = Btn("关闭", first, ShopSprites.Close, Color.white, 64, 64, 284, 330, null);
@@ -142,7 +140,6 @@ public static class PackLayout
         RectTransform page = Node("页1", content, 640, 880);
         var unit = page.gameObject.AddComponent<GiftFourUnit>();
         unit.thisLayer = page.gameObject;
-        Img("光芒", page, ShopSprites.Rays, Color.white, 640, 640, 0, 250);
         Img("底", page, ShopSprites.PackCrown, Color.white, 600, 800, 0, -20, ray: true);
         unit.titleImage = Img("标题底", page, ShopSprites.PackTitle, Color.white, 460, 92, 0, 370);
         unit.sp_titleFirst = S(ShopSprites.PackTitleFirst);
@@ -158,7 +155,7 @@ public static class PackLayout
             unit.giftUnitList.Add(Unit("奖励" + (i + 1), page, i % 2 == 0 ? -130 : 130, i < 2 ? 180 : -70, 200));
         Image timer = Img("倒计时底", page, ShopSprites.Timer, Color.white, 460, 46, 0, -218);
         unit.timeText = Txt("倒计时", timer.transform, "", 26, LobbySprites.Gold, 450, 44, bold: true);
-        (unit.moneyText, unit.moneyOrige, _) = Prices(page, -280, 400);
+        (unit.moneyText, unit.moneyOrige, _) = Prices(page, -280, 400, gold: true);
         unit.buyButton = Btn("购买", page, ShopSprites.BuyGreen, Color.white, 300, 96, 0, -356, null);
         Caption(unit.buyButton.transform, "BuyNow");
         for (int i = 0; i < 3; i++) unit.pageImage.Add(Img("页点" + (i + 1), page, ShopSprites.Dot, Color.white, 16, 16, (i - 1) * 30, -412));
@@ -181,7 +178,6 @@ public static class PackLayout
         RectTransform screen = Node("界面", root, 710, 980, 0, 0);
         exc.canvas = screen.gameObject.AddComponent<CanvasGroup>();
         Img("底", screen, ShopSprites.Window, Color.white, 710, 960, 0, -10, ray: true);
-        Img("光芒", screen, ShopSprites.Rays, Color.white, 360, 200, 0, 470);
         Img("标题底", screen, LobbySprites.Ribbon, Color.white, 420, 80, 0, 466);
         exc.layerTitle = Txt("标题", screen, "", 55, LobbySprites.Deep, 400, 70, 0, 466, bold: true);
         exc.layerTitle.resizeTextForBestFit = true;
@@ -203,19 +199,22 @@ public static class PackLayout
     private static void LimitedCard(Transform screen, string name, float x, string art, out Text? title, out Image? titleBg, out Text? time,
         out Text? price, out Text? list, out Image? line, out Button? buy, List<GiftUnit> cells)
     {
-        Image card = Img(name, screen, art, Color.white, 220, 860, x, -40);
-        titleBg = Img("标题底", card.transform, ShopSprites.PackTitle, Color.white, 197.65f, 46.76f, 0, 390);
-        title = Txt("标题", card.transform, "", 35, Color.white, 210, 46, 0, 390, bold: true, outline: LobbySprites.Deep);
+        Image card = Img(name, screen, art, Color.white, 222, 860, x, -40);
+        // The title's sizes follow the language; the holder's scale keeps the widest of them on its card.
+        RectTransform head = Node("标题栏", card.transform, 280, 50, 0, 392);
+        head.localScale = new Vector3(0.76f, 0.76f, 1f);
+        titleBg = Img("标题底", head, ShopSprites.PackTitle, Color.white, 197.65f, 46.76f);
+        title = Txt("标题", head, "", 35, Color.white, 270, 46, bold: true, outline: LobbySprites.Deep);
         title.resizeTextForBestFit = true;
         title.resizeTextMinSize = 14;
         title.resizeTextMaxSize = 35;
         for (int i = 0; i < 3; i++) cells.Add(Unit("奖励" + (i + 1), card.transform, 0, 250 - i * 186, 150));
-        Image timer = Img("倒计时底", card.transform, ShopSprites.Timer, Color.white, 206, 40, 0, -268);
+        Image timer = Img("倒计时底", card.transform, ShopSprites.Timer, Color.white, 206, 40, 0, -240);
         time = Txt("倒计时", timer.transform, "", 18, LobbySprites.Gold, 204, 38, bold: true);
         time.resizeTextForBestFit = true;
         time.resizeTextMinSize = 10;
         time.resizeTextMaxSize = 18;
-        (price, list, line) = Prices(card.transform, -326, 210);
+        (price, list, line) = Prices(card.transform, -330, 210);
         price.resizeTextForBestFit = true;
         price.resizeTextMinSize = 14;
         price.resizeTextMaxSize = 29;
@@ -280,13 +279,12 @@ public static class PackLayout
         RectTransform window = Node("弹窗", root, 640, 700);
         pop.thisLayer = window.gameObject;
         pop.canvasGroup = window.gameObject.AddComponent<CanvasGroup>();
-        Img("光芒", window, ShopSprites.Rays, Color.white, 700, 700, 0, 120);
         Img("底", window, ShopSprites.PackCard, Color.white, 600, 600, 0, -20, ray: true);
         Img("标题底", window, LobbySprites.Ribbon, Color.white, 420, 84, 0, 290);
         pop.congratulationsText = Txt("标题", window, "", 44, LobbySprites.Deep, 400, 70, 0, 290, bold: true);
         for (int i = 0; i < 6; i++)
         {
-            var cell = Cell<GiftPopUnit>("奖励" + (i + 1), window, (i % 3 - 1) * 180, i < 3 ? 120 : -110, 160, out Image icon, out Text amount, out Text label);
+            var cell = Cell<GiftPopUnit>("奖励" + (i + 1), window, (i % 3 - 1) * 180, i < 3 ? 110 : -100, 160, out Image icon, out Text amount, out Text label);
             (cell.icon, cell.number, cell.name) = (icon, amount, label);
             cell.gameObject.SetActive(false);
             pop.giftPopUnitList.Add(cell);

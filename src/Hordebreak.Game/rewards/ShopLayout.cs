@@ -53,7 +53,6 @@ public static class ShopLayout
         shop._spProBG = S(ShopSprites.BgProps);
 
         // The title ribbon over the tabs.
-        Img("标题光", popup, ShopSprites.Rays, Color.white, 300, 160, 0, PopupHeight / 2f + 10);
         Img("标题底", popup, LobbySprites.Ribbon, Color.white, 320, 70, 0, PopupHeight / 2f + 6);
         Caption(Txt("标题", popup, "", 38, LobbySprites.Deep, 300, 60, 0, PopupHeight / 2f + 6, bold: true), "ShopTitle");
 
@@ -108,7 +107,6 @@ public static class ShopLayout
             Image card = Img(free ? "免费" : "钻石" + k, page, free ? ShopSprites.CardGold : ShopSprites.Card, Color.white, 200, 340, x, y, ray: true);
             var unit = card.gameObject.AddComponent<DimondsUnit>();
             Img("顶光", card.transform, ShopSprites.CardTop, Color.white, 184, 150, 0, 82);
-            Img("光晕", card.transform, ShopSprites.Glow, Color.white, 190, 190, 0, 64);
             // Bigger packs show a bigger heap of diamonds.
             float size = free ? 96 : 74 + k * 8;
             unit._icon = Img("图标", card.transform, ShellIcons.Diamond, Color.white, size, size, 0, 66);
@@ -123,8 +121,7 @@ public static class ShopLayout
                 Image ribbon = Img("角标", card.transform, ShopSprites.Ribbon, Color.white, 110, 40, -52, 150);
                 ribbon.transform.localEulerAngles = new Vector3(0f, 0f, 12f);
                 Caption(Txt("文字", ribbon.transform, "", 22, Color.white, 104, 36, bold: true), "FreeCollection");
-                Image timer = Img("倒计时底", card.transform, ShopSprites.Timer, Color.white, 170, 40, 0, -78);
-                unit._timeText = Txt("时间", timer.transform, "00:00:00", 26, LobbySprites.Gold, 170, 40, bold: true);
+                unit._timeText = Txt("时间", card.transform, "00:00:00", 28, LobbySprites.Gold, 180, 40, 0, -80, bold: true, outline: LobbySprites.Deep);
                 unit.redPoint = Badge("红点", card.transform, 88, 158, false, out _);
                 var anim = buy.gameObject.AddComponent<Animator>();
                 anim.runtimeAnimatorController = ShopAnimations.FreeButton();
@@ -155,7 +152,6 @@ public static class ShopLayout
             Image card = Img("宝箱" + (i + 1), page, ShopSprites.Card, Color.white, 300, 350, x, y, ray: true);
             var unit = card.gameObject.AddComponent<BoxUnit>();
             Img("顶光", card.transform, ShopSprites.CardTop, Color.white, 280, 190, 0, 66);
-            Img("光芒", card.transform, ShopSprites.Rays, Color.white, 240, 240, 0, 60);
             unit._boxImage = Img("宝箱图", card.transform, ShopSprites.BoxPrefix + (i + 1), Color.white, 150, 150, 0, 64);
             Image nameBg = Img("名字底", card.transform, LobbySprites.Ribbon, Color.white, 230, 46, 0, -40);
             unit._name = Txt("名字", nameBg.transform, "", 28, LobbySprites.Deep, 220, 42, bold: true);
@@ -167,8 +163,8 @@ public static class ShopLayout
             unit._buyButtonYes = S(ShopSprites.BuyGold);
             unit._buyButtonNo = S(ShopSprites.BuyGrey);
             unit._buttonText = Txt("Text", buy.transform, "", 26, Color.white, 220, 34, 0, 16, bold: true);
-            Img("钻石", buy.transform, ShellIcons.Diamond, Color.white, 34, 34, -40, -18);
-            unit._useDimonsNumber = Txt("价格", buy.transform, "0", 30, Color.white, 100, 36, 18, -18, TextAnchor.MiddleLeft, bold: true);
+            Img("钻石", buy.transform, ShellIcons.Diamond, Color.white, 30, 30, -30, -18);
+            unit._useDimonsNumber = Txt("价格", buy.transform, "0", 30, Color.white, 100, 36, 42, -18, TextAnchor.MiddleLeft, bold: true);
         }
         return page;
     }
@@ -183,12 +179,14 @@ public static class ShopLayout
             Image row = Img("道具" + (i + 1), page, ShopSprites.PropRow, Color.white, 620, 170, 0, 285 - i * 190, ray: true);
             var unit = row.gameObject.AddComponent<PropUnit>();
             unit._prop_type = rows[i].type;
-            Img("光晕", row.transform, ShopSprites.Glow, Color.white, 150, 150, -230, 0);
             Image iconBg = Img("图标底", row.transform, ShopSprites.Cell, Color.white, 120, 120, -230, 0);
             Img("图标", iconBg.transform, rows[i].icon, Color.white, 92, 92);
             unit._prop_name_text = Txt("名字", row.transform, "", 32, LobbySprites.Gold, 260, 44, -30, 40, TextAnchor.MiddleLeft, bold: true, outline: LobbySprites.Deep);
             unit._prop_describe_text = Txt("描述", row.transform, "", 21, LobbySprites.TextLight, 280, 80, -20, -22, TextAnchor.UpperLeft);
             unit._prop_describe_text.horizontalOverflow = HorizontalWrapMode.Wrap;
+            // The rows whose text the shop leaves as it is carry their own description.
+            if (rows[i].type == 3) Caption(unit._prop_describe_text, "AccelerationDes");
+            if (rows[i].type == 4) Caption(unit._prop_describe_text, "SignalGunDes");
             Button buy = Btn("购买", row.transform, ShopSprites.BuyGreen, Color.white, 150, 110, 214, 0, null);
             unit.buyButton = buy;
             unit.yesButtonSprite = S(ShopSprites.BuyGreen);
@@ -197,8 +195,8 @@ public static class ShopLayout
             unit.noBtTextColor = new Color(0.85f, 0.85f, 0.88f);
             unit.buyText = Txt("Text", buy.transform, "", 28, Color.white, 140, 36, 0, 22, bold: true, outline: LobbySprites.Deep);
             unit._buy_text = unit.buyText;
-            Img("钻石", buy.transform, ShellIcons.Diamond, Color.white, 32, 32, -26, -20);
-            unit.number = Txt("价格", buy.transform, PropUnit.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.white, 70, 36, 18, -20, TextAnchor.MiddleLeft, bold: true);
+            Img("钻石", buy.transform, ShellIcons.Diamond, Color.white, 28, 28, -26, -20);
+            unit.number = Txt("价格", buy.transform, PropUnit.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.white, 70, 36, 28, -20, TextAnchor.MiddleLeft, bold: true);
             shop._proUnitList.Add(unit);
         }
         return page;
@@ -229,7 +227,6 @@ public static class ShopLayout
             Image cell = Img("道具" + (i + 1), window, ShopSprites.Card, Color.white, 280, 270, x, y);
             Image top = Img("浅蓝顶部提示", cell.transform, ShopSprites.RibbonBlue, Color.white, 250, 50, 0, 104);
             Txt("道具类型", top.transform, "", 38, Color.white, 240, 48, bold: true).resizeTextForBestFit = true;
-            Img("光晕", cell.transform, ShopSprites.Glow, Color.white, 130, 130, -60, 20);
             Img("道具图标", cell.transform, cells[i].icon, Color.white, 90, 90, -60, 20);
             Txt("数量", cell.transform, "X0", 38, LobbySprites.Gold, 120, 50, 64, 20, bold: true, outline: LobbySprites.Deep);
             Text desc = Txt("道具描述", cell.transform, "", 24, LobbySprites.TextLight, 250, 80, 0, -80);
@@ -243,9 +240,12 @@ public static class ShopLayout
 
         Button video = Btn("视频道具", window, ShopSprites.BuyGreen, Color.white, 260, 100, 150, -330, panel.RandomPropButton);
         panel.randomprop_button = video.gameObject;
-        Img("视频", video.transform, ShopSprites.Video, Color.white, 34, 34, -96, 0);
-        panel.random_tip1_text = Txt("Text1", video.transform, "", 38, Color.white, 200, 50, 16, 16, bold: true, outline: LobbySprites.GreenDark);
-        panel.random_tip2_text = Txt("Text2", video.transform, "", 20, Color.white, 220, 30, 16, -26);
+        Img("视频", video.transform, ShopSprites.Video, Color.white, 26, 26, -104, 14);
+        panel.random_tip1_text = Txt("Text1", video.transform, "", 38, Color.white, 190, 48, 14, 16, bold: true, outline: LobbySprites.GreenDark);
+        panel.random_tip2_text = Txt("Text2", video.transform, "", 18, Color.white, 230, 26, 0, -26);
+        panel.random_tip2_text.resizeTextForBestFit = true;
+        panel.random_tip2_text.resizeTextMinSize = 11;
+        panel.random_tip2_text.resizeTextMaxSize = 18;
 
         Button grey = Btn("视频道具灰", window, ShopSprites.BuyGrey, Color.white, 260, 100, 150, -330, null);
         grey.interactable = false;
@@ -316,7 +316,6 @@ public static class ShopLayout
         {
             Image row = Img("兑换" + (i + 1), window, ShopSprites.Card, Color.white, 560, 150, 0, 200 - i * 170);
             var unit = row.gameObject.AddComponent<medalUnit>();
-            Img("光晕", row.transform, ShopSprites.Glow, Color.white, 130, 130, -200, 0);
             unit.dimondsImage = Img("钻石", row.transform, ShellIcons.Diamond, Color.white, 70 + i * 8, 70 + i * 8, -200, 8);
             unit.dimondsText = Txt("钻石数", row.transform, "0", 32, Color.white, 120, 40, -200, -52, bold: true, outline: LobbySprites.Deep);
             Txt("箭头", row.transform, "◀", 40, LobbySprites.Gold, 60, 60, -70, 0, bold: true);
