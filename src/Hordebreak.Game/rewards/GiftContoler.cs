@@ -39,6 +39,8 @@ public partial class GiftContoler : Behaviour
     public float rewardThreeMoney;
     public Coroutine? updataIE;
 
+    private bool _nothingOffered;
+
     private static GiftPakageDataManager? Packs() => GiftPakageDataManager._instence.IsAlive() ? GiftPakageDataManager._instence : null;
 
     protected override void Awake()
@@ -77,8 +79,11 @@ public partial class GiftContoler : Behaviour
     public void ShowThisLayer(int type)
     {
         LobbySound.Play(EffectSoundType.SmallButton);
+        _nothingOffered = false;
         SetData(type);
         OpenMaskAnim();
+        // With nothing on offer the mask fades in and straight out again, ending hidden.
+        if (_nothingOffered) CloseMaskAnim();
         UIDataManger? ui = UIDataManger._UIDataManger;
         MainUIManager? hub = MainUIManager._MainUIManager;
         if (!ui.IsAlive()) return;
@@ -104,6 +109,7 @@ public partial class GiftContoler : Behaviour
         List<int> offered = Packs()?.GetFirstGift() ?? new List<int>();
         if (offered.Count == 0)
         {
+            _nothingOffered = true;
             CloseMaskAnim();
             return;
         }
