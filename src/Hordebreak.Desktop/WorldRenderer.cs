@@ -132,9 +132,10 @@ internal sealed class WorldRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var tri in tris)
         {
-            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, baseColor);
+            Color c = tri.Tint is { } tint ? baseColor * tint : baseColor;
+            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, c);
+            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, c);
+            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, c);
         }
         Rlgl.End();
         Vertices += tris.Length * 3;

@@ -11,4 +11,8 @@ public partial class ShopLayer : Behaviour
     public static ShopLayer? _instence => shardInstence.IsAlive() ? shardInstence : null;
 
     public virtual void ShowThisLayer() { }
+
+    /// <summary>Raised when the shop opens (by either entry) and when it closes, so covered screens pause their effects.</summary>
+    public Hordebreak.Game.Shell.SimpleEvent onPanelOpen = new();
+    public Hordebreak.Game.Shell.SimpleEvent onPanelClose = new();
 }

@@ -8,6 +8,7 @@ public static class CombatContent
     public static void Register(ContentRegistry content)
     {
         CombatArt.RegisterSprites(content);
+        WeaponMeshTemplates.Register(content);
         SoldierTemplates.Register(content);
         ZombieTemplates.Register(content);
         BulletTemplates.Register(content);
