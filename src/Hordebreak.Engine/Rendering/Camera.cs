@@ -21,6 +21,10 @@ public sealed partial class Camera : Behaviour
     public float farClipPlane = 1000f;
     public float depth;
     public Color backgroundColor = new(0.1f, 0.12f, 0.16f);
+    /// <summary>Layers this camera draws (bit n for layer n).</summary>
+    public int cullingMask = ~0;
+    /// <summary>When set, the camera draws after the UI, into this node's rectangle (a model shown on a screen).</summary>
+    public RectTransform? overlayRect;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main

@@ -14,6 +14,7 @@ public static class LobbyContent
     {
         LobbySprites.Register(content);
         LobbyTemplates.Register(content);
+        Hordebreak.Game.Equipment.EquipmentSprites.Register(content);
     }
 
     /// <summary>The settings panel's captions the hub re-texts (nodes of the panel the shell builds).</summary>
