@@ -17,7 +17,7 @@ public partial class EquipmentLayer : Behaviour
     public EquipmentPrompt? prompt;
 
     /// <summary>Whether the tab is open (between <see cref="Open"/> and <see cref="Close"/>).</summary>
-    public bool opened;
+    public bool tabOpen;
 
     protected override void Awake()
     {
@@ -38,8 +38,8 @@ public partial class EquipmentLayer : Behaviour
 
     public virtual void Open()
     {
-        if (opened) return;
-        opened = true;
+        if (tabOpen) return;
+        tabOpen = true;
         dataAdapter?.Init();
         weaponView?.Init();
         drawWeapon?.Init();
@@ -47,8 +47,8 @@ public partial class EquipmentLayer : Behaviour
 
     public virtual void Close()
     {
-        if (!opened) return;
-        opened = false;
+        if (!tabOpen) return;
+        tabOpen = false;
         weaponView?.Close();
         if (drawWeapon != null && drawWeapon.opened)
         {

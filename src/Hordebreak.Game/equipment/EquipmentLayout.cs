@@ -54,8 +54,8 @@ public static class EquipmentLayout
 
     private static EquipmentDrawWeaponView DrawEntry(RectTransform overview)
     {
-        Image card = Img("抽取入口", overview, EquipmentSprites.Banner, Color.white, 680, 176, 0, Top - 92, ray: true).Anchor(0.5f, 1f, 0.5f, 0.5f);
-        card.rectTransform.anchoredPosition = new Vector2(0f, Top - 92f);
+        Image card = Img("抽取入口", overview, EquipmentSprites.Banner, Color.white, 680, 168, 0, 0, ray: true).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        card.rectTransform.anchoredPosition = new Vector2(0f, Top - 146f);
         var entry = card.gameObject.AddComponent<EquipmentDrawWeaponView>();
         entry.particle = EquipmentUiEffect.Make("闪光", card.transform, S(EquipmentSprites.Ray), new Color(1f, 0.85f, 0.4f, 0.35f), 230, true, -220, 0);
         Img("枪", card.transform, "UI/weapon/狙击兵武器16", Color.white, 250, 110, -200, -6).transform.localEulerAngles = new Vector3(0f, 0f, 12f);
@@ -81,7 +81,7 @@ public static class EquipmentLayout
         area.anchorMin = new Vector2(0.5f, 0f);
         area.anchorMax = new Vector2(0.5f, 1f);
         area.offsetMin = new Vector2(-350f, LobbyLayout.TabBarHeight + 10f);
-        area.offsetMax = new Vector2(350f, Top - 192f);
+        area.offsetMax = new Vector2(350f, Top - 240f);
         var op = area.gameObject.AddComponent<EquipmentOperateWeaponView>();
         Img("底板", area, LobbySprites.PanelRound, Color.white, 0, 0).rectTransform.Stretch(0, 0, 0, 0);
 
@@ -331,14 +331,14 @@ public static class EquipmentLayout
         draw.animator = root.gameObject.AddComponent<Animator>();
         draw.animator.runtimeAnimatorController = EquipmentAnimations.Slides("抽取面板", true);
         Image back = Img("底板", panel, LobbySprites.PanelRound, Color.white, 0, 0, ray: true);
-        back.rectTransform.Stretch(12, LobbySprites.Deep.a > 0 ? LobbyLayout.TabBarHeight + 10 : 0, 12, 160);
+        back.rectTransform.Stretch(12, LobbyLayout.TabBarHeight + 10, 12, 225);
         draw.titleText = Txt("标题", back.transform, "", 40, LobbySprites.Gold, 600, 56, 0, -44, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 1f, 0.5f, 0.5f);
         draw.titleText.rectTransform.anchoredPosition = new Vector2(0f, -44f);
         draw.descriptionText = Txt("说明", back.transform, "", 22, Muted, 620, 60, 0, -98).Anchor(0.5f, 1f, 0.5f, 0.5f);
         draw.descriptionText.rectTransform.anchoredPosition = new Vector2(0f, -98f);
         draw.descriptionText.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        RectTransform roles = Node("兵种", back.transform, 640, 420, 0, 40);
+        RectTransform roles = Node("兵种", back.transform, 640, 420, 0, 70);
         for (int i = 0; i < 9; i++)
         {
             var r = (EquipmentRoleType)(i + 1);

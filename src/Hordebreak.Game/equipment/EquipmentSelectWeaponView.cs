@@ -105,6 +105,7 @@ public sealed class EquipmentSelectWeaponView : Behaviour
         {
             if (cardFactory == null) break;
             EquipmentWeaponItem card = cardFactory(parent);
+            card.gameObject.name = "武器" + weaponItems.Count;
             card.gameObject.SetActive(true);
             card.Init(data);
             card.onClick.AddListener(OnClickWeaponItem);

@@ -5,7 +5,7 @@ using Hordebreak.Game.Shell;
 namespace Hordebreak.Game.Equipment;
 
 /// <summary>The equipment screens' texts, sounds and shared helpers.</summary>
-internal static class EquipmentText
+public static class EquipmentText
 {
     /// <summary>The localised text of a key of table "UI" (the key itself without texts).</summary>
     public static string UI(string key) => Get("UI", key);

@@ -30,7 +30,7 @@ public sealed class EquipmentWeaponView : Behaviour
         EquipmentText.SetActive(operateWeaponView, true);
         DelayCall.Call(() =>
         {
-            if (!this.IsAlive() || EquipmentLayer.instance?.opened != true) return;
+            if (!this.IsAlive() || EquipmentLayer.instance?.tabOpen != true) return;
             drawWeaponView?.Init();
             operateWeaponView?.Init();
         }, 1);
