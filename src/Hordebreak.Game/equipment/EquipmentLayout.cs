@@ -275,8 +275,8 @@ public static class EquipmentLayout
         root.localScale = Vector3.one * scale;
         Image hit = root.gameObject.AddComponent<Image>();
         hit.color = new Color(0, 0, 0, 0);
+        root.gameObject.AddComponent<Button>();
         var card = root.gameObject.AddComponent<EquipmentWeaponItem>();
-        card.button = root.gameObject.AddComponent<Button>();
         RectTransform body = Node("卡片", root, CardW, CardH);
         card.lowerSliceImage = Img("下色", body, EquipmentSprites.Card, Color.white, CardW, CardH);
         card.upperSliceImage = Img("上色", body, EquipmentSprites.CardBand, Color.white, CardW - 12, 150, 0, 48);

@@ -64,7 +64,12 @@ public sealed class EquipmentWeaponItem : Behaviour
     public State state;
     public bool isNewWeapon;
 
-    protected override void Awake() => button?.onClick.AddListener(OnClick);
+    protected override void Awake()
+    {
+        // Cards are made while the lobby runs: the button is on the card's own object.
+        button ??= GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+    }
 
     public void Init(EquipmentWeaponData data)
     {

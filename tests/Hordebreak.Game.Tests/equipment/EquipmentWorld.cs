@@ -68,5 +68,8 @@ public sealed class EquipmentWorld : IDisposable
 
     public string CardPath(WeaponSaveData w) => Cards + ShownCards.First(c => c.data!.weaponSaveData == w).name;
 
+    /// <summary>Rebuilds the grid from the view-model (restarts the pop-up run).</summary>
+    public void EquipmentRefresh() => EquipmentOperateWeaponView.instance!.RefreshWeaponItems();
+
     public void Dispose() => Lobby.Dispose();
 }
