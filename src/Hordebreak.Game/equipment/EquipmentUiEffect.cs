@@ -39,7 +39,7 @@ public sealed class EquipmentUiEffect : Behaviour
     protected override void Update()
     {
         if (effect == null || image == null) return;
-        bool playing = effect.isPlaying;
+        bool playing = effect.isEmitting;
         if (playing && !_was) _t = 0f;
         _was = playing;
         if (looping)
