@@ -1,16 +1,21 @@
 #!/usr/bin/env python3
 """Writes the shipped tables (src/Hordebreak.Game/Resources/Json) and the two text files
 (src/Hordebreak.Game/StreamingAssets). Run from anywhere: python3 tools/gen_content.py
-The output is committed; edit this script, not the JSON, and run it again."""
+The output is committed; edit this script, not the JSON, and run it again.
+The Chinese texts are written here in simplified characters; the text files' Che column is read for traditional
+Chinese, so they are converted with OpenCC (Debian package "opencc": apt-get install opencc)."""
 import json
 import os
+import shutil
+import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Hordebreak.Game")
 JSON_DIR = os.path.join(ROOT, "Resources", "Json")
 TEXT_DIR = os.path.join(ROOT, "StreamingAssets")
 
 # ---------------------------------------------------------------------------------------------------------------
-# Texts: (type, key, Chinese, English). The other columns repeat the English until they are translated.
+# Texts: (type, key, Chinese, English). The Chinese is simplified here and traditional in the files (to_traditional).
+# The other columns repeat the English until they are translated.
 
 TEXTS = []
 
@@ -219,6 +224,11 @@ def screen_texts():
     text("UI", "LobbyTabChest", "宝箱", "Chests")
     text("UI", "LobbyLevelUp", "等级提升", "Level up!")
     text("UI", "LobbyTabAchieve", "成就", "Achievements")
+    text("UI", "LobbyExp", "经验", "EXP")
+    text("UI", "Loading", "加载中…", "Loading...")
+    text("UI", "PrivacyPolicy", "隐私政策", "Privacy policy")
+    text("UI", "RestorePurchases", "恢复购买", "Restore purchases")
+    text("UI", "LanguageTitle", "语言", "LANGUAGE")
 
 
 def role_texts():
@@ -812,9 +822,25 @@ def write_tables():
         write_rows(os.path.join(JSON_DIR, name + ".json"), root, rows)
 
 
+def to_traditional(texts):
+    """Simplified to traditional Chinese characters (Taiwan forms) with OpenCC's s2tw, in one run. Only the characters
+    change: the phrase-swapping s2twp turns words it misreads into others (的士兵 into a taxi)."""
+    tool = shutil.which("opencc")
+    if tool is None:
+        raise SystemExit("gen_content: the Che column needs OpenCC's converter: apt-get install opencc")
+    # One JSON string per line keeps line breaks inside a text apart from the line structure.
+    lines = "\n".join(json.dumps(t, ensure_ascii=False) for t in texts) + "\n"
+    out = subprocess.run([tool, "-c", "s2tw.json"], input=lines.encode("utf-8"), capture_output=True, check=True)
+    converted = [json.loads(line) for line in out.stdout.decode("utf-8").splitlines() if line]
+    if len(converted) != len(texts):
+        raise SystemExit("gen_content: OpenCC returned %d texts for %d" % (len(converted), len(texts)))
+    return converted
+
+
 def write_texts():
     rows = []
-    for type_, key, che, eng in TEXTS:
+    traditional = to_traditional([che for _, _, che, _ in TEXTS])
+    for (type_, key, _, eng), che in zip(TEXTS, traditional):
         rows.append({"Type": type_, "KEY": key, "Che": che, "Eng": eng, "Ger": eng, "Fre": eng, "Kor": eng,
                      "Por": eng, "Spa": eng, "Ita": eng, "Jap": eng})
     for name in ("TextFlieData.json", "TextFlieDataSpe.json"):

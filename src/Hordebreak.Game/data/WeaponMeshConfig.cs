@@ -9,7 +9,8 @@ namespace Hordebreak.Game.Data;
 /// </summary>
 public partial class WeaponMeshConfig : Behaviour
 {
-    public static WeaponMeshConfig? _Instance;
+    private static readonly HostSlot<WeaponMeshConfig?> _InstanceSlot = new();
+    public static WeaponMeshConfig? _Instance { get => _InstanceSlot.Value; set => _InstanceSlot.Value = value; }
 
     public int m_MaxCount = 20;
     public Dictionary<string, Mesh?> WeasponConfigDic = new();

@@ -10,8 +10,8 @@ namespace Hordebreak.Game.Equipment;
 /// </summary>
 public sealed class EquipmentDataAdapter : Behaviour
 {
-    public static EquipmentDataAdapter? instance;
-
+    private static readonly HostSlot<EquipmentDataAdapter?> instanceSlot = new();
+    public static EquipmentDataAdapter? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public List<EquipmentRoleData>? roleDatas;
     public List<EquipmentWeaponData>? weaponDatas;
     public SimpleEvent onWeaponDataChanged = new();

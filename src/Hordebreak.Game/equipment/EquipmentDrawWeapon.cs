@@ -61,8 +61,8 @@ public sealed class EquipmentDrawRoleItem : Behaviour
 /// <summary>The draw panel: a tab per role, an ordinary draw for gold and an advanced draw for diamonds.</summary>
 public sealed class EquipmentDrawWeapon : Behaviour
 {
-    public static EquipmentDrawWeapon? instance;
-
+    private static readonly HostSlot<EquipmentDrawWeapon?> instanceSlot = new();
+    public static EquipmentDrawWeapon? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Animator? animator;
     public Text? titleText, descriptionText, backText, ordinaryDrawText, ordinaryPriceText, advancedDrawText, advancedPriceText;
     public Button? backButton, ordinaryDrawButton, advancedDrawButton;

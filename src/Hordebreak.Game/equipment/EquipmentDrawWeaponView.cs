@@ -9,8 +9,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The draw entry card of the weapon overview: the "Draw" button with its light streak, an idle effect and the reminder badge.</summary>
 public sealed class EquipmentDrawWeaponView : Behaviour
 {
-    public static EquipmentDrawWeaponView? instance;
-
+    private static readonly HostSlot<EquipmentDrawWeaponView?> instanceSlot = new();
+    public static EquipmentDrawWeaponView? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? bigTitle, smallTitle, drawButtonText, tipText;
     public Image? tipImage;
     public Button? drawButton;

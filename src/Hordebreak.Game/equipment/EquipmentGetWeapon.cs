@@ -6,8 +6,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The reveal of a drawn weapon: the card, firework, charge and burst effects and sounds timed by quality.</summary>
 public sealed class EquipmentGetWeapon : Behaviour
 {
-    public static EquipmentGetWeapon? instance;
-
+    private static readonly HostSlot<EquipmentGetWeapon?> instanceSlot = new();
+    public static EquipmentGetWeapon? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? titleText, confirmText, weaponNameText;
     public Button? confirmButton;
     public Animator? animator, weaponAnimator, titleAnimator;

@@ -1,11 +1,14 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
 
 /// <summary>The weapon tab: wires the overview, the popups and the draw corner when the lobby wakes, opens and closes them with the tab.</summary>
 public partial class EquipmentLayer : Behaviour
 {
-    public static EquipmentLayer? instance;
+    private static readonly HostSlot<EquipmentLayer?> instanceSlot = new();
+    public static EquipmentLayer? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public EquipmentDataAdapter? dataAdapter;
     public EquipmentWeaponView? weaponView;
@@ -22,6 +25,8 @@ public partial class EquipmentLayer : Behaviour
     protected override void Awake()
     {
         instance = this;
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_mail, 30, Close);
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_mail, 20, Open);
         weaponView?.OnAwake();
         weaponDetail?.OnAwake();
         compareDetail?.OnAwake();
@@ -34,6 +39,7 @@ public partial class EquipmentLayer : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        ScreenRegistry.Leave(this);
     }
 
     public virtual void Open()

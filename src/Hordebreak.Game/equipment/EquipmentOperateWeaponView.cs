@@ -5,8 +5,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The weapon overview: role and quality filters over the grid, and the rule that turns the view-model's list into the shown list.</summary>
 public sealed class EquipmentOperateWeaponView : Behaviour
 {
-    public static EquipmentOperateWeaponView? instance;
-
+    private static readonly HostSlot<EquipmentOperateWeaponView?> instanceSlot = new();
+    public static EquipmentOperateWeaponView? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public EquipmentOperateWeaponView_TabButton? tabButtonD, tabButtonC, tabButtonB, tabButtonA, tabButtonS;
     public List<EquipmentOperateWeaponView_TabButton> tabButtons = new();
     public Text? roleText;
@@ -132,8 +132,8 @@ public sealed class EquipmentOperateWeaponView : Behaviour
 /// <summary>The fold-out list of role buttons of the overview's role filter.</summary>
 public sealed class EquipmentSelectRoleView : Behaviour
 {
-    public static EquipmentSelectRoleView? instance;
-
+    private static readonly HostSlot<EquipmentSelectRoleView?> instanceSlot = new();
+    public static EquipmentSelectRoleView? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? allRoleText;
     public Button? maskButton;
     public Animator? animator;

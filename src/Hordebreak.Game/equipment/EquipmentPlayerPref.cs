@@ -11,7 +11,8 @@ namespace Hordebreak.Game.Equipment;
 /// </summary>
 public partial class EquipmentPlayerPref
 {
-    public static EquipmentPlayerPref? instance;
+    private static readonly HostSlot<EquipmentPlayerPref?> instanceSlot = new();
+    public static EquipmentPlayerPref? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public string newWeaponKey = "Equipment_NewWeapon";
     public List<int> newWeaponIndices = new();

@@ -11,8 +11,9 @@ public sealed class EquipmentSelectWeaponView : Behaviour
     public const float PopupInterval = 0.075f;
     public const int PoppedCards = 9;
 
-    public static EquipmentSelectWeaponView? instance;
+    private static readonly HostSlot<EquipmentSelectWeaponView?> instanceSlot = new();
 
+    public static EquipmentSelectWeaponView? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? weaponText, goldText, cancelText, confirmText, sellWeaponText, capacityText;
     public Button? cancelButton, confirmButton, sellWeaponButton;
     public EquipmentButtonWarning? confirmButtonWarning, sellButtonWarning;

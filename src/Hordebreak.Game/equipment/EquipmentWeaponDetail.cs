@@ -188,8 +188,8 @@ public class EquipmentWeaponDetail : Behaviour
 /// <summary>The big detail of a role's equipped weapon, which leads to the enchantment popup.</summary>
 public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
 {
-    public static EquipmentWeaponDetail_Big? instance;
-
+    private static readonly HostSlot<EquipmentWeaponDetail_Big?> instanceSlot = new();
+    public static EquipmentWeaponDetail_Big? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Button? maskButton;
     public EquipmentButtonWarning? promotionButtonWarning;
     public SimpleEvent onPanelOpen = new();
@@ -278,8 +278,8 @@ public sealed class EquipmentWeaponDetail_Small : EquipmentWeaponDetail;
 /// <summary>The compare popup: the role's equipped weapon on the left, the candidate with arrows on the right, and the equip button.</summary>
 public sealed class EquipmentCompareWeapon : Behaviour
 {
-    public static EquipmentCompareWeapon? instance;
-
+    private static readonly HostSlot<EquipmentCompareWeapon?> instanceSlot = new();
+    public static EquipmentCompareWeapon? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? changeText;
     public Button? changeButton, closeButton, maskButton;
     public Animator? animator;

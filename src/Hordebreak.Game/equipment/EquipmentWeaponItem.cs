@@ -20,7 +20,8 @@ public sealed class WeaponItemEvent
 /// <summary>The two card colours of each quality.</summary>
 public sealed class EquipmentWeaponItemColor
 {
-    public static EquipmentWeaponItemColor? instance;
+    private static readonly HostSlot<EquipmentWeaponItemColor?> instanceSlot = new();
+    public static EquipmentWeaponItemColor? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public static EquipmentWeaponItemColor GetInstance() => instance ??= new EquipmentWeaponItemColor();
 
     private readonly Dictionary<EquipmentWeaponQuality, Color> _lower = new()
@@ -153,8 +154,8 @@ public sealed class EquipmentWeaponItem : Behaviour
 /// <summary>The confirmation popup (selling an S weapon).</summary>
 public sealed class EquipmentPrompt : Behaviour
 {
-    public static EquipmentPrompt? instance;
-
+    private static readonly HostSlot<EquipmentPrompt?> instanceSlot = new();
+    public static EquipmentPrompt? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? titleText, contentText, confirmText;
     public Button? closeButton, confirmButton;
     public Animator? animator;

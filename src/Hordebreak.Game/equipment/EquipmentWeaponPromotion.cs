@@ -48,8 +48,8 @@ public static class EquipmentWeaponPromotionItemAnimation
 /// <summary>The enchantment popup: the weapon card, a row per slot, re-rolls of the selected open slot for gold.</summary>
 public sealed class EquipmentWeaponPromotion : Behaviour
 {
-    public static EquipmentWeaponPromotion? instance;
-
+    private static readonly HostSlot<EquipmentWeaponPromotion?> instanceSlot = new();
+    public static EquipmentWeaponPromotion? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Text? titleText, descriptionText, promotionNameText, promotionPriceText;
     public GameObject? priceLayout, promotionButtonLayout;
     public Button? promotionButton, closeButton, maskButton;

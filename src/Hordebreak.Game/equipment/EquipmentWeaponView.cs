@@ -6,8 +6,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The weapon overview with the draw entry beside it; slides aside for the draw panel.</summary>
 public sealed class EquipmentWeaponView : Behaviour
 {
-    public static EquipmentWeaponView? instance;
-
+    private static readonly HostSlot<EquipmentWeaponView?> instanceSlot = new();
+    public static EquipmentWeaponView? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Animator? animator;
     public EquipmentDrawWeaponView? drawWeaponView;
     public EquipmentOperateWeaponView? operateWeaponView;

@@ -7,8 +7,8 @@ namespace Hordebreak.Game.Equipment;
 /// <summary>The advance cut-scene: the base model flashes white and fades while the advanced model fades in from white.</summary>
 public sealed class RoleAdvanced : Behaviour
 {
-    public static RoleAdvanced? _RoleAdvanced;
-
+    private static readonly HostSlot<RoleAdvanced?> _RoleAdvancedSlot = new();
+    public static RoleAdvanced? _RoleAdvanced { get => _RoleAdvancedSlot.Value; set => _RoleAdvancedSlot.Value = value; }
     /// <summary>The smallest fade step, so a first frame of zero length cannot stall a fade (and keep the buttons hidden).</summary>
     public const float MinStep = 0.01f;
 
@@ -17,8 +17,6 @@ public sealed class RoleAdvanced : Behaviour
     public Material? init_material, advanced_material, material;
     public readonly WaitForSeconds wait = new(0.016f);
     public bool advancing;
-
-    internal static readonly WaitForSeconds Step = new(0.016f);
 
     protected override void Awake() => _RoleAdvanced = this;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
@@ -11,7 +12,8 @@ namespace Hordebreak.Game.Equipment;
 /// </summary>
 public partial class RoleControl : Behaviour
 {
-    public static RoleControl? _RoleControl;
+    private static readonly HostSlot<RoleControl?> _RoleControlSlot = new();
+    public static RoleControl? _RoleControl { get => _RoleControlSlot.Value; set => _RoleControlSlot.Value = value; }
 
     public RoleType Role_type;
     public int Role_level;
@@ -58,11 +60,18 @@ public partial class RoleControl : Behaviour
     public WeaponStruct? weaponStruct;
     public Animator? anim;
 
-    protected override void Awake() => _RoleControl = this;
+    protected override void Awake()
+    {
+        _RoleControl = this;
+        ScreenRegistry.Current.OnLanguage(this, 500, RolePlaneUpdata);
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_role, 10, () => is_OpenRolePlane = false);
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_role, 10, InitRoles);
+    }
 
     protected override void OnDestroy()
     {
         if (_RoleControl == this) _RoleControl = null;
+        ScreenRegistry.Leave(this);
     }
 
     protected override void Start()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Equipment;
@@ -25,8 +26,9 @@ public partial class RoleEqControl : Behaviour
 {
     public const int Cells = 200;
 
-    public static RoleEqControl? _instance;
+    private static readonly HostSlot<RoleEqControl?> _instanceSlot = new();
 
+    public static RoleEqControl? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
     public RectTransform? role_show_plane, role_eq_details_plane, role_eq_choose_plane, role_model_plane;
     public Text? eq_name_text, eq_level_text, eq_type_text, eq_attribute_text;
     public Transform? base_attribute_parent, up_attribute_parent;
@@ -49,11 +51,16 @@ public partial class RoleEqControl : Behaviour
     /// <summary>Rest and open x of the four panels: model, role card area, weapon details, choice list.</summary>
     private static readonly (float rest, float open)[] Slides = { (-249f, -1000f), (-167.6f, -1000f), (124.6f, -1000f), (1000f, 0f) };
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_role, 20, CloseRoleDetail);
+    }
 
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        ScreenRegistry.Leave(this);
     }
 
     protected override void Start()

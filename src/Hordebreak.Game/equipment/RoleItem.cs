@@ -17,6 +17,7 @@ public sealed class RoleItem : Behaviour
     public bool is_Advanced;
     public GameObject? RoleIcon, RoleIcon_Root, Init_RoleIcon, Advanced_RoleIcon;
     public readonly WaitForSeconds wait_Move = new(0.02f);
+    private readonly WaitForSeconds wait_Fade = new(0.016f);
     public Animator? anim;
     private Vector2 _velocity;
 
@@ -244,7 +245,7 @@ public sealed class RoleItem : Behaviour
             Mat(a, w1, t1);
             Mat(b, w2, t2);
             if (done) yield break;
-            yield return RoleAdvanced.Step;
+            yield return wait_Fade;
         }
     }
 

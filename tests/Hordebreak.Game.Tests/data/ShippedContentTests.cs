@@ -130,7 +130,11 @@ public sealed class ShippedContentTests
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
         Assert.Empty(rows.Where(r => r.Value.Count > 1).Select(r => r.Key));
         Assert.Empty(text.TextFlieData.Where(r => string.IsNullOrWhiteSpace(r.Eng) || string.IsNullOrWhiteSpace(r.Che)).Select(r => r.KEY));
-        // Simplified Chinese is written in Chinese, not left in English.
+        // The Chinese column is written in Chinese, not left in English, and in traditional characters: it is the
+        // column of the language the settings call "繁體中文". These are the simplified forms of common characters.
         Assert.Empty(text.TextFlieData.Where(r => !r.Che.Any(c => c >= '\u4e00' && c <= '\u9fff')).Select(r => r.KEY));
+        const string simplifiedOnly = "们这来时会说对发关开门问间击战领礼经验设语载隐复购买网络敌级弹枪务宝钻币奖励胜败觉尸动队";
+        Assert.Empty(text.TextFlieData.Where(r => r.Che.Any(c => simplifiedOnly.Contains(c))).Select(r => r.KEY + " " + r.Che));
+        Assert.Equal("繁體中文", Hordebreak.Game.Shell.SetUp.Languages[0].OwnName);
     }
 }
