@@ -346,7 +346,10 @@ public partial class RoleEqControl : Behaviour
             text.fontSize = type == 1 ? 28 : 25;
         }
         Tweens.Kill(banner);
-        Tweens.Sequence().Append(banner.TweenLocalMoveY(-223f, 0.2f)).AppendInterval(0.5f).Append(banner.TweenLocalMoveY(-250f, 0.2f)).SetLink(banner.gameObject);
+        // The banner shows only while it is out.
+        banner.gameObject.SetActive(true);
+        Tweens.Sequence().Append(banner.TweenLocalMoveY(-223f, 0.2f)).AppendInterval(0.5f).Append(banner.TweenLocalMoveY(-250f, 0.2f))
+            .OnComplete(() => banner.gameObject.SetActive(false)).SetLink(banner.gameObject);
     }
 
     public void OpenUpAttributePlane()

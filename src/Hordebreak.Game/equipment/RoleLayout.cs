@@ -95,41 +95,42 @@ public static class RoleLayout
         rc.Back = back.gameObject;
 
         // The model frame: the role camera draws the soldier into it.
-        Image modelPlane = Img("模型区", detail, EquipmentSprites.Window, new Color(0.6f, 0.75f, 1f), 230, 380, -249, 250);
-        RectTransform view = Node("视口", modelPlane.transform, 222, 372);
+        Image modelPlane = Img("模型区", detail, EquipmentSprites.Window, new Color(0.6f, 0.75f, 1f), 220, 262, -249, -8);
+        RectTransform view = Node("视口", modelPlane.transform, 212, 254);
         rc.roleModel_parent = view.gameObject;
 
-        Image show = Img("角色信息", detail, LobbySprites.PanelRound, Color.white, 200, 560, -167.6f, -200);
+        Image show = Img("角色信息", detail, LobbySprites.PanelRound, Color.white, 186, 334, -167.6f, -310);
         rc.roleShow_details = show.gameObject;
-        rc.role_introduce_text = Txt("介绍", show.transform, "", 18, Muted, 184, 150, 0, 190, TextAnchor.UpperLeft);
+        rc.role_introduce_text = Txt("介绍", show.transform, "", 15, Muted, 172, 84, 0, 120, TextAnchor.UpperLeft);
         rc.role_introduce_text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        Img("生命图标", show.transform, LobbySprites.Icon("生命"), Color.white, 36, 36, -66, 90);
-        rc.role_AllHealth_text = Txt("生命", show.transform, "", 30, Text, 120, 40, 20, 90, TextAnchor.MiddleLeft, bold: true);
-        rc.role_NextHealth_text = Txt("下级", show.transform, "", 18, LobbySprites.Green, 190, 30, 0, 54);
+        Img("生命图标", show.transform, LobbySprites.Icon("生命"), Color.white, 30, 30, -62, 58);
+        rc.role_AllHealth_text = Txt("生命", show.transform, "", 26, Text, 120, 36, 22, 58, TextAnchor.MiddleLeft, bold: true);
+        rc.role_NextHealth_text = Txt("下级", show.transform, "", 16, LobbySprites.Green, 180, 26, 0, 30);
         rc.roleAttribute_details = show.gameObject;
-        (rc.role_coin_plane, rc.role_coin_upspend_text, rc.role_coin_upicon_image) = Cost(show.transform, "升级金币", 0);
-        (rc.role_diam_plane, rc.role_diam_upspend_text, rc.role_diam_upicon_image) = Cost(show.transform, "升级钻石", -40);
-        (rc.advanced_role_coin_plane, rc.advanced_role_coin_upspend_text, rc.advanced_role_coin_upicon_image) = Cost(show.transform, "进阶金币", 0);
-        (rc.advanced_role_diam_plane, rc.advanced_role_diam_upspend_text, rc.advanced_role_diam_upicon_image) = Cost(show.transform, "进阶钻石", -40);
+        (rc.role_coin_plane, rc.role_coin_upspend_text, rc.role_coin_upicon_image) = Cost(show.transform, "升级金币", 2);
+        (rc.role_diam_plane, rc.role_diam_upspend_text, rc.role_diam_upicon_image) = Cost(show.transform, "升级钻石", -28);
+        (rc.advanced_role_coin_plane, rc.advanced_role_coin_upspend_text, rc.advanced_role_coin_upicon_image) = Cost(show.transform, "进阶金币", 2);
+        (rc.advanced_role_diam_plane, rc.advanced_role_diam_upspend_text, rc.advanced_role_diam_upicon_image) = Cost(show.transform, "进阶钻石", -28);
         rc.advanced_role_coin_plane.SetActive(false);
         rc.advanced_role_diam_plane.SetActive(false);
-        Button up = Btn("升级按钮", show.transform, EquipmentSprites.Button, Color.white, 180, 70, 0, -120, rc.UpRoleLevel);
+        Button up = Btn("升级按钮", show.transform, EquipmentSprites.Button, Color.white, 166, 60, 0, -82, rc.UpRoleLevel);
         Txt("Text", up.transform, "", 28, Color.white, 170, 64, bold: true, outline: LobbySprites.GreenDark).gameObject.AddComponent<TabCaption>().key = "LevelUp";
         rc.uplevel_button = up.gameObject;
         rc.uplevel_button_mask = Img("遮挡", up.transform, EquipmentSprites.CardShade, Color.white, 180, 70, ray: true).gameObject;
         rc.uplevel_button_mask.SetActive(false);
-        Button adv = Btn("进阶按钮", show.transform, EquipmentSprites.ButtonGold, Color.white, 180, 70, 0, -120, rc.UpRoleRank);
+        Button adv = Btn("进阶按钮", show.transform, EquipmentSprites.ButtonGold, Color.white, 166, 60, 0, -82, rc.UpRoleRank);
         Txt("Text", adv.transform, "", 28, LobbySprites.Deep, 170, 64, bold: true).gameObject.AddComponent<TabCaption>().key = "Advanced";
         rc.advanced_Button = adv.gameObject;
         adv.gameObject.SetActive(false);
-        rc.Caution_text = Txt("提示", show.transform, "", 18, Muted, 190, 50, 0, -180).gameObject;
-        Image notEnough = Img("不足提示", show.transform, EquipmentSprites.Bubble, Color.white, 200, 56, 0, -236);
+        rc.Caution_text = Txt("提示", show.transform, "", 15, Muted, 176, 30, 0, -134).gameObject;
+        Image notEnough = Img("不足提示", show.transform, EquipmentSprites.Bubble, Color.white, 186, 50, 0, -134);
         rc.role_notenough_text = Txt("文本", notEnough.transform, "", 20, Color.white, 190, 50, bold: true);
         notEnough.gameObject.SetActive(false);
         Image tips = Img("升级提示", modelPlane.transform, LobbySprites.Ribbon, Color.white, 170, 56, 0, -150);
         Txt("LV", tips.transform, "LV", 26, LobbySprites.Deep, 50, 50, -40, 0, bold: true);
         rc.roleLevelUpTips = Txt("等级", tips.transform, "", 30, LobbySprites.Deep, 80, 50, 20, 0, bold: true);
         tips.transform.localScale = Vector3.zero;
+        tips.rectTransform.anchoredPosition = new Vector2(0f, -104f);
         rc.uplevelEffect = EquipmentUiEffect.Make("升级特效", modelPlane.transform, S(EquipmentSprites.Ray), new Color(0.5f, 1f, 0.5f, 0.7f), 300, false).gameObject;
         rc.upAdvancedEffect = EquipmentUiEffect.Make("进阶特效", modelPlane.transform, S(EquipmentSprites.Ray), new Color(1f, 0.8f, 0.3f, 0.8f), 400, false).gameObject;
 
@@ -137,7 +138,7 @@ public static class RoleLayout
         eq.role_model_plane = modelPlane.rectTransform;
         eq.role_show_plane = show.rectTransform;
 
-        var advanced = detail.gameObject.AddComponent<RoleAdvanced>();
+        var advanced = detail.parent!.gameObject.AddComponent<RoleAdvanced>();
         advanced.back_button = back.gameObject;
         advanced.up_button = up.gameObject;
         advanced.Caution_text = rc.Caution_text;
@@ -162,7 +163,8 @@ public static class RoleLayout
 
     private static RoleEqControl WeaponPanel(RectTransform detail)
     {
-        var eq = detail.gameObject.AddComponent<RoleEqControl>();
+        // On the screen, which is always active, so the panel wakes with the lobby (the detail view waits hidden).
+        var eq = detail.parent!.gameObject.AddComponent<RoleEqControl>();
         Image panel = Img("武器信息", detail, LobbySprites.PanelRound, Color.white, 400, 950, 124.6f, -40);
         eq.role_eq_details_plane = panel.rectTransform;
         eq.eq_item_obj = Cell(panel.transform, "装备武器", 0, 370, true);
@@ -227,7 +229,7 @@ public static class RoleLayout
         Txt("警示文本", banner.transform, "", 25, Color.white, 350, 46, bold: true);
         // Waits below the panel's edge until it slides up.
         banner.rectTransform.localPosition = new Vector3(0f, -250f, 0f);
-        banner.transform.SetAsFirstSibling();
+        banner.gameObject.SetActive(false);
         return banner.rectTransform;
     }
 
@@ -259,7 +261,7 @@ public static class RoleLayout
         Txt("解锁文本", ub.transform, "", 18, Color.white, 70, 36, -34, 0, bold: true);
         Img("钻石", ub.transform, ShellIcons.Diamond, Color.white, 22, 22, 12, 0);
         Txt("数量", ub.transform, "", 18, Color.white, 50, 36, 46, 0, bold: true);
-        Image box = Img("警示框", unlock, EquipmentSprites.Bubble, Color.white, 170, 36, 0, 0);
+        Image box = Img("警示框", unlock, EquipmentSprites.Bubble, Color.white, 146, 38, 0, 0);
         Txt("警示文本", box.transform, "", 18, Color.white, 160, 32, bold: true);
         box.transform.SetAsFirstSibling();
         Image hint = Img("属性未获取提示", row.transform, EquipmentSprites.CardShade, Color.white, 380, 46);
