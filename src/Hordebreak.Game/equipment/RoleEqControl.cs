@@ -70,11 +70,15 @@ public partial class RoleEqControl : Behaviour
         for (int i = 0; i < Cells; i++)
         {
             GameObject cell = Instantiate(eq_obj_choose, eq_list_parent_choose);
+            cell.name = eq_obj_choose.name + i;
             cell.transform.localPosition = Vector3.zero;
             cell.transform.localEulerAngles = Vector3.zero;
             cell.transform.localScale = Vector3.one;
             cell.SetActive(true);
-            _eq_list_obj.Add(cell.GetComponent<RoleEqItem>()!);
+            RoleEqItem item = cell.GetComponent<RoleEqItem>()!;
+            // The template carries no listener, so each copy answers its taps once.
+            cell.GetComponent<Button>()?.onClick.AddListener(item.Click);
+            _eq_list_obj.Add(item);
         }
     }
 

@@ -275,7 +275,6 @@ public static class RoleLayout
         Button b = Btn(name, parent, null, new Color(0, 0, 0, 0), 300, 120, x, y, null);
         var cell = b.gameObject.AddComponent<RoleEqItem>();
         if (fixedCell) b.onClick.AddListener(cell.Click);
-        else b.gameObject.AddComponent<RoleEqItemClick>();
         RectTransform back = Node("背景", b.transform, 300, 120);
         cell.eq_bg_2 = Img("底2", back, EquipmentSprites.Card, Color.white, 300, 120);
         cell.eq_bg_1 = Img("底1", back, EquipmentSprites.CardBand, Color.white, 288, 60, 0, 24);
@@ -335,15 +334,5 @@ public static class RoleLayout
         l.AddState("CloseRoleShow", new AnimationClip("CloseRoleShow", 0.25f).AddTrack("", TrackProperty.LocalScale, new Keyframe(0f, 0f), new Keyframe(0.18f, 1.06f), new Keyframe(0.25f, 1f)))
             .AddExitTransition(none);
         return c;
-    }
-}
-
-/// <summary>Wires a choice-list cell's button when the cell wakes, so each copy of the template answers once.</summary>
-public sealed class RoleEqItemClick : Behaviour
-{
-    protected override void Awake()
-    {
-        RoleEqItem? cell = GetComponent<RoleEqItem>();
-        if (cell != null) GetComponent<Button>()?.onClick.AddListener(cell.Click);
     }
 }
