@@ -12,6 +12,8 @@ if (args.Length > 0 && args[0] == "lobby")
     Hordebreak.Bench.LobbyBench.Run();
     return 0;
 }
+// "equipment" runs the weapon and role tabs' figures alone.
+if (args.Length > 0 && args[0] == "equipment") { Hordebreak.Bench.EquipmentBench.Run(); return 0; }
 // "battle" runs only the battle benchmark.
 if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
 
@@ -81,4 +83,5 @@ Directory.Delete(saveDir, true);
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
 Hordebreak.Bench.LobbyBench.Run();
+Hordebreak.Bench.EquipmentBench.Run();
 return 0;

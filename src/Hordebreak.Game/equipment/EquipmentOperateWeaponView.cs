@@ -68,6 +68,8 @@ public sealed class EquipmentOperateWeaponView : Behaviour
         _subscribed = false;
         selectRoleView?.Close();
         selectWeaponView?.Close();
+        // The cards go with the tab: the next opening builds them again, and a hidden grid costs no frames.
+        selectWeaponView?.RefreshWeaponItems(new List<EquipmentWeaponData>());
     }
 
     public void Init_TabButtons()
