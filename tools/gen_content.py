@@ -42,7 +42,7 @@ def ui_texts():
         ("Weaponsx1", "攻击力", "Attack"),
         ("Weaponsx2", "射程", "Range"),
         ("Weaponsx3", "穿透", "Pierce"),
-        ("Weaponsx4", "射击间隔", "Fire interval"),
+        ("Weaponsx4", "射速", "Fire rate"),
         ("Weaponsx5", "暴击", "Critical"),
         ("Weaponsx6", "击退", "Knock-back"),
         ("Weaponsx7", "爆炸范围", "Blast radius"),

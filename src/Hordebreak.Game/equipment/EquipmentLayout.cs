@@ -284,7 +284,7 @@ public static class EquipmentLayout
         card.iconImage = Img("图标", body, null, Color.white, 180, 90, 0, 52);
         card.iconImage.preserveAspect = true;
         card.letterImage = Img("品质", body, null, Color.white, 46, 50, -72, 100);
-        card.levelText = Txt("等级", body, "", 22, Color.white, 80, 30, 62, 104, TextAnchor.MiddleRight, bold: true, outline: LobbySprites.Deep);
+        card.levelText = Txt("等级", body, "", 22, Color.white, 80, 30, 50, 104, TextAnchor.MiddleRight, bold: true, outline: LobbySprites.Deep);
         Image shade = Img("名字底", body, EquipmentSprites.CardShade, Color.white, CardW - 12, 104, 0, -73);
         card.nameText = Txt("名字", shade.transform, "", 22, Color.white, CardW - 20, 30, 0, 32, bold: true);
         card.nameText.resizeTextForBestFit = true;
@@ -296,7 +296,7 @@ public static class EquipmentLayout
         card.usingText = Txt("已装备", card.usingSliceImage.transform, "", 20, LobbySprites.Deep, 116, 30, bold: true);
         card.usingSliceImage.gameObject.SetActive(false);
         card.usingText.gameObject.SetActive(false);
-        card.newWeaponImage = Badge("新", body, 88, 116, false, out _);
+        card.newWeaponImage = Badge("新", body, 98, 126, false, out _);
         Image tickMask = Img("勾选遮罩", body, EquipmentSprites.CardShade, Color.white, CardW, CardH);
         card.tickImage = Img("勾", tickMask.transform, EquipmentSprites.Tick, Color.white, 90, 90);
         tickMask.gameObject.SetActive(false);
@@ -454,6 +454,8 @@ public static class EquipmentLayout
         sv.childForceExpandWidth = sv.childForceExpandHeight = false;
         sv.childAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < slots; i++) d.promotionItems.Add(SimpleSlot(slotRoot, "词条" + i, w - 40));
+        d.statsRoot = stats;
+        d.slotsRoot = slotRoot;
     }
 
     private static EquipmentWeaponPromotionItemSimple SimpleSlot(Transform parent, string name, float w)
@@ -461,12 +463,15 @@ public static class EquipmentLayout
         Image row = Img(name, parent, EquipmentSprites.Row, Color.white, w, 46);
         var s = row.gameObject.AddComponent<EquipmentWeaponPromotionItemSimple>();
         s.iconImage = Img("图标", row.transform, null, Color.white, 34, 34, -w / 2 + 24, 0);
-        s.nameText = Txt("名字", row.transform, "", 20, Color.white, w * 0.45f, 34, -w / 2 + 48 + w * 0.225f, 0, TextAnchor.MiddleLeft);
-        s.valueText = Txt("数值", row.transform, "", 22, LobbySprites.Green, 90, 34, w / 2 - 60, 0, TextAnchor.MiddleRight, bold: true);
-        RectTransform stars = Node("星级", row.transform, 110, 24, 40, 0);
+        s.nameText = Txt("名字", row.transform, "", 19, Color.white, w * 0.4f, 34, -w / 2 + 46 + w * 0.2f, 0, TextAnchor.MiddleLeft);
+        s.nameText.resizeTextForBestFit = true;
+        s.nameText.resizeTextMinSize = 13;
+        s.nameText.resizeTextMaxSize = 19;
+        s.valueText = Txt("数值", row.transform, "", 20, LobbySprites.Green, 64, 34, w / 2 - 38, 0, TextAnchor.MiddleRight, bold: true);
+        RectTransform stars = Node("星级", row.transform, 84, 20, w / 2 - 112, 0);
         s.starLayout = stars.gameObject;
-        for (int k = 0; k < 5; k++) s.stars.Add(Img("星" + k, stars, EquipmentSprites.Star, Color.white, 20, 20, -44 + k * 22, 0).gameObject);
-        for (int k = 0; k < 5; k++) s.starParticles.Add(EquipmentUiEffect.Make("星光" + k, stars, S(EquipmentSprites.Ray), new Color(1f, 0.9f, 0.4f, 0.8f), 40, false, -44 + k * 22, 0));
+        for (int k = 0; k < 5; k++) s.stars.Add(Img("星" + k, stars, EquipmentSprites.Star, Color.white, 16, 16, -32 + k * 16, 0).gameObject);
+        for (int k = 0; k < 5; k++) s.starParticles.Add(EquipmentUiEffect.Make("星光" + k, stars, S(EquipmentSprites.Ray), new Color(1f, 0.9f, 0.4f, 0.8f), 34, false, -32 + k * 16, 0));
         s.sweepParticle = EquipmentUiEffect.Make("扫光", row.transform, S(EquipmentSprites.CardBand), new Color(1f, 1f, 1f, 0.4f), 60, false);
         Button unlock = Btn("解锁按钮", row.transform, EquipmentSprites.ButtonBlue, Color.white, 140, 40, w / 2 - 80, 0, null);
         s.unlockText = Txt("解锁", unlock.transform, "", 18, Color.white, 70, 36, -28, 0, bold: true);
@@ -511,7 +516,8 @@ public static class EquipmentLayout
             RectTransform half = Node(left ? "左" : "右", window, 340, 900, left ? -172 : 172, 20);
             Img("底", half, EquipmentSprites.Row, new Color(1f, 1f, 1f, 0.6f), 336, 900);
             var d = half.gameObject.AddComponent<EquipmentWeaponDetail_Small>();
-            d.iconText = Txt("标题", half, "", 26, left ? LobbySprites.Gold : LobbySprites.Green, 300, 40, 0, 420, bold: true);
+            // The left half is the equipped weapon; the candidate's half carries no caption.
+            if (left) d.iconText = Txt("标题", half, "", 26, LobbySprites.Gold, 300, 40, 0, 420, bold: true);
             DetailBody(d, half, 336, 390, !left, 6, 0.95f);
             if (left) c.leftDetail = d;
             else c.rightDetail = d;
@@ -574,8 +580,10 @@ public static class EquipmentLayout
         s.container = box;
         Img("底", box, EquipmentSprites.Row, Color.white, w, 76);
         s.selectedBackgroundImage0 = Img("选中底", box, EquipmentSprites.RowSelected, Color.white, w, 76);
-        s.selectedBackgroundImage1 = Img("选中光", box, EquipmentSprites.CardBand, new Color(0.4f, 1f, 0.5f, 0.12f), w - 8, 68);
-        s.selectedTickImage = Img("勾", box, EquipmentSprites.Tick, Color.white, 34, 34, w / 2 - 30, 18);
+        // The selected look lives under the selected background, which the row's animator shows and hides.
+        s.selectedBackgroundImage1 = Img("选中光", s.selectedBackgroundImage0.transform, EquipmentSprites.CardBand, new Color(0.4f, 1f, 0.5f, 0.12f), w - 8, 68);
+        s.selectedTickImage = Img("勾", s.selectedBackgroundImage0.transform, EquipmentSprites.Tick, Color.white, 34, 34, w / 2 - 30, 18);
+        s.selectedBackgroundImage0.gameObject.SetActive(false);
         s.unselectedIconImage = Img("图标", box, null, Color.white, 52, 52, -w / 2 + 38, 0);
         s.selectedIconImage = s.unselectedIconImage;
         s.unselectedNameText = Txt("名字", box, "", 24, Color.white, w * 0.45f, 36, -w / 2 + 72 + w * 0.225f, 12, TextAnchor.MiddleLeft, bold: true);

@@ -77,6 +77,9 @@ public class EquipmentWeaponDetail : Behaviour
     public Dictionary<EquipmentWeaponPropertyType, EquipmentWeaponPropertyItem> itemDict = new();
     public List<EquipmentWeaponPromotionItemSimple> promotionItems = new();
     public EquipmentWeaponData? data;
+    /// <summary>Where the slot rows start: right under the last shown stat row (layouts without it keep their place).</summary>
+    public RectTransform? statsRoot, slotsRoot;
+    public float statRowHeight = 36f;
 
     public virtual void OnAwake() => itemDict = propertyItems.ToDictionary(p => p.type);
 
@@ -108,6 +111,8 @@ public class EquipmentWeaponDetail : Behaviour
             item.gameObject.SetActive(false);
         }
         InitPromotionItems();
+        if (statsRoot != null && slotsRoot != null)
+            slotsRoot.anchoredPosition = new Vector2(slotsRoot.anchoredPosition.x, statsRoot.anchoredPosition.y - data.propertyDatas.Count(p => itemDict.ContainsKey(p.type)) * statRowHeight - 10f);
         weaponItem?.Init(data);
         closeButton?.onClick.RemoveListener(OnClickClose);
         closeButton?.onClick.AddListener(OnClickClose);

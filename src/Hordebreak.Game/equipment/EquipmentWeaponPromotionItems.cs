@@ -93,7 +93,8 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
         EquipmentText.SetActive(tipText, false);
         EquipmentText.SetActive(tipImage, false);
         EquipmentText.SetActive(tipBackgroundImage, false);
-        foreach (Component? c in new Component?[] { selectedNameText, selectedValueText, unselectedNameText, unselectedValueText, selectedBackgroundImage0, selectedBackgroundImage1, selectedTickImage, unselectedIconImage, unlockButton })
+        // The selected backgrounds and tick follow the selection (the row's animator), not the tip.
+        foreach (Component? c in new Component?[] { selectedNameText, selectedValueText, unselectedNameText, unselectedValueText, unselectedIconImage, unlockButton })
             EquipmentText.SetActive(c, true);
         EquipmentText.SetActive(selectedStarLayout, true);
         EquipmentText.SetActive(unselectedStarLayout, true);
