@@ -250,7 +250,8 @@ public class EquipmentSelectWeaponView_BaseMode : Behaviour
 
     protected static EquipmentOperateWeaponView? Overview => EquipmentOperateWeaponView.instance;
 
-    protected static readonly List<EquipmentWeaponQuality> AllQualitys = new()
+    /// <summary>The five qualities D to S, a new list each time.</summary>
+    protected static List<EquipmentWeaponQuality> AllQualitys => new()
     {
         EquipmentWeaponQuality.D, EquipmentWeaponQuality.C, EquipmentWeaponQuality.B, EquipmentWeaponQuality.A, EquipmentWeaponQuality.S,
     };
