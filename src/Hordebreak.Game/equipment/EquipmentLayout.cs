@@ -622,7 +622,8 @@ public static class EquipmentLayout
         window.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0f);
         var g = root.gameObject.AddComponent<EquipmentGetWeapon>();
         g.animator = anim;
-        mask.interactable = false;
+        // The dimmed backdrop takes taps without closing: only the confirm button does.
+        _ = mask;
         g.firework = EquipmentUiEffect.Make("烟花", window, S(EquipmentSprites.Ray), new Color(1f, 0.8f, 0.3f, 0.5f), 560, true, 0, 60);
         g.accumulatorNormal = EquipmentUiEffect.Make("蓄力", window, S(LobbySprites.Glow), new Color(0.5f, 0.8f, 1f, 0.7f), 320, true, 0, 60);
         g.accumulatorSuper = EquipmentUiEffect.Make("蓄力S", window, S(LobbySprites.Glow), new Color(1f, 0.7f, 0.2f, 0.85f), 420, true, 0, 60);
