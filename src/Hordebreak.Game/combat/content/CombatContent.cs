@@ -11,6 +11,7 @@ public static class CombatContent
         SoldierTemplates.Register(content);
         ZombieTemplates.Register(content);
         BulletTemplates.Register(content);
+        HeavyWeaponTemplates.Register(content);
         PickupTemplates.Register(content);
         EffectTemplates.Register(content);
     }

@@ -123,6 +123,7 @@ public static class SoldierTemplates
         ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.86f, 0.35f), 6, 3f, 0.08f, 0.28f,
             ParticleLook.Spark, ParticleShape.Cone, playOnAwake: false);
         flash.shapeAngle = 30f;
+        if (role == RoleType.FIREBAT) HeavyWeaponTemplates.DressNozzle(muzzle);
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.1f, new Color(0f, 0f, 0f, 0.35f));
 
