@@ -72,6 +72,8 @@ public static class HudLayout
         hud.boss_image = UiFactory.Image("boss_image", hud.Arrow_parent, Color.white, S(HudSprites.BossArrow), 64, 64);
         hud.boss_image.gameObject.SetActive(false);
         GameObject roleMarker = UiFactory.Node("role_image", hud.Arrow_parent, 70, 90);
+        // Only the nearest survivor's (or crate's) marker shows: the others are faded out through this group.
+        roleMarker.AddComponent<CanvasGroup>();
         UiFactory.Image("roleicon", roleMarker.transform, Color.white, null, 60, 60).At(0, 12);
         Label("距离文本", roleMarker.transform, "", 20, 100, 26).At(0, -34);
         roleMarker.SetActive(false);

@@ -8,5 +8,6 @@ public partial class UIAirDropControl : Behaviour
     public static UIAirDropControl? _intance;
 
     public virtual void AirPlaneAnimal() { }
+    public virtual void AddNewDrop(Hordebreak.Game.Combat.ItemBoxType _type) { }
     public virtual void DestroyAirDrop() { }
 }
