@@ -12,6 +12,7 @@ public static class CombatContent
         ZombieTemplates.Register(content);
         BulletTemplates.Register(content);
         HeavyWeaponTemplates.Register(content);
+        CrateTemplates.Register(content);
         PickupTemplates.Register(content);
         EffectTemplates.Register(content);
     }

@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Scenes;
 
 /// <summary>
 /// Development aid: HORDEBREAK_SCENE=Fight_Level_00N opens that battle at once instead of the start road;
-/// HORDEBREAK_STAGE picks the stage id (1001 by default) and HORDEBREAK_ROLES a comma-separated list of role
+/// HORDEBREAK_STAGE picks the stage id (1001 by default), HORDEBREAK_STAGE_TYPE the stage type (0 ordinary, 1 special
+/// monster, 2 special boss, 3 challenge: the challenge level in the save) and HORDEBREAK_ROLES a comma-separated list of role
 /// numbers to unlock first (this writes the roles file of the data folder in use). While the HUD is not there to
 /// count down, the spawn loop starts as soon as the squad stands.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class BattleDevStart : Behaviour
     public const string SceneVariable = "HORDEBREAK_SCENE";
     public const string StageVariable = "HORDEBREAK_STAGE";
     public const string RolesVariable = "HORDEBREAK_ROLES";
+    public const string TypeVariable = "HORDEBREAK_STAGE_TYPE";
 
     private bool _started;
     private bool _unlocked;
@@ -28,6 +30,17 @@ public sealed class BattleDevStart : Behaviour
         world.Scenes.LoadNow(scene);
         new GameObject("BattleDevStart").AddComponent<BattleDevStart>();
         if (int.TryParse(Environment.GetEnvironmentVariable(StageVariable), out int stage)) StageDataManage.Ensure()._stage_now_id = stage;
+        if (int.TryParse(Environment.GetEnvironmentVariable(TypeVariable), out int type) && type >= StageTypes.Ordinary && type <= StageTypes.Challenge)
+        {
+            StageDataManage.Ensure()._stage_type = type;
+            // A special stage plays as the one the lobby offers: the special record names its kind.
+            var special = SpecialStageDataManage._instance;
+            if (special.IsAlive() && (type == StageTypes.SpecialMonster || type == StageTypes.SpecialBoss))
+            {
+                special!._save_data.is_special_stage = true;
+                special._save_data.special_type = type;
+            }
+        }
         Log.Info("Development start: " + scene + " stage " + StageDataManage.Ensure()._stage_now_id);
         return true;
     }
