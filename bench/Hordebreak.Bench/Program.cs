@@ -14,6 +14,8 @@ if (args.Length > 0 && args[0] == "lobby")
 }
 // "battle" runs only the battle benchmark.
 if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
+// "special" runs only the special stage with every role.
+if (args.Length > 0 && args[0] == "special") { Hordebreak.Bench.SpecialStageBench.Run(); return 0; }
 
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
@@ -80,5 +82,6 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
 Directory.Delete(saveDir, true);
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
+Hordebreak.Bench.SpecialStageBench.Run();
 Hordebreak.Bench.LobbyBench.Run();
 return 0;
