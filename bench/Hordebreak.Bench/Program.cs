@@ -14,6 +14,8 @@ if (args.Length > 0 && args[0] == "lobby")
 }
 // "battle" runs only the battle benchmark.
 if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
+// "special-window" runs it in a real window (under Xvfb).
+if (args.Length > 0 && args[0] == "special-window") return Hordebreak.Bench.SpecialStageBench.RunWindow(args[1..]);
 // "special" runs only the special stage with every role.
 if (args.Length > 0 && args[0] == "special") { Hordebreak.Bench.SpecialStageBench.Run(); return 0; }
 

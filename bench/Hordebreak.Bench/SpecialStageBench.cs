@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hordebreak.Desktop;
 using Hordebreak.Engine;
 using Hordebreak.Game;
 using Hordebreak.Game.Combat;
@@ -71,5 +72,33 @@ public static class SpecialStageBench
                 $"{alloc / Frames / 1024.0:F2} KB allocated a frame (goal under 4 KB), {gcs} gen-0 collections in {Frames} frames");
         }
         Directory.Delete(dir, true);
+    }
+
+    /// <summary>
+    /// The same stage in the Desktop's window loop, uncapped (run under Xvfb at 540 x 960): the development start opens
+    /// it with every role. Prints the window's own mean frame time.
+    /// </summary>
+    public static int RunWindow(string[] args)
+    {
+        int frames = 1500;
+        string roles = "1,2,3,4,5,6,7,8,9";
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
+            else if (args[i] == "--roles" && i + 1 < args.Length) roles = args[++i];
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-special-window-" + Environment.ProcessId);
+        Environment.SetEnvironmentVariable(BattleDevStart.SceneVariable, BattleScenes.SceneName(3));
+        Environment.SetEnvironmentVariable(BattleDevStart.StageVariable, "1001");
+        Environment.SetEnvironmentVariable(BattleDevStart.TypeVariable, StageTypes.SpecialMonster.ToString());
+        Environment.SetEnvironmentVariable(BattleDevStart.RolesVariable, roles);
+        var options = DesktopOptions.Parse(new[] { "--frames", frames.ToString(), "--data-dir", dir, "--skip-tutorial" });
+        var stats = new FrameStats { WarmUp = Math.Min(300, frames / 4) };
+        int rc = WindowRunner.Run(options, (w, h, input) => Hordebreak.Desktop.Program.CreateHost(options, w, h, input), stats);
+        if (rc == 0)
+            Console.WriteLine($"special stage in the window (540 x 960, every role): {stats.Count} frames, mean {stats.MeanFrame:F2} ms a frame " +
+                $"({1000 / Math.Max(0.001, stats.MeanFrame):F0} frames/s; 60 needs under 16.7 ms), 95th percentile {stats.Percentile(0.95):F2} ms, game step {stats.MeanStep:F2} ms");
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        return rc;
     }
 }
