@@ -13,8 +13,13 @@ if (args.Length > 0 && args[0] == "lobby")
     return 0;
 }
 // "battle" runs only the battle benchmark.
-if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
-// "special-window" runs it in a real window (under Xvfb).
+if (args.Length > 0 && args[0] == "battle")
+{
+    Hordebreak.Bench.BattleBench.Run();
+    Hordebreak.Bench.BossBench.Run();
+    return 0;
+}
+// "special-window" runs the special stage with every role in a real window (under Xvfb).
 if (args.Length > 0 && args[0] == "special-window") return Hordebreak.Bench.SpecialStageBench.RunWindow(args[1..]);
 // "special" runs only the special stage with every role.
 if (args.Length > 0 && args[0] == "special") { Hordebreak.Bench.SpecialStageBench.Run(); return 0; }
@@ -84,6 +89,7 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
 Directory.Delete(saveDir, true);
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
+Hordebreak.Bench.BossBench.Run();
 Hordebreak.Bench.SpecialStageBench.Run();
 Hordebreak.Bench.LobbyBench.Run();
 return 0;

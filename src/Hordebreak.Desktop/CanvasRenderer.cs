@@ -204,13 +204,36 @@ internal sealed class CanvasRenderer : IDisposable
     {
         _fonts!.Want(label);
         float size = MathF.Max(8f, h * 0.42f);
-        NVector2 m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
-        if (m.X > w * 0.86f && m.X > 0f)
+        float width = Measure(label, size);
+        if (width > w * 0.86f && width > 0f)
         {
-            size *= w * 0.86f / m.X;
-            m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
+            size *= w * 0.86f / width;
+            width = Measure(label, size);
         }
-        Raylib.DrawTextEx(_fonts.Font, label, new NVector2(-m.X / 2f, -size / 2f), size, _fonts.Spacing(size), color);
+        Glyphs(label, new NVector2(-width / 2f, -size / 2f), size, color);
+    }
+
+    private float Measure(string text, float size)
+    {
+        float width = 0f;
+        foreach (System.Text.Rune r in text.EnumerateRunes()) width += _fonts!.Advance(r.Value, size);
+        return width;
+    }
+
+    /// <summary>Draws a text glyph by glyph, each from the face that holds it, an icon no face holds as a shape.</summary>
+    private void Glyphs(string text, NVector2 pos, float size, RColor color)
+    {
+        UiFonts fonts = _fonts!;
+        foreach (System.Text.Rune r in text.EnumerateRunes())
+        {
+            int cp = r.Value;
+            if (cp > ' ')
+            {
+                if (fonts.FontFor(cp, out Font font)) Raylib.DrawTextCodepoint(font, cp, pos, size, color);
+                else IconGlyphs.Draw(cp, pos, size, color);
+            }
+            pos.X += fonts.Advance(cp, size);
+        }
     }
 
     // Texts ---------------------------------------------------------------------------------------------------
@@ -225,7 +248,6 @@ internal sealed class CanvasRenderer : IDisposable
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float blockH = layout.Height * s;
         float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
-        Font font = _fonts!.Font;
         Hordebreak.Engine.Color baseColor = item.Color;
         RColor? outline = text.outlineColor is { } o ? ToRl(o.WithAlpha(o.a * baseColor.a)) : null;
 
@@ -240,15 +262,14 @@ internal sealed class CanvasRenderer : IDisposable
                 // The glyph box sits in the middle of its line box.
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
-                float spacing = _fonts.Spacing(size);
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
                     foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d) })
-                        Raylib.DrawTextEx(font, run.Text, pos + new NVector2(dx, dy), size, spacing, oc);
+                        Glyphs(run.Text, pos + new NVector2(dx, dy), size, oc);
                 }
-                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, ToRl(c));
-                if (run.Bold) Raylib.DrawTextEx(font, run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, spacing, ToRl(c));
+                Glyphs(run.Text, pos, size, ToRl(c));
+                if (run.Bold) Glyphs(run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, ToRl(c));
             }
         }
         Rlgl.PopMatrix();

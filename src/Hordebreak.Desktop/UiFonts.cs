@@ -5,21 +5,36 @@ using Raylib_cs;
 namespace Hordebreak.Desktop;
 
 /// <summary>
-/// The font of the canvas pass and its glyph metrics. The file comes from fontconfig: a plain sans face for Latin
-/// text, one for the language's script once Chinese, Japanese or Korean characters are shown (or the device is set
-/// to one of them); the built-in font when none is found. Only the glyphs the texts use are loaded: a character
-/// met for the first time makes the font reload with it on the next frame.
+/// The fonts of the canvas pass and their glyph metrics, chosen per glyph: each character comes from the plain sans
+/// face when that face holds it, else from the face fontconfig gives for the language's script (Chinese, Japanese,
+/// Korean), so Latin captions keep one typeface whatever else is shown. An icon character that no face holds
+/// (<see cref="IconGlyphs"/>) is drawn as a shape instead of a blank. Only the glyphs the texts use are loaded: a
+/// character met for the first time makes the fonts reload with it on the next frame. Without any font file the
+/// built-in font serves.
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 48;
+
+    /// <summary>A font file with the characters it holds (null: unknown, taken to hold everything).</summary>
+    private sealed class Face
+    {
+        public string? File;
+        public Func<int, bool>? Holds;
+        public Font Font;
+        public bool Owns;
+        public readonly HashSet<int> Loaded = new();
+        public bool Has(int cp) => Holds == null || Holds(cp);
+    }
+
     private readonly string _cacheDir;
     private readonly Func<SystemLanguage> _language;
     private readonly HashSet<int> _wanted = new();
-    private readonly HashSet<int> _loaded = new();
-    private Font _font;
-    private bool _ownsFont, _dirty = true, _cjk;
-    private string? _file;
+    private readonly Face _primary = new();
+    private readonly Face _script = new();
+    private bool _dirty = true, _primaryLooked, _scriptLooked;
+    private string? _scriptLanguage;
+    private int _icons;
 
     public UiFonts(string cacheDir, Func<SystemLanguage> language)
     {
@@ -27,18 +42,20 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _language = language;
         for (int cp = 32; cp < 127; cp++) _wanted.Add(cp);
         foreach (char c in "…·•°×★—–“”‘’") _wanted.Add(c);
-        _cjk = language() is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-            or SystemLanguage.Japanese or SystemLanguage.Korean;
-        _font = Raylib.GetFontDefault();
+        _primary.Font = Raylib.GetFontDefault();
+        _script.Font = Raylib.GetFontDefault();
     }
 
-    public Font Font => _font;
-    public bool IsTrueType => _ownsFont;
-    public string? File => _file;
+    /// <summary>The face of plain text (Latin letters, digits, punctuation).</summary>
+    public Font Font => _primary.Font;
+    public bool IsTrueType => _primary.Owns;
+    public string? File => _primary.File;
+    /// <summary>The file of the script face, once a character the plain face lacks has needed it.</summary>
+    public string? ScriptFile => _script.Owns ? _script.File : null;
     public int Version { get; private set; }
 
     /// <summary>Spacing between characters: none for a TrueType face; the built-in bitmap font needs a little.</summary>
-    public float Spacing(float size) => _ownsFont ? 0f : size / 10f;
+    public float Spacing(float size) => _primary.Owns ? 0f : size / 10f;
 
     /// <summary>Asks for the characters of a text (labels drawn outside the text layout).</summary>
     public void Want(string text)
@@ -48,62 +65,99 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private void Note(int cp)
     {
-        if (cp < 32 || _wanted.Contains(cp)) return;
-        _wanted.Add(cp);
-        if (!_loaded.Contains(cp)) _dirty = true;
-        if (!_cjk && TextLayout.IsWide(cp)) _cjk = true;
+        if (cp < 32 || !_wanted.Add(cp)) return;
+        _dirty = true;
     }
 
-    public unsafe float Advance(int codepoint, float fontSize)
+    /// <summary>The font a character is drawn with; false when no face holds it (an icon is drawn as a shape instead).</summary>
+    public bool FontFor(int cp, out Font font)
+    {
+        if (_primary.Owns && _primary.Loaded.Contains(cp)) { font = _primary.Font; return true; }
+        if (_script.Owns && _script.Loaded.Contains(cp)) { font = _script.Font; return true; }
+        font = _primary.Font;
+        // A face not yet told about this character draws what it can meanwhile; an icon no face holds is a shape.
+        return !IconGlyphs.Known(cp);
+    }
+
+    public float Advance(int codepoint, float fontSize)
     {
         Note(codepoint);
-        int index = Raylib.GetGlyphIndex(_font, codepoint);
-        GlyphInfo g = _font.Glyphs[index];
-        float advance = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[index].Width;
-        return advance * fontSize / Math.Max(1, _font.BaseSize) + Spacing(fontSize);
+        if (!FontFor(codepoint, out Font font)) return fontSize * IconGlyphs.Advance;
+        return GlyphAdvance(font, codepoint) * fontSize / Math.Max(1, font.BaseSize) + Spacing(fontSize);
+    }
+
+    private static unsafe float GlyphAdvance(Font font, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        GlyphInfo g = font.Glyphs[index];
+        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    /// <summary>Reloads the font when new characters were met; true when the metrics changed.</summary>
+    /// <summary>Reloads the faces when new characters were met; true when the metrics changed.</summary>
     public bool Refresh()
     {
         if (!_dirty) return false;
         _dirty = false;
-        string? file = FontFile(_cjk);
-        Font next = file == null ? default : Load(file);
-        if (next.GlyphCount == 0)
+        if (!_primaryLooked)
         {
-            if (_ownsFont) return false; // keep the face we have
-            _font = Raylib.GetFontDefault();
-            _file = null;
-            return true;
+            _primaryLooked = true;
+            _primary.File = FontFile("sans");
+            _primary.Holds = _primary.File == null ? null : FontConfig.Charset(FontConfig.Match("sans"));
         }
-        if (_ownsFont) Raylib.UnloadFont(_font);
-        _font = next;
-        _ownsFont = true;
-        _file = file;
-        _loaded.Clear();
-        _loaded.UnionWith(_wanted);
-        Version++;
+        var plain = new List<int>();
+        var other = new List<int>();
+        foreach (int cp in _wanted.Order())
+        {
+            if (_primary.File == null || _primary.Has(cp)) plain.Add(cp);
+            else other.Add(cp);
+        }
+        bool changed = false;
+        if (_primary.File != null && !_primary.Loaded.SetEquals(plain)) changed |= Load(_primary, plain);
+        if (other.Count > 0)
+        {
+            string language = ScriptLanguage();
+            if (!_scriptLooked || language != _scriptLanguage)
+            {
+                _scriptLooked = true;
+                _scriptLanguage = language;
+                string pattern = "sans:lang=" + language;
+                _script.File = FontFile(pattern);
+                _script.Holds = _script.File == null ? null : FontConfig.Charset(FontConfig.Match(pattern));
+                _script.Loaded.Clear();
+            }
+            var mine = other.Where(_script.Has).ToList();
+            if (_script.File != null && mine.Count > 0 && !_script.Loaded.SetEquals(mine)) changed |= Load(_script, mine);
+        }
+        int icons = _wanted.Count(cp => !FontFor(cp, out _));
+        if (!changed && icons == _icons) return false;
+        _icons = icons;
+        if (changed) Version++;
+        Log.Info($"UI font: {Path.GetFileName(_primary.File) ?? "built-in"} for {_primary.Loaded.Count} characters, " +
+                 $"{(ScriptFile != null ? Path.GetFileName(ScriptFile) : "no script face")} for {(_script.Owns ? _script.Loaded.Count : 0)}, {icons} drawn as icons");
+        return changed;
+    }
+
+    private static bool Load(Face face, List<int> codepoints)
+    {
+        int[] cps = codepoints.ToArray();
+        Font f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
+        // A file the loader cannot read gives the built-in font back, which still reports valid.
+        if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return false; // keep the face we have
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        if (face.Owns) Raylib.UnloadFont(face.Font);
+        face.Font = f;
+        face.Owns = true;
+        face.Loaded.Clear();
+        face.Loaded.UnionWith(codepoints);
         return true;
     }
 
-    private Font Load(string file)
+    /// <summary>The face fontconfig matches for a pattern, as a plain font file (collections are unpacked once into the cache).</summary>
+    private string? FontFile(string pattern)
     {
-        int[] codepoints = _wanted.Order().ToArray();
-        Font f = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-        // A file the loader cannot read gives the built-in font back, which still reports valid.
-        if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return default;
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
-    }
-
-    /// <summary>The face fontconfig matches for the script, as a plain font file (collections are unpacked once into the cache).</summary>
-    private string? FontFile(bool cjk)
-    {
-        string pattern = cjk ? "sans:lang=" + CjkLanguage() : "sans";
         string? path = FontConfig.Match(pattern);
         if (path == null || !System.IO.File.Exists(path)) return null;
         if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return path;
@@ -127,7 +181,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
-    private string CjkLanguage()
+    private string ScriptLanguage()
     {
         switch (_language())
         {
@@ -143,8 +197,12 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (_ownsFont) Raylib.UnloadFont(_font);
-        _ownsFont = false;
+        foreach (Face face in new[] { _primary, _script })
+        {
+            if (face.Owns) Raylib.UnloadFont(face.Font);
+            face.Owns = false;
+            face.Loaded.Clear();
+        }
     }
 }
 
@@ -178,5 +236,64 @@ internal static class FontConfig
         }
         Cache[pattern] = file;
         return file;
+    }
+
+    private static readonly Dictionary<string, Func<int, bool>?> Charsets = new();
+
+    /// <summary>The characters the first face of a font file holds, from fontconfig; null when it cannot say.</summary>
+    public static Func<int, bool>? Charset(string? file)
+    {
+        if (file == null) return null;
+        if (Charsets.TryGetValue(file, out var known)) return known;
+        Func<int, bool>? holds = null;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-query", new[] { "--index", "0", "--format", "%{charset}", file })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using Process? p = Process.Start(psi);
+            if (p != null)
+            {
+                string output = p.StandardOutput.ReadToEnd().Trim();
+                if (p.WaitForExit(5000) && p.ExitCode == 0) holds = ParseCharset(output);
+            }
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            holds = null;
+        }
+        Charsets[file] = holds;
+        return holds;
+    }
+
+    /// <summary>Reads fontconfig's charset text ("20-7e a0-17f 2620 ..."); null when it holds no range.</summary>
+    public static Func<int, bool>? ParseCharset(string text)
+    {
+        var ranges = new List<(int from, int to)>();
+        foreach (string part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] ends = part.Split('-');
+            if (!int.TryParse(ends[0], System.Globalization.NumberStyles.HexNumber, null, out int from)) return null;
+            int to = from;
+            if (ends.Length > 1 && !int.TryParse(ends[1], System.Globalization.NumberStyles.HexNumber, null, out to)) return null;
+            ranges.Add((from, to));
+        }
+        if (ranges.Count == 0) return null;
+        (int from, int to)[] sorted = ranges.OrderBy(r => r.from).ToArray();
+        return cp =>
+        {
+            int lo = 0, hi = sorted.Length - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (cp < sorted[mid].from) hi = mid - 1;
+                else if (cp > sorted[mid].to) lo = mid + 1;
+                else return true;
+            }
+            return false;
+        };
     }
 }

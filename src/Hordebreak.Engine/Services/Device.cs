@@ -71,7 +71,11 @@ public sealed class DeviceInfo
     public static SystemLanguage DetectSystemLanguage()
     {
         string? forced = Environment.GetEnvironmentVariable("HORDEBREAK_LANGUAGE");
-        if (!string.IsNullOrWhiteSpace(forced) && Enum.TryParse(forced, true, out SystemLanguage f)) return f;
+        if (!string.IsNullOrWhiteSpace(forced))
+        {
+            if (!char.IsDigit(forced.Trim()[0]) && Enum.TryParse(forced.Trim(), true, out SystemLanguage f) && Enum.IsDefined(f)) return f;
+            Log.Warning($"HORDEBREAK_LANGUAGE={forced} is not a language; accepted values: {string.Join(", ", Enum.GetNames<SystemLanguage>())}; the locale's language is used");
+        }
         string? lang = Environment.GetEnvironmentVariable("LC_ALL");
         if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
         if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LANG");
@@ -132,7 +136,8 @@ public static class Application
     public static NetworkReachability internetReachability => W.Device.Reachability;
     public static bool isMobilePlatform => false;
     public static string version => "1.0.0";
-    public static int targetFrameRate { get; set; } = 60;
+    private static readonly HostSlot<int> TargetFrameRate = new(60);
+    public static int targetFrameRate { get => TargetFrameRate.Value; set => TargetFrameRate.Value = value; }
     public static void OpenURL(string url) => W.Device.OpenUrl(url);
     public static void Quit() => W.RequestQuit();
 }

@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GameProgress : Behaviour
 {
-    public static GameProgress? _GameProgress;
+    private static readonly HostSlot<GameProgress?> _GameProgressSlot = new();
+    public static GameProgress? _GameProgress { get => _GameProgressSlot.Value; set => _GameProgressSlot.Value = value; }
 
     public float alllength = 551f;
     public float height = 24f;
@@ -155,7 +156,7 @@ public partial class GameProgress : Behaviour
         {
             if (arrow != null) arrow.gameObject.SetActive(false);
             ProgressCount = 0;
-            StartCoroutine("PlayProgress");
+            StartCoroutine(nameof(PlayProgress));
         }
         else
         {
@@ -204,9 +205,9 @@ public partial class GameProgress : Behaviour
 
     public virtual void addCount()
     {
-        StopCoroutine("PlayProgress");
+        StopCoroutine(nameof(PlayProgress));
         ProgressCount++;
-        if (ProgressCount < progress_list.Count) StartCoroutine("PlayProgress");
+        if (ProgressCount < progress_list.Count) StartCoroutine(nameof(PlayProgress));
     }
 
     public void DestroyGameProgress()
@@ -340,8 +341,8 @@ public partial class GameProgress : Behaviour
     {
         is_RefreshBossBlood = true;
         if (BossBlood.IsAlive()) BossBlood!.SetActive(true);
-        StartCoroutine("BossTipAnim");
-        StartCoroutine("BossBoolMove");
+        StartCoroutine(nameof(BossTipAnim));
+        StartCoroutine(nameof(BossBoolMove));
     }
 
     public IEnumerator BossBoolMove()

@@ -45,7 +45,6 @@ public class BossBaseClass : Behaviour
     private EnemyManager? _subscribed;
 
     // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
-    private static readonly List<Collider> Found = new(128);
 
     /// <summary>The boss attack factor of a level, in single precision (negative levels count as 0).</summary>
     public static float AttackFactor(int level)
@@ -158,6 +157,13 @@ public class BossBaseClass : Behaviour
             SetStopAI();
             return;
         }
+        FollowTarget();
+        FlashStep();
+    }
+
+    /// <summary>The agent heads for the target; a dead or missing target gives way to the captain.</summary>
+    protected void FollowTarget()
+    {
         if (_target_obj.IsAlive())
         {
             var soldier = _target_obj!.GetComponent<PlayerControll>();
@@ -165,7 +171,11 @@ public class BossBaseClass : Behaviour
             if (_target_obj.IsAlive() && AgentOn()) _mesh_agent!.destination = _target_obj!.transform.position;
         }
         else _target_obj = Captain();
+    }
 
+    /// <summary>The hit flash ends a second after it began.</summary>
+    protected void FlashStep()
+    {
         if (!is_hit) return;
         _hit_time += Time.deltaTime;
         if (_hit_time <= 1f) return;
@@ -198,7 +208,7 @@ public class BossBaseClass : Behaviour
 
     /// <summary>The nearest living soldier within the track radius whose squared distance is below the start value.</summary>
     protected PlayerControll? FindTarget(float bestStart, out float bestD2) =>
-        SoldierSearch.Nearest(transform.position, _track_range, bestStart, Found, out bestD2);
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out bestD2);
 
     /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
     protected void MeleeDecision(PlayerControll target, float d2)
@@ -209,7 +219,7 @@ public class BossBaseClass : Behaviour
             {
                 transform.LookAt(target.transform.position);
                 SetBossState(BossBaseState.ATTACK);
-                Invoke("HitPlayer", 0.2f);
+                Invoke(nameof(HitPlayer), 0.2f);
             }
         }
         else
@@ -249,10 +259,11 @@ public class BossBaseClass : Behaviour
     public static List<PlayerControll> SoldiersInSphere(Vector3 centre, float radius)
     {
         var hits = new List<PlayerControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c != null) hits.Add(c);
@@ -288,18 +299,24 @@ public class BossBaseClass : Behaviour
             if (fx.IsAlive()) Destroy(fx);
             all_buff.Remove(BossBuffObjectType.PropSlow);
         }
-        SetBossState(BossBaseState.DEATH);
-        Invoke("DestroyEnemy", 3f);
-        transform.SetParent(null, true);
-        if (_mesh_agent != null) _mesh_agent.enabled = false;
-        if (_cap_col != null) _cap_col.enabled = false;
-        is_death = true;
-        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        FallDown();
         var tally = StageDataManage._instance;
         if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
         var spawner = EnemySpwanManager._instance;
         if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+    }
+
+    /// <summary>The part of a death every kind shares: the death state, the removal 6 s on, no body to hit or steer, no marker.</summary>
+    protected void FallDown()
+    {
+        SetBossState(BossBaseState.DEATH);
+        Invoke(nameof(DestroyEnemy), 3f);
+        transform.SetParent(null, true);
+        if (_mesh_agent != null) _mesh_agent.enabled = false;
+        if (_cap_col != null) _cap_col.enabled = false;
+        is_death = true;
+        GetComponent<EnemyDirectTip>()?.DestroyDirect();
     }
 
     /// <summary>The boss's coins, one every 0.05 s, all of one value.</summary>

@@ -46,7 +46,6 @@ public sealed class BossControll : Behaviour
     public AnimatorStateInfo StateInfo;
     public Material? _boss_mater;
 
-    private static readonly List<Collider> Found = new(64);
 
     protected override void Start()
     {
@@ -54,7 +53,7 @@ public sealed class BossControll : Behaviour
         _cap_col = GetComponent<CapsuleCollider>();
         _enemy_animator = GetComponent<Animator>();
         _target_obj = Captain();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     public void SetData(int _id, int _stage_level)
@@ -139,7 +138,7 @@ public sealed class BossControll : Behaviour
                 if (d2 <= _attack_range * _attack_range)
                 {
                     SetBossState(BossState.ATTACK);
-                    Invoke("HitPlayer", 0.2f);
+                    Invoke(nameof(HitPlayer), 0.2f);
                 }
                 else
                 {
@@ -158,7 +157,7 @@ public sealed class BossControll : Behaviour
     }
 
     private PlayerControll? Nearest(float bestStart, out float best) =>
-        SoldierSearch.Nearest(transform.position, _track_range, bestStart, Found, out best);
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out best);
 
     public void HitPlayer()
     {
@@ -179,7 +178,7 @@ public sealed class BossControll : Behaviour
                 break;
             case BossType.BOSS_10:
                 _is_used = true;
-                StartCoroutine("SummonZombies");
+                StartCoroutine(nameof(SummonZombies));
                 if (_skill_effect.IsAlive()) _skill_effect!.SetActive(true);
                 break;
         }
@@ -301,7 +300,7 @@ public sealed class BossControll : Behaviour
         SetBossState(BossState.DEATH);
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
         if (_mesh_agent != null) _mesh_agent.enabled = false;
         if (_cap_col != null) _cap_col.enabled = false;

@@ -34,10 +34,11 @@ public sealed class BazookaSoldier : SoldierBase
         Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
         if (target.IsAlive() && _struct_data != null && _Launch_Bullet != null)
         {
-            int n = GetTargetList(target!.transform.position, _bullet_number, CombatBuffers.Colliders);
+            using CombatBuffers.Lease found = CombatBuffers.Rent();
+            int n = GetTargetList(target!.transform.position, _bullet_number, found.List);
             for (int i = 0; i < n; i++)
             {
-                GameObject enemy = CombatBuffers.Colliders[i].gameObject;
+                GameObject enemy = found[i].gameObject;
                 GameObject rocket = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
                 rocket.GetComponent<BazookaWeapon>()?.SetWeaponData(_struct_data);
                 rocket.transform.LookAt(LevelTarget(enemy, muzzle));

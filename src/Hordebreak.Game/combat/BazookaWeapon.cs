@@ -73,15 +73,13 @@ public sealed class BazookaWeapon : Behaviour
     /// <summary>One hit by the hit rule for every enemy within a radius of a point, each with its own critical roll.</summary>
     public static void Blast(Vector3 at, float radius, float attack, float critical)
     {
-        int n = Physics.OverlapSphere(at, radius, CombatBuffers.Colliders, CombatLayers.EnemyMask);
-        // The hits may kill and so change the scene: act on a copy of what was found.
-        GameObject[] found = System.Buffers.ArrayPool<GameObject>.Shared.Rent(Math.Max(1, n));
-        for (int i = 0; i < n; i++) found[i] = CombatBuffers.Colliders[i].gameObject;
+        // A hit that kills may start other searches: they take lists of their own.
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(at, radius, found.List, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject enemy = found[i];
-            if (enemy.CompareTag("Enemy")) SoldierBase.DealHit(enemy, attack, critical);
+            GameObject enemy = found[i].gameObject;
+            if (enemy.IsAlive() && enemy.CompareTag("Enemy")) SoldierBase.DealHit(enemy, attack, critical);
         }
-        System.Buffers.ArrayPool<GameObject>.Shared.Return(found, clearArray: true);
     }
 }

@@ -214,7 +214,7 @@ public sealed class ChallengeMode : StageMode
             EnemySpwanManager._instance!.SetEnemyDataByChallenge(challenge._save_data._difficulty, challenge._save_data._level);
     }
 
-    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine("InitChallengeMonster");
+    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine(nameof(EnemySpwanManager.InitChallengeMonster));
 
     public override void NextWave(EnemySpwanManager spawner) => spawner.NextChallengeTime();
 

@@ -129,7 +129,7 @@ public sealed class EnemyControll : Behaviour
         _audio = GetComponent<AudioSource>();
         var mgr = EnemyManager._Instance;
         _target_obj = Captain();
-        Invoke("test", 0.2f);
+        Invoke(nameof(test), 0.2f);
         if (mgr.IsAlive())
         {
             _subscribed = mgr;
@@ -149,7 +149,7 @@ public sealed class EnemyControll : Behaviour
         _subscribed = null;
     }
 
-    public void test() => StartCoroutine("AttackRoutine");
+    public void test() => StartCoroutine(nameof(AttackRoutine));
 
     protected override void Update()
     {
@@ -285,7 +285,7 @@ public sealed class EnemyControll : Behaviour
     }
 
     private PlayerControll? NearestSoldier(out float bestD2) =>
-        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, CombatBuffers.Colliders, out bestD2);
+        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, out bestD2);
 
     public void EnemyHit(long _number)
     {
@@ -337,7 +337,7 @@ public sealed class EnemyControll : Behaviour
         {
             _enemy_animator?.Play("Death");
             if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-            Invoke("DestroyEnemy", blood ? 3f : 1.1f);
+            Invoke(nameof(DestroyEnemy), blood ? 3f : 1.1f);
             LeaveHorde();
             int live = spawner.IsAlive() ? spawner!.CurrentSceneEnemy.Count : 0;
             if (Rng.Range(0, live) <= 14) PlaySound(EffectSoundType.Enemy_Death);

@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed partial class EnemySpwanManager : Behaviour
 {
-    public static EnemySpwanManager? _instance;
+    private static readonly HostSlot<EnemySpwanManager?> _instanceSlot = new();
+    public static EnemySpwanManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<Vector3> SpwanPosList = new();
     public List<Vector3> RoleStarPosList = new();
@@ -177,6 +178,11 @@ public sealed partial class EnemySpwanManager : Behaviour
         while (true)
         {
             if (IsStageOver()) yield break;
+            if (_wave_number >= _stage_time_list.Count)
+            {
+                Log.Error($"EnemySpwanManager: stage {_stage_now_id} has no wave {_wave_number + 1} in Json/stageData; no enemies come");
+                yield break;
+            }
             if (_life_number >= MaxEnemyCount)
             {
                 yield return new WaitForSeconds(_people_cd);
@@ -227,7 +233,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             AudioManager._instance!.InitBGMusic(BackGroundMusicType.BGM_BossFight);
             AudioManager._instance.PlayEffecctSound(EffectSoundType.Enemy_bossWaring, false);
         }
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine("BossTipAnim");
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine(nameof(GameProgress.BossTipAnim));
         _endless_number = 1;
     }
 
@@ -247,15 +253,15 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (_wave_number < _stage_time_list.Count)
         {
             StartWave(_stage_time_list[_wave_number]);
-            StartCoroutine("InitEnemy");
-            StartCoroutine("InitRole");
+            StartCoroutine(nameof(InitEnemy));
+            StartCoroutine(nameof(InitRole));
             if (StageLevel() > 3 && _wave_number == 1)
             {
-                StartCoroutine("InitItemBox");
+                StartCoroutine(nameof(InitItemBox));
                 if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.AirPlaneAnimal();
             }
         }
-        else StartCoroutine("GameOver");
+        else StartCoroutine(nameof(GameOver));
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.addCount();
     }
 
@@ -278,7 +284,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         return LandSurvivors(count, attack: true, roleWait: 1f, pointWait: 1f, nextMin: 3f, nextMax: 3.5f);
     }
 
-    public void StartInitNoAttackRole() => StartCoroutine("InitNoAttackRole");
+    public void StartInitNoAttackRole() => StartCoroutine(nameof(InitNoAttackRole));
 
     /// <summary>Lands, one every 15 s, as many non-attacking survivors as all waves together hold.</summary>
     public IEnumerator InitNoAttackRole()
@@ -342,7 +348,7 @@ public sealed partial class EnemySpwanManager : Behaviour
                 bool bossKilled = tally.IsAlive() && tally!.Mode.BossFinale(tally);
                 if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
                 if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
-                Invoke("GameComplete", 0.5f);
+                Invoke(nameof(GameComplete), 0.5f);
                 yield break;
             }
             if (left > 5) continue;
@@ -362,7 +368,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         var tally = StageDataManage._instance;
         if (tally.IsAlive() && tally!.Mode.BossFinale(tally))
         {
-            Invoke("PlayCameraAnimEffect", 5.2f);
+            Invoke(nameof(PlayCameraAnimEffect), 5.2f);
             if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitGameOverProgress(5f);
         }
         else OpenVictoryInterface();

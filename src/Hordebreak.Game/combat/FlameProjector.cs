@@ -76,16 +76,14 @@ public sealed class FlameProjector : Behaviour
     {
         Vector3 origin = node.position;
         Vector3 forward = node.forward;
-        int n = Physics.OverlapSphere(origin, DamageRange, CombatBuffers.Colliders, CombatLayers.EnemyMask);
-        GameObject[] found = System.Buffers.ArrayPool<GameObject>.Shared.Rent(Math.Max(1, n));
-        int m = 0;
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(origin, DamageRange, found.List, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject enemy = CombatBuffers.Colliders[i].gameObject;
-            if (enemy.CompareTag("Enemy") && InCone(origin, forward, enemy.transform.position, DamageAngle)) found[m++] = enemy;
+            GameObject enemy = found[i].gameObject;
+            if (enemy.IsAlive() && enemy.CompareTag("Enemy") && InCone(origin, forward, enemy.transform.position, DamageAngle))
+                SoldierBase.DealHit(enemy, DamageValue, _weapon_critical);
         }
-        for (int i = 0; i < m; i++) SoldierBase.DealHit(found[i], DamageValue, _weapon_critical);
-        System.Buffers.ArrayPool<GameObject>.Shared.Return(found, clearArray: true);
     }
 
     /// <summary>

@@ -44,10 +44,11 @@ public sealed class GrenadierSoldier : SoldierBase
         Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
         if (target.IsAlive() && _struct_data != null && _Launch_Bullet != null)
         {
-            int n = BazookaSoldier.GetTargetList(target!.transform.position, _bullet_number, CombatBuffers.Colliders);
+            using CombatBuffers.Lease found = CombatBuffers.Rent();
+            int n = BazookaSoldier.GetTargetList(target!.transform.position, _bullet_number, found.List);
             for (int k = 0; k < n; k++)
             {
-                Vector3 e = CombatBuffers.Colliders[k].transform.position;
+                Vector3 e = found[k].transform.position;
                 var aim = new Vector3(e.x, 0.1f, e.z);
                 GameObject grenade = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
                 var move = grenade.GetComponent<GrenadierMove>();

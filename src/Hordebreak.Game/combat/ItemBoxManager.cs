@@ -16,7 +16,8 @@ public struct ItemObj
 /// </summary>
 public sealed class ItemBoxManager : Behaviour
 {
-    public static ItemBoxManager? _instance;
+    private static readonly HostSlot<ItemBoxManager?> _instanceSlot = new();
+    public static ItemBoxManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<ItemObj> _obj_list = new();
     public List<GameObject> _item_box_list = new();

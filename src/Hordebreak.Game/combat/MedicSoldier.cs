@@ -45,12 +45,13 @@ public sealed class MedicSoldier : SoldierBase
         // One critical roll for the whole volley.
         float r = Rng.Range(0f, 100f);
         float damage = r <= _weapon_critical ? 2f * _weapon_attack : _weapon_attack;
-        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, CombatBuffers.Colliders, CombatLayers.EnemyMask);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, found.List, CombatLayers.EnemyMask);
         int struck = 0;
         Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
         for (int i = 0; i < n && struck < _bullet_number; i++)
         {
-            GameObject enemy = CombatBuffers.Colliders[i].gameObject;
+            GameObject enemy = found[i].gameObject;
             if (!enemy.CompareTag("Enemy")) continue;
             struck++;
             SoldierBase.DealHit(enemy, damage);

@@ -29,7 +29,7 @@ public sealed class OrdinaryMode : StageMode
         SDKFuc.instance?.LogEvent("Complete_Common", new Dictionary<string, string> { ["Complete_Common"] = player._save_data._complete_common_number.ToString() });
     }
 
-    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine("InitEnemy");
+    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine(nameof(EnemySpwanManager.InitEnemy));
 
     public override void NextWave(EnemySpwanManager spawner) => spawner.NextEnemyTime();
 

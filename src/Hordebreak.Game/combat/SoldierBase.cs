@@ -61,14 +61,14 @@ public class SoldierBase : Behaviour
     public virtual void StartShooting()
     {
         is_launch = true;
-        StartCoroutine("AttackTarget");
+        StartCoroutine(nameof(AttackTarget));
     }
 
     /// <summary>Stops the volley loop.</summary>
     public virtual void StopShooting()
     {
         is_launch = false;
-        StopCoroutine("AttackTarget");
+        StopCoroutine(nameof(AttackTarget));
     }
 
     /// <summary>True when the first volley comes one interval after firing starts rather than at once.</summary>

@@ -177,7 +177,7 @@ public abstract class SpecialMode : StageMode
         SDKFuc.instance?.LogEvent("Play_Special", new Dictionary<string, string> { ["Play_Special"] = "1" });
     }
 
-    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine("InitEndLessEnemy");
+    public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine(nameof(EnemySpwanManager.InitEndLessEnemy));
 
     public override void NextWave(EnemySpwanManager spawner) => spawner.NextEndLessEnemy();
 

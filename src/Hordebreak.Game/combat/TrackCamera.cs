@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed class TrackCamera : Behaviour
 {
-    public static TrackCamera? _intance;
+    private static readonly HostSlot<TrackCamera?> _instanceSlot = new();
+    public static TrackCamera? _intance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public GameObject? _target_obj;
     public int _track_dis = 20;

@@ -11,7 +11,9 @@ public class GuideData : Behaviour
 {
     public const string JsonName = "GuideData";
 
-    public static GuideData? _instence;
+    private static readonly HostSlot<GuideData?> _instenceSlot = new();
+
+    public static GuideData? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GuideStruct _guideStruct = new();
     public string jsonName = "";
@@ -21,6 +23,12 @@ public class GuideData : Behaviour
     {
         _instence = this;
         jsonName = InitJsonFile(JsonName);
+        if (Directory.Exists(jsonName))
+        {
+            // Nothing reads the store, so a folder in its place costs only the store itself.
+            Log.Error("GuideData: " + jsonName + " is a folder, not a file; the step is kept in memory only");
+            return;
+        }
         if (!File.Exists(jsonName))
         {
             _guideStruct = new GuideStruct { GuideStep = 0 };

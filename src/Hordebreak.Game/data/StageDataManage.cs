@@ -13,7 +13,8 @@ namespace Hordebreak.Game.Data;
 /// </summary>
 public partial class StageDataManage : Behaviour
 {
-    public static StageDataManage? _instance;
+    private static readonly HostSlot<StageDataManage?> _instanceSlot = new();
+    public static StageDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<StageSaveData> _save_data = new();
     public int _stage_type;

@@ -86,7 +86,7 @@ public partial class LevelItem : Behaviour
             if (surprised_obj != null)
             {
                 MapLabel? label = surprised_obj.GetComponent<MapLabel>();
-                if (label != null) label.text = LobbyText.Get("UI", "Random");
+                if (label != null) label.text = ReadTextConfig.Text("UI", "Random");
                 surprised_obj.SetActive(true);
                 if (map.IsAlive()) map!.Super_Obj = surprised_obj;
             }

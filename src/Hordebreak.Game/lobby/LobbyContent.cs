@@ -8,7 +8,9 @@ public static class LobbyContent
     /// <summary>A development switch: on (not null) for a run started with the tutorial skipped.</summary>
     public sealed class DevSwitch;
 
-    public static DevSwitch? skipTutorial;
+    private static readonly HostSlot<DevSwitch?> skipTutorialSlot = new();
+
+    public static DevSwitch? skipTutorial { get => skipTutorialSlot.Value; set => skipTutorialSlot.Value = value; }
 
     public static void Register(ContentRegistry content)
     {
@@ -27,7 +29,11 @@ public static class LobbyContent
         hub.set_off_1_text = T("SetUpNode/music_close/Text");
         hub.set_on_2_text = T("SetUpNode/sound_open/Text");
         hub.set_off_2_text = T("SetUpNode/sound_close/Text");
+        hub.set_comment_1_text = T("SetUpNode/LikeUs");
+        hub.set_comment_2_text = T("SetUpNode/LikeDes");
         hub.set_comment_button_text = T("SetUpNode/Commont/Text");
+        hub.set_cantact_1_text = T("SetUpNode/ContactUs");
+        hub.set_cantact_2_text = T("SetUpNode/ContactDes");
         hub.set_comfirm = T("LauNode/ComFirmButton/Text");
     }
 

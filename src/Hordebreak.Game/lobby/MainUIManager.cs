@@ -19,7 +19,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(60)]
 public partial class MainUIManager : Behaviour
 {
-    public static MainUIManager? _MainUIManager;
+    private static readonly HostSlot<MainUIManager?> _MainUIManagerSlot = new();
+    public static MainUIManager? _MainUIManager { get => _MainUIManagerSlot.Value; set => _MainUIManagerSlot.Value = value; }
 
     /// <summary>Level gate of the sign-in, prop panel, packs and turntable buttons.</summary>
     public const int LeftColumnGateLevel = 1005;
@@ -89,10 +90,21 @@ public partial class MainUIManager : Behaviour
     public bool is_play_menubutton;
     public bool is_play_mapAn;
 
-    protected override void Awake() => _MainUIManager = this;
+    protected override void Awake()
+    {
+        _MainUIManager = this;
+        ScreenRegistry.Current.OnLanguage(this, 400, () =>
+        {
+            if (UILevelControl.Instance.IsAlive()) PlayLevelTips(UILevelControl.Instance!.Select_LevelID);
+            InitText();
+        });
+        ScreenRegistry.Current.OnLanguage(this, 2500, FontLaugSize);
+        ScreenRegistry.Current.OnFontTweak(this, 500, TweakFonts);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_MainUIManager == this) _MainUIManager = null;
     }
 

@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(50)]
 public partial class UILevelControl : Behaviour
 {
-    public static UILevelControl? Instance;
+    private static readonly HostSlot<UILevelControl?> InstanceSlot = new();
+    public static UILevelControl? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The stage a new player starts on, and the fallback of a battle start with no selection.</summary>
     public const int FirstStageId = 1001;
@@ -51,10 +52,15 @@ public partial class UILevelControl : Behaviour
 
     private Coroutine? _countdown;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ScreenRegistry.Current.OnLanguage(this, 600, UpText);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (Instance == this) Instance = null;
     }
 
@@ -158,7 +164,7 @@ public partial class UILevelControl : Behaviour
         GameObject? button = RandomButton();
         Text? caption = button?.transform.Find("文本")?.GetComponent<Text>();
         if (caption == null) return;
-        caption.text = LobbyText.Get("UI", "RandomLevel");
+        caption.text = ReadTextConfig.Text("UI", "RandomLevel");
         caption.fontSize = LobbyText.Language switch
         {
             SystemLanguage.Japanese => 22,

@@ -15,9 +15,12 @@ public sealed class VantrelPurchase
     public const string UnknownProductText = "没有此商品";
 
     /// <summary>Product key to store product id; filled by <see cref="Init"/>.</summary>
-    public static readonly Dictionary<string, string> productDic = new();
+    private static readonly HostSlot<Dictionary<string, string>> productDicSlot = new(() => new Dictionary<string, string>());
+    public static Dictionary<string, string> productDic => productDicSlot.Value;
 
-    private static VantrelPurchase? _instance;
+    private static readonly HostSlot<VantrelPurchase?> _instanceSlot = new();
+
+    private static VantrelPurchase? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
     public static VantrelPurchase? Instance => _instance;
 
     private Action<int, string>? _purchaseCallback;
@@ -40,7 +43,10 @@ public sealed class VantrelPurchase
         productDic.Clear();
         string name = Application.platform == RuntimePlatform.IPhonePlayer ? "IAPLocalIOS" : "IAPLocalANDROID";
         var storeIds = new List<string>();
-        if (VantrelSDK.ParseObject(Resources.LoadText(name)) is { } catalogue)
+        string? text = Resources.LoadText(name);
+        JObject? catalogue = VantrelSDK.ParseObject(text);
+        if (catalogue == null) EngineLog.Error(text == null ? $"{name}.json is missing; no product can be bought" : $"{name}.json is not a JSON object of product ids; no product can be bought");
+        if (catalogue != null)
         {
             foreach (var entry in catalogue)
             {
