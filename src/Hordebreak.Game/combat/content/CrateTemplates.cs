@@ -84,9 +84,9 @@ public static class CrateTemplates
         box._chute = chute;
 
         GameObject range = CombatArt.Node(root.transform, "Range", Vector3.zero);
-        CombatArt.FlatSprite(range.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.06f, 0f), box._box_range * 2f, kind.WithAlpha(0.85f))
+        CombatArt.FlatSprite(range.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.06f, 0f), box._box_range * 2f, kind.WithAlpha(0.5f))
             .gameObject.AddComponent<ZoneBreath>();
-        CombatArt.FlatSprite(range.transform, "Floor", CombatArt.ShadowSprite, new Vector3(0f, 0.05f, 0f), box._box_range * 2f, kind.WithAlpha(0.14f));
+        CombatArt.FlatSprite(range.transform, "Floor", CombatArt.ShadowSprite, new Vector3(0f, 0.05f, 0f), box._box_range * 2f, kind.WithAlpha(0.08f));
         CombatArt.Stream(range.transform, "Beacon", new Vector3(0.5f, 1.3f, 0.5f), kind.WithAlpha(0.8f), 10f, 2.2f, 2f, 0.45f, ParticleLook.Smoke);
         range.SetActive(false);
         box._range_obj = range;

@@ -130,7 +130,7 @@ public static class HeavyWeaponTemplates
             .AddComponent<ExpandingFlash>().Set(4.5f * size, 0.45f);
         CombatArt.FlatSprite(root.transform, "Shock", CombatArt.RingSprite, new Vector3(0f, 0.12f, 0f), 1f, new Color(1f, 0.85f, 0.55f, 0.85f))
             .gameObject.AddComponent<ExpandingFlash>().Set(9f * size, 0.5f);
-        CombatArt.FlatSprite(root.transform, "Scorch", CombatArt.ShadowSprite, new Vector3(0f, 0.06f, 0f), 3.2f * size, new Color(0.08f, 0.06f, 0.05f, 0.55f));
+        CombatArt.FlatSprite(root.transform, "Scorch", CombatArt.ShadowSprite, new Vector3(0f, 0.06f, 0f), 2.4f * size, new Color(0.08f, 0.06f, 0.05f, 0.3f));
         CombatArt.Burst(root.transform, "Flames", new Vector3(0f, 0.4f, 0f), color, 26, 7f * size, 0.55f, 0.55f * size, ParticleLook.Flame);
         CombatArt.Burst(root.transform, "Debris", new Vector3(0f, 0.3f, 0f), new Color(0.3f, 0.25f, 0.2f), 14, 9f * size, 0.9f, 0.16f, ParticleLook.Debris, gravity: 18f);
         CombatArt.Burst(root.transform, "Smoke", new Vector3(0f, 0.8f, 0f), new Color(0.35f, 0.33f, 0.3f, 0.7f), 12, 2.2f, 1.3f, 1f * size, ParticleLook.Smoke, gravity: -1.5f);
@@ -153,8 +153,8 @@ public static class HeavyWeaponTemplates
         Color c = ZoneColor(rank);
         bool barrage = rank == 2 || rank == 3;
         float radius = barrage ? (rank == 3 ? 4f : 3f) : zone._weapon_boom;
-        CombatArt.FlatSprite(root.transform, "Floor", CombatArt.ShadowSprite, new Vector3(0f, 0.05f, 0f), radius * 2f, new Color(c.r, c.g, c.b, 0.28f));
-        SpriteRenderer rim = CombatArt.FlatSprite(root.transform, "Rim", CombatArt.RingSprite, new Vector3(0f, 0.07f, 0f), radius * 2f, new Color(c.r, c.g, c.b, 0.9f));
+        CombatArt.FlatSprite(root.transform, "Floor", CombatArt.ShadowSprite, new Vector3(0f, 0.05f, 0f), radius * 2f, new Color(c.r, c.g, c.b, 0.16f));
+        SpriteRenderer rim = CombatArt.FlatSprite(root.transform, "Rim", CombatArt.RingSprite, new Vector3(0f, 0.07f, 0f), radius * 2f, new Color(c.r, c.g, c.b, 0.5f));
         SpriteRenderer wave = CombatArt.FlatSprite(root.transform, "Wave", CombatArt.RingSprite, new Vector3(0f, 0.08f, 0f), radius * 2f, new Color(1f, 1f, 1f, 0.8f));
         wave.gameObject.AddComponent<ZonePulse>().Set(radius * 2f, barrage ? 0.35f : zone._damage_cd, c);
         rim.gameObject.AddComponent<ZoneBreath>();
