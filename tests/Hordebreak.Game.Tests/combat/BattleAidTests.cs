@@ -236,4 +236,30 @@ public sealed class BattleAidTests
         Assert.Equal(90f, DrawSectorSolid.AngleGet(Vector3.right, Vector3.up));
         Assert.Equal(270f, DrawSectorSolid.AngleGet(Vector3.up, Vector3.right));
     }
+
+    [Fact]
+    public void Of_several_markers_of_a_kind_only_the_nearest_shows_and_with_none_nearer_than_10000_the_first()
+    {
+        using var b = new BattleWorld(hud: true);
+        Assert.True(b.Until(() => GamingUIControl._GamingUIControl.IsAlive(), 60));
+        Vector3 c = b.Squad._captain!.transform.position;
+        EnemyDirectTip Tip(Vector3 at)
+        {
+            var go = new GameObject("Tracked");
+            go.transform.position = at;
+            EnemyDirectTip t = go.AddComponent<EnemyDirectTip>();
+            t._type = 3;
+            return t;
+        }
+        var tips = new List<EnemyDirectTip> { Tip(c + new Vector3(30f, 0f, 0f)), Tip(c + new Vector3(0f, 0f, 12.7f)), Tip(c + new Vector3(-30f, 0f, 0f)) };
+        b.Frames(2);
+        Assert.All(tips, t => Assert.True(t.is_Open));
+        Assert.Equal(12, tips[1].GetDistance());
+        float Alpha(EnemyDirectTip t) => t.enemyDirectUI!.GetComponent<CanvasGroup>()!.alpha;
+        EnemyDirectTip.OpenNearest(tips);
+        Assert.Equal((0f, 1f, 0f), (Alpha(tips[0]), Alpha(tips[1]), Alpha(tips[2])));
+        foreach (EnemyDirectTip t in tips) t.transform.position += new Vector3(20000f, 0f, 0f);
+        EnemyDirectTip.OpenNearest(tips);
+        Assert.Equal((1f, 0f, 0f), (Alpha(tips[0]), Alpha(tips[1]), Alpha(tips[2])));
+    }
 }

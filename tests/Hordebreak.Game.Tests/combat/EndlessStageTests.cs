@@ -264,4 +264,46 @@ public sealed class EndlessStageTests
         Assert.Equal((2, 1), (challenge._save_data._difficulty, challenge._save_data._level));
         Assert.Equal(1f, b.World.Time.timeScale);
     }
+
+    [Fact]
+    public void A_challenge_wave_of_bosses_only_steps_every_tenth_of_a_second_repeats_a_kind_only_when_the_list_runs_out_and_a_wave_without_lists_falls_back()
+    {
+        string table = Newtonsoft.Json.JsonConvert.SerializeObject(new
+        {
+            ChallengeStageData = new object[]
+            {
+                new { ID = 101, Difficulty = 1, Level = 1, Type = 1, Brightness = 1, Degrees = 0, BGMIndex = 4,
+                    Time = "0|0|2|10|1.0;0|0|3|10|1.0;1|0|1|10|1.0", Monster_Type = "1001", BOSS_type = "2101|2106;2101|2101",
+                    HP_multiple = 1.0, Attack_multiple = 1.0, Gold_multiple = 1.0, Reward = 3 },
+            },
+        });
+        using var b = new BattleWorld(roles: new[] { 1 }, scene: 1, tables: new[] { ("ChallengeStageData", table) }, beforeScene: w =>
+        {
+            w.Tally._stage_type = StageTypes.Challenge;
+            ChallengeStageManage._instance!._save_data._difficulty = 1;
+            ChallengeStageManage._instance._save_data._level = 1;
+        });
+        Harden(b);
+        b.HoldFire();
+        EnemySpwanManager s = b.Spawner;
+        b.ClearField();
+        Assert.Equal((0, 2, 0.1f), (s._challenge_monster_number, s._challenge_boss_number, s._people_cd));
+        List<int> Bosses() => s.CurrentSceneEnemy.Where(e => e.IsAlive()).Select(e => e.GetComponent<BossBaseClass>()).Where(x => x != null).Select(x => x!._enemy_id).ToList();
+        b.StartWaves();
+        b.Seconds(0.08f);
+        Assert.Empty(Bosses());
+        b.Seconds(0.05f);
+        Assert.Single(Bosses());
+        b.Seconds(0.1f);
+        Assert.Equal(new[] { 2101, 2106 }, Bosses().Order());
+
+        // Wave 1 lists one kind twice for three bosses: once the kinds are used up a repeat is taken.
+        Assert.True(b.Until(() => s._wave_number == 1 && Bosses().Count == 5, 300), "bosses " + string.Join(",", Bosses()) + " wave " + s._wave_number);
+        Assert.Equal(3, Bosses().Count(id => id == 2101) - 1);
+        // Wave 2 lists neither monsters nor bosses: the zombie falls back to 1001, the boss is told and skipped.
+        Assert.True(b.Until(() => s._wave_number == 2 && s._challenge_monster_number == 0 && s._challenge_boss_number == 0, 900));
+        Assert.Equal(ChallengeMode.FallbackMonster, s.CurrentSceneEnemy.Where(e => e.IsAlive()).Select(e => e.GetComponent<EnemyControll>()).Single(z => z != null)!._enemy_id);
+        Assert.Equal(5, Bosses().Count);
+        Assert.Contains(b.Log.Entries, e => e.Text.Contains("has no boss to field"));
+    }
 }
