@@ -14,6 +14,14 @@ public sealed class Test : Behaviour
     protected override void Start()
     {
         foreach (Image image in Images()) image.color = new Color(0f, 0f, 100f / 255f, 0f);
+        SetCaptions(0f);
+    }
+
+    // The captions hide and show with their buttons.
+    private void SetCaptions(float alpha)
+    {
+        if (testButtonRoot == null) return;
+        foreach (Text t in testButtonRoot.GetComponentsInChildren<Text>(true)) t.color = t.color.WithAlpha(alpha);
     }
 
     protected override void Update()
@@ -25,6 +33,7 @@ public sealed class Test : Behaviour
     public void DisplayButton()
     {
         foreach (Image image in Images()) image.color = Color.white;
+        SetCaptions(1f);
     }
 
     private IEnumerable<Image> Images()

@@ -262,4 +262,26 @@ public sealed class BattleAidTests
         EnemyDirectTip.OpenNearest(tips);
         Assert.Equal((1f, 0f, 0f), (Alpha(tips[0]), Alpha(tips[1]), Alpha(tips[2])));
     }
+
+    [Fact]
+    public void An_arrow_marker_points_from_the_screen_edge_at_its_object()
+    {
+        using var b = new BattleWorld(hud: true);
+        Assert.True(b.Until(() => GamingUIControl._GamingUIControl.IsAlive(), 60));
+        Vector3 c = b.Squad._captain!.transform.position;
+        var go = new GameObject("Straggler");
+        go.transform.position = c + new Vector3(40f, 0f, 0f);
+        EnemyDirectTip tip = go.AddComponent<EnemyDirectTip>();
+        tip.is_boss = true;
+        b.Frames(2);
+        GameObject marker = tip.enemyDirectUI!;
+        Assert.True(marker.activeSelf);
+        Vector3 screen = Camera.main!.WorldToScreenPoint(go.transform.position);
+        Vector3 at = Camera.main.ViewportToScreenPoint(EnemyDirectTip.Clamp(Camera.main.WorldToViewportPoint(go.transform.position), ref tip.direction, out _));
+        Vector3 want = (screen - at).normalized;
+        // The marker's up (the drawn arrow's tip) points at the object on the screen.
+        Vector3 up = marker.transform.localRotation * Vector3.up;
+        Assert.True(Vector3.Dot(new Vector3(up.x, up.y, 0f).normalized, new Vector3(want.x, want.y, 0f).normalized) > 0.99f);
+        Assert.Equal(Quaternion.Euler(0f, 0f, 90f), marker.transform.Find("箭头")!.localRotation);
+    }
 }
