@@ -192,4 +192,23 @@ public sealed class CrateTests
         Assert.False(first.AddBoxByList(ItemBoxType.ADD_SPEED, Captain(b).position + new Vector3(30f, 0f, 0f), 60f));
         b.Frames(2);
     }
+
+    [Fact]
+    public void From_stage_1005_on_the_second_wave_brings_the_plane_and_eight_seconds_later_an_attack_rate_crate()
+    {
+        using var b = new BattleWorld(stage: 1005);
+        b.HoldFire();
+        var hud = new GameObject("AirDrop").AddComponent<RecordingAirDrop>();
+        Assert.Equal(4, b.Tally._stage_level);
+        b.StartWaves();
+        b.Spawner.NextEnemyTime();
+        Assert.Equal(1, hud.Planes);
+        b.Seconds(7.9f);
+        Assert.Empty(Boxes._item_box_list);
+        b.Seconds(0.2f);
+        ItemBox crate = Boxes._item_box_list.Single().GetComponent<ItemBox>()!;
+        Assert.Equal((ItemBoxType.ADD_ATTACK_RATE, 60f), (crate._type, crate._box_show_time));
+        Assert.NotNull(crate.GetComponent<EnemyDirectTip>());
+        Assert.Equal(3, crate.GetComponent<EnemyDirectTip>()!._type);
+    }
 }
