@@ -284,4 +284,42 @@ public sealed class BattleAidTests
         Assert.True(Vector3.Dot(new Vector3(up.x, up.y, 0f).normalized, new Vector3(want.x, want.y, 0f).normalized) > 0.99f);
         Assert.Equal(Quaternion.Euler(0f, 0f, 90f), marker.transform.Find("箭头")!.localRotation);
     }
+
+    [Fact]
+    public void In_a_development_build_the_camera_test_panel_switches_turns_and_resets_the_orbit_camera()
+    {
+        using var b = new BattleWorld(beforeScene: w => w.World.Settings.Set("developmentBuild", "true"));
+        b.HoldFire();
+        UiDriver ui = b.Host.Ui;
+        const string Root = "TestPanel/testButtonRoot/";
+        // Invisible until shown, but they work.
+        Assert.Equal(0f, ui.Node(Root + "Button7").GetComponent<Image>()!.color.a);
+        TrackCamera cam = TrackCamera._intance!;
+        ui.Press(Root + "Button7");
+        b.Frames(1);
+        Assert.True(cam.is_track);
+        Vector3 c = b.Squad._captain!.transform.position;
+        ui.PointerDown(Root + "Button3");
+        b.Frames(30);
+        ui.PointerUp();
+        b.Frames(5);
+        float turned = Vector3.SignedAngle(new Vector3(0f, 0f, -1f), Flat(cam.transform.position - c), Vector3.up);
+        Assert.InRange(turned, 28f, 37f);
+        ui.Press(Root + "Button8");
+        b.Frames(1);
+        Assert.Equal(b.Squad._captain!.transform.position + new Vector3(0f, 6f, -20f), cam.transform.position);
+        b.Host.Input.Next(s => s.SetKey(Key.F4, true));
+        b.Frames(1);
+        Assert.Equal(1f, ui.Node(Root + "Button7").GetComponent<Image>()!.color.a);
+    }
+
+    [Fact]
+    public void Without_a_development_build_there_is_no_test_panel()
+    {
+        using var b = new BattleWorld();
+        Assert.False(b.Host.Ui.Exists("TestPanel"));
+        Assert.NotNull(TrackCamera._intance);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
 }
