@@ -77,7 +77,9 @@ public sealed class ChallengeMode : StageMode
             if (!s._used_boss_id.Contains(id)) fresh = true;
         if (!fresh) return first;
         int pick = first;
-        while (s._used_boss_id.Contains(pick)) pick = ids[Rng.Range(0, ids.Count)];
+        // Redraws end: a kind not drawn yet exists; after many misses the first such kind is taken.
+        for (int tries = 0; s._used_boss_id.Contains(pick) && tries < 64; tries++) pick = ids[Rng.Range(0, ids.Count)];
+        if (s._used_boss_id.Contains(pick)) pick = ids.First(id => !s._used_boss_id.Contains(id));
         s._used_boss_id.Add(pick);
         return pick;
     }

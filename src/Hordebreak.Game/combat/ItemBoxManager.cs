@@ -32,6 +32,8 @@ public sealed class ItemBoxManager : Behaviour
     public const float FlareTime = 3f;
 
     private readonly List<EnemyDirectTip> _tips = new();
+    // The battle the flare was fired in: the manager outlives it, its flare does not.
+    private string _launch_scene = "";
     // Whether the squad held each buff kind last frame, to recompute the soldiers when one runs out.
     private readonly bool[] _held = new bool[6];
 
@@ -88,6 +90,7 @@ public sealed class ItemBoxManager : Behaviour
         var squad = SoldierMgr._Instance;
         Vector3 from = squad.IsAlive() && squad!._captain.IsAlive() ? squad._captain!.transform.position : Vector3.zero;
         _start_point = from + new Vector3(0f, 2f, 0f);
+        _launch_scene = SceneManager.GetActiveScene().name;
         if (_launch_obj.IsAlive()) Destroy(_launch_obj);
         _launch_obj = _open_item_gun != null ? Instantiate(_open_item_gun, _start_point, Quaternion.identity) : null;
     }
@@ -115,6 +118,13 @@ public sealed class ItemBoxManager : Behaviour
 
     protected override void Update()
     {
+        if (_is_launch && SceneManager.GetActiveScene().name != _launch_scene)
+        {
+            // The battle was left while the flare flew: no plane in the next one.
+            _is_launch = false;
+            _launch_time = 0f;
+            _launch_obj = null;
+        }
         if (_is_launch)
         {
             _launch_time += Time.deltaTime;

@@ -139,11 +139,15 @@ public abstract class SpecialMode : StageMode
             if (w._type != last) other = true;
         }
         if (!any) return 0;
-        while (true)
+        // Redraws end: a fitting kind exists; after many misses the first one listed is taken.
+        for (int tries = 0; tries < 64; tries++)
         {
             int id = row.GetBOSSID();
             if (id != 0 && (id != last || !other)) return id;
         }
+        foreach (WeightType w in row._boss_list)
+            if (w._type != 0 && w._weight > 0 && (w._type != last || !other)) return w._type;
+        return 0;
     }
 
     /// <summary>The next wave: a new head-count and period, the loop again, and a survivor on every even wave.</summary>
