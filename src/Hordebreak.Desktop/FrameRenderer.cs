@@ -12,7 +12,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.main?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
+        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
         double ms = DebugOverlay.Measure(() =>
         {

@@ -37,7 +37,7 @@ internal sealed class WorldRenderer
     public void Draw(World world)
     {
         Meshes = Sprites = Lines = Particles = Vertices = 0;
-        Camera? cam = Camera.main;
+        Camera? cam = Camera.Viewing;
         if (cam == null) return;
         Draw(world, cam);
     }

@@ -40,6 +40,21 @@ public sealed partial class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
+    /// equals). The window shows what it sees.
+    /// </summary>
+    public static Camera? Viewing
+    {
+        get
+        {
+            Camera? best = main;
+            foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
+                if (cam.isActiveAndEnabled && (best == null || cam.depth > best.depth)) best = cam;
+            return best;
+        }
+    }
+
     public float aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;

@@ -12,6 +12,8 @@ public static class CombatContent
         SoldierTemplates.Register(content);
         ZombieTemplates.Register(content);
         BulletTemplates.Register(content);
+        HeavyWeaponTemplates.Register(content);
+        CrateTemplates.Register(content);
         PickupTemplates.Register(content);
         EffectTemplates.Register(content);
     }

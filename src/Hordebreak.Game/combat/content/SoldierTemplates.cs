@@ -63,7 +63,15 @@ public static class SoldierTemplates
         move.endReachedDistance = 0.3f;
         move.radius = 0.45f;
         move.repathRate = 0.5f;
-        go.AddComponent<ItemBoxRole>();
+        var buffs = go.AddComponent<ItemBoxRole>();
+        // One aura per airdrop kind, in kind order, played when the soldier receives it.
+        for (int k = 1; k <= 5; k++)
+        {
+            ParticleSystem aura = CombatArt.Burst(go.transform, "ItemBuff" + k, new Vector3(0f, 0.2f, 0f), CrateTemplates.KindColor((ItemBoxType)k), 24, 2.5f, 0.9f, 0.22f,
+                ParticleLook.Glow, ParticleShape.Cone, gravity: -2f, playOnAwake: false);
+            aura.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+            buffs._item_effect_list.Add(aura);
+        }
         var body = go.AddComponent<CapsuleCollider>();
         body.radius = 0.4f;
         body.height = 1.8f;
@@ -123,6 +131,7 @@ public static class SoldierTemplates
         ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.86f, 0.35f), 6, 3f, 0.08f, 0.28f,
             ParticleLook.Spark, ParticleShape.Cone, playOnAwake: false);
         flash.shapeAngle = 30f;
+        if (role == RoleType.FIREBAT) HeavyWeaponTemplates.DressNozzle(muzzle);
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.1f, new Color(0f, 0f, 0f, 0.35f));
 
