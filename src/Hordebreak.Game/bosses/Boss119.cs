@@ -260,18 +260,12 @@ public sealed class Boss119 : BossBaseClass
                     continue;
                 }
             }
-            if (d2 > _attack_range * _attack_range)
+            ChaseOrStrike(target, d2, _max_speed, () =>
             {
-                SetBossState(BossBaseState.MOVE);
-                SetAgentSpeed(_max_speed);
-            }
-            else if (!is_attack_player)
-            {
-                transform.LookAt(target.transform.position);
                 is_show_attack_effect = false;
                 SetBossState(BossBaseState.ATTACK);
                 Invoke(nameof(HitPlayer), 0.2f);
-            }
+            });
             yield return new WaitForSeconds(_attack_rate);
         }
     }
