@@ -91,15 +91,7 @@ public sealed class Boss119 : BossBaseClass
                 _used_skill_1 = false;
             }
         }
-        if (_used_skill_2)
-        {
-            _skill_2_time += dt;
-            if (_skill_2_time > _skill_2_cd)
-            {
-                _skill_2_time = 0f;
-                _used_skill_2 = false;
-            }
-        }
+        TickCooldown(ref _used_skill_2, ref _skill_2_time, _skill_2_cd, dt);
         if (_used_invisible)
         {
             _skill_2_invisible_used_time += dt;

@@ -92,12 +92,7 @@ public sealed class Boss122 : BossBaseClass
             if (target == null) Walk();
             else
             {
-                ChaseOrStrike(target, d2, _max_speed, () =>
-                {
-                    PrimeStrike(_attack_range);
-                    SetBossState(BossBaseState.ATTACK);
-                    PlayEffectOf(_attack_effect);
-                });
+                ChaseOrStrike(target, d2, _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
             }
             yield return new WaitForSeconds(_attack_rate);
         }

@@ -112,12 +112,7 @@ public sealed class Boss123 : BossBaseClass
             }
             else
             {
-                ChaseOrStrike(target, d2, _is_skill_2_buff ? _max_speed * (1f + _skill_2_buff_scale) : _max_speed, () =>
-                {
-                    PrimeStrike(_attack_range);
-                    SetBossState(BossBaseState.ATTACK);
-                    PlayEffectOf(_attack_effect);
-                });
+                ChaseOrStrike(target, d2, _is_skill_2_buff ? _max_speed * (1f + _skill_2_buff_scale) : _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
             }
             yield return new WaitForSeconds(_attack_rate);
         }

@@ -257,6 +257,14 @@ public class BossBaseClass : Behaviour
         animator._boss_range = range;
     }
 
+    /// <summary>The strike that plays its effect: primed for the boss's reach, then the attack state.</summary>
+    protected void EffectStrike(BossAnimatorController? animator, GameObject? effect)
+    {
+        PrimeStrike(animator, _attack_range);
+        SetBossState(BossBaseState.ATTACK);
+        PlayEffectOf(effect);
+    }
+
     /// <summary>Shows an effect carrier and plays its particles.</summary>
     internal static void PlayEffectOf(GameObject? carrier)
     {
