@@ -116,13 +116,7 @@ public sealed class Boss122 : BossBaseClass
         return true;
     }
 
-    public void EndSkill_1()
-    {
-        if (!_used_skill_1) return;
-        _used_skill_1 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void EndSkill_1() => EndHeldSkill(ref _used_skill_1);
 
     public bool Skill_2()
     {

@@ -187,10 +187,7 @@ public sealed class Boss123 : BossBaseClass
     public void Skill_2_End()
     {
         _chopping = false;
-        if (!_used_skill_2) return;
-        _used_skill_2 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
+        EndHeldSkill(ref _used_skill_2);
     }
 
     public bool Skill_3()
@@ -213,11 +210,5 @@ public sealed class Boss123 : BossBaseClass
         return true;
     }
 
-    public void Skill_3_End()
-    {
-        if (!_used_skill_3) return;
-        _used_skill_3 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void Skill_3_End() => EndHeldSkill(ref _used_skill_3);
 }

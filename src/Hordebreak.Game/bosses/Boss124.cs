@@ -206,13 +206,7 @@ public sealed class Boss124 : BossBaseClass
         return true;
     }
 
-    public void Skill_2_End()
-    {
-        if (!_used_skill_2) return;
-        _used_skill_2 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void Skill_2_End() => EndHeldSkill(ref _used_skill_2);
 
     /// <summary>The stomp clip's call for help.</summary>
     public void StartHelp() => StartCoroutine(nameof(HelpMe));

@@ -249,6 +249,15 @@ public class BossBaseClass : Behaviour
         elapsed = 0f;
     }
 
+    /// <summary>A skill that holds the boss still has ended: once only, the boss runs and thinks again.</summary>
+    protected void EndHeldSkill(ref bool used)
+    {
+        if (!used) return;
+        used = false;
+        SetAgentSpeed(_max_speed);
+        SetStarAI();
+    }
+
     /// <summary>Hands the animator the strike the next hit event deals: the boss's attack within <paramref name="range"/>.</summary>
     protected void PrimeStrike(BossAnimatorController? animator, float range)
     {
