@@ -64,7 +64,7 @@ internal sealed class WorldRenderer
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
-            if (!r.isVisible) continue;
+            if (!reg.InWorld(r)) continue;
             if (r is MeshRenderer && _batcher.Ready && r.GetComponent<MeshFilter>()?.mesh == null)
             {
                 QueueMesh((MeshRenderer)r);
