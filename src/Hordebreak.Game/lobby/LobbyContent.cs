@@ -15,6 +15,7 @@ public static class LobbyContent
     public static void Register(ContentRegistry content)
     {
         LobbySprites.Register(content);
+        LobbyPanelSprites.Register(content);
         LobbyTemplates.Register(content);
     }
 
@@ -43,6 +44,7 @@ public static class LobbyContent
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
         LobbyPopups.Build(refs);
+        LobbyPanels.Build(refs.hub);
         NavalGuideLayout.Ensure();
         return refs.hub;
     }
