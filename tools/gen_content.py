@@ -70,7 +70,7 @@ def ui_texts():
         ("Saves", "救援", "Rescued"),
         ("Survivals", "幸存", "Survivors"),
         ("Boss", "首领", "Bosses"),
-        ("Reward", "战斗奖励", "Battle rewards"),
+        ("Reward", "奖励", "Rewards"),
         ("GlodByKills", "击杀金币", "Kill gold"),
         ("ExpByKills", "击杀经验", "Kill XP"),
         ("BetterReward", "双倍奖励", "2x rewards"),

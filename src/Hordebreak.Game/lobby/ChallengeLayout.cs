@@ -30,7 +30,7 @@ public static class ChallengeLayout
 
         RectTransform card = Node("卡片", panel, 620, 860, 0, 30);
         Img("卡底", card, LobbyPanelSprites.ChallengeCard, Color.white, 620, 860, ray: true);
-        Img("光晕", card, LobbySprites.Glow, new Color(1f, 0.55f, 0.35f, 0.6f), 520, 420, 0, 200);
+        Img("光晕", card, LobbySprites.Glow, new Color(1f, 0.6f, 0.4f, 0.45f), 420, 340, 0, 180);
         Img("标题底", card, LobbyPanelSprites.ChallengeBand, Color.white, 470, 86, 0, 420);
         layer.challengeText = Txt("标题", card, "", 40, Color.white, 440, 76, 0, 420, bold: true, outline: new Color(0.35f, 0.08f, 0.12f));
         layer.challengeText.resizeTextForBestFit = true;
@@ -39,7 +39,7 @@ public static class ChallengeLayout
         Btn("叉", card, LobbyPanelSprites.CloseX, Color.white, 64, 64, 282, 404, layer.OnCloseButton);
 
         // The icons travel inside a clipped strip: the old one leaves to the right as the new one comes in.
-        RectTransform icons = Node("难度图标", card, 600, 300, 0, 110);
+        RectTransform icons = Node("难度图标", card, 600, 380, 0, 100);
         icons.gameObject.AddComponent<RectMask2D>();
         Img("底座", icons, LobbyPanelSprites.IconStage, Color.white, 250, 250, 5.3f, 80);
         layer.levelImage_1 = Img("新", icons, "UI/ChallengeDifficultyIcon/1", Color.white, 190, 206, ChallengeLayer.IconIncoming.x, ChallengeLayer.IconIncoming.y);

@@ -21,7 +21,8 @@ public static class FeatureGuideLayout
         var guide = root.gameObject.AddComponent<NewNavalGuide>();
 
         RectTransform masks = Fill("遮罩", root);
-        var calc = masks.gameObject.AddComponent<MaskCalculation>();
+        // On the root, which stays active: the overlay itself comes and goes.
+        var calc = root.gameObject.AddComponent<MaskCalculation>();
         calc.mask_parent = masks.gameObject;
         calc.Top_mask = Edge(masks, "上", 0.5f, 1f);
         calc.Down_mask = Edge(masks, "下", 0.5f, 0f);
@@ -29,6 +30,18 @@ public static class FeatureGuideLayout
         calc.Right_mask = Edge(masks, "右", 1f, 0.5f);
         masks.gameObject.SetActive(false);
 
+        RectTransform talk = Node("长官对话", root, 640, 190, 0, 180);
+        Img("底", talk, LobbyPanelSprites.TalkBox, Color.white, 640, 170, 40, 0);
+        Img("长官", talk, LobbySprites.Chief, Color.white, 150, 160, -250, 20);
+        RectTransform node = Node("长官对话节点", talk, 470, 150, 80, 0);
+        RectTransform scroll = Node("对话文本滑动", node, 470, 150);
+        RectTransform parent = Node("滑动父级", scroll, 470, 150);
+        Text line = Txt("对话文本", parent, "", 30, LobbySprites.Deep, 450, 140, 0, 0, TextAnchor.MiddleLeft, bold: true);
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
+        talk.gameObject.SetActive(false);
+        guide.talk_root = talk.gameObject;
+
+        // The spotlight and the hand above the talk box.
         RectTransform pointer = Fill("手指", root);
         var point = pointer.gameObject.AddComponent<PointPosition>();
         point.mask = Img("聚光", pointer, LobbyPanelSprites.Spotlight, Color.white, 200, 200);
@@ -41,16 +54,6 @@ public static class FeatureGuideLayout
         point.anim = anim;
         hand.gameObject.SetActive(false);
 
-        RectTransform talk = Node("长官对话", root, 640, 190, 0, 180);
-        Img("底", talk, LobbyPanelSprites.TalkBox, Color.white, 640, 170, 40, 0);
-        Img("长官", talk, LobbySprites.Chief, Color.white, 150, 160, -250, 20);
-        RectTransform node = Node("长官对话节点", talk, 470, 150, 80, 0);
-        RectTransform scroll = Node("对话文本滑动", node, 470, 150);
-        RectTransform parent = Node("滑动父级", scroll, 470, 150);
-        Text line = Txt("对话文本", parent, "", 30, LobbySprites.Deep, 450, 140, 0, 0, TextAnchor.MiddleLeft, bold: true);
-        line.horizontalOverflow = HorizontalWrapMode.Wrap;
-        talk.gameObject.SetActive(false);
-        guide.talk_root = talk.gameObject;
         return guide;
     }
 

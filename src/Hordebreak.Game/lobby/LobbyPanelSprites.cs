@@ -21,6 +21,7 @@ public static class LobbyPanelSprites
     public const string SideViolet = Prefix + "侧板紫";
     public const string SideGreen = Prefix + "侧板绿";
     public const string Lock = Prefix + "锁";
+    public const string LockShackle = Prefix + "锁环";
     public const string LevelChip = Prefix + "等级标";
     public const string BarBack = Prefix + "进度底";
     public const string BarFill = Prefix + "进度";
@@ -35,6 +36,7 @@ public static class LobbyPanelSprites
     public const string Spotlight = Prefix + "聚光";
     public const string TalkBox = Prefix + "对话框";
     public const string Paper = Prefix + "信纸";
+    public const string Band = Prefix + "白条";
 
     public static readonly Color Violet = new(0.46f, 0.16f, 0.42f);
     public static readonly Color VioletLight = new(0.93f, 0.84f, 0.93f);
@@ -45,7 +47,7 @@ public static class LobbyPanelSprites
     {
         Add(content, Medal, SpriteShape.Star, new Color(0.98f, 0.70f, 0.22f), outline: new Color(0.62f, 0.36f, 0.06f), accent: new Color(1f, 0.86f, 0.40f));
         Add(content, Video, SpriteShape.RoundedRect, new Color(0.93f, 0.30f, 0.30f), "▶", Color.white, outline: Color.white, radius: 12);
-        Add(content, ChallengeCard, SpriteShape.RoundedRect, new Color(0.17f, 0.11f, 0.20f), outline: LobbySprites.Gold, accent: new Color(0.22f, 0.14f, 0.26f), radius: 30);
+        Add(content, ChallengeCard, SpriteShape.RoundedRect, new Color(0.19f, 0.12f, 0.23f), outline: LobbySprites.Gold, radius: 30);
         Add(content, ChallengeBand, SpriteShape.RoundedRect, new Color(0.62f, 0.20f, 0.28f), outline: LobbySprites.Gold, radius: 18);
         Add(content, IconStage, SpriteShape.Circle, new Color(0.32f, 0.18f, 0.36f), outline: new Color(0.78f, 0.55f, 0.95f), accent: new Color(0.40f, 0.24f, 0.46f));
         Add(content, FightButton, SpriteShape.Pill, new Color(0.90f, 0.38f, 0.16f), outline: new Color(0.55f, 0.18f, 0.05f), accent: new Color(0.98f, 0.55f, 0.22f));
@@ -57,7 +59,8 @@ public static class LobbyPanelSprites
         Add(content, BuffBgAhead, SpriteShape.RoundedRect, VioletLight, outline: new Color(0.66f, 0.40f, 0.62f), radius: 18);
         Add(content, SideViolet, SpriteShape.RoundedRect, Violet, outline: new Color(0.75f, 0.45f, 0.72f), radius: 18);
         Add(content, SideGreen, SpriteShape.RoundedRect, new Color(0.22f, 0.50f, 0.20f), outline: new Color(0.55f, 0.85f, 0.40f), radius: 18);
-        Add(content, Lock, SpriteShape.Shield, new Color(0.30f, 0.22f, 0.34f), "🔒", Color.white, outline: new Color(0.85f, 0.70f, 0.95f));
+        Add(content, Lock, SpriteShape.RoundedRect, new Color(0.95f, 0.75f, 0.25f), outline: new Color(0.45f, 0.28f, 0.05f), radius: 8);
+        Add(content, LockShackle, SpriteShape.Ring, new Color(0.75f, 0.78f, 0.84f));
         Add(content, LevelChip, SpriteShape.Hexagon, new Color(0.10f, 0.12f, 0.18f), outline: LobbySprites.Gold);
         Add(content, BarBack, SpriteShape.Pill, new Color(0.07f, 0.08f, 0.12f));
         Add(content, BarFill, SpriteShape.Pill, LobbySprites.Gold, accent: new Color(1f, 0.88f, 0.45f));
@@ -71,6 +74,7 @@ public static class LobbyPanelSprites
         Add(content, RedButton, SpriteShape.Pill, new Color(0.70f, 0.22f, 0.24f), outline: new Color(0.40f, 0.10f, 0.12f));
         Add(content, Spotlight, SpriteShape.Ring, new Color(1f, 0.85f, 0.35f, 0.9f));
         Add(content, TalkBox, SpriteShape.RoundedRect, new Color(0.98f, 0.96f, 0.90f), outline: LobbySprites.Gold, radius: 20);
+        Add(content, Band, SpriteShape.RoundedRect, Color.white, radius: 14);
         Add(content, Paper, SpriteShape.RoundedRect, Paper1, outline: new Color(0.78f, 0.64f, 0.40f), radius: 16);
         // The bonus icons of a level already reached: the same icon, ringed in gold.
         foreach (var icon in LobbySprites.Icons)

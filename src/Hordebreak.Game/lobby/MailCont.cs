@@ -87,7 +87,7 @@ public partial class MailCont : Behaviour
         if (MailDataManage._instance.IsAlive())
             foreach (MailSave m in MailDataManage._instance!._save_data)
                 if (m._id == mail.ID) _oneID = m._once_id;
-        if (_rewardImage != null) MailUnit.ApplyIcon(_rewardImage, mail, MailLayer._instence);
+        if (_rewardImage != null) MailUnit.ApplyIcon(_rewardImage, mail, MailLayer._instence, false);
         if (mail.Reward_list.Count > 0 && _rewardNumber != null) _rewardNumber.text = UIDataManger.UnitConversion(mail.Reward_list[0]._number);
         _freeButton?.gameObject.SetActive(mail.Type == 2);
         _confirmButton?.gameObject.SetActive(mail.Type == 1);

@@ -77,7 +77,7 @@ public static class MailLayout
 
         Scrollbar bar = Img("滚动条", page, LobbySprites.ExpBack, new Color(1f, 1f, 1f, 0.4f), 10, PageHeight, 312, 0, ray: true).gameObject.AddComponent<Scrollbar>();
         bar.direction = Scrollbar.Direction.BottomToTop;
-        Image handle = Img("滑块", bar.transform, LobbySprites.ExpFill, LobbySprites.Gold, 10, 80);
+        Image handle = Img("滑块", bar.transform, LobbyPanelSprites.BarFill, Color.white, 10, 80);
         handle.rectTransform.anchorMin = Vector2.zero;
         handle.rectTransform.anchorMax = Vector2.one;
         handle.rectTransform.sizeDelta = Vector2.zero;
@@ -128,21 +128,21 @@ public static class MailLayout
         Img("分隔", page, LobbySprites.PanelSoft, new Color(0.78f, 0.64f, 0.40f), 520, 4, 0, 300);
         cont._describe = Txt("描述", page, "", 27, new Color(0.30f, 0.22f, 0.15f), 530, 220, 0, 180, TextAnchor.UpperLeft);
         cont._describe.horizontalOverflow = HorizontalWrapMode.Wrap;
-        cont._rewardText = Txt("奖励", page, "", 30, new Color(0.45f, 0.22f, 0.05f), 400, 44, 0, 10, bold: true);
-        Img("奖励底", page, LobbySprites.Glow, Color.white, 200, 200, 0, -90);
+        cont._rewardText = Txt("奖励", page, "", 30, new Color(0.45f, 0.22f, 0.05f), 400, 44, 0, 40, bold: true);
+        Img("奖励底", page, LobbySprites.Glow, Color.white, 190, 190, 0, -70);
         cont._rewardImage = Img("奖励图", page, ShellIcons.Gold, Color.white, 120, 120, 0, -80);
         cont._rewardImage.preserveAspect = true;
         cont._rewardNumber = Txt("数量", page, "", 40, Color.white, 300, 50, 0, -160, bold: true, outline: LobbySprites.Deep);
 
-        cont._freeButton = Btn("领取", page, LobbySprites.StartButton, Color.white, 290, 96, 150, -300, null);
+        cont._freeButton = Btn("领取", page, LobbySprites.StartButton, Color.white, 290, 96, 150, -275, null);
         cont._freeConText = Txt("Text", cont._freeButton.transform, "", 38, Color.white, 270, 80, bold: true, outline: LobbySprites.GreenDark);
-        cont._confirmButton = Btn("视频领取", page, LobbyPanelSprites.VideoButton, Color.white, 290, 96, 150, -300, null);
+        cont._confirmButton = Btn("视频领取", page, LobbyPanelSprites.VideoButton, Color.white, 290, 96, 150, -275, null);
         Img("视频", cont._confirmButton.transform, LobbyPanelSprites.Video, Color.white, 50, 40, -100, 0);
         cont._confirmText = Txt("Text", cont._confirmButton.transform, "", 38, Color.white, 200, 80, 24, 0, bold: true, outline: new Color(0.45f, 0.18f, 0.03f));
         cont._confirmButton.gameObject.SetActive(false);
-        cont._backButton = Btn("返回", page, LobbyPanelSprites.GreyButton, Color.white, 240, 96, -170, -300, null);
+        cont._backButton = Btn("返回", page, LobbyPanelSprites.GreyButton, Color.white, 240, 96, -170, -275, null);
         cont._backText = Txt("Text", cont._backButton.transform, "", 36, Color.white, 220, 80, bold: true, outline: LobbySprites.Deep);
-        cont._discardButton = Btn("删除", page, LobbyPanelSprites.RedButton, Color.white, 200, 64, 0, -395, null);
+        cont._discardButton = Btn("删除", page, LobbyPanelSprites.RedButton, Color.white, 200, 60, 0, -372, null);
         cont._discardText = Txt("Text", cont._discardButton.transform, "", 28, Color.white, 190, 56, bold: true, outline: LobbySprites.Deep);
     }
 }

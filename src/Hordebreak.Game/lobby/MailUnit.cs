@@ -33,14 +33,14 @@ public class MailUnit : Behaviour
         if (data == null) return;
         if (_name != null) _name.text = NameOf(data);
         if (_describe != null) _describe.text = DescribeOf(data);
-        if (_icon != null) ApplyIcon(_icon, data, MailLayer._instence);
+        if (_icon != null) ApplyIcon(_icon, data, MailLayer._instence, true);
     }
 
     public static string NameOf(MailStruct m) => ReadTextConfig.Text("邮件名", "邮件" + m.ID + "名称");
     public static string DescribeOf(MailStruct m) => ReadTextConfig.Text("邮件描述", "邮件" + m.ID + "描述");
 
-    /// <summary>The first reward's picture: coins, diamonds, or the chest the mail holds.</summary>
-    public static void ApplyIcon(Image icon, MailStruct m, MailLayer? layer)
+    /// <summary>The first reward's picture: coins, diamonds, or the chest the mail holds; a row's icon also takes its height.</summary>
+    public static void ApplyIcon(Image icon, MailStruct m, MailLayer? layer, bool row)
     {
         if (m.Reward_list.Count == 0) return;
         RewardStruct first = m.Reward_list[0];
@@ -49,15 +49,15 @@ public class MailUnit : Behaviour
         {
             case RewardType.GOLD:
                 icon.sprite = layer?._spGold;
-                rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 3f);
+                if (row) rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 3f);
                 break;
             case RewardType.DIAMOND:
                 icon.sprite = layer?._spDimond;
-                rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 0f);
+                if (row) rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 0f);
                 break;
             case RewardType.CHEST:
                 icon.sprite = ChestIcon((int)first._number) ?? icon.sprite;
-                rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 0f);
+                if (row) rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 0f);
                 break;
         }
     }

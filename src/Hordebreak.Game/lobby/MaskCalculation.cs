@@ -30,11 +30,16 @@ public class MaskCalculation : Behaviour
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, RectTransformUtility.WorldToScreenPoint(null, center), null, out Vector2 ab);
         // Half the canvas: 360 by 640 times the ratio on a canvas as wide as the reference.
         float halfW = canvas.rect.width * 0.5f, halfH = canvas.rect.height * 0.5f;
-        float screenH = canvas.rect.height, screenW = canvas.rect.width;
-        Size(Left_mask, ab.x + halfW - w, screenH);
-        Size(Right_mask, halfW - ab.x - w, screenH);
+        float screenW = canvas.rect.width;
         Size(Top_mask, screenW, halfH - ab.y - dis_screen * h);
         Size(Down_mask, screenW, ab.y + halfH - dis_screen * h);
+        // The side pieces fill only the band of the hole, so no corner is darkened twice.
+        float band = 2f * dis_screen * h;
+        Size(Left_mask, ab.x + halfW - w, band);
+        Size(Right_mask, halfW - ab.x - w, band);
+        foreach (Image? side in new[] { Left_mask, Right_mask })
+            if (side != null) side.rectTransform.anchoredPosition = new Vector2(0f, ab.y);
+
     }
 
     private static void Size(Image? img, float w, float h)

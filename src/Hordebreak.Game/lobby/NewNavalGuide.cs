@@ -131,9 +131,21 @@ public partial class NewNavalGuide : Behaviour
         PointPosition.Instance?.PointToPosition(target, hand);
         if (talk == null) return;
         ISDisPlayTalk(true);
+        PlaceTalk(target);
         Text? line = talk_root?.transform.Find(TalkTextPath)?.GetComponent<Text>();
         if (line != null) line.text = ReadTextConfig.Text("UI", talk);
     }
+
+    /// <summary>The talk box sits in the half of the screen away from the target, so it never covers the hole.</summary>
+    private void PlaceTalk(GameObject target)
+    {
+        if (talk_root == null || talk_root.transform is not RectTransform rt) return;
+        bool targetHigh = target.transform.position.y > Screen.height * 0.5f;
+        rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, targetHigh ? -TalkOffset : TalkOffset);
+    }
+
+    /// <summary>How far from the screen's middle the talk box sits.</summary>
+    public const float TalkOffset = 220f;
 
     public void CloseNava1()
     {

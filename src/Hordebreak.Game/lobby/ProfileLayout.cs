@@ -89,6 +89,7 @@ public static class ProfileLayout
         info._describe.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         RectTransform list = Node("列表", all, RowWidth, 100);
+        list.pivot = new Vector2(0.5f, 1f);
         var rows = list.gameObject.AddComponent<VerticalLayoutGroup>();
         rows.spacing = 14f;
         rows.childAlignment = TextAnchor.UpperCenter;
@@ -105,7 +106,7 @@ public static class ProfileLayout
         brt.sizeDelta = new Vector2(10f, -20f);
         brt.anchoredPosition = new Vector2(-4f, 0f);
         bar.direction = Scrollbar.Direction.BottomToTop;
-        Image handle = Img("滑块", bar.transform, LobbySprites.ExpFill, LobbySprites.Gold, 10, 80);
+        Image handle = Img("滑块", bar.transform, LobbyPanelSprites.BarFill, Color.white, 10, 80);
         handle.rectTransform.anchorMin = Vector2.zero;
         handle.rectTransform.anchorMax = Vector2.one;
         handle.rectTransform.sizeDelta = Vector2.zero;
@@ -123,21 +124,21 @@ public static class ProfileLayout
 
     private static void PlayerCard(RectTransform all, LevelInformation info)
     {
-        Image card = Img("玩家", all, LobbySprites.PanelRound, Color.white, RowWidth, 430);
+        Image card = Img("玩家", all, LobbySprites.PanelRound, Color.white, RowWidth, 464);
         Transform c = card.transform;
-        Img("头像框", c, LobbySprites.AvatarFrame, Color.white, 150, 150, -232, 118);
-        info._playerHand = Img("头像", c, "UI/HeadPortrait/兵种-5", Color.white, 124, 124, -232, 118);
-        Image badge = Img("等级底", c, LobbySprites.LevelBadge, Color.white, 62, 62, -178, 62);
+        Img("头像框", c, LobbySprites.AvatarFrame, Color.white, 150, 150, -232, 142);
+        info._playerHand = Img("头像", c, "UI/HeadPortrait/兵种-5", Color.white, 124, 124, -232, 142);
+        Image badge = Img("等级底", c, LobbySprites.LevelBadge, Color.white, 62, 62, -172, 96);
         info._playerLevel = Txt("等级", badge.transform, "1", 30, LobbySprites.Deep, 62, 62, bold: true);
-        info._playerName = Txt("名字", c, "", 36, Color.white, 380, 52, 52, 156, TextAnchor.MiddleLeft, bold: true, outline: LobbySprites.Deep);
-        Image expBack = Img("经验条底", c, LobbyPanelSprites.BarBack, Color.white, 380, 34, 52, 100);
+        info._playerName = Txt("名字", c, "", 36, Color.white, 380, 52, 52, 186, TextAnchor.MiddleLeft, bold: true, outline: LobbySprites.Deep);
+        Image expBack = Img("经验条底", c, LobbyPanelSprites.BarBack, Color.white, 380, 34, 52, 134);
         info._expBar = Img("经验条", expBack.transform, LobbyPanelSprites.BarFill, Color.white, 374, 28, -187, 0).Anchor(0.5f, 0.5f, 0f, 0.5f);
         info._expText = Txt("经验", expBack.transform, "", 22, Color.white, 380, 34, bold: true, outline: LobbySprites.Deep);
 
         Text?[] captions = new Text?[6], numbers = new Text?[6];
         for (int i = 0; i < Bonuses.Length; i++)
         {
-            float x = -212 + (i % 3) * 212, y = 2 - (i / 3) * 96;
+            float x = -212 + (i % 3) * 212, y = 12 - (i / 3) * 92;
             Image cell = Img(Bonuses[i].caption, c, LobbySprites.PanelSoft, Color.white, 200, 84, x, y);
             Img("图标", cell.transform, LobbySprites.Icon(Bonuses[i].icon), Color.white, 52, 52, -64, 0);
             captions[i] = Txt("文字", cell.transform, "", 30, LobbySprites.TextMuted, 134, 36, 30, 18, TextAnchor.MiddleLeft, bold: true);
@@ -150,7 +151,7 @@ public static class ProfileLayout
         (info._goldNumber, info._expNumber, info._hpNumber, info._critNumber, info._attackNumber, info._speedNumber) =
             (numbers[0], numbers[1], numbers[2], numbers[3], numbers[4], numbers[5]);
 
-        info._faceBookButton = Btn("社交", c, LobbyPanelSprites.Social, Color.white, 600, 96, 0, -160, null);
+        info._faceBookButton = Btn("社交", c, LobbyPanelSprites.Social, Color.white, 600, 92, 0, -178, null);
         info._connectFacebook = Txt("绑定", info._faceBookButton.transform, "", 44, Color.white, 460, 50, 20, 14, bold: true, outline: new Color(0.1f, 0.15f, 0.35f));
         info._connectFacebook.resizeTextForBestFit = true;
         info._connectFacebook.resizeTextMinSize = 20;
@@ -197,11 +198,11 @@ public static class ProfileLayout
         RectTransform row = Node("等级行", holder, RowWidth, RowHeight);
         row.pivot = new Vector2(0.5f, 1f);
         var unit = row.gameObject.AddComponent<RewardUnit>();
-        Image bg = Img("底", row, LobbyPanelSprites.RowCard, Color.white, RowWidth, RowHeight, 0, -RowHeight / 2);
-        _ = bg;
-        Image chip = Img("等级底", row, LobbyPanelSprites.LevelChip, Color.white, 104, 92, -270, -90);
+        // Every part is placed from the row's top centre, where the role model's place is counted from too.
+        Img("底", row, LobbyPanelSprites.RowCard, Color.white, RowWidth, RowHeight, 0, -RowHeight / 2).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        Image chip = Img("等级底", row, LobbyPanelSprites.LevelChip, Color.white, 104, 92, -270, -90).Anchor(0.5f, 1f, 0.5f, 0.5f);
         unit._levelText = Txt("等级", chip.transform, "Lv.1", 28, RewardUnit.LevelAhead, 104, 50, bold: true);
-        Image barBack = Img("进度底", row, LobbyPanelSprites.BarBack, Color.white, 104, 18, -270, -168);
+        Image barBack = Img("进度底", row, LobbyPanelSprites.BarBack, Color.white, 104, 18, -270, -168).Anchor(0.5f, 1f, 0.5f, 0.5f);
         Image fill = Img("进度", barBack.transform, LobbyPanelSprites.BarFill, Color.white, 100, 14);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
@@ -213,11 +214,12 @@ public static class ProfileLayout
     private static GameObject BuffItem(Transform holder)
     {
         RectTransform item = Node("加成", holder, 440, 170);
+        item.anchorMin = item.anchorMax = new Vector2(0.5f, 1f);
         item.pivot = new Vector2(0f, 1f);
         var buff = item.gameObject.AddComponent<BuffCount>();
         // Drawn from the item's top-left corner: the icon on the left, the texts beside it.
         buff._backGround = Img("底", item, LobbyPanelSprites.BuffBgAhead, Color.white, 520, 176, -5, -86);
-        buff._nameBand = Img("名称底", item, LobbySprites.PanelSoft, BuffCount.BandAhead, 370, 56, 60, -38);
+        buff._nameBand = Img("名称底", item, LobbyPanelSprites.Band, BuffCount.BandAhead, 370, 56, 60, -38);
         Img("图标底", item, LobbySprites.Glow, Color.white, 130, 130, -200, -88);
         buff._goldIcon = Img("图标", item, LobbySprites.Icon("生命"), Color.white, 96, 96, -200, -88);
         buff._buffName = Txt("名称", item, "", 40, CountBase.NameAhead, 350, 52, 60, -38, TextAnchor.MiddleLeft, bold: true);
@@ -233,36 +235,48 @@ public static class ProfileLayout
             (S2("生命达成"), S2("金币加成达成"), S2("经验达成"), S2("攻击达成"), S2("攻速达成"), S2("暴击达成"));
         buff._spBgFinish = S(LobbyPanelSprites.BuffBgFinish);
         buff._spBgNoFinish = S(LobbyPanelSprites.BuffBgAhead);
+        PinToCorner(item);
         return item.gameObject;
     }
 
     private static GameObject PeopleItem(Transform holder)
     {
         RectTransform item = Node("角色", holder, 470, 170);
+        item.anchorMin = item.anchorMax = new Vector2(0.5f, 1f);
         item.pivot = new Vector2(0f, 1f);
         var people = item.gameObject.AddComponent<UnLookPeople>();
         // The left panel is the model's stage (the model stands at the row's (-30, -130)); the right one holds the texts.
         people._leftImage = Img("左", item, LobbyPanelSprites.SideViolet, Color.white, 200, 176, -60, -86);
         Img("展台", item, LobbyPanelSprites.Platform, Color.white, 120, 34, -60, -100);
-        people._rightImage = Img("右", item, LobbyPanelSprites.SideViolet, Color.white, 240, 176, 170, -86);
-        people._name = Txt("名称", item, "", 40, CountBase.NameAhead, 200, 52, 160, -36, TextAnchor.MiddleLeft, bold: true, outline: new Color(0f, 0f, 0f, 0.35f));
+        people._rightImage = Img("右", item, LobbyPanelSprites.BuffBgAhead, Color.white, 240, 176, 170, -86);
+        people._nameBand = Img("名称底", item, LobbyPanelSprites.Band, BuffCount.BandAhead, 228, 56, 170, -38);
+        people._name = Txt("名称", item, "", 40, CountBase.NameAhead, 180, 52, 158, -38, TextAnchor.MiddleLeft, bold: true);
         people._name.resizeTextForBestFit = true;
         people._name.resizeTextMinSize = 18;
         people._name.resizeTextMaxSize = 40;
         people._describe = Txt("描述", item, "", 22, CountBase.DescribeAhead, 220, 100, 170, -112, TextAnchor.UpperLeft, outline: null);
         people._describe.horizontalOverflow = HorizontalWrapMode.Wrap;
-        people._lookImage = Img("锁", item, LobbyPanelSprites.Lock, Color.white, 46, 52, 264, -36);
+        people._lookImage = Img("锁", item, LobbyPanelSprites.Lock, Color.white, 38, 30, 264, -44);
+        Img("锁环", people._lookImage.transform, LobbyPanelSprites.LockShackle, Color.white, 28, 34, 0, 18).transform.SetAsFirstSibling();
         people._lookText = Txt("锁文字", item, "", 40, Color.white, 160, 40, -60, -150, bold: true, outline: LobbySprites.Deep);
         people._lookText.resizeTextForBestFit = true;
         people._lookText.resizeTextMinSize = 16;
         people._lookText.resizeTextMaxSize = 40;
         people._leftViolet = S(LobbyPanelSprites.SideViolet);
-        people._rightViolet = S(LobbyPanelSprites.SideViolet);
+        people._rightViolet = S(LobbyPanelSprites.BuffBgAhead);
         people._leftGree = S(LobbyPanelSprites.SideGreen);
-        people._rightGree = S(LobbyPanelSprites.SideGreen);
+        people._rightGree = S(LobbyPanelSprites.BuffBgFinish);
         // Colours that read on the violet and the green panels.
         people._describe.color = CountBase.DescribeAhead;
+        PinToCorner(item);
         return item.gameObject;
+    }
+
+    /// <summary>An item's parts are placed from its top-left corner, its origin.</summary>
+    private static void PinToCorner(RectTransform item)
+    {
+        foreach (Transform child in item)
+            if (child is RectTransform rt) rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
     }
 
     /// <summary>The nine soldier models the role rows take, each drawn inside the screen.</summary>

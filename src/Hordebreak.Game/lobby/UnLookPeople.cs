@@ -15,6 +15,8 @@ public class UnLookPeople : CountBase
 
     public Sprite? _leftViolet, _leftGree, _rightViolet, _rightGree;
     public Image? _leftImage, _rightImage, _lookImage;
+    /// <summary>The band behind the name; it takes the panel's state colour.</summary>
+    public Image? _nameBand;
     public Text? _name, _describe, _lookText;
     public GameObject? playerMode;
 
@@ -26,6 +28,7 @@ public class UnLookPeople : CountBase
         _lookImage?.gameObject.SetActive(!is_finish);
         _lookText?.gameObject.SetActive(!is_finish);
         if (_name != null) _name.color = is_finish ? NameReached : NameAhead;
+        if (_nameBand != null) _nameBand.color = is_finish ? BuffCount.BandReached : BuffCount.BandAhead;
         if (_describe != null) _describe.color = is_finish ? DescribeReached : DescribeAhead;
 
         RolesStruct? role = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticDataByID(id) : null;
