@@ -255,8 +255,12 @@ public partial class ChallengeLayer : Behaviour
             overlay?.CloseLoading();
             if (string.Equals(type, VideoPlacement, StringComparison.OrdinalIgnoreCase))
             {
-                BossFightAgain();
-                Analytics("Enter_ChallengeLevel", "");
+                // A late second answer, after the battle began loading, starts and reports nothing.
+                if (!_starting)
+                {
+                    BossFightAgain();
+                    Analytics("Enter_ChallengeLevel", "");
+                }
                 return;
             }
         }

@@ -14,6 +14,7 @@ public sealed class LobbyWorld : IDisposable
 {
     public const string Tabs = "大厅界面/底部按钮/";
     public const string Main = "UIRoot/MainPlane/";
+    public const string Lobby = "UIRoot/大厅界面/";
 
     public LobbyWorld(int newest = 1001, int guide = 2, Action<PlayerSaveData>? profile = null, IReadOnlyDictionary<int, int>? stars = null,
         Action<LobbyWorld>? beforeLobby = null, (string table, string json)[]? tables = null, int screenWidth = 540, int screenHeight = 960,
