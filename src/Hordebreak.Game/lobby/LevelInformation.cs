@@ -90,6 +90,7 @@ public partial class LevelInformation : Behaviour
         SetCameraOrthographic(true);
         if (thisLayer == null || thisLayer.activeSelf) return;
         thisLayer.SetActive(true);
+        FitListWindow();
         SetData();
         anim?.Play("UICome", 0, 0f);
         OnTopButton(false);
@@ -289,6 +290,14 @@ public partial class LevelInformation : Behaviour
 
     /// <summary>The content's place with the first row at the top of the list.</summary>
     public static float TopPlace() => Screen.width > 0 && Screen.height / Screen.width < 2 ? TopY : TopYTall;
+
+    /// <summary>The list's window is as tall as the content's top place says, centred on the layer, so that place is its top.</summary>
+    private void FitListWindow()
+    {
+        if (_allParent?.transform.parent is not RectTransform view || view.parent is not RectTransform layer) return;
+        float margin = MathF.Max(0f, (layer.rect.height - 2f * TopPlace()) * 0.5f);
+        view.Stretch(0f, margin, 0f, margin);
+    }
 
     public void OnTopButton(bool is_audio)
     {
