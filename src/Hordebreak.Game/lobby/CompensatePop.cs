@@ -7,8 +7,10 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>
 /// The one-time apology for saves from before weapons had grades: when the lobby starts, the weapon manager's check
 /// grants one weapon per owned role (once per save); this popup then lists them with 100 diamonds, pays the
-/// diamonds, and its receive button opens the reward popup with the same items.
+/// diamonds, and its receive button opens the reward popup with the same items. It starts after the lobby's data
+/// managers have read the roles it checks.
 /// </summary>
+[StartOrder(70)]
 public class CompensatePop : Behaviour
 {
     private static readonly HostSlot<CompensatePop?> _instenceSlot = new();

@@ -167,12 +167,13 @@ public sealed class MailScreenTests
         Assert.Single(box._mailUnitList);
         Assert.Equal(3, box._unitPool.Count);
         Assert.Equal(1, box._scollParent!.Cast<Transform>().Count(t => t.gameObject.activeSelf));
+        Transform rows = box._scollParent;
         MailDataManage._instance.AddMail(102);
         MailDataManage._instance.AddMail(101);
         box.SetEventlData();
         Assert.Equal(3, box._unitPool.Count);
         Assert.Equal(new[] { 101, 102, 101 }, box._mailUnitList.Select(u => u.eventData!.ID));
-        Assert.Equal(3, box._scollParent.Cast<Transform>().Count(t => t.gameObject.activeSelf));
+        Assert.Equal(3, rows.Cast<Transform>().Count(t => t.gameObject.activeSelf));
     }
 
     [Fact]
