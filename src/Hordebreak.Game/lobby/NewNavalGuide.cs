@@ -126,7 +126,7 @@ public partial class NewNavalGuide : Behaviour
         if (masks.IsAlive())
         {
             masks!.mask_parent?.SetActive(true);
-            masks.CalculationHW(target.transform.position, w, h);
+            masks.CalculationHW(PointPosition.Aim(target), w, h);
         }
         PointPosition.Instance?.PointToPosition(target, hand);
         if (talk == null) return;
@@ -140,7 +140,7 @@ public partial class NewNavalGuide : Behaviour
     private void PlaceTalk(GameObject target)
     {
         if (talk_root == null || talk_root.transform is not RectTransform rt) return;
-        bool targetHigh = target.transform.position.y > Screen.height * 0.5f;
+        bool targetHigh = PointPosition.Aim(target).y > Screen.height * 0.5f;
         rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, targetHigh ? -TalkOffset : TalkOffset);
     }
 

@@ -43,9 +43,18 @@ public class PointPosition : Behaviour
         rt.sizeDelta = new Vector2(d, d);
     }
 
+    /// <summary>Where a guide points on a target: the middle of a UI node (whose pivot may sit on an edge), else its position.</summary>
+    public static Vector3 Aim(GameObject target)
+    {
+        if (target.transform is not RectTransform rt) return target.transform.position;
+        Vector2 c = rt.WorldRect.center;
+        return new Vector3(c.x, c.y, rt.position.z);
+    }
+
     public void PointToPosition(GameObject obj, float toScale)
     {
         Vector3 v = LocalPositonToLocalPosition(obj.transform, transform);
+        if (obj.transform is RectTransform) v = transform.InverseTransformPoint(Aim(obj));
         if (hand != null)
         {
             hand.SetActive(false);
@@ -56,7 +65,7 @@ public class PointPosition : Behaviour
         m.KillTweens();
         m.SetFloat("_scale", 1f);
         mask.gameObject.SetActive(true);
-        Vector2 s = RectTransformUtility.WorldToScreenPoint(null, obj.transform.position);
+        Vector2 s = RectTransformUtility.WorldToScreenPoint(null, Aim(obj));
         m.SetFloat("_U", Screen.width > 0 ? s.x / Screen.width : 0f);
         m.SetFloat("_V", Screen.height > 0 ? s.y / Screen.height : 0f);
         m.TweenFloat(toScale, "_scale", SpotTime).OnComplete(ShowHand);
