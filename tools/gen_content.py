@@ -42,7 +42,7 @@ def ui_texts():
         ("Weaponsx1", "攻击力", "Attack"),
         ("Weaponsx2", "射程", "Range"),
         ("Weaponsx3", "穿透", "Pierce"),
-        ("Weaponsx4", "射击间隔", "Fire interval"),
+        ("Weaponsx4", "射速", "Fire rate"),
         ("Weaponsx5", "暴击", "Critical"),
         ("Weaponsx6", "击退", "Knock-back"),
         ("Weaponsx7", "爆炸范围", "Blast radius"),
@@ -85,6 +85,54 @@ def ui_texts():
         text("UI", key, che, eng)
     for i, (che, eng) in enumerate(WEAPON_CLASSES, start=1):
         text("UI", "wuqilei%02d" % i, che, eng)
+
+
+def equipment_texts():
+    # The weapon tab, its popups and the role screen.
+    for key, che, eng in [
+        ("NoGold", "金币不足", "Not enough gold"),
+        ("NoDimonds", "钻石不足", "Not enough diamonds"),
+        ("NoFragment", "碎片不足", "Not enough fragments"),
+        ("NoWeaponToSell", "没有可以出售的武器", "No weapon to sell"),
+        ("SelectWeaponFirst", "请先选择要出售的武器", "Pick the weapons to sell first"),
+        ("SureToSell", "选中的武器里有S级武器，确定要出售吗？", "Your selection holds an S weapon. Sell it anyway?"),
+        ("Tip", "提示", "Notice"),
+        ("SELLWEAPON", "出售", "Sell"),
+        ("Capacity", "容量", "Capacity"),
+        ("wuqizhi", "武器值", "Fill"),
+        ("EQUIPPED", "已装备", "Equipped"),
+        ("Promotion", "附魔", "Enchant"),
+        ("xianzhi", "角色进阶后才能附魔", "Advance the soldier to enchant"),
+        ("huan", "至少需要两把武器才能更换", "You need a second weapon to switch"),
+        ("Change", "更换", "Equip"),
+        ("AllSoldier", "全部兵种", "All soldiers"),
+        ("WeaponSystem", "军械库", "Armory"),
+        ("DrawWeapon", "抽取武器", "Draw weapons"),
+        ("Draw", "抽取", "Draw"),
+        ("DrawWeaponDescription", "选择兵种，用金币或钻石抽取一把新武器。钻石抽取更容易出高品质。",
+         "Pick a soldier and draw a new weapon with gold or diamonds. Diamonds find better quality."),
+        ("OrdinaryDraw", "普通抽取", "Draw"),
+        ("AdvancedDraw", "高级抽取", "Premium draw"),
+        ("WarehouseFull", "武器库已满", "Armory full"),
+        ("DrawUnavailable", "暂时无法抽取", "No weapon to draw right now"),
+        ("WeaponPromotion", "武器附魔", "Enchant weapon"),
+        ("WeaponPromotionDescription", "花费金币重新附魔选中的词条，品质只升不降。",
+         "Spend gold to re-roll the chosen slot. Its grade never drops."),
+        ("UnlockFirst", "请先解锁词条", "Unlock a slot first"),
+        ("Unlock", "解锁", "Unlock"),
+        ("Locked", "未解锁", "Locked"),
+        ("Unlockcondition", "解锁上一个词条后开放", "Opens after the slot above"),
+        ("jiesuo01", "C级武器可拥有2个词条", "C weapons have 2 slots"),
+        ("jiesuo02", "B级武器可拥有3个词条", "B weapons have 3 slots"),
+        ("jiesuo03", "A级武器可拥有4个词条", "A weapons have 4 slots"),
+        ("jiesuo04", "S级武器可拥有5个词条", "S weapons have 5 slots"),
+        ("jiesuo05", "已拥有全部词条", "Every slot unlocked"),
+        ("Attribut", "属性", "Bonus"),
+        ("WEQAPON", "武器", "Weapons"),
+        ("Advanced", "进阶", "Advance"),
+        ("MaxLevel", "已满级", "Max level"),
+    ]:
+        text("UI", key, che, eng)
 
 
 # Per role 1-9: name, description, the weapon word of icons and names, the weapon class and its noun.
@@ -186,14 +234,12 @@ def screen_texts():
     text("UI", "ChallengeDifficulty", "难度", "Difficulty")
     text("UI", "ChallengePro", "挑战进度", "Progress")
     text("UI", "ChallengeTime", "刷新倒计时", "Refreshes in")
-    text("UI", "TapToClose", "点击任意处关闭", "Tap anywhere to close")
     # The player profile.
     text("UI", "LeveInforTitle", "等级奖励", "Level Rewards")
     text("UI", "LeveInforDes", "提升等级可以获得永久加成，并解锁新的兵种。", "Level up to earn permanent bonuses and unlock new soldiers.")
     text("UI", "LevelTeam", "我的小队", "My Squad")
     text("UI", "ConnectFacebook", "绑定社交账号", "Connect your account")
     text("UI", "FacebookButtonDes", "绑定后金币收益 +10%", "+10% gold once connected")
-    text("UI", "Unlock", "未解锁", "Locked")
     text("UI", "ProfileTop", "回到顶部", "Top")
     text("UI", "ProfileMine", "我的等级", "My level")
     # The mailbox.
@@ -212,6 +258,51 @@ def screen_texts():
     text("UI", "yindao1", "打不过去？去武器库换一把更强的枪吧！", "Stuck? Visit the armoury and get a stronger gun!")
     text("UI", "yindao2", "点这里抽取一把新武器，第一次免费！", "Tap here to draw a new weapon. The first one is free!")
     text("UI", "zuanshi", "特殊关卡开放了！限时挑战，奖励丰厚。", "A special stage is open! Beat it in time for big rewards.")
+
+
+def shop_texts():
+    """Texts of the shop, the gift packs, the prop panel, the medal exchange and the recovery list."""
+    text("UI", "TapToClose", "点击空白处关闭", "Tap anywhere to close")
+    text("UI", "FreeCollection", "免费领取", "Free")
+    text("UI", "Tomorrow", "明日再来", "Tomorrow")
+    text("UI", "ShopDiamonds", "钻石", "Diamonds")
+    text("UI", "ShopChests", "宝箱", "Chests")
+    text("UI", "ShopProps", "道具", "Items")
+    text("UI", "ShopTitle", "商店", "Shop")
+    text("UI", "BuyNow", "立即购买", "Buy now")
+    text("UI", "ProBuy", "购买", "Buy")
+    text("UI", "BombTip", "呼叫空袭，炸飞一大片尸群。", "Calls an air strike that blasts a whole crowd of zombies.")
+    text("UI", "SlowDownTip", "让所有僵尸放慢脚步一段时间。", "Slows every zombie down for a while.")
+    text("UI", "AccelerationDes", "小队全速前进，移动更快。", "Your squad moves at full speed for a while.")
+    text("UI", "SignalGunDes", "发射信号，呼叫幸存者空降支援。", "Fires a flare that calls survivors down to join you.")
+    text("UI", "GiftPice", "现价", "Now ")
+    text("UI", "OriginalPrice", "原价", "Was ")
+    text("UI", "NewcomerFirstCharge", "新手首充礼包", "Newcomer Pack")
+    text("UI", "LuxuryFirstCharge", "豪华首充礼包", "Deluxe Starter Pack")
+    text("UI", "RestrictedPurchaseTime", "限购时间", "Offer ends in")
+    text("UI", "PreferentialGift", "特惠礼包", "Bargain Pack")
+    text("UI", "SuperGift", "超值礼包", "Super Value Pack")
+    text("UI", "CrownGift", "王者礼包", "Crown Pack")
+    text("UI", "Prop", "我的道具", "My Items")
+    text("UI", "BuyProp", "购买道具", "Buy items")
+    text("UI", "GetRandomPropTip1", "免费道具", "Free item")
+    text("UI", "GetRandomPropTip2", "观看视频随机获得", "Watch a video for a random item")
+    text("UI", "Refresh", "刷新", "Refresh")
+    text("UI", "ChallengePopTitle", "勋章兑换", "Medal Exchange")
+    text("UI", "RetrieveRewards", "找回奖励", "Restore Purchases")
+    text("UI", "SureRetrieve", "确认找回", "Restore")
+    text("UI", "buchangbaioti", "补偿奖励", "Compensation")
+    text("UI", "bucang", "领取补偿", "Claim")
+    text("UI", "JapanOne1", "说明", "About the shop")
+    text("UI", "JapanOne2", "钻石", "Diamonds")
+    text("UI", "JapanOne3", "用于购买宝箱和道具，也可每天免费领取。", "Buy chests and items with them; some are free every day.")
+    text("UI", "JapanOne4", "宝箱", "Chests")
+    text("UI", "JapanOne5", "开启后获得兵种碎片，用于解锁和升级兵种。", "Open them for soldier shards to unlock and level up soldiers.")
+    text("UI", "JapanOne6", "道具", "Items")
+    text("UI", "JapanOne7", "在战斗中使用，扭转战局。", "Use them in battle to turn the tide.")
+    text("UI", "JapanOne8", "礼包", "Packs")
+    text("UI", "JapanOne9", "限时礼包只在限定时间内出售。", "Limited packs are sold for a limited time only.")
+    text("UI", "Medal", "勋章", "Medals")
 
 
 def role_texts():
@@ -281,7 +372,7 @@ BOSS_KINDS = {
     110: (3600, 28, 2.6, 3.0, 2.0, 200, 50, "Horde Caller", "尸群召唤者"),
     116: (3800, 36, 2.4, 3.4, 2.0, 210, 52, "Ravager", "破坏者"),
     117: (2600, 38, 2.2, 3.2, 1.9, 130, 32, "Butcher", "屠夫"),
-    118: (2000, 30, 2.8, 3.0, 1.8, 110, 28, "Mortar", "迫击者"),
+    118: (2000, 30, 2.8, 30.0, 1.8, 110, 28, "Mortar", "迫击者"),
     119: (4000, 38, 2.2, 3.2, 2.0, 230, 56, "Phantom", "幻影"),
     120: (4200, 40, 2.4, 3.4, 2.1, 240, 58, "Skyfall", "天坠者"),
     121: (4400, 38, 2.4, 3.4, 2.1, 250, 60, "Bulwark", "壁垒者"),
@@ -291,8 +382,10 @@ BOSS_KINDS = {
 }
 COMMON_VARIANTS = [102, 103, 104, 105, 111, 112, 113, 114, 115]
 # Rows other than a kind's own that the bosses look up: the copy of the artillery queen, the twins' rows and the
-# phantom's split copies.
-BOSS_EXTRA_ROWS = {9001: (124, 0.6), 9107: (117, 1.0), 9108: (118, 1.0), 9109: (119, 0.5)}
+# phantom's split copies, as (key, health share, gold share). A split copy's maximum health is its row's while it
+# starts with half its parent's, so its row carries the parent's health. The ranged twin's Range is its shooting
+# band's outer edge.
+BOSS_EXTRA_ROWS = {9001: (124, 0.6, 0.6), 9107: (117, 1.0, 1.0), 9108: (118, 1.0, 1.0), 9109: (119, 1.0, 0.5)}
 # Boss stages: every fifth stage, then a closing gauntlet, each kind once in this order.
 BOSS_ORDER = [101, 106, 107, 108, 109, 110, 116, 117, 119, 120, 121, 122, 123, 124]
 BOSS_STAGES = [4, 9, 14, 19, 24, 29, 34, 39, 44, 49, 54, 57, 58, 59]
@@ -309,16 +402,16 @@ def monsters():
                      "Run_Range": track, "Speed": speed, "Run_Speed": run, "Exp": exp, "Gold": gold, "Size": size,
                      "Drop_Gold": drop})
 
-    def boss_row(mid, key, scale):
+    def boss_row(mid, key, scale, gold_scale):
         hp, atk, rate, rng, size, gold, exp = BOSS_KINDS.get(key, BOSS_KINDS[101])[:7]
         return {"ID": mid, "Type": 9, "Key": key, "HP": int(hp * scale), "Attack": atk, "Attack_Rate": rate,
-                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * scale),
-                "Size": f32(size * (0.8 if scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
+                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * gold_scale),
+                "Size": f32(size * (0.8 if gold_scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
 
     for key in range(101, 125):
-        rows.append(boss_row(boss_id(key), key, 1.0))
-    for mid, (key, scale) in BOSS_EXTRA_ROWS.items():
-        rows.append(boss_row(mid, key, scale))
+        rows.append(boss_row(boss_id(key), key, 1.0, 1.0))
+    for mid, (key, scale, gold_scale) in BOSS_EXTRA_ROWS.items():
+        rows.append(boss_row(mid, key, scale, gold_scale))
     table("monster", "monster", rows)
 
 
@@ -865,6 +958,8 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    equipment_texts()
+    shop_texts()
     role_texts()
     monsters()
     stages()

@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Bosses;
 /// The boss templates "Prefab/Boss/Boss_&lt;Key&gt;" and their projectiles and effects. Each kind has its own
 /// silhouette and colour; the common boss serves every key without a kind of its own.
 /// </summary>
-public static class BossTemplates
+public static partial class BossTemplates
 {
     public const string Prefix = "Prefab/Boss/Boss_";
 
@@ -18,6 +18,7 @@ public static class BossTemplates
             if (kind.Template is not { } build) continue;
             foreach (int key in kind.Keys) content.RegisterTemplate(Prefix + key, () => build(key));
         }
+        RegisterLateParts(content);
         content.RegisterTemplate("Prefab/Boss/Weapon/BossBoom", () => Bomb<BossBoomWeapon>("BossBoom", new Color(0.15f, 0.15f, 0.18f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/BossVenom", () => Bomb<BossVenomWeapon>("BossVenom", new Color(0.35f, 0.85f, 0.2f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/Boss116Boom", () => Bomb<Boss116Weapon>("Boss116Boom", new Color(0.8f, 0.7f, 0.1f)));
@@ -164,6 +165,7 @@ public static class BossTemplates
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
         root.AddComponent<T>();
         var blood = root.AddComponent<BossBlood>();
+        root.AddComponent<EnemyDirectTip>().is_boss = true;
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.03f, 0f), radius * 3f, new Color(0f, 0f, 0f, 0.4f));
         GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, height + 1f, 0f));

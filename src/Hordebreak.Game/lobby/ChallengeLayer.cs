@@ -124,7 +124,7 @@ public partial class ChallengeLayer : Behaviour
     }
 
     /// <summary>Refreshes medals, badge, progress, countdown and the difficulty icons from the save record.</summary>
-    public void SetData()
+    public virtual void SetData()
     {
         PlayerDataManage? profile = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
         long medals = profile?.GetMeritNumber() ?? 0;
@@ -132,8 +132,6 @@ public partial class ChallengeLayer : Behaviour
         ChallengeStageManage? ladder = Ladder();
         data = ladder?._save_data ?? new ChallengeStageSaveData();
         redPoint?.SetActive(RedPointShow(data));
-        // The exchange is offered where the medal shop is in the lobby.
-        medalButton?.gameObject.SetActive(ChangeDimonsPop._instence.IsAlive());
         ProgressText();
         if (refreshTime != null) StopCoroutine(refreshTime);
         refreshTime = StartCoroutine(RefreshLoop());
@@ -301,7 +299,7 @@ public partial class ChallengeLayer : Behaviour
     public void OnChangeDimonsButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence!.SendMessage("ShowThisLayer");
+        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence!.ShowThisLayer();
         Shared()?.ButtonScale(medalButton?.gameObject);
     }
 

@@ -1,6 +1,6 @@
-using System.Reflection;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Equipment;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
@@ -97,9 +97,20 @@ public partial class NewNavalGuide : Behaviour
 
     public void WeaponNaval1() => Point(GameObject.Find(WeaponTabPath) ?? FindInactive(WeaponTabPath), 65f, 50f, 0.06f, "yindao1");
 
-    public void WeaponNaval2() => Point(ScreenButton("EquipmentDrawWeaponView", "drawButton"), 100f, 65f, 0.1f, null);
+    public void WeaponNaval2()
+    {
+        EquipmentDrawWeaponView? view = EquipmentDrawWeaponView.instance;
+        Point(Shown(view.IsAlive() ? view!.drawButton : null), 100f, 65f, 0.1f, null);
+    }
 
-    public void WeaponNaval3() => Point(ScreenButton("EquipmentDrawWeapon", "ordinaryDrawButton"), 100f, 65f, 0.1f, "yindao2");
+    public void WeaponNaval3()
+    {
+        EquipmentDrawWeapon? draw = EquipmentDrawWeapon.instance;
+        Point(Shown(draw.IsAlive() ? draw!.ordinaryDrawButton : null), 100f, 65f, 0.1f, "yindao2");
+    }
+
+    // A target the player can see; the guide does not point at a button whose screen is away.
+    private static GameObject? Shown(Button? b) => b != null && b.gameObject.activeInHierarchy ? b.gameObject : null;
 
     public void RandomlevelNaval1()
     {
@@ -174,26 +185,5 @@ public partial class NewNavalGuide : Behaviour
         int slash = path.IndexOf('/');
         GameObject? root = GameObject.Find(path[..slash]);
         return root?.transform.Find(path[(slash + 1)..])?.gameObject;
-    }
-
-    /// <summary>
-    /// A button of one of the weapon screens, found through the screen's own field: the weapon screens are their own
-    /// part of the lobby, and this guide only follows them when they are there and showing.
-    /// </summary>
-    private static GameObject? ScreenButton(string screenType, string field)
-    {
-        foreach (Behaviour c in World.Current.FindObjectsOfType<Behaviour>(false))
-        {
-            if (c.GetType().Name != screenType) continue;
-            object? value = c.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)?.GetValue(c);
-            GameObject? button = value switch
-            {
-                Component comp => comp.gameObject,
-                GameObject obj => obj,
-                _ => null,
-            };
-            if (button != null && button.activeInHierarchy) return button;
-        }
-        return null;
     }
 }
