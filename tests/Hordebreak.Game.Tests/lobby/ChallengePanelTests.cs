@@ -159,6 +159,16 @@ public sealed class ChallengePanelTests
     }
 
     [Fact]
+    public void The_medal_button_opens_the_medal_exchange_over_the_panel()
+    {
+        var (w, _, _) = Open(Ladder(), medals: 120);
+        using var __ = w;
+        w.Seconds(0.6f);
+        w.Press(ChallengeLayout.Card + "/勋章/兑换");
+        Assert.True(Hordebreak.Game.Rewards.ChangeDimonsPop._instence!.thisLayer!.activeSelf);
+    }
+
+    [Fact]
     public void A_tap_on_the_backdrop_sends_the_panel_up_and_hides_it()
     {
         var (w, _, panel) = Open(Ladder());

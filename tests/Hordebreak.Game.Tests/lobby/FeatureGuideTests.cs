@@ -15,8 +15,8 @@ public sealed class FeatureGuideTests
 
     /// <summary>The lobby after an ordinary battle with the given outcome, the stored guide flags as given.</summary>
     private static LobbyWorld After(int outcome, int stage, int newest = 1004, string weaponDone = "", string randomDone = "",
-        int width = 540, int height = 960)
-        => new(newest, featureGuides: true, screenWidth: width, screenHeight: height, beforeLobby: _ =>
+        int width = 540, int height = 960, Action<PlayerSaveData>? profile = null)
+        => new(newest, featureGuides: true, screenWidth: width, screenHeight: height, profile: profile, beforeLobby: _ =>
         {
             UIDataManger ui = ShellObjects.EnsureUIDataManger();
             (ui._last_gamestate, ui._last_levelid) = (outcome, stage);
@@ -117,21 +117,50 @@ public sealed class FeatureGuideTests
         Assert.Equal("HandMove", LobbyWorld.State(point.anim!, 0));
     }
 
+    private const string DrawEntry = "UIRoot/大厅界面/武器界面/武器视图/总览/抽取入口/抽取按钮";
+    private const string OrdinaryDraw = "UIRoot/大厅界面/武器界面/武器视图/抽取/抽取面板/底板/普通抽取";
+
     [Fact]
-    public void The_weapon_guide_skips_a_step_whose_screen_is_not_in_the_lobby_and_ends_with_the_ordinary_draw()
+    public void The_weapon_guide_leads_through_the_weapons_tab_and_the_draw_screen_to_a_free_ordinary_draw()
+    {
+        using LobbyWorld w = After(2, 1002, profile: p => p.Gold = 0);
+        w.Seconds(0.35f);
+        w.PressTab(MenubuttonType.Men_mail);
+        w.Seconds(0.45f);
+        // The hole moved onto the weapon view's draw button, with no line from the chief.
+        Assert.True(w.Ui.IsActive(Masks));
+        Assert.False(w.Ui.IsActive(Talk));
+        Assert.Null(w.Ui.PressRefusal(DrawEntry));
+        Assert.NotNull(w.Ui.PressRefusal(LobbyWorld.Tabs + LobbyLayout.TabNames[(int)MenubuttonType.Men_map]));
+
+        w.Press(DrawEntry);
+        w.Seconds(0.5f);
+        Assert.Equal(Ui("yindao2"), w.Ui.Text(TalkText));
+        Assert.Null(w.Ui.PressRefusal(OrdinaryDraw));
+        int weapons = WeaponDataManager.Instance.GetWeaponCount();
+        w.Press(OrdinaryDraw);
+        // The tutorial's draw is free, and the guide is done for good.
+        Assert.Equal(weapons + 1, WeaponDataManager.Instance.GetWeaponCount());
+        Assert.Equal(0L, w.Profile.GetGoldNumber());
+        Assert.False(w.Ui.IsActive(Masks));
+        Assert.Equal("true", Prefs.GetString(NewNavalGuide.WeaponDoneKey));
+        Assert.False(NewNavalGuide._instance!.WeaponNavalGuide(1));
+    }
+
+    [Fact]
+    public void A_guide_step_whose_button_is_not_showing_is_skipped_and_leaves_the_player_free()
     {
         using LobbyWorld w = After(2, 1002);
         w.Seconds(0.35f);
         w.PressTab(MenubuttonType.Men_mail);
+        w.Frames(2);
+        Hordebreak.Game.Equipment.EquipmentDrawWeaponView.instance!.drawButton!.gameObject.SetActive(false);
         w.Seconds(0.45f);
-        // The weapon view's draw button is not there: the overlay goes, the player is free.
         Assert.False(w.Ui.IsActive(Masks));
         Assert.True(w.Log.Contains("NewNavalGuide: the guide's target is not in the lobby; its step is skipped"));
         Assert.Null(w.Ui.PressRefusal(LobbyWorld.Tabs + LobbyLayout.TabNames[(int)MenubuttonType.Men_map]));
+        // Still running: the next lobby load starts it again from the weapons tab.
         Assert.True(NewNavalGuide._instance!.is_open_navalguide);
-
-        Assert.True(NewNavalGuide._instance.WeaponNavalGuide(3));
-        Assert.Equal("true", Prefs.GetString(NewNavalGuide.WeaponDoneKey));
-        Assert.False(NewNavalGuide._instance.WeaponNavalGuide(1));
+        Assert.Equal("", Prefs.GetString(NewNavalGuide.WeaponDoneKey));
     }
 }
