@@ -80,8 +80,9 @@ public sealed class ChallengePanelTests
         Assert.Equal(StageTypes.Challenge, StageDataManage.Ensure()._stage_type);
         Assert.Equal(StageTypes.Challenge, w.Shared.Now_leveltype);
         Assert.Equal(1, sdk.Count("Enter_ChallengeLevel"));
-        // A second press while the battle loads starts nothing more.
+        // A second press while the battle loads starts nothing more: the loading panel covers the screen.
         Assert.False(w.Ui.IsInteractable(Fight));
+        Assert.NotNull(w.Ui.PressRefusal(Fight));
         panel.OnFightButton();
         Assert.Equal(1, sdk.Count("Enter_ChallengeLevel"));
         int scene = ReadChallengeStageData._instance!.GetStructByLevel(2, 3)!.Type;
