@@ -166,8 +166,8 @@ public sealed class MailScreenTests
         box.SetEventlData();
         Assert.Single(box._mailUnitList);
         Assert.Equal(3, box._unitPool.Count);
-        Assert.Equal(1, box._scollParent!.Cast<Transform>().Count(t => t.gameObject.activeSelf));
-        Transform rows = box._scollParent;
+        Transform rows = box._scollParent!;
+        Assert.Equal(1, rows.Cast<Transform>().Count(t => t.gameObject.activeSelf));
         MailDataManage._instance.AddMail(102);
         MailDataManage._instance.AddMail(101);
         box.SetEventlData();
