@@ -103,6 +103,24 @@ public sealed class ProfileTests
         Assert.False(w.Ui.IsActive(ProfileLayout.Layer));
     }
 
+    [Fact]
+    public void An_open_challenge_panel_steps_aside_under_the_profile_and_comes_back_when_it_closes()
+    {
+        using var w = new LobbyWorld(1020);
+        w.Press(LobbyWorld.Lobby + "地图界面/右侧/挑战/难度图标");
+        w.Seconds(0.6f);
+        ChallengeLayer panel = ChallengeLayer._instence!;
+        // The panel covers the hub; the profile comes over it from the hub's handler (as the tutorial opens it).
+        w.Hub.PersonalInformation();
+        w.Seconds(0.4f);
+        Assert.True(panel.thisLayer!.activeSelf);
+        w.Seconds(0.2f);
+        Assert.False(panel.thisLayer.activeSelf);
+        Assert.True(panel.is_show);
+        w.Press(Close);
+        Assert.True(panel.thisLayer.activeSelf);
+    }
+
     [Theory]
     [InlineData(540, 960, LevelInformation.TopY)]
     [InlineData(1080, 2340, LevelInformation.TopYTall)]
