@@ -51,6 +51,8 @@ public sealed partial class World
     public IClock Clock { get; set; }
     public DataFolders Folders { get; }
     public KeyValueStore Prefs { get; }
+    /// <summary>Save files written during a frame wait here for its end (one write per file per frame).</summary>
+    public WriteQueue Writes { get; } = new();
     public BuildSettings Settings { get; }
     public DeviceInfo Device { get; }
     public InputState Input { get; }
@@ -101,7 +103,18 @@ public sealed partial class World
         _current = this;
         if (dt < 0f) dt = 0f;
         Time.BeginFrame(dt);
+        Writes.Deferring = true;
+        try { RunFrame(dt); }
+        finally
+        {
+            // 9. the frame's saves, whatever happened in it
+            Writes.Deferring = false;
+            Writes.FlushAll();
+        }
+    }
 
+    private void RunFrame(float dt)
+    {
         // 1. input
         Input.BeginFrame();
         InputBackend?.Poll(Input, this);
