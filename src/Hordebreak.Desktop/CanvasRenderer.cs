@@ -24,6 +24,11 @@ internal sealed class CanvasRenderer : IDisposable
 
     public UiFonts? Fonts => _fonts;
 
+    /// <summary>Images, text runs and their characters drawn in the last pass.</summary>
+    public int Images { get; private set; }
+    public int Texts { get; private set; }
+    public int TextChars { get; private set; }
+
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -37,6 +42,7 @@ internal sealed class CanvasRenderer : IDisposable
         if (_fonts.Refresh()) world.UI.BuildDrawList(_list);
 
         _screenH = Raylib.GetScreenHeight();
+        Images = Texts = TextChars = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
@@ -93,6 +99,7 @@ internal sealed class CanvasRenderer : IDisposable
         SpriteShape shape = sprite?.Shape ?? SpriteShape.Rect;
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
+        Images++;
         Begin(item);
         bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
         if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
@@ -241,6 +248,8 @@ internal sealed class CanvasRenderer : IDisposable
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
                 float spacing = _fonts.Spacing(size);
+                Texts++;
+                TextChars += run.Text.Length;
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);

@@ -22,6 +22,13 @@ internal sealed class FrameRenderer : IDisposable
         _overlay.Draw(world, _world, ms);
     }
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawnCounts Drawn => new()
+    {
+        Meshes = _world.Meshes, Sprites = _world.Sprites, Particles = _world.Particles, Lines = _world.Lines, Vertices = _world.Vertices,
+        Images = _canvas.Images, Texts = _canvas.Texts, TextChars = _canvas.TextChars,
+    };
+
     /// <summary>Milliseconds the last canvas pass took.</summary>
     public double CanvasMilliseconds => _canvas.LastMilliseconds;
 

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Hordebreak.Engine;
+using Hordebreak.Game;
+using Hordebreak.Game.Data;
+
+namespace Hordebreak.Bench;
+
+/// <summary>
+/// The cold path, each run in a new process on a fresh data folder: the first load of the nineteen tables and both
+/// text files, and the first open of the lobby (tables included).
+/// </summary>
+public static class ColdBench
+{
+    public const int Runs = 3;
+
+    /// <summary>All nineteen tables and both text files as the lobby makes them; false when they did not load.</summary>
+    public static double LoadData(string dir)
+    {
+        using GameHost host = GameSetup.CreateHost(new GameLaunchOptions
+        {
+            DataDir = dir, RandomSeed = 1, FirstScene = null, SystemLanguage = SystemLanguage.English,
+        });
+        var sw = Stopwatch.StartNew();
+        DataObjects.EnsureDataManagers();
+        while (ReadTextConfig._instance!.IsLoading || !ReadWeaponData._instance!.IsLoaded || !ReadTextConfig._instance.FilePath.EndsWith(ReadTextConfig.MainFile)) host.Step();
+        ReadTextConfig._instance.ChangeLauge(SystemLanguage.German);
+        while (ReadTextConfig._instance.IsLoading) host.Step();
+        sw.Stop();
+        if (ReadTextConfig._instance.TextDic.Count == 0 || ReadStageData._instance!.stget_list.Count == 0)
+            throw new InvalidOperationException("the data did not load");
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>In a child process: the process's first data load.</summary>
+    public static int ChildData()
+    {
+        string dir = Bench.FreshDir("cold-data");
+        double ms = LoadData(dir);
+        Bench.Remove(dir);
+        Bench.Emit(ms);
+        return 0;
+    }
+
+    /// <summary>In a child process: the process's first lobby open.</summary>
+    public static int ChildLobby()
+    {
+        string dir = Bench.FreshDir("cold-lobby");
+        double ms = LobbyBench.ColdOpen(dir);
+        Bench.Remove(dir);
+        Bench.Emit(ms);
+        return 0;
+    }
+
+    public static void Run()
+    {
+        var data = new List<double>();
+        var lobby = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            data.Add(Bench.Child(new[] { "child-cold-data" })[0]);
+            lobby.Add(Bench.Child(new[] { "child-cold-lobby" })[0]);
+        }
+        // Warm loads in this process, each on its own folder (a language change is stored in the folder).
+        var warm = new List<double>();
+        for (int i = 0; i < 10; i++)
+        {
+            string dir = Bench.FreshDir("data");
+            warm.Add(LoadData(dir));
+            Bench.Remove(dir);
+        }
+        Console.WriteLine($"data load (19 tables + both text files): first in a new process {string.Join(", ", data.Select(d => d.ToString("F0")))} ms; warm median {Bench.Median(warm):F1} ms");
+        Console.WriteLine($"lobby open in a new process (tables included): {string.Join(", ", lobby.Select(d => d.ToString("F0")))} ms");
+        double lobbyMs = Bench.Median(lobby), dataMs = Bench.Median(data);
+        Figures.Add("lobby open in a fresh process, tables included", $"{lobbyMs:F0} ms (median of {Runs})", "under 300 ms", lobbyMs < 300);
+        Figures.Add("first load of the 19 tables and both text files", $"{dataMs:F0} ms first (median of {Runs}), {Bench.Median(warm):F0} ms warm", "under 150 ms, first load included", dataMs < 150);
+    }
+}
