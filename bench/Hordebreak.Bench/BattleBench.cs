@@ -45,7 +45,7 @@ public static class BattleBench
     public static (double ms, int zombies, int bullets, int coins, double kbPerFrame, int gcs) Measure(int cap, int frames)
     {
         string dir = Bench.FreshDir("battle");
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
         try
         {
             using GameHost host = GameSetup.CreateHost(launch);

@@ -18,7 +18,7 @@ public static class ColdBench
     {
         using GameHost host = GameSetup.CreateHost(new GameLaunchOptions
         {
-            DataDir = dir, RandomSeed = 1, FirstScene = null, SystemLanguage = SystemLanguage.English,
+            DataDir = dir, RandomSeed = 1, FirstScene = null, CaptureLog = false, SystemLanguage = SystemLanguage.English,
         });
         var sw = Stopwatch.StartNew();
         DataObjects.EnsureDataManagers();

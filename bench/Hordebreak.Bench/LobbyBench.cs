@@ -50,7 +50,7 @@ public static class LobbyBench
 
     private static GameLaunchOptions Launch(string dir) => new()
     {
-        DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, SkipTutorial = true,
+        DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false, SkipTutorial = true,
     };
 
     /// <summary>A lobby open with nothing loaded yet: the tables and texts load, and what is first used is compiled.</summary>

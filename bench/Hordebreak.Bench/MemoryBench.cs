@@ -15,7 +15,7 @@ public static class MemoryBench
 {
     private static GameLaunchOptions Launch(string dir) => new()
     {
-        DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, SkipTutorial = true,
+        DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false, SkipTutorial = true,
     };
 
     public static void Cycles(int cycles = 10)

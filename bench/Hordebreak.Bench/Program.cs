@@ -23,7 +23,7 @@ switch (mode)
     case "horde": BattleBench.Horde(); break;
     case "cold": ColdBench.Run(); break;
     case "saves": SaveBench(); SaveFrameBench.Run(); break;
-    case "memory": MemoryBench.Cycles(); break;
+    case "memory": MemoryBench.Cycles(Minutes(10)); break;
     // The long battle: an hour of game time by default here (about two minutes of machine time at the cap).
     case "long": MemoryBench.LongBattle(Minutes(60)); break;
     case "window": WindowBench.Run(); break;
@@ -52,7 +52,7 @@ return 0;
 static void SaveBench()
 {
     string saveDir = Bench.FreshDir("saves");
-    var saveLaunch = new GameLaunchOptions { DataDir = saveDir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
+    var saveLaunch = new GameLaunchOptions { DataDir = saveDir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
     using (GameHost host = GameSetup.CreateHost(saveLaunch))
     {
         Hordebreak.Game.Data.DataObjects.EnsureDataManagers();

@@ -30,7 +30,7 @@ public static class SaveFrameBench
         string dir = Bench.FreshDir("profile");
         var perFrame = new Dictionary<string, int>();
         var sink = new Count(perFrame);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), SkipTutorial = true };
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), SkipTutorial = true, CaptureLog = false };
         launch.LogSinks.Add(sink);
         int worst = 0, frames = 0;
         string worstFile = "";

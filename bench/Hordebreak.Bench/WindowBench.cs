@@ -127,7 +127,7 @@ public static class WindowBench
         }
         var launch = new GameLaunchOptions
         {
-            DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null,
+            DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false,
             SkipTutorial = true, ScreenWidth = w, ScreenHeight = h, Input = input,
         };
         GameHost host = GameSetup.CreateHost(launch);

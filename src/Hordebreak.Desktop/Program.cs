@@ -43,6 +43,7 @@ public static class Program
             ScreenHeight = height,
             Input = input,
             StartScene = options.Scene,
+            CaptureLog = false,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
         GameHost host = GameSetup.CreateHost(launch);

@@ -18,6 +18,8 @@ public sealed class GameLaunchOptions
     /// <summary>Development: the first lobby marks the tutorial done, so a fresh data folder opens on the lobby.</summary>
     public bool SkipTutorial { get; set; }
     public List<ILogSink> LogSinks { get; set; } = new();
+    /// <summary>Whether the log is also kept in memory for tests to read; the game runs without it.</summary>
+    public bool CaptureLog { get; set; } = true;
     /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
     public string? FirstScene { get; set; } = SceneNames.Logo;
     /// <summary>Development: a scene loaded once the first scene has started (a battle before the lobby exists).</summary>
@@ -37,6 +39,7 @@ public static class GameSetup
             RandomSeed = launch.RandomSeed,
             Input = launch.Input,
             LogSinks = launch.LogSinks,
+            CaptureLog = launch.CaptureLog,
         };
         if (launch.DataDir != null) options.DataDir = launch.DataDir;
         if (launch.ResourcesDir != null) options.ResourcesDir = launch.ResourcesDir;

@@ -63,6 +63,7 @@ public sealed partial class World
             case NavMeshAgent or PathFollower: _navigation?.MarkDirty(obstacle: false); break;
             case NavMeshObstacle: _navigation?.MarkDirty(obstacle: true); break;
             case AudioSource s: _audio?.Remove(s); break;
+            case Renderer or ParticleSystem or Light: _rendering?.Removed(); break;
         }
     }
 }

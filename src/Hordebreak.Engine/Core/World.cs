@@ -74,7 +74,7 @@ public sealed partial class World
     public World(WorldOptions options)
     {
         _current = this;
-        Logger = new Logger(options.LogSinks);
+        Logger = new Logger(options.LogSinks, options.CaptureLog);
         Clock = options.Clock ?? new SystemClock();
         Random = new RandomSource(options.RandomSeed);
         Folders = new DataFolders(options.DataDir, options.ResourcesDir, options.StreamingAssetsDir);
@@ -599,6 +599,8 @@ public sealed class WorldOptions
     public int ScreenHeight { get; set; } = 960;
     public IInputBackend? Input { get; set; }
     public List<ILogSink> LogSinks { get; set; } = new();
+    /// <summary>Whether every log entry is also kept in memory (<see cref="Logger.Capture"/>), for tests to read.</summary>
+    public bool CaptureLog { get; set; } = true;
 }
 
 /// <summary>Makes a component type start before others (a documented exception to creation order). Lower starts first; the default is 0.</summary>
