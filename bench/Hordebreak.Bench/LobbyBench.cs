@@ -48,15 +48,17 @@ public static class LobbyBench
         }
     }
 
-    private static GameLaunchOptions Launch(string dir) => new()
+    private static GameLaunchOptions Launch(string dir, bool warmUp = false) => new()
     {
+        WarmUpData = warmUp,
         DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false, SkipTutorial = true,
     };
 
     /// <summary>A lobby open with nothing loaded yet: the tables and texts load, and what is first used is compiled.</summary>
-    public static double ColdOpen(string dir)
+    public static double ColdOpen(string dir, bool startRoad = false)
     {
-        using GameHost host = GameSetup.CreateHost(Launch(dir));
+        using GameHost host = GameSetup.CreateHost(Launch(dir, startRoad));
+        if (startRoad) Thread.Sleep(ColdBench.StartRoadMs);
         return Open(host, new UiDrawList());
     }
 

@@ -13,8 +13,8 @@ var total = Stopwatch.StartNew();
 switch (mode)
 {
     // Children: one figure each, printed for the parent.
-    case "child-cold-data": return ColdBench.ChildData();
-    case "child-cold-lobby": return ColdBench.ChildLobby();
+    case "child-cold-data": return ColdBench.ChildData(rest.Contains("road"));
+    case "child-cold-lobby": return ColdBench.ChildLobby(rest.Contains("road"));
     case "child-window": return WindowBench.Child(rest);
 
     case "ui": return UiBench.Run(rest);

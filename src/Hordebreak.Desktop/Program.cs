@@ -44,6 +44,7 @@ public static class Program
             Input = input,
             StartScene = options.Scene,
             CaptureLog = false,
+            WarmUpData = true,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
         GameHost host = GameSetup.CreateHost(launch);

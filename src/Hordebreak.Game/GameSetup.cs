@@ -20,6 +20,8 @@ public sealed class GameLaunchOptions
     public List<ILogSink> LogSinks { get; set; } = new();
     /// <summary>Whether the log is also kept in memory for tests to read; the game runs without it.</summary>
     public bool CaptureLog { get; set; } = true;
+    /// <summary>Reads the data once on a background thread while the start road plays (the game does; tests need not).</summary>
+    public bool WarmUpData { get; set; }
     /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
     public string? FirstScene { get; set; } = SceneNames.Logo;
     /// <summary>Development: a scene loaded once the first scene has started (a battle before the lobby exists).</summary>
@@ -29,6 +31,7 @@ public sealed class GameLaunchOptions
 /// <summary>Creates a game host: registers scenes, templates and sprites, then opens the first scene.</summary>
 public static class GameSetup
 {
+
     public static GameHost CreateHost(GameLaunchOptions launch)
     {
         var options = new WorldOptions
@@ -46,6 +49,7 @@ public static class GameSetup
         if (launch.StreamingAssetsDir != null) options.StreamingAssetsDir = launch.StreamingAssetsDir;
         if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
 
+        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
         GameStatics.Reset();
         if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         var host = new GameHost(options);
