@@ -50,10 +50,10 @@ public static class GameSetup
         if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
 
         if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
-        GameStatics.Reset();
-        if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         var host = new GameHost(options);
         World world = host.World;
+        // Single instances live in the world's own slots, so the new host starts with none of an earlier host's.
+        if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         ContentCatalog.RegisterAll(world);
         SceneCatalog.RegisterAll(world);
         // The SDK facade exists before the first scene, for every subsystem that reports or asks through it.

@@ -1,7 +1,5 @@
 using Hordebreak.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Hordebreak.Engine.Tests;
 
 /// <summary>A fresh world for one test: its own temporary data folder, a set clock, a seeded random source.</summary>

@@ -1,7 +1,5 @@
 using Hordebreak.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Hordebreak.Game.Tests;
 
 /// <summary>

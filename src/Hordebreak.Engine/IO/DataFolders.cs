@@ -32,8 +32,11 @@ public sealed class DataFolders
 /// <summary>Whole-file writes that never leave a half-written file: write a temporary file beside it, then move it into place.</summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook run after the temporary file is written and before it is moved; throwing here simulates a crash.</summary>
-    public static Action<string>? BeforeMove { get; set; }
+    /// <summary>Test hook run after the temporary file is written and before it is moved; throwing here simulates a crash.
+    /// Set for the calling thread only, so a test that cuts writes short leaves other hosts' writes alone.</summary>
+    public static Action<string>? BeforeMove { get => _beforeMove; set => _beforeMove = value; }
+
+    [ThreadStatic] private static Action<string>? _beforeMove;
 
     public static void WriteAllText(string path, string text, bool withBom = false)
         => WriteAllBytes(path, (withBom ? new System.Text.UTF8Encoding(true) : new System.Text.UTF8Encoding(false)).GetPreamble()

@@ -132,7 +132,8 @@ public static class Application
     public static NetworkReachability internetReachability => W.Device.Reachability;
     public static bool isMobilePlatform => false;
     public static string version => "1.0.0";
-    public static int targetFrameRate { get; set; } = 60;
+    private static readonly HostSlot<int> TargetFrameRate = new(60);
+    public static int targetFrameRate { get => TargetFrameRate.Value; set => TargetFrameRate.Value = value; }
     public static void OpenURL(string url) => W.Device.OpenUrl(url);
     public static void Quit() => W.RequestQuit();
 }

@@ -33,10 +33,7 @@ public partial class AnimationEvent
 
     public void GameOver()
     {
-        int type = StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
-        if (type <= 0) Settle?.GameOver_An();
-        else if (type == 3) { if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.GameOver_An(); }
-        else if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.GameOver_An(type);
+        StageModes.Current.CloseResult();
     }
 
     public void IsCompetent_center() => Settle?.IsCompetent_An_center();

@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GameProgress : Behaviour
 {
-    public static GameProgress? _GameProgress;
+    private static readonly HostSlot<GameProgress?> _GameProgressSlot = new();
+    public static GameProgress? _GameProgress { get => _GameProgressSlot.Value; set => _GameProgressSlot.Value = value; }
 
     public float alllength = 551f;
     public float height = 24f;
@@ -74,18 +75,17 @@ public partial class GameProgress : Behaviour
         StageDataManage? tally = Tally;
         if (tally != null && (is_superGameProgress || is_openscore))
         {
-            int score = tally._stage_type == 2 ? tally.kill_boss * 500 : tally.kill_enemy;
+            int score = tally.Mode.ProgressScore(tally);
             if (is_superGameProgress) CalculationSuperprogress(score);
-            else UpdataScore(score, BestScore(tally._stage_type));
+            else UpdataScore(score, BestScore(tally.Mode));
         }
         if (is_RefreshBossBlood) RefreshBossBlood();
     }
 
-    private static int BestScore(int stageType)
+    private static int BestScore(StageMode mode)
     {
         var player = PlayerDataManage._instance;
-        if (!player.IsAlive()) return 0;
-        return stageType == 2 ? player!._save_data.specialStage_boss_number * 500 : player!._save_data.specialStage_monster_number;
+        return player.IsAlive() ? mode.BestScore(player!) : 0;
     }
 
     // Segments ---------------------------------------------------------------------------------------------------
@@ -99,7 +99,7 @@ public partial class GameProgress : Behaviour
             Log.Info("关卡进度数据为空 CalculationProgress");
             return;
         }
-        bool ordinary = (Tally?._stage_type ?? 0) <= 0;
+        bool ordinary = Tally?.Mode.OrdinaryProgressBar ?? true;
         game_Alltime = 0f;
         alllength = 600f;
         foreach (StageTime e in stageTimes)
@@ -156,7 +156,7 @@ public partial class GameProgress : Behaviour
         {
             if (arrow != null) arrow.gameObject.SetActive(false);
             ProgressCount = 0;
-            StartCoroutine("PlayProgress");
+            StartCoroutine(nameof(PlayProgress));
         }
         else
         {
@@ -205,9 +205,9 @@ public partial class GameProgress : Behaviour
 
     public virtual void addCount()
     {
-        StopCoroutine("PlayProgress");
+        StopCoroutine(nameof(PlayProgress));
         ProgressCount++;
-        if (ProgressCount < progress_list.Count) StartCoroutine("PlayProgress");
+        if (ProgressCount < progress_list.Count) StartCoroutine(nameof(PlayProgress));
     }
 
     public void DestroyGameProgress()
@@ -253,7 +253,7 @@ public partial class GameProgress : Behaviour
             DestroyGameProgress();
             is_superGameProgress = false;
             StageDataManage? tally = Tally;
-            InitScore(m_now_score, tally != null ? BestScore(tally._stage_type) : 0);
+            InitScore(m_now_score, tally != null ? BestScore(tally.Mode) : 0);
         }
     }
 
@@ -341,8 +341,8 @@ public partial class GameProgress : Behaviour
     {
         is_RefreshBossBlood = true;
         if (BossBlood.IsAlive()) BossBlood!.SetActive(true);
-        StartCoroutine("BossTipAnim");
-        StartCoroutine("BossBoolMove");
+        StartCoroutine(nameof(BossTipAnim));
+        StartCoroutine(nameof(BossBoolMove));
     }
 
     public IEnumerator BossBoolMove()

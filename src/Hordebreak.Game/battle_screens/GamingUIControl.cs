@@ -14,7 +14,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class GamingUIControl : Behaviour
 {
-    public static GamingUIControl? _GamingUIControl;
+    private static readonly HostSlot<GamingUIControl?> _GamingUIControlSlot = new();
+    public static GamingUIControl? _GamingUIControl { get => _GamingUIControlSlot.Value; set => _GamingUIControlSlot.Value = value; }
 
     public GameObject? UIRoot;
     public GameObject? attributeandskill_palne;
@@ -93,6 +94,9 @@ public partial class GamingUIControl : Behaviour
             return;
         }
         _GamingUIControl = this;
+        ScreenRegistry.Current.OnLanguage(this, 1000, InitText);
+        ScreenRegistry.Current.OnLanguage(this, 2100, FontLaugSize);
+        ScreenRegistry.Current.OnFontTweak(this, 100, TweakFonts);
         DontDestroyOnLoad(gameObject);
         World.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -121,6 +125,7 @@ public partial class GamingUIControl : Behaviour
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_GamingUIControl != this) return;
         _GamingUIControl = null;
         World.Current.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -133,12 +138,6 @@ public partial class GamingUIControl : Behaviour
         Vector3 p = UI_obj.localPosition;
         UI_obj.localPosition = new Vector3(p.x, p.y - m_length, p.z);
     }
-
-    private static string UIText(string key) =>
-        ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage("UI", key) : key;
-
-    private static string TextOf(string table, string key) =>
-        ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage(table, key) : key;
 
     private static void Set(Text? t, string s) { if (t != null) t.text = s; }
 
@@ -154,7 +153,7 @@ public partial class GamingUIControl : Behaviour
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(obj);
     }
 
-    private static int StageType => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
+    private static StageMode Mode => StageModes.Current;
 
     private static bool IsWaiting => UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting;
 
@@ -165,26 +164,26 @@ public partial class GamingUIControl : Behaviour
 
     public virtual void InitText()
     {
-        string boss = UIText("Boss Coming"), paused = UIText("Paused"), cont = UIText("ContinueGame");
+        string boss = ReadTextConfig.Text("UI", "Boss Coming"), paused = ReadTextConfig.Text("UI", "Paused"), cont = ReadTextConfig.Text("UI", "ContinueGame");
         Set(bosscome_text, boss); Set(bosscome_challenge_text, boss);
         Set(stop_text, paused); Set(stop_challenge_text, paused);
-        Set(task_text, UIText("Task"));
-        Set(main_menu_text, UIText("MainMenu"));
+        Set(task_text, ReadTextConfig.Text("UI", "Task"));
+        Set(main_menu_text, ReadTextConfig.Text("UI", "MainMenu"));
         Set(continue_text, cont); Set(continue_challenge_text, cont);
-        SetAll(UIText("Kills"), settle_kills_text, settle_kills_text_defent, surper_kill_text);
-        SetAll(UIText("Saves"), settle_save_text, settle_save_text_defent, challenge_save_text);
-        SetAll(UIText("Survivals"), settle_survivals_text, settle_survivals_text_defent, challenge_survivals_text);
-        SetAll(UIText("Boss"), settle_boss_text, settle_boss_text_defent, challenge_boss_text);
-        SetAll(UIText("Reward"), settle_reward_text, settle_reward_text_defent, surper_reword_text, challenge_reward_text);
-        SetAll(UIText("GlodByKills"), GoldCaptions());
-        SetAll(UIText("ExpByKills"), ExpCaptions());
-        SetAll(UIText("BetterReward"), settle_better_reward_text, settle_better_reward_mask_text, settle_better_reward_text_defent,
+        SetAll(ReadTextConfig.Text("UI", "Kills"), settle_kills_text, settle_kills_text_defent, surper_kill_text);
+        SetAll(ReadTextConfig.Text("UI", "Saves"), settle_save_text, settle_save_text_defent, challenge_save_text);
+        SetAll(ReadTextConfig.Text("UI", "Survivals"), settle_survivals_text, settle_survivals_text_defent, challenge_survivals_text);
+        SetAll(ReadTextConfig.Text("UI", "Boss"), settle_boss_text, settle_boss_text_defent, challenge_boss_text);
+        SetAll(ReadTextConfig.Text("UI", "Reward"), settle_reward_text, settle_reward_text_defent, surper_reword_text, challenge_reward_text);
+        SetAll(ReadTextConfig.Text("UI", "GlodByKills"), GoldCaptions());
+        SetAll(ReadTextConfig.Text("UI", "ExpByKills"), ExpCaptions());
+        SetAll(ReadTextConfig.Text("UI", "BetterReward"), settle_better_reward_text, settle_better_reward_mask_text, settle_better_reward_text_defent,
             settle_better_reward_mask_text_defent, surper_better_reward_text, surper_better_reward_mask_text,
             challenge_better_reward_text, challenge_better_reward_mask_text);
-        SetAll(UIText("RewardDes"), TipCaptions());
-        SetAll(UIText("Receive"), settle_receive_text, settle_receive_text_defent, surper_receive_text, challenge_receive_text);
-        SetAll(UIText("Restart"), settle_restart_text, settle_restart_text_defent, surper_restart_text);
-        Set(surper_best_text, UIText("BestScore"));
+        SetAll(ReadTextConfig.Text("UI", "RewardDes"), TipCaptions());
+        SetAll(ReadTextConfig.Text("UI", "Receive"), settle_receive_text, settle_receive_text_defent, surper_receive_text, challenge_receive_text);
+        SetAll(ReadTextConfig.Text("UI", "Restart"), settle_restart_text, settle_restart_text_defent, surper_restart_text);
+        Set(surper_best_text, ReadTextConfig.Text("UI", "BestScore"));
     }
 
     private static void SetAll(string s, params Text?[] texts) { foreach (Text? t in texts) Set(t, s); }
@@ -198,6 +197,38 @@ public partial class GamingUIControl : Behaviour
     };
 
     public virtual void FontLaugSize() => ApplyFontSizes();
+
+    // German widens the kill counter; Portuguese and Japanese shrink the result's gold and experience, and Japanese
+    // sets the better-reward texts at the top.
+    private void TweakFonts(int lanugeType)
+    {
+        switch (lanugeType)
+        {
+            case 1:
+                SetSize(frag_text, 55);
+                break;
+            case 4:
+            case 5:
+                int size = lanugeType == 4 ? 28 : 23;
+                SetSize(settle_gold_text, size);
+                SetSize(settle_exp_text, size);
+                if (lanugeType == 5)
+                {
+                    foreach (Text? t in new[] { settle_better_reward_text, settle_better_reward_mask_text })
+                    {
+                        if (t == null) continue;
+                        t.fontSize = 35;
+                        t.alignment = TextAnchor.UpperCenter;
+                    }
+                }
+                break;
+        }
+    }
+
+    private static void SetSize(Text? text, int size)
+    {
+        if (text != null) text.fontSize = size;
+    }
 
     /// <summary>The font sizes of the current language; the HUD's builder applies them once when it makes the HUD.</summary>
     internal void ApplyFontSizes()
@@ -241,11 +272,10 @@ public partial class GamingUIControl : Behaviour
         InitText();
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.CloseLoad();
         Show(UIRoot, true);
-        int type = StageType;
-        InitGameingUI(type);
+        StageMode mode = Mode;
+        InitGameingUI(mode.Type);
         var tally = StageDataManage._instance;
-        if (type == 0) UpFrag(tally.IsAlive() ? tally!.Remaining_Enemy() : 0, 0);
-        else UpFrag(tally.IsAlive() ? (type == 2 ? tally!.kill_boss : tally!.kill_enemy) : 0, type);
+        UpFrag(tally.IsAlive() ? mode.HudCounter(tally!) : 0, mode.Type);
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitBossBoold();
         ChangeRole_Close();
         if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.InitGameingCoin();
@@ -269,18 +299,19 @@ public partial class GamingUIControl : Behaviour
         Show(PauseButton, !(guide?.Is_Guide() ?? GuideStep < 2));
 
         var challenge = ChallengeStageManage._instance;
-        if (specialType == 3)
+        StageMode mode = StageModes.For(specialType);
+        if (mode.ChallengeScreens)
         {
             InitChallengeModelLevel(challenge.IsAlive() ? challenge!._save_data._difficulty : 1);
             if (frag_text != null) frag_text.gameObject.SetActive(false);
             Show(Gameprogress_ChallengeModel, true);
-            SetCaption(BackMain_ChallengeModel, UIText("gameover"));
+            SetCaption(BackMain_ChallengeModel, ReadTextConfig.Text("UI", "gameover"));
         }
         else
         {
             if (frag_text != null) frag_text.gameObject.SetActive(true);
             Show(Gameprogress_ChallengeModel, false);
-            SetCaption(BackMain, UIText(specialType == 0 ? "MainMenu" : "gameover"));
+            SetCaption(BackMain, ReadTextConfig.Text("UI", mode.BackCaptionKey));
         }
         if (challenge.IsAlive()) UpdataChallengeModelLevel(challenge!._save_data._level, 15);
 
@@ -327,7 +358,7 @@ public partial class GamingUIControl : Behaviour
     {
         string key = type switch { 0 => "Kill", 1 => "Kill2", 2 => "KillBoss", _ => "" };
         if (key.Length == 0 || frag_text == null) return;
-        frag_text.text = UIText(key) + " " + Math.Max(0, frag);
+        frag_text.text = ReadTextConfig.Text("UI", key) + " " + Math.Max(0, frag);
     }
 
     public virtual void UpdataCoin(long m_coin)
@@ -422,18 +453,18 @@ public partial class GamingUIControl : Behaviour
         Image? icon = body != null && body.childCount > 2 ? body.GetChild(2).GetComponent<Image>() : null;
         if (type == 2)
         {
-            Set(heading, UIText("Task"));
+            Set(heading, ReadTextConfig.Text("UI", "Task"));
             TaskData? task = TaskDataManage._instance.IsAlive() ? TaskDataManage._instance!.GetTaskList().Find(t => t.id == id) : null;
             if (icon != null && task != null) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/任务npc头像" + task.icon);
-            Set(name, TextOf("任务名", "任务" + id + "名称"));
+            Set(name, ReadTextConfig.Text("任务名", "任务" + id + "名称"));
         }
         else if (type == 1)
         {
-            Set(heading, UIText("AchiveName"));
+            Set(heading, ReadTextConfig.Text("UI", "AchiveName"));
             AchievementData? ach = AchievementDataManage._instance.IsAlive()
                 ? AchievementDataManage._instance!.GetAchiveAllData().LastOrDefault(a => a.ID == id) : null;
             if (icon != null && ach != null) icon.sprite = GetAchieveSprit(ach);
-            Set(name, TextOf("成就名", "成就" + id + "名称"));
+            Set(name, ReadTextConfig.Text("成就名", "成就" + id + "名称"));
         }
         if (_toastHide.TryGetValue(toast, out Coroutine? running)) StopCoroutine(running);
         _toastHide[toast] = StartCoroutine(HideToast(toast));
@@ -501,7 +532,7 @@ public partial class GamingUIControl : Behaviour
         Press(PauseButton);
         Sound(EffectSoundType.SmallButton);
         is_OpenStopPlane = true;
-        if (StageType == 3) Show(PausePlane_ChallengeModel, true);
+        if (Mode.ChallengeScreens) Show(PausePlane_ChallengeModel, true);
         else
         {
             OpenTask(TaskDataManage._instance.IsAlive() ? TaskDataManage._instance!._task_list : new List<TaskData>());
@@ -537,9 +568,9 @@ public partial class GamingUIControl : Behaviour
             row.transform.localScale = Vector3.one;
             row.SetActive(true);
             task_lists.Add(row);
-            string des = TextOf("任务描述", "任务" + task.id + "描述");
+            string des = ReadTextConfig.Text("任务描述", "任务" + task.id + "描述");
             string line = task.is_complete
-                ? "<color=#37E537>" + des + "\n(" + UIText("ComPlete") + ")</color>"
+                ? "<color=#37E537>" + des + "\n(" + ReadTextConfig.Text("UI", "ComPlete") + ")</color>"
                 : des + "\n(<color=red>" + task.number + "</color>/" + task.need_number + ")";
             Text? t = row.GetComponent<Text>() ?? row.GetComponentInChildren<Text>();
             if (t != null) t.text = line;
@@ -572,7 +603,7 @@ public partial class GamingUIControl : Behaviour
     public virtual void BackUIScence()
     {
         Sound(EffectSoundType.SmallButton);
-        Press(StageType == 3 ? BackMain_ChallengeModel : BackMain);
+        Press(Mode.ChallengeScreens ? BackMain_ChallengeModel : BackMain);
         GameOver();
         Time.timeScale = 1f;
         DestroyTask();
@@ -580,24 +611,7 @@ public partial class GamingUIControl : Behaviour
         Show(PausePlane_ChallengeModel, false);
         Show(coin_display, false);
         SetTaskGrid(false);
-        int type = StageType;
-        var tally = StageDataManage._instance;
-        if (type == 3)
-        {
-            if (ChallengeSettlement._ChallengeSettlement.IsAlive())
-                ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.defeat);
-        }
-        else if (type == 0)
-        {
-            // Nothing of the battle is paid, but the stage's events close as on every other way out.
-            if (tally.IsAlive()) tally!.CloseStageEvents();
-            SceneManager.LoadScene(Scenes.SceneNames.Lobby);
-        }
-        else
-        {
-            if (tally.IsAlive()) tally!.StageOver();
-            if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.SurperSettlementInterface();
-        }
+        Mode.Quit(StageDataManage._instance.IsAlive() ? StageDataManage._instance : null);
     }
 
     // End-of-battle bar and teardown -------------------------------------------------------------------------------

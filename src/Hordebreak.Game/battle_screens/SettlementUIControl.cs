@@ -12,7 +12,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// </summary>
 public partial class SettlementUIControl : Behaviour
 {
-    public static SettlementUIControl? _SettlementUIControl;
+    private static readonly HostSlot<SettlementUIControl?> _SettlementUIControlSlot = new();
+    public static SettlementUIControl? _SettlementUIControl { get => _SettlementUIControlSlot.Value; set => _SettlementUIControlSlot.Value = value; }
 
     public const string BetterRewardPlacement = "BetterReward";
 
@@ -81,9 +82,6 @@ public partial class SettlementUIControl : Behaviour
     private static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
     private static AudioManager? Audio => AudioManager._instance.IsAlive() ? AudioManager._instance : null;
 
-    private static string UIText(string key) =>
-        ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage("UI", key) : key;
-
     private void Play(string state, int layer)
     {
         if (settlement_anim.IsAlive() && settlement_anim!.gameObject.activeInHierarchy) settlement_anim.Play(state, layer, 0f);
@@ -133,7 +131,7 @@ public partial class SettlementUIControl : Behaviour
         if (title == null) return;
         bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance!.SystemLanguage == SystemLanguage.Japanese;
         title.fontSize = jp ? 60 : 100;
-        title.text = UIText(settlementType == SettlementType.defeat ? "OverFail" : "OverSucceed");
+        title.text = ReadTextConfig.Text("UI", settlementType == SettlementType.defeat ? "OverFail" : "OverSucceed");
     }
 
     public void InitCompetent_An()
@@ -236,7 +234,7 @@ public partial class SettlementUIControl : Behaviour
             if (a != null && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
         }
         times = 0;
-        StartCoroutine("PlayProgress");
+        StartCoroutine(nameof(PlayProgress));
     }
 
     private static int RewardAt(List<int> list, int index) => index >= 0 && index < list.Count ? list[index] : 0;
@@ -300,10 +298,10 @@ public partial class SettlementUIControl : Behaviour
                 if (k >= progress_bar.Count || partial || seg == null)
                 {
                     BarEnd();
-                    StopCoroutine("PlayProgress");
+                    StopCoroutine(nameof(PlayProgress));
                     yield break;
                 }
-                StartCoroutine("PlayProgress");
+                StartCoroutine(nameof(PlayProgress));
                 yield break;
             }
             _fill += 4f;

@@ -6,7 +6,8 @@ namespace Hordebreak.Game.BattleScreens;
 /// <summary>The battle timer: whole seconds of game time since the battle's HUD opened, followed by "S".</summary>
 public class Test2 : Behaviour
 {
-    public static Test2? _instance;
+    private static readonly HostSlot<Test2?> _instanceSlot = new();
+    public static Test2? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Text? time_text;
     public int timer;

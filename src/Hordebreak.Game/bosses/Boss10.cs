@@ -30,7 +30,7 @@ public sealed class Boss10 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     protected override void Update()
@@ -61,7 +61,7 @@ public sealed class Boss10 : BossBaseClass
                 if (d2 <= _skill_used_range * _skill_used_range && !_is_used)
                 {
                     _is_used = true;
-                    StartCoroutine("SummonZombies");
+                    StartCoroutine(nameof(SummonZombies));
                     ShowChild(_skill_effect, true);
                     continue;
                 }

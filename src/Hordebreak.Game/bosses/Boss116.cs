@@ -31,7 +31,6 @@ public sealed class Boss116 : BossBaseClass
     public GameObject? _skill_2_xl_effect;
     public ParticleSystem? _attack_effect;
 
-    private static readonly List<Collider> ConeFound = new(64);
 
     public override void SetBossData(int _id, int _boss_level)
     {
@@ -55,7 +54,7 @@ public sealed class Boss116 : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     protected override void Update()
@@ -133,12 +132,12 @@ public sealed class Boss116 : BossBaseClass
         _is_used_skill_1 = true;
         if (_target_obj.IsAlive()) FaceFlat(_target_obj!.transform.position);
         ShowChild(_skill_1_range_effect, true);
-        Invoke("StartSkill1", 0.5f);
+        Invoke(nameof(StartSkill1), 0.5f);
     }
 
     public void StartSkill1()
     {
-        StartCoroutine("SKILL_1_HIT");
+        StartCoroutine(nameof(SKILL_1_HIT));
         SetBossState(BossBaseState.SKILL);
     }
 
@@ -161,10 +160,11 @@ public sealed class Boss116 : BossBaseClass
         var hits = new List<PlayerControll>();
         Vector3 p = transform.position;
         Vector3 fwd = transform.forward;
-        int n = Physics.OverlapSphere(p, _skill_1_range, ConeFound);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _skill_1_range, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = ConeFound[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             if (Vector3.Angle(go.transform.position - p, fwd) >= _skill_1_angle * 0.5f) continue;
             var c = go.GetComponent<PlayerControll>();
@@ -173,7 +173,7 @@ public sealed class Boss116 : BossBaseClass
         return hits;
     }
 
-    public void Skill_01_Start() => Invoke("ShowEffect", 1f);
+    public void Skill_01_Start() => Invoke(nameof(ShowEffect), 1f);
 
     public void ShowEffect()
     {
@@ -193,7 +193,7 @@ public sealed class Boss116 : BossBaseClass
         SetStopAI();
         _skill_2_used = true;
         _is_used_skill_2 = true;
-        StartCoroutine("SKILL_2_HIT");
+        StartCoroutine(nameof(SKILL_2_HIT));
     }
 
     public IEnumerator SKILL_2_HIT()
@@ -234,7 +234,7 @@ public sealed class Boss116 : BossBaseClass
     public override void HitPlayer()
     {
         if (is_death) return;
-        Invoke("ShowAttackEffect", 0.7f);
+        Invoke(nameof(ShowAttackEffect), 0.7f);
         base.HitPlayer();
     }
 

@@ -26,7 +26,7 @@ public sealed class Boss6 : BossBaseClass
     protected override void Start()
     {
         BossInit();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 

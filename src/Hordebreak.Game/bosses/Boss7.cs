@@ -27,7 +27,7 @@ public sealed class Boss7 : BossBaseClass
     {
         BossInit();
         _boss_jump = GetComponent<BossJump>();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 

@@ -45,7 +45,6 @@ public class BossBaseClass : Behaviour
     private EnemyManager? _subscribed;
 
     // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
-    private static readonly List<Collider> Found = new(128);
 
     /// <summary>The boss attack factor of a level, in single precision (negative levels count as 0).</summary>
     public static float AttackFactor(int level)
@@ -197,27 +196,8 @@ public class BossBaseClass : Behaviour
     // The common chase-and-strike cycle ------------------------------------------------------------------
 
     /// <summary>The nearest living soldier within the track radius whose squared distance is below the start value.</summary>
-    protected PlayerControll? FindTarget(float bestStart, out float bestD2)
-    {
-        Vector3 p = transform.position;
-        bestD2 = bestStart;
-        PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = Found[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < bestD2)
-            {
-                bestD2 = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    protected PlayerControll? FindTarget(float bestStart, out float bestD2) =>
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out bestD2);
 
     /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
     protected void MeleeDecision(PlayerControll target, float d2)
@@ -228,7 +208,7 @@ public class BossBaseClass : Behaviour
             {
                 transform.LookAt(target.transform.position);
                 SetBossState(BossBaseState.ATTACK);
-                Invoke("HitPlayer", 0.2f);
+                Invoke(nameof(HitPlayer), 0.2f);
             }
         }
         else
@@ -268,10 +248,11 @@ public class BossBaseClass : Behaviour
     public static List<PlayerControll> SoldiersInSphere(Vector3 centre, float radius)
     {
         var hits = new List<PlayerControll>();
-        int n = Physics.OverlapSphere(centre, radius, Found);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(centre, radius, found.List);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = Found[i].gameObject;
+            GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
             if (c != null) hits.Add(c);
@@ -308,7 +289,7 @@ public class BossBaseClass : Behaviour
             all_buff.Remove(BossBuffObjectType.PropSlow);
         }
         SetBossState(BossBaseState.DEATH);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
         if (_mesh_agent != null) _mesh_agent.enabled = false;
         if (_cap_col != null) _cap_col.enabled = false;
@@ -317,7 +298,7 @@ public class BossBaseClass : Behaviour
         var tally = StageDataManage._instance;
         if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
         var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
     }
 

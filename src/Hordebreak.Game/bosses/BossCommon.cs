@@ -12,7 +12,7 @@ public sealed class BossCommon : BossBaseClass
         if (shadow == null) Log.Error("没有阴影");
         else shadow.color = new Color(0f, 0f, 0f, 0.4f);
         BossInit();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
         InitSlow();
     }
 

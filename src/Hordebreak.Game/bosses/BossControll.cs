@@ -46,7 +46,6 @@ public sealed class BossControll : Behaviour
     public AnimatorStateInfo StateInfo;
     public Material? _boss_mater;
 
-    private static readonly List<Collider> Found = new(64);
 
     protected override void Start()
     {
@@ -54,7 +53,7 @@ public sealed class BossControll : Behaviour
         _cap_col = GetComponent<CapsuleCollider>();
         _enemy_animator = GetComponent<Animator>();
         _target_obj = Captain();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     public void SetData(int _id, int _stage_level)
@@ -139,7 +138,7 @@ public sealed class BossControll : Behaviour
                 if (d2 <= _attack_range * _attack_range)
                 {
                     SetBossState(BossState.ATTACK);
-                    Invoke("HitPlayer", 0.2f);
+                    Invoke(nameof(HitPlayer), 0.2f);
                 }
                 else
                 {
@@ -157,27 +156,8 @@ public sealed class BossControll : Behaviour
         }
     }
 
-    private PlayerControll? Nearest(float bestStart, out float best)
-    {
-        Vector3 p = transform.position;
-        best = bestStart;
-        PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, Found, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = Found[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < best)
-            {
-                best = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    private PlayerControll? Nearest(float bestStart, out float best) =>
+        SoldierSearch.Nearest(transform.position, _track_range, bestStart, out best);
 
     public void HitPlayer()
     {
@@ -198,7 +178,7 @@ public sealed class BossControll : Behaviour
                 break;
             case BossType.BOSS_10:
                 _is_used = true;
-                StartCoroutine("SummonZombies");
+                StartCoroutine(nameof(SummonZombies));
                 if (_skill_effect.IsAlive()) _skill_effect!.SetActive(true);
                 break;
         }
@@ -320,7 +300,7 @@ public sealed class BossControll : Behaviour
         SetBossState(BossState.DEATH);
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-        Invoke("DestroyEnemy", 3f);
+        Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
         if (_mesh_agent != null) _mesh_agent.enabled = false;
         if (_cap_col != null) _cap_col.enabled = false;
@@ -328,7 +308,7 @@ public sealed class BossControll : Behaviour
         GetComponent<EnemyDirectTip>()?.DestroyDirect();
         var tally = StageDataManage._instance;
         if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        if (tally.IsAlive() && tally!._stage_type == 2 && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
     }
 
     public IEnumerator CoinCreat()

@@ -11,18 +11,13 @@ public static class BossTemplates
 {
     public const string Prefix = "Prefab/Boss/Boss_";
 
-    /// <summary>The keys the common boss serves.</summary>
-    public static readonly int[] CommonKeys = { 101, 102, 103, 104, 105, 111, 112, 113, 114, 115 };
-
     public static void Register(ContentRegistry content)
     {
-        foreach (int key in CommonKeys) content.RegisterTemplate(Prefix + key, () => Common(key));
-        content.RegisterTemplate(Prefix + 106, Sprinter);
-        content.RegisterTemplate(Prefix + 107, Leaper);
-        content.RegisterTemplate(Prefix + 108, Bomber);
-        content.RegisterTemplate(Prefix + 109, Poisoner);
-        content.RegisterTemplate(Prefix + 110, Summoner);
-        content.RegisterTemplate(Prefix + 116, Gunner);
+        foreach (BossKind kind in BossKinds.All)
+        {
+            if (kind.Template is not { } build) continue;
+            foreach (int key in kind.Keys) content.RegisterTemplate(Prefix + key, () => build(key));
+        }
         content.RegisterTemplate("Prefab/Boss/Weapon/BossBoom", () => Bomb<BossBoomWeapon>("BossBoom", new Color(0.15f, 0.15f, 0.18f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/BossVenom", () => Bomb<BossVenomWeapon>("BossVenom", new Color(0.35f, 0.85f, 0.2f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/Boss116Boom", () => Bomb<Boss116Weapon>("Boss116Boom", new Color(0.8f, 0.7f, 0.1f)));
@@ -36,7 +31,7 @@ public static class BossTemplates
 
     // The kinds ------------------------------------------------------------------------------------------------------
 
-    private static GameObject Common(int key)
+    internal static GameObject Common(int key)
     {
         GameObject root = Root<BossCommon>("Boss_" + key, 1.1f, 3.2f, BossAnimators.Common("BossCommon"));
         // A hulk: a broad body with heavy fists.
@@ -48,7 +43,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Sprinter()
+    internal static GameObject Sprinter()
     {
         GameObject root = Root<Boss6>("Boss_106", 0.9f, 2.6f, BossAnimators.Common("Boss6"));
         // Long and low, leaning into its run.
@@ -62,7 +57,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Leaper()
+    internal static GameObject Leaper()
     {
         GameObject root = Root<Boss7>("Boss_107", 1.2f, 2.6f, BossAnimators.Leaper());
         // A squat frog-like crouch on thick springy legs.
@@ -77,7 +72,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Bomber()
+    internal static GameObject Bomber()
     {
         GameObject root = Root<Boss8>("Boss_108", 1.1f, 3f, BossAnimators.Common("Boss8"));
         // A blocky brute carrying a sack of bombs on its back.
@@ -92,7 +87,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Poisoner()
+    internal static GameObject Poisoner()
     {
         GameObject root = Root<Boss9>("Boss_109", 1.1f, 3f, BossAnimators.Common("Boss9"));
         // A bloated body studded with venom sacs.
@@ -108,7 +103,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Summoner()
+    internal static GameObject Summoner()
     {
         GameObject root = Root<Boss10>("Boss_110", 0.8f, 3.6f, BossAnimators.Common("Boss10"));
         // A tall robed caller under a pointed hood.
@@ -122,7 +117,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Gunner()
+    internal static GameObject Gunner()
     {
         GameObject root = Root<Boss116>("Boss_116", 1.3f, 3f, BossAnimators.Boss116());
         // A wide armoured walker with two shoulder mortars.
@@ -156,7 +151,7 @@ public static class BossTemplates
 
     // Building blocks ------------------------------------------------------------------------------------------------
 
-    private static GameObject Root<T>(string name, float radius, float height, AnimatorController controller) where T : BossBaseClass, new()
+    internal static GameObject Root<T>(string name, float radius, float height, AnimatorController controller) where T : BossBaseClass, new()
     {
         var root = new GameObject(name) { tag = "Enemy", layer = CombatLayers.Enemy };
         var col = root.AddComponent<CapsuleCollider>();
@@ -177,7 +172,7 @@ public static class BossTemplates
         return root;
     }
 
-    private static GameObject Shape(GameObject root, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color)
+    internal static GameObject Shape(GameObject root, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color)
     {
         GameObject shape = Primitives.Create(type, name, withCollider: false);
         shape.transform.SetParent(root.transform, false);
@@ -187,7 +182,7 @@ public static class BossTemplates
         return shape;
     }
 
-    private static GameObject Point(GameObject root, string name, Vector3 at)
+    internal static GameObject Point(GameObject root, string name, Vector3 at)
     {
         var p = new GameObject(name);
         p.transform.SetParent(root.transform, false);
@@ -195,7 +190,7 @@ public static class BossTemplates
         return p;
     }
 
-    private static GameObject Effect(GameObject root, string name, ParticleLook look, Color color, Vector3 at, float cone = 25f)
+    internal static GameObject Effect(GameObject root, string name, ParticleLook look, Color color, Vector3 at, float cone = 25f)
     {
         var fx = new GameObject(name);
         fx.transform.SetParent(root.transform, false);

@@ -34,7 +34,7 @@ public abstract class BossThrower : BossBaseClass
     {
         BossInit();
         InitSlow();
-        StartCoroutine("DetectionPlayer");
+        StartCoroutine(nameof(DetectionPlayer));
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -11,6 +10,8 @@ public sealed class ARSoldier : SoldierBase
     public Transform? _Launch_point;
     public int _bullet_number = 1;
 
+    public override void WireModel(Transform muzzle, Transform root) => _Launch_point = muzzle;
+
     public override void SetWeaponData(WeaponStruct data)
     {
         _struct_data = data;
@@ -19,26 +20,8 @@ public sealed class ARSoldier : SoldierBase
         base.SetWeaponData(data);
     }
 
-    public override void StartShooting()
-    {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
-    public override void StopShooting()
-    {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
-        {
-            Shooting(_Launch_target);
-            yield return new WaitForSeconds(_shoot_cd_time);
-        }
-    }
+    // The shot itself fires the trigger, once it knows it has a target.
+    protected override void Volley() => Shooting(_Launch_target);
 
     public override void Shooting(GameObject? target)
     {

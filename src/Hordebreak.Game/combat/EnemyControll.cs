@@ -129,7 +129,7 @@ public sealed class EnemyControll : Behaviour
         _audio = GetComponent<AudioSource>();
         var mgr = EnemyManager._Instance;
         _target_obj = Captain();
-        Invoke("test", 0.2f);
+        Invoke(nameof(test), 0.2f);
         if (mgr.IsAlive())
         {
             _subscribed = mgr;
@@ -149,7 +149,7 @@ public sealed class EnemyControll : Behaviour
         _subscribed = null;
     }
 
-    public void test() => StartCoroutine("AttackRoutine");
+    public void test() => StartCoroutine(nameof(AttackRoutine));
 
     protected override void Update()
     {
@@ -268,7 +268,7 @@ public sealed class EnemyControll : Behaviour
         }
         var tally = StageDataManage._instance;
         var spawner = EnemySpwanManager._instance;
-        bool ordinaryEnd = tally.IsAlive() && tally!._stage_type == 0 && tally.Remaining_Enemy() <= 99;
+        bool ordinaryEnd = tally.IsAlive() && tally!.Mode.ZombiesRushAtEnd(tally);
         bool bigHorde = spawner.IsAlive() && spawner!.CurrentSceneEnemy.Count >= 100;
         if (ordinaryEnd || bigHorde) Run();
         else
@@ -284,27 +284,8 @@ public sealed class EnemyControll : Behaviour
         if (_mesh_agent != null) _mesh_agent.speed = _max_speed;
     }
 
-    private PlayerControll? NearestSoldier(out float bestD2)
-    {
-        Vector3 p = transform.position;
-        bestD2 = _track_range * _track_range;
-        PlayerControll? found = null;
-        int n = Physics.OverlapSphere(p, _track_range, CombatBuffers.Colliders, CombatLayers.SoldierMask);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject go = CombatBuffers.Colliders[i].gameObject;
-            if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
-            var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
-            float d = (go.transform.position - p).sqrMagnitude;
-            if (d < bestD2)
-            {
-                bestD2 = d;
-                found = c;
-            }
-        }
-        return found;
-    }
+    private PlayerControll? NearestSoldier(out float bestD2) =>
+        SoldierSearch.Nearest(transform.position, _track_range, _track_range * _track_range, out bestD2);
 
     public void EnemyHit(long _number)
     {
@@ -356,7 +337,7 @@ public sealed class EnemyControll : Behaviour
         {
             _enemy_animator?.Play("Death");
             if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
-            Invoke("DestroyEnemy", blood ? 3f : 1.1f);
+            Invoke(nameof(DestroyEnemy), blood ? 3f : 1.1f);
             LeaveHorde();
             int live = spawner.IsAlive() ? spawner!.CurrentSceneEnemy.Count : 0;
             if (Rng.Range(0, live) <= 14) PlaySound(EffectSoundType.Enemy_Death);

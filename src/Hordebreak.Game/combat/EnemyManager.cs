@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed class EnemyManager : Behaviour
 {
-    public static EnemyManager? _Instance;
+    private static readonly HostSlot<EnemyManager?> _InstanceSlot = new();
+    public static EnemyManager? _Instance { get => _InstanceSlot.Value; set => _InstanceSlot.Value = value; }
 
     public delegate void Delegate_PropSlow(float SlowPercent);
     public delegate void Delegate_Restore();
@@ -62,10 +63,11 @@ public sealed class EnemyManager : Behaviour
             fx.SetActive(true);
             Destroy(fx, 3f);
         }
-        int n = Physics.OverlapSphere(at, 40f, CombatBuffers.Props, CombatLayers.EnemyMask);
+        using CombatBuffers.Lease struck = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(at, 40f, struck.List, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
-            GameObject go = CombatBuffers.Props[i].gameObject;
+            GameObject go = struck[i].gameObject;
             var z = go.GetComponent<EnemyControll>();
             if (z != null)
             {

@@ -16,7 +16,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed partial class EnemySpwanManager : Behaviour
 {
-    public static EnemySpwanManager? _instance;
+    private static readonly HostSlot<EnemySpwanManager?> _instanceSlot = new();
+    public static EnemySpwanManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<Vector3> SpwanPosList = new();
     public List<Vector3> RoleStarPosList = new();
@@ -88,10 +89,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (_wait_time > 0f) return;
         _wave_countdown = false;
         _wait_time = 0f;
-        int type = StageType();
-        if (type == 3) NextChallengeTime();
-        else if (type is 1 or 2) NextEndLessEnemy();
-        else NextEnemyTime();
+        StageModes.Current.NextWave(this);
     }
 
     /// <summary>Sorts the spawn points into the two bands around the current captain.</summary>
@@ -172,13 +170,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     }
 
     /// <summary>Starts the spawn loop of the stage type (the countdown's end calls it).</summary>
-    public void StarCreateEnemy()
-    {
-        int type = StageType();
-        if (type == 0) StartCoroutine("InitEnemy");
-        else if (type == 3) StartCoroutine("InitChallengeMonster");
-        else StartCoroutine("InitEndLessEnemy");
-    }
+    public void StarCreateEnemy() => StageModes.Current.StartSpawning(this);
 
     /// <summary>The ordinary spawn loop: one zombie of the current wave per period while fewer than the cap live.</summary>
     public IEnumerator InitEnemy()
@@ -236,7 +228,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             AudioManager._instance!.InitBGMusic(BackGroundMusicType.BGM_BossFight);
             AudioManager._instance.PlayEffecctSound(EffectSoundType.Enemy_bossWaring, false);
         }
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine("BossTipAnim");
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine(nameof(GameProgress.BossTipAnim));
         _endless_number = 1;
     }
 
@@ -256,15 +248,15 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (_wave_number < _stage_time_list.Count)
         {
             StartWave(_stage_time_list[_wave_number]);
-            StartCoroutine("InitEnemy");
-            StartCoroutine("InitRole");
+            StartCoroutine(nameof(InitEnemy));
+            StartCoroutine(nameof(InitRole));
             if (StageLevel() > 3 && _wave_number == 1)
             {
-                StartCoroutine("InitItemBox");
+                StartCoroutine(nameof(InitItemBox));
                 if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.AirPlaneAnimal();
             }
         }
-        else StartCoroutine("GameOver");
+        else StartCoroutine(nameof(GameOver));
         if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.addCount();
     }
 
@@ -287,7 +279,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         return LandSurvivors(count, attack: true, roleWait: 1f, pointWait: 1f, nextMin: 3f, nextMax: 3.5f);
     }
 
-    public void StartInitNoAttackRole() => StartCoroutine("InitNoAttackRole");
+    public void StartInitNoAttackRole() => StartCoroutine(nameof(InitNoAttackRole));
 
     /// <summary>Lands, one every 15 s, as many non-attacking survivors as all waves together hold.</summary>
     public IEnumerator InitNoAttackRole()
@@ -348,10 +340,10 @@ public sealed partial class EnemySpwanManager : Behaviour
             {
                 Time.timeScale = 0.25f;
                 var tally = StageDataManage._instance;
-                bool bossKilled = tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0;
+                bool bossKilled = tally.IsAlive() && tally!.Mode.BossFinale(tally);
                 if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
                 if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
-                Invoke("GameComplete", 0.5f);
+                Invoke(nameof(GameComplete), 0.5f);
                 yield break;
             }
             if (left > 5) continue;
@@ -369,9 +361,9 @@ public sealed partial class EnemySpwanManager : Behaviour
         Log.Info("游戏胜利");
         Time.timeScale = 1f;
         var tally = StageDataManage._instance;
-        if (tally.IsAlive() && tally!._stage_type == 0 && tally.kill_boss > 0)
+        if (tally.IsAlive() && tally!.Mode.BossFinale(tally))
         {
-            Invoke("PlayCameraAnimEffect", 5.2f);
+            Invoke(nameof(PlayCameraAnimEffect), 5.2f);
             if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitGameOverProgress(5f);
         }
         else OpenVictoryInterface();
@@ -382,11 +374,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void OpenVictoryInterface()
     {
         Time.timeScale = 1f;
-        if (StageType() == 3)
-        {
-            if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.Victory);
-        }
-        else if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.VictoryInterface();
+        StageModes.Current.Victory();
     }
 
     public void InitOneEnemy(GameObject Enemy)
@@ -475,9 +463,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>A zombie summoned by a boss: not counted in, counted out.</summary>
     public GameObject? SummonZombies(Vector3 _point)
     {
-        int type = StageType();
-        int id = type == 0 ? GetEnemyObj(_stage_time_list.Count - 1)
-            : type == 3 ? GetEnemyObjByChallenge() : GetEnemyObjByEndLess();
+        int id = StageModes.Current.DrawSummon(this);
         if (id == 0 || EnemyPrefab == null) return null;
         EnemyControll? zombie = PlaceZombie(_point, id, StageLevel());
         return zombie?.gameObject;
@@ -498,9 +484,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         GameObject obj = Instantiate(template, _start_point, Quaternion.identity, ParentTrans);
         var boss = obj.GetComponent<BossBaseClass>();
         boss?.SetBossData(_create_boss_id, CopyBossLevel());
-        if (StageType() == 3 && boss != null && ChallengeStageManage._instance.IsAlive()
-            && ChallengeStageManage._instance!.GetStageData() is ChallengeStageStruct row)
-            boss.SetBossDataByChallenge(row.HP_multiple, row.Attack_multiple);
+        if (boss != null) StageModes.Current.ScaleBossCopy(boss);
         CurrentSceneEnemy.Add(obj);
         return obj;
     }
@@ -509,15 +493,13 @@ public sealed partial class EnemySpwanManager : Behaviour
     private int CopyBossLevel()
     {
         var special = SpecialStageDataManage._instance;
-        if (!special.IsAlive() || special!.IsSpecialStage() != 2) return StageLevel();
+        if (!special.IsAlive() || special!.IsSpecialStage() != StageTypes.SpecialBoss) return StageLevel();
         var player = PlayerDataManage._instance;
         int stageLevel = player.IsAlive() ? player!._save_data.stage_level : 0;
         return stageLevel + _wave_number - (stageLevel >= 50 ? 7 : 5);
     }
 
     private int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_level : 0;
-
-    private static int StageType() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_type : 0;
 
     private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
 }

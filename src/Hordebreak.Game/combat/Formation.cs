@@ -6,7 +6,8 @@ namespace Hordebreak.Game.Combat;
 public static class Formation
 {
     /// <summary>Columns of the <see cref="FormationType.Rank"/> formation (the squad manager sets it).</summary>
-    public static int Col = 3;
+    private static readonly HostSlot<int> ColSlot = new(3);
+    public static int Col { get => ColSlot.Value; set => ColSlot.Value = value; }
 
     public static Vector3 Compute(int myid, int allCount, FormationType type)
     {

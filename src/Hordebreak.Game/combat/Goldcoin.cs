@@ -33,7 +33,7 @@ public sealed class Goldcoin : Behaviour
         transform.localScale *= inscale;
         goldValue = score;
         goldSize = Size;
-        if (StageDataManage._instance.IsAlive() && StageDataManage._instance!._stage_type == 3) LastTimes = 30f;
+        LastTimes = StageModes.Current.CoinLifetime(LastTimes);
         BeizerMove = StartCoroutine(MoveByBeizer(is_boss));
     }
 
@@ -98,7 +98,7 @@ public sealed class Goldcoin : Behaviour
         if (!squad.IsAlive() || !squad!._captain.IsAlive()) return;
         Vector3 captain = squad._captain!.transform.position;
         var tally = StageDataManage._instance;
-        bool sweep = tally.IsAlive() && tally!._stage_type == 3 && tally.is_stage_over;
+        bool sweep = tally.IsAlive() && tally!.Mode.SweepsCoins(tally);
         bool near = (transform.position - captain).sqrMagnitude < 225f && waitTime <= 0;
         if (!sweep && !near) return;
         coinMoveLerp += 0.01f;

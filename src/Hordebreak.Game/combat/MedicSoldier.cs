@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -18,6 +17,12 @@ public sealed class MedicSoldier : SoldierBase
 
     protected override void Start() => _bullet_list = new List<GameObject>();
 
+    public override void WireModel(Transform muzzle, Transform root)
+    {
+        _Launch_point = muzzle;
+        _Launch_Bullet = CombatArt.Node(root, "BeamHolder", Vector3.zero);
+    }
+
     public override void SetWeaponData(WeaponStruct data)
     {
         _struct_data = data;
@@ -28,27 +33,10 @@ public sealed class MedicSoldier : SoldierBase
         base.SetWeaponData(data);
     }
 
-    public override void StartShooting()
-    {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
     public override void StopShooting()
     {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
+        base.StopShooting();
         if (_Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate) _Launch_Bullet.SetActive(false);
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
-        {
-            _soldier_animator?.SetTrigger("Fire");
-            Shooting(_Launch_target);
-            yield return new WaitForSeconds(_shoot_cd_time);
-        }
     }
 
     public override void Shooting(GameObject? target)
@@ -57,12 +45,13 @@ public sealed class MedicSoldier : SoldierBase
         // One critical roll for the whole volley.
         float r = Rng.Range(0f, 100f);
         float damage = r <= _weapon_critical ? 2f * _weapon_attack : _weapon_attack;
-        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, CombatBuffers.Colliders, CombatLayers.EnemyMask);
+        using CombatBuffers.Lease found = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, found.List, CombatLayers.EnemyMask);
         int struck = 0;
         Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
         for (int i = 0; i < n && struck < _bullet_number; i++)
         {
-            GameObject enemy = CombatBuffers.Colliders[i].gameObject;
+            GameObject enemy = found[i].gameObject;
             if (!enemy.CompareTag("Enemy")) continue;
             struck++;
             SoldierBase.DealHit(enemy, damage);

@@ -183,7 +183,7 @@ public sealed partial class PlayerControll
             {
                 is_Treatment = true;
                 PlayEffect(_soldier_base._buff_effect_HP);
-                StartCoroutine("TreatmentRole");
+                StartCoroutine(nameof(TreatmentRole));
             }
             else if (is_Treatment && !treat) StopTreatment();
         }
@@ -224,7 +224,7 @@ public sealed partial class PlayerControll
     {
         is_Treatment = false;
         SetActive(_soldier_base?._buff_effect_HP, false);
-        StopCoroutine("TreatmentRole");
+        StopCoroutine(nameof(TreatmentRole));
     }
 
     private static void PlayEffect(GameObject? fx)

@@ -108,7 +108,7 @@ public sealed partial class PlayerControll : Behaviour
         }
         else
         {
-            _detection = StartCoroutine("DetectionEnemy");
+            _detection = StartCoroutine(nameof(DetectionEnemy));
             _soldier_base?.SetSoldierAnimator(SoldierState.IDLE);
         }
 
@@ -175,7 +175,7 @@ public sealed partial class PlayerControll : Behaviour
         }
         _soldier_base?.SetSoldierAnimator(SoldierState.LANDINGFALSE);
         _soldier_base?.SetSoldierParachuteAnimation("DownOver");
-        Invoke("DestoryParachute", 1.7f);
+        Invoke(nameof(DestoryParachute), 1.7f);
         if (_move_target != null) _move_target.canMove = false;
         IsLanding = false;
         PlayRoleMusic(_role_type, 4, _audio);
@@ -289,7 +289,7 @@ public sealed partial class PlayerControll : Behaviour
         if (_move_target != null) _move_target.enabled = true;
         if (_collider != null) _collider.enabled = true;
         IsLandingOver = true;
-        _detection = StartCoroutine("DetectionEnemy");
+        _detection = StartCoroutine(nameof(DetectionEnemy));
         LandingRoleTypeDetection();
     }
 
@@ -309,7 +309,7 @@ public sealed partial class PlayerControll : Behaviour
                 {
                     stop_shooting = false;
                     _stop_time = 2f;
-                    Invoke("StartShooting", 0.5f);
+                    Invoke(nameof(StartShooting), 0.5f);
                 }
                 is_atk_traget = true;
                 _look_target = target;
@@ -341,10 +341,11 @@ public sealed partial class PlayerControll : Behaviour
         Vector3 p = transform.position;
         float best = _atk_range * _atk_range;
         GameObject? found = null;
-        int n = Physics.OverlapSphere(p, _atk_range, CombatBuffers.Colliders, CombatLayers.EnemyMask);
+        using CombatBuffers.Lease near = CombatBuffers.Rent();
+        int n = Physics.OverlapSphere(p, _atk_range, near.List, CombatLayers.EnemyMask);
         for (int i = 0; i < n; i++)
         {
-            Collider c = CombatBuffers.Colliders[i];
+            Collider c = near[i];
             GameObject go = c.gameObject;
             if (!go.CompareTag("Enemy")) continue;
             var zombie = go.GetComponent<EnemyControll>();
@@ -376,7 +377,7 @@ public sealed partial class PlayerControll : Behaviour
         if (_hp > 0f) return;
         _soldier_base!.SetSoldierAnimator(SoldierState.DEATH);
         if (_detection != null) StopCoroutine(_detection);
-        StopCoroutine("DetectionEnemy");
+        StopCoroutine(nameof(DetectionEnemy));
         _soldier_base.StopShooting();
         HideMoveTip();
         PlayerDie();
@@ -414,7 +415,7 @@ public sealed partial class PlayerControll : Behaviour
     {
         _slowed = true;
         SetMoveSpeed(_move_speed * 0.5f);
-        Invoke("RecoverySpeed", 10f);
+        Invoke(nameof(RecoverySpeed), 10f);
     }
 
     public void DownRoleSpeed(float factor, float seconds)
@@ -445,7 +446,7 @@ public sealed partial class PlayerControll : Behaviour
         SetActive(_no_attack_effect, true);
         SetActive(_ws_effect, true);
         _is_in_invincible = true;
-        Invoke("NoInvincible", 10f);
+        Invoke(nameof(NoInvincible), 10f);
     }
 
     public void NoInvincible()
@@ -482,7 +483,7 @@ public sealed partial class PlayerControll : Behaviour
         }
     }
 
-    public void DelayTesting() => Invoke("LandingRoleTypeDetection", 1f);
+    public void DelayTesting() => Invoke(nameof(LandingRoleTypeDetection), 1f);
 
     private void UpdateMerging()
     {

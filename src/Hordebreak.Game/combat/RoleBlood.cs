@@ -74,15 +74,15 @@ public sealed class RoleBlood : Behaviour
 
     public void DestroyBlood()
     {
-        StopCoroutine("is_DisPlay");
+        StopCoroutine(nameof(is_DisPlay));
         SetShown(false);
     }
 
     private void RestartDisplay()
     {
         if (!gameObject.activeInHierarchy) return;
-        StopCoroutine("is_DisPlay");
-        StartCoroutine("is_DisPlay");
+        StopCoroutine(nameof(is_DisPlay));
+        StartCoroutine(nameof(is_DisPlay));
     }
 
     /// <summary>Shows the bar, then hides it once a timer counted up by 0.2 every 0.1 s passes 10 (5 s).</summary>

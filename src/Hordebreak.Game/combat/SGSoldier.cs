@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -21,6 +20,8 @@ public sealed class SGSoldier : SoldierBase
         if (BulletCount_LinerCount < MinPellets) BulletCount_LinerCount = MinPellets;
     }
 
+    public override void WireModel(Transform muzzle, Transform root) => _Launch_point = muzzle;
+
     public override void SetWeaponData(WeaponStruct data)
     {
         _struct_data = data;
@@ -31,32 +32,15 @@ public sealed class SGSoldier : SoldierBase
         base.SetWeaponData(data);
     }
 
-    public override void StartShooting()
+    protected override void Volley()
     {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
-    public override void StopShooting()
-    {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
+        if (_Launch_effect != null)
         {
-            if (_Launch_effect != null)
-            {
-                ParticleSystem flash = Instantiate(_Launch_effect, _Launch_effect.transform.position, _Launch_effect.transform.rotation);
-                flash.Play();
-                Destroy(flash.gameObject, 1.5f);
-            }
-            _soldier_animator?.SetTrigger("Fire");
-            Shooting(_Launch_target);
-            yield return new WaitForSeconds(_shoot_cd_time);
+            ParticleSystem flash = Instantiate(_Launch_effect, _Launch_effect.transform.position, _Launch_effect.transform.rotation);
+            flash.Play();
+            Destroy(flash.gameObject, 1.5f);
         }
+        base.Volley();
     }
 
     public override void Shooting(GameObject? target)

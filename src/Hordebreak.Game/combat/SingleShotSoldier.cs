@@ -1,4 +1,3 @@
-using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -19,6 +18,8 @@ public abstract class SingleShotSoldier : SoldierBase
     /// <summary>Hands the weapon record to the new bullet's own weapon component.</summary>
     protected abstract void ArmBullet(GameObject bullet, WeaponStruct data);
 
+    public override void WireModel(Transform muzzle, Transform root) => _Launch_point = muzzle;
+
     public override void SetWeaponData(WeaponStruct data)
     {
         _struct_data = data;
@@ -26,28 +27,7 @@ public abstract class SingleShotSoldier : SoldierBase
         base.SetWeaponData(data);
     }
 
-    public override void StartShooting()
-    {
-        is_launch = true;
-        StartCoroutine("AttackTarget");
-    }
-
-    public override void StopShooting()
-    {
-        is_launch = false;
-        StopCoroutine("AttackTarget");
-    }
-
-    public IEnumerator AttackTarget()
-    {
-        while (!IsModelDead)
-        {
-            yield return new WaitForSeconds(_shoot_cd_time);
-            if (IsModelDead) yield break;
-            _soldier_animator?.SetTrigger("Fire");
-            Shooting(_Launch_target);
-        }
-    }
+    protected override bool FirstVolleyWaits => true;
 
     public override void Shooting(GameObject? target)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Hordebreak.Engine;
 using Hordebreak.Game.Bosses;
 using Hordebreak.Game.Data;
@@ -52,8 +53,52 @@ public class SoldierBase : Behaviour
     protected override void Update() => InitEffectSound();
 
     public virtual void Shooting(GameObject? target) { }
-    public virtual void StartShooting() { }
-    public virtual void StopShooting() { }
+
+    /// <summary>Takes the built model's muzzle and parts; the base kind has none to take.</summary>
+    public virtual void WireModel(Transform muzzle, Transform root) { }
+
+    /// <summary>Starts the volley loop on the current target.</summary>
+    public virtual void StartShooting()
+    {
+        is_launch = true;
+        StartCoroutine(nameof(AttackTarget));
+    }
+
+    /// <summary>Stops the volley loop.</summary>
+    public virtual void StopShooting()
+    {
+        is_launch = false;
+        StopCoroutine(nameof(AttackTarget));
+    }
+
+    /// <summary>True when the first volley comes one interval after firing starts rather than at once.</summary>
+    protected virtual bool FirstVolleyWaits => false;
+
+    /// <summary>One volley at the current target; a kind adds its flash or trigger around the shot.</summary>
+    protected virtual void Volley()
+    {
+        _soldier_animator?.SetTrigger("Fire");
+        Shooting(_Launch_target);
+    }
+
+    /// <summary>The volley loop: one volley per weapon interval while the model lives.</summary>
+    public IEnumerator AttackTarget()
+    {
+        while (!IsModelDead)
+        {
+            if (FirstVolleyWaits)
+            {
+                yield return new WaitForSeconds(_shoot_cd_time);
+                if (IsModelDead) yield break;
+                Volley();
+            }
+            else
+            {
+                Volley();
+                yield return new WaitForSeconds(_shoot_cd_time);
+            }
+        }
+    }
     public virtual void SetSoldierAnimator(SoldierState state) { }
 
     public virtual void SetSoldierParachuteAnimation(string name)

@@ -14,7 +14,8 @@ namespace Hordebreak.Game.Combat;
 /// </summary>
 public sealed class SoldierMgr : Behaviour
 {
-    public static SoldierMgr? _Instance;
+    private static readonly HostSlot<SoldierMgr?> _InstanceSlot = new();
+    public static SoldierMgr? _Instance { get => _InstanceSlot.Value; set => _InstanceSlot.Value = value; }
 
     public delegate void Delegate_start_strengthen();
 
@@ -49,7 +50,7 @@ public sealed class SoldierMgr : Behaviour
         GameObject? parent = GameObject.Find("BirthPointParent");
         if (parent != null && parent.transform.childCount > 0)
             _BirthPoint = parent.transform.GetChild(Rng.Range(0, parent.transform.childCount));
-        StartCoroutine("InitPlayerObj");
+        StartCoroutine(nameof(InitPlayerObj));
     }
 
     protected override void OnDestroy()
@@ -148,7 +149,7 @@ public sealed class SoldierMgr : Behaviour
         UpdateTeamBuff();
         if (_is_update_tip) return;
         _is_update_tip = true;
-        StartCoroutine("UpdateTip");
+        StartCoroutine(nameof(UpdateTip));
     }
 
     private Soldier? MakeSoldier(RoleType type, Vector3 at, bool landing)
@@ -223,7 +224,7 @@ public sealed class SoldierMgr : Behaviour
             if (CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
             var hud = GamingUIControl._GamingUIControl;
             if (hud.IsAlive()) hud!.GameOver();
-            Invoke("GameOverFail", 0.5f);
+            Invoke(nameof(GameOverFail), 0.5f);
             return;
         }
 
@@ -255,21 +256,7 @@ public sealed class SoldierMgr : Behaviour
     public void GameOverFail()
     {
         Time.timeScale = 1f;
-        var tally = StageDataManage._instance;
-        int type = tally.IsAlive() ? tally!._stage_type : 0;
-        switch (type)
-        {
-            case 0:
-                if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.DefeatInterface();
-                break;
-            case 3:
-                if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(SettlementType.Defeat);
-                break;
-            default:
-                if (tally.IsAlive()) tally!.StageOver();
-                if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.SurperSettlementInterface();
-                break;
-        }
+        StageModes.Current.Defeat();
     }
 
     public void SetRoleIconState()

@@ -9,7 +9,9 @@ public class AchievementDataManage : OnceLoadedManager
 {
     public const string FileName = "AchievementDataManage.json";
 
-    public static AchievementDataManage? _instance;
+    private static readonly HostSlot<AchievementDataManage?> _instanceSlot = new();
+
+    public static AchievementDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<AchievementData> _data_list = new();
 

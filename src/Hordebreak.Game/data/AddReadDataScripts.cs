@@ -16,7 +16,10 @@ public sealed class AddReadDataScripts : Behaviour
         "WeaponDataManager", nameof(ReadRolesData), "RolesDataManage",
     };
 
-    private static Dictionary<string, Type>? _types;
+    // Found once per process; every host reads the same table.
+    private static readonly Lazy<Dictionary<string, Type>> Types = new(() => typeof(AddReadDataScripts).Assembly.GetTypes()
+        .Where(t => typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract && ScriptOrder.Contains(t.Name))
+        .ToDictionary(t => t.Name));
 
     public List<ReadDataBase> m_ReadDataBases = new();
 
@@ -33,9 +36,6 @@ public sealed class AddReadDataScripts : Behaviour
 
     private static Type? FindScript(string name)
     {
-        _types ??= typeof(AddReadDataScripts).Assembly.GetTypes()
-            .Where(t => typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract && ScriptOrder.Contains(t.Name))
-            .ToDictionary(t => t.Name);
-        return _types.GetValueOrDefault(name);
+        return Types.Value.GetValueOrDefault(name);
     }
 }

@@ -13,7 +13,9 @@ public class BuffDataManage : Behaviour
     /// <summary>`UpType` of a percent buff; any other value adds `UpNumber` unchanged.</summary>
     public const int PercentUpType = 1;
 
-    public static BuffDataManage? _instance;
+    private static readonly HostSlot<BuffDataManage?> _instanceSlot = new();
+
+    public static BuffDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<BuffStruct> _buff_list = new();
 

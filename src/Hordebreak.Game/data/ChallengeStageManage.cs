@@ -16,7 +16,9 @@ public class ChallengeStageManage : OnceLoadedManager
     /// <summary>The frontier stage level above which the mode opens.</summary>
     public const int LockedUpToStageLevel = 14;
 
-    public static ChallengeStageManage? _instance;
+    private static readonly HostSlot<ChallengeStageManage?> _instanceSlot = new();
+
+    public static ChallengeStageManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public ChallengeStageSaveData _save_data = new();
     /// <summary>Levels shown per difficulty.</summary>

@@ -9,7 +9,9 @@ public class ChestDataManage : OnceLoadedManager
     /// <summary>How many timed chests count down at once, and how many a speed-up moves.</summary>
     public const int TimedSlots = 8;
 
-    public static ChestDataManage? _instance;
+    private static readonly HostSlot<ChestDataManage?> _instanceSlot = new();
+
+    public static ChestDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<ChestSaveData> _save_data = new();
     public List<ChestSaveData> _free_chest = new();

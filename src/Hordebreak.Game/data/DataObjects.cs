@@ -12,7 +12,8 @@ public static class DataObjects
 
     // Held here as well: inside a scene build the managers wake (and register) only when the build ends, so a
     // second call in the same build must not make a second object.
-    private static GameObject? _root;
+    private static readonly HostSlot<GameObject?> _rootSlot = new();
+    private static GameObject? _root { get => _rootSlot.Value; set => _rootSlot.Value = value; }
 
     /// <summary>The kept data object, made when no scene has made it yet (the lobby, battle scenes and tests call this).</summary>
     public static GameObject EnsureDataManagers()

@@ -12,7 +12,8 @@ public static class DaysObjects
     public const string ObjectName = "DaysManagers";
 
     // Held here rather than found through a manager's instance, which a scene build sets only when it ends.
-    private static GameObject? _root;
+    private static readonly HostSlot<GameObject?> _rootSlot = new();
+    private static GameObject? _root { get => _rootSlot.Value; set => _rootSlot.Value = value; }
 
     public static GameObject EnsureDaysManagers()
     {

@@ -7,7 +7,9 @@ public class EventDataManage : OnceLoadedManager
 {
     public const string FileName = "EventDataManage.json";
 
-    public static EventDataManage? _instance;
+    private static readonly HostSlot<EventDataManage?> _instanceSlot = new();
+
+    public static EventDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<EventData> _event_list = new();
 

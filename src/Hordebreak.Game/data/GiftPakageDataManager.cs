@@ -10,7 +10,9 @@ public class GiftPakageDataManager : Behaviour
 {
     public const string FileName = "GigtPakage.json";
 
-    public static GiftPakageDataManager? _instence;
+    private static readonly HostSlot<GiftPakageDataManager?> _instenceSlot = new();
+
+    public static GiftPakageDataManager? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GiftPakageSaveData _save_data = new();
 

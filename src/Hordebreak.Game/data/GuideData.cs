@@ -11,7 +11,9 @@ public class GuideData : Behaviour
 {
     public const string JsonName = "GuideData";
 
-    public static GuideData? _instence;
+    private static readonly HostSlot<GuideData?> _instenceSlot = new();
+
+    public static GuideData? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GuideStruct _guideStruct = new();
     public string jsonName = "";

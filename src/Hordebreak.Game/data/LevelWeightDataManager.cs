@@ -10,7 +10,9 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
 {
     public const string FileName = "LevelWeightDataManager.json";
 
-    public static LevelWeightDataManager? _instance;
+    private static readonly HostSlot<LevelWeightDataManager?> _instanceSlot = new();
+
+    public static LevelWeightDataManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<LevelWeightSaveData> _weight_data = new();
     public Dictionary<int, LevelWeightSaveData> _weight_data_i = new();

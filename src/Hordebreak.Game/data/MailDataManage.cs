@@ -7,7 +7,9 @@ public class MailDataManage : OnceLoadedManager
 {
     public const string FileName = "MailDataManage.json";
 
-    public static MailDataManage? _instance;
+    private static readonly HostSlot<MailDataManage?> _instanceSlot = new();
+
+    public static MailDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<MailSave> _save_data = new();
 

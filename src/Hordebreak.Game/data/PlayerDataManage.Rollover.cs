@@ -11,7 +11,7 @@ namespace Hordebreak.Game.Data;
 public partial class PlayerDataManage
 {
     /// <summary>The method the repeating timer calls by name.</summary>
-    public const string OnlineTickMethod = "OnlieTime";
+    public const string OnlineTickMethod = nameof(OnlieTime);
     public const float FirstTickDelay = 10f;
     public const float TickInterval = 60f;
     /// <summary>Seconds of online time credited per tick.</summary>

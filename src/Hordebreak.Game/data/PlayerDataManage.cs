@@ -20,7 +20,9 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
     public const long BrokenGoldBelow = -1000;
     public const long RepairedGold = 10_000_000_000;
 
-    public static PlayerDataManage? _instance;
+    private static readonly HostSlot<PlayerDataManage?> _instanceSlot = new();
+
+    public static PlayerDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public PlayerSaveData _save_data = new();
     /// <summary>Read by the lobby for its mail badge and the turntable button; not the record's field of that name.</summary>

@@ -11,10 +11,12 @@ namespace Hordebreak.Game.Data;
 public static class RSAEncryption
 {
     /// <summary>The key text, taken from the running world's build settings on first use.</summary>
-    public static string? key;
+    private static readonly HostSlot<string?> keySlot = new();
+    public static string? key { get => keySlot.Value; set => keySlot.Value = value; }
 
     // The world the key was read for: a new world (a restart, a test host) reads its own settings again.
-    private static World? _keyWorld;
+    private static readonly HostSlot<World?> _keyWorldSlot = new();
+    private static World? _keyWorld { get => _keyWorldSlot.Value; set => _keyWorldSlot.Value = value; }
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

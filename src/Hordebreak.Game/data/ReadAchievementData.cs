@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/achievementData" when it wakes: the achievement steps by id, and by type and level.</summary>
 public sealed class ReadAchievementData : TableReader<AchievementClass>
 {
-    public static ReadAchievementData? _instance;
+    private static readonly HostSlot<ReadAchievementData?> _instanceSlot = new();
+    public static ReadAchievementData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, AchievementStruct> AchievementDataList = new();
 

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/buffData" when it wakes: the player buffs by id.</summary>
 public sealed class ReadBuffData : TableReader<BuffClass>
 {
-    public static ReadBuffData? _instance;
+    private static readonly HostSlot<ReadBuffData?> _instanceSlot = new();
+    public static ReadBuffData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, BuffStruct> BuffDataList = new();
 

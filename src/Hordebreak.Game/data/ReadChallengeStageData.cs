@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/ChallengeStageData": the challenge ladder, in file order.</summary>
 public sealed class ReadChallengeStageData : TableReader<ChallengeStageClass>
 {
-    public static ReadChallengeStageData? _instance;
+    private static readonly HostSlot<ReadChallengeStageData?> _instanceSlot = new();
+    public static ReadChallengeStageData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<ChallengeStageStruct> _challenge_stage_list = new();
 

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/chestData" when it wakes: the timed chests by id.</summary>
 public sealed class ReadChestData : TableReader<ChestClass>
 {
-    public static ReadChestData? _instance;
+    private static readonly HostSlot<ReadChestData?> _instanceSlot = new();
+    public static ReadChestData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, ChestStruct> ChestDataList = new();
 

@@ -7,7 +7,9 @@ public sealed class ReadEnchantmentData : TableReader<EnchantmentDataClass>
 {
     public const int GradeDrawId = 1001;
 
-    public static ReadEnchantmentData? _instance;
+    private static readonly HostSlot<ReadEnchantmentData?> _instanceSlot = new();
+
+    public static ReadEnchantmentData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<RoleType, Dictionary<int, List<EnchantmentStruct>>> EnchantmentDataList = new();
 

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Data;
 /// <summary>Reads "Json/eventData" when it wakes: the events by id.</summary>
 public sealed class ReadEventData : TableReader<EventClass>
 {
-    public static ReadEventData? _instance;
+    private static readonly HostSlot<ReadEventData?> _instanceSlot = new();
+    public static ReadEventData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, EventStruct> EventDataList = new();
 

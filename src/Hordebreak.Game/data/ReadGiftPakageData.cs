@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/packageData" when it wakes: the gift packs by id.</summary>
 public sealed class ReadGiftPakageData : TableReader<GiftPakageClass>
 {
-    public static ReadGiftPakageData? _instence;
+    private static readonly HostSlot<ReadGiftPakageData?> _instenceSlot = new();
+    public static ReadGiftPakageData? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public Dictionary<int, GiftDataStruct> GiftPakageDataList = new();
 

@@ -7,7 +7,9 @@ public sealed class ReadLevelWeightData : TableReader<LevelWeightClass>
 {
     public const string LengthMismatch = "权重加成和权重数不一致!!!!!!!!";
 
-    public static ReadLevelWeightData? _instance;
+    private static readonly HostSlot<ReadLevelWeightData?> _instanceSlot = new();
+
+    public static ReadLevelWeightData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, List<int>> LevelWeightList = new();
     public Dictionary<int, List<int>> LevelWeightAddList = new();

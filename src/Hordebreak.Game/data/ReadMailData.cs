@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/mailData" when it wakes: the mails by id.</summary>
 public sealed class ReadMailData : TableReader<MailClass>
 {
-    public static ReadMailData? _instance;
+    private static readonly HostSlot<ReadMailData?> _instanceSlot = new();
+    public static ReadMailData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, MailStruct> MailDataList = new();
 

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/monster" when it starts: zombies and bosses by id, handed out as copies.</summary>
 public sealed class ReadMonsterData : TableReader<MonsterClass>
 {
-    public static ReadMonsterData? _instance;
+    private static readonly HostSlot<ReadMonsterData?> _instanceSlot = new();
+    public static ReadMonsterData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, MonsterStruct> MomsterDataList = new();
 

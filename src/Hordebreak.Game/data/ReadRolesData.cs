@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Data;
 /// <summary>Reads "Json/role" when it wakes: one row per role and rank.</summary>
 public sealed class ReadRolesData : TableReader<RolesClass>
 {
-    public static ReadRolesData? _instance;
+    private static readonly HostSlot<ReadRolesData?> _instanceSlot = new();
+    public static ReadRolesData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, RolesStruct> RolesDataList = new();
 

@@ -8,7 +8,9 @@ public sealed class ReadRouletteData : TableReader<RouletteClass>
     /// <summary>The gold cap of the profile: no slot is worth more.</summary>
     public const long GoldCap = 999_999_999_999_999;
 
-    public static ReadRouletteData? _instence;
+    private static readonly HostSlot<ReadRouletteData?> _instenceSlot = new();
+
+    public static ReadRouletteData? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public List<RouletteStruct> RouletteDataList_List = new();
     public Dictionary<int, RouletteStruct> RouletteDataList_Dic = new();

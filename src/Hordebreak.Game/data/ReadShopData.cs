@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/shopData" when it wakes: the shop rows by id.</summary>
 public sealed class ReadShopData : TableReader<ShopClass>
 {
-    public static ReadShopData? _instance;
+    private static readonly HostSlot<ReadShopData?> _instanceSlot = new();
+    public static ReadShopData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, ShopStruct> ShopDataList = new();
 

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/specialStageData": the special stages, by id.</summary>
 public sealed class ReadSpecialStageData : TableReader<SpecialStageClass>
 {
-    public static ReadSpecialStageData? _instance;
+    private static readonly HostSlot<ReadSpecialStageData?> _instanceSlot = new();
+    public static ReadSpecialStageData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, SpecialStageStruct> StageDataList = new();
 

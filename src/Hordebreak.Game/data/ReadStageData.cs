@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/stageData": the ordinary stages, by id and in file order (the profile's stage_level indexes it).</summary>
 public sealed class ReadStageData : TableReader<StageClass>
 {
-    public static ReadStageData? _instance;
+    private static readonly HostSlot<ReadStageData?> _instanceSlot = new();
+    public static ReadStageData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, StageStruct> StageDataList = new();
     public List<StageStruct> stget_list = new();

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/taskData" when it wakes: the daily tasks by id.</summary>
 public sealed class ReadTaskData : TableReader<TaskClass>
 {
-    public static ReadTaskData? _instance;
+    private static readonly HostSlot<ReadTaskData?> _instanceSlot = new();
+    public static ReadTaskData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, TaskStruct> TaskDataList = new();
 

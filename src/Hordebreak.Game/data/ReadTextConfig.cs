@@ -15,7 +15,9 @@ public sealed class ReadTextConfig : Behaviour
     public const string MainFile = "TextFlieData.json";
     public const string SpecialFile = "TextFlieDataSpe.json";
 
-    public static ReadTextConfig? _instance;
+    private static readonly HostSlot<ReadTextConfig?> _instanceSlot = new();
+
+    public static ReadTextConfig? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<string, Dictionary<string, string>> TextDic = new();
     public SystemLanguage SystemLanguage = SystemLanguage.ChineseTraditional;
@@ -59,6 +61,30 @@ public sealed class ReadTextConfig : Behaviour
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+    }
+
+    /// <summary>
+    /// The one text lookup of the game: the text of a key in the language in use, from the running reader. While the
+    /// texts are still on their way it is empty (the screens are re-texted when they arrive); a key the loaded texts
+    /// lack, or no reader at all, gives the key itself, so a missing text shows where it belongs.
+    /// </summary>
+    public static string Text(string type, string key)
+    {
+        ReadTextConfig? texts = _instance;
+        if (!texts.IsAlive()) return key;
+        return texts!.HasArrived ? texts.GetTextLanguage(type, key) : "";
+    }
+
+    /// <summary>False before the first load has begun and while a load runs.</summary>
+    public bool HasArrived => !(_loading || (TextDic.Count == 0 && FilePath.Length == 0));
+
+    /// <summary>The text of a key when the loaded texts have it, for the callers that leave a line as it was otherwise.</summary>
+    public static bool TryText(string type, string key, out string text)
+    {
+        text = "";
+        if (!_instance.IsAlive() || !_instance!.TextDic.TryGetValue(type, out var table) || !table.TryGetValue(key, out string? found)) return false;
+        text = found;
+        return true;
     }
 
     /// <summary>The text of a key in the language in use; the key itself (reported once) when there is none yet or at all.</summary>

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/userData" when it wakes: the player levels, by id and by level.</summary>
 public sealed class ReadUserData : TableReader<UserClass>
 {
-    public static ReadUserData? _instance;
+    private static readonly HostSlot<ReadUserData?> _instanceSlot = new();
+    public static ReadUserData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, UserStruct> UserDataList = new();
 

@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/weapon" when it starts: weapons by id, in file order, and by role then grade.</summary>
 public sealed class ReadWeaponData : TableReader<WeaponClass>
 {
-    public static ReadWeaponData? _instance;
+    private static readonly HostSlot<ReadWeaponData?> _instanceSlot = new();
+    public static ReadWeaponData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<int, WeaponStruct> WeaponIDList = new();
     public List<WeaponStruct> WeaponDataList = new();

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Data;
 /// <summary>The fixed sign-in rewards by reward level (1-3) and type; some differ during the player's first cycle.</summary>
 public class RewardLibrary : Behaviour
 {
-    public static RewardLibrary? _instence;
+    private static readonly HostSlot<RewardLibrary?> _instenceSlot = new();
+    public static RewardLibrary? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     protected override void Awake() => _instence = this;
 

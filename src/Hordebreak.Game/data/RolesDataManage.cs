@@ -13,7 +13,9 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
     /// <summary>Ranks one advance adds: an advanced role at level 1 uses the rank-51 row.</summary>
     public const int AdvanceRanks = 50;
 
-    public static RolesDataManage? _instance;
+    private static readonly HostSlot<RolesDataManage?> _instanceSlot = new();
+
+    public static RolesDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Dictionary<RoleType, RolesSaveData> _rolesList = new();
     public List<RolesSaveData> _backups_roles_data = new();

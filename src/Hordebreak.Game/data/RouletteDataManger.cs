@@ -11,7 +11,9 @@ public class RouletteDataManger : OnceLoadedManager
     public const string FileName = "RouletteDataSave.json";
     public const int FreeSpinsPerDay = 3;
 
-    public static RouletteDataManger? _instance;
+    private static readonly HostSlot<RouletteDataManger?> _instanceSlot = new();
+
+    public static RouletteDataManger? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public RouletteDataSave _save_data = new();
     public List<RouletteStruct> turntabledata = new();

@@ -11,7 +11,9 @@ public class SevenDayDataManager : Behaviour
     public const string FileName = "SevenDaySigned.json";
     public const int Days = 8;
 
-    public static SevenDayDataManager? _instence;
+    private static readonly HostSlot<SevenDayDataManager?> _instenceSlot = new();
+
+    public static SevenDayDataManager? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public SevenDaySaveData _save_data = new();
     /// <summary>The day of the cycle, 0 being its first.</summary>

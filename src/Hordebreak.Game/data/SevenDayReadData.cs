@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Data;
 
 /// <summary>Reads "Json/SignData" when it wakes: the seven sign-in days by id.</summary>
 public sealed class SevenDayReadData : TableReader<SevenDayClass>
 {
-    public static SevenDayReadData? _instence;
+    private static readonly HostSlot<SevenDayReadData?> _instenceSlot = new();
+    public static SevenDayReadData? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public Dictionary<int, SevenDayStruct> SevenDataList = new();
 

@@ -9,7 +9,9 @@ public class ShopDataManage : OnceLoadedManager
     /// <summary>The shop section of chests: a row's Number is the chest id and its Price the diamonds it costs.</summary>
     public const int ChestSection = 2;
 
-    public static ShopDataManage? _instance;
+    private static readonly HostSlot<ShopDataManage?> _instanceSlot = new();
+
+    public static ShopDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public ShopSave _save_data = new();
 

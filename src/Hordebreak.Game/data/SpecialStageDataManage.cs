@@ -19,7 +19,9 @@ public class SpecialStageDataManage : Behaviour
     // Minute marks of the 50 % chances: mark i is passed above 180 + 60 i seconds.
     private static readonly float[] Marks = { 240f, 300f, 360f, 420f, 480f, 540f };
 
-    public static SpecialStageDataManage? _instance;
+    private static readonly HostSlot<SpecialStageDataManage?> _instanceSlot = new();
+
+    public static SpecialStageDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public SpecialStageSaveData _save_data = new();
     /// <summary>Seconds of play counted towards the next opening; not saved.</summary>

@@ -23,16 +23,7 @@ public partial class StageDataManage
         is_guide_first_win = false;
         var player = PlayerDataManage._instance;
         if (player.IsAlive() && player!.CommentNumber <= 2) player.CommentNumber = player.CommentNumber + 1;
-        switch (_stage_type)
-        {
-            case 3: StageOverByChallenge(); break;
-            case 0: StageOverByNormal(); break;
-            case 1:
-            case 2:
-                StageOverBySpecial();
-                SDKFuc.instance?.OutLevel(_stage_now_id + "_" + _stage_type, 0);
-                break;
-        }
+        Mode.Settle(this);
     }
 
     public void StageOverByNormal()
@@ -126,7 +117,7 @@ public partial class StageDataManage
         {
             player!.ChangeGoldNumber(gold_number, false);
             player.ChangeExpNumber(exp_number);
-            if (_stage_type == 0 && survivors_number > 0 && _stage_now_id == player._save_data.stage_id) player.UpStageLevel();
+            if (_stage_type == StageTypes.Ordinary && survivors_number > 0 && _stage_now_id == player._save_data.stage_id) player.UpStageLevel();
         }
         chest_list = new List<ChestSaveData>();
         var chests = ChestDataManage._instance;
@@ -177,7 +168,7 @@ public partial class StageDataManage
         survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
         if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.IN_SPECIAL_STAGE, 1);
         var player = PlayerDataManage._instance;
-        if (_stage_type == 2)
+        if (_stage_type == StageTypes.SpecialBoss)
         {
             _stage_score = 400 * kill_boss;
             if (player.IsAlive() && kill_boss > player!._save_data.specialStage_boss_number)
@@ -260,7 +251,7 @@ public partial class StageDataManage
     /// <summary>The score over the third star threshold of the current stage row, 0..1.</summary>
     public float GetScorePro()
     {
-        List<int>? stars = _stage_type == 0
+        List<int>? stars = _stage_type == StageTypes.Ordinary
             ? DataLookup.Stage(_stage_now_id)?._Star_List
             : ReadSpecialStageData._instance?.GetStructData(_stage_now_id)?._Star_List;
         if (stars == null || stars.Count < 3 || stars[2] <= 0) return 0f;

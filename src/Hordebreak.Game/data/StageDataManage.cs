@@ -13,10 +13,18 @@ namespace Hordebreak.Game.Data;
 /// </summary>
 public partial class StageDataManage : Behaviour
 {
-    public static StageDataManage? _instance;
+    private static readonly HostSlot<StageDataManage?> _instanceSlot = new();
+    public static StageDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<StageSaveData> _save_data = new();
     public int _stage_type;
+    private StageMode? _mode;
+
+    /// <summary>
+    /// The mode of <see cref="_stage_type"/>: picked when the stage starts, and again should the type be set
+    /// anew (the lobby sets it before the battle scene loads).
+    /// </summary>
+    public StageMode Mode => _mode != null && _mode.Type == _stage_type ? _mode : _mode = StageModes.For(_stage_type);
     public int _stage_now_id = 1001;
     public int _stage_level;
     public bool is_stage_over;
@@ -94,13 +102,8 @@ public partial class StageDataManage : Behaviour
         }
 
         _stage_score = 0;
-        switch (_stage_type)
-        {
-            case 0: StartOrdinary(); break;
-            case 1:
-            case 2: _last_star_number = 0; StartSpecial(); break;
-            case 3: _last_star_number = 0; StartChallenge(); break;
-        }
+        _mode = StageModes.For(_stage_type);
+        _mode.Start(this);
 
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive())
@@ -122,48 +125,8 @@ public partial class StageDataManage : Behaviour
             SDKFuc.instance?.LogEvent("GuidBegin", new Dictionary<string, string> { ["GuidBegin"] = "GuidBegin" });
     }
 
-    private void StartOrdinary()
-    {
-        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
-        _stage_level = _stage_now_id - 1001;
-        if (row == null) return;
-        SetSceneState(row.Brightness, row.Degrees);
-        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.SetEnemyDataByOrdinary(_stage_now_id);
-        if (EventDataManage._instance.IsAlive()) EventDataManage._instance!.ActivationEventByStage(_stage_now_id);
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.CalculationProgress(row._time_list);
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.InitBGMusic((BackGroundMusicType)row.BGMIndex);
-        SDKFuc.instance?.LogEvent("Play_Common", new Dictionary<string, string> { ["Play_Common"] = "1" });
-        var player = PlayerDataManage._instance;
-        if (!player.IsAlive()) return;
-        player!._save_data._complete_common_number += 1;
-        player.SaveData();
-        SDKFuc.instance?.LogEvent("Complete_Common", new Dictionary<string, string> { ["Complete_Common"] = player._save_data._complete_common_number.ToString() });
-    }
-
-    private void StartSpecial()
-    {
-        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(_stage_now_id);
-        _stage_level = PlayerStageLevel();
-        if (row == null) return;
-        SetSceneState(row.Brightness, row.Degrees);
-        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.SetEnemyDataByEndLess(_stage_now_id);
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitSuperProgress(row._Star_List);
-        SDKFuc.instance?.LogEvent("Play_Special", new Dictionary<string, string> { ["Play_Special"] = "1" });
-    }
-
-    private void StartChallenge()
-    {
-        var challenge = ChallengeStageManage._instance;
-        _stage_level = PlayerStageLevel();
-        if (!challenge.IsAlive()) return;
-        ChallengeStageStruct? row = challenge!.GetStageData();
-        if (row == null) return;
-        SetSceneState(row.Brightness, row.Degrees);
-        if (EnemySpwanManager._instance.IsAlive())
-            EnemySpwanManager._instance!.SetEnemyDataByChallenge(challenge._save_data._difficulty, challenge._save_data._level);
-    }
-
-    private static int PlayerStageLevel()
+    /// <summary>The player's own stage level (the special and challenge stages play at it).</summary>
+    public static int PlayerStageLevel()
     {
         var player = PlayerDataManage._instance;
         return player.IsAlive() ? player!._save_data.stage_level : 0;
@@ -224,13 +187,7 @@ public partial class StageDataManage : Behaviour
     /// <summary>Scales a gold amount by the stage: the level curve, or the challenge level's multiple.</summary>
     public long GetStageGold(long _gold_number)
     {
-        if (_stage_type == 3)
-        {
-            var challenge = ChallengeStageManage._instance;
-            float multiple = challenge.IsAlive() ? challenge!.GetStageData()?.Gold_multiple ?? 1f : 1f;
-            return (long)(multiple * _gold_number);
-        }
-        return (long)(GoldFactor(_stage_level) * (float)_gold_number);
+        return Mode.StageGold(this, _gold_number);
     }
 
     /// <summary>The stage gold factor in single precision; the two anchors are the curve's values at 50 and 100.</summary>
@@ -254,12 +211,7 @@ public partial class StageDataManage : Behaviour
         if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement(AchievementType.KILL_ENEMY, 1);
         var hud = GamingUIControl._GamingUIControl;
         if (!hud.IsAlive()) return;
-        switch (_stage_type)
-        {
-            case 0: hud!.UpFrag(Remaining_Enemy(), 0); break;
-            case 1: hud!.UpFrag(kill_enemy, 1); break;
-            case 2: hud!.UpFrag(kill_boss, 2); break;
-        }
+        if (Mode.CountsKillsOnHud) hud!.UpFrag(Mode.HudCounter(this), _stage_type);
     }
 
     public void Kill_BOSS(int _id)

@@ -9,7 +9,9 @@ public class TaskDataManage : OnceLoadedManager
 {
     public const string FileName = "TaskDataManage.json";
 
-    public static TaskDataManage? _instance;
+    private static readonly HostSlot<TaskDataManage?> _instanceSlot = new();
+
+    public static TaskDataManage? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<TaskData> _task_list = new();
 

@@ -19,7 +19,9 @@ public partial class WeaponDataManager : ReadDataBase
     /// <summary>Logged when a weapon is asked for by a table id the weapon table lacks.</summary>
     public const string UnknownWeaponText = "警告:角色表对应初始武器id有错误信息，将会导致严重数据错误!";
 
-    public static WeaponDataManager? _instance;
+    private static readonly HostSlot<WeaponDataManager?> _instanceSlot = new();
+
+    public static WeaponDataManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<WeaponSaveData> _weapon_data = new();
     public Dictionary<int, WeaponSaveData> _weapon_data_i = new();
@@ -323,17 +325,16 @@ public partial class WeaponDataManager : ReadDataBase
         => GetWeaponValues(EffectiveRow(GetWeaponSaveData(weaponIndex), hasEnchatment));
 
     private static readonly HashSet<string> NotShown = new() { "ID", "Weapon_Type", "Role_Type", "SG_Range", "SG_Row" };
-    private static FieldInfo[]? _shownFields;
+    private static readonly Lazy<FieldInfo[]> ShownFields = new(() => typeof(WeaponStruct).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => !NotShown.Contains(f.Name) && Enum.IsDefined(typeof(EnchantmentType), f.Name))
+        .OrderBy(f => f.MetadataToken)
+        .ToArray());
 
     /// <summary>The stats of a row that are not zero, in the row's field order, for the fields named as a stat.</summary>
     public List<WeaponValue> GetWeaponValues(WeaponStruct weaponStruct)
     {
-        _shownFields ??= typeof(WeaponStruct).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !NotShown.Contains(f.Name) && Enum.IsDefined(typeof(EnchantmentType), f.Name))
-            .OrderBy(f => f.MetadataToken)
-            .ToArray();
         var values = new List<WeaponValue>();
-        foreach (FieldInfo f in _shownFields)
+        foreach (FieldInfo f in ShownFields.Value)
         {
             string text = Convert.ToString(f.GetValue(weaponStruct), CultureInfo.InvariantCulture) ?? "";
             if (text is "0" or "" or " ") continue;

@@ -12,7 +12,8 @@ namespace Hordebreak.Game.Data;
 /// </summary>
 public sealed class WriteReadDJsonData : Behaviour
 {
-    public static WriteReadDJsonData? _instance;
+    private static readonly HostSlot<WriteReadDJsonData?> _instanceSlot = new();
+    public static WriteReadDJsonData? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
 

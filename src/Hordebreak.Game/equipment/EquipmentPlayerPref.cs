@@ -1,9 +1,11 @@
+using Hordebreak.Engine;
 namespace Hordebreak.Game.Equipment;
 
 /// <summary>The new-weapon marks and draw reminders, one instance made on first use.</summary>
 public partial class EquipmentPlayerPref
 {
-    public static EquipmentPlayerPref? instance;
+    private static readonly HostSlot<EquipmentPlayerPref?> instanceSlot = new();
+    public static EquipmentPlayerPref? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public static EquipmentPlayerPref GetInstance() => instance ??= new EquipmentPlayerPref();
 

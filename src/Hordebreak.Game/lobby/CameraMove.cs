@@ -11,7 +11,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class CameraMove : Behaviour
 {
-    public static CameraMove? Instance;
+    private static readonly HostSlot<CameraMove?> InstanceSlot = new();
+    public static CameraMove? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The scroll height of the screen the map was made for.</summary>
     public const float ReferenceViewHeight = 1280f;

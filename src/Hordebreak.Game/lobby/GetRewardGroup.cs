@@ -8,7 +8,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class GetRewardGroup : Behaviour
 {
-    public static GetRewardGroup? shardInctence;
+    private static readonly HostSlot<GetRewardGroup?> shardInctenceSlot = new();
+    public static GetRewardGroup? shardInctence { get => shardInctenceSlot.Value; set => shardInctenceSlot.Value = value; }
 
     /// <summary>The group, or null once it is gone (it exists only in the lobby).</summary>
     public static GetRewardGroup? _instence => shardInctence.IsAlive() ? shardInctence : null;

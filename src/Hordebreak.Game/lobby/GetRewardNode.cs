@@ -11,7 +11,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class GetRewardNode : Behaviour
 {
-    public static GetRewardNode? _instence;
+    private static readonly HostSlot<GetRewardNode?> _instenceSlot = new();
+    public static GetRewardNode? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     /// <summary>Outer and inner tint of a weapon card by grade 0-4.</summary>
     public static readonly Color[] GradeBig =
@@ -99,16 +100,16 @@ public partial class GetRewardNode : Behaviour
         string amount = id.ToString(CultureInfo.InvariantCulture);
         switch (type)
         {
-            case 1: return LobbyText.Get("UI", "Diamond") + "x" + UIDataManger.UnitConversion(id);
+            case 1: return ReadTextConfig.Text("UI", "Diamond") + "x" + UIDataManger.UnitConversion(id);
             case 2:
                 SevenDayDataManager? sign = SevenDayDataManager._instence;
                 long gold = sign.IsAlive() ? sign!._save_data.goldNumber : 0;
-                return LobbyText.Get("UI", "Gold") + "x" + UIDataManger.UnitConversion(gold);
-            case 3: return LobbyText.Get("UI", "Bomb") + "x" + amount;
-            case 4: return LobbyText.Get("UI", "SlowDown") + "x" + amount;
-            case 5: return LobbyText.TryGet("宝箱名", "宝箱" + amount + "名称", out string chest) ? chest : "";
-            case 6: return LobbyText.Get("UI", "Acceleration") + "x" + amount;
-            case 7: return LobbyText.Get("UI", "SignalGun") + "x" + amount;
+                return ReadTextConfig.Text("UI", "Gold") + "x" + UIDataManger.UnitConversion(gold);
+            case 3: return ReadTextConfig.Text("UI", "Bomb") + "x" + amount;
+            case 4: return ReadTextConfig.Text("UI", "SlowDown") + "x" + amount;
+            case 5: return ReadTextConfig.TryText("宝箱名", "宝箱" + amount + "名称", out string chest) ? chest : "";
+            case 6: return ReadTextConfig.Text("UI", "Acceleration") + "x" + amount;
+            case 7: return ReadTextConfig.Text("UI", "SignalGun") + "x" + amount;
             default: return "";
         }
     }
@@ -141,11 +142,11 @@ public partial class GetRewardNode : Behaviour
     {
         if (reward_tip_text != null)
         {
-            reward_tip_text.text = LobbyText.Get("UI", "GetReward");
+            reward_tip_text.text = ReadTextConfig.Text("UI", "GetReward");
             reward_tip_text.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 65 : 75;
             reward_tip_text.resizeTextMaxSize = reward_tip_text.fontSize;
         }
-        if (sure_button_text != null) sure_button_text.text = LobbyText.Get("UI", "Confirm");
+        if (sure_button_text != null) sure_button_text.text = ReadTextConfig.Text("UI", "Confirm");
     }
 
     /// <summary>Closes the card; a second tap while it closes does nothing.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
@@ -85,7 +86,7 @@ public partial class LevelItem : Behaviour
             if (surprised_obj != null)
             {
                 MapLabel? label = surprised_obj.GetComponent<MapLabel>();
-                if (label != null) label.text = LobbyText.Get("UI", "Random");
+                if (label != null) label.text = ReadTextConfig.Text("UI", "Random");
                 surprised_obj.SetActive(true);
                 if (map.IsAlive()) map!.Super_Obj = surprised_obj;
             }
@@ -133,7 +134,7 @@ public partial class LevelItem : Behaviour
         int nowLevel = ui.IsAlive() ? ui!.Now_levelID : -1;
         int nowType = ui.IsAlive() ? ui!.Now_leveltype : 0;
         bool select;
-        if (nowLevel < 0) select = LevelID == newest && specialType == 0;
+        if (nowLevel < 0) select = LevelID == newest && specialType == StageTypes.Ordinary;
         else if (nowType is 2 or 3) select = LevelID == newest;
         else select = LevelID == nowLevel && specialType == nowType;
         if (select) InitSelectData();
@@ -338,12 +339,12 @@ public partial class LevelItem : Behaviour
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (map.IsAlive())
         {
-            if (ui.IsAlive() && ui!.Now_leveltype != 0)
+            if (ui.IsAlive() && ui!.Now_leveltype != StageTypes.Ordinary)
             {
                 foreach (GameObject marker in map!.ALLLevel_UI)
                 {
                     LevelItem? item = marker.IsAlive() ? marker.GetComponent<LevelItem>() : null;
-                    if (item != null && item != this && item.LevelID == map.now_LevelID && item.specialType == 0) item.InitSelectData();
+                    if (item != null && item != this && item.LevelID == map.now_LevelID && item.specialType == StageTypes.Ordinary) item.InitSelectData();
                 }
             }
             map!.is_SpecialLevel = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Lobby;
@@ -56,7 +57,7 @@ public partial class LevelItemList : Behaviour
     /// <summary>A special-stage marker in this group, on the newest level; nothing for type 0.</summary>
     public void InitSurperLevel(int specialType)
     {
-        if (specialType == 0) return;
+        if (specialType == StageTypes.Ordinary) return;
         UILevelControl? map = UILevelControl.Instance;
         if (!map.IsAlive() || super_Birth_point.Count == 0) return;
         map!.is_SpecialLevel = true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordebreak.Engine;
 using Hordebreak.Game.Data;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -10,7 +11,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class LevelPopLayer : Behaviour
 {
-    public static LevelPopLayer? _instence;
+    private static readonly HostSlot<LevelPopLayer?> _instenceSlot = new();
+    public static LevelPopLayer? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GameObject? _hideShowLayer;
     public Image? _mask;
@@ -39,10 +41,20 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>The celebration burst.</summary>
     public GameObject? _paritic;
 
-    protected override void Awake() => _instence = this;
+    protected override void Awake()
+    {
+        _instence = this;
+        ScreenRegistry.Current.OnLanguage(this, 2400, FontLaugSize);
+        // French 57; Korean, Portuguese and Japanese 55.
+        ScreenRegistry.Current.OnFontTweak(this, 600, type =>
+        {
+            if (_title != null && type >= 2 && type <= 5) _title.fontSize = type == 2 ? 57 : 55;
+        });
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_instence == this) _instence = null;
     }
 
@@ -85,8 +97,8 @@ public partial class LevelPopLayer : Behaviour
 
     private void Captions()
     {
-        if (_confirmText != null) _confirmText.text = LobbyText.Get("UI", "Confirm");
-        if (_newText != null) _newText.text = LobbyText.Get("UI", "Nem");
+        if (_confirmText != null) _confirmText.text = ReadTextConfig.Text("UI", "Confirm");
+        if (_newText != null) _newText.text = ReadTextConfig.Text("UI", "Nem");
     }
 
     private System.Collections.IEnumerator RefillWhenTextsReady()
@@ -146,7 +158,7 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>A bonus: its icon, caption and the player's new total of that kind.</summary>
     public void IsBuff(int id)
     {
-        if (_title != null) _title.text = LobbyText.Get("UI", "GetBuffDes");
+        if (_title != null) _title.text = ReadTextConfig.Text("UI", "GetBuffDes");
         _NoPlayerReward?.SetActive(true);
         _PlayerReward?.SetActive(false);
         BuffStruct? row = ReadBuffData._instance.IsAlive() ? ReadBuffData._instance!.GetStructData(id) : null;
@@ -163,7 +175,7 @@ public partial class LevelPopLayer : Behaviour
         };
         if (caption.Length == 0) return;
         if (_icon != null) _icon.sprite = icon;
-        if (_rewardType != null) _rewardType.text = LobbyText.Get("UI", caption);
+        if (_rewardType != null) _rewardType.text = ReadTextConfig.Text("UI", caption);
         float total = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance!.GetNumberByTypeShow(1f, row.Type) : 1f;
         if (_rewardAdd != null) _rewardAdd.text = BonusText(total);
     }
@@ -178,7 +190,7 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>A role unlocked at this level: its portrait and name.</summary>
     public void IsPlayer(int id)
     {
-        if (_title != null) _title.text = LobbyText.Get("UI", "GetHeroDes");
+        if (_title != null) _title.text = ReadTextConfig.Text("UI", "GetHeroDes");
         _NoPlayerReward?.SetActive(false);
         _PlayerReward?.SetActive(true);
         RolesStruct? row = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticDataByID(id) : null;
@@ -201,7 +213,7 @@ public partial class LevelPopLayer : Behaviour
     public string GetName(RoleType m_type)
     {
         int n = (int)m_type;
-        return n is >= 1 and <= 9 ? LobbyText.Get("角色名", "角色100" + n.ToString(CultureInfo.InvariantCulture) + "名称") : "";
+        return n is >= 1 and <= 9 ? ReadTextConfig.Text("角色名", "角色100" + n.ToString(CultureInfo.InvariantCulture) + "名称") : "";
     }
 
     /// <summary>The card shrinks away and the backdrop fades; closing ends the tutorial if it still runs.</summary>

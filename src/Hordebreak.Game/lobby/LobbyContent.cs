@@ -8,7 +8,9 @@ public static class LobbyContent
     /// <summary>A development switch: on (not null) for a run started with the tutorial skipped.</summary>
     public sealed class DevSwitch;
 
-    public static DevSwitch? skipTutorial;
+    private static readonly HostSlot<DevSwitch?> skipTutorialSlot = new();
+
+    public static DevSwitch? skipTutorial { get => skipTutorialSlot.Value; set => skipTutorialSlot.Value = value; }
 
     public static void Register(ContentRegistry content)
     {

@@ -278,7 +278,9 @@ public static class LobbyTemplates
 
     // Helpers --------------------------------------------------------------------------------------------------
 
-    private static readonly Dictionary<Color, Material> Materials = new();
+    // Materials can be recoloured at run time, so each host keeps its own.
+    private static readonly HostSlot<Dictionary<Color, Material>> MaterialsSlot = new(() => new Dictionary<Color, Material>());
+    private static Dictionary<Color, Material> Materials => MaterialsSlot.Value;
 
     private static Material Mat(Color color)
     {

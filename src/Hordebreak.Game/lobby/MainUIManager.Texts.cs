@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Lobby;
@@ -33,7 +34,6 @@ public partial class MainUIManager
     public Text? saber_uplevel_text;
     public Text? saber_back_text;
 
-    private static string UiText(string key) => LobbyText.Get("UI", key);
 
     public virtual void InitText()
     {
@@ -69,6 +69,17 @@ public partial class MainUIManager
         foreach (TabCaption caption in FindObjectsOfType<TabCaption>(true)) caption.Apply();
     }
 
+    // Portuguese shrinks the four switch labels; Italian the fight button's label.
+    private void TweakFonts(int lanugeType)
+    {
+        if (lanugeType == 4)
+        {
+            foreach (Text? t in new[] { set_on_1_text, set_off_1_text, set_on_2_text, set_off_2_text })
+                if (t != null) t.fontSize = 30;
+        }
+        else if (lanugeType == 6 && map_fight_text != null) map_fight_text.fontSize = 36;
+    }
+
     public virtual void FontLaugSize()
     {
         SystemLanguage language = LobbyText.Language;
@@ -82,26 +93,26 @@ public partial class MainUIManager
         if (level_tip == null) return;
         Text? title = level_tip.transform.Find("说明文本1")?.GetComponent<Text>();
         Text? description = level_tip.transform.Find("说明文本2")?.GetComponent<Text>();
-        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : 0;
-        if (special is 1 or 2)
+        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : StageTypes.Ordinary;
+        if (special is StageTypes.SpecialMonster or StageTypes.SpecialBoss)
         {
-            if (title != null) title.text = LobbyText.Get("随机关卡文本", "随机关卡名称");
-            if (description != null) description.text = LobbyText.Get("随机关卡文本", special == 1 ? "生存关卡" : "BOSS关卡");
+            if (title != null) title.text = ReadTextConfig.Text("随机关卡文本", "随机关卡名称");
+            if (description != null) description.text = ReadTextConfig.Text("随机关卡文本", special == StageTypes.SpecialMonster ? "生存关卡" : "BOSS关卡");
             return;
         }
         string id = levelID.ToString(CultureInfo.InvariantCulture);
-        if (title != null) title.text = LobbyText.Get("关卡文本", "关卡" + id + "名称");
-        if (description != null) description.text = LobbyText.Get("关卡文本", "关卡" + id + "描述");
+        if (title != null) title.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "名称");
+        if (description != null) description.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "描述");
     }
 
     private static void Set(Text? text, string key)
     {
-        if (text != null) text.text = UiText(key);
+        if (text != null) text.text = ReadTextConfig.Text("UI", key);
     }
 
     private static void SetCaption(GameObject? button, string key)
     {
         Text? caption = button?.transform.Find("Text")?.GetComponent<Text>();
-        if (caption != null) caption.text = UiText(key);
+        if (caption != null) caption.text = ReadTextConfig.Text("UI", key);
     }
 }

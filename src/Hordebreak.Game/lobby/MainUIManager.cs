@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.BattleScreens;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Equipment;
@@ -18,7 +19,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(60)]
 public partial class MainUIManager : Behaviour
 {
-    public static MainUIManager? _MainUIManager;
+    private static readonly HostSlot<MainUIManager?> _MainUIManagerSlot = new();
+    public static MainUIManager? _MainUIManager { get => _MainUIManagerSlot.Value; set => _MainUIManagerSlot.Value = value; }
 
     /// <summary>Level gate of the sign-in, prop panel, packs and turntable buttons.</summary>
     public const int LeftColumnGateLevel = 1005;
@@ -88,10 +90,21 @@ public partial class MainUIManager : Behaviour
     public bool is_play_menubutton;
     public bool is_play_mapAn;
 
-    protected override void Awake() => _MainUIManager = this;
+    protected override void Awake()
+    {
+        _MainUIManager = this;
+        ScreenRegistry.Current.OnLanguage(this, 400, () =>
+        {
+            if (UILevelControl.Instance.IsAlive()) PlayLevelTips(UILevelControl.Instance!.Select_LevelID);
+            InitText();
+        });
+        ScreenRegistry.Current.OnLanguage(this, 2500, FontLaugSize);
+        ScreenRegistry.Current.OnFontTweak(this, 500, TweakFonts);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_MainUIManager == this) _MainUIManager = null;
     }
 
@@ -485,12 +498,12 @@ public partial class MainUIManager : Behaviour
     {
         UILevelControl? map = UILevelControl.Instance;
         if (map.IsAlive() && map!.Select_LevelID > 0) return (map.Select_LevelID, map.Select_SpecialType);
-        return (UILevelControl.FirstStageId, 0);
+        return (UILevelControl.FirstStageId, StageTypes.Ordinary);
     }
 
     private static int SceneType(int specialType, int levelId)
     {
-        if (specialType != 0)
+        if (specialType != StageTypes.Ordinary)
             return ReadSpecialStageData._instance.IsAlive() ? ReadSpecialStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
         return ReadStageData._instance.IsAlive() ? ReadStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
     }

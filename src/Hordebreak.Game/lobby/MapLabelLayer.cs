@@ -8,7 +8,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public sealed class MapLabelLayer : Behaviour
 {
-    public static MapLabelLayer? _instance;
+    private static readonly HostSlot<MapLabelLayer?> _instanceSlot = new();
+    public static MapLabelLayer? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     private readonly List<MapLabel> _labels = new();
     private readonly List<Text> _pool = new();

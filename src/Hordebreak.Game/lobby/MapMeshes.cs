@@ -5,7 +5,9 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>Small flat meshes of the level map: a star, a pennant, a ring; each made once and shared.</summary>
 internal static class MapMeshes
 {
-    private static readonly Dictionary<string, Mesh> Cache = new();
+    // Meshes are the world's objects: each host builds its own.
+    private static readonly HostSlot<Dictionary<string, Mesh>> CacheSlot = new(() => new Dictionary<string, Mesh>());
+    private static Dictionary<string, Mesh> Cache => CacheSlot.Value;
 
     /// <summary>A five-pointed star in the x-z plane, radius 0.5, a little thick.</summary>
     public static Mesh Star() => Get("star", () =>

@@ -16,7 +16,7 @@ public partial class MapMoveControl : Behaviour
     public bool is_move;
     public GameObject? click;
 
-    private static readonly List<RaycastResult> Hits = new();
+    private static readonly HostSlot<List<RaycastResult>> HitsSlot = new(() => new List<RaycastResult>());
 
     protected override void Start() => is_move = false;
 
@@ -53,8 +53,9 @@ public partial class MapMoveControl : Behaviour
     public static bool IsPointerOverUIObject()
     {
         var data = new PointerEventData(EventSystem.current) { position = Input.mousePosition };
-        EventSystem.current.RaycastAll(data, Hits);
-        foreach (RaycastResult r in Hits)
+        List<RaycastResult> hits = HitsSlot.Value;
+        EventSystem.current.RaycastAll(data, hits);
+        foreach (RaycastResult r in hits)
             if (r.gameObject.IsAlive() && r.gameObject!.layer == UiFactory.UILayer) return true;
         return false;
     }

@@ -1,6 +1,4 @@
 using Hordebreak.Engine;
-using Hordebreak.Game.Equipment;
-using Hordebreak.Game.Rewards;
 using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
@@ -69,31 +67,8 @@ public partial class MenbuttonItem : Behaviour
             else move!.MenuMoveLeft(bar.now_plane.transform, plane.transform);
         }
 
-        if (current == MenubuttonType.Men_role)
-        {
-            if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.is_OpenRolePlane = false;
-            if (RoleEqControl._instance.IsAlive()) RoleEqControl._instance!.CloseRoleDetail();
-        }
-        if (current == MenubuttonType.Men_mail && EquipmentLayer.instance.IsAlive()) EquipmentLayer.instance!.Close();
-        if (MailLayer._instence.IsAlive()) MailLayer._instence!.is_upDataRedPoint = type != MenubuttonType.Men_mail;
-        if (ChestBoxLayer._instenc.IsAlive()) ChestBoxLayer._instenc!.HideThisLayer();
-
-        switch (type)
-        {
-            case MenubuttonType.Men_task:
-                if (AchiveLayer._instense.IsAlive()) AchiveLayer._instense!.ShowThisLayer();
-                break;
-            case MenubuttonType.Men_mail:
-                if (NewNavalGuide._instance.IsAlive()) NewNavalGuide._instance!.WeaponNavalGuide(1);
-                if (EquipmentLayer.instance.IsAlive()) EquipmentLayer.instance!.Open();
-                break;
-            case MenubuttonType.Men_box:
-                if (ChestBoxLayer._instenc.IsAlive()) ChestBoxLayer._instenc!.ShowThisLayer();
-                break;
-            case MenubuttonType.Men_role:
-                if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.InitRoles();
-                break;
-        }
+        // The screens behind the tabs close, hear of the change and open themselves (ScreenRegistry).
+        ScreenRegistry.Current.SwitchTab(current, type);
 
         bar.Button_type = type;
         bar.now_plane = plane;
@@ -124,7 +99,7 @@ public partial class MenbuttonItem : Behaviour
         for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             if (t.GetComponent<MenubuttonControl>() == null) continue;
-            t.gameObject.SendMessage("Accept");
+            t.gameObject.SendMessage(nameof(MenubuttonControl.Accept));
             return;
         }
     }

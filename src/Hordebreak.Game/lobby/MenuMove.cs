@@ -9,7 +9,8 @@ namespace Hordebreak.Game.Lobby;
 /// </summary>
 public partial class MenuMove : Behaviour
 {
-    public static MenuMove? _MenuMove;
+    private static readonly HostSlot<MenuMove?> _MenuMoveSlot = new();
+    public static MenuMove? _MenuMove { get => _MenuMoveSlot.Value; set => _MenuMoveSlot.Value = value; }
 
     public Transform? left;
     public Transform? center;

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>The bottom tab bar: remembers the chosen tab and redraws the buttons after a change.</summary>
 public partial class MenubuttonControl : Behaviour
 {
-    public static MenubuttonControl? _MenubuttonControl;
+    private static readonly HostSlot<MenubuttonControl?> _MenubuttonControlSlot = new();
+    public static MenubuttonControl? _MenubuttonControl { get => _MenubuttonControlSlot.Value; set => _MenubuttonControlSlot.Value = value; }
 
     public MenubuttonType Button_type = MenubuttonType.Men_map;
     public GameObject? now_plane;
@@ -20,7 +21,7 @@ public partial class MenubuttonControl : Behaviour
     }
 
     /// <summary>A tab button reports a change: every button below the bar redraws.</summary>
-    public void Accept() => gameObject.BroadcastMessage("UpDataOtherButton");
+    public void Accept() => gameObject.BroadcastMessage(nameof(MenbuttonItem.UpDataOtherButton));
 
     internal void PlayTabClip(string state, int layer) => anim?.Play(state, layer, 0f);
 }

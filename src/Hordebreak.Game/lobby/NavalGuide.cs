@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -36,7 +37,7 @@ public partial class NavalGuide : Behaviour
     /// <summary>The drag hint's text.</summary>
     public void GetText()
     {
-        if (_8Text != null) _8Text.text = LobbyText.Get("UI", "DrageMobile");
+        if (_8Text != null) _8Text.text = ReadTextConfig.Text("UI", "DrageMobile");
     }
 
     public void Set8Obj(bool show)

@@ -14,7 +14,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(40)]
 public partial class NavalGuideManager : NavalGuide
 {
-    public static NavalGuideManager? _inctence;
+    private static readonly HostSlot<NavalGuideManager?> _inctenceSlot = new();
+    public static NavalGuideManager? _inctence { get => _inctenceSlot.Value; set => _inctenceSlot.Value = value; }
 
     /// <summary>The dialogue counter: 0 to 6 in the first battle, 8 in the lobby after it.</summary>
     public int virtureSetp;
@@ -177,7 +178,7 @@ public partial class NavalGuideManager : NavalGuide
     private static System.Collections.IEnumerator TypeWhenReady(Text target, string key)
     {
         while (!LobbyText.Ready) yield return null;
-        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, LobbyText.Get("UI", key));
+        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, ReadTextConfig.Text("UI", key));
     }
 
     /// <summary>The end of the opening dialogue: the stage starts, the drag hint shows and the countdown runs.</summary>

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -12,6 +13,6 @@ public sealed class TabCaption : Behaviour
     public void Apply()
     {
         Text? text = GetComponent<Text>() ?? transform.Find("文字")?.GetComponent<Text>();
-        if (text != null && key.Length > 0) text.text = LobbyText.Get("UI", key);
+        if (text != null && key.Length > 0) text.text = ReadTextConfig.Text("UI", key);
     }
 }

@@ -7,7 +7,8 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>Types a text letter by letter; a tap while it types hurries it, a tap after it advances the dialogue.</summary>
 public partial class TypeWriter : Behaviour
 {
-    public static TypeWriter? _inctence;
+    private static readonly HostSlot<TypeWriter?> _inctenceSlot = new();
+    public static TypeWriter? _inctence { get => _inctenceSlot.Value; set => _inctenceSlot.Value = value; }
 
     /// <summary>Seconds per letter, and after a tap.</summary>
     public const float Slow = 0.1f, Fast = 0.01f;

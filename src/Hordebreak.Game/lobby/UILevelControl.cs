@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
 
@@ -15,7 +16,8 @@ namespace Hordebreak.Game.Lobby;
 [StartOrder(50)]
 public partial class UILevelControl : Behaviour
 {
-    public static UILevelControl? Instance;
+    private static readonly HostSlot<UILevelControl?> InstanceSlot = new();
+    public static UILevelControl? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>The stage a new player starts on, and the fallback of a battle start with no selection.</summary>
     public const int FirstStageId = 1001;
@@ -50,10 +52,15 @@ public partial class UILevelControl : Behaviour
 
     private Coroutine? _countdown;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ScreenRegistry.Current.OnLanguage(this, 600, UpText);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (Instance == this) Instance = null;
     }
 
@@ -67,13 +74,13 @@ public partial class UILevelControl : Behaviour
             if (ui!.Now_levelID >= 1 && ui.LevelID < newest)
             {
                 ui.Now_levelID = newest;
-                ui.Now_leveltype = 0;
+                ui.Now_leveltype = StageTypes.Ordinary;
             }
-            else if (ui.Now_leveltype == 3)
+            else if (ui.Now_leveltype == StageTypes.Challenge)
             {
                 if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.ShowThisLayer(true);
                 ui.Now_levelID = newest;
-                ui.Now_leveltype = 0;
+                ui.Now_leveltype = StageTypes.Ordinary;
             }
         }
         if (SpecialOffer() > 0 && SpecialManager()!.ComputeTime() <= 0)
@@ -157,7 +164,7 @@ public partial class UILevelControl : Behaviour
         GameObject? button = RandomButton();
         Text? caption = button?.transform.Find("文本")?.GetComponent<Text>();
         if (caption == null) return;
-        caption.text = LobbyText.Get("UI", "RandomLevel");
+        caption.text = ReadTextConfig.Text("UI", "RandomLevel");
         caption.fontSize = LobbyText.Language switch
         {
             SystemLanguage.Japanese => 22,
@@ -177,7 +184,7 @@ public partial class UILevelControl : Behaviour
             StopCoroutine(_countdown);
             _countdown = null;
         }
-        if (is_open && specialType != 0)
+        if (is_open && specialType != StageTypes.Ordinary)
         {
             Surper_Select_SpecialType = specialType;
             is_SpecialLevel = true;

@@ -51,7 +51,7 @@ public static class StartScenes
             if (bg != null) bg.localScale = Vector3.one * Mathf.Lerp(0.85f, 1f, _t / 0.6f);
             if (_ended || _t < MakerAnimationSeconds) return;
             _ended = true;
-            gameObject.SendMessage("EndLoading");
+            gameObject.SendMessage(nameof(Loding.EndLoading));
         }
     }
 }

@@ -44,7 +44,9 @@ public sealed class AdManagerSettings
     public string GoogleGamesAppID = "";
     public string umengChannel = "";
 
-    private static AdManagerSettings? _instance;
+    private static readonly HostSlot<AdManagerSettings?> _instanceSlot = new();
+
+    private static AdManagerSettings? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public static AdManagerSettings Instance => _instance ??= Load();
 

@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? _instance;
+    private static readonly HostSlot<AudioManager?> _instanceSlot = new();
+    public static AudioManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public List<EffectAudioStuct> effectAudioStuct = new();
     public Dictionary<EffectSoundType, EffectAudioStuct> EffectSoundDic = new();

@@ -8,7 +8,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class CavasScalerContrller : Behaviour
 {
-    public static CavasScalerContrller? _instance;
+    private static readonly HostSlot<CavasScalerContrller?> _instanceSlot = new();
+    public static CavasScalerContrller? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public Canvas? Canvas_main;
     /// <summary>The factor the short-screen rule asks for; null when the canvas keeps its own scaling.</summary>

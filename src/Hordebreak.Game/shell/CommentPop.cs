@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class CommentPop : Behaviour
 {
-    public static CommentPop? _instence;
+    private static readonly HostSlot<CommentPop?> _instenceSlot = new();
+    public static CommentPop? _instence { get => _instenceSlot.Value; set => _instenceSlot.Value = value; }
 
     public GameObject? _showLayer;
     public Image? _mask;
@@ -41,9 +42,9 @@ public sealed class CommentPop : Behaviour
     {
         ReadTextConfig? texts = ReadTextConfig._instance;
         if (!texts.IsAlive() || texts!.IsLoading || texts.TextDic.Count == 0) return;
-        if (_title != null) _title.text = texts.GetTextLanguage("UI", "Rating");
-        if (_desText != null) _desText.text = texts.GetTextLanguage("UI", "ComentDes");
-        if (_commentText != null) _commentText.text = texts.GetTextLanguage("UI", "Comment");
+        if (_title != null) _title.text = ReadTextConfig.Text("UI", "Rating");
+        if (_desText != null) _desText.text = ReadTextConfig.Text("UI", "ComentDes");
+        if (_commentText != null) _commentText.text = ReadTextConfig.Text("UI", "Comment");
     }
 
     protected override void Update()

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Shell;
 /// <summary>Holds the scene's shared templates: the coin dropped by zombies and bosses.</summary>
 public sealed class CommonResources : Behaviour
 {
-    public static CommonResources? _instance;
+    private static readonly HostSlot<CommonResources?> _instanceSlot = new();
+    public static CommonResources? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public GameObject? CoinPref1;
 

@@ -8,7 +8,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class InitDeviceSetting : Behaviour
 {
-    public static InitDeviceSetting? _instance;
+    private static readonly HostSlot<InitDeviceSetting?> _instanceSlot = new();
+    public static InitDeviceSetting? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public int level = 3;
     public bool bOpenBlood = true;

@@ -18,7 +18,9 @@ public sealed class LoadADControl : Behaviour
     /// <summary>Real seconds a loading panel waits for its answer before it shows the failure of kind 0.</summary>
     public const float AnswerTimeout = 15f;
 
-    public static LoadADControl? _instance;
+    private static readonly HostSlot<LoadADControl?> _instanceSlot = new();
+
+    public static LoadADControl? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public GameObject Gray_Mask = null!;
     public GameObject Loading = null!;
@@ -73,7 +75,7 @@ public sealed class LoadADControl : Behaviour
             {
                 case 0: text.text = "LoadingFailed"; break;
                 case 1: text.text = "Failed"; break;
-                case 2: text.text = NoNetworkText(); break;
+                case 2: text.text = ReadTextConfig.Text("UI", "NoNetwork"); break;
                 case 3: text.text = "No Purchase"; break;
             }
         }
@@ -93,10 +95,6 @@ public sealed class LoadADControl : Behaviour
     {
         if (Loading.IsAlive() && Loading.activeInHierarchy) OpenLoadFailed(0);
     }
-
-    // The text reader's answer (the key itself while it has none), or the key when there is no reader.
-    private static string NoNetworkText()
-        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.GetTextLanguage("UI", "NoNetwork") : "NoNetwork";
 
     private IEnumerator WaitForAnswer()
     {

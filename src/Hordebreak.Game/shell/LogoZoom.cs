@@ -26,7 +26,7 @@ public sealed class LogoZoom : Behaviour
         }
         if (orientation == ScreenOrientation.LandscapeLeft) width = Screen.height;
         SizeLogo();
-        Invoke("NextScene", 3.0f);
+        Invoke(nameof(NextScene), 3.0f);
     }
 
     protected override void Update()

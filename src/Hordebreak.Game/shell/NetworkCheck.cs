@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Shell;
 /// <summary>Tells whether the device has a network, and of which kind.</summary>
 public sealed class NetworkCheck : Behaviour
 {
-    public static NetworkCheck? _instance;
+    private static readonly HostSlot<NetworkCheck?> _instanceSlot = new();
+    public static NetworkCheck? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     protected override void Start() => _instance = this;
 

@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Shell;
 /// <summary>Holds the coin sparkle templates, small, middle and big, chosen by coin size.</summary>
 public sealed class ParticleManager : Behaviour
 {
-    public static ParticleManager? _instance;
+    private static readonly HostSlot<ParticleManager?> _instanceSlot = new();
+    public static ParticleManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public GameObject? jinbishanshansmall;
     public GameObject? jinbishanshanIn;

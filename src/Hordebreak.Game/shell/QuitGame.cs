@@ -10,7 +10,8 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public sealed class QuitGame : Behaviour
 {
-    public static QuitGame? _QuitGame;
+    private static readonly HostSlot<QuitGame?> _QuitGameSlot = new();
+    public static QuitGame? _QuitGame { get => _QuitGameSlot.Value; set => _QuitGameSlot.Value = value; }
 
     public bool is_open_quitplane;
     public Text? tip_1_text;
@@ -76,8 +77,7 @@ public sealed class QuitGame : Behaviour
     private static void SetText(Text? text, string key)
     {
         if (text == null) return;
-        ReadTextConfig? texts = ReadTextConfig._instance;
-        text.text = texts.IsAlive() ? texts!.GetTextLanguage("UI", key) : key;
+        text.text = ReadTextConfig.Text("UI", key);
     }
 
     private bool Play(string state)

@@ -9,8 +9,10 @@ namespace Hordebreak.Game.Shell;
 /// </summary>
 public partial class SDKFuc : SdkMobile
 {
-    public static SdkBase? instance;
-    public static SDKFucVig? holder;
+    private static readonly HostSlot<SdkBase?> instanceSlot = new();
+    public static SdkBase? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    private static readonly HostSlot<SDKFucVig?> holderSlot = new();
+    public static SDKFucVig? holder { get => holderSlot.Value; set => holderSlot.Value = value; }
 
     public static void InitSDK()
     {

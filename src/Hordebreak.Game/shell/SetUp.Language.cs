@@ -1,9 +1,6 @@
 using Hordebreak.Engine;
-using Hordebreak.Game.BattleScreens;
 using Hordebreak.Game.Data;
-using Hordebreak.Game.Equipment;
 using Hordebreak.Game.Lobby;
-using Hordebreak.Game.Rewards;
 
 namespace Hordebreak.Game.Shell;
 
@@ -61,35 +58,10 @@ public partial class SetUp : ILanguageTextRefresh
 
     private static SystemLanguage TextLanguage => Has(ReadTextConfig._instance) ? ReadTextConfig._instance!.SystemLanguage : Application.systemLanguage;
 
-    /// <summary>Re-texts every screen that is there, in a fixed order, then raises <see cref="onLanguageChanged"/>.</summary>
+    /// <summary>Re-texts every registered screen that is there, in order (<see cref="ScreenRegistry"/>), then raises <see cref="onLanguageChanged"/>.</summary>
     public void UpdataAllText()
     {
-        if (Has(LevelInformation._instence)) { LevelInformation._instence!.SetData(); LevelInformation._instence.GetText(); }
-        if (Has(AchiveLayer._instense)) { AchiveLayer._instense!.GetText(); AchiveLayer._instense.SetData(); }
-        if (Has(TaskContLayer._instense)) TaskContLayer._instense!.GetText();
-        if (Has(MainUIManager._MainUIManager))
-        {
-            if (Has(UILevelControl.Instance)) MainUIManager._MainUIManager!.PlayLevelTips(UILevelControl.Instance!.Select_LevelID);
-            MainUIManager._MainUIManager!.InitText();
-        }
-        if (Has(RoleControl._RoleControl)) RoleControl._RoleControl!.RolePlaneUpdata();
-        if (Has(UILevelControl.Instance)) UILevelControl.Instance!.UpText();
-        ShowLange();
-        if (Has(MailLayer._instence)) { MailLayer._instence!.GetText(); MailLayer._instence.SetData(); }
-        if (Has(ChestBoxLayer._instenc)) { ChestBoxLayer._instenc!.GetText(); ChestBoxLayer._instenc.SetData(); }
-        if (Has(GamingUIControl._GamingUIControl)) GamingUIControl._GamingUIControl!.InitText();
-        if (Has(ChallengeLayer._instence)) ChallengeLayer._instence!.GetText();
-
-        if (Has(GamingUIControl._GamingUIControl)) GamingUIControl._GamingUIControl!.FontLaugSize();
-        if (Has(AchiveLayer._instense)) AchiveLayer._instense!.FontLaugSize();
-        if (Has(ChestBoxLayer._instenc)) ChestBoxLayer._instenc!.FontLaugSize();
-        if (Has(LevelPopLayer._instence)) LevelPopLayer._instence!.FontLaugSize();
-        if (Has(MainUIManager._MainUIManager)) MainUIManager._MainUIManager!.FontLaugSize();
-        if (Has(ChallengeLayer._instence)) ChallengeLayer._instence!.FontLaugSize();
-        if (Has(ChangeDimonsPop._instence)) ChangeDimonsPop._instence!.FontLaugSize();
-        FontLaugSize();
-
-        if (Has(TurntableControl._inatance) && TurntableControl._inatance!.isopen_turntable) TurntableControl._inatance.SetData();
+        ScreenRegistry.Current.RefreshTexts();
         onLanguageChanged.Invoke();
     }
 

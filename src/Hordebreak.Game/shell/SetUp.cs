@@ -13,7 +13,9 @@ public partial class SetUp : Behaviour
     public const int AnimatorLayer = 8;
     public const float PageSlide = 600f;
 
-    public static SetUp? _SetUp;
+    private static readonly HostSlot<SetUp?> _SetUpSlot = new();
+
+    public static SetUp? _SetUp { get => _SetUpSlot.Value; set => _SetUpSlot.Value = value; }
 
     public Button? BgMask;
     public GameObject? SetupPlane;
@@ -35,10 +37,16 @@ public partial class SetUp : Behaviour
     public SimpleEvent onPanelOpen = new();
     public SimpleEvent onPanelClose = new();
 
-    protected override void Awake() => _SetUp = this;
+    protected override void Awake()
+    {
+        _SetUp = this;
+        ScreenRegistry.Current.OnLanguage(this, 700, ShowLange);
+        ScreenRegistry.Current.OnLanguage(this, 2800, FontLaugSize);
+    }
 
     protected override void OnDestroy()
     {
+        ScreenRegistry.Leave(this);
         if (_SetUp == this) _SetUp = null;
     }
 

@@ -19,12 +19,6 @@ public partial class UIDataManger
         [EnchantmentType.SG_Row] = ("Weaponsx9", "Weaponcitiao09"),
     };
 
-    private static string Text(string type, string key)
-    {
-        ReadTextConfig? texts = ReadTextConfig._instance;
-        return texts.IsAlive() ? texts!.GetTextLanguage(type, key) : key;
-    }
-
     /// <summary>The weapon word of a role type 1-9; empty for any other.</summary>
     private static string RoleWeaponWord(int roleType)
         => roleType >= 1 && roleType <= ShellIcons.RoleWeaponWords.Length ? ShellIcons.RoleWeaponWords[roleType - 1] : "";
@@ -76,17 +70,17 @@ public partial class UIDataManger
     }
 
     public string GetRoleName(RoleType m_type)
-        => m_type is >= RoleType.RIFLEMAN and <= RoleType.SNIPER ? Text("角色名", "角色100" + (int)m_type + "名称") : "";
+        => m_type is >= RoleType.RIFLEMAN and <= RoleType.SNIPER ? ReadTextConfig.Text("角色名", "角色100" + (int)m_type + "名称") : "";
 
     public string GetWeponName(RoleType m_role_Type, int eq_id)
     {
         string word = m_role_Type == RoleType.NONE ? RoleWeaponWord(1) : RoleWeaponWord((int)m_role_Type);
-        return Text("枪械名称", word + WeaponNameNum(eq_id) + "名称");
+        return ReadTextConfig.Text("枪械名称", word + WeaponNameNum(eq_id) + "名称");
     }
 
-    public string GetWeaponTypeName(RoleType m_role_Type) => Text("UI", "wuqilei" + ((int)m_role_Type).ToString("00"));
+    public string GetWeaponTypeName(RoleType m_role_Type) => ReadTextConfig.Text("UI", "wuqilei" + ((int)m_role_Type).ToString("00"));
 
-    public string GetAttributeStr(EnchantmentType _type) => EnchantmentKeys.TryGetValue(_type, out var k) ? Text("UI", k.Stat) : "";
+    public string GetAttributeStr(EnchantmentType _type) => EnchantmentKeys.TryGetValue(_type, out var k) ? ReadTextConfig.Text("UI", k.Stat) : "";
 
-    public string GetAddAttributeStr(EnchantmentType _type) => EnchantmentKeys.TryGetValue(_type, out var k) ? Text("UI", k.Line) : "";
+    public string GetAddAttributeStr(EnchantmentType _type) => EnchantmentKeys.TryGetValue(_type, out var k) ? ReadTextConfig.Text("UI", k.Line) : "";
 }

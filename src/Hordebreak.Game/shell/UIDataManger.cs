@@ -16,7 +16,8 @@ public enum GameState
 /// </summary>
 public partial class UIDataManger : Behaviour
 {
-    public static UIDataManger? _UIDataManger;
+    private static readonly HostSlot<UIDataManger?> _UIDataMangerSlot = new();
+    public static UIDataManger? _UIDataManger { get => _UIDataMangerSlot.Value; set => _UIDataMangerSlot.Value = value; }
 
     public GameObject LoadPlane = null!;
     public int LevelID;

@@ -10,7 +10,9 @@ public sealed class VantrelMobileManger : Behaviour
 {
     public const string ObjectName = "VantrelMobile";
 
-    public static VantrelMobileManger? Instance;
+    private static readonly HostSlot<VantrelMobileManger?> InstanceSlot = new();
+
+    public static VantrelMobileManger? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     // Messages that carry personal data or purchase tokens: only their names are logged.
     private static readonly HashSet<string> Private = new(StringComparer.Ordinal)

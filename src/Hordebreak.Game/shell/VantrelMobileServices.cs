@@ -5,7 +5,8 @@ namespace Hordebreak.Game.Shell;
 /// <summary>Receiver of the publisher's account, order and configuration services on the kept object "VantrelMobileServices"; no game flow uses them.</summary>
 public sealed class VantrelMobileServices : Behaviour
 {
-    public static VantrelMobileServices? Instance;
+    private static readonly HostSlot<VantrelMobileServices?> InstanceSlot = new();
+    public static VantrelMobileServices? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     protected override void Awake()
     {

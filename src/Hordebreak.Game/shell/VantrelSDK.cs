@@ -27,7 +27,9 @@ public static class VantrelSDK
         public string AdShowId = "";
     }
 
-    private static BridgeState? _state;
+    private static readonly HostSlot<BridgeState?> _stateSlot = new();
+
+    private static BridgeState? _state { get => _stateSlot.Value; set => _stateSlot.Value = value; }
     private static BridgeState S => _state ??= new BridgeState();
 
     /// <summary>The SDK wrapper the calls go through; a test sets its own before the bridge starts.</summary>

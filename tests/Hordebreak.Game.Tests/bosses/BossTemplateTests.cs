@@ -7,13 +7,17 @@ namespace Hordebreak.Game.Tests.Bosses;
 
 public class BossTemplateTests
 {
-    public static TheoryData<int, Type> Kinds => new()
+    // Every key of every built kind.
+    public static TheoryData<int, Type> Kinds
     {
-        { 101, typeof(BossCommon) }, { 102, typeof(BossCommon) }, { 105, typeof(BossCommon) },
-        { 111, typeof(BossCommon) }, { 115, typeof(BossCommon) },
-        { 106, typeof(Boss6) }, { 107, typeof(Boss7) }, { 108, typeof(Boss8) }, { 109, typeof(Boss9) },
-        { 110, typeof(Boss10) }, { 116, typeof(Boss116) },
-    };
+        get
+        {
+            var data = new TheoryData<int, Type>();
+            foreach (BossKind kind in BossKinds.All.Where(k => k.IsBuilt))
+                foreach (int key in kind.Keys) data.Add(key, kind.Fighter!);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]

@@ -126,6 +126,45 @@ public sealed class SoldierKindTests
         Assert.True(alone.enemy_hp is 99990 or 99980);
     }
 
+    // A beam whose appearance makes a zombie look for soldiers: a search that runs while the medic's volley is
+    // still walking the enemies it found.
+    private sealed class SearchOnAwake : Behaviour
+    {
+        public EnemyControll? Zombie;
+
+        protected override void Awake()
+        {
+            Zombie!._delay_attack = 0f;
+            Zombie.AttackRoutine().MoveNext();
+        }
+    }
+
+    [Fact]
+    public void A_search_started_during_a_medic_volley_leaves_the_volley_its_own_targets()
+    {
+        using var b = new BattleWorld(roles: new[] { 3 });
+        b.HoldFire();
+        b.ClearField();
+        MedicSoldier medic = Kind<MedicSoldier>(b);
+        WeaponStruct w = C(b.Squad._soldiers[1])._weapon_data!.Clone();
+        w.Attack_Number = 4;
+        w.Attack = 10;
+        w.Critical = 0f;
+        medic.SetWeaponData(w);
+        Vector3 at = medic.transform.position + new Vector3(0f, 0f, 8f);
+        EnemyControll[] near = { Dummy(b, at), Dummy(b, at + new Vector3(1f, 0f, 0f)), Dummy(b, at + new Vector3(0f, 0f, 2f)), Dummy(b, at + new Vector3(-2f, 0f, 0f)) };
+        foreach (EnemyControll z in near) z._track_range = 50f;
+        var beam = new GameObject("beam");
+        beam.SetActive(false);
+        beam.AddComponent<SearchOnAwake>().Zombie = near[3];
+        medic._Launch_Bullet = beam;
+        b.Frames(1);
+        medic.is_launch = true;
+        b.Script(1.0);
+        medic.Shooting(near[0].gameObject);
+        Assert.All(near, z => Assert.Equal(99990, z.enemy_hp));
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]

@@ -121,6 +121,25 @@ public sealed class LocalisationTests : IDisposable
     }
 
     [Fact]
+    public void The_text_lookup_is_empty_while_the_texts_load_and_the_key_where_a_text_or_the_reader_is_missing()
+    {
+        using (new DataTestHost(SystemLanguage.English, _assets, build: false))
+            Assert.Equal("Start", ReadTextConfig.Text("UI", "Start"));
+
+        using DataTestHost t = Start(SystemLanguage.English, 0, out _);
+        Assert.Equal("main:Eng:Start", ReadTextConfig.Text("UI", "Start"));
+        Assert.Equal("Nowhere", ReadTextConfig.Text("UI", "Nowhere"));
+        Assert.False(ReadTextConfig.TryText("UI", "Nowhere", out _));
+        Assert.True(ReadTextConfig.TryText("UI", "Twice", out string twice));
+        Assert.Equal("main:Eng:Twice", twice);
+
+        ReadTextConfig._instance!.ChangeLauge(SystemLanguage.German);
+        Assert.Equal("", ReadTextConfig.Text("UI", "Start"));
+        t.Frames(2);
+        Assert.Equal("spe:Ger:Start", ReadTextConfig.Text("UI", "Start"));
+    }
+
+    [Fact]
     public void Two_changes_in_one_frame_load_only_the_last_language()
     {
         using DataTestHost t = Start(SystemLanguage.English, 0, out FakeProfile? profile);

@@ -12,7 +12,7 @@ public sealed class TableValidator
     public const int StageCount = 60;
     public const int FirstStage = 1001;
     /// <summary>The boss kinds by template key (the twins come as one, 117 bringing 118).</summary>
-    public static readonly int[] BossKindKeys = { 101, 106, 107, 108, 109, 110, 116, 117, 119, 120, 121, 122, 123, 124 };
+    public static readonly int[] BossKindKeys = Hordebreak.Game.Bosses.BossKinds.All.Select(k => k.Key).ToArray();
     /// <summary>Monster rows the bosses look up besides the kinds' own.</summary>
     public static readonly (int id, int key)[] BossExtraRows = { (9001, 124), (9107, 117), (9108, 118), (9109, 119) };
     /// <summary>Chest ids the sign-in reward library grants.</summary>

@@ -2,6 +2,7 @@ using Hordebreak.Engine;
 using Hordebreak.Game.Equipment;
 using Hordebreak.Game.Lobby;
 using Hordebreak.Game.Rewards;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Tests.Lobby;
 
@@ -113,6 +114,44 @@ public sealed class TabBarTests
         Assert.Equal(1, chests.opened);
         // The chest screen is told to hide at every change of tab.
         Assert.Equal(2, chests.hidden);
+    }
+
+    /// <summary>A screen behind the chest tab that the lobby does not name: it joins the tab switch when it wakes.</summary>
+    private sealed class ChestSideScreen : Behaviour
+    {
+        public readonly List<string> calls = new();
+
+        protected override void Awake()
+        {
+            ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_box, 10, () => calls.Add("open"));
+            ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_box, 10, () => calls.Add("close"));
+            ScreenRegistry.Current.OnTabChange(this, 10, tab => calls.Add("to " + tab));
+        }
+
+        protected override void OnDestroy() => ScreenRegistry.Leave(this);
+    }
+
+    [Fact]
+    public void A_screen_registered_for_a_tab_opens_with_it_and_closes_when_another_tab_is_chosen()
+    {
+        using var w = new LobbyWorld(1005);
+        var screen = LobbyFakes.Install<ChestSideScreen>(_ => { });
+        var gone = LobbyFakes.Install<ChestSideScreen>(_ => { });
+        EngineObject.Destroy(gone.gameObject);
+        w.Frames(1);
+
+        w.PressTab(MenubuttonType.Men_box);
+        Assert.Equal(new[] { "to Men_box", "open" }, screen.calls);
+        Assert.True(w.Until(() => !w.Move.is_play, 60));
+
+        w.PressTab(MenubuttonType.Men_task);
+        Assert.Equal(new[] { "to Men_box", "open", "close", "to Men_task" }, screen.calls);
+        Assert.True(w.Until(() => !w.Move.is_play, 60));
+
+        // A tab it did not join for only tells it of the change.
+        w.PressTab(MenubuttonType.Men_role);
+        Assert.Equal(new[] { "to Men_box", "open", "close", "to Men_task", "to Men_role" }, screen.calls);
+        Assert.Empty(gone.calls);
     }
 
     [Fact]

@@ -28,6 +28,20 @@ internal static class Screens
     public sealed class Dimons : ChangeDimonsPop { public override void FontLaugSize() => Note("ChangeDimonsPop.FontLaugSize"); }
     public sealed class Wheel : TurntableControl { public override void SetData() => Note("TurntableControl.SetData"); }
 
+    /// <summary>A screen the shell knows nothing of: it joins the language change itself, at the order it is given.</summary>
+    public sealed class Newcomer : Behaviour
+    {
+        public int TextOrder = 250, FontOrder = 2750;
+
+        protected override void Start()
+        {
+            ScreenRegistry.Current.OnLanguage(this, TextOrder, () => Note(name + ".GetText"));
+            ScreenRegistry.Current.OnLanguage(this, FontOrder, () => Note(name + ".FontLaugSize"));
+        }
+
+        protected override void OnDestroy() => ScreenRegistry.Leave(this);
+    }
+
     /// <summary>Puts every screen in place as its single instance.</summary>
     public static void OpenAll(bool turntableOpen)
     {
@@ -113,6 +127,52 @@ public sealed class LanguageSwitchTests : IDisposable
         _h.Frames(1);
         _setUp.UpdataAllText();
         Assert.Equal(new[] { "onLanguageChanged" }, Screens.Calls);
+    }
+
+    [Fact]
+    public void A_screen_that_registers_itself_is_re_texted_at_its_order_and_one_that_is_gone_is_skipped()
+    {
+        Screens.OpenAll(turntableOpen: false);
+        new GameObject("Profile").AddComponent<Screens.Newcomer>();
+        var early = new GameObject("Badge").AddComponent<Screens.Newcomer>();
+        early.TextOrder = 50;
+        early.FontOrder = 2050;
+        var gone = new GameObject("Gone").AddComponent<Screens.Newcomer>();
+        _h.Frames(1);
+        EngineObject.Destroy(gone.gameObject);
+        _h.Frames(1);
+        Screens.Calls.Clear();
+
+        _setUp.ChangeLangeLaug(2);
+        Assert.True(_h.Until(() => Screens.Calls.Contains("onLanguageChanged"), 20));
+        Assert.Equal(new[]
+        {
+            "Badge.GetText",
+            "LevelInformation.SetData", "LevelInformation.GetText",
+            "AchiveLayer.GetText", "AchiveLayer.SetData",
+            "Profile.GetText",
+            "TaskContLayer.GetText",
+            "MainUIManager.PlayLevelTips 1012", "MainUIManager.InitText",
+            "RoleControl.RolePlaneUpdata",
+            "UILevelControl.UpText",
+            "MailLayer.GetText", "MailLayer.SetData",
+            "ChestBoxLayer.GetText", "ChestBoxLayer.SetData",
+            "GamingUIControl.InitText",
+            "ChallengeLayer.GetText",
+            "Badge.FontLaugSize",
+            "GamingUIControl.FontLaugSize", "AchiveLayer.FontLaugSize", "ChestBoxLayer.FontLaugSize",
+            "LevelPopLayer.FontLaugSize", "MainUIManager.FontLaugSize", "ChallengeLayer.FontLaugSize",
+            "ChangeDimonsPop.FontLaugSize", "Profile.FontLaugSize",
+            "onLanguageChanged",
+        }, Screens.Calls);
+    }
+
+    [Fact]
+    public void Each_host_has_its_own_screen_registry()
+    {
+        ScreenRegistry first = ScreenRegistry.Current;
+        Assert.Same(first, ScreenRegistry.Current);
+        using (new GameTestHost(firstScene: null)) Assert.NotSame(first, ScreenRegistry.Current);
     }
 
     [Theory]

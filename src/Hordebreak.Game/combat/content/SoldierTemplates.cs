@@ -90,7 +90,7 @@ public static class SoldierTemplates
         Color uniform = RoleColor(role);
         Color helmet = advanced ? Gold : CombatArt.Shade(uniform, 0.62f);
         var root = new GameObject("Soldier" + (int)role);
-        SoldierBase kind = AddKind(root, role);
+        SoldierBase kind = SoldierKinds.Add(root, role);
         root.AddComponent<Animator>().runtimeAnimatorController = SoldierAnimations.Soldier();
         var blood = root.AddComponent<RoleBlood>();
         var tip = root.AddComponent<EnemyDirectTip>();
@@ -144,34 +144,8 @@ public static class SoldierTemplates
         kind._buff_effect_HP_ADD = Hidden(CombatArt.FlatSprite(root.transform, "BuffHPAdd", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 10f, new Color(0.3f, 1f, 0.5f, 0.35f)).gameObject);
         kind._buff_effect_Attack = Hidden(CombatArt.Stream(root.transform, "BuffAttack", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.3f, 0.2f), 7f, 1.2f, 0.8f, 0.2f, ParticleLook.Flame, ParticleShape.Cone).gameObject);
         kind._buff_effect_Attack_ADD = Hidden(CombatArt.FlatSprite(root.transform, "BuffAttackAdd", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 3f, new Color(1f, 0.35f, 0.25f, 0.5f)).gameObject);
-        WireKind(kind, muzzle, root.transform);
+        kind.WireModel(muzzle, root.transform);
         return root;
-    }
-
-    private static SoldierBase AddKind(GameObject root, RoleType role) => role switch
-    {
-        RoleType.RIFLEMAN => root.AddComponent<ARSoldier>(),
-        RoleType.SGMAN => root.AddComponent<SGSoldier>(),
-        RoleType.MEDIC => root.AddComponent<MedicSoldier>(),
-        RoleType.COMMANDER => root.AddComponent<CommanderSoldier>(),
-        RoleType.SNIPER => root.AddComponent<SniperSoldier>(),
-        // The grenadier, bazooka, firebat and dogrobber kinds come later: these models take the base kind.
-        _ => root.AddComponent<SoldierBase>(),
-    };
-
-    private static void WireKind(SoldierBase kind, Transform muzzle, Transform root)
-    {
-        switch (kind)
-        {
-            case ARSoldier ar: ar._Launch_point = muzzle; break;
-            case SGSoldier sg: sg._Launch_point = muzzle; break;
-            case SniperSoldier sn: sn._Launch_point = muzzle; break;
-            case CommanderSoldier co: co._Launch_point = muzzle; break;
-            case MedicSoldier me:
-                me._Launch_point = muzzle;
-                me._Launch_Bullet = CombatArt.Node(root, "BeamHolder", Vector3.zero);
-                break;
-        }
     }
 
     private static float MuzzleReach(RoleType role) => role switch

@@ -15,9 +15,12 @@ public sealed class VantrelPurchase
     public const string UnknownProductText = "没有此商品";
 
     /// <summary>Product key to store product id; filled by <see cref="Init"/>.</summary>
-    public static readonly Dictionary<string, string> productDic = new();
+    private static readonly HostSlot<Dictionary<string, string>> productDicSlot = new(() => new Dictionary<string, string>());
+    public static Dictionary<string, string> productDic => productDicSlot.Value;
 
-    private static VantrelPurchase? _instance;
+    private static readonly HostSlot<VantrelPurchase?> _instanceSlot = new();
+
+    private static VantrelPurchase? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
     public static VantrelPurchase? Instance => _instance;
 
     private Action<int, string>? _purchaseCallback;

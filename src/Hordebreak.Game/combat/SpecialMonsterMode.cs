@@ -1,0 +1,11 @@
+using Hordebreak.Game.Data;
+
+namespace Hordebreak.Game.Combat;
+
+/// <summary>The special monster stage: endless zombies, scored by kills.</summary>
+public sealed class SpecialMonsterMode : SpecialMode
+{
+    public override int Type => StageTypes.SpecialMonster;
+
+    public override int HudCounter(StageDataManage tally) => tally.kill_enemy;
+}
