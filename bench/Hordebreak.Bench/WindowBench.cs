@@ -5,15 +5,16 @@ using Hordebreak.Engine;
 using Hordebreak.Game;
 using Hordebreak.Game.Scenes;
 using Raylib_cs;
+using PrimitiveType = Hordebreak.Engine.PrimitiveType;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Hordebreak.Bench;
 
 /// <summary>
 /// The window's cost against raw Raylib in the same process: the game draws the battle at the cap, the lobby, or the
-/// dense 300-node screen for a fixed number of frames and counts what it drew; then raw Raylib calls draw the same
-/// counts (one cube per mesh, one quad per sprite and particle, one rectangle per canvas image, one text per text run
-/// with as many characters) in the same window, and the two drawing times are compared. Also the time from process
+/// dense 300-node screen for a fixed number of frames, recording what each frame drew; after each game frame raw
+/// Raylib calls draw the same scene again (see <see cref="RawScene"/>), so both see the same load, and the two
+/// drawing times are compared. Also the time from process
 /// start to the first drawn frame, the game against a bare window. Each figure runs in its own process (under
 /// xvfb-run when there is no display).
 /// </summary>
@@ -97,21 +98,33 @@ public static class WindowBench
         return 0;
     }
 
+    // The game's frames and raw frames alternate one for one, so the machine's load falls on both alike.
     private static int Compare(string what)
     {
         const int Frames = 400, WarmUp = 100;
         string dir = Bench.FreshDir("window-" + what);
         DesktopOptions options = Options(dir, Frames);
-        var stats = new FrameStats { WarmUp = WarmUp };
-        double raw = 0;
-        int rc = WindowRunner.Run(options, (w, h, input) => MakeHost(what, dir, w, h, input), stats,
-            afterGame: () => raw = Raw(stats.Drawn, stats.Count, Frames - WarmUp));
+        RawScene? raw = null;
+        var rawMs = new List<double>();
+        var capture = new DrawCapture();
+        var stats = new FrameStats
+        {
+            WarmUp = WarmUp,
+            Capture = capture,
+            FrameDone = n =>
+            {
+                raw ??= new RawScene();
+                double ms = raw.Frame(capture);
+                if (n > WarmUp) rawMs.Add(ms);
+            },
+        };
+        int rc = WindowRunner.Run(options, (w, h, input) => MakeHost(what, dir, w, h, input), stats, afterGame: () => raw?.Unload());
         Bench.Remove(dir);
         if (rc != 0) return rc;
         double game = stats.MeanFrame - stats.MeanStep;
         DrawnCounts d = stats.Drawn;
         int n = stats.Count;
-        Bench.Emit(game, raw, d.Meshes / (double)n, (d.Sprites + d.Particles) / (double)n, d.Images / (double)n, d.Texts / (double)n, WindowRunner.MsaaSamples(options));
+        Bench.Emit(game, rawMs.Average(), d.Meshes / (double)n, (d.Sprites + d.Particles) / (double)n, d.Images / (double)n, d.Texts / (double)n, WindowRunner.MsaaSamples(options));
         return 0;
     }
 
@@ -141,45 +154,56 @@ public static class WindowBench
         return host;
     }
 
-    /// <summary>The same counts drawn with raw Raylib calls, the mean milliseconds a frame.</summary>
-    private static unsafe double Raw(DrawnCounts total, int counted, int frames)
+    /// <summary>
+    /// The game's last frame drawn again with raw Raylib calls: the same camera, one draw call per mesh with Raylib's
+    /// own primitive meshes, default material and the same model matrix and colour; the same sprite, particle and line
+    /// quads; each canvas image as a rectangle of its size and colour, each text run with Raylib's default font at
+    /// its place and size.
+    /// </summary>
+    private sealed unsafe class RawScene
     {
-        int meshes = (int)(total.Meshes / counted), quads = (int)((total.Sprites + total.Particles) / counted);
-        int images = (int)(total.Images / counted), texts = (int)(total.Texts / counted);
-        int chars = texts == 0 ? 0 : (int)(total.TextChars / Math.Max(1, total.Texts));
-        string sample = new string('8', Math.Max(1, chars));
-        Raylib_cs.Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Raylib_cs.Material mat = Raylib.LoadMaterialDefault();
-        var cam = new Camera3D { Position = new Vector3(0, 30, -20), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective };
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var times = new List<double>();
-        for (int f = 0; f < frames + 20; f++)
+        private readonly Dictionary<PrimitiveType, Raylib_cs.Mesh> _meshes = new()
+        {
+            [PrimitiveType.Cube] = Raylib.GenMeshCube(1f, 1f, 1f),
+            [PrimitiveType.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 16),
+            [PrimitiveType.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 16),
+            [PrimitiveType.Capsule] = Raylib.GenMeshCylinder(0.5f, 2f, 16),
+            [PrimitiveType.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1),
+            [PrimitiveType.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        };
+        private readonly Raylib_cs.Material _mat = Raylib.LoadMaterialDefault();
+
+        public double Frame(DrawCapture c)
         {
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
-            Raylib.BeginMode3D(cam);
-            for (int i = 0; i < meshes; i++)
+            Raylib.ClearBackground(c.Background);
+            if (c.Has3D)
             {
-                float x = (i % 12) * 2f - 12f, z = (i / 12 % 12) * 2f - 12f;
-                mat.Maps[0].Color = new Raylib_cs.Color((byte)(80 + i % 150), (byte)120, (byte)(200 - i % 100), (byte)255);
-                Raylib.DrawMesh(cube, mat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x, 0.5f, z)));
+                Raylib.BeginMode3D(c.Camera);
+                Rlgl.DisableBackfaceCulling();
+                foreach (var (type, model, color) in c.Meshes)
+                {
+                    _mat.Maps[0].Color = color;
+                    Raylib.DrawMesh(_meshes[type], _mat, model);
+                }
+                foreach (var (a, b, cc, d, color) in c.Quads)
+                {
+                    Raylib.DrawTriangle3D(a, b, cc, color);
+                    Raylib.DrawTriangle3D(a, cc, d, color);
+                }
+                Raylib.EndMode3D();
+                Rlgl.EnableBackfaceCulling();
             }
-            for (int i = 0; i < quads; i++)
-            {
-                var p = new Vector3((i % 20) - 10f, 1.5f, (i / 20 % 20) - 10f);
-                Raylib.DrawTriangle3D(p, p + Vector3.UnitX * 0.3f, p + Vector3.UnitY * 0.3f, Raylib_cs.Color.Orange);
-                Raylib.DrawTriangle3D(p + Vector3.UnitX * 0.3f, p + new Vector3(0.3f, 0.3f, 0f), p + Vector3.UnitY * 0.3f, Raylib_cs.Color.Orange);
-            }
-            Raylib.EndMode3D();
-            for (int i = 0; i < images; i++)
-                Raylib.DrawRectangle(i * 37 % Math.Max(1, w - 60), i * 23 % Math.Max(1, h - 40), 60, 40, new Raylib_cs.Color((byte)(40 + i % 200), (byte)90, (byte)140, (byte)230));
-            for (int i = 0; i < texts; i++)
-                Raylib.DrawText(sample, i * 53 % Math.Max(1, w - 100), i * 31 % Math.Max(1, h - 30), 20, Raylib_cs.Color.White);
+            foreach (var (rect, color) in c.Rects) Raylib.DrawRectangleRec(rect, color);
+            foreach (var (text, at, size, color) in c.Texts) Raylib.DrawText(text, (int)at.X, (int)at.Y, (int)size, color);
             Raylib.EndDrawing();
-            if (f >= 20) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
-        Raylib.UnloadMesh(cube);
-        return times.Average();
+
+        public void Unload()
+        {
+            foreach (Raylib_cs.Mesh m in _meshes.Values) Raylib.UnloadMesh(m);
+        }
     }
 }

@@ -24,6 +24,8 @@ internal sealed class CanvasRenderer : IDisposable
 
     public UiFonts? Fonts => _fonts;
 
+    public DrawCapture? Capture { get; set; }
+
     /// <summary>Images, text runs and their characters drawn in the last pass.</summary>
     public int Images { get; private set; }
     public int Texts { get; private set; }
@@ -46,6 +48,7 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
+        _scissor = null;
         foreach (UiDrawItem item in _list.Items)
         {
             switch (item.Kind)
@@ -61,15 +64,25 @@ internal sealed class CanvasRenderer : IDisposable
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    // The scissor rectangle in force (null: none). Changing it flushes Raylib's batch, so an unchanged clip (a mask's
+    // end that restores the same rectangle, nested masks of one size) leaves it alone.
+    private (int x, int y, int w, int h)? _scissor;
+
     private bool Clip(Hordebreak.Engine.Rect clip, World world)
     {
-        Raylib.EndScissorMode();
         bool full = clip.xMin <= 0f && clip.yMin <= 0f && clip.xMax >= world.Device.ScreenWidth && clip.yMax >= world.Device.ScreenHeight;
-        if (full) return false;
-        int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
-        Raylib.BeginScissorMode(x, y, w, h);
-        return true;
+        (int x, int y, int w, int h)? want = null;
+        if (!full)
+        {
+            int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
+            int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
+            want = (x, y, w, h);
+        }
+        if (want == _scissor) return want != null;
+        Raylib.EndScissorMode();
+        _scissor = want;
+        if (want is { } r) Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
+        return want != null;
     }
 
     private void Begin(in UiDrawItem item)
@@ -100,6 +113,7 @@ internal sealed class CanvasRenderer : IDisposable
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
         Images++;
+        Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
         Begin(item);
         bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
         if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
@@ -250,17 +264,62 @@ internal sealed class CanvasRenderer : IDisposable
                 float spacing = _fonts.Spacing(size);
                 Texts++;
                 TextChars += run.Text.Length;
+                Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
+                // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
+                int glyphs = PlaceGlyphs(font, run.Text, pos, size, spacing);
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
-                    foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d) })
-                        Raylib.DrawTextEx(font, run.Text, pos + new NVector2(dx, dy), size, spacing, oc);
+                    DrawGlyphs(font, glyphs, -d, 0f, oc);
+                    DrawGlyphs(font, glyphs, d, 0f, oc);
+                    DrawGlyphs(font, glyphs, 0f, -d, oc);
+                    DrawGlyphs(font, glyphs, 0f, d, oc);
                 }
-                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, ToRl(c));
-                if (run.Bold) Raylib.DrawTextEx(font, run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, spacing, ToRl(c));
+                DrawGlyphs(font, glyphs, 0f, 0f, ToRl(c));
+                if (run.Bold) DrawGlyphs(font, glyphs, MathF.Max(1f, size / 28f), 0f, ToRl(c));
             }
         }
         Rlgl.PopMatrix();
+    }
+
+    private (Rectangle src, Rectangle dst)[] _glyphs = new (Rectangle, Rectangle)[64];
+
+    // Where each visible glyph of a run goes, as Raylib's text drawing places them (the font's glyph padding, its
+    // advance or the glyph's width, the spacing; a line break starts a new line).
+    private unsafe int PlaceGlyphs(Font font, string text, NVector2 pos, float size, float spacing)
+    {
+        float scale = size / Math.Max(1, font.BaseSize);
+        float pad = font.GlyphPadding;
+        float x = 0f, y = 0f;
+        int n = 0;
+        foreach (System.Text.Rune r in text.EnumerateRunes())
+        {
+            int cp = r.Value;
+            if (cp == '\n') { y += size; x = 0f; continue; }
+            int index = _fonts!.GlyphIndex(cp);
+            Rectangle rec = font.Recs[index];
+            GlyphInfo g = font.Glyphs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                if (n == _glyphs.Length) Array.Resize(ref _glyphs, n * 2);
+                _glyphs[n++] = (
+                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
+                    new Rectangle(pos.X + x + (g.OffsetX - pad) * scale, pos.Y + y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale));
+            }
+            x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale + spacing;
+        }
+        return n;
+    }
+
+    private void DrawGlyphs(Font font, int count, float dx, float dy, RColor color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var (src, dst) = _glyphs[i];
+            dst.X += dx;
+            dst.Y += dy;
+            Raylib.DrawTexturePro(font.Texture, src, dst, NVector2.Zero, 0f, color);
+        }
     }
 
     private static RColor ToRl(Hordebreak.Engine.Color c) => new(

@@ -10,10 +10,25 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasRenderer _canvas = new();
     private readonly DebugOverlay _overlay = new();
 
+    /// <summary>When set, each frame also records what it drew (benchmarks).</summary>
+    public DrawCapture? Capture
+    {
+        get => _capture;
+        set { _capture = value; _world.Capture = value; _canvas.Capture = value; }
+    }
+
+    private DrawCapture? _capture;
+
     public void Draw(World world)
     {
         Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.main?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
-        Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
+        var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
+        Raylib.ClearBackground(background);
+        if (_capture != null)
+        {
+            _capture.Clear();
+            _capture.Background = background;
+        }
         double ms = DebugOverlay.Measure(() =>
         {
             _world.Draw(world);

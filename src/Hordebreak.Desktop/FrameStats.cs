@@ -14,16 +14,23 @@ internal sealed class FrameStats
         FrameDone?.Invoke(_frames.Count);
     }
 
+    /// <summary>When set, the window loop records each frame's drawing into it.</summary>
+    public DrawCapture? Capture { get; init; }
+
     /// <summary>Called after each frame is on screen, with the number of frames so far.</summary>
     public Action<int>? FrameDone { get; init; }
 
-    /// <summary>What the last frame drew, summed over the counted frames.</summary>
+    /// <summary>What the frames drew, summed over the counted frames.</summary>
     public DrawnCounts Drawn;
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawnCounts LastDrawn;
+
+    /// <summary>Records what the frame about to be added drew.</summary>
     public void AddDrawn(in DrawnCounts last)
     {
-        if (_frames.Count <= WarmUp) return;
-        Drawn.Add(last);
+        LastDrawn = last;
+        if (_frames.Count >= WarmUp) Drawn.Add(last);
     }
 
     public int Count => Math.Max(0, _frames.Count - WarmUp);

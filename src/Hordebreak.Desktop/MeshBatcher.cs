@@ -108,7 +108,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     }
 
     // The engine's transform as a raylib model matrix, with x mirrored (the engine is left-handed).
-    private static Matrix4x4 Model(Vector3 p, Quaternion q, Vector3 s)
+    public static Matrix4x4 Model(Vector3 p, Quaternion q, Vector3 s)
     {
         float x2 = q.x * 2f, y2 = q.y * 2f, z2 = q.z * 2f;
         float xx = q.x * x2, yy = q.y * y2, zz = q.z * z2, xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;

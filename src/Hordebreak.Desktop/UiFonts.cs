@@ -18,6 +18,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly HashSet<int> _wanted = new();
     private readonly HashSet<int> _loaded = new();
     private Font _font;
+    // Raylib finds a glyph by walking the font's whole glyph list; the canvas asks for every character every frame.
+    private readonly Dictionary<int, int> _glyphIndex = new();
     private bool _ownsFont, _dirty = true, _cjk;
     private string? _file;
 
@@ -30,6 +32,20 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _cjk = language() is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
             or SystemLanguage.Japanese or SystemLanguage.Korean;
         _font = Raylib.GetFontDefault();
+        IndexGlyphs();
+    }
+
+    private unsafe void IndexGlyphs()
+    {
+        _glyphIndex.Clear();
+        for (int i = 0; i < _font.GlyphCount; i++) _glyphIndex.TryAdd(_font.Glyphs[i].Value, i);
+    }
+
+    /// <summary>The font's glyph for a character: the '?' glyph (or the first) when it has none, as Raylib picks.</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        if (_glyphIndex.TryGetValue(codepoint, out int i)) return i;
+        return _glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
 
     public Font Font => _font;
@@ -57,7 +73,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     public unsafe float Advance(int codepoint, float fontSize)
     {
         Note(codepoint);
-        int index = Raylib.GetGlyphIndex(_font, codepoint);
+        int index = GlyphIndex(codepoint);
         GlyphInfo g = _font.Glyphs[index];
         float advance = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[index].Width;
         return advance * fontSize / Math.Max(1, _font.BaseSize) + Spacing(fontSize);
@@ -77,6 +93,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
             if (_ownsFont) return false; // keep the face we have
             _font = Raylib.GetFontDefault();
             _file = null;
+            IndexGlyphs();
             return true;
         }
         if (_ownsFont) Raylib.UnloadFont(_font);
@@ -85,6 +102,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _file = file;
         _loaded.Clear();
         _loaded.UnionWith(_wanted);
+        IndexGlyphs();
         Version++;
         return true;
     }

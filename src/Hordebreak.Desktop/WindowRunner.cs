@@ -61,7 +61,7 @@ internal static class WindowRunner
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
         using var audio = new RaylibAudio();
         world.Audio.Backend = audio;
-        using var renderer = new FrameRenderer();
+        using var renderer = new FrameRenderer { Capture = stats?.Capture };
 
         int frame = 0;
         int limit = options.Frames ?? int.MaxValue;
@@ -83,8 +83,8 @@ internal static class WindowRunner
             Raylib.EndDrawing();
             if (stats != null)
             {
-                stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
                 stats.AddDrawn(renderer.Drawn);
+                stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
             }
         }
         if (options.Screenshot != null && frame < limit)

@@ -39,6 +39,8 @@ public sealed partial class World
 
     private void OnSystemComponentAdded(Component c)
     {
+        if (c is MeshRenderer mr) mr._filter = mr.GetComponent<MeshFilter>();
+        else if (c is MeshFilter mf && mf.GetComponent<MeshRenderer>() is { } owner) owner._filter = mf;
         switch (c)
         {
             case Collider col: Physics.Add(col); break;
