@@ -22,8 +22,7 @@ public static class ColdBench
         {
             DataDir = dir, RandomSeed = 1, FirstScene = null, CaptureLog = false, SystemLanguage = SystemLanguage.English, WarmUpData = startRoad,
         });
-        // The logo's three seconds, in which the game reads the data once in the background.
-        if (startRoad) Thread.Sleep(StartRoadMs);
+        if (startRoad) StartRoad();
         var sw = Stopwatch.StartNew();
         DataObjects.EnsureDataManagers();
         while (ReadTextConfig._instance!.IsLoading || !ReadWeaponData._instance!.IsLoaded || !ReadTextConfig._instance.FilePath.EndsWith(ReadTextConfig.MainFile)) host.Step();
@@ -34,6 +33,12 @@ public static class ColdBench
             throw new InvalidOperationException("the data did not load");
         return sw.Elapsed.TotalMilliseconds;
     }
+
+    /// <summary>
+    /// The start road as the game plays it before the lobby: the data read once in the background (what the window's
+    /// start does) during the logo's three seconds; the benchmark goes on as soon as the reading is done.
+    /// </summary>
+    public static void StartRoad() => DataWarmUp.Pending?.Done.Wait(StartRoadMs);
 
     /// <summary>In a child process: the process's first data load.</summary>
     public static int ChildData(bool startRoad)

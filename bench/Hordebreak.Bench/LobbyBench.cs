@@ -58,7 +58,7 @@ public static class LobbyBench
     public static double ColdOpen(string dir, bool startRoad = false)
     {
         using GameHost host = GameSetup.CreateHost(Launch(dir, startRoad));
-        if (startRoad) Thread.Sleep(ColdBench.StartRoadMs);
+        if (startRoad) ColdBench.StartRoad();
         return Open(host, new UiDrawList());
     }
 

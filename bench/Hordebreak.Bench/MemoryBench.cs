@@ -89,7 +89,7 @@ public static class MemoryBench
                 frameMs.Add(ticks * 1000.0 / Stopwatch.Frequency / PerMinute);
                 resident.Add(Bench.ResidentMb());
                 managed.Add(GC.GetTotalMemory(false) / (1024.0 * 1024.0));
-                if (m == 1 || m % 5 == 0 || m == minutes || Environment.GetEnvironmentVariable("HB_BENCH_EVERY_MINUTE") == "1")
+                if (m <= 10 || m % 5 == 0 || m == minutes)
                     Console.WriteLine($"long battle, game minute {m}: {frameMs[^1]:F3} ms a frame, resident {resident[^1]:F0} MB, managed {managed[^1]:F1} MB, {spawner.CurrentSceneEnemy.Count} enemies listed ({spawner._life_number} counted, {host.World.FindObjectsOfType<EnemyControll>(false).Length} zombies alive, wave {spawner._wave_number}), {host.World.Objects.Count} objects, scene \"{host.World.Scenes.ActiveSceneName}\"");
             }
         }

@@ -101,7 +101,7 @@ public static class WindowBench
     // The game's frames and raw frames alternate one for one, so the machine's load falls on both alike.
     private static int Compare(string what)
     {
-        const int Frames = 400, WarmUp = 100;
+        const int Frames = 260, WarmUp = 60;
         string dir = Bench.FreshDir("window-" + what);
         DesktopOptions options = Options(dir, Frames);
         RawScene? raw = null;
@@ -144,7 +144,7 @@ public static class WindowBench
             SkipTutorial = true, ScreenWidth = w, ScreenHeight = h, Input = input,
         };
         GameHost host = GameSetup.CreateHost(launch);
-        if (what == "battle") BattleBench.Open(host, 50, 1200);
+        if (what == "battle") BattleBench.Open(host, 50, 900);
         else
         {
             Hordebreak.Game.Data.DataObjects.EnsureDataManagers();
@@ -175,6 +175,12 @@ public static class WindowBench
 
         public double Frame(DrawCapture c)
         {
+            // Raylib's own shape texture (the game points shapes at its font), put back after.
+            Texture2D gameShapes = Raylib.GetShapesTexture();
+            Rectangle gameRect = Raylib.GetShapesTextureRectangle();
+            Font builtIn = Raylib.GetFontDefault();
+            Rectangle glyph = builtIn.Recs[95];
+            Raylib.SetShapesTexture(builtIn.Texture, new Rectangle(glyph.X + 1, glyph.Y + 1, 1, 1));
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(c.Background);
@@ -198,7 +204,9 @@ public static class WindowBench
             foreach (var (rect, color) in c.Rects) Raylib.DrawRectangleRec(rect, color);
             foreach (var (text, at, size, color) in c.Texts) Raylib.DrawText(text, (int)at.X, (int)at.Y, (int)size, color);
             Raylib.EndDrawing();
-            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Raylib.SetShapesTexture(gameShapes, gameRect);
+            return ms;
         }
 
         public void Unload()

@@ -21,6 +21,10 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     // Raylib finds a glyph by walking the font's whole glyph list; the canvas asks for every character every frame.
     private readonly Dictionary<int, int> _glyphIndex = new();
     private bool _ownsFont, _dirty = true, _cjk;
+    // Raylib's own shape texture, put back when the font goes.
+    private Texture2D _shapesTexture;
+    private Rectangle _shapesRect;
+    private bool _shapesMoved;
     private string? _file;
 
     public UiFonts(string cacheDir, Func<SystemLanguage> language)
@@ -91,11 +95,13 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         if (next.GlyphCount == 0)
         {
             if (_ownsFont) return false; // keep the face we have
+            RestoreShapes();
             _font = Raylib.GetFontDefault();
             _file = null;
             IndexGlyphs();
             return true;
         }
+        UseForShapes(next);
         if (_ownsFont) Raylib.UnloadFont(_font);
         _font = next;
         _ownsFont = true;
@@ -159,8 +165,32 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         return "zh-cn";
     }
 
+    /// <summary>
+    /// Shapes are drawn from the white block Raylib leaves at the bottom right of a font atlas, so a canvas of shapes
+    /// and texts stays one texture and Raylib's batch does not split at every change between them.
+    /// </summary>
+    private void UseForShapes(Font font)
+    {
+        if (font.Texture.Width < 4 || font.Texture.Height < 4) return;
+        if (!_shapesMoved)
+        {
+            _shapesTexture = Raylib.GetShapesTexture();
+            _shapesRect = Raylib.GetShapesTextureRectangle();
+            _shapesMoved = true;
+        }
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+    }
+
+    private void RestoreShapes()
+    {
+        if (!_shapesMoved) return;
+        Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
+        _shapesMoved = false;
+    }
+
     public void Dispose()
     {
+        RestoreShapes();
         if (_ownsFont) Raylib.UnloadFont(_font);
         _ownsFont = false;
     }

@@ -49,9 +49,9 @@ public static class GameSetup
         if (launch.StreamingAssetsDir != null) options.StreamingAssetsDir = launch.StreamingAssetsDir;
         if (launch.SystemLanguage.HasValue) options.SystemLanguage = launch.SystemLanguage.Value;
 
-        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
         var host = new GameHost(options);
         World world = host.World;
+        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
         // Single instances live in the world's own slots, so the new host starts with none of an earlier host's.
         if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         ContentCatalog.RegisterAll(world);

@@ -193,7 +193,7 @@ public sealed class ReadTextConfig : Behaviour
         {
             try
             {
-                textFileClass = TableJson.Read<TextFileClass>(textValue);
+                textFileClass = DataWarmUp.Take<TextFileClass>(name, textValue) ?? TableJson.Read<TextFileClass>(textValue);
             }
             catch (FormatException ex)
             {
