@@ -119,6 +119,13 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         Font f = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
         // A file the loader cannot read gives the built-in font back, which still reports valid.
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return default;
+        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
+        // more on every sampled glyph), so there the atlas is filtered bilinearly.
+        if (WindowRunner.SoftwareGl())
+        {
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            return f;
+        }
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;
@@ -196,14 +203,21 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     }
 }
 
-/// <summary>Asks fontconfig which font file matches a pattern.</summary>
+/// <summary>Asks fontconfig which font file matches a pattern (once per pattern; the answers may be fetched ahead).</summary>
 internal static class FontConfig
 {
-    private static readonly Dictionary<string, string?> Cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<string?>> Cache = new();
 
-    public static string? Match(string pattern)
+    public static string? Match(string pattern) => Cache.GetOrAdd(pattern, p => new Lazy<string?>(() => Ask(p))).Value;
+
+    /// <summary>Asks for the patterns the canvas will want on a background thread, while the window opens.</summary>
+    public static void Prefetch(params string[] patterns)
     {
-        if (Cache.TryGetValue(pattern, out string? known)) return known;
+        foreach (string p in patterns) Task.Run(() => Match(p));
+    }
+
+    private static string? Ask(string pattern)
+    {
         string? file = null;
         try
         {
@@ -224,7 +238,6 @@ internal static class FontConfig
         {
             file = null; // no fontconfig: the built-in font serves
         }
-        Cache[pattern] = file;
         return file;
     }
 }

@@ -26,7 +26,11 @@ internal static class WindowRunner
     /// </summary>
     public static int MsaaSamples(DesktopOptions options) => options.Msaa ?? (SoftwareGl() ? 0 : 4);
 
-    public static bool SoftwareGl()
+    public static bool SoftwareGl() => Software.Value;
+
+    private static readonly Lazy<bool> Software = new(DetectSoftwareGl);
+
+    private static bool DetectSoftwareGl()
     {
         string? forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
         if (forced is "1" or "true") return true;
@@ -44,9 +48,15 @@ internal static class WindowRunner
     /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
     internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats, Action? afterGame = null)
     {
+        // The game is set up while the window opens (the window needs this thread; the set-up needs no window):
+        // the first frame then waits only for the slower of the two. The fonts' lookup goes ahead the same way.
+        FontConfig.Prefetch("sans", "sans:lang=zh-cn");
+        var input = new RaylibInput();
+        Task<GameHost> setUp = Task.Factory.StartNew(() => makeHost(DefaultWidth, DefaultHeight, input), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
+        using GameHost host = setUp.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
@@ -55,9 +65,10 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(stats == null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new RaylibInput();
-        using GameHost host = makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
+        host.MakeCurrent();
         World world = host.World;
+        world.Device.ScreenWidth = Raylib.GetScreenWidth();
+        world.Device.ScreenHeight = Raylib.GetScreenHeight();
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
         using var audio = new RaylibAudio();
         world.Audio.Backend = audio;

@@ -88,7 +88,6 @@ internal sealed class WorldRenderer
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
         _ambient = reg.AmbientLight;
 
-        _batcher ??= new MeshBatcher();
         if (Capture != null) { Capture.Camera = c3; Capture.Has3D = true; }
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
@@ -103,7 +102,9 @@ internal sealed class WorldRenderer
                 Vector3 scale = t.lossyScale;
                 float radius = (custom == null ? PrimitiveRadius(mr.primitive) : Entry(custom).Radius) * MaxAbs(scale);
                 if (!InView(t.position, radius)) { Culled++; continue; }
-                if (custom == null && _batcher.Ready)
+                // The batcher (its shader compiled, its meshes uploaded) is made when the first primitive is drawn.
+                _batcher ??= custom == null ? new MeshBatcher() : null;
+                if (custom == null && _batcher!.Ready)
                 {
                     QueueMesh(mr, t, scale);
                     continue;
@@ -117,7 +118,7 @@ internal sealed class WorldRenderer
             }
             DrawRenderer(r);
         }
-        if (_batcher.Ready) _batcher.Flush(_lightDir, _lightColor, _ambient);
+        if (_batcher is { Ready: true }) _batcher.Flush(_lightDir, _lightColor, _ambient);
         // See-through things after the solid ones, far to near.
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent) DrawRenderer(r);
