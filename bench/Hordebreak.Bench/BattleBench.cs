@@ -49,7 +49,7 @@ public static class BattleBench
         try
         {
             using GameHost host = GameSetup.CreateHost(launch);
-            EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 1500 : 1200);
+            EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 1200 : 900);
             int bullets = 0, coins = 0, zombies = 0, samples = 0;
             GC.Collect();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();

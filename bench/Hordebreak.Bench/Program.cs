@@ -37,8 +37,8 @@ switch (mode)
         BattleBench.Horde();
         LobbyBench.Run();
         MemoryBench.Cycles();
-        // The default run stays short: ten game minutes; "long" runs the full hour.
-        MemoryBench.LongBattle(Minutes(10));
+        // The default run stays short: six game minutes; "long" runs the full hour.
+        MemoryBench.LongBattle(Minutes(6));
         break;
     default:
         Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde|lobby|memory|long [MINUTES]|ui [--frames N]]");

@@ -12,6 +12,18 @@ namespace Hordebreak.Desktop;
 internal static class SpritePainter
 {
     private static readonly NVector2[] Points = new NVector2[96];
+    // Scratch of the radial fills (the canvas pass draws on one thread).
+    private static readonly List<float> Angles = new();
+    private static readonly (float x, float y)[] CornerScratch = new (float, float)[4];
+
+    private static (float x, float y)[] Corners(float hw, float hh)
+    {
+        CornerScratch[0] = (hw, hh);
+        CornerScratch[1] = (-hw, hh);
+        CornerScratch[2] = (-hw, -hh);
+        CornerScratch[3] = (hw, -hh);
+        return CornerScratch;
+    }
 
     public static void Shape(SpriteShape shape, float w, float h, float radius, RColor color)
     {
@@ -117,12 +129,17 @@ internal static class SpritePainter
         if (MathF.Abs(sweep) < 0.01f) return;
         float hw = w / 2f, hh = h / 2f;
         float lo = MathF.Min(start, start + sweep), hi = MathF.Max(start, start + sweep);
-        var angles = new List<float> { lo, hi };
-        for (float a = MathF.Ceiling(lo / 5f) * 5f; a < hi; a += 5f) angles.Add(a);
+        List<float> angles = Angles;
+        angles.Clear();
+        angles.Add(lo);
+        angles.Add(hi);
+        // Rays as far apart as the node's size allows (half a pixel off the true curve at most).
+        float step = 360f / Segments(MathF.Max(hw, hh), 360f);
+        for (float a = MathF.Ceiling(lo / step) * step; a < hi; a += step) angles.Add(a);
         if (!elliptic)
         {
             // The box's corners as seen from the centre, so its edges stay straight.
-            foreach (var (cx, cy) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+            foreach (var (cx, cy) in Corners(hw, hh))
             {
                 if (MathF.Abs(cx - centre.X) < 1e-3f && MathF.Abs(cy - centre.Y) < 1e-3f) continue;
                 float a = MathF.Atan2(cy - centre.Y, cx - centre.X) * Mathf.Rad2Deg;

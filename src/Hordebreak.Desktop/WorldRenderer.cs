@@ -30,6 +30,9 @@ internal sealed class WorldRenderer
         public PrimitiveMeshes.Tri[] Tris = Array.Empty<PrimitiveMeshes.Tri>();
         public float Radius;
         public int Used;
+        // Uploaded for the batcher when first drawn opaque; made again when the mesh changes.
+        public Raylib_cs.Mesh Gpu;
+        public bool HasGpu;
     }
 
     /// <summary>What the pass keeps per renderer: its surface colour, until the material changes.</summary>
@@ -102,11 +105,16 @@ internal sealed class WorldRenderer
                 Vector3 scale = t.lossyScale;
                 float radius = (custom == null ? PrimitiveRadius(mr.primitive) : Entry(custom).Radius) * MaxAbs(scale);
                 if (!InView(t.position, radius)) { Culled++; continue; }
-                // The batcher (its shader compiled, its meshes uploaded) is made when the first primitive is drawn.
-                _batcher ??= custom == null ? new MeshBatcher() : null;
-                if (custom == null && _batcher!.Ready)
+                // The batcher (its shader compiled, its meshes uploaded) is made when the first mesh is drawn.
+                _batcher ??= new MeshBatcher();
+                if (custom == null && _batcher.Ready)
                 {
                     QueueMesh(mr, t, scale);
+                    continue;
+                }
+                if (custom != null && _batcher.Ready && r.sharedMaterial.color.a >= 0.999f)
+                {
+                    QueueCustom(mr, Entry(custom), t, scale);
                     continue;
                 }
             }
@@ -156,6 +164,7 @@ internal sealed class WorldRenderer
         }
         if (e.Version != mesh.version)
         {
+            DropGpu(e);
             e.Version = mesh.version;
             e.Tris = PrimitiveMeshes.FromMesh(mesh);
             e.Radius = RadiusOf(e.Tris);
@@ -169,8 +178,20 @@ internal sealed class WorldRenderer
     {
         _unused.Clear();
         foreach (var (mesh, e) in _meshes) if (_frame - e.Used > 600) _unused.Add(mesh);
-        foreach (Mesh m in _unused) _meshes.Remove(m);
+        foreach (Mesh m in _unused)
+        {
+            DropGpu(_meshes[m]);
+            _meshes.Remove(m);
+        }
         _unused.Clear();
+    }
+
+    private void DropGpu(MeshEntry e)
+    {
+        if (!e.HasGpu) return;
+        _batcher?.Forget(e);
+        Raylib.UnloadMesh(e.Gpu);
+        e.HasGpu = false;
     }
 
     private static readonly float[] PrimitiveRadii = Enum.GetValues<PrimitiveType>().Select(t => RadiusOf(PrimitiveMeshes.Get(t))).ToArray();
@@ -219,6 +240,21 @@ internal sealed class WorldRenderer
         if (_ortho) return MathF.Abs(x) - radius <= _viewX && MathF.Abs(y) - radius <= _viewY;
         if (z + radius < 0f) return false;
         return MathF.Abs(x) - z * _viewX <= radius * _secX && MathF.Abs(y) - z * _viewY <= radius * _secY;
+    }
+
+    private void QueueCustom(MeshRenderer m, MeshEntry e, Transform t, Vector3 scale)
+    {
+        if (e.Tris.Length == 0) return;
+        if (!e.HasGpu)
+        {
+            e.Gpu = MeshBatcher.Upload(e.Tris);
+            e.HasGpu = true;
+        }
+        Color surface = SurfaceOf(m);
+        _batcher!.Add(e, e.Gpu, surface, t.position, t.rotation, scale);
+        Capture?.Meshes.Add((PrimitiveType.Cylinder, MeshBatcher.Model(t.position, t.rotation, scale), Rgba(surface)));
+        Meshes++;
+        Vertices += e.Tris.Length * 3;
     }
 
     private void QueueMesh(MeshRenderer m, Transform t, Vector3 scale)
@@ -433,6 +469,7 @@ internal sealed class WorldRenderer
 
     public void Unload()
     {
+        foreach (MeshEntry e in _meshes.Values) DropGpu(e);
         _meshes.Clear();
         _batcher?.Dispose();
         _batcher = null;
