@@ -85,9 +85,9 @@ public static class BattleBench
     }
 
     /// <summary>The step with the zombie cap raised: it should grow in proportion to the horde.</summary>
-    public static void Horde()
+    public static void Horde(int[]? only = null)
     {
-        var caps = new[] { 10, 50, 100, 200, 500 };
+        int[] caps = only is { Length: > 0 } ? only : new[] { 10, 50, 100, 200, 500 };
         var parts = new List<string>();
         double at500 = 0, at50 = 0;
         foreach (int cap in caps)
@@ -101,6 +101,7 @@ public static class BattleBench
             if (cap == 500) at500 = ms;
             if (cap == 50) at50 = ms;
         }
-        Figures.Add("headless step with the zombie cap raised", string.Join(", ", parts) + $"; 500 vs 50: {at500 / at50:F1}x", "linear: 500 zombies under 1 ms", at500 < 1);
+        if (at50 > 0 && at500 > 0)
+            Figures.Add("headless step with the zombie cap raised", string.Join(", ", parts) + $"; 500 vs 50: {at500 / at50:F1}x for 10x the zombies", "linear: 500 zombies under 1 ms", at500 < 1);
     }
 }

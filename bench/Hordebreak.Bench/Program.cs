@@ -20,7 +20,7 @@ switch (mode)
     case "ui": return UiBench.Run(rest);
     case "lobby": LobbyBench.Run(); break;
     case "battle": BattleBench.Run(); break;
-    case "horde": BattleBench.Horde(); break;
+    case "horde": BattleBench.Horde(rest.Select(int.Parse).ToArray()); break;
     case "cold": ColdBench.Run(); break;
     case "saves": SaveBench(); SaveFrameBench.Run(); break;
     case "memory": MemoryBench.Cycles(Minutes(10)); break;
@@ -41,7 +41,7 @@ switch (mode)
         MemoryBench.LongBattle(Minutes(6));
         break;
     default:
-        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde|lobby|memory|long [MINUTES]|ui [--frames N]]");
+        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
         return 2;
 }
 Figures.Print();
