@@ -1,16 +1,21 @@
 #!/usr/bin/env python3
 """Writes the shipped tables (src/Hordebreak.Game/Resources/Json) and the two text files
 (src/Hordebreak.Game/StreamingAssets). Run from anywhere: python3 tools/gen_content.py
-The output is committed; edit this script, not the JSON, and run it again."""
+The output is committed; edit this script, not the JSON, and run it again.
+The Chinese texts are written here in simplified characters; the text files' Che column is read for traditional
+Chinese, so they are converted with OpenCC (Debian package "opencc": apt-get install opencc)."""
 import json
 import os
+import shutil
+import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Hordebreak.Game")
 JSON_DIR = os.path.join(ROOT, "Resources", "Json")
 TEXT_DIR = os.path.join(ROOT, "StreamingAssets")
 
 # ---------------------------------------------------------------------------------------------------------------
-# Texts: (type, key, Chinese, English). The other columns repeat the English until they are translated.
+# Texts: (type, key, Chinese, English). The Chinese is simplified here and traditional in the files (to_traditional).
+# The other columns repeat the English until they are translated.
 
 TEXTS = []
 
@@ -171,6 +176,56 @@ def screen_texts():
     text("UI", "LobbyTabChest", "宝箱", "Chests")
     text("UI", "LobbyLevelUp", "等级提升", "Level up!")
     text("UI", "LobbyTabAchieve", "成就", "Achievements")
+    text("UI", "LobbyExp", "经验", "EXP")
+    text("UI", "Loading", "加载中…", "Loading...")
+    text("UI", "PrivacyPolicy", "隐私政策", "Privacy policy")
+    text("UI", "RestorePurchases", "恢复购买", "Restore purchases")
+    text("UI", "LanguageTitle", "语言", "LANGUAGE")
+
+
+def shop_texts():
+    """Texts of the shop, the gift packs, the prop panel, the medal exchange and the recovery list."""
+    text("UI", "TapToClose", "点击空白处关闭", "Tap anywhere to close")
+    text("UI", "FreeCollection", "免费领取", "Free")
+    text("UI", "Tomorrow", "明日再来", "Tomorrow")
+    text("UI", "ShopDiamonds", "钻石", "Diamonds")
+    text("UI", "ShopChests", "宝箱", "Chests")
+    text("UI", "ShopProps", "道具", "Items")
+    text("UI", "ShopTitle", "商店", "Shop")
+    text("UI", "BuyNow", "立即购买", "Buy now")
+    text("UI", "ProBuy", "购买", "Buy")
+    text("UI", "BombTip", "呼叫空袭，炸飞一大片尸群。", "Calls an air strike that blasts a whole crowd of zombies.")
+    text("UI", "SlowDownTip", "让所有僵尸放慢脚步一段时间。", "Slows every zombie down for a while.")
+    text("UI", "AccelerationDes", "小队全速前进，移动更快。", "Your squad moves at full speed for a while.")
+    text("UI", "SignalGunDes", "发射信号，呼叫幸存者空降支援。", "Fires a flare that calls survivors down to join you.")
+    text("UI", "GiftPice", "现价", "Now ")
+    text("UI", "OriginalPrice", "原价", "Was ")
+    text("UI", "NewcomerFirstCharge", "新手首充礼包", "Newcomer Pack")
+    text("UI", "LuxuryFirstCharge", "豪华首充礼包", "Deluxe Starter Pack")
+    text("UI", "RestrictedPurchaseTime", "限购时间", "Offer ends in")
+    text("UI", "PreferentialGift", "特惠礼包", "Bargain Pack")
+    text("UI", "SuperGift", "超值礼包", "Super Value Pack")
+    text("UI", "CrownGift", "王者礼包", "Crown Pack")
+    text("UI", "Prop", "我的道具", "My Items")
+    text("UI", "BuyProp", "购买道具", "Buy items")
+    text("UI", "GetRandomPropTip1", "免费道具", "Free item")
+    text("UI", "GetRandomPropTip2", "观看视频随机获得", "Watch a video for a random item")
+    text("UI", "Refresh", "刷新", "Refresh")
+    text("UI", "ChallengePopTitle", "勋章兑换", "Medal Exchange")
+    text("UI", "RetrieveRewards", "找回奖励", "Restore Purchases")
+    text("UI", "SureRetrieve", "确认找回", "Restore")
+    text("UI", "buchangbaioti", "补偿奖励", "Compensation")
+    text("UI", "bucang", "领取补偿", "Claim")
+    text("UI", "JapanOne1", "说明", "About the shop")
+    text("UI", "JapanOne2", "钻石", "Diamonds")
+    text("UI", "JapanOne3", "用于购买宝箱和道具，也可每天免费领取。", "Buy chests and items with them; some are free every day.")
+    text("UI", "JapanOne4", "宝箱", "Chests")
+    text("UI", "JapanOne5", "开启后获得兵种碎片，用于解锁和升级兵种。", "Open them for soldier shards to unlock and level up soldiers.")
+    text("UI", "JapanOne6", "道具", "Items")
+    text("UI", "JapanOne7", "在战斗中使用，扭转战局。", "Use them in battle to turn the tide.")
+    text("UI", "JapanOne8", "礼包", "Packs")
+    text("UI", "JapanOne9", "限时礼包只在限定时间内出售。", "Limited packs are sold for a limited time only.")
+    text("UI", "Medal", "勋章", "Medals")
 
 
 def role_texts():
@@ -240,7 +295,7 @@ BOSS_KINDS = {
     110: (3600, 28, 2.6, 3.0, 2.0, 200, 50, "Horde Caller", "尸群召唤者"),
     116: (3800, 36, 2.4, 3.4, 2.0, 210, 52, "Ravager", "破坏者"),
     117: (2600, 38, 2.2, 3.2, 1.9, 130, 32, "Butcher", "屠夫"),
-    118: (2000, 30, 2.8, 3.0, 1.8, 110, 28, "Mortar", "迫击者"),
+    118: (2000, 30, 2.8, 30.0, 1.8, 110, 28, "Mortar", "迫击者"),
     119: (4000, 38, 2.2, 3.2, 2.0, 230, 56, "Phantom", "幻影"),
     120: (4200, 40, 2.4, 3.4, 2.1, 240, 58, "Skyfall", "天坠者"),
     121: (4400, 38, 2.4, 3.4, 2.1, 250, 60, "Bulwark", "壁垒者"),
@@ -250,8 +305,10 @@ BOSS_KINDS = {
 }
 COMMON_VARIANTS = [102, 103, 104, 105, 111, 112, 113, 114, 115]
 # Rows other than a kind's own that the bosses look up: the copy of the artillery queen, the twins' rows and the
-# phantom's split copies.
-BOSS_EXTRA_ROWS = {9001: (124, 0.6), 9107: (117, 1.0), 9108: (118, 1.0), 9109: (119, 0.5)}
+# phantom's split copies, as (key, health share, gold share). A split copy's maximum health is its row's while it
+# starts with half its parent's, so its row carries the parent's health. The ranged twin's Range is its shooting
+# band's outer edge.
+BOSS_EXTRA_ROWS = {9001: (124, 0.6, 0.6), 9107: (117, 1.0, 1.0), 9108: (118, 1.0, 1.0), 9109: (119, 1.0, 0.5)}
 # Boss stages: every fifth stage, then a closing gauntlet, each kind once in this order.
 BOSS_ORDER = [101, 106, 107, 108, 109, 110, 116, 117, 119, 120, 121, 122, 123, 124]
 BOSS_STAGES = [4, 9, 14, 19, 24, 29, 34, 39, 44, 49, 54, 57, 58, 59]
@@ -268,16 +325,16 @@ def monsters():
                      "Run_Range": track, "Speed": speed, "Run_Speed": run, "Exp": exp, "Gold": gold, "Size": size,
                      "Drop_Gold": drop})
 
-    def boss_row(mid, key, scale):
+    def boss_row(mid, key, scale, gold_scale):
         hp, atk, rate, rng, size, gold, exp = BOSS_KINDS.get(key, BOSS_KINDS[101])[:7]
         return {"ID": mid, "Type": 9, "Key": key, "HP": int(hp * scale), "Attack": atk, "Attack_Rate": rate,
-                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * scale),
-                "Size": f32(size * (0.8 if scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
+                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * gold_scale),
+                "Size": f32(size * (0.8 if gold_scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
 
     for key in range(101, 125):
-        rows.append(boss_row(boss_id(key), key, 1.0))
-    for mid, (key, scale) in BOSS_EXTRA_ROWS.items():
-        rows.append(boss_row(mid, key, scale))
+        rows.append(boss_row(boss_id(key), key, 1.0, 1.0))
+    for mid, (key, scale, gold_scale) in BOSS_EXTRA_ROWS.items():
+        rows.append(boss_row(mid, key, scale, gold_scale))
     table("monster", "monster", rows)
 
 
@@ -764,9 +821,25 @@ def write_tables():
         write_rows(os.path.join(JSON_DIR, name + ".json"), root, rows)
 
 
+def to_traditional(texts):
+    """Simplified to traditional Chinese characters (Taiwan forms) with OpenCC's s2tw, in one run. Only the characters
+    change: the phrase-swapping s2twp turns words it misreads into others (的士兵 into a taxi)."""
+    tool = shutil.which("opencc")
+    if tool is None:
+        raise SystemExit("gen_content: the Che column needs OpenCC's converter: apt-get install opencc")
+    # One JSON string per line keeps line breaks inside a text apart from the line structure.
+    lines = "\n".join(json.dumps(t, ensure_ascii=False) for t in texts) + "\n"
+    out = subprocess.run([tool, "-c", "s2tw.json"], input=lines.encode("utf-8"), capture_output=True, check=True)
+    converted = [json.loads(line) for line in out.stdout.decode("utf-8").splitlines() if line]
+    if len(converted) != len(texts):
+        raise SystemExit("gen_content: OpenCC returned %d texts for %d" % (len(converted), len(texts)))
+    return converted
+
+
 def write_texts():
     rows = []
-    for type_, key, che, eng in TEXTS:
+    traditional = to_traditional([che for _, _, che, _ in TEXTS])
+    for (type_, key, _, eng), che in zip(TEXTS, traditional):
         rows.append({"Type": type_, "KEY": key, "Che": che, "Eng": eng, "Ger": eng, "Fre": eng, "Kor": eng,
                      "Por": eng, "Spa": eng, "Ita": eng, "Jap": eng})
     for name in ("TextFlieData.json", "TextFlieDataSpe.json"):
@@ -783,6 +856,7 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    shop_texts()
     role_texts()
     monsters()
     stages()

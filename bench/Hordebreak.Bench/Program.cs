@@ -19,7 +19,7 @@ switch (mode)
 
     case "ui": return UiBench.Run(rest);
     case "lobby": LobbyBench.Run(); break;
-    case "battle": BattleBench.Run(); break;
+    case "battle": BattleBench.Run(); BossBench.Run(); break;
     case "horde": BattleBench.Horde(rest.Select(int.Parse).ToArray()); break;
     case "cold": ColdBench.Run(); break;
     case "saves": SaveBench(); SaveFrameBench.Run(); break;
@@ -34,6 +34,7 @@ switch (mode)
         SaveFrameBench.Run();
         WorldBench.Run();
         BattleBench.Run();
+        BossBench.Run();
         BattleBench.Horde();
         LobbyBench.Run();
         MemoryBench.Cycles();

@@ -225,13 +225,69 @@ internal sealed class CanvasRenderer : IDisposable
     {
         _fonts!.Want(label);
         float size = MathF.Max(8f, h * 0.42f);
-        NVector2 m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
-        if (m.X > w * 0.86f && m.X > 0f)
+        float width = Measure(label, size);
+        if (width > w * 0.86f && width > 0f)
         {
-            size *= w * 0.86f / m.X;
-            m = Raylib.MeasureTextEx(_fonts.Font, label, size, _fonts.Spacing(size));
+            size *= w * 0.86f / width;
+            width = Measure(label, size);
         }
-        Raylib.DrawTextEx(_fonts.Font, label, new NVector2(-m.X / 2f, -size / 2f), size, _fonts.Spacing(size), color);
+        int n = PlaceGlyphs(label, new NVector2(-width / 2f, -size / 2f), size);
+        DrawGlyphs(n, 0f, 0f, size, color);
+    }
+
+    private float Measure(string text, float size)
+    {
+        float width = 0f;
+        foreach (System.Text.Rune r in text.EnumerateRunes()) width += _fonts!.Advance(r.Value, size);
+        return width;
+    }
+
+    // Where each glyph of a text goes, found once for all the copies drawn of it (outline, fill, bold): its face's
+    // texture and rectangles as Raylib places a glyph, or the icon drawn as a shape when no face holds it.
+    private (Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] _glyphs = new (Texture2D, Rectangle, Rectangle, int, NVector2)[64];
+
+    private unsafe int PlaceGlyphs(string text, NVector2 pos, float size)
+    {
+        UiFonts fonts = _fonts!;
+        int n = 0;
+        foreach (System.Text.Rune r in text.EnumerateRunes())
+        {
+            int cp = r.Value;
+            if (cp > ' ')
+            {
+                if (n == _glyphs.Length) Array.Resize(ref _glyphs, n * 2);
+                if (fonts.FontFor(cp, out Font font))
+                {
+                    int index = fonts.GlyphIndex(font, cp);
+                    float scale = size / Math.Max(1, font.BaseSize), pad = font.GlyphPadding;
+                    Rectangle rec = font.Recs[index];
+                    GlyphInfo g = font.Glyphs[index];
+                    _glyphs[n++] = (font.Texture,
+                        new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
+                        new Rectangle(pos.X + (g.OffsetX - pad) * scale, pos.Y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale),
+                        0, pos);
+                }
+                else _glyphs[n++] = (default, default, default, cp, pos);
+            }
+            pos.X += fonts.Advance(cp, size);
+        }
+        return n;
+    }
+
+    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var (texture, src, dst, icon, at) = _glyphs[i];
+            if (icon != 0)
+            {
+                IconGlyphs.Draw(icon, at + new NVector2(dx, dy), size, color);
+                continue;
+            }
+            dst.X += dx;
+            dst.Y += dy;
+            Raylib.DrawTexturePro(texture, src, dst, NVector2.Zero, 0f, color);
+        }
     }
 
     // Texts ---------------------------------------------------------------------------------------------------
@@ -246,7 +302,6 @@ internal sealed class CanvasRenderer : IDisposable
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float blockH = layout.Height * s;
         float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
-        Font font = _fonts!.Font;
         Hordebreak.Engine.Color baseColor = item.Color;
         RColor? outline = text.outlineColor is { } o ? ToRl(o.WithAlpha(o.a * baseColor.a)) : null;
 
@@ -261,65 +316,24 @@ internal sealed class CanvasRenderer : IDisposable
                 // The glyph box sits in the middle of its line box.
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
-                float spacing = _fonts.Spacing(size);
                 Texts++;
                 TextChars += run.Text.Length;
                 Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
                 // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
-                int glyphs = PlaceGlyphs(font, run.Text, pos, size, spacing);
+                int glyphs = PlaceGlyphs(run.Text, pos, size);
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
-                    DrawGlyphs(font, glyphs, -d, 0f, oc);
-                    DrawGlyphs(font, glyphs, d, 0f, oc);
-                    DrawGlyphs(font, glyphs, 0f, -d, oc);
-                    DrawGlyphs(font, glyphs, 0f, d, oc);
+                    DrawGlyphs(glyphs, -d, 0f, size, oc);
+                    DrawGlyphs(glyphs, d, 0f, size, oc);
+                    DrawGlyphs(glyphs, 0f, -d, size, oc);
+                    DrawGlyphs(glyphs, 0f, d, size, oc);
                 }
-                DrawGlyphs(font, glyphs, 0f, 0f, ToRl(c));
-                if (run.Bold) DrawGlyphs(font, glyphs, MathF.Max(1f, size / 28f), 0f, ToRl(c));
+                DrawGlyphs(glyphs, 0f, 0f, size, ToRl(c));
+                if (run.Bold) DrawGlyphs(glyphs, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
             }
         }
         Rlgl.PopMatrix();
-    }
-
-    private (Rectangle src, Rectangle dst)[] _glyphs = new (Rectangle, Rectangle)[64];
-
-    // Where each visible glyph of a run goes, as Raylib's text drawing places them (the font's glyph padding, its
-    // advance or the glyph's width, the spacing; a line break starts a new line).
-    private unsafe int PlaceGlyphs(Font font, string text, NVector2 pos, float size, float spacing)
-    {
-        float scale = size / Math.Max(1, font.BaseSize);
-        float pad = font.GlyphPadding;
-        float x = 0f, y = 0f;
-        int n = 0;
-        foreach (System.Text.Rune r in text.EnumerateRunes())
-        {
-            int cp = r.Value;
-            if (cp == '\n') { y += size; x = 0f; continue; }
-            int index = _fonts!.GlyphIndex(cp);
-            Rectangle rec = font.Recs[index];
-            GlyphInfo g = font.Glyphs[index];
-            if (cp != ' ' && cp != '\t')
-            {
-                if (n == _glyphs.Length) Array.Resize(ref _glyphs, n * 2);
-                _glyphs[n++] = (
-                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
-                    new Rectangle(pos.X + x + (g.OffsetX - pad) * scale, pos.Y + y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale));
-            }
-            x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale + spacing;
-        }
-        return n;
-    }
-
-    private void DrawGlyphs(Font font, int count, float dx, float dy, RColor color)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            var (src, dst) = _glyphs[i];
-            dst.X += dx;
-            dst.Y += dy;
-            Raylib.DrawTexturePro(font.Texture, src, dst, NVector2.Zero, 0f, color);
-        }
     }
 
     private static RColor ToRl(Hordebreak.Engine.Color c) => new(

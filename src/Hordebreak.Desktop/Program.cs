@@ -29,8 +29,28 @@ public static class Program
             Console.Error.WriteLine("hordebreak: no display found. Run it from a desktop session, or pass --headless to run without a window.");
             return 3;
         }
-        return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+        // A data folder that cannot hold saves, or a log path that cannot be a file, is told in one line.
+        string dataDir = options.DataDir ?? DataFolders.DefaultPrivateDir();
+        string? problem = DataFolders.ProblemWith(dataDir);
+        string logPath = Path.Combine(Path.GetFullPath(dataDir), LogFileName);
+        if (problem == null && Directory.Exists(logPath)) problem = $"the log file \"{logPath}\" is a folder, not a file";
+        if (problem != null)
+        {
+            Console.Error.WriteLine("hordebreak: " + problem);
+            return 4;
+        }
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+        }
+        catch (StartupException ex)
+        {
+            Console.Error.WriteLine("hordebreak: " + ex.Message);
+            return 4;
+        }
     }
+
+    public const string LogFileName = "hordebreak.log";
 
     /// <summary>The host both runners use: console and file log, the chosen data folder.</summary>
     internal static GameHost CreateHost(DesktopOptions options, int width, int height, IInputBackend? input)
@@ -47,8 +67,26 @@ public static class Program
             WarmUpData = true,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
-        GameHost host = GameSetup.CreateHost(launch);
-        var file = new FileLogSink(Path.Combine(host.World.Folders.PrivateDir, "hordebreak.log"));
+        GameHost host;
+        try
+        {
+            host = GameSetup.CreateHost(launch);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"the data folder \"{options.DataDir ?? DataFolders.DefaultPrivateDir()}\" cannot be used ({ex.Message})");
+        }
+        string logPath = Path.Combine(host.World.Folders.PrivateDir, LogFileName);
+        FileLogSink file;
+        try
+        {
+            file = new FileLogSink(logPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            host.Dispose();
+            throw new StartupException($"the log file \"{logPath}\" cannot be written ({ex.Message})");
+        }
         host.World.Logger.AddSink(file);
         host.Own(file);
         return host;
@@ -69,3 +107,6 @@ internal static class HeadlessRunner
         return 0;
     }
 }
+
+/// <summary>The game cannot start for a reason the message tells in one line (a path and its problem).</summary>
+internal sealed class StartupException(string message) : Exception(message);

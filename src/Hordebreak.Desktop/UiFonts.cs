@@ -5,27 +5,43 @@ using Raylib_cs;
 namespace Hordebreak.Desktop;
 
 /// <summary>
-/// The font of the canvas pass and its glyph metrics. The file comes from fontconfig: a plain sans face for Latin
-/// text, one for the language's script once Chinese, Japanese or Korean characters are shown (or the device is set
-/// to one of them); the built-in font when none is found. Only the glyphs the texts use are loaded: a character
-/// met for the first time makes the font reload with it on the next frame.
+/// The fonts of the canvas pass and their glyph metrics, chosen per glyph: each character comes from the plain sans
+/// face when that face holds it, else from the face fontconfig gives for the language's script (Chinese, Japanese,
+/// Korean), so Latin captions keep one typeface whatever else is shown. An icon character that no face holds
+/// (<see cref="IconGlyphs"/>) is drawn as a shape instead of a blank. Only the glyphs the texts use are loaded: a
+/// character met for the first time makes the fonts reload with it on the next frame. Without any font file the
+/// built-in font serves.
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 48;
+
+    /// <summary>A font file with the characters it holds (null: unknown, taken to hold everything).</summary>
+    private sealed class Face
+    {
+        public string? File;
+        public Func<int, bool>? Holds;
+        public Font Font;
+        public bool Owns;
+        public readonly HashSet<int> Loaded = new();
+        // Raylib finds a glyph by walking the font's whole glyph list; the canvas asks for every character every frame.
+        public readonly Dictionary<int, int> Index = new();
+        public bool Has(int cp) => Holds == null || Holds(cp);
+    }
+
     private readonly string _cacheDir;
     private readonly Func<SystemLanguage> _language;
     private readonly HashSet<int> _wanted = new();
-    private readonly HashSet<int> _loaded = new();
-    private Font _font;
-    // Raylib finds a glyph by walking the font's whole glyph list; the canvas asks for every character every frame.
-    private readonly Dictionary<int, int> _glyphIndex = new();
-    private bool _ownsFont, _dirty = true, _cjk;
-    // Raylib's own shape texture, put back when the font goes.
+    private readonly Face _primary = new();
+    private readonly Face _script = new();
+    private bool _dirty = true, _primaryLooked, _scriptLooked;
+    private string? _scriptLanguage;
+    private int _icons;
+    private readonly Dictionary<int, int> _builtInIndex = new();
+    // Raylib's own shape texture, put back when the fonts go.
     private Texture2D _shapesTexture;
     private Rectangle _shapesRect;
     private bool _shapesMoved;
-    private string? _file;
 
     public UiFonts(string cacheDir, Func<SystemLanguage> language)
     {
@@ -33,32 +49,20 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _language = language;
         for (int cp = 32; cp < 127; cp++) _wanted.Add(cp);
         foreach (char c in "…·•°×★—–“”‘’") _wanted.Add(c);
-        _cjk = language() is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-            or SystemLanguage.Japanese or SystemLanguage.Korean;
-        _font = Raylib.GetFontDefault();
-        IndexGlyphs();
+        _primary.Font = Raylib.GetFontDefault();
+        _script.Font = Raylib.GetFontDefault();
     }
 
-    private unsafe void IndexGlyphs()
-    {
-        _glyphIndex.Clear();
-        for (int i = 0; i < _font.GlyphCount; i++) _glyphIndex.TryAdd(_font.Glyphs[i].Value, i);
-    }
-
-    /// <summary>The font's glyph for a character: the '?' glyph (or the first) when it has none, as Raylib picks.</summary>
-    public int GlyphIndex(int codepoint)
-    {
-        if (_glyphIndex.TryGetValue(codepoint, out int i)) return i;
-        return _glyphIndex.TryGetValue('?', out int q) ? q : 0;
-    }
-
-    public Font Font => _font;
-    public bool IsTrueType => _ownsFont;
-    public string? File => _file;
+    /// <summary>The face of plain text (Latin letters, digits, punctuation).</summary>
+    public Font Font => _primary.Font;
+    public bool IsTrueType => _primary.Owns;
+    public string? File => _primary.File;
+    /// <summary>The file of the script face, once a character the plain face lacks has needed it.</summary>
+    public string? ScriptFile => _script.Owns ? _script.File : null;
     public int Version { get; private set; }
 
     /// <summary>Spacing between characters: none for a TrueType face; the built-in bitmap font needs a little.</summary>
-    public float Spacing(float size) => _ownsFont ? 0f : size / 10f;
+    public float Spacing(float size) => _primary.Owns ? 0f : size / 10f;
 
     /// <summary>Asks for the characters of a text (labels drawn outside the text layout).</summary>
     public void Want(string text)
@@ -68,73 +72,134 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private void Note(int cp)
     {
-        if (cp < 32 || _wanted.Contains(cp)) return;
-        _wanted.Add(cp);
-        if (!_loaded.Contains(cp)) _dirty = true;
-        if (!_cjk && TextLayout.IsWide(cp)) _cjk = true;
+        if (cp < 32 || !_wanted.Add(cp)) return;
+        _dirty = true;
     }
 
-    public unsafe float Advance(int codepoint, float fontSize)
+    /// <summary>The font a character is drawn with; false when no face holds it (an icon is drawn as a shape instead).</summary>
+    public bool FontFor(int cp, out Font font)
+    {
+        if (_primary.Owns && _primary.Loaded.Contains(cp)) { font = _primary.Font; return true; }
+        if (_script.Owns && _script.Loaded.Contains(cp)) { font = _script.Font; return true; }
+        font = _primary.Font;
+        // A face not yet told about this character draws what it can meanwhile; an icon no face holds is a shape.
+        return !IconGlyphs.Known(cp);
+    }
+
+    public float Advance(int codepoint, float fontSize)
     {
         Note(codepoint);
-        int index = GlyphIndex(codepoint);
-        GlyphInfo g = _font.Glyphs[index];
-        float advance = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[index].Width;
-        return advance * fontSize / Math.Max(1, _font.BaseSize) + Spacing(fontSize);
+        if (!FontFor(codepoint, out Font font)) return fontSize * IconGlyphs.Advance;
+        return GlyphAdvance(font, codepoint) * fontSize / Math.Max(1, font.BaseSize) + Spacing(fontSize);
+    }
+
+    private unsafe float GlyphAdvance(Font font, int codepoint)
+    {
+        int index = GlyphIndex(font, codepoint);
+        GlyphInfo g = font.Glyphs[index];
+        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
+    }
+
+    /// <summary>The font's glyph for a character: the '?' glyph (or the first) when it has none, as Raylib picks.</summary>
+    public unsafe int GlyphIndex(Font font, int codepoint)
+    {
+        Dictionary<int, int> index = font.Texture.Id == _primary.Font.Texture.Id && _primary.Owns ? _primary.Index
+            : font.Texture.Id == _script.Font.Texture.Id && _script.Owns ? _script.Index : _builtInIndex;
+        if (index.Count == 0)
+            for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
+        if (index.TryGetValue(codepoint, out int found)) return found;
+        return index.TryGetValue('?', out int q) ? q : 0;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    /// <summary>Reloads the font when new characters were met; true when the metrics changed.</summary>
+    /// <summary>Reloads the faces when new characters were met; true when the metrics changed.</summary>
     public bool Refresh()
     {
         if (!_dirty) return false;
         _dirty = false;
-        string? file = FontFile(_cjk);
-        Font next = file == null ? default : Load(file);
-        if (next.GlyphCount == 0)
+        if (!_primaryLooked)
         {
-            if (_ownsFont) return false; // keep the face we have
-            RestoreShapes();
-            _font = Raylib.GetFontDefault();
-            _file = null;
-            IndexGlyphs();
-            return true;
+            _primaryLooked = true;
+            _primary.File = FontFile("sans");
+            _primary.Holds = _primary.File == null ? null : FontConfig.Charset(FontConfig.Match("sans"));
         }
-        UseForShapes(next);
-        if (_ownsFont) Raylib.UnloadFont(_font);
-        _font = next;
-        _ownsFont = true;
-        _file = file;
-        _loaded.Clear();
-        _loaded.UnionWith(_wanted);
-        IndexGlyphs();
-        Version++;
+        var plain = new List<int>();
+        var other = new List<int>();
+        foreach (int cp in _wanted.Order())
+        {
+            if (_primary.File == null || _primary.Has(cp)) plain.Add(cp);
+            else other.Add(cp);
+        }
+        bool changed = false;
+        if (_primary.File != null && !_primary.Loaded.SetEquals(plain)) changed |= Load(_primary, plain);
+        if (other.Count > 0)
+        {
+            string language = ScriptLanguage();
+            if (!_scriptLooked || language != _scriptLanguage)
+            {
+                _scriptLooked = true;
+                _scriptLanguage = language;
+                string pattern = "sans:lang=" + language;
+                _script.File = FontFile(pattern);
+                _script.Holds = _script.File == null ? null : FontConfig.Charset(FontConfig.Match(pattern));
+                _script.Loaded.Clear();
+            }
+            var mine = other.Where(_script.Has).ToList();
+            if (_script.File != null && mine.Count > 0 && !_script.Loaded.SetEquals(mine)) changed |= Load(_script, mine);
+        }
+        int icons = _wanted.Count(cp => !FontFor(cp, out _));
+        if (!changed && icons == _icons) return false;
+        _icons = icons;
+        if (changed) Version++;
+        Log.Info($"UI font: {Path.GetFileName(_primary.File) ?? "built-in"} for {_primary.Loaded.Count} characters, " +
+                 $"{(ScriptFile != null ? Path.GetFileName(ScriptFile) : "no script face")} for {(_script.Owns ? _script.Loaded.Count : 0)}, {icons} drawn as icons");
+        return changed;
+    }
+
+    private bool Load(Face face, List<int> codepoints)
+    {
+        int[] cps = codepoints.ToArray();
+        Font f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
+        // A file the loader cannot read gives the built-in font back, which still reports valid.
+        if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return false; // keep the face we have
+        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
+        // more on every sampled glyph), so there the atlas is filtered bilinearly.
+        if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref f.Texture);
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        }
+        if (face == _primary) UseForShapes(f);
+        if (face.Owns) Raylib.UnloadFont(face.Font);
+        face.Font = f;
+        face.Owns = true;
+        face.Index.Clear();
+        face.Loaded.Clear();
+        face.Loaded.UnionWith(codepoints);
         return true;
     }
 
-    private Font Load(string file)
+    /// <summary>
+    /// Shapes are drawn from the white block Raylib leaves at the bottom right of a font atlas, so a canvas of shapes
+    /// and plain texts stays one texture and Raylib's batch does not split at every change between them.
+    /// </summary>
+    private void UseForShapes(Font font)
     {
-        int[] codepoints = _wanted.Order().ToArray();
-        Font f = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-        // A file the loader cannot read gives the built-in font back, which still reports valid.
-        if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return default;
-        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
-        // more on every sampled glyph), so there the atlas is filtered bilinearly.
-        if (WindowRunner.SoftwareGl())
+        if (font.Texture.Width < 4 || font.Texture.Height < 4) return;
+        if (!_shapesMoved)
         {
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            return f;
+            _shapesTexture = Raylib.GetShapesTexture();
+            _shapesRect = Raylib.GetShapesTextureRectangle();
+            _shapesMoved = true;
         }
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
-    /// <summary>The face fontconfig matches for the script, as a plain font file (collections are unpacked once into the cache).</summary>
-    private string? FontFile(bool cjk)
+    /// <summary>The face fontconfig matches for a pattern, as a plain font file (collections are unpacked once into the cache).</summary>
+    private string? FontFile(string pattern)
     {
-        string pattern = cjk ? "sans:lang=" + CjkLanguage() : "sans";
         string? path = FontConfig.Match(pattern);
         if (path == null || !System.IO.File.Exists(path)) return null;
         if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return path;
@@ -158,7 +223,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
-    private string CjkLanguage()
+    private string ScriptLanguage()
     {
         switch (_language())
         {
@@ -172,34 +237,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         return "zh-cn";
     }
 
-    /// <summary>
-    /// Shapes are drawn from the white block Raylib leaves at the bottom right of a font atlas, so a canvas of shapes
-    /// and texts stays one texture and Raylib's batch does not split at every change between them.
-    /// </summary>
-    private void UseForShapes(Font font)
-    {
-        if (font.Texture.Width < 4 || font.Texture.Height < 4) return;
-        if (!_shapesMoved)
-        {
-            _shapesTexture = Raylib.GetShapesTexture();
-            _shapesRect = Raylib.GetShapesTextureRectangle();
-            _shapesMoved = true;
-        }
-        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
-    }
-
-    private void RestoreShapes()
-    {
-        if (!_shapesMoved) return;
-        Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
-        _shapesMoved = false;
-    }
-
     public void Dispose()
     {
-        RestoreShapes();
-        if (_ownsFont) Raylib.UnloadFont(_font);
-        _ownsFont = false;
+        if (_shapesMoved)
+        {
+            Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
+            _shapesMoved = false;
+        }
+        foreach (Face face in new[] { _primary, _script })
+        {
+            if (face.Owns) Raylib.UnloadFont(face.Font);
+            face.Owns = false;
+            face.Loaded.Clear();
+        }
     }
 }
 
@@ -208,15 +258,15 @@ internal static class FontConfig
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<string?>> Cache = new();
 
-    public static string? Match(string pattern) => Cache.GetOrAdd(pattern, p => new Lazy<string?>(() => Ask(p))).Value;
+    public static string? Match(string pattern) => Cache.GetOrAdd(pattern, p => new Lazy<string?>(() => AskMatch(p))).Value;
 
-    /// <summary>Asks for the patterns the canvas will want on a background thread, while the window opens.</summary>
+    /// <summary>Asks for the patterns (and their files' characters) the canvas will want, on background threads while the window opens.</summary>
     public static void Prefetch(params string[] patterns)
     {
-        foreach (string p in patterns) Task.Run(() => Match(p));
+        foreach (string p in patterns) Task.Run(() => Charset(Match(p)));
     }
 
-    private static string? Ask(string pattern)
+    private static string? AskMatch(string pattern)
     {
         string? file = null;
         try
@@ -239,5 +289,64 @@ internal static class FontConfig
             file = null; // no fontconfig: the built-in font serves
         }
         return file;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Func<int, bool>?>> Charsets = new();
+
+    /// <summary>The characters the first face of a font file holds, from fontconfig; null when it cannot say.</summary>
+    public static Func<int, bool>? Charset(string? file)
+        => file == null ? null : Charsets.GetOrAdd(file, f => new Lazy<Func<int, bool>?>(() => AskCharset(f))).Value;
+
+    private static Func<int, bool>? AskCharset(string file)
+    {
+        Func<int, bool>? holds = null;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-query", new[] { "--index", "0", "--format", "%{charset}", file })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using Process? p = Process.Start(psi);
+            if (p != null)
+            {
+                string output = p.StandardOutput.ReadToEnd().Trim();
+                if (p.WaitForExit(5000) && p.ExitCode == 0) holds = ParseCharset(output);
+            }
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            holds = null;
+        }
+        return holds;
+    }
+
+    /// <summary>Reads fontconfig's charset text ("20-7e a0-17f 2620 ..."); null when it holds no range.</summary>
+    public static Func<int, bool>? ParseCharset(string text)
+    {
+        var ranges = new List<(int from, int to)>();
+        foreach (string part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] ends = part.Split('-');
+            if (!int.TryParse(ends[0], System.Globalization.NumberStyles.HexNumber, null, out int from)) return null;
+            int to = from;
+            if (ends.Length > 1 && !int.TryParse(ends[1], System.Globalization.NumberStyles.HexNumber, null, out to)) return null;
+            ranges.Add((from, to));
+        }
+        if (ranges.Count == 0) return null;
+        (int from, int to)[] sorted = ranges.OrderBy(r => r.from).ToArray();
+        return cp =>
+        {
+            int lo = 0, hi = sorted.Length - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (cp < sorted[mid].from) hi = mid - 1;
+                else if (cp > sorted[mid].to) lo = mid + 1;
+                else return true;
+            }
+            return false;
+        };
     }
 }

@@ -9,6 +9,41 @@ public sealed class DataFolders
         ResourcesDir = resourcesDir;
         StreamingAssetsDir = streamingAssetsDir;
         Directory.CreateDirectory(PrivateDir);
+        AtomicFile.RemoveLeftovers(PrivateDir);
+    }
+
+    /// <summary>
+    /// Why the folder cannot hold saves (one line naming the path and the problem), or null when it can: it must be a
+    /// folder, exist or be creatable, and take a new file.
+    /// </summary>
+    public static string? ProblemWith(string dir)
+    {
+        string full;
+        try { full = Path.GetFullPath(dir); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"the data folder \"{dir}\" is not a usable path ({ex.Message})";
+        }
+        if (File.Exists(full) && !Directory.Exists(full)) return $"the data folder \"{full}\" is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder \"{full}\" cannot be created ({ex.Message})";
+        }
+        string probe = Path.Combine(full, "." + Guid.NewGuid().ToString("N")[..8] + ".probe");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder \"{full}\" is not writable ({ex.Message})";
+        }
+        return null;
     }
 
     /// <summary>Where saves and the key-value store live.</summary>
@@ -41,6 +76,27 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, bool withBom = false)
         => WriteAllBytes(path, (withBom ? new System.Text.UTF8Encoding(true) : new System.Text.UTF8Encoding(false)).GetPreamble()
             .Concat(System.Text.Encoding.UTF8.GetBytes(text)).ToArray());
+
+    // ".<name>.<8 hex digits>.tmp": what a write leaves behind when the process is killed before the move.
+    private static readonly System.Text.RegularExpressions.Regex Leftover = new(@"^\..+\.[0-9a-f]{8}\.tmp$");
+
+    /// <summary>Deletes the temporary files of writes cut short by a kill (they never hold anything the saves need).</summary>
+    public static void RemoveLeftovers(string dir)
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(dir, ".*.tmp"))
+            {
+                if (!Leftover.IsMatch(Path.GetFileName(file))) continue;
+                try { File.Delete(file); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"{file}: left-over temporary file could not be removed ({ex.Message})"); }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{dir}: could not look for left-over temporary files ({ex.Message})");
+        }
+    }
 
     public static void WriteAllBytes(string path, byte[] bytes)
     {

@@ -14,14 +14,44 @@ public sealed class KeyValueStore
     {
         _path = path;
         if (!File.Exists(path)) return;
+        string text;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
-                foreach (var kv in obj) _values[kv.Key] = kv.Value?.DeepClone();
+            text = File.ReadAllText(path);
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A damaged store starts empty rather than stopping the game.
+            // Unreadable is not damaged: the file stays as it is and this run never overwrites it.
+            _unsaved = true;
+            Log.Error($"{Path.GetFileName(path)} could not be read ({ex.Message}); it is left as it is and settings are not saved in this run");
+            return;
+        }
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj)
+                foreach (var kv in obj) _values[kv.Key] = kv.Value?.DeepClone();
+            else MoveAside("it does not hold a JSON object");
+        }
+        catch (JsonException ex)
+        {
+            MoveAside("its JSON does not parse: " + ex.Message);
+        }
+    }
+
+    private readonly bool _unsaved;
+
+    // A damaged store starts empty rather than stopping the game, and the damaged file is kept for inspection.
+    private void MoveAside(string reason)
+    {
+        string name = Path.GetFileName(_path);
+        Log.Error($"{name}: damaged settings file, {reason}; moved aside to {name}.bad, defaults are used");
+        try
+        {
+            File.Move(_path, _path + ".bad", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{name} could not be moved aside: {ex.Message}");
         }
     }
 
@@ -49,6 +79,7 @@ public sealed class KeyValueStore
 
     public void Save()
     {
+        if (_unsaved) return;
         var obj = new JsonObject();
         foreach (var kv in _values) obj[kv.Key] = kv.Value?.DeepClone();
         AtomicFile.WriteAllText(_path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

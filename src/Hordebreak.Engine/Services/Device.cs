@@ -71,7 +71,11 @@ public sealed class DeviceInfo
     public static SystemLanguage DetectSystemLanguage()
     {
         string? forced = Environment.GetEnvironmentVariable("HORDEBREAK_LANGUAGE");
-        if (!string.IsNullOrWhiteSpace(forced) && Enum.TryParse(forced, true, out SystemLanguage f)) return f;
+        if (!string.IsNullOrWhiteSpace(forced))
+        {
+            if (!char.IsDigit(forced.Trim()[0]) && Enum.TryParse(forced.Trim(), true, out SystemLanguage f) && Enum.IsDefined(f)) return f;
+            Log.Warning($"HORDEBREAK_LANGUAGE={forced} is not a language; accepted values: {string.Join(", ", Enum.GetNames<SystemLanguage>())}; the locale's language is used");
+        }
         string? lang = Environment.GetEnvironmentVariable("LC_ALL");
         if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
         if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LANG");

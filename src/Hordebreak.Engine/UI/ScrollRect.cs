@@ -253,6 +253,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (content == null) return;
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0f) return;
+        // A view collapsed to scale 0 has no bounds to keep the content in: it rests until it is shown again.
+        Vector3 scale = viewport.lossyScale;
+        if (scale.x == 0f || scale.y == 0f) return;
         UpdateBounds();
         Vector2 offset = CalculateOffset(Vector2.zero);
         if (!_dragging && (offset != Vector2.zero || _velocity != Vector2.zero))

@@ -263,6 +263,12 @@ public partial class GamingUIControl : Behaviour
                 Size(25, TipCaptions());
                 break;
         }
+        // A button row reads as one: each "Collect" takes the size its "2x" neighbour has in this language.
+        void Row(Text? better, Text? receive) { if (better != null && receive != null) receive.fontSize = better.fontSize; }
+        Row(settle_better_reward_text, settle_receive_text);
+        Row(settle_better_reward_text_defent, settle_receive_text_defent);
+        Row(surper_better_reward_text, surper_receive_text);
+        Row(challenge_better_reward_text, challenge_receive_text);
     }
 
     // Battle start ----------------------------------------------------------------------------------------------

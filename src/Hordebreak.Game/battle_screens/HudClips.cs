@@ -85,8 +85,8 @@ public static class HudClips
             .AddTrack("GameOverWin", TrackProperty.AnchoredPositionY, K(0, 0), K(0.55f, 0), K(0.85f, 500))
             .AddEvent(0.85f, "GameOver"));
         c.Layer(7).AddState("MoreRewardIdel", new AnimationClip("MoreRewardIdel", 1.2f, loop: true)
-            .AddTrack("settlement_plane_v/奖励面板/金币奖励背景/更多奖励", TrackProperty.LocalScale, K(0, 1f), K(0.6f, 1.08f), K(1.2f, 1f))
-            .AddTrack("settlement_plane_d/奖励面板/金币奖励背景/更多奖励", TrackProperty.LocalScale, K(0, 1f), K(0.6f, 1.08f), K(1.2f, 1f)));
+            .AddTrack("settlement_plane_v/奖励面板/金币奖励背景/更多奖励/呼吸光", TrackProperty.Alpha, K(0, 0f), K(0.6f, 0.28f), K(1.2f, 0f))
+            .AddTrack("settlement_plane_d/奖励面板/金币奖励背景/更多奖励/呼吸光", TrackProperty.Alpha, K(0, 0f), K(0.6f, 0.28f), K(1.2f, 0f)));
         c.Layer(9).AddState("BoxUp", new AnimationClip("BoxUp", 1f, loop: true)
             .AddTrack("settlement_plane_v/boxUp_tip", TrackProperty.LocalScale, K(0, 1f), K(0.5f, 1.1f), K(1f, 1f)));
         return c;

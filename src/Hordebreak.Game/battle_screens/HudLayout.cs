@@ -13,6 +13,10 @@ public static class HudLayout
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Soft = new(0.85f, 0.88f, 0.92f);
+    /// <summary>The result screen's button row: its one type size (the English size of the "2x" caption), the width
+    /// of the "2x" button and the room its video icon takes on the left.</summary>
+    public const int RowTextSize = 55;
+    private const float RewardButtonWidth = 380f, IconSpace = 76f;
 
     /// <summary>The kept HUD; a battle scene calls this, and a HUD already kept is reused.</summary>
     public static GamingUIControl Ensure()
@@ -383,20 +387,28 @@ public static class HudLayout
         Label("场景中得到的金币", b, "", 28, 260, 36, HudSprites.Gold).At(150, 75);
         Label("经验奖励数量", b, "0", 40, 260, 44, new Color(0.5f, 0.8f, 1f)).At(150, 25);
 
-        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, 340, 110, 34);
-        more.At(-135, -100);
+        // The button row: one type size for both captions, and the video icon in its own place left of "2x".
+        Button more = UiFactory.Button("更多奖励", b, "", S(HudSprites.ButtonGreen), Color.white, RewardButtonWidth, 110, RowTextSize);
+        more.At(-130, -100);
         more.onClick.AddListener(s.BetterReward);
+        // The idle call to action breathes on this light, not on the button's scale, so the caption keeps its size.
+        Image glow = UiFactory.Image("呼吸光", more.transform, new Color(1f, 1f, 0.85f, 0f), null, RewardButtonWidth - 12, 98);
+        glow.raycastTarget = false;
+        glow.transform.SetAsFirstSibling();
         Text moreCap = more.transform.Find("Text")!.GetComponent<Text>()!;
-        UiFactory.Image("AD图标", more.transform, Color.white, S(HudSprites.Video), 36, 36).At(-120, 30).GetComponent<Image>()!.raycastTarget = false;
+        moreCap.rectTransform.Stretch(IconSpace, 0, 14, 0);
+        UiFactory.Image("AD图标", more.transform, Color.white, S(HudSprites.Video), 48, 48).At(-RewardButtonWidth / 2 + IconSpace / 2 + 4, 0)
+            .GetComponent<Image>()!.raycastTarget = false;
         Text moreTip = Label("Tips", more.transform, "", 22, 420, 30, Soft).At(0, -74);
-        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), 340, 110).At(-135, -100).gameObject;
-        Text grayCap = Label("Text", gray.transform, "", 34, 340, 110, Soft);
+        GameObject gray = UiFactory.Image("灰色按钮", b, Color.white, S(HudSprites.ButtonGrey), RewardButtonWidth, 110).At(-130, -100).gameObject;
+        Text grayCap = Label("Text", gray.transform, "", RowTextSize, RewardButtonWidth - 28, 110, Soft);
         Text grayTip = Label("Tips", gray.transform, "", 22, 420, 30, Soft).At(0, -74);
         gray.SetActive(false);
-        Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 100, 36);
-        back.At(185, -100);
+        Button back = UiFactory.Button("返回按钮", b, "", S(HudSprites.Button), Color.white, 240, 110, RowTextSize);
+        back.At(200, -100);
         back.onClick.AddListener(s.Back);
         Text backCap = back.transform.Find("Text")!.GetComponent<Text>()!;
+        backCap.rectTransform.Stretch(10, 0, 10, 0);
         Text? restartCap = null;
         if (!victory)
         {

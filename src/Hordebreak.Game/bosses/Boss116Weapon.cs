@@ -7,6 +7,9 @@ public sealed class Boss116Weapon : BossArcWeapon
 {
     protected override int ArcPoints => 30;
 
+    // A tighter blast than the other lobbed bombs until the boss hands over its own range.
+    public Boss116Weapon() => _weapon_boom = 3f;
+
     public override void GrenadierBoom()
     {
         SpawnEffect(TargetPosition);

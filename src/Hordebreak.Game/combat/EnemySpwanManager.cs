@@ -178,6 +178,11 @@ public sealed partial class EnemySpwanManager : Behaviour
         while (true)
         {
             if (IsStageOver()) yield break;
+            if (_wave_number >= _stage_time_list.Count)
+            {
+                Log.Error($"EnemySpwanManager: stage {_stage_now_id} has no wave {_wave_number + 1} in Json/stageData; no enemies come");
+                yield break;
+            }
             if (_life_number >= MaxEnemyCount)
             {
                 yield return new WaitForSeconds(_people_cd);

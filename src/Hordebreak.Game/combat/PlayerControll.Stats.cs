@@ -28,7 +28,13 @@ public sealed partial class PlayerControll
         if (!roles.IsAlive() || !weapons.IsAlive()) return;
         _role_data = roles!.GetRoleData(_role_type);
         int weaponIndex = roles._rolesList.TryGetValue(_role_type, out RolesSaveData? record) ? record.weaponIndex : -1;
-        _weapon_data = weapons!.GetWeaponData(weaponIndex, RoleType.NONE, true);
+        if (!weapons!._weapon_data_i.ContainsKey(weaponIndex))
+        {
+            // Only a weapon table without the role's initial weapon leaves a role unarmed; the load links every other case.
+            Log.Error($"PlayerControll: {_role_type} carries no weapon (weapon {weaponIndex} is not in the inventory); its stats stay as they were");
+            return;
+        }
+        _weapon_data = weapons.GetWeaponData(weaponIndex, RoleType.NONE, true);
         if (_role_data == null || _weapon_data == null) return;
 
         float health = ApplyBuffs(_role_data.HP, BuffType.UP_HP, false);

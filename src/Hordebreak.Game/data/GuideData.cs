@@ -23,6 +23,12 @@ public class GuideData : Behaviour
     {
         _instence = this;
         jsonName = InitJsonFile(JsonName);
+        if (Directory.Exists(jsonName))
+        {
+            // Nothing reads the store, so a folder in its place costs only the store itself.
+            Log.Error("GuideData: " + jsonName + " is a folder, not a file; the step is kept in memory only");
+            return;
+        }
         if (!File.Exists(jsonName))
         {
             _guideStruct = new GuideStruct { GuideStep = 0 };

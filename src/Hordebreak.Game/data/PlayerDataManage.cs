@@ -81,9 +81,23 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
     {
         PlayerSaveData? loaded = WriteReadDJsonData.LoadRecord<PlayerSaveData>(FileName);
         if (loaded != null) _save_data = loaded;
+        else if (WriteReadDJsonData.IsRepair(FileName)) KeepOtherSavesAsTheyAre();
         _save_data._accelerate_time ??= "";
         if (_save_data.Diamonds < 0) _save_data.Diamonds = 0;
         Log.Info("LoadData");
+    }
+
+    /// <summary>
+    /// The profile of a played folder was lost: what the other files hold stays as it is. The tutorial is not replayed
+    /// (it would rewrite roles and weapons), today's roll-over is taken as done (it would reset the tasks, events and
+    /// turntable their files still hold), and the one-time weapon grant for old saves is not given again.
+    /// </summary>
+    private void KeepOtherSavesAsTheyAre()
+    {
+        _save_data.guideSetp = 2;
+        _save_data._weapon_init = true;
+        _save_data.signInDay = DateText.DayNumber(WallClock.Now);
+        Log.Warning(FileName + ": the profile starts from defaults; the other saves are kept as they are (tutorial done, today's daily progress kept)");
     }
 
     // Queries ------------------------------------------------------------------------------------------------

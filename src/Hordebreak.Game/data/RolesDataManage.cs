@@ -67,6 +67,12 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
                 if (_rolesList.TryGetValue(role, out RolesSaveData? record)) record.level += 1;
             SaveData();
         }
+        else if (_relinked.Count > 0)
+        {
+            Log.Warning($"RolesDataManage: {string.Join(", ", _relinked)} carried weapons the inventory lacks; each is equipped again with a weapon of its own");
+            SaveData();
+        }
+        _relinked.Clear();
         WeaponDataManager._instance?.SaveData();
         Log.Info("LoadData");
     }
@@ -77,12 +83,37 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
     {
         if (_rolesList.TryGetValue(role_type, out RolesSaveData? record))
         {
+            // An index that points at nothing (the inventory file was lost) is as good as none.
+            bool dangling = record.weaponIndex != -1 && WeaponDataManager._instance != null
+                && !WeaponDataManager._instance._weapon_data_i.ContainsKey(record.weaponIndex);
             if (record.level > 0 && record.weaponIndex == -1) GiveInitialWeapon(record, GetRoleLevel(role_type));
+            else if (dangling)
+            {
+                record.weaponIndex = -1;
+                if (!RelinkOwnedWeapon(record)) GiveInitialWeapon(record, Math.Max(1, GetRoleLevel(role_type)));
+                _relinked.Add(role_type);
+            }
             return;
         }
         record = new RolesSaveData { type = role_type };
-        GiveInitialWeapon(record, 1);
+        // A role rebuilt after its file was lost takes back the weapon it already owns instead of a second one.
+        if (!RelinkOwnedWeapon(record)) GiveInitialWeapon(record, 1);
         _rolesList[role_type] = record;
+    }
+
+    // Roles whose saved weapon index pointed at nothing, re-equipped by this load.
+    private readonly List<RoleType> _relinked = new();
+
+    /// <summary>Equips the role with a weapon of its own the inventory already holds (the equipped one first).</summary>
+    private bool RelinkOwnedWeapon(RolesSaveData record)
+    {
+        WeaponDataManager? weapons = WeaponDataManager._instance;
+        if (weapons == null || !weapons._weapon_data_l.TryGetValue(record.type, out List<WeaponSaveData>? owned) || owned.Count == 0)
+            return false;
+        WeaponSaveData pick = owned.FirstOrDefault(w => w.IsEquip && !_rolesList.Values.Any(r => r != record && r.weaponIndex == w.Index)) ?? owned[0];
+        record.weaponIndex = pick.Index;
+        pick.IsEquip = true;
+        return true;
     }
 
     private void GiveInitialWeapon(RolesSaveData record, int rank)

@@ -38,7 +38,8 @@ public class SevenDayDataManager : Behaviour
         SevenDaySaveData? saved = WriteReadDJsonData.LoadRecord<SevenDaySaveData>(FileName);
         if (saved == null)
         {
-            InitData();
+            // A cycle restarted because this file was lost is not a new cycle on the profile.
+            InitData(countCycle: !WriteReadDJsonData.IsRepair(FileName));
             return;
         }
         _save_data = saved;
@@ -61,10 +62,12 @@ public class SevenDayDataManager : Behaviour
     }
 
     /// <summary>Starts a new cycle: counts it on the profile, draws its rewards, fixes its gold amount; saves.</summary>
-    public void InitData()
+    public void InitData() => InitData(countCycle: true);
+
+    private void InitData(bool countCycle)
     {
         var profile = PlayerDataManage._instance;
-        if (profile.IsAlive()) profile!.SevenDayTime = 1;
+        if (countCycle && profile.IsAlive()) profile!.SevenDayTime = 1;
 
         var data = new SevenDaySaveData
         {

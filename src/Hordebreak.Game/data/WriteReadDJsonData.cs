@@ -56,6 +56,102 @@ public sealed class WriteReadDJsonData : Behaviour
 
     public static string FullPath(string filename) => Application.persistentDataPath + "/" + filename;
 
+    /// <summary>The sixteen save files of the data managers.</summary>
+    public static readonly string[] SaveFileNames =
+    {
+        "PlayerDataManage.json", "WeaponDataManage.json", "RolesDataManage.json", "LevelWeightDataManager.json",
+        "StageDataManage.json", "SpecialStageDataManage.json", "ChallengeStageManage.json", "TaskDataManage.json",
+        "AchievementDataManage.json", "EventDataManage.json", "MailDataManage.json", "SevenDaySigned.json",
+        "ChestDataManage.json", "ShopDataManage.json", "GigtPakage.json", "RouletteDataSave.json",
+    };
+
+    /// <summary>No real save comes near this; a larger file is treated as damaged rather than loaded whole.</summary>
+    public const long MaxSaveBytes = 8L * 1024 * 1024;
+
+    /// <summary>
+    /// What one game run knows about its data folder: the saves found when it first looked, the files it must not
+    /// overwrite (they could not be read), and whether the saves were made under another key (then none is written).
+    /// </summary>
+    private sealed class FolderState
+    {
+        public readonly HashSet<string> PresentAtStart = new();
+        public readonly HashSet<string> Unsaved = new();
+        public bool OtherKey;
+    }
+
+    // One state per world, so a restart (or another test host) looks at its folder afresh.
+    private static readonly HostSlot<FolderState?> _folderSlot = new();
+
+    private static FolderState State()
+    {
+        if (_folderSlot.Value is { } known) return known;
+        var state = new FolderState();
+        _folderSlot.Value = state;
+        int foreign = 0, other = 0;
+        foreach (string name in SaveFileNames)
+        {
+            string path = FullPath(name);
+            if (!File.Exists(path)) continue;
+            state.PresentAtStart.Add(name);
+            switch (Probe(path))
+            {
+                case ProbeResult.Deciphers: other++; break;
+                case ProbeResult.OtherKey: foreign++; break;
+                case ProbeResult.Damaged: other++; break; // damage is handled file by file
+            }
+        }
+        // Two or more well-formed saves of which none deciphers were written under another key, not damaged.
+        if (other == 0 && foreign >= 2)
+        {
+            state.OtherKey = true;
+            Log.Error($"the saves in {Application.persistentDataPath} do not decipher under this build's save key " +
+                "(they were written under another key); they are left untouched and this run does not save");
+        }
+        return state;
+    }
+
+    private enum ProbeResult { Deciphers, OtherKey, Damaged, Skipped }
+
+    private static ProbeResult Probe(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length == 0 || info.Length > MaxSaveBytes) return ProbeResult.Skipped;
+            byte[] bytes = File.ReadAllBytes(path);
+            int start = bytes.Length >= 3 && bytes[0] == Bom[0] && bytes[1] == Bom[1] && bytes[2] == Bom[2] ? 3 : 0;
+            string content = Encoding.ASCII.GetString(bytes, start, bytes.Length - start);
+            if (string.IsNullOrWhiteSpace(content)) return ProbeResult.Skipped;
+            try
+            {
+                RSAEncryption.Decipher(content);
+                return ProbeResult.Deciphers;
+            }
+            catch (FormatException) { return ProbeResult.Damaged; }
+            catch (CryptographicException)
+            {
+                // A whole number of blocks that fails its padding check: the mark of a foreign key.
+                byte[] cipher = Convert.FromBase64String(content);
+                return cipher.Length > 0 && cipher.Length % 16 == 0 ? ProbeResult.OtherKey : ProbeResult.Damaged;
+            }
+            catch (DecoderFallbackException) { return ProbeResult.OtherKey; }
+        }
+        catch (SaveKeyException) { return ProbeResult.Skipped; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ProbeResult.Skipped; }
+    }
+
+    /// <summary>
+    /// True when the folder held saves other than this file when the run began: a file that then loads as nothing
+    /// is a repair of a played folder, not a first run, and its owner must not grant or reset what the others hold.
+    /// </summary>
+    public static bool IsRepair(string filename)
+    {
+        if (!World.HasCurrent) return false;
+        FolderState state = State();
+        // Under another key nothing is repaired: the run only plays on defaults and writes nothing.
+        return !state.OtherKey && state.PresentAtStart.Any(n => n != filename);
+    }
+
     /// <summary>
     /// Enciphers the text and replaces the whole file atomically; a failed write leaves the previous file. During a
     /// frame the write waits for the frame's end, so a file saved many times in one frame is written once, with its
@@ -64,6 +160,9 @@ public sealed class WriteReadDJsonData : Behaviour
     public static void WriteFile(string JsonStr, string filename)
     {
         string path = FullPath(filename);
+        FolderState state = State();
+        // Said once when found: the saves of another key, or a file that could not be read, are never overwritten.
+        if (state.OtherKey || state.Unsaved.Contains(filename)) return;
         if (JsonStr == null)
         {
             Log.Error($"{filename}: nothing to save (null text)");
@@ -105,6 +204,8 @@ public sealed class WriteReadDJsonData : Behaviour
     {
         string path = FullPath(filename);
         World.Current.Writes.Flush(path);
+        FolderState state = State();
+        if (state.OtherKey || state.Unsaved.Contains(filename)) return null;
         if (!File.Exists(path))
         {
             Log.Info("文件不存在");
@@ -113,11 +214,18 @@ public sealed class WriteReadDJsonData : Behaviour
         byte[] bytes;
         try
         {
+            if (new FileInfo(path).Length > MaxSaveBytes)
+            {
+                MoveAside(filename, $"it is larger than {MaxSaveBytes / (1024 * 1024)} MB, more than any save holds");
+                return null;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{filename} could not be read: {ex.Message}");
+            // Not damage: the file may well be intact, so it is neither moved nor overwritten in this run.
+            state.Unsaved.Add(filename);
+            Log.Error($"{filename} could not be read ({ex.Message}); it is left as it is, defaults are used and it is not saved in this run");
             return null;
         }
         int start = bytes.Length >= 3 && bytes[0] == Bom[0] && bytes[1] == Bom[1] && bytes[2] == Bom[2] ? 3 : 0;

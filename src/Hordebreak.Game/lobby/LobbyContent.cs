@@ -16,6 +16,7 @@ public static class LobbyContent
     {
         LobbySprites.Register(content);
         LobbyTemplates.Register(content);
+        Rewards.ShopContent.Register(content);
     }
 
     /// <summary>The settings panel's captions the hub re-texts (nodes of the panel the shell builds).</summary>
@@ -29,7 +30,11 @@ public static class LobbyContent
         hub.set_off_1_text = T("SetUpNode/music_close/Text");
         hub.set_on_2_text = T("SetUpNode/sound_open/Text");
         hub.set_off_2_text = T("SetUpNode/sound_close/Text");
+        hub.set_comment_1_text = T("SetUpNode/LikeUs");
+        hub.set_comment_2_text = T("SetUpNode/LikeDes");
         hub.set_comment_button_text = T("SetUpNode/Commont/Text");
+        hub.set_cantact_1_text = T("SetUpNode/ContactUs");
+        hub.set_cantact_2_text = T("SetUpNode/ContactDes");
         hub.set_comfirm = T("LauNode/ComFirmButton/Text");
     }
 
@@ -39,6 +44,7 @@ public static class LobbyContent
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
         LobbyPopups.Build(refs);
+        Rewards.ShopContent.BuildScene(refs.hub);
         NavalGuideLayout.Ensure();
         return refs.hub;
     }

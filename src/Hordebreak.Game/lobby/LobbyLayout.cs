@@ -115,7 +115,8 @@ public static class LobbyLayout
         Image expFill = Img("经验条", expBack.transform, LobbySprites.ExpFill, Color.white, 170, 22, -85, 0).Anchor(0.5f, 0.5f, 0f, 0.5f);
         hub.exp_tra = expFill.transform;
         hub.exp_text = Txt("经验文本", expBack.transform, "0.0%", 19, LobbySprites.TextLight, 176, 28, bold: true, outline: LobbySprites.Deep);
-        Txt("经验标题", top.transform, "EXP", 20, LobbySprites.Gold, 176, 30, 212, -48, bold: true).Anchor(0f, 1f, 0.5f, 0.5f);
+        Txt("经验标题", top.transform, "EXP", 20, LobbySprites.Gold, 176, 30, 212, -48, bold: true).Anchor(0f, 1f, 0.5f, 0.5f)
+            .gameObject.AddComponent<Shell.TableCaption>().key = "LobbyExp";
 
         // Gold and diamonds: icon, count and the add button.
         Image gold = CurrencyPill(top.transform, "金币", 405, Hordebreak.Game.Shell.ShellIcons.Gold, hub.AddCoin, out Text coin, out Image coinIcon);
@@ -282,8 +283,9 @@ public static class LobbyLayout
             icon.rectTransform.anchoredPosition = new Vector2(0f, map ? -56f : -46f);
             if (map) MapGlyph(icon.transform);
             Text caption = Txt("文字", tab.transform, "", map ? 26 : 22, LobbySprites.TextLight, w, 30, 0, 20, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 0f, 0.5f, 0.5f);
-            tab.gameObject.AddComponent<TabCaption>().key = TabCaptions[i];
-            _ = caption;
+            // The map tab's caption is the hub's own map_text; the others follow their keys.
+            if (map) hub.map_text = caption;
+            else tab.gameObject.AddComponent<TabCaption>().key = TabCaptions[i];
             tab.gameObject.AddComponent<Animator>().runtimeAnimatorController = LobbyAnimations.Tab();
             tab.gameObject.AddComponent<AnimationEvent>();
             hub.menu_buttin.Add(tab.gameObject);

@@ -41,6 +41,9 @@ public partial class MenbuttonItem : Behaviour
             if (camera.IsAlive()) camera!.OpenMap();
             SetMapButtonsTouchable(hub, true);
             if (bar.now_plane != null) bar.now_plane.transform.localScale = Vector3.zero;
+            // No slide brings the map screen in, so it must come back from the scale the last slide left it at;
+            // collapsed, its scroll view would spring the map away and its labels would stay hidden.
+            if (plane != null) plane.transform.localScale = Vector3.one;
             bar.PlayTabClip("LevelTip", 4);
             if (move.IsAlive()) move!.TurnMap();
         }

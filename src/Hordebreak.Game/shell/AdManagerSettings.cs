@@ -56,11 +56,13 @@ public sealed class AdManagerSettings
         string? text = Resources.LoadText(ResourceName);
         try
         {
-            settings = (text == null ? null : JsonConvert.DeserializeObject<AdManagerSettings>(text)) ?? new AdManagerSettings();
+            AdManagerSettings? read = text == null ? null : JsonConvert.DeserializeObject<AdManagerSettings>(text);
+            if (read == null) Log.Error($"{ResourceName}.json " + (text == null ? "is missing" : "holds no settings object") + "; the ad settings are empty");
+            settings = read ?? new AdManagerSettings();
         }
         catch (JsonException ex)
         {
-            Log.Error("AdManagerSettings: " + ex.Message);
+            Log.Error($"{ResourceName}.json does not parse ({ex.Message}); the ad settings are empty");
             settings = new AdManagerSettings();
         }
         settings.AndroidGameSecret = Environment.GetEnvironmentVariable(AndroidSecretEnv) ?? "";

@@ -13,7 +13,8 @@ public static class ShellObjects
         GameObject panel = UiFactory.Fill("LoadPlane", root.transform);
         panel.AddComponent<Image>().color = new Color(0.06f, 0.08f, 0.12f, 1f);
         UiFactory.Text("Title", panel.transform, "HORDEBREAK", 64, ShellSprites.Gold, 600, 100).Anchor(0.5f, 0.5f).At(0, 120);
-        UiFactory.Text("Tip", panel.transform, "Loading...", 30, new Color(0.8f, 0.85f, 0.9f), 600, 50).Anchor(0.5f, 0.5f).At(0, -40);
+        Text tip = UiFactory.Text("Tip", panel.transform, "Loading...", 30, new Color(0.8f, 0.85f, 0.9f), 600, 50).Anchor(0.5f, 0.5f).At(0, -40);
+        tip.gameObject.AddComponent<TableCaption>().key = "Loading";
         var spin = UiFactory.Image("Spinner", panel.transform, Color.white, World.Current.Content.LoadSprite(ShellSprites.Spinner), 70, 70).At(0, -130);
         // A three-quarter ring, so that its turning shows.
         spin.type = Image.Type.Filled;

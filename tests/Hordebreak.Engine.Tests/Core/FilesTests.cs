@@ -31,6 +31,34 @@ public sealed class FilesTests : IDisposable
         Assert.Equal(9, Prefs.GetInt("missing", 9));
     }
 
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("/dev/null", "is a file, not a folder")]
+    [InlineData("/proc/self", "is not writable")]
+    [InlineData("file/sub", "cannot be created")]
+    public void A_data_folder_that_cannot_hold_saves_is_named_with_its_problem(string dir, string problem)
+    {
+        File.WriteAllText(Path.Combine(_h.DataDir, "file"), "x");
+        string path = dir.StartsWith('/') ? dir : Path.Combine(_h.DataDir, dir);
+        string? line = DataFolders.ProblemWith(path);
+        Assert.NotNull(line);
+        Assert.Contains("\"" + path + "\" " + problem, line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Null(DataFolders.ProblemWith(Path.Combine(_h.DataDir, "new", "deeper")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_h.DataDir, "new", "deeper")));
+    }
+
+    [Fact]
+    public void The_log_of_the_previous_run_is_kept_beside_the_new_one()
+    {
+        string path = Path.Combine(_h.DataDir, "hordebreak.log");
+        using (var first = new FileLogSink(path)) first.Write(LogLevel.Error, "moved aside");
+        using (var second = new FileLogSink(path)) second.Write(LogLevel.Info, "next run");
+        Assert.Contains("moved aside", File.ReadAllText(path + ".1"));
+        Assert.DoesNotContain("moved aside", File.ReadAllText(path));
+        Assert.Contains("next run", File.ReadAllText(path));
+    }
+
     [Fact]
     public void The_streaming_reader_completes_on_a_later_frame()
     {

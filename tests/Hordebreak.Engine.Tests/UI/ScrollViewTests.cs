@@ -50,6 +50,20 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(1f, _scroll.verticalNormalizedPosition, 3);
     }
 
+    [Fact]
+    public void A_view_collapsed_to_scale_zero_keeps_its_content_where_it_was_until_shown_again()
+    {
+        _scroll.verticalNormalizedPosition = 0.5f;
+        _h.Frames(1);
+        _scroll.transform.localScale = Vector3.zero;
+        _h.Seconds(1f);
+        Assert.Equal(Hidden / 2, Y, 2);
+        Assert.Equal(Vector2.zero, _scroll.velocity);
+        _scroll.transform.localScale = Vector3.one;
+        _h.Seconds(1f);
+        Assert.Equal(Hidden / 2, Y, 2);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, Hidden)]

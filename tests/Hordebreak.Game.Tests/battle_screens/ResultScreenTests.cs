@@ -108,6 +108,53 @@ public sealed class ResultScreenTests
         Assert.False(b.Ui.IsActive(V));
     }
 
+    private static (float xMin, float xMax, float yMin, float yMax) WorldRect(UiDriver ui, string path)
+    {
+        var c = new Vector3[4];
+        ((RectTransform)ui.Node(path).transform).GetWorldCorners(c);
+        return (c.Min(p => p.x), c.Max(p => p.x), c.Min(p => p.y), c.Max(p => p.y));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, true, 55)]
+    [InlineData(SystemLanguage.English, false, 55)]
+    [InlineData(SystemLanguage.Japanese, true, 35)]
+    [InlineData(SystemLanguage.Spanish, true, 40)]
+    public void The_button_row_has_one_type_size_its_video_icon_beside_the_caption_and_a_pulse_that_leaves_the_caption_still(
+        SystemLanguage language, bool victory, int size)
+    {
+        using var b = new HudBattle();
+        if (language != SystemLanguage.English)
+        {
+            ReadTextConfig._instance!.ChangeLauge(language);
+            Assert.True(b.H.Until(() => !ReadTextConfig._instance.IsLoading, 60));
+            b.HudControl.FontLaugSize(); // as the settings' language switch does for the kept HUD
+        }
+        if (victory) Win(b, kills: 500, bosses: 0, rescues: 1, coins: 250);
+        else Lose(b);
+        b.RunResult();
+        string row = (victory ? V : HudBattle.Defeat) + HudBattle.Buttons;
+        Assert.True(b.Ui.IsActive(row + "/更多奖励/AD图标"));
+        Assert.True(b.Ui.IsActive(row + "/返回按钮"));
+
+        Text better = b.Ui.Get<Text>(row + "/更多奖励/Text"), receive = b.Ui.Get<Text>(row + "/返回按钮/Text");
+        Assert.Equal((size, size), (better.fontSize, receive.fontSize));
+        var icon = WorldRect(b.Ui, row + "/更多奖励/AD图标");
+        var caption = WorldRect(b.Ui, row + "/更多奖励/Text");
+        Assert.True(icon.xMax <= caption.xMin, $"the icon ({icon.xMin}..{icon.xMax}) reaches into the caption ({caption.xMin}..{caption.xMax})");
+        Assert.InRange((icon.yMin + icon.yMax) / 2, caption.yMin, caption.yMax);
+
+        // Over a whole beat of the idle call to action the caption neither moves nor changes size.
+        var seen = new HashSet<(float, float, float, float, int)>();
+        for (int i = 0; i < 80; i++)
+        {
+            var r = WorldRect(b.Ui, row + "/更多奖励/Text");
+            seen.Add((MathF.Round(r.xMin, 2), MathF.Round(r.xMax, 2), MathF.Round(r.yMin, 2), MathF.Round(r.yMax, 2), better.fontSize));
+            b.H.Frames(1);
+        }
+        Assert.Single(seen);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

@@ -1,4 +1,7 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.BattleScreens;
+using Hordebreak.Game.Combat;
+using Hordebreak.Game.Data;
 using Hordebreak.Game.Scenes;
 
 namespace Hordebreak.Game.Tests.BattleScreens;
@@ -23,5 +26,35 @@ public sealed class StartSceneTests
             if (scene != name) Assert.Contains(host.World.Logger.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(name));
         }
         finally { Directory.Delete(dir, true); }
+    }
+}
+
+/// <summary>The development start into a battle, read from the environment.</summary>
+[Collection(ProcessEnvironment.Name)]
+public sealed class BattleDevStartTests
+{
+    [Fact]
+    public void A_development_battle_on_a_fresh_folder_is_no_tutorial_and_fields_every_named_role()
+    {
+        string dir = Directory.CreateTempSubdirectory("hb-devstart-").FullName;
+        string?[] saved = { Environment.GetEnvironmentVariable(BattleDevStart.SceneVariable), Environment.GetEnvironmentVariable(BattleDevStart.RolesVariable) };
+        Environment.SetEnvironmentVariable(BattleDevStart.SceneVariable, "Fight_Level_003");
+        Environment.SetEnvironmentVariable(BattleDevStart.RolesVariable, "1,2,3,8,9");
+        try
+        {
+            using GameHost host = GameSetup.CreateHost(new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(GameTestHost.DefaultNow) });
+            Assert.Equal("Fight_Level_003", host.World.Scenes.ActiveSceneName);
+            Assert.True(host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 600));
+            host.RunFrames(5);
+            Assert.Equal(2, PlayerDataManage._instance!.GetGuideSetp());
+            Assert.Equal(new[] { 1, 2, 3, 8, 9 }, SoldierMgr._Instance!._soldiers.Select(s => (int)s.GetComponent<PlayerControll>()!._role_type).Order());
+            Assert.True(GamingUIControl._GamingUIControl!.PauseButton!.activeSelf);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BattleDevStart.SceneVariable, saved[0]);
+            Environment.SetEnvironmentVariable(BattleDevStart.RolesVariable, saved[1]);
+            Directory.Delete(dir, true);
+        }
     }
 }

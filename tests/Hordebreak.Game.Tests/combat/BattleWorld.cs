@@ -33,9 +33,9 @@ public sealed class BattleSdk : SdkBase
 public sealed class BattleWorld : IDisposable
 {
     public BattleWorld(int stage = 1001, int[]? roles = null, int seed = 1234, Action<BattleWorld>? beforeScene = null, bool wait = true,
-        int? scene = null, (string table, string json)[]? tables = null, bool hud = false)
+        int? scene = null, (string table, string json)[]? tables = null, bool hud = false, string? dataDir = null)
     {
-        Host = new GameTestHost(firstScene: null, seed: seed);
+        Host = new GameTestHost(firstScene: null, seed: seed, dataDir: dataDir);
         SDKFuc.instance = Sdk;
         foreach (var (table, json) in tables ?? Array.Empty<(string, string)>()) World.Content.OverrideText("Json/" + table, json);
         DataObjects.EnsureDataManagers();

@@ -200,9 +200,20 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("Start", ReadTextConfig._instance.GetTextLanguage("UI", "Start"));
     }
 
+    [Fact]
+    public void A_text_file_without_its_list_is_told_in_one_line()
+    {
+        File.WriteAllText(Path.Combine(_assets, ReadTextConfig.SpecialFile), "{\"rows\": []}");
+        using DataTestHost t = Start(SystemLanguage.English, 0, out _);
+        ReadTextConfig._instance!.ChangeLauge(SystemLanguage.German);
+        t.Frames(2);
+        Assert.Single(t.Log.Entries, e => e.Text == ReadTextConfig.SpecialFile + " holds no \"TextFlieData\" rows; the texts stay empty");
+        Assert.Equal("Start", ReadTextConfig._instance.GetTextLanguage("UI", "Start"));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "Enemies left", "Rifleman")]
-    [InlineData(SystemLanguage.ChineseSimplified, "剩余敌人", "突击兵")]
+    [InlineData(SystemLanguage.ChineseSimplified, "剩餘敵人", "突擊兵")]
     public void The_lobby_loads_the_shipped_texts_in_the_device_language(SystemLanguage device, string kill, string rifleman)
     {
         using var game = new GameTestHost(Scenes.SceneNames.Lobby, language: device);

@@ -56,6 +56,10 @@ public sealed class ShippedContentTests
         { "enchantment", rows => { foreach (JToken r in rows.Where(r => (int)r["Role_Type"]! == 9 && (int)r["Grade"]! == 4).ToList()) r.Remove(); },
             "enchantment: no drawable enchantment for role SNIPER at grade 4, which draw 1001 can return" },
         { "stageData", rows => rows[9]["BOSS"] = 0, "stageData row 9 (ID 1010) BOSS: every fifth stage is a boss stage" },
+        { "monster", rows => rows.First(r => (int)r["ID"]! == 9108)["Range"] = 3, "monster row 38 (ID 9108) Range: 3: the ranged twin's shooting band ends at 30" },
+        { "monster", rows => rows.First(r => (int)r["ID"]! == 9109)["HP"] = 2000, "monster: row 9109 has 2000 health, below its parent's 4000" },
+        { "ChallengeStageData", rows => { foreach (JToken r in rows) r["BOSS_type"] = "2101;2106;2107|2108"; },
+            "ChallengeStageData: no row fields the boss of key 124" },
     };
 
     [Theory]
@@ -130,7 +134,11 @@ public sealed class ShippedContentTests
         Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
         Assert.Empty(rows.Where(r => r.Value.Count > 1).Select(r => r.Key));
         Assert.Empty(text.TextFlieData.Where(r => string.IsNullOrWhiteSpace(r.Eng) || string.IsNullOrWhiteSpace(r.Che)).Select(r => r.KEY));
-        // Simplified Chinese is written in Chinese, not left in English.
+        // The Chinese column is written in Chinese, not left in English, and in traditional characters: it is the
+        // column of the language the settings call "繁體中文". These are the simplified forms of common characters.
         Assert.Empty(text.TextFlieData.Where(r => !r.Che.Any(c => c >= '\u4e00' && c <= '\u9fff')).Select(r => r.KEY));
+        const string simplifiedOnly = "们这来时会说对发关开门问间击战领礼经验设语载隐复购买网络敌级弹枪务宝钻币奖励胜败觉尸动队";
+        Assert.Empty(text.TextFlieData.Where(r => r.Che.Any(c => simplifiedOnly.Contains(c))).Select(r => r.KEY + " " + r.Che));
+        Assert.Equal("繁體中文", Hordebreak.Game.Shell.SetUp.Languages[0].OwnName);
     }
 }

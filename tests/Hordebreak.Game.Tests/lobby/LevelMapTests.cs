@@ -223,6 +223,59 @@ public sealed class LevelMapTests
         Assert.Equal(cam.ClampTarget(-cam.SlideMove * (w.Map.now_LevelObj!.transform.position.z - 1f), length), cam.targe, 2);
     }
 
+    [Theory]
+    [InlineData(MenubuttonType.Men_task, true)]
+    [InlineData(MenubuttonType.Men_role, true)]
+    [InlineData(MenubuttonType.Men_map, true)]
+    [InlineData(MenubuttonType.Men_task, false)]
+    public void Back_on_the_map_after_another_tab_or_a_language_change_it_shows_where_it_was(MenubuttonType tab, bool changeLanguage)
+    {
+        using var w = new LobbyWorld(1012);
+        w.Seconds(1f);
+        GameObject screen = w.Hub.menu_buttin[(int)MenubuttonType.Men_map].GetComponent<MenbuttonItem>()!.plane!;
+        Vector3 camera = w.MapCamera.transform.position;
+        float slide = w.MapCamera.Slide!.localPosition.y;
+        Vector2 newest = w.ScreenOf(w.Marker(12));
+        if (tab != MenubuttonType.Men_map)
+        {
+            w.PressTab(tab);
+            Assert.True(w.Until(() => !w.Move.is_play, 120));
+        }
+        if (changeLanguage)
+        {
+            const string window = "SetUpCanvas/SetUp/SetupPlane/Window/";
+            w.Press("UIRoot/SetUpButton");
+            w.Seconds(0.3f);
+            w.Press(window + "SetUpNode/LanguageButton");
+            w.Seconds(0.35f);
+            w.Press(window + "LauNode/LanguageList/ButtonListParent/Lan1");
+            w.Press(window + "LauNode/ComFirmButton");
+            Assert.True(w.Until(() => !ReadTextConfig._instance!.IsLoading, 60));
+            Assert.Equal(SystemLanguage.ChineseTraditional, ReadTextConfig._instance!.SystemLanguage);
+            w.Seconds(0.6f);
+            w.Press(window + "SetUpNode/CloseButton");
+            w.Seconds(0.3f);
+        }
+        if (tab != MenubuttonType.Men_map)
+        {
+            w.PressTab(MenubuttonType.Men_map);
+            Assert.True(w.Until(() => !w.Move.is_play, 120));
+        }
+        w.Seconds(1f);
+
+        // The map screen is shown whole (its labels, buttons and scroll view), and the view has not moved.
+        Assert.Equal(Vector3.one, screen.transform.localScale);
+        Assert.Equal(slide, w.MapCamera.Slide.localPosition.y, 1);
+        Assert.Equal(camera, w.MapCamera.transform.position);
+        Assert.Equal(newest, w.ScreenOf(w.Marker(12)));
+        // A drag still scrolls the map, and it stays inside the map's length.
+        w.Ui.Drag("大厅界面/地图界面/地图滑动", new Vector2(0f, -300f));
+        w.Seconds(1f);
+        float y = w.MapCamera.Slide.localPosition.y;
+        Assert.True(float.IsFinite(y) && y != slide, "the drag did not scroll the map: " + y);
+        Assert.InRange(y, -(w.Map.alllength_Group * w.MapCamera.ratio - 1280f) - 1f, 1f);
+    }
+
     [Fact]
     public void The_random_level_button_follows_the_special_offer_and_starts_its_stage_on_the_newest_level()
     {

@@ -60,7 +60,7 @@ public sealed class LoadADControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "网络未连接，请检查网络后重试")]
+    [InlineData(2, "網絡未連接，請檢查網絡後重試")]
     [InlineData(0, "LoadingFailed")]
     [InlineData(1, "Failed")]
     [InlineData(3, "No Purchase")]

@@ -107,6 +107,41 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0, Panel.ButtonIndex);
     }
 
+    public static TheoryData<string, string> Captions => new()
+    {
+        { Page + "LikeUs", "LikeUs" }, { Page + "LikeDes", "LikeDes" },
+        { Page + "ContactUs", "ContactUs" }, { Page + "ContactDes", "ContactDes" },
+        { Page + "Commont/Text", "Comment_big" },
+        { Page + "Privacy/Text", "PrivacyPolicy" }, { Page + "Restore/Text", "RestorePurchases" },
+        { Languages + "Title", "LanguageTitle" },
+        { "UIRoot/MainPlane/顶栏/经验标题", "LobbyExp" },
+        { "UIDataManger/LoadPlane/Tip", "Loading" },
+        { "UIRoot/大厅界面/底部按钮/地图/文字", "Map" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Captions))]
+    public void Every_caption_of_the_panel_top_bar_and_loading_screen_follows_the_language(string path, string key)
+    {
+        string english = _ui.Text(path);
+        Assert.Equal(ReadTextConfig._instance!.GetTextLanguage("UI", key), english);
+        Assert.NotEqual("", english);
+
+        Open();
+        _ui.Press(Page + "LanguageButton");
+        _h.Seconds(0.35f);
+        _ui.Press(Languages + "LanguageList/ButtonListParent/Lan1");
+        _ui.Press(Languages + "ComFirmButton");
+        Settle();
+        _h.Frames(2);
+        _ui.Node("UIDataManger/LoadPlane").SetActive(true);
+        _h.Frames(1);
+        string chinese = ReadTextConfig._instance.GetTextLanguage("UI", key);
+        Assert.Equal(SystemLanguage.ChineseTraditional, ReadTextConfig._instance.SystemLanguage);
+        Assert.NotEqual(english, chinese);
+        Assert.Equal(chinese, _ui.Text(path));
+    }
+
     [Fact]
     public void Confirming_with_no_row_chosen_or_closing_without_confirming_keeps_the_language()
     {

@@ -43,7 +43,10 @@ public sealed class VantrelPurchase
         productDic.Clear();
         string name = Application.platform == RuntimePlatform.IPhonePlayer ? "IAPLocalIOS" : "IAPLocalANDROID";
         var storeIds = new List<string>();
-        if (VantrelSDK.ParseObject(Resources.LoadText(name)) is { } catalogue)
+        string? text = Resources.LoadText(name);
+        JObject? catalogue = VantrelSDK.ParseObject(text);
+        if (catalogue == null) EngineLog.Error(text == null ? $"{name}.json is missing; no product can be bought" : $"{name}.json is not a JSON object of product ids; no product can be bought");
+        if (catalogue != null)
         {
             foreach (var entry in catalogue)
             {
