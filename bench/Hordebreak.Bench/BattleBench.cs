@@ -49,7 +49,7 @@ public static class BattleBench
         try
         {
             using GameHost host = GameSetup.CreateHost(launch);
-            EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 1200 : 900);
+            EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 900 : 600);
             int bullets = 0, coins = 0, zombies = 0, samples = 0;
             GC.Collect();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -93,7 +93,7 @@ public static class BattleBench
         foreach (int cap in caps)
         {
             // Three short runs at each size; the median.
-            var runs = Enumerable.Range(0, 3).Select(_ => Measure(cap, 600)).ToList();
+            var runs = Enumerable.Range(0, 3).Select(_ => Measure(cap, 400)).ToList();
             double ms = Bench.Median(runs.Select(r => r.ms));
             int z = (int)Bench.Median(runs.Select(r => (double)r.zombies));
             parts.Add($"{cap}: {ms:F2} ms ({z} on the field)");

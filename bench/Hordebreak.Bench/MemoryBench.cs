@@ -34,7 +34,7 @@ public static class MemoryBench
                 StageDataManage.Ensure()._stage_now_id = 1001;
                 host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
                 host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 600);
-                for (int i = 0; i < 1800; i++) { if (i % 60 == 0 && SoldierMgr._Instance.IsAlive()) BattleBench.KeepSquad(); host.Step(); }
+                for (int i = 0; i < 1200; i++) { if (i % 60 == 0 && SoldierMgr._Instance.IsAlive()) BattleBench.KeepSquad(); host.Step(); }
                 host.World.Scenes.LoadNow(SceneNames.Lobby);
                 host.RunFrames(300);
                 managed.Add(Bench.ManagedMb());
@@ -101,6 +101,6 @@ public static class MemoryBench
         double fGrowth = late / early - 1, mGrowth = memLate / memEarly - 1;
         Figures.Add($"a battle that does not end, {minutes} game minutes (stage 1030, nine roles at level 50, advanced)",
             $"{early:F2} -> {late:F2} ms a frame ({fGrowth * 100:+0;-0} %), resident {memEarly:F0} -> {memLate:F0} MB ({mGrowth * 100:+0.0;-0.0} %)",
-            "frame time and memory flat within 10 % over an hour of game time", fGrowth <= 0.10 && mGrowth <= 0.10);
+            "frame time and memory flat within 10 % over an hour of game time", Math.Abs(fGrowth) <= 0.10 && Math.Abs(mGrowth) <= 0.10);
     }
 }

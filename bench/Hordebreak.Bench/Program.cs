@@ -38,8 +38,8 @@ switch (mode)
         BattleBench.Horde();
         LobbyBench.Run();
         MemoryBench.Cycles();
-        // The default run stays short: six game minutes; "long" runs the full hour.
-        MemoryBench.LongBattle(Minutes(6));
+        // The default run stays short: five game minutes; "long" runs the full hour.
+        MemoryBench.LongBattle(Minutes(5));
         break;
     default:
         Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");

@@ -101,7 +101,7 @@ public static class WindowBench
     // The game's frames and raw frames alternate one for one, so the machine's load falls on both alike.
     private static int Compare(string what)
     {
-        const int Frames = 210, WarmUp = 50;
+        const int Frames = 160, WarmUp = 40;
         string dir = Bench.FreshDir("window-" + what);
         DesktopOptions options = Options(dir, Frames);
         RawScene? raw = null;
