@@ -20,6 +20,9 @@ switch (mode)
     case "ui": return UiBench.Run(rest);
     case "lobby": LobbyBench.Run(); break;
     case "battle": BattleBench.Run(); BossBench.Run(); break;
+    case "special": SpecialStageBench.Run(); break;
+    case "special-window": return SpecialStageBench.RunWindow(rest);
+    case "equipment": EquipmentBench.Run(); break;
     case "horde": BattleBench.Horde(rest.Select(int.Parse).ToArray()); break;
     case "cold": ColdBench.Run(); break;
     case "saves": SaveBench(); SaveFrameBench.Run(); break;
@@ -35,14 +38,16 @@ switch (mode)
         WorldBench.Run();
         BattleBench.Run();
         BossBench.Run();
+        SpecialStageBench.Run();
         BattleBench.Horde();
         LobbyBench.Run();
+        EquipmentBench.Run();
         MemoryBench.Cycles();
         // The default run stays short: five game minutes; "long" runs the full hour.
         MemoryBench.LongBattle(Minutes(5));
         break;
     default:
-        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
+        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
         return 2;
 }
 Figures.Print();

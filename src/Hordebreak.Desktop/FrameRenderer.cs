@@ -21,7 +21,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.main?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
+        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         Raylib.ClearBackground(background);
         if (_capture != null)
@@ -33,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             _world.Draw(world);
             _canvas.Draw(world);
+            DrawOverlays(world);
         });
         _overlay.Draw(world, _world, ms);
     }
@@ -44,6 +45,39 @@ internal sealed class FrameRenderer : IDisposable
         Images = _canvas.Images, Texts = _canvas.Texts, TextChars = _canvas.TextChars,
     };
 
+    private RenderTexture2D _modelTexture;
+    private (int w, int h) _modelSize;
+
+    // Cameras that show a model on a screen draw after the UI, into their node's rectangle, through a texture with its own depth.
+    private void DrawOverlays(World world)
+    {
+        foreach (Hordebreak.Engine.Camera cam in world.FindObjectsOfType<Hordebreak.Engine.Camera>(false))
+        {
+            if (!cam.isActiveAndEnabled || cam.overlayRect == null || !cam.overlayRect.gameObject.activeInHierarchy) continue;
+            var c = new Hordebreak.Engine.Vector3[4];
+            cam.overlayRect.GetWorldCorners(c);
+            int screenH = Raylib.GetScreenHeight();
+            int x = (int)MathF.Min(c[0].x, c[2].x), y = (int)MathF.Min(c[0].y, c[2].y);
+            int w = (int)MathF.Abs(c[2].x - c[0].x), h = (int)MathF.Abs(c[2].y - c[0].y);
+            if (w < 4 || h < 4) continue;
+            if (_modelSize != (w, h))
+            {
+                if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
+                _modelTexture = Raylib.LoadRenderTexture(w, h);
+                _modelSize = (w, h);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(_modelTexture);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            // A model on a screen is not part of the frame a benchmark replays.
+            _world.Capture = null;
+            _world.Draw(world, cam, w / (float)h);
+            _world.Capture = _capture;
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(_modelTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, screenH - y - h, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
     /// <summary>Milliseconds the last canvas pass took.</summary>
     public double CanvasMilliseconds => _canvas.LastMilliseconds;
 
@@ -51,6 +85,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _world.Unload();
         _canvas.Unload();
+        if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
     }
 
     public void Dispose() { }

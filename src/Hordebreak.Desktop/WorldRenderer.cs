@@ -30,6 +30,8 @@ internal sealed class WorldRenderer
         public PrimitiveMeshes.Tri[] Tris = Array.Empty<PrimitiveMeshes.Tri>();
         public float Radius;
         public int Used;
+        // A mesh with coloured triangles keeps the per-triangle drawing.
+        public bool Tinted;
         // Uploaded for the batcher when first drawn opaque; made again when the mesh changes.
         public Raylib_cs.Mesh Gpu;
         public bool HasGpu;
@@ -69,8 +71,16 @@ internal sealed class WorldRenderer
         Meshes = Sprites = Lines = Particles = Vertices = Culled = 0;
         _frame++;
         if (_frame % 600 == 0) PruneMeshes();
-        Camera? cam = Camera.main;
+        Camera? cam = Camera.Viewing;
         if (cam == null) return;
+        Draw(world, cam);
+    }
+
+    /// <summary>The 3D pass through one camera, of the renderers on the layers it draws (into a target of the given
+    /// width-to-height ratio; the screen's by default).</summary>
+    public void Draw(World world, Camera cam, float? aspect = null)
+    {
+        int mask = cam.cullingMask;
         Transform ct = cam.transform;
         _camPos = ct.position;
         _camForward = ct.forward;
@@ -84,7 +94,7 @@ internal sealed class WorldRenderer
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        SetView(cam);
+        SetView(cam, aspect);
         RenderRegistry reg = world.Rendering;
         Light? light = reg.MainLight;
         _lightDir = light != null ? light.transform.forward : new Vector3(0.3f, -1f, 0.4f).normalized;
@@ -97,7 +107,7 @@ internal sealed class WorldRenderer
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
-            if (!r.isVisible) continue;
+            if (!r.isVisible || (mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r is MeshRenderer mr)
             {
                 Mesh? custom = mr.filter?.mesh;
@@ -112,9 +122,9 @@ internal sealed class WorldRenderer
                     QueueMesh(mr, t, scale);
                     continue;
                 }
-                if (custom != null && _batcher.Ready && r.sharedMaterial.color.a >= 0.999f)
+                if (custom != null && _batcher.Ready && r.sharedMaterial.color.a >= 0.999f && Entry(custom) is { Tinted: false } entry)
                 {
-                    QueueCustom(mr, Entry(custom), t, scale);
+                    QueueCustom(mr, entry, t, scale);
                     continue;
                 }
             }
@@ -131,7 +141,7 @@ internal sealed class WorldRenderer
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent) DrawRenderer(r);
         foreach (ParticleSystem ps in reg.ParticleSystems)
-            if (ps.isActiveAndEnabled && ps.particleCount > 0) DrawParticles(ps);
+            if (ps.isActiveAndEnabled && ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
     }
@@ -168,6 +178,7 @@ internal sealed class WorldRenderer
             e.Version = mesh.version;
             e.Tris = PrimitiveMeshes.FromMesh(mesh);
             e.Radius = RadiusOf(e.Tris);
+            e.Tinted = Array.Exists(e.Tris, t => t.Tint != null);
         }
         e.Used = _frame;
         return e;
@@ -215,9 +226,9 @@ internal sealed class WorldRenderer
         return 0.5f * MathF.Sqrt(w * w + h * h) + 0.05f;
     }
 
-    private void SetView(Camera cam)
+    private void SetView(Camera cam, float? targetAspect)
     {
-        float aspect = Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 1f;
+        float aspect = targetAspect ?? (Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 1f);
         _ortho = cam.orthographic;
         if (_ortho)
         {
@@ -280,9 +291,10 @@ internal sealed class WorldRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var tri in tris)
         {
-            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, baseColor);
+            Color c = tri.Tint is { } tint ? baseColor * tint : baseColor;
+            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, c);
+            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, c);
+            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, c);
         }
         Rlgl.End();
         Vertices += tris.Length * 3;
@@ -310,6 +322,10 @@ internal sealed class WorldRenderer
         Color c = mat.color;
         float shine = mat.GetFloat("_Shine");
         if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.6f).WithAlpha(c.a);
+        // The advance fade: towards white, and see-through.
+        float white = mat.GetFloat("_White");
+        if (white > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(white)).WithAlpha(c.a);
+        if (mat.HasProperty("_Translucent")) c = c.WithAlpha(c.a * Mathf.Clamp01(mat.GetFloat("_Translucent")));
         return c;
     }
 
