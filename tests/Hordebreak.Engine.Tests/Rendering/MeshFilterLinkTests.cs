@@ -50,3 +50,24 @@ public sealed class MeshFilterLinkTests : IDisposable
         Assert.NotEqual(before, mat.FloatsVersion);
     }
 }
+
+/// <summary>The window's viewing camera: the deepest enabled camera, never one that draws a model into a screen node.</summary>
+public sealed class ViewingCameraTests : IDisposable
+{
+    private readonly EngineTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_camera_drawing_into_a_node_never_becomes_the_view_however_deep()
+    {
+        var main = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var model = new GameObject("ModelCamera").AddComponent<Camera>();
+        model.depth = 5;
+        model.overlayRect = UiFactory.Node("Slot", UiFactory.Canvas("Screen").transform, 100, 100).GetComponent<RectTransform>();
+        Assert.Same(main, Camera.Viewing);
+
+        model.overlayRect = null;
+        Assert.Same(model, Camera.Viewing);
+    }
+}
