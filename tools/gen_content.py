@@ -65,12 +65,12 @@ def ui_texts():
         ("gameover", "结束战斗", "End battle"),
         ("ContinueGame", "继续游戏", "Resume"),
         ("ComPlete", "已完成", "Done"),
-        ("AchiveName", "成就达成", "Achievement unlocked"),
+        ("AchiveName", "成就", "Achievements"),
         ("Kills", "击杀", "Kills"),
         ("Saves", "救援", "Rescued"),
         ("Survivals", "幸存", "Survivors"),
         ("Boss", "首领", "Bosses"),
-        ("Reward", "战斗奖励", "Battle rewards"),
+        ("Reward", "奖励", "Rewards"),
         ("GlodByKills", "击杀金币", "Kill gold"),
         ("ExpByKills", "击杀经验", "Kill XP"),
         ("BetterReward", "双倍奖励", "2x rewards"),
@@ -181,6 +181,35 @@ def screen_texts():
     text("UI", "PrivacyPolicy", "隐私政策", "Privacy policy")
     text("UI", "RestorePurchases", "恢复购买", "Restore purchases")
     text("UI", "LanguageTitle", "语言", "LANGUAGE")
+
+
+def daily_texts():
+    """Texts of the sign-in, task, turntable and chest screens."""
+    text("UI", "LandingAward", "七日签到", "7-Day Login")
+    text("UI", "ReceiveReward", "领取奖励", "Claim")
+    text("UI", "SignInNumber", "已签到", "Signed in")
+    text("UI", "Supplement", "补签", "Make up")
+    for key, zh, en in [("FirstDay", "第1天", "Day 1"), ("SecondDay", "第2天", "Day 2"), ("ThirdDay", "第3天", "Day 3"),
+                        ("ForthDay", "第4天", "Day 4"), ("FifthDay", "第5天", "Day 5"), ("SixthDay", "第6天", "Day 6"),
+                        ("SeventhDay", "第7天", "Day 7")]:
+        text("UI", key, zh, en)
+    text("UI", "AllReward", "全勤大奖", "Full week")
+    text("UI", "Completed", "可领取", "Completed")
+    text("UI", "Processing", "进行中", "In progress")
+    text("UI", "Received", "已领取", "Claimed")
+    text("UI", "LuckTurn", "幸运转盘", "Lucky Wheel")
+    text("UI", "LuckTurnTip", "每个奖励只能抽中一次，抽完六个换新转盘", "Each prize can be won once; win all six for a new wheel")
+    text("UI", "FreeTip", "免费次数刷新：", "Free spins in:")
+    text("UI", "TapToClose", "点击空白处关闭", "Tap outside to close")
+    text("UI", "Free", "免费", "Free")
+    text("UI", "NoDimonds", "钻石不足", "Not enough diamonds")
+    text("UI", "ChestTitle", "宝箱", "Chests")
+    text("UI", "ReduceTime", "全部加速", "Speed up all")
+    text("UI", "AccelerationDes", "加速道具：让一个宝箱提前30分钟开启", "Speed-up: opens one chest 30 minutes sooner")
+    text("UI", "FreeOpenBox", "免费开启", "Open")
+    text("UI", "FreeOpen", "立即开启", "Open now")
+    text("UI", "AccelerationNow", "加速", "Speed up")
+    text("UI", "BoxWaiting", "排队中", "Waiting")
 
 
 def role_texts():
@@ -809,6 +838,7 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    daily_texts()
     role_texts()
     monsters()
     stages()

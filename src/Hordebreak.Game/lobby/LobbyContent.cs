@@ -42,6 +42,7 @@ public static class LobbyContent
     {
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
+        Rewards.RewardsLayout.Build(refs);
         LobbyPopups.Build(refs);
         NavalGuideLayout.Ensure();
         return refs.hub;
