@@ -167,7 +167,7 @@ public partial class AchiveLayer : Behaviour
     {
         List<TaskData> entries = Tasks?.GetTaskList() ?? new List<TaskData>();
         SetTaskListCount(entries);
-        for (int i = 0; i < entries.Count; i++) _tasklist[i].SetDataByData(entries[i]);
+        for (int i = 0; i < entries.Count && i < _tasklist.Count; i++) _tasklist[i].SetDataByData(entries[i]);
         int[] n = GetTastComNumber(entries);
         Order(_taskListParent, _taskLineList, _tasklist.Select(r => r.gameObject).ToList(), n[0], n[1], entries.Count);
     }
@@ -176,7 +176,7 @@ public partial class AchiveLayer : Behaviour
     {
         List<AchievementData> entries = Achievements?.GetAchiveAllData() ?? new List<AchievementData>();
         SetAchivListCount(entries);
-        for (int i = 0; i < entries.Count; i++) _achivelist[i].SetDataByData(entries[i]);
+        for (int i = 0; i < entries.Count && i < _achivelist.Count; i++) _achivelist[i].SetDataByData(entries[i]);
         int[] n = AchiveComNumber(entries);
         Order(_achiveListParent, _achiveLineList, _achivelist.Select(r => r.gameObject).ToList(), n[0], n[1], entries.Count);
     }
