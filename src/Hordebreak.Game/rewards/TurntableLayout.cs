@@ -40,7 +40,9 @@ public static class TurntableLayout
         control.turntable_tip_1 = Txt("标题", panel, "", 58, Color.white, 520, 100, 0, 504, bold: true, outline: LobbySprites.Deep);
         control.turntable_tip_2 = Txt("说明", panel, "", 26, LobbySprites.Gold, 600, 44, 0, 420, bold: true, outline: LobbySprites.Deep);
 
-        LuckyTurn wheel = Wheel(panel, control);
+        // The wheel's behaviour lives on the always-active root, so it wakes with the lobby.
+        var wheel = root.gameObject.AddComponent<LuckyTurn>();
+        Wheel(panel, control, wheel);
 
         Image timerBack = Img("倒计时底", panel, LobbySprites.Pill, Color.white, 420, 50, 0, -240);
         control.turntable_timetip = Txt("提示", timerBack.transform, "", 22, LobbySprites.TextLight, 240, 44, -70, 0, TextAnchor.MiddleRight);
@@ -79,10 +81,9 @@ public static class TurntableLayout
         return control;
     }
 
-    private static LuckyTurn Wheel(Transform panel, TurntableControl control)
+    private static void Wheel(Transform panel, TurntableControl control, LuckyTurn wheel)
     {
         RectTransform holder = Node("转盘", panel, 640, 640, 0, WheelY);
-        var wheel = holder.gameObject.AddComponent<LuckyTurn>();
         var anim = holder.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = DailyAnimations.Wheel();
         wheel.anim = anim;
@@ -134,6 +135,5 @@ public static class TurntableLayout
         Img("中心", holder, RewardsSprites.WheelHub, Color.white, 120, 120);
         Image pointer = Img("指针", holder, RewardsSprites.Pointer, Color.white, 70, 90, 0, Radius + 10f);
         pointer.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
-        return wheel;
     }
 }
