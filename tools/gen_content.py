@@ -279,7 +279,7 @@ BOSS_KINDS = {
     110: (3600, 28, 2.6, 3.0, 2.0, 200, 50, "Horde Caller", "尸群召唤者"),
     116: (3800, 36, 2.4, 3.4, 2.0, 210, 52, "Ravager", "破坏者"),
     117: (2600, 38, 2.2, 3.2, 1.9, 130, 32, "Butcher", "屠夫"),
-    118: (2000, 30, 2.8, 3.0, 1.8, 110, 28, "Mortar", "迫击者"),
+    118: (2000, 30, 2.8, 30.0, 1.8, 110, 28, "Mortar", "迫击者"),
     119: (4000, 38, 2.2, 3.2, 2.0, 230, 56, "Phantom", "幻影"),
     120: (4200, 40, 2.4, 3.4, 2.1, 240, 58, "Skyfall", "天坠者"),
     121: (4400, 38, 2.4, 3.4, 2.1, 250, 60, "Bulwark", "壁垒者"),
@@ -289,8 +289,10 @@ BOSS_KINDS = {
 }
 COMMON_VARIANTS = [102, 103, 104, 105, 111, 112, 113, 114, 115]
 # Rows other than a kind's own that the bosses look up: the copy of the artillery queen, the twins' rows and the
-# phantom's split copies.
-BOSS_EXTRA_ROWS = {9001: (124, 0.6), 9107: (117, 1.0), 9108: (118, 1.0), 9109: (119, 0.5)}
+# phantom's split copies, as (key, health share, gold share). A split copy's maximum health is its row's while it
+# starts with half its parent's, so its row carries the parent's health. The ranged twin's Range is its shooting
+# band's outer edge.
+BOSS_EXTRA_ROWS = {9001: (124, 0.6, 0.6), 9107: (117, 1.0, 1.0), 9108: (118, 1.0, 1.0), 9109: (119, 1.0, 0.5)}
 # Boss stages: every fifth stage, then a closing gauntlet, each kind once in this order.
 BOSS_ORDER = [101, 106, 107, 108, 109, 110, 116, 117, 119, 120, 121, 122, 123, 124]
 BOSS_STAGES = [4, 9, 14, 19, 24, 29, 34, 39, 44, 49, 54, 57, 58, 59]
@@ -307,16 +309,16 @@ def monsters():
                      "Run_Range": track, "Speed": speed, "Run_Speed": run, "Exp": exp, "Gold": gold, "Size": size,
                      "Drop_Gold": drop})
 
-    def boss_row(mid, key, scale):
+    def boss_row(mid, key, scale, gold_scale):
         hp, atk, rate, rng, size, gold, exp = BOSS_KINDS.get(key, BOSS_KINDS[101])[:7]
         return {"ID": mid, "Type": 9, "Key": key, "HP": int(hp * scale), "Attack": atk, "Attack_Rate": rate,
-                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * scale),
-                "Size": f32(size * (0.8 if scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
+                "Range": rng, "Run_Range": 36, "Speed": 1.6, "Run_Speed": 4.2, "Exp": exp, "Gold": int(gold * gold_scale),
+                "Size": f32(size * (0.8 if gold_scale < 1 else 1)), "Drop_Gold": "1.6|100|0.1|8"}
 
     for key in range(101, 125):
-        rows.append(boss_row(boss_id(key), key, 1.0))
-    for mid, (key, scale) in BOSS_EXTRA_ROWS.items():
-        rows.append(boss_row(mid, key, scale))
+        rows.append(boss_row(boss_id(key), key, 1.0, 1.0))
+    for mid, (key, scale, gold_scale) in BOSS_EXTRA_ROWS.items():
+        rows.append(boss_row(mid, key, scale, gold_scale))
     table("monster", "monster", rows)
 
 

@@ -13,7 +13,12 @@ if (args.Length > 0 && args[0] == "lobby")
     return 0;
 }
 // "battle" runs only the battle benchmark.
-if (args.Length > 0 && args[0] == "battle") { Hordebreak.Bench.BattleBench.Run(); return 0; }
+if (args.Length > 0 && args[0] == "battle")
+{
+    Hordebreak.Bench.BattleBench.Run();
+    Hordebreak.Bench.BossBench.Run();
+    return 0;
+}
 
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
@@ -80,5 +85,6 @@ using (GameHost host = GameSetup.CreateHost(saveLaunch))
 Directory.Delete(saveDir, true);
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
+Hordebreak.Bench.BossBench.Run();
 Hordebreak.Bench.LobbyBench.Run();
 return 0;

@@ -3,15 +3,18 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Bosses;
 
 /// <summary>The boss animator controllers, built in code: the shared states and each kind's skill states.</summary>
-public static class BossAnimators
+public static partial class BossAnimators
 {
     public const float AttackLength = 1f;
     public const float SkillLength = 1.2f;
     public const float Skill01Length = 2.5f;
     public const float Skill02Length = 1.5f;
 
-    /// <summary>Idle, Move, Attack (with its attack span) and Death, and a "Skill" state on the "Skill" trigger.</summary>
-    public static AnimatorController Common(string name)
+    /// <summary>
+    /// Idle, Move, Attack (with its attack span, or the kind's own behaviour and clip) and Death, and a "Skill" state
+    /// on the "Skill" trigger.
+    /// </summary>
+    public static AnimatorController Common(string name, Func<StateMachineBehaviour>? attackEvent = null, AnimationClip? attackClip = null)
     {
         var c = new AnimatorController(name);
         foreach (string b in new[] { "Idle", "Move", "Death" }) c.AddParameter(b, AnimatorControllerParameterType.Bool);
@@ -20,7 +23,8 @@ public static class BossAnimators
         AnimatorControllerLayer l = c.AddLayer("Base Layer");
         AnimatorState idle = l.AddState("Idle", 1f, loop: true);
         AnimatorState move = l.AddState("Move", 0.8f, loop: true);
-        AnimatorState attack = l.AddState("Attack", AttackLength).AddStateMachineBehaviour<AttackEvent>();
+        AnimatorState attack = (attackClip != null ? l.AddState("Attack", attackClip) : l.AddState("Attack", AttackLength))
+            .AddStateMachineBehaviour(attackEvent ?? (() => new AttackEvent()));
         AnimatorState death = l.AddState("Death", 1.5f);
         AnimatorState skill = l.AddState("Skill", SkillLength);
         idle.AddTransition(move).When("Move");

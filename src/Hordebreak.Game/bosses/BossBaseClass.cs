@@ -157,6 +157,13 @@ public class BossBaseClass : Behaviour
             SetStopAI();
             return;
         }
+        FollowTarget();
+        FlashStep();
+    }
+
+    /// <summary>The agent heads for the target; a dead or missing target gives way to the captain.</summary>
+    protected void FollowTarget()
+    {
         if (_target_obj.IsAlive())
         {
             var soldier = _target_obj!.GetComponent<PlayerControll>();
@@ -164,7 +171,11 @@ public class BossBaseClass : Behaviour
             if (_target_obj.IsAlive() && AgentOn()) _mesh_agent!.destination = _target_obj!.transform.position;
         }
         else _target_obj = Captain();
+    }
 
+    /// <summary>The hit flash ends a second after it began.</summary>
+    protected void FlashStep()
+    {
         if (!is_hit) return;
         _hit_time += Time.deltaTime;
         if (_hit_time <= 1f) return;
@@ -288,6 +299,17 @@ public class BossBaseClass : Behaviour
             if (fx.IsAlive()) Destroy(fx);
             all_buff.Remove(BossBuffObjectType.PropSlow);
         }
+        FallDown();
+        var tally = StageDataManage._instance;
+        if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
+        var spawner = EnemySpwanManager._instance;
+        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
+        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+    }
+
+    /// <summary>The part of a death every kind shares: the death state, the removal 6 s on, no body to hit or steer, no marker.</summary>
+    protected void FallDown()
+    {
         SetBossState(BossBaseState.DEATH);
         Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
@@ -295,11 +317,6 @@ public class BossBaseClass : Behaviour
         if (_cap_col != null) _cap_col.enabled = false;
         is_death = true;
         GetComponent<EnemyDirectTip>()?.DestroyDirect();
-        var tally = StageDataManage._instance;
-        if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
     }
 
     /// <summary>The boss's coins, one every 0.05 s, all of one value.</summary>

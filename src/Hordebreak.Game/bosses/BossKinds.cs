@@ -8,12 +8,15 @@ namespace Hordebreak.Game.Bosses;
 /// </summary>
 public sealed class BossKind
 {
-    public BossKind(int[] keys, Type? fighter, Func<int, GameObject>? template)
+    public BossKind(int[] keys, Type? fighter, Func<int, GameObject>? template, Func<int, Type?>? fighterOf = null)
     {
         Keys = keys;
         Fighter = fighter;
         Template = template;
+        _fighterOf = fighterOf;
     }
+
+    private readonly Func<int, Type?>? _fighterOf;
 
     public IReadOnlyList<int> Keys { get; }
     public int Key => Keys[0];
@@ -21,9 +24,15 @@ public sealed class BossKind
     public Func<int, GameObject>? Template { get; }
     public bool IsBuilt => Fighter != null && Template != null;
 
+    /// <summary>The fighter on the template of one of the kind's keys.</summary>
+    public Type? FighterOf(int key) => _fighterOf?.Invoke(key) ?? Fighter;
+
     public static BossKind Of<T>(Func<int, GameObject> template, params int[] keys) where T : BossBaseClass => new(keys, typeof(T), template);
 
-    public static BossKind Later(params int[] keys) => new(keys, null, null);
+    /// <summary>A pair fought together: the first brings the second, which has a fighter of its own.</summary>
+    public static BossKind Pair<TFirst, TSecond>(Func<int, GameObject> template, int first, int second)
+        where TFirst : BossBaseClass where TSecond : BossBaseClass
+        => new(new[] { first, second }, typeof(TFirst), template, key => key == second ? typeof(TSecond) : typeof(TFirst));
 }
 
 /// <summary>
@@ -42,12 +51,12 @@ public static class BossKinds
         BossKind.Of<Boss10>(_ => BossTemplates.Summoner(), 110),
         BossKind.Of<Boss116>(_ => BossTemplates.Gunner(), 116),
         // The twins come as one kind, 117 bringing 118.
-        BossKind.Later(117, 118),
-        BossKind.Later(119),
-        BossKind.Later(120),
-        BossKind.Later(121),
-        BossKind.Later(122),
-        BossKind.Later(123),
-        BossKind.Later(124),
+        BossKind.Pair<Boss117, Boss118>(key => key == 117 ? BossTemplates.Butcher() : BossTemplates.Mortar(), 117, 118),
+        BossKind.Of<Boss119>(_ => BossTemplates.Phantom(), 119),
+        BossKind.Of<Boss120>(_ => BossTemplates.Skyfall(), 120),
+        BossKind.Of<Boss121>(_ => BossTemplates.Bulwark(), 121),
+        BossKind.Of<Boss122>(_ => BossTemplates.FlameStalker(), 122),
+        BossKind.Of<Boss123>(_ => BossTemplates.Juggernaut(), 123),
+        BossKind.Of<Boss124>(_ => BossTemplates.ArtilleryQueen(), 124),
     };
 }

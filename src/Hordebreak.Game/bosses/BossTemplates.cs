@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Bosses;
 /// The boss templates "Prefab/Boss/Boss_&lt;Key&gt;" and their projectiles and effects. Each kind has its own
 /// silhouette and colour; the common boss serves every key without a kind of its own.
 /// </summary>
-public static class BossTemplates
+public static partial class BossTemplates
 {
     public const string Prefix = "Prefab/Boss/Boss_";
 
@@ -18,6 +18,7 @@ public static class BossTemplates
             if (kind.Template is not { } build) continue;
             foreach (int key in kind.Keys) content.RegisterTemplate(Prefix + key, () => build(key));
         }
+        RegisterLateParts(content);
         content.RegisterTemplate("Prefab/Boss/Weapon/BossBoom", () => Bomb<BossBoomWeapon>("BossBoom", new Color(0.15f, 0.15f, 0.18f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/BossVenom", () => Bomb<BossVenomWeapon>("BossVenom", new Color(0.35f, 0.85f, 0.2f)));
         content.RegisterTemplate("Prefab/Boss/Weapon/Boss116Boom", () => Bomb<Boss116Weapon>("Boss116Boom", new Color(0.8f, 0.7f, 0.1f)));

@@ -62,7 +62,7 @@ public class BossStageTests
         Assert.Equal(5.2f, Time.time - won, 1);
     }
 
-    private static void MakeStrong(SoldierMgr squad)
+    internal static void MakeStrong(SoldierMgr squad)
     {
         foreach (Soldier s in squad._soldiers)
         {

@@ -14,7 +14,7 @@ public class BossTemplateTests
         {
             var data = new TheoryData<int, Type>();
             foreach (BossKind kind in BossKinds.All.Where(k => k.IsBuilt))
-                foreach (int key in kind.Keys) data.Add(key, kind.Fighter!);
+                foreach (int key in kind.Keys) data.Add(key, kind.FighterOf(key)!);
             return data;
         }
     }
@@ -38,6 +38,7 @@ public class BossTemplateTests
             Assert.Contains(c.parameters, x => x.name == p);
         Assert.NotNull(c.Layer(0).FindState("Attack"));
         if (key == 107) Assert.NotNull(t.GetComponent<BossJump>());
+        if (key >= 122) Assert.NotNull(t.GetComponent<BossAnimatorController>());
     }
 
     [Theory]
@@ -61,14 +62,17 @@ public class BossTemplateTests
         {
             if (stage.BOSS <= 0) continue;
             int key = ReadMonsterData._instance!.GetStaticDataByID(stage.BOSS)!.Key;
-            if (key <= 116) keys.Add(key);
+            keys.Add(key);
         }
-        Assert.Equal(new[] { 101, 106, 107, 108, 109, 110, 116 }, keys.OrderBy(k => k));
+        // The ranged twin comes with the melee one.
+        keys.Add(118);
+        Assert.Equal(new[] { 101, 106, 107, 108, 109, 110, 116, 117, 118, 119, 120, 121, 122, 123, 124 }, keys.OrderBy(k => k));
         var colours = new HashSet<Color>();
         foreach (int key in keys)
         {
             GameObject t = Resources.Load<GameObject>(BossTemplates.Prefix + key)!;
-            colours.Add(t.transform.Find("Body")!.GetComponent<MeshRenderer>()!.sharedMaterial.color);
+            Transform body = t.transform.Find("Body") ?? t.transform.Find("Model/Body")!;
+            colours.Add(body.GetComponent<MeshRenderer>()!.sharedMaterial.color);
         }
         Assert.Equal(keys.Count, colours.Count);
     }

@@ -93,5 +93,16 @@ public sealed class BossWorld : IDisposable
         return boss;
     }
 
+    /// <summary>A zombie of a monster row placed at a point, as the spawner places one.</summary>
+    public EnemyControll Zombie(int monsterId, Vector3 at)
+    {
+        GameObject template = Spawner.GetCreatEnemyObj(ReadMonsterData._instance!.GetStaticDataByID(monsterId)!.Key)!;
+        GameObject obj = EngineObject.Instantiate(template, at, Quaternion.identity, Enemies.transform);
+        var zombie = obj.GetComponent<EnemyControll>()!;
+        zombie.SetData(monsterId, 0);
+        Spawner.CurrentSceneEnemy.Add(obj);
+        return zombie;
+    }
+
     public void Dispose() => Game.Dispose();
 }

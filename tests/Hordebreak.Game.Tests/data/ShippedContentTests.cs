@@ -56,6 +56,10 @@ public sealed class ShippedContentTests
         { "enchantment", rows => { foreach (JToken r in rows.Where(r => (int)r["Role_Type"]! == 9 && (int)r["Grade"]! == 4).ToList()) r.Remove(); },
             "enchantment: no drawable enchantment for role SNIPER at grade 4, which draw 1001 can return" },
         { "stageData", rows => rows[9]["BOSS"] = 0, "stageData row 9 (ID 1010) BOSS: every fifth stage is a boss stage" },
+        { "monster", rows => rows.First(r => (int)r["ID"]! == 9108)["Range"] = 3, "monster row 38 (ID 9108) Range: 3: the ranged twin's shooting band ends at 30" },
+        { "monster", rows => rows.First(r => (int)r["ID"]! == 9109)["HP"] = 2000, "monster: row 9109 has 2000 health, below its parent's 4000" },
+        { "ChallengeStageData", rows => { foreach (JToken r in rows) r["BOSS_type"] = "2101;2106;2107|2108"; },
+            "ChallengeStageData: no row fields the boss of key 124" },
     };
 
     [Theory]

@@ -157,6 +157,7 @@ public sealed class TableValidator
             if (m.Type == 9 && m.Key is < 101 or > 124) Fail(t, i, m.ID, "Key", $"boss template key {m.Key} is not 101-124");
             if (m.Type is < 1 or > 9) Fail(t, i, m.ID, "Type", $"{m.Type} is not a monster kind");
             if (m.Type == 9 && m.Run_Range <= 30f) Fail(t, i, m.ID, "Run_Range", $"{m.Run_Range} is too short for the bosses' skills (above 30)");
+            if (m.Type == 9 && m.Key == 118 && m.Range != 30f) Fail(t, i, m.ID, "Range", $"{m.Range}: the ranged twin's shooting band ends at 30");
             if (m.HP <= 0) Fail(t, i, m.ID, "HP", "must be positive");
         }
         if (_monsters.Count == 0) return;
@@ -166,6 +167,9 @@ public sealed class TableValidator
             if (!_monsters.Any(m => m.Type == 9 && m.Key == key)) Fail(t, $"no boss row with template key {key}");
         foreach (var (id, key) in BossExtraRows)
             if (Monster(id) is not { Type: 9 } row || row.Key != key) Fail(t, $"row {id} (a boss of key {key}) is missing");
+        // A split copy starts with half its parent's health, up to its own row's maximum: that row carries the parent's.
+        if (Monster(9109) is { } copy && _monsters.FirstOrDefault(m => m.Type == 9 && m.Key == 119 && m.ID != 9109) is { } parent && copy.HP < parent.HP)
+            Fail(t, $"row 9109 has {copy.HP} health, below its parent's {parent.HP}");
     }
 
     private void CheckRoles()
@@ -343,6 +347,16 @@ public sealed class TableValidator
         }
         foreach (StageStruct s in _stages)
             if (!_special.Any(x => x.ID == s.ID)) Fail(t, $"no special-stage row for stage {s.ID}");
+        MissingKinds(t, _special.SelectMany(s => PackedColumn.WeightPairs(s.BOSS_type)).Where(b => b._weight > 0).Select(b => b._type));
+    }
+
+    /// <summary>Every boss kind is met somewhere in a list of boss rows.</summary>
+    private void MissingKinds(string t, IEnumerable<int> bossIds)
+    {
+        if (_special.Count == 0 && _challenge.Count == 0) return;
+        var keys = bossIds.Select(Monster).Where(m => m != null).Select(m => m!.Key).ToHashSet();
+        foreach (int key in BossKindKeys)
+            if (!keys.Contains(key)) Fail(t, $"no row fields the boss of key {key}");
     }
 
     private void CheckChallenge()
@@ -366,6 +380,7 @@ public sealed class TableValidator
             if (c.HP_multiple <= 0f || c.Attack_multiple <= 0f || c.Gold_multiple <= 0f) Fail(t, i, c.ID, "HP_multiple", "the multiples must be positive");
         }
         if (_challenge.Count == 0) return;
+        MissingKinds(t, _challenge.SelectMany(c => PackedColumn.IntLists(c.BOSS_type)).SelectMany(b => b));
         for (int d = 1; d <= 3; d++)
             for (int level = 1; level <= 15; level++)
                 if (_challenge.Count(c => c.Difficulty == d && c.Level == level) != 1) Fail(t, $"difficulty {d} level {level} needs exactly one row");
