@@ -78,13 +78,14 @@ public partial class AchiveUnit : Behaviour
     {
         if (_achiveData == null) return;
         int level = _achiveData.Level;
-        if (level <= 9)
+        bool boss = (int)_achiveData.Type >= 100;
+        if (level <= 9 && !boss)
         {
             iconLevel?.gameObject.SetActive(true);
             if (icon != null) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/type" + (int)_achiveData.Type + "level" + (int)MathF.Ceiling(level / 3f));
         }
         else iconLevel?.gameObject.SetActive(false);
-        if ((int)_achiveData.Type >= 100)
+        if (boss)
         {
             if (icon != null) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/Boss");
             iconLevel?.gameObject.SetActive(false);

@@ -1,0 +1,74 @@
+using Hordebreak.Engine;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Rewards;
+
+namespace Hordebreak.Game.Tests.Rewards;
+
+public sealed class TaskScreenTests
+{
+    [Fact]
+    public void Lists_group_under_their_headers_claims_pay_once_and_the_badge_reads_the_saved_lists()
+    {
+        using var w = new DailyWorld();
+        List<TaskData> tasks = TaskDataManage._instance!._task_list;
+        Assert.True(tasks.Count >= 2);
+        tasks[^1].is_complete = true;
+        tasks[^1].number = tasks[^1].need_number;
+        // Counted over the saved lists, before the screen was ever opened.
+        Assert.Equal(1, AchiveLayer._instense!.AchiveNumber()[0]);
+        w.Lobby.PressTab(MenubuttonType.Men_task);
+        w.Seconds(0.6f);
+        AchiveLayer screen = AchiveLayer._instense;
+        Transform content = screen._taskListParent!;
+        List<string> order = Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i).gameObject)
+            .Where(g => g.activeSelf).Select(g => g.GetComponent<TaskListUnit>() is { } u ? "row" + u.id : g.name).ToList();
+        Assert.Equal("已完成", order[0]);
+        Assert.Equal("row" + tasks[^1].id, order[1]);
+        Assert.Equal("进行中", order[2]);
+        Assert.DoesNotContain("已领取", order);
+
+        // A chest reward is paid into the chest list and shown, never lost.
+        TaskStruct row = DataLookup.Task(tasks[^1].id)!;
+        row.RewardList.Insert(0, new RewardStruct { _type = RewardType.CHEST, _number = 1001 });
+        int chests = ChestDataManage._instance!._save_data.Count;
+        int claimed = tasks[^1].id;
+        TaskListUnit claimRow = screen._tasklist[0];
+        Assert.Equal(claimed, claimRow.id);
+        Assert.NotNull(w.Ui.Node(UiDriver.PathOf(claimRow.gameObject) + "/奖励").GetComponent<Button>());
+        w.Press(UiDriver.PathOf(claimRow.gameObject));
+        Assert.True(TaskDataManage._instance.GetDataById(claimed)!.is_receive, string.Join(" | ", w.Lobby.Log.Entries.TakeLast(6).Select(e => e.Text)));
+        Assert.Equal(chests + 1, ChestDataManage._instance._save_data.Count);
+        Assert.True(w.Ui.IsActive(DailyWorld.RewardOk));
+        Assert.True(TaskDataManage._instance.GetDataById(claimed)!.is_receive);
+        Assert.Equal(0, screen.AchiveNumber()[0]);
+        // A second claim of the same task pays nothing.
+        screen._tasklist[0].OnGetReward();
+        Assert.Equal(chests + 1, ChestDataManage._instance._save_data.Count);
+        Assert.True(screen._taskLineList[2].activeSelf);
+    }
+
+    [Fact]
+    public void An_achievement_claim_moves_to_its_next_level_and_stays_claimable_when_already_met()
+    {
+        using var w = new DailyWorld();
+        AchievementData entry = AchievementDataManage._instance!._data_list[0];
+        entry.Number = 1_000_000;
+        entry.Is_Complete = true;
+        int level = entry.Level;
+        w.Lobby.PressTab(MenubuttonType.Men_task);
+        w.Seconds(0.6f);
+        w.Press("大厅界面/任务界面/内容/成就页");
+        AchiveLayer screen = AchiveLayer._instense!;
+        Assert.False(screen.is_task);
+        AchiveUnit first = screen._achivelist[0];
+        Assert.True(first._finishBG!.activeSelf);
+        long gold = w.Profile.GetGoldNumber(), diamonds = w.Profile.GetDiamondNumber();
+        w.Press(UiDriver.PathOf(first._finishIcon!.gameObject));
+        Assert.Equal(level + 1, entry.Level);
+        Assert.True(w.Profile.GetGoldNumber() > gold || w.Profile.GetDiamondNumber() > diamonds);
+        Assert.Equal(entry.ID, screen._achivelist[0].id);
+        Assert.True(screen._achiveLineList[0].activeSelf);
+        Assert.Equal(AchievementDataManage._instance._data_list.Count(a => a.Is_Complete && !a.Is_Receive), screen.AchiveNumber()[1]);
+    }
+}
