@@ -65,7 +65,7 @@ public static class AchiveLayout
     private static Button PageButton(Transform panel, string name, string key, float x, out Image? image, out GameObject? dot)
     {
         Button b = Btn(name, panel, RewardsSprites.TabOff, Color.white, 250, 70, x, -100, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
-        image = b.image;
+        image = b.GetComponent<Image>();
         Txt("文字", b.transform, "", 30, Color.white, 240, 64, bold: true, outline: LobbySprites.Deep).gameObject.AddComponent<TabCaption>().key = key;
         dot = Badge("红点", b.transform, 112, 26, false, out _);
         return b;
@@ -141,7 +141,7 @@ public static class AchiveLayout
         unit._yesImage = tick.gameObject;
         Image glow = Img("奖励光", bg.transform, RewardsSprites.Glow, Color.white, 120, 120, 218, 8);
         Button reward = Btn("奖励", bg.transform, ShellIcons.Diamond, Color.white, 70, 70, 218, 12, null);
-        unit._dimondsImage = reward.image;
+        unit._dimondsImage = reward.GetComponent<Image>();
         glow.transform.SetParent(reward.transform, true);
         glow.transform.SetSiblingIndex(0);
         glow.gameObject.AddComponent<GlowPulse>();

@@ -31,9 +31,15 @@ public partial class TaskListUnit : Behaviour
         _taskContLayer = screen._taskContLayer;
     }
 
-    protected override void Start()
+    protected override void Start() => BindReward();
+
+    // Bound once per row, also on rows made before their first frame.
+    private void BindReward()
     {
-        _dimondsImage?.GetComponent<Button>()?.onClick.AddListener(OnGetReward);
+        Button? reward = _dimondsImage?.GetComponent<Button>();
+        if (reward == null) return;
+        reward.onClick.RemoveListener(OnGetReward);
+        reward.onClick.AddListener(OnGetReward);
     }
 
     public void SetDataByData(TaskData data)
@@ -57,6 +63,7 @@ public partial class TaskListUnit : Behaviour
         _yesImage?.SetActive(claimed);
         _dimondsImage?.gameObject.SetActive(claimable);
         _dimondsNumber?.gameObject.SetActive(claimable);
+        BindReward();
         if (_bgButton != null)
         {
             _bgButton.onClick.RemoveAllListeners();

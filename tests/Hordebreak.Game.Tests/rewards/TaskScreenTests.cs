@@ -36,7 +36,11 @@ public sealed class TaskScreenTests
         TaskListUnit claimRow = screen._tasklist[0];
         Assert.Equal(claimed, claimRow.id);
         Assert.NotNull(w.Ui.Node(UiDriver.PathOf(claimRow.gameObject) + "/奖励").GetComponent<Button>());
-        w.Press(UiDriver.PathOf(claimRow.gameObject));
+        string icon = UiDriver.PathOf(claimRow.gameObject) + "/奖励";
+        Assert.Equal("奖励", w.Ui.HitTest(w.Ui.ScreenPoint(icon))?.name);
+        Assert.Same(w.Ui.Node(icon), claimRow._dimondsImage!.gameObject);
+        Assert.Same(claimRow.transform, claimRow._name!.transform.parent);
+        w.Press(icon);
         Assert.True(TaskDataManage._instance.GetDataById(claimed)!.is_receive, string.Join(" | ", w.Lobby.Log.Entries.TakeLast(6).Select(e => e.Text)));
         Assert.Equal(chests + 1, ChestDataManage._instance._save_data.Count);
         Assert.True(w.Ui.IsActive(DailyWorld.RewardOk));
