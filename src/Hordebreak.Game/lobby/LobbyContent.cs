@@ -16,6 +16,7 @@ public static class LobbyContent
     {
         LobbySprites.Register(content);
         LobbyTemplates.Register(content);
+        Rewards.ShopContent.Register(content);
     }
 
     /// <summary>The settings panel's captions the hub re-texts (nodes of the panel the shell builds).</summary>
@@ -44,6 +45,7 @@ public static class LobbyContent
         LobbyMap.Build(refs);
         Rewards.RewardsLayout.Build(refs);
         LobbyPopups.Build(refs);
+        Rewards.ShopContent.BuildScene(refs.hub);
         NavalGuideLayout.Ensure();
         return refs.hub;
     }

@@ -14,6 +14,8 @@ public partial class ChestBoxOpen : Behaviour
     private static readonly HostSlot<ChestBoxOpen?> _shardInstenceSlot = new();
     public static ChestBoxOpen? _shardInstence { get => _shardInstenceSlot.Value; set => _shardInstenceSlot.Value = value; }
     public static ChestBoxOpen? _instence => _shardInstence.IsAlive() ? _shardInstence : null;
+    /// <summary>The same single instance under the name the shop's chest cells use.</summary>
+    public static ChestBoxOpen? _instance { get => _shardInstence; set => _shardInstence = value; }
 
     public Sprite? _backSpriteBlue, _backSpriteYello, _backSpriteViolet, _backSpriteOrige;
     public Button? _openButton;
@@ -56,7 +58,7 @@ public partial class ChestBoxOpen : Behaviour
         movePosLeft = origePos + new Vector3(-50f, 200f, 0f);
     }
 
-    public void ShowThisLayer(List<int> reward, Vector3 boxOrigePos, int type, float scale)
+    public virtual void ShowThisLayer(List<int> reward, Vector3 boxOrigePos, int type, float scale)
     {
         if (origePos == Vector3.zero) SetPositions();
         BackGroudColor(type);
