@@ -12,7 +12,7 @@ public sealed class DailyWorld : IDisposable
 {
     public const string Sign = "DailyCanvas/签到界面/卡片/";
     public const string Wheel = "DailyCanvas/转盘界面/动画/面板/";
-    public const string Open = "DailyCanvas/开箱界面/内容/开箱按钮";
+    public const string Open = "ChestOpenCanvas/开箱界面/内容/开箱按钮";
     public const string RewardOk = "PopupCanvas/奖励弹窗/卡片/确定";
     public const int FreeChest = 2001;
 
