@@ -41,7 +41,7 @@ public partial class AchiveUnit : Behaviour
             Sprite? sprite = QuestRewardShow.Icon(shown, _spGold, _spDimond, null);
             string amount = shown._type == RewardType.CHEST ? "x1" : UIDataManger.UnitConversion(shown._number);
             if (_noIconImage != null) _noIconImage.sprite = sprite;
-            if (_finishIcon?.image != null) _finishIcon.image.sprite = sprite;
+            if (RewardScreens.Picture(_finishIcon) is { } finish) finish.sprite = sprite;
             if (_noRewardNumber != null) _noRewardNumber.text = amount;
             if (_finishRewardNumber != null) _finishRewardNumber.text = amount;
         }
@@ -54,7 +54,7 @@ public partial class AchiveUnit : Behaviour
         yseImage?.SetActive(claimed);
         _progeress?.gameObject.SetActive(open);
         if (_bg == null) return;
-        if (_bg.image != null) _bg.image.sprite = claimable ? _bgSpriteFinish : _bgSpriteNoFinsh;
+        if (RewardScreens.Picture(_bg) is { } pic) pic.sprite = claimable ? _bgSpriteFinish : _bgSpriteNoFinsh;
         _bg.interactable = claimable;
         if (!claimable) return;
         _bg.onClick.RemoveAllListeners();

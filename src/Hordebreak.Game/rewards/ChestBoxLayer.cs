@@ -131,7 +131,7 @@ public partial class ChestBoxLayer : Behaviour
         bool on = n > 0 && o <= 7 && n - o > 0;
         if (_reduceButton != null)
         {
-            if (_reduceButton.image != null) _reduceButton.image.sprite = on ? _ClickSpriteYes : _ClickSpriteNo;
+            if (RewardScreens.Picture(_reduceButton) is { } pic) pic.sprite = on ? _ClickSpriteYes : _ClickSpriteNo;
             _reduceButton.interactable = on;
         }
         if (_reduceText != null) _reduceText.color = on ? ReduceOn : Color.white;

@@ -22,6 +22,7 @@ public static class ChestBoxLayout
         Image panel = Img("内容", screen, RewardsSprites.BackTask, Color.white, 0, 0);
         panel.rectTransform.Stretch(20, LobbyLayout.TabBarHeight + 16, 20, LobbyLayout.TopBarHeight + 24);
         Img("标题底", panel.transform, RewardsSprites.Ribbon, Color.white, 380, 72, 0, -12).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        Img("水印", panel.transform, "UI/Box/3", new Color(1f, 1f, 1f, 0.06f), 360, 300, 0, -40);
         layer._titleText = Txt("标题", panel.transform, "", 38, Color.white, 360, 64, 0, -12, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 1f, 0.5f, 0.5f);
 
         // The tool row: reduce time, claim a prop, the prop stock.
@@ -37,10 +38,10 @@ public static class ChestBoxLayout
         pulse.runtimeAnimatorController = DailyAnimations.ReduceButton();
         layer.animScale = pulse;
 
-        Button claim = Btn("领取道具", panel.transform, RewardsSprites.SmallYes, Color.white, 150, 80, 60, -100, layer.GetProButton).Anchor(0.5f, 1f, 0.5f, 0.5f);
-        Img("图标", claim.transform, ShellIcons.Acceleration, Color.white, 46, 46, -40, 4);
-        Img("加号", claim.transform, LobbySprites.Plus, Color.white, 30, 30, 10, 0);
-        layer._refreshTime = Txt("冷却", claim.transform, "", 20, Color.white, 140, 26, 0, -54, bold: true, outline: LobbySprites.Deep);
+        Button claim = Btn("领取道具", panel.transform, RewardsSprites.SmallYes, Color.white, 160, 80, 50, -100, layer.GetProButton).Anchor(0.5f, 1f, 0.5f, 0.5f);
+        Img("图标", claim.transform, ShellIcons.Acceleration, Color.white, 50, 50, -36, 0);
+        Txt("加一", claim.transform, "+1", 30, Color.white, 70, 60, 30, 0, bold: true, outline: LobbySprites.GreenDark);
+        layer._refreshTime = Txt("冷却", claim.transform, "", 20, LobbySprites.Gold, 150, 26, 0, -54, bold: true, outline: LobbySprites.Deep);
 
         Button prop = Btn("道具", panel.transform, LobbySprites.Pill, Color.white, 140, 64, 224, -100, null).Anchor(0.5f, 1f, 0.5f, 0.5f);
         Img("图标", prop.transform, ShellIcons.Acceleration, Color.white, 46, 46, -40, 0);
@@ -89,14 +90,24 @@ public static class ChestBoxLayout
         return layer;
     }
 
+    /// <summary>The lid seam, a highlight and the lock over a chest picture, so it reads as a box with depth.</summary>
+    internal static void ChestDecor(Transform chest, float w, float h)
+    {
+        Img("高光", chest, RewardsSprites.CellInner, new Color(1f, 1f, 1f, 0.16f), w - 16, h * 0.3f, 0, h * 0.3f);
+        Img("盖缝", chest, null, new Color(0.12f, 0.07f, 0.03f, 0.55f), w - 4, 7, 0, h * 0.08f);
+        Img("包边左", chest, null, new Color(0.12f, 0.07f, 0.03f, 0.35f), 10, h - 8, -w * 0.3f, 0);
+        Img("包边右", chest, null, new Color(0.12f, 0.07f, 0.03f, 0.35f), 10, h - 8, w * 0.3f, 0);
+        Img("锁", chest, RewardsSprites.Lock, Color.white, w * 0.2f, h * 0.3f, 0, h * 0.06f);
+    }
+
     private static GameObject Cell(Transform templates)
     {
         Image bg = Img("宝箱格", templates, RewardsSprites.ChestCell, Color.white, CellW, CellH, ray: true);
         var unit = bg.gameObject.AddComponent<ChestUnit>();
         unit._name = Txt("名字", bg.transform, "", 28, LobbySprites.Gold, CellW - 20, 40, 0, 138, bold: true, outline: LobbySprites.Deep);
-        Img("光", bg.transform, RewardsSprites.Glow, Color.white.WithAlpha(0.5f), 210, 170, 0, 50);
-        Img("阴影", bg.transform, RewardsSprites.ChestShadow, Color.white, 150, 36, 0, -4);
+        Img("阴影", bg.transform, RewardsSprites.ChestShadow, Color.white, 170, 36, 0, -6);
         unit._icon = Img("宝箱", bg.transform, "UI/Box/1", Color.white, 150, 120, 0, 52);
+        ChestDecor(unit._icon.transform, 150, 120);
         unit._timeText = Txt("时间", bg.transform, "", 28, Color.white, CellW - 20, 36, 0, -40, bold: true, outline: LobbySprites.Deep);
         unit._noTimeText = Txt("等待", bg.transform, "", 28, LobbySprites.TextMuted, CellW - 20, 60, 0, -90, bold: true);
 

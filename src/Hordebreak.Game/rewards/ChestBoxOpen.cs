@@ -63,6 +63,7 @@ public partial class ChestBoxOpen : Behaviour
         if (origePos == Vector3.zero) SetPositions();
         BackGroudColor(type);
         if (_boxIcon != null) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type);
+        _boxIcon?.transform.Find("锁")?.gameObject.SetActive(true);
         ShowThisLayerAnim(boxOrigePos, type, scale);
         _index = 0;
         _openButton?.gameObject.SetActive(true);
@@ -72,7 +73,7 @@ public partial class ChestBoxOpen : Behaviour
     public void BackGroudColor(int type)
     {
         Sprite? back = type switch { 1 => _backSpriteBlue, 2 => _backSpriteYello, 3 => _backSpriteViolet, 4 => _backSpriteOrige, _ => null };
-        if (back != null && _openButton?.image != null) _openButton.image.sprite = back;
+        if (back != null && RewardScreens.Picture(_openButton) is { } pic) pic.sprite = back;
     }
 
     public void SetData(List<int> reward)
@@ -102,7 +103,9 @@ public partial class ChestBoxOpen : Behaviour
     {
         this.type = type;
         _iconBg?.gameObject.SetActive(false);
-        if (_openButton?.image != null) _openButton.image.color = new Color(1f, 1f, 1f, 0f);
+        // The large portrait waits unseen until the first fragment shows.
+        _icon?.gameObject.SetActive(false);
+        if (RewardScreens.Picture(_openButton) is { } pic) pic.color = new Color(1f, 1f, 1f, 0f);
         if (_openButton != null) _openButton.interactable = false;
         if (_boxIcon == null) return;
         RectTransform box = _boxIcon.rectTransform;
@@ -120,7 +123,7 @@ public partial class ChestBoxOpen : Behaviour
         seq.Append(box.TweenShakePosition(0.5f, 5f, 10, 50f));
         seq.Append(Tweens.Float(1f, 0f, 0.4f, x => box.localPosition = x * x * start + 2f * x * (1f - x) * control + (1f - x) * (1f - x) * rest));
         seq.Join(box.TweenScale(new Vector3(1f, 1f, 1f), 0.3f));
-        if (_openButton?.image != null) seq.Join(_openButton.image.TweenFade(1f, 0.3f));
+        if (RewardScreens.Picture(_openButton) is { } back) seq.Join(back.TweenFade(1f, 0.3f));
         seq.AppendCallback(() =>
         {
             box.pivot = new Vector2(0.5f, 0f);
@@ -139,6 +142,8 @@ public partial class ChestBoxOpen : Behaviour
         _partic?.SetActive(true);
         OnOpenButton(true);
         if (_boxIcon != null) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type + "开");
+        // The opened chest has no lock left to show.
+        _boxIcon?.transform.Find("锁")?.gameObject.SetActive(false);
     }
 
     /// <summary>One reveal per tap; the tap after the last fragment closes the sequence.</summary>
@@ -163,7 +168,11 @@ public partial class ChestBoxOpen : Behaviour
         Sprite? portrait = row != null ? GetIcon(row.Type) : null;
         Image? cellImage = cell.transform.childCount > 0 ? cell.transform.GetChild(0).GetComponent<Image>() : null;
         if (cellImage != null) cellImage.sprite = portrait;
-        if (_icon != null) _icon.sprite = portrait;
+        if (_icon != null)
+        {
+            _icon.sprite = portrait;
+            _icon.gameObject.SetActive(true);
+        }
         _iconBg?.gameObject.SetActive(true);
         if (is_BoxAction && _boxIcon != null)
         {
@@ -177,7 +186,17 @@ public partial class ChestBoxOpen : Behaviour
         }
         anim?.Play("OpenBox", 0, 0f);
         if (scrollBar != null) scrollBar.value = 0.999f;
+        StopCoroutine(nameof(ScrollToNewest));
+        StartCoroutine(nameof(ScrollToNewest));
         _index++;
+    }
+
+    // The row has grown by a cell: once it is laid out, the newest cell is brought into view.
+    private System.Collections.IEnumerator ScrollToNewest()
+    {
+        yield return null;
+        ScrollRect? scroll = _parent?.parent?.GetComponent<ScrollRect>();
+        if (scroll != null) scroll.horizontalNormalizedPosition = 0.999f;
     }
 
     public Sprite? GetIcon(RoleType m_type) => RewardScreens.Portrait(m_type);

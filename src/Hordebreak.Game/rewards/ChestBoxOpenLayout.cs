@@ -11,7 +11,7 @@ namespace Hordebreak.Game.Rewards;
 public static class ChestBoxOpenLayout
 {
     public const string RootName = "开箱界面";
-    public const float PortraitY = -40f;
+    public const float PortraitY = -90f;
 
     public static ChestBoxOpen Build(Transform canvas)
     {
@@ -35,14 +35,22 @@ public static class ChestBoxOpenLayout
         Transform t = back.transform;
 
         Img("暗角", t, RewardsSprites.Glow, new Color(0f, 0f, 0f, 0.35f), 1400, 1400, 0, 0);
-        Image rays = Img("光芒", t, RewardsSprites.Rays, Color.white, 640, 640, 0, PortraitY + 60f);
-        rays.gameObject.AddComponent<GlowPulse>().turn = 20f;
+        RectTransform rays = Node("光芒", t, 700, 700, 0, PortraitY + 60f);
+        for (int i = 0; i < 8; i++)
+        {
+            Image beam = Img("光束" + i, rays, RewardsSprites.Beam, Color.white, 70, 700);
+            beam.transform.localEulerAngles = new Vector3(0f, 0f, 22.5f * i);
+        }
+        rays.gameObject.AddComponent<CanvasGroup>();
+        rays.gameObject.AddComponent<GlowPulse>().turn = 14f;
+        Img("阴影", t, RewardsSprites.ChestShadow, Color.white, 200, 44, 0, PortraitY + 100f - 62f);
+        open._boxIcon = Img("宝箱", t, "UI/Box/1", Color.white, 180, 150, 0, PortraitY + 100f);
+        ChestBoxLayout.ChestDecor(open._boxIcon.transform, 180, 150);
         Image portraitBack = Img("头像底", t, RewardsSprites.Glow, Color.white, 300, 300, 0, PortraitY);
         open._iconBg = portraitBack;
         Img("框", portraitBack.transform, LobbySprites.AvatarFrame, Color.white, 220, 220);
         open._icon = Img("头像", t, "UI/HeadPortrait/兵种-5", Color.white, 196, 196, 0, PortraitY);
-        Img("阴影", t, RewardsSprites.ChestShadow, Color.white, 240, 50, 0, PortraitY + 100f - 4f);
-        open._boxIcon = Img("宝箱", t, "UI/Box/1", Color.white, 220, 180, 0, PortraitY + 100f);
+        open._icon.gameObject.SetActive(false);
 
         RectTransform strip = Node("碎片", t, 640, 150, 0, -360);
         Img("底", strip, LobbySprites.Pill, new Color(1f, 1f, 1f, 0.9f), 640, 150);

@@ -126,7 +126,7 @@ public partial class ChestUnit : Behaviour
     {
         if (button != null)
         {
-            if (button.image != null) button.image.sprite = on ? _spButtonYes : _spButtonNo;
+            if (RewardScreens.Picture(button) is { } pic) pic.sprite = on ? _spButtonYes : _spButtonNo;
             button.interactable = on;
         }
         if (caption != null) caption.color = color;

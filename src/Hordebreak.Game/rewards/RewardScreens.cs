@@ -44,5 +44,8 @@ internal static class RewardScreens
 
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
+    /// <summary>A button's own picture, also before the button has woken.</summary>
+    public static Image? Picture(Selectable? button) => button != null ? button.GetComponent<Image>() : null;
+
     public static void Show(Component? c, bool on) => c?.gameObject.SetActive(on);
 }

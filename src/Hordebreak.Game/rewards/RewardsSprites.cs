@@ -19,6 +19,9 @@ public static class RewardsSprites
     public const string Video = Prefix + "视频";
     public const string Tick = Prefix + "对勾";
     public const string Glow = Prefix + "光晕";
+    public const string CellGlow = Prefix + "格子光";
+    public const string Beam = Prefix + "光束";
+    public const string Lock = Prefix + "锁";
     public const string Rays = Prefix + "光芒";
     public const string Ribbon = Prefix + "彩带";
     public const string RowOpen = Prefix + "行进行中";
@@ -76,6 +79,9 @@ public static class RewardsSprites
         Add(content, Video, SpriteShape.RoundedRect, new Color(0.95f, 0.30f, 0.30f), "▶", Color.white, radius: 8);
         Add(content, Tick, SpriteShape.Tick, LobbySprites.Green);
         Add(content, Glow, SpriteShape.Circle, new Color(1f, 0.90f, 0.45f, 0.45f), accent: new Color(1f, 0.96f, 0.70f, 0.5f));
+        Add(content, CellGlow, SpriteShape.RoundedRect, new Color(1f, 0.86f, 0.30f, 0.85f), outline: new Color(1f, 0.97f, 0.75f), radius: 26);
+        Add(content, Beam, SpriteShape.Diamond, new Color(1f, 0.92f, 0.55f, 0.22f));
+        Add(content, Lock, SpriteShape.Shield, LobbySprites.Gold, "●", new Color(0.35f, 0.22f, 0.05f), outline: new Color(0.45f, 0.28f, 0.05f));
         Add(content, Rays, SpriteShape.Star, new Color(1f, 0.88f, 0.40f, 0.55f));
         Add(content, Ribbon, SpriteShape.RoundedRect, new Color(0.90f, 0.28f, 0.34f), outline: LobbySprites.Gold, radius: 18);
         Add(content, RowOpen, SpriteShape.RoundedRect, new Color(0.18f, 0.24f, 0.36f), outline: LobbySprites.Stroke, radius: 18);
@@ -97,7 +103,7 @@ public static class RewardsSprites
         Add(content, Bubble, SpriteShape.RoundedRect, new Color(0.97f, 0.94f, 0.86f), outline: LobbySprites.GoldDark, radius: 18);
         for (int i = 1; i <= 5; i++)
             Add(content, Npc + i, SpriteShape.Circle, new[] { new Color(0.45f, 0.62f, 0.35f), new Color(0.85f, 0.55f, 0.25f), new Color(0.35f, 0.55f, 0.85f), new Color(0.70f, 0.40f, 0.70f), new Color(0.80f, 0.35f, 0.35f) }[i - 1],
-                new[] { "☺", "★", "♞", "✚", "☠" }[i - 1], Color.white, outline: Color.white);
+                new[] { "♞", "★", "✚", "☠", "♛" }[i - 1], Color.white, outline: Color.white);
         Add(content, "UI/AchiveIcon/Boss", SpriteShape.Shield, new Color(0.55f, 0.14f, 0.18f), "☠", Color.white, outline: LobbySprites.Gold);
         for (int type = 1; type <= 12; type++)
             for (int tier = 1; tier <= 4; tier++)

@@ -161,7 +161,7 @@ public partial class SevenDay : Behaviour
         bool on = CanClaim(data);
         if (receveButton != null)
         {
-            if (receveButton.image != null) receveButton.image.sprite = on ? receveSpritYes : receveSpritNo;
+            if (RewardScreens.Picture(receveButton) is { } pic) pic.sprite = on ? receveSpritYes : receveSpritNo;
             receveButton.interactable = on;
         }
         if (recibir_text != null) recibir_text.color = on ? CaptionOn : Color.white;

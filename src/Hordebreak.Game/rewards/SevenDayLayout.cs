@@ -25,7 +25,6 @@ public static class SevenDayLayout
         RectTransform card = Node("卡片", root, 680, 980, 0, 10);
         panel.thisLayer = card.gameObject;
         panel.canvasGroup = card.gameObject.AddComponent<CanvasGroup>();
-        Img("光芒", card, RewardsSprites.Rays, Color.white, 560, 560, 0, 330);
         Img("卡底", card, RewardsSprites.Card, Color.white, 660, 900, 0, -20, ray: true);
         Img("内框", card, RewardsSprites.CardInner, Color.white, 620, 640, 0, -30);
         Img("彩带", card, RewardsSprites.Ribbon, Color.white, 520, 110, 0, 420);
@@ -40,7 +39,7 @@ public static class SevenDayLayout
         RectTransform grid = Node("格子", card, 620, 640, 0, -30);
         for (int i = 0; i < 8; i++)
         {
-            float x = -234f + (i % 4) * 156f, y = 110f - (i / 4) * 226f;
+            float x = -234f + (i % 4) * 156f, y = 83f - (i / 4) * 226f;
             panel.sevenDataUnit.Add(Cell(grid, i, x, y));
         }
 
@@ -70,8 +69,9 @@ public static class SevenDayLayout
         unit.dayTimeBlue = Color.white;
         unit.dayTimeGolden = RewardScreens.Rgb(255, 222, 92);
 
-        Image glow = Img("光效", big.transform, RewardsSprites.Glow, Color.white, CellW + 50, CellH + 50);
-        glow.transform.SetSiblingIndex(0);
+        // Today's glow sits behind the cell, as a bright frame around it.
+        Image glow = Img("光效" + (index + 1), grid, RewardsSprites.CellGlow, Color.white, CellW + 22, CellH + 22, x, y);
+        glow.transform.SetSiblingIndex(big.transform.GetSiblingIndex());
         glow.gameObject.AddComponent<GlowPulse>();
         unit.paritic = glow.gameObject;
         unit.dayTime = Txt("天数", big.transform, "", 24, Color.white, CellW - 10, 34, 0, 80, bold: true, outline: LobbySprites.Deep);

@@ -94,7 +94,7 @@ public partial class SevenDayUnit : Behaviour
         State = state;
         dimondsNumber = SevenDay.MakeUpPrice;
         if (dimondsNumberText != null) dimondsNumberText.text = dimondsNumber.ToString(CultureInfo.InvariantCulture);
-        if (dimondsButton?.image != null) dimondsButton.image.sprite = RewardScreens.Diamonds < dimondsNumber ? dimondsButtonSpNo : dimondsButtonSpYes;
+        if (RewardScreens.Picture(dimondsButton) is { } pic) pic.sprite = RewardScreens.Diamonds < dimondsNumber ? dimondsButtonSpNo : dimondsButtonSpYes;
         (Color big, Color small, Color day) = state switch
         {
             SevenDayCellState.Signed => (bigBgOrige, smallOrige, dayTimeOrige),

@@ -34,11 +34,14 @@ public static class TurntableLayout
         Button closeAll = dim.gameObject.AddComponent<Button>();
         closeAll.transition = Selectable.Transition.None;
         closeAll.onClick.AddListener(control.CloseTurntablePlane);
-        Img("光芒", panel, RewardsSprites.Rays, Color.white, 760, 760, 0, WheelY).gameObject.AddComponent<GlowPulse>().turn = 12f;
+        Img("光晕", panel, RewardsSprites.Glow, new Color(1f, 1f, 1f, 0.3f), 720, 720, 0, WheelY).gameObject.AddComponent<GlowPulse>().speed = 2f;
 
-        Img("彩带", panel, RewardsSprites.Ribbon, Color.white, 540, 110, 0, 500);
-        control.turntable_tip_1 = Txt("标题", panel, "", 58, Color.white, 520, 100, 0, 504, bold: true, outline: LobbySprites.Deep);
-        control.turntable_tip_2 = Txt("说明", panel, "", 26, LobbySprites.Gold, 600, 44, 0, 420, bold: true, outline: LobbySprites.Deep);
+        Img("彩带", panel, RewardsSprites.Ribbon, Color.white, 540, 110, 0, 512);
+        control.turntable_tip_1 = Txt("标题", panel, "", 58, Color.white, 520, 100, 0, 516, bold: true, outline: LobbySprites.Deep);
+        control.turntable_tip_2 = Txt("说明", panel, "", 24, LobbySprites.Gold, 620, 60, 0, 424, bold: true, outline: LobbySprites.Deep);
+        control.turntable_tip_2.resizeTextForBestFit = true;
+        control.turntable_tip_2.resizeTextMinSize = 16;
+        control.turntable_tip_2.resizeTextMaxSize = 24;
 
         // The wheel's behaviour lives on the always-active root, so it wakes with the lobby.
         var wheel = root.gameObject.AddComponent<LuckyTurn>();
@@ -118,12 +121,12 @@ public static class TurntableLayout
             inner.fillClockwise = true;
             inner.fillAmount = 1f / 6f;
             inner.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
-            Image fx = Img("Effect", sector, RewardsSprites.Rays, Color.white, 150, 150, 0, 190);
+            Image fx = Img("Effect", sector, RewardsSprites.Rays, Color.white, 130, 130, 0, 200);
             fx.gameObject.AddComponent<GlowPulse>().turn = 60f;
             fx.gameObject.SetActive(false);
-            Image icon = Img("图标", sector, ShellIcons.Diamond, Color.white, 74, 74, 0, 196);
+            Image icon = Img("图标", sector, ShellIcons.Diamond, Color.white, 70, 70, 0, 200);
             icon.preserveAspect = true;
-            Txt("数量", sector, "", 26, Color.white, 170, 40, 0, 128, bold: true, outline: LobbySprites.Deep).resizeTextForBestFit = false;
+            Txt("数量", sector, "", 26, Color.white, 150, 36, 0, 132, bold: true, outline: LobbySprites.Deep);
             control.Reward_List.Add(sector.gameObject);
         }
         for (int k = 0; k < 3; k++)
@@ -133,7 +136,7 @@ public static class TurntableLayout
         }
 
         Img("中心", holder, RewardsSprites.WheelHub, Color.white, 120, 120);
-        Image pointer = Img("指针", holder, RewardsSprites.Pointer, Color.white, 70, 90, 0, Radius + 10f);
+        Image pointer = Img("指针", holder, RewardsSprites.Pointer, Color.white, 60, 72, 0, Radius + 4f);
         pointer.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
     }
 }

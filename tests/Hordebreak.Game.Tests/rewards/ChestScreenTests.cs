@@ -140,4 +140,22 @@ public sealed class ChestScreenTests
         Assert.Equal(2, ScollListener.Nearest(0.4f, 0.25f, 4));
         Assert.Equal(0, ScollListener.Nearest(0.1f, 0.25f, 4));
     }
+
+    [Fact]
+    public void An_acceleration_prop_makes_a_chest_with_twenty_minutes_left_due_and_its_free_button_shows()
+    {
+        using var w = new DailyWorld();
+        ChestSaveData chest = Chests.AddChest(1001);
+        w.Profile.ChangePropNumber(3, 1);
+        Open(w);
+        chest._chest_start_time = DateText.Write(WallClock.Now.AddMinutes(20));
+        ChestBoxLayer._instenc!.SetData();
+        ChestUnit cell = ChestBoxLayer._instenc._unitList[0].GetComponent<ChestUnit>()!;
+        w.Press(UiDriver.PathOf(cell.gameObject) + "/付费/道具按钮");
+        Assert.Equal(0, w.Profile.GetPropNumber(3));
+        Assert.True(chest.IsOverdue());
+        w.Seconds(1.6f);
+        Assert.True(cell._freeButton!.gameObject.activeSelf);
+        Assert.False(cell.pariticObj!.activeSelf);
+    }
 }

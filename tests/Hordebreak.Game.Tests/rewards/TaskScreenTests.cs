@@ -75,4 +75,38 @@ public sealed class TaskScreenTests
         Assert.True(screen._achiveLineList[0].activeSelf);
         Assert.Equal(AchievementDataManage._instance._data_list.Count(a => a.Is_Complete && !a.Is_Receive), screen.AchiveNumber()[1]);
     }
+
+    [Fact]
+    public void An_open_task_slides_in_its_detail_page_and_back_returns_to_the_list()
+    {
+        using var w = new DailyWorld();
+        w.Lobby.PressTab(MenubuttonType.Men_task);
+        w.Seconds(0.6f);
+        AchiveLayer screen = AchiveLayer._instense!;
+        TaskListUnit row = screen._tasklist[0];
+        Assert.False(row._taskData!.is_complete);
+        w.Press(UiDriver.PathOf(row.gameObject));
+        w.Seconds(0.6f);
+        Assert.Equal((-AchiveLayer.PageOffset, 0f), (screen._taskListLayer!.localPosition.x, screen._taskContLayer!.localPosition.x));
+        TaskContLayer page = TaskContLayer._instense!;
+        Assert.Same(row._taskData, page._taskData);
+        Assert.Equal(ReadTextConfig.Text("UI", "Processing"), page.is_rewardText!.text);
+        Assert.Equal(TaskContLayer.OpenUp, page._backGroundUp!.color);
+        w.Press("大厅界面/任务界面/内容/页面/任务/详情/下底/返回按钮");
+        w.Seconds(0.6f);
+        Assert.Equal((0f, AchiveLayer.PageOffset), (screen._taskListLayer.localPosition.x, screen._taskContLayer.localPosition.x));
+    }
+
+    [Fact]
+    public void With_no_entries_every_header_hides_and_no_row_shows()
+    {
+        using var w = new DailyWorld();
+        TaskDataManage._instance!._task_list.Clear();
+        AchievementDataManage._instance!._data_list.Clear();
+        AchiveLayer._instense!.ShowThisLayer();
+        AchiveLayer screen = AchiveLayer._instense;
+        Assert.All(screen._taskLineList.Concat(screen._achiveLineList), h => Assert.False(h.activeSelf));
+        Assert.Empty(screen._tasklist);
+        Assert.Empty(screen._achivelist);
+    }
 }

@@ -138,4 +138,38 @@ public sealed class TurntableScreenTests
         w.Frames(2);
         Assert.Equal(0, data._save_data._last_value);
     }
+
+    [Theory]
+    [InlineData(1001, "宝箱1001名称")]
+    [InlineData(1002, "宝箱1002名称")]
+    [InlineData(1003, "宝箱1003名称")]
+    [InlineData(1004, "宝箱1004名称")]
+    public void A_chest_sector_shows_the_chest_s_name_by_rank_without_an_amount(int chest, string key)
+    {
+        using var w = new DailyWorld();
+        var record = new TurnTableReward { _type = 5, _box_ID = chest, _number = 7 };
+        Assert.Equal(ReadTextConfig.Text("宝箱名", key), TurntableControl.SectorText(record));
+        Assert.Equal(ReadTextConfig.Text("UI", "Bomb") + "X3", TurntableControl.SectorText(new TurnTableReward { _type = 3, _number = 3 }));
+        Assert.Equal("", TurntableControl.SectorText(new TurnTableReward { _type = 9, _number = 3 }));
+    }
+
+    [Fact]
+    public void Winning_the_sixth_sector_pays_it_and_shows_a_new_wheel()
+    {
+        using var w = new DailyWorld();
+        RouletteDataManger data = RouletteDataManger._instance!;
+        for (int i = 0; i < 5; i++) data.turntabledata[i].weight = 0;
+        data.turntabledata[5].weight = 100;
+        TurntableControl panel = TurntableControl._inatance!;
+        panel.OpenTurntablePlane();
+        w.Seconds(0.5f);
+        int lastId = data.turntabledata[5].ID;
+        w.Press(DailyWorld.Wheel + "视频按钮");
+        Assert.Equal(5, LuckyTurn._instance!.RewardIndex);
+        Assert.True(w.Until(() => LuckyTurn._instance.CurState == LuckyTurn.State.None, 900));
+        Assert.All(panel.turnTableRewards, r => Assert.True(r._weight > 0));
+        Assert.All(panel.Reward_List, s => Assert.Equal(1f, s.GetComponent<CanvasGroup>()!.alpha));
+        Assert.Equal(0, data._save_data._last_value);
+        _ = lastId;
+    }
 }
