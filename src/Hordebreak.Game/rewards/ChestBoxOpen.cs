@@ -211,6 +211,7 @@ public partial class ChestBoxOpen : Behaviour
     private System.Collections.IEnumerator FadeValue()
     {
         ChestBoxLayer._instenc?.SetAllUnitButton(false, true);
+        ShopLayer._instence?.SetBoxUnitButton(false);
         if (_group == null) yield break;
         while (true)
         {
@@ -230,5 +231,6 @@ public partial class ChestBoxOpen : Behaviour
     public void SetButton()
     {
         ChestBoxLayer._instenc?.SetAllUnitButton(true, false);
+        ShopLayer._instence?.SetBoxUnitButton(true);
     }
 }

@@ -158,4 +158,21 @@ public sealed class ChestScreenTests
         Assert.True(cell._freeButton!.gameObject.activeSelf);
         Assert.False(cell.pariticObj!.activeSelf);
     }
+
+    [Fact]
+    public void Day_scoped_counters_keep_their_values_past_midnight_while_the_lobby_stays_open()
+    {
+        using var w = new DailyWorld();
+        Open(w);
+        ChestBoxLayer._instenc!.GetProButton();
+        RouletteDataManger._instance!.ChangeFreeTime(-1);
+        int claims = w.Profile._save_data._accelerate_number, spins = RouletteDataManger._instance.GetFreeTime();
+        w.Clock.Advance(TimeSpan.FromDays(1));
+        w.Seconds(2f);
+        Assert.Equal(claims, w.Profile._save_data._accelerate_number);
+        Assert.Equal(spins, RouletteDataManger._instance.GetFreeTime());
+        TurntableControl._inatance!.OpenTurntablePlane();
+        w.Seconds(0.5f);
+        Assert.Equal("00:00:00", TurntableControl._inatance.timer_text!.text);
+    }
 }

@@ -109,4 +109,27 @@ public sealed class TaskScreenTests
         Assert.Empty(screen._tasklist);
         Assert.Empty(screen._achivelist);
     }
+
+    [Fact]
+    public void A_row_claim_clicks_twice_and_an_achievement_shows_one_reward_but_flies_another()
+    {
+        using var w = new DailyWorld();
+        TaskData task = TaskDataManage._instance!._task_list[0];
+        task.is_complete = true;
+        w.Lobby.PressTab(MenubuttonType.Men_task);
+        w.Seconds(0.6f);
+        int clicks = w.Sound.Plays.Count(p => p.clip.Contains("SmallButton"));
+        w.Press(UiDriver.PathOf(AchiveLayer._instense!._tasklist[0].gameObject));
+        w.Frames(1);
+        Assert.Equal(clicks + 2, w.Sound.Plays.Count(p => p.clip.Contains("SmallButton")));
+
+        var rewards = new List<RewardStruct>
+        {
+            new() { _type = RewardType.GOLD, _number = 100 }, new() { _type = RewardType.DIAMOND, _number = 5 }, new() { _type = RewardType.GOLD, _number = 200 },
+        };
+        Assert.Equal(5, AchiveUnit.ShownReward(rewards)!._number);
+        Assert.Equal(100, AchiveUnit.FlownReward(rewards)!._number);
+        rewards.RemoveAt(1);
+        Assert.Equal(200, AchiveUnit.ShownReward(rewards)!._number);
+    }
 }
