@@ -101,13 +101,14 @@ public static class RewardsSprites
         Add(content, ChestShadow, SpriteShape.Circle, new Color(0f, 0f, 0f, 0.35f));
         Add(content, Banner, SpriteShape.Pill, new Color(0.85f, 0.22f, 0.25f), outline: Color.white);
         Add(content, Bubble, SpriteShape.RoundedRect, new Color(0.97f, 0.94f, 0.86f), outline: LobbySprites.GoldDark, radius: 18);
+        // The task givers and the achievement badges are drawn here for every screen that shows them.
         for (int i = 1; i <= 5; i++)
-            Add(content, Npc + i, SpriteShape.Circle, new[] { new Color(0.45f, 0.62f, 0.35f), new Color(0.85f, 0.55f, 0.25f), new Color(0.35f, 0.55f, 0.85f), new Color(0.70f, 0.40f, 0.70f), new Color(0.80f, 0.35f, 0.35f) }[i - 1],
+            Replace(content, Npc + i, SpriteShape.Circle, new[] { new Color(0.45f, 0.62f, 0.35f), new Color(0.85f, 0.55f, 0.25f), new Color(0.35f, 0.55f, 0.85f), new Color(0.70f, 0.40f, 0.70f), new Color(0.80f, 0.35f, 0.35f) }[i - 1],
                 new[] { "♞", "★", "✚", "☠", "♛" }[i - 1], Color.white, outline: Color.white);
         Add(content, "UI/AchiveIcon/Boss", SpriteShape.Shield, new Color(0.55f, 0.14f, 0.18f), "☠", Color.white, outline: LobbySprites.Gold);
         for (int type = 1; type <= 12; type++)
             for (int tier = 1; tier <= 4; tier++)
-                Add(content, "UI/AchiveIcon/type" + type + "level" + tier, SpriteShape.Hexagon, (SectorColors[(type - 1) % 6] * (0.7f + 0.1f * tier)).WithAlpha(1f), "★", Color.white, outline: tier >= 3 ? LobbySprites.Gold : Color.white);
+                Replace(content, "UI/AchiveIcon/type" + type + "level" + tier, SpriteShape.Hexagon, (SectorColors[(type - 1) % 6] * (0.7f + 0.1f * tier)).WithAlpha(1f), "★", Color.white, outline: tier >= 3 ? LobbySprites.Gold : Color.white);
         for (int level = 1; level <= 9; level++)
             Add(content, "UI/AchiveIcon/level" + level, SpriteShape.Circle, LobbySprites.Gold, level.ToString(), deep, outline: deep);
         for (int rank = 1; rank <= 4; rank++)
@@ -118,6 +119,10 @@ public static class RewardsSprites
             Add(content, Prefix + OpenBackNames[rank - 1], SpriteShape.Rect, OpenBacks[rank - 1]);
         }
     }
+
+    private static void Replace(ContentRegistry content, string path, SpriteShape shape, Color color, string? label = null, Color? labelColor = null,
+        Color? outline = null)
+        => content.RegisterSprite(new Sprite(path, shape, color, label, labelColor, outline));
 
     private static void Add(ContentRegistry content, string path, SpriteShape shape, Color color, string? label = null, Color? labelColor = null,
         Color? outline = null, Color? accent = null, float radius = 16f)
