@@ -42,7 +42,7 @@ def ui_texts():
         ("Weaponsx1", "攻击力", "Attack"),
         ("Weaponsx2", "射程", "Range"),
         ("Weaponsx3", "穿透", "Pierce"),
-        ("Weaponsx4", "射击间隔", "Fire interval"),
+        ("Weaponsx4", "射速", "Fire rate"),
         ("Weaponsx5", "暴击", "Critical"),
         ("Weaponsx6", "击退", "Knock-back"),
         ("Weaponsx7", "爆炸范围", "Blast radius"),
@@ -80,11 +80,77 @@ def ui_texts():
         ("BestScore", "最高纪录", "Best score"),
         ("OverSucceed", "胜利", "Victory"),
         ("OverFail", "失败", "Defeat"),
+        # The continue-fight offer.
+        ("ContinueFight", "继续战斗", "Keep fighting"),
+        ("TIP", "战斗增益", "Battle boost"),
+        ("ContinueFightTipOne1", "已免费获得一项随机增益：全队属性提升5%", "Free boost: one squad stat +5%"),
+        ("ContinueFightTipTwo", "观看视频，再获得一项20%的增益！", "Watch a video for another +20% boost!"),
+        ("ContinueFightTipThird", "再来一个", "One more"),
+        ("ContinueFightTipFour", "属性提升20%", "Stat +20%"),
+        ("CongratulationTip", "恭喜获得", "Boost gained"),
+        ("AddAttributeTip1", "全队生命提升", "Squad health +"),
+        ("AddAttributeTip2", "全队攻击提升", "Squad attack +"),
+        ("AddAttributeTip3", "全队射速提升", "Squad fire rate +"),
+        # Airdrop buffs and the supply plane.
+        ("attackOne1", "攻击提升", "Attack up"),
+        ("defenseOne1", "受到伤害降低", "Damage taken down"),
+        ("mobile", "移动加速", "Move faster"),
+        ("Attack speedOne1", "射速提升", "Fire rate up"),
+        ("Range", "射程提升", "Range up"),
+        ("JapanOne10", "补给飞机来了，空投即将落地！", "Supply plane inbound: a crate is on its way!"),
     ]
     for key, che, eng in ui:
         text("UI", key, che, eng)
     for i, (che, eng) in enumerate(WEAPON_CLASSES, start=1):
         text("UI", "wuqilei%02d" % i, che, eng)
+
+
+def equipment_texts():
+    # The weapon tab, its popups and the role screen.
+    for key, che, eng in [
+        ("NoGold", "金币不足", "Not enough gold"),
+        ("NoDimonds", "钻石不足", "Not enough diamonds"),
+        ("NoFragment", "碎片不足", "Not enough fragments"),
+        ("NoWeaponToSell", "没有可以出售的武器", "No weapon to sell"),
+        ("SelectWeaponFirst", "请先选择要出售的武器", "Pick the weapons to sell first"),
+        ("SureToSell", "选中的武器里有S级武器，确定要出售吗？", "Your selection holds an S weapon. Sell it anyway?"),
+        ("Tip", "提示", "Notice"),
+        ("SELLWEAPON", "出售", "Sell"),
+        ("Capacity", "容量", "Capacity"),
+        ("wuqizhi", "武器值", "Fill"),
+        ("EQUIPPED", "已装备", "Equipped"),
+        ("Promotion", "附魔", "Enchant"),
+        ("xianzhi", "角色进阶后才能附魔", "Advance the soldier to enchant"),
+        ("huan", "至少需要两把武器才能更换", "You need a second weapon to switch"),
+        ("Change", "更换", "Equip"),
+        ("AllSoldier", "全部兵种", "All soldiers"),
+        ("WeaponSystem", "军械库", "Armory"),
+        ("DrawWeapon", "抽取武器", "Draw weapons"),
+        ("Draw", "抽取", "Draw"),
+        ("DrawWeaponDescription", "选择兵种，用金币或钻石抽取一把新武器。钻石抽取更容易出高品质。",
+         "Pick a soldier and draw a new weapon with gold or diamonds. Diamonds find better quality."),
+        ("OrdinaryDraw", "普通抽取", "Draw"),
+        ("AdvancedDraw", "高级抽取", "Premium draw"),
+        ("WarehouseFull", "武器库已满", "Armory full"),
+        ("DrawUnavailable", "暂时无法抽取", "No weapon to draw right now"),
+        ("WeaponPromotion", "武器附魔", "Enchant weapon"),
+        ("WeaponPromotionDescription", "花费金币重新附魔选中的词条，品质只升不降。",
+         "Spend gold to re-roll the chosen slot. Its grade never drops."),
+        ("UnlockFirst", "请先解锁词条", "Unlock a slot first"),
+        ("Unlock", "解锁", "Unlock"),
+        ("Locked", "未解锁", "Locked"),
+        ("Unlockcondition", "解锁上一个词条后开放", "Opens after the slot above"),
+        ("jiesuo01", "C级武器可拥有2个词条", "C weapons have 2 slots"),
+        ("jiesuo02", "B级武器可拥有3个词条", "B weapons have 3 slots"),
+        ("jiesuo03", "A级武器可拥有4个词条", "A weapons have 4 slots"),
+        ("jiesuo04", "S级武器可拥有5个词条", "S weapons have 5 slots"),
+        ("jiesuo05", "已拥有全部词条", "Every slot unlocked"),
+        ("Attribut", "属性", "Bonus"),
+        ("WEQAPON", "武器", "Weapons"),
+        ("Advanced", "进阶", "Advance"),
+        ("MaxLevel", "已满级", "Max level"),
+    ]:
+        text("UI", key, che, eng)
 
 
 # Per role 1-9: name, description, the weapon word of icons and names, the weapon class and its noun.
@@ -202,7 +268,6 @@ def daily_texts():
     text("UI", "FreeTip", "免费次数刷新：", "Free spins in:")
     text("UI", "TapToClose", "点击空白处关闭", "Tap outside to close")
     text("UI", "Free", "免费", "Free")
-    text("UI", "NoDimonds", "钻石不足", "Not enough diamonds")
     text("UI", "ChestTitle", "宝箱", "Chests")
     text("UI", "ReduceTime", "全部加速", "Speed up all")
     text("UI", "AccelerationDes", "加速道具：让一个宝箱提前30分钟开启", "Speed-up: opens one chest 30 minutes sooner")
@@ -882,6 +947,7 @@ def main():
     ui_texts()
     screen_texts()
     daily_texts()
+    equipment_texts()
     shop_texts()
     role_texts()
     monsters()

@@ -5,9 +5,10 @@ namespace Hordebreak.Game.BattleScreens;
 
 /// <summary>
 /// Builds the kept battle HUD with its result screen, once. The root "GamingUI" holds the HUD's components; its
-/// "UIRoot" is the battle display (with the HUD's animator), "SettlementUI" the ordinary stage's result.
+/// "UIRoot" is the battle display (with the HUD's animator), "AddAttribute" the continue-fight offer, and
+/// "SettlementUI", "SuperSettlementUI" and "ChallengeSettlementUI" the results of the stage types.
 /// </summary>
-public static class HudLayout
+public static partial class HudLayout
 {
     public const string RootName = "GamingUI";
 
@@ -29,8 +30,16 @@ public static class HudLayout
         var bar = root.AddComponent<GameProgress>();
         var timer = root.AddComponent<Test2>();
         var settle = root.AddComponent<SettlementUIControl>();
+        var props = root.AddComponent<GamingPropControl>();
+        var drops = root.AddComponent<UIAirDropControl>();
         BuildHud(root.transform, hud, bar, timer);
+        BuildBossPicture(hud, bar);
+        BuildProps(hud, props);
+        BuildAirDrop(hud, drops);
+        BuildBuffOffer(root.transform, hud);
         BuildSettlement(root.transform, hud, settle);
+        BuildSuperSettlement(root.transform, hud);
+        BuildChallengeSettlement(root.transform, hud);
         hud.ApplyFontSizes();
         return hud;
     }
@@ -63,6 +72,19 @@ public static class HudLayout
 
     // The battle display ----------------------------------------------------------------------------------------------
 
+    // An off-screen arrow: the marker turns its node so that straight up points at the object, so the drawn arrow
+    // (which points right) sits in it turned a quarter round.
+    private static Image MarkerArrow(string name, Transform parent, Sprite? arrow, float size)
+    {
+        Image holder = UiFactory.Image(name, parent, new Color(1f, 1f, 1f, 0f), null, size, size);
+        holder.raycastTarget = false;
+        Image art = UiFactory.Image("箭头", holder.transform, Color.white, arrow, size, size);
+        art.raycastTarget = false;
+        art.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        holder.gameObject.SetActive(false);
+        return holder;
+    }
+
     private static void BuildHud(Transform root, GamingUIControl hud, GameProgress bar, Test2 timer)
     {
         GameObject ui = UiFactory.Fill("UIRoot", root);
@@ -71,11 +93,11 @@ public static class HudLayout
         Transform u = ui.transform;
 
         hud.Arrow_parent = UiFactory.Fill("Arrow_parent", u).transform;
-        hud.public_image = UiFactory.Image("public_image", hud.Arrow_parent, Color.white, S(HudSprites.Arrow), 46, 46);
-        hud.public_image.gameObject.SetActive(false);
-        hud.boss_image = UiFactory.Image("boss_image", hud.Arrow_parent, Color.white, S(HudSprites.BossArrow), 64, 64);
-        hud.boss_image.gameObject.SetActive(false);
+        hud.public_image = MarkerArrow("public_image", hud.Arrow_parent, S(HudSprites.Arrow), 46);
+        hud.boss_image = MarkerArrow("boss_image", hud.Arrow_parent, S(HudSprites.BossArrow), 64);
         GameObject roleMarker = UiFactory.Node("role_image", hud.Arrow_parent, 70, 90);
+        // Only the nearest survivor's (or crate's) marker shows: the others are faded out through this group.
+        roleMarker.AddComponent<CanvasGroup>();
         UiFactory.Image("roleicon", roleMarker.transform, Color.white, null, 60, 60).At(0, 12);
         Label("距离文本", roleMarker.transform, "", 20, 100, 26).At(0, -34);
         roleMarker.SetActive(false);
@@ -115,7 +137,8 @@ public static class HudLayout
         timer.time_text = Label("Test2", u, "0S", 28, 140, 36, Color.white);
         timer.time_text.Anchor(0.5f, 1f).At(0, -40);
 
-        hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
+        // The buff icons, the offer's button and the prop buttons; the display lays them out over the whole screen.
+        hud.attributeandskill_palne = UiFactory.Fill("attributeandskill_palne", u);
         hud.dropitem_tip_palne = UiFactory.Node("dropitem_tip_palne", u, 100, 300).Anchor(1f, 0.5f).At(-10, 80);
 
         Button sw = UiFactory.Button("switchrole", u, null, S(HudSprites.Switch), Color.white, 120, 120);

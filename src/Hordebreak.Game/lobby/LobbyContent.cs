@@ -16,6 +16,7 @@ public static class LobbyContent
     {
         LobbySprites.Register(content);
         LobbyTemplates.Register(content);
+        Hordebreak.Game.Equipment.EquipmentSprites.Register(content);
         Rewards.ShopContent.Register(content);
     }
 
