@@ -153,7 +153,7 @@ public partial class ChestBoxOpen : Behaviour
         _partic?.SetActive(true);
         if (_index >= list.Count)
         {
-            if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RolePlaneUpdata();
+            if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RoleData_Updata();
             HideThisLayer();
             return;
         }

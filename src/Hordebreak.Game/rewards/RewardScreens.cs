@@ -37,8 +37,7 @@ internal static class RewardScreens
     {
         int n = (int)role;
         if (n < 1 || n > 9) return null;
-        RolesDataManage? roles = RolesDataManage._instance;
-        bool advanced = roles.IsAlive() && roles!.IsAdvanced(role);
+        bool advanced = Hordebreak.Game.Equipment.RoleControl.IsRoleAdvanced(role);
         return Resources.Load<Sprite>((advanced ? "UI/HeadPortrait_Advanced" : "UI/HeadPortrait") + PortraitSuffix[n - 1]);
     }
 

@@ -175,4 +175,27 @@ public sealed class ChestScreenTests
         w.Seconds(0.5f);
         Assert.Equal("00:00:00", TurntableControl._inatance.timer_text!.text);
     }
+
+    [Fact]
+    public void An_empty_chest_fades_at_once_an_advanced_role_shows_its_advanced_portrait_and_the_flight_bends_to_the_tapped_side()
+    {
+        using var w = new DailyWorld();
+        ChestBoxOpen open = ChestBoxOpen._instence!;
+        open.ShowThisLayer(new List<int>(), new Vector3(0f, 0f, 0f), 2, 0.78f);
+        w.Seconds(1.5f);
+        Assert.True(w.Until(() => !open.IsShowing, 120));
+
+        RolesDataManage roles = RolesDataManage._instance!;
+        roles._rolesList[RoleType.RIFLEMAN].is_advanced = 1;
+        RolesStruct rifle = ReadRolesData._instance!.GetStaticData(RoleType.RIFLEMAN, 1)!;
+        Vector3 right = open._boxIcon!.transform.parent!.TransformPoint(new Vector3(200f, -300f, 0f));
+        open.ShowThisLayer(new List<int> { rifle.ID }, right, 4, 0.55f);
+        w.Seconds(0.5f + 0.2f);
+        // Halfway through the flight the chest is right of its resting place, on the right control point's side.
+        Assert.True(open._boxIcon.transform.localPosition.x > open.origePos.x);
+        w.Seconds(1.0f);
+        Assert.Equal("UI/HeadPortrait_Advanced/兵种-5", open._icon!.sprite!.name);
+        Assert.Equal(open._icon.sprite, open.list[0].transform.GetChild(0).GetComponent<Image>()!.sprite);
+        Assert.Equal(RewardsSprites.Prefix + RewardsSprites.OpenBackNames[3], open._openButton!.GetComponent<Image>()!.sprite!.name);
+    }
 }
