@@ -24,6 +24,13 @@ internal sealed class CanvasRenderer : IDisposable
 
     public UiFonts? Fonts => _fonts;
 
+    public DrawCapture? Capture { get; set; }
+
+    /// <summary>Images, text runs and their characters drawn in the last pass.</summary>
+    public int Images { get; private set; }
+    public int Texts { get; private set; }
+    public int TextChars { get; private set; }
+
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -37,9 +44,11 @@ internal sealed class CanvasRenderer : IDisposable
         if (_fonts.Refresh()) world.UI.BuildDrawList(_list);
 
         _screenH = Raylib.GetScreenHeight();
+        Images = Texts = TextChars = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
+        _scissor = null;
         foreach (UiDrawItem item in _list.Items)
         {
             switch (item.Kind)
@@ -55,15 +64,25 @@ internal sealed class CanvasRenderer : IDisposable
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    // The scissor rectangle in force (null: none). Changing it flushes Raylib's batch, so an unchanged clip (a mask's
+    // end that restores the same rectangle, nested masks of one size) leaves it alone.
+    private (int x, int y, int w, int h)? _scissor;
+
     private bool Clip(Hordebreak.Engine.Rect clip, World world)
     {
-        Raylib.EndScissorMode();
         bool full = clip.xMin <= 0f && clip.yMin <= 0f && clip.xMax >= world.Device.ScreenWidth && clip.yMax >= world.Device.ScreenHeight;
-        if (full) return false;
-        int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
-        Raylib.BeginScissorMode(x, y, w, h);
-        return true;
+        (int x, int y, int w, int h)? want = null;
+        if (!full)
+        {
+            int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
+            int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
+            want = (x, y, w, h);
+        }
+        if (want == _scissor) return want != null;
+        Raylib.EndScissorMode();
+        _scissor = want;
+        if (want is { } r) Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
+        return want != null;
     }
 
     private void Begin(in UiDrawItem item)
@@ -93,6 +112,8 @@ internal sealed class CanvasRenderer : IDisposable
         SpriteShape shape = sprite?.Shape ?? SpriteShape.Rect;
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
+        Images++;
+        Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
         Begin(item);
         bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
         if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
@@ -214,7 +235,8 @@ internal sealed class CanvasRenderer : IDisposable
             size *= w * 0.86f / width;
             width = Measure(label, size);
         }
-        Glyphs(label, new NVector2(-width / 2f, -size / 2f), size, color);
+        int n = PlaceGlyphs(label, new NVector2(-width / 2f, -size / 2f), size);
+        DrawGlyphs(n, 0f, 0f, size, color);
     }
 
     private float Measure(string text, float size)
@@ -224,19 +246,51 @@ internal sealed class CanvasRenderer : IDisposable
         return width;
     }
 
-    /// <summary>Draws a text glyph by glyph, each from the face that holds it, an icon no face holds as a shape.</summary>
-    private void Glyphs(string text, NVector2 pos, float size, RColor color)
+    // Where each glyph of a text goes, found once for all the copies drawn of it (outline, fill, bold): its face's
+    // texture and rectangles as Raylib places a glyph, or the icon drawn as a shape when no face holds it.
+    private (Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] _glyphs = new (Texture2D, Rectangle, Rectangle, int, NVector2)[64];
+
+    private unsafe int PlaceGlyphs(string text, NVector2 pos, float size)
     {
         UiFonts fonts = _fonts!;
+        int n = 0;
         foreach (System.Text.Rune r in text.EnumerateRunes())
         {
             int cp = r.Value;
             if (cp > ' ')
             {
-                if (fonts.FontFor(cp, out Font font)) Raylib.DrawTextCodepoint(font, cp, pos, size, color);
-                else IconGlyphs.Draw(cp, pos, size, color);
+                if (n == _glyphs.Length) Array.Resize(ref _glyphs, n * 2);
+                if (fonts.FontFor(cp, out Font font))
+                {
+                    int index = fonts.GlyphIndex(font, cp);
+                    float scale = size / Math.Max(1, font.BaseSize), pad = font.GlyphPadding;
+                    Rectangle rec = font.Recs[index];
+                    GlyphInfo g = font.Glyphs[index];
+                    _glyphs[n++] = (font.Texture,
+                        new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
+                        new Rectangle(pos.X + (g.OffsetX - pad) * scale, pos.Y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale),
+                        0, pos);
+                }
+                else _glyphs[n++] = (default, default, default, cp, pos);
             }
             pos.X += fonts.Advance(cp, size);
+        }
+        return n;
+    }
+
+    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var (texture, src, dst, icon, at) = _glyphs[i];
+            if (icon != 0)
+            {
+                IconGlyphs.Draw(icon, at + new NVector2(dx, dy), size, color);
+                continue;
+            }
+            dst.X += dx;
+            dst.Y += dy;
+            Raylib.DrawTexturePro(texture, src, dst, NVector2.Zero, 0f, color);
         }
     }
 
@@ -266,14 +320,21 @@ internal sealed class CanvasRenderer : IDisposable
                 // The glyph box sits in the middle of its line box.
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                Texts++;
+                TextChars += run.Text.Length;
+                Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
+                // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
+                int glyphs = PlaceGlyphs(run.Text, pos, size);
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
-                    foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d) })
-                        Glyphs(run.Text, pos + new NVector2(dx, dy), size, oc);
+                    DrawGlyphs(glyphs, -d, 0f, size, oc);
+                    DrawGlyphs(glyphs, d, 0f, size, oc);
+                    DrawGlyphs(glyphs, 0f, -d, size, oc);
+                    DrawGlyphs(glyphs, 0f, d, size, oc);
                 }
-                Glyphs(run.Text, pos, size, ToRl(c));
-                if (run.Bold) Glyphs(run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, ToRl(c));
+                DrawGlyphs(glyphs, 0f, 0f, size, ToRl(c));
+                if (run.Bold) DrawGlyphs(glyphs, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
             }
         }
         Rlgl.PopMatrix();

@@ -14,6 +14,15 @@ public sealed class RenderRegistry
     internal void Add(ParticleSystem p) { _particles.Add(p); }
     internal void Add(Light l) { _lights.Add(l); }
 
+    // Destroyed entries are dropped when the lists are read, and also once enough have piled up: a world that is
+    // never drawn (headless) would otherwise keep every renderer it ever made.
+    private int _destroyed;
+
+    internal void Removed()
+    {
+        if (++_destroyed > 64 && _destroyed > (_renderers.Count + _particles.Count) / 4) Compact();
+    }
+
     public IReadOnlyList<Renderer> Renderers { get { Compact(); return _renderers; } }
     public IReadOnlyList<ParticleSystem> ParticleSystems { get { Compact(); return _particles; } }
     public IReadOnlyList<Light> Lights { get { Compact(); return _lights; } }
@@ -31,6 +40,7 @@ public sealed class RenderRegistry
 
     private void Compact()
     {
+        _destroyed = 0;
         if (_renderers.Exists(r => r.IsDestroyed)) _renderers.RemoveAll(r => r.IsDestroyed);
         if (_particles.Exists(p => p.IsDestroyed)) _particles.RemoveAll(p => p.IsDestroyed);
         if (_lights.Exists(l => l.IsDestroyed)) _lights.RemoveAll(l => l.IsDestroyed);
