@@ -65,7 +65,7 @@ def ui_texts():
         ("gameover", "结束战斗", "End battle"),
         ("ContinueGame", "继续游戏", "Resume"),
         ("ComPlete", "已完成", "Done"),
-        ("AchiveName", "成就达成", "Achievement unlocked"),
+        ("AchiveName", "成就", "Achievements"),
         ("Kills", "击杀", "Kills"),
         ("Saves", "救援", "Rescued"),
         ("Survivals", "幸存", "Survivors"),
@@ -278,9 +278,34 @@ def screen_texts():
     text("UI", "zuanshi", "特殊关卡开放了！限时挑战，奖励丰厚。", "A special stage is open! Beat it in time for big rewards.")
 
 
+def daily_texts():
+    """Texts of the sign-in, task, turntable and chest screens."""
+    text("UI", "LandingAward", "七日签到", "7-Day Login")
+    text("UI", "ReceiveReward", "领取奖励", "Claim")
+    text("UI", "SignInNumber", "已签到", "Signed in")
+    text("UI", "Supplement", "补签", "Make up")
+    for key, zh, en in [("FirstDay", "第1天", "Day 1"), ("SecondDay", "第2天", "Day 2"), ("ThirdDay", "第3天", "Day 3"),
+                        ("ForthDay", "第4天", "Day 4"), ("FifthDay", "第5天", "Day 5"), ("SixthDay", "第6天", "Day 6"),
+                        ("SeventhDay", "第7天", "Day 7")]:
+        text("UI", key, zh, en)
+    text("UI", "AllReward", "全勤大奖", "Full week")
+    text("UI", "Completed", "可领取", "Completed")
+    text("UI", "Processing", "进行中", "In progress")
+    text("UI", "Received", "已领取", "Claimed")
+    text("UI", "LuckTurn", "幸运转盘", "Lucky Wheel")
+    text("UI", "LuckTurnTip", "每个奖励只能抽中一次，抽完六个换新转盘", "Each prize can be won once; win all six for a new wheel")
+    text("UI", "FreeTip", "免费次数刷新：", "Free spins in:")
+    text("UI", "TapToClose", "点击空白处关闭", "Tap outside to close")
+    text("UI", "Free", "免费", "Free")
+    text("UI", "ChestTitle", "宝箱", "Chests")
+    text("UI", "ReduceTime", "全部加速", "Speed up all")
+    text("UI", "AccelerationDes", "加速道具：让一个宝箱提前30分钟开启", "Speed-up: opens one chest 30 minutes sooner")
+    text("UI", "FreeOpenBox", "免费开启", "Open")
+    text("UI", "FreeOpen", "立即开启", "Open now")
+    text("UI", "AccelerationNow", "加速", "Speed up")
+    text("UI", "BoxWaiting", "排队中", "Waiting")
 def shop_texts():
     """Texts of the shop, the gift packs, the prop panel, the medal exchange and the recovery list."""
-    text("UI", "TapToClose", "点击空白处关闭", "Tap anywhere to close")
     text("UI", "FreeCollection", "免费领取", "Free")
     text("UI", "Tomorrow", "明日再来", "Tomorrow")
     text("UI", "ShopDiamonds", "钻石", "Diamonds")
@@ -291,7 +316,6 @@ def shop_texts():
     text("UI", "ProBuy", "购买", "Buy")
     text("UI", "BombTip", "呼叫空袭，炸飞一大片尸群。", "Calls an air strike that blasts a whole crowd of zombies.")
     text("UI", "SlowDownTip", "让所有僵尸放慢脚步一段时间。", "Slows every zombie down for a while.")
-    text("UI", "AccelerationDes", "小队全速前进，移动更快。", "Your squad moves at full speed for a while.")
     text("UI", "SignalGunDes", "发射信号，呼叫幸存者空降支援。", "Fires a flare that calls survivors down to join you.")
     text("UI", "GiftPice", "现价", "Now ")
     text("UI", "OriginalPrice", "原价", "Was ")
@@ -976,6 +1000,7 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    daily_texts()
     equipment_texts()
     shop_texts()
     role_texts()

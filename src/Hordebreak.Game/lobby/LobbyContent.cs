@@ -45,6 +45,7 @@ public static class LobbyContent
     {
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
+        Rewards.RewardsLayout.Build(refs);
         LobbyPopups.Build(refs);
         Rewards.ShopContent.BuildScene(refs.hub);
         LobbyPanels.Build(refs.hub);
