@@ -6,23 +6,23 @@ using Hordebreak.Game.Data;
 
 namespace Hordebreak.Bench;
 
-/// <summary>What the headless battle benches share: the host with every role, the squad's arrival, and the timed run.</summary>
+/// <summary>What the headless battle benches share: the launch, every role unlocked, the squad's arrival, the timed run.</summary>
 internal static class BenchBattle
 {
-    /// <summary>The time, the allocations and the gen-0 collections of a timed run, per frame where it says so.</summary>
+    /// <summary>The time, the allocations and the gen-0 collections of a timed run.</summary>
     public readonly record struct Cost(double MsPerFrame, long Allocated, int Gen0);
 
-    /// <summary>A headless host on its own data folder, with a fixed seed and clock, its data managers up and all nine roles unlocked.</summary>
-    public static GameHost Host(string name, out string dir)
+    /// <summary>A quiet headless launch on its own data folder, with a fixed seed and clock and no first scene.</summary>
+    public static GameLaunchOptions Launch(string dir) =>
+        new() { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
+
+    /// <summary>The data managers up and all nine roles unlocked.</summary>
+    public static void UnlockAllRoles(GameHost host)
     {
-        dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + name + "-" + Environment.ProcessId);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
-        GameHost host = GameSetup.CreateHost(launch);
         DataObjects.EnsureDataManagers();
         host.RunFrames(1);
         for (int r = 1; r <= 9; r++)
             if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
-        return host;
     }
 
     /// <summary>Steps until the squad stands and the spawner has its points; the spawner.</summary>
@@ -32,13 +32,7 @@ internal static class BenchBattle
         return EnemySpwanManager._instance!;
     }
 
-    /// <summary>Keeps every soldier alive through the run.</summary>
-    public static void KeepSquadAlive()
-    {
-        foreach (Soldier s in SoldierMgr._Instance!._soldiers) s.GetComponent<PlayerControll>()!._is_in_invincible = true;
-    }
-
-    /// <summary><paramref name="frames"/> steps timed; every hundredth frame, after its step, is sampled.</summary>
+    /// <summary><paramref name="frames"/> steps timed as one; every hundredth frame, after its step, is sampled.</summary>
     public static Cost Measure(int frames, Action step, Action sample)
     {
         GC.Collect();

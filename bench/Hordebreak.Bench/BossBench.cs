@@ -22,9 +22,10 @@ public static class BossBench
 
     private static void Wave(int stageId, string what)
     {
-        string dir;
-        using (GameHost host = BenchBattle.Host("boss", out dir))
+        string dir = Bench.FreshDir("boss");
+        using (GameHost host = GameSetup.CreateHost(BenchBattle.Launch(dir)))
         {
+            BenchBattle.UnlockAllRoles(host);
             StageDataManage.Ensure()._stage_now_id = stageId;
             // The boss wave alone, at once.
             StageStruct row = ReadStageData._instance!.GetStructData(stageId)!;
@@ -38,7 +39,7 @@ public static class BossBench
             spawner._people_cd = 0.05f;
             void Keep()
             {
-                BenchBattle.KeepSquadAlive();
+                BattleBench.KeepSquad();
                 foreach (GameObject e in spawner.CurrentSceneEnemy)
                     if (e.IsAlive() && e.GetComponent<BossBaseClass>() is { is_death: false } b) b.enemy_hp = b.enemy_max_hp;
             }
@@ -67,6 +68,6 @@ public static class BossBench
             Console.WriteLine($"boss wave, {what}: about {enemies / samples} enemies, {bosses / (double)samples:F1} bosses, {patches / (double)samples:F1} patches: " +
                 $"{ms:F3} ms a frame ({1000.0 / ms:F0} frames/s, under 1 ms), {alloc / Frames / 1024.0:F1} KB allocated a frame");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 }

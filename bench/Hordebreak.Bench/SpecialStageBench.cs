@@ -16,9 +16,10 @@ public static class SpecialStageBench
 {
     public static void Run()
     {
-        string dir;
-        using (GameHost host = BenchBattle.Host("special", out dir))
+        string dir = Bench.FreshDir("special");
+        using (GameHost host = GameSetup.CreateHost(BenchBattle.Launch(dir)))
         {
+            BenchBattle.UnlockAllRoles(host);
             PlayerDataManage._instance!._save_data.stage_level = 30;
             StageDataManage tally = StageDataManage.Ensure();
             tally._stage_now_id = 1001;
@@ -31,7 +32,7 @@ public static class SpecialStageBench
             else spawner.StarCreateEnemy();
             void Keep()
             {
-                BenchBattle.KeepSquadAlive();
+                BattleBench.KeepSquad();
                 // Long waves at a quick period keep the field at the cap.
                 if (spawner._people_number < 1000) spawner._people_number = 100000;
                 spawner._people_cd = 0.05f;
@@ -54,7 +55,7 @@ public static class SpecialStageBench
                 $"{zones / (double)n:F1} zones, {flames / (double)n:F1} flames in flight): {ms:F3} ms a frame (goal under 1 ms), " +
                 $"{alloc / Frames / 1024.0:F2} KB allocated a frame (goal under 4 KB), {gcs} gen-0 collections in {Frames} frames");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public static class SpecialStageBench
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
             else if (args[i] == "--roles" && i + 1 < args.Length) roles = args[++i];
         }
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-special-window-" + Environment.ProcessId);
+        string dir = Bench.FreshDir("special-window");
         Environment.SetEnvironmentVariable(BattleDevStart.SceneVariable, BattleScenes.SceneName(3));
         Environment.SetEnvironmentVariable(BattleDevStart.StageVariable, "1001");
         Environment.SetEnvironmentVariable(BattleDevStart.TypeVariable, StageTypes.SpecialMonster.ToString());
