@@ -140,11 +140,18 @@ internal sealed class WorldRenderer
         Vertices += tris.Length * 3;
     }
 
-    private static Color SurfaceColor(Material mat)
+    private Color SurfaceColor(Material mat)
     {
         Color c = mat.color;
         float shine = mat.GetFloat("_Shine");
-        if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.6f).WithAlpha(c.a);
+        if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.85f).WithAlpha(c.a);
+        if (mat.Look is "glow" or "additive")
+        {
+            // Lights of their own (eyes, beacons, fireballs) come out at their colour however dark the scene is.
+            float lit = 0.3f * (_ambient.r + _lightColor.r * 0.7f) + 0.59f * (_ambient.g + _lightColor.g * 0.7f) + 0.11f * (_ambient.b + _lightColor.b * 0.7f);
+            float k = 1f / MathF.Max(0.35f, lit);
+            c = new Color(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), c.a);
+        }
         return c;
     }
 

@@ -24,6 +24,7 @@ public static class HudSprites
     public const string Video = "UI/Gaming/视频";
     public const string Exclamation = "UI/Gaming/感叹号";
     public const string Banner = "UI/Gaming/横幅";
+    public const string CounterBack = "UI/Gaming/计数底";
 
     public static readonly Color Dark = new(0.08f, 0.10f, 0.14f);
     public static readonly Color PanelBlue = new(0.15f, 0.20f, 0.30f);
@@ -67,6 +68,7 @@ public static class HudSprites
         R(Switch, SpriteShape.Circle, new Color(0.20f, 0.25f, 0.35f), null, null, Gold);
         R(Video, SpriteShape.Triangle, Color.white);
         R(Exclamation, SpriteShape.Circle, Blood, "!", Color.white);
+        R(CounterBack, SpriteShape.Pill, Color.white);
         R(Banner, SpriteShape.RoundedRect, new Color(0.10f, 0.12f, 0.18f, 0.92f), null, null, Gold);
 
         for (int i = 0; i < RoleLetters.Length; i++)
