@@ -102,8 +102,12 @@ public static class HudLayout
         GameObject kill = UiFactory.Node("Kill_plane", u, 320, 48).Anchor(0.5f, 1f).At(0, -146);
         UiFactory.Image("底", kill.transform, new Color(0f, 0f, 0f, 0.4f), S(HudSprites.CounterBack), 300, 46).GetComponent<Image>()!.raycastTarget = false;
         UiFactory.Image("骷髅", kill.transform, Color.white, S(HudSprites.Skull), 40, 40).At(-122, 0);
-        hud.frag_text = Label("frag_text", kill.transform, "", 30, 240, 48);
+        hud.frag_text = Label("frag_text", kill.transform, "", 30, 236, 36);
         hud.frag_text.At(22, 0);
+        // The per-language sizes stay on the text; it shrinks to its pill, so the counter never crowds the field.
+        hud.frag_text.resizeTextForBestFit = true;
+        hud.frag_text.resizeTextMinSize = 14;
+        hud.frag_text.resizeTextMaxSize = 70;
         hud.frag_text.alignment = TextAnchor.MiddleLeft;
         hud.Kill_plane = kill;
 

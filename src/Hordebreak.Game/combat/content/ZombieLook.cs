@@ -56,7 +56,7 @@ public sealed class ZombieLook : Behaviour
             {
                 swing = MathF.Sin((t / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
                 float legs = 42f * stride;
-                Set(new Vector3(24f, 0f, swing * 3f), new Vector3(0f, MathF.Abs(swing) * 0.16f, 0f), -35f + swing * 55f, -35f - swing * 55f, swing * legs, -swing * legs);
+                Set(new Vector3(14f, 0f, swing * 3f), new Vector3(0f, MathF.Abs(swing) * 0.16f, 0f), -35f + swing * 55f, -35f - swing * 55f, swing * legs, -swing * legs);
                 break;
             }
             case Pose.Attack:

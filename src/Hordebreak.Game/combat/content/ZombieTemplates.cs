@@ -105,7 +105,7 @@ public static class ZombieTemplates
         }
         // The upper body leans from the waist: a hunch for the walkers, a sprinter's crouch for the fast ones.
         Transform chest = CombatArt.Node(hips, "Chest", new Vector3(0f, 0.82f, 0f)).transform;
-        chest.localRotation = Quaternion.Euler(lean ? 18f : bulky ? 6f : 12f, 0f, 0f);
+        chest.localRotation = Quaternion.Euler(lean ? 14f : bulky ? 5f : 9f, 0f, 0f);
         float torsoH = bulky ? 0.46f : 0.4f;
         GameObject torso = CombatArt.Part(chest, "Torso", PrimitiveType.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(width, torsoH, width * 0.72f), shirt);
         // A torn hem shows the skin under the shirt.
