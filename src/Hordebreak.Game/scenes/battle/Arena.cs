@@ -15,10 +15,13 @@ public sealed class Arena
 
     private readonly List<(Vector3 c, float hx, float hz)> _blocked = new();
     private readonly Random _rng;
+    // The paint and the small decor draw from their own sequence, so that they never move a piece that blocks.
+    private readonly Random _paintRng;
 
     public Arena(int seed)
     {
         _rng = new Random(seed);
+        _paintRng = new Random(seed ^ 0x5bd1e995);
         Root = new GameObject("Arena");
     }
 
@@ -29,6 +32,9 @@ public sealed class Arena
     private Transform? _paint;
 
     public float Next(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);
+
+    /// <summary>A number for the paint and decor only.</summary>
+    public float NextPaint(float lo, float hi) => lo + (float)_paintRng.NextDouble() * (hi - lo);
 
     /// <summary>The ground on layer 14 (the props' camera ray lands on it), with the stage material.</summary>
     public Material MakeGround(Color color, Color lines)
@@ -58,9 +64,9 @@ public sealed class Arena
         Color light = Color.Lerp(color, Color.white, 0.07f);
         for (int i = 0; i < 70; i++)
         {
-            var at = new Vector3(Next(-Half - 5f, Half + 5f), 0f, Next(-Half - 5f, Half + 5f));
-            float w = Next(4f, 10f), d = Next(3f, 7f);
-            Flat("Patch", at, w, d, Next(0f, 180f), i % 3 == 0 ? light : lines, -0.13f + (i % 3) * 0.01f);
+            var at = new Vector3(NextPaint(-Half - 5f, Half + 5f), 0f, NextPaint(-Half - 5f, Half + 5f));
+            float w = NextPaint(4f, 10f), d = NextPaint(3f, 7f);
+            Flat("Patch", at, w, d, NextPaint(0f, 180f), i % 3 == 0 ? light : lines, -0.13f + (i % 3) * 0.01f);
         }
         return m;
     }

@@ -231,8 +231,8 @@ public static class BattleLayouts
     {
         for (int i = 0; i < count; i++)
         {
-            float k = a.Next(0.75f, 1.3f);
-            a.Decor(name, new Vector3(a.Next(-56f, 56f), 0f, a.Next(-56f, 56f)), size * k, color, shape, a.Next(0f, 180f));
+            float k = a.NextPaint(0.75f, 1.3f);
+            a.Decor(name, new Vector3(a.NextPaint(-56f, 56f), 0f, a.NextPaint(-56f, 56f)), size * k, color, shape, a.NextPaint(0f, 180f));
         }
     }
 
