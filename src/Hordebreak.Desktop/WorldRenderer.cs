@@ -293,6 +293,24 @@ internal sealed class WorldRenderer
                 u = v * (h * 3f);
                 r = Vector3.Cross(v, _camForward).normalized * (h * 0.5f);
             }
+            if (ps.look is ParticleLook.Snow or ParticleLook.Glow or ParticleLook.Smoke)
+            {
+                // Round flakes and puffs: an octagon rather than a square.
+                Rlgl.End();
+                Rlgl.CheckRenderBatchLimit(18);
+                Rlgl.Begin(DrawMode.Triangles);
+                Vector3 prev = at + r;
+                for (int k = 1; k <= 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    Vector3 next = at + r * MathF.Cos(ang) + u * MathF.Sin(ang);
+                    if (k > 1 && k < 8) { FlatVertex(at + r, c); FlatVertex(prev, c); FlatVertex(next, c); }
+                    prev = next;
+                }
+                Particles++;
+                Vertices += 12;
+                continue;
+            }
             FlatVertex(at - r - u, c); FlatVertex(at + r - u, c); FlatVertex(at + r + u, c);
             FlatVertex(at - r - u, c); FlatVertex(at + r + u, c); FlatVertex(at - r + u, c);
             Particles++;

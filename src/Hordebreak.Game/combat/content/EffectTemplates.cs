@@ -46,8 +46,8 @@ public static class EffectTemplates
             ps.maxParticles = 600;
             ps.startLifetime = 5f;
             ps.startSpeed = 0.4f;
-            ps.startSize = 0.22f;
-            ps.endSize = 0.22f;
+            ps.startSize = 0.17f;
+            ps.endSize = 0.17f;
             ps.startColor = new Color(1f, 1f, 1f, 0.9f);
             ps.endColor = new Color(1f, 1f, 1f, 0.6f);
             ps.gravity = 1.2f;
