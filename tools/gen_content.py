@@ -42,7 +42,7 @@ def ui_texts():
         ("Weaponsx1", "攻击力", "Attack"),
         ("Weaponsx2", "射程", "Range"),
         ("Weaponsx3", "穿透", "Pierce"),
-        ("Weaponsx4", "射击间隔", "Fire interval"),
+        ("Weaponsx4", "射速", "Fire rate"),
         ("Weaponsx5", "暴击", "Critical"),
         ("Weaponsx6", "击退", "Knock-back"),
         ("Weaponsx7", "爆炸范围", "Blast radius"),
@@ -85,6 +85,54 @@ def ui_texts():
         text("UI", key, che, eng)
     for i, (che, eng) in enumerate(WEAPON_CLASSES, start=1):
         text("UI", "wuqilei%02d" % i, che, eng)
+
+
+def equipment_texts():
+    # The weapon tab, its popups and the role screen.
+    for key, che, eng in [
+        ("NoGold", "金币不足", "Not enough gold"),
+        ("NoDimonds", "钻石不足", "Not enough diamonds"),
+        ("NoFragment", "碎片不足", "Not enough fragments"),
+        ("NoWeaponToSell", "没有可以出售的武器", "No weapon to sell"),
+        ("SelectWeaponFirst", "请先选择要出售的武器", "Pick the weapons to sell first"),
+        ("SureToSell", "选中的武器里有S级武器，确定要出售吗？", "Your selection holds an S weapon. Sell it anyway?"),
+        ("Tip", "提示", "Notice"),
+        ("SELLWEAPON", "出售", "Sell"),
+        ("Capacity", "容量", "Capacity"),
+        ("wuqizhi", "武器值", "Fill"),
+        ("EQUIPPED", "已装备", "Equipped"),
+        ("Promotion", "附魔", "Enchant"),
+        ("xianzhi", "角色进阶后才能附魔", "Advance the soldier to enchant"),
+        ("huan", "至少需要两把武器才能更换", "You need a second weapon to switch"),
+        ("Change", "更换", "Equip"),
+        ("AllSoldier", "全部兵种", "All soldiers"),
+        ("WeaponSystem", "军械库", "Armory"),
+        ("DrawWeapon", "抽取武器", "Draw weapons"),
+        ("Draw", "抽取", "Draw"),
+        ("DrawWeaponDescription", "选择兵种，用金币或钻石抽取一把新武器。钻石抽取更容易出高品质。",
+         "Pick a soldier and draw a new weapon with gold or diamonds. Diamonds find better quality."),
+        ("OrdinaryDraw", "普通抽取", "Draw"),
+        ("AdvancedDraw", "高级抽取", "Premium draw"),
+        ("WarehouseFull", "武器库已满", "Armory full"),
+        ("DrawUnavailable", "暂时无法抽取", "No weapon to draw right now"),
+        ("WeaponPromotion", "武器附魔", "Enchant weapon"),
+        ("WeaponPromotionDescription", "花费金币重新附魔选中的词条，品质只升不降。",
+         "Spend gold to re-roll the chosen slot. Its grade never drops."),
+        ("UnlockFirst", "请先解锁词条", "Unlock a slot first"),
+        ("Unlock", "解锁", "Unlock"),
+        ("Locked", "未解锁", "Locked"),
+        ("Unlockcondition", "解锁上一个词条后开放", "Opens after the slot above"),
+        ("jiesuo01", "C级武器可拥有2个词条", "C weapons have 2 slots"),
+        ("jiesuo02", "B级武器可拥有3个词条", "B weapons have 3 slots"),
+        ("jiesuo03", "A级武器可拥有4个词条", "A weapons have 4 slots"),
+        ("jiesuo04", "S级武器可拥有5个词条", "S weapons have 5 slots"),
+        ("jiesuo05", "已拥有全部词条", "Every slot unlocked"),
+        ("Attribut", "属性", "Bonus"),
+        ("WEQAPON", "武器", "Weapons"),
+        ("Advanced", "进阶", "Advance"),
+        ("MaxLevel", "已满级", "Max level"),
+    ]:
+        text("UI", key, che, eng)
 
 
 # Per role 1-9: name, description, the weapon word of icons and names, the weapon class and its noun.
@@ -181,6 +229,51 @@ def screen_texts():
     text("UI", "PrivacyPolicy", "隐私政策", "Privacy policy")
     text("UI", "RestorePurchases", "恢复购买", "Restore purchases")
     text("UI", "LanguageTitle", "语言", "LANGUAGE")
+
+
+def shop_texts():
+    """Texts of the shop, the gift packs, the prop panel, the medal exchange and the recovery list."""
+    text("UI", "TapToClose", "点击空白处关闭", "Tap anywhere to close")
+    text("UI", "FreeCollection", "免费领取", "Free")
+    text("UI", "Tomorrow", "明日再来", "Tomorrow")
+    text("UI", "ShopDiamonds", "钻石", "Diamonds")
+    text("UI", "ShopChests", "宝箱", "Chests")
+    text("UI", "ShopProps", "道具", "Items")
+    text("UI", "ShopTitle", "商店", "Shop")
+    text("UI", "BuyNow", "立即购买", "Buy now")
+    text("UI", "ProBuy", "购买", "Buy")
+    text("UI", "BombTip", "呼叫空袭，炸飞一大片尸群。", "Calls an air strike that blasts a whole crowd of zombies.")
+    text("UI", "SlowDownTip", "让所有僵尸放慢脚步一段时间。", "Slows every zombie down for a while.")
+    text("UI", "AccelerationDes", "小队全速前进，移动更快。", "Your squad moves at full speed for a while.")
+    text("UI", "SignalGunDes", "发射信号，呼叫幸存者空降支援。", "Fires a flare that calls survivors down to join you.")
+    text("UI", "GiftPice", "现价", "Now ")
+    text("UI", "OriginalPrice", "原价", "Was ")
+    text("UI", "NewcomerFirstCharge", "新手首充礼包", "Newcomer Pack")
+    text("UI", "LuxuryFirstCharge", "豪华首充礼包", "Deluxe Starter Pack")
+    text("UI", "RestrictedPurchaseTime", "限购时间", "Offer ends in")
+    text("UI", "PreferentialGift", "特惠礼包", "Bargain Pack")
+    text("UI", "SuperGift", "超值礼包", "Super Value Pack")
+    text("UI", "CrownGift", "王者礼包", "Crown Pack")
+    text("UI", "Prop", "我的道具", "My Items")
+    text("UI", "BuyProp", "购买道具", "Buy items")
+    text("UI", "GetRandomPropTip1", "免费道具", "Free item")
+    text("UI", "GetRandomPropTip2", "观看视频随机获得", "Watch a video for a random item")
+    text("UI", "Refresh", "刷新", "Refresh")
+    text("UI", "ChallengePopTitle", "勋章兑换", "Medal Exchange")
+    text("UI", "RetrieveRewards", "找回奖励", "Restore Purchases")
+    text("UI", "SureRetrieve", "确认找回", "Restore")
+    text("UI", "buchangbaioti", "补偿奖励", "Compensation")
+    text("UI", "bucang", "领取补偿", "Claim")
+    text("UI", "JapanOne1", "说明", "About the shop")
+    text("UI", "JapanOne2", "钻石", "Diamonds")
+    text("UI", "JapanOne3", "用于购买宝箱和道具，也可每天免费领取。", "Buy chests and items with them; some are free every day.")
+    text("UI", "JapanOne4", "宝箱", "Chests")
+    text("UI", "JapanOne5", "开启后获得兵种碎片，用于解锁和升级兵种。", "Open them for soldier shards to unlock and level up soldiers.")
+    text("UI", "JapanOne6", "道具", "Items")
+    text("UI", "JapanOne7", "在战斗中使用，扭转战局。", "Use them in battle to turn the tide.")
+    text("UI", "JapanOne8", "礼包", "Packs")
+    text("UI", "JapanOne9", "限时礼包只在限定时间内出售。", "Limited packs are sold for a limited time only.")
+    text("UI", "Medal", "勋章", "Medals")
 
 
 def role_texts():
@@ -872,6 +965,8 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    equipment_texts()
+    shop_texts()
     role_texts()
     monsters()
     stages()

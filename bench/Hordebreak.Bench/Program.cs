@@ -12,6 +12,8 @@ if (args.Length > 0 && args[0] == "lobby")
     Hordebreak.Bench.LobbyBench.Run();
     return 0;
 }
+// "equipment" runs the weapon and role tabs' figures alone.
+if (args.Length > 0 && args[0] == "equipment") { Hordebreak.Bench.EquipmentBench.Run(); return 0; }
 // "battle" runs only the battle benchmark.
 if (args.Length > 0 && args[0] == "battle")
 {
@@ -19,6 +21,10 @@ if (args.Length > 0 && args[0] == "battle")
     Hordebreak.Bench.BossBench.Run();
     return 0;
 }
+// "special-window" runs the special stage with every role in a real window (under Xvfb).
+if (args.Length > 0 && args[0] == "special-window") return Hordebreak.Bench.SpecialStageBench.RunWindow(args[1..]);
+// "special" runs only the special stage with every role.
+if (args.Length > 0 && args[0] == "special") { Hordebreak.Bench.SpecialStageBench.Run(); return 0; }
 
 string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-" + Environment.ProcessId);
 var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
@@ -86,5 +92,7 @@ Directory.Delete(saveDir, true);
 WorldBench.Run();
 Hordebreak.Bench.BattleBench.Run();
 Hordebreak.Bench.BossBench.Run();
+Hordebreak.Bench.SpecialStageBench.Run();
 Hordebreak.Bench.LobbyBench.Run();
+Hordebreak.Bench.EquipmentBench.Run();
 return 0;

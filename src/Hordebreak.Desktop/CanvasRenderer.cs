@@ -99,12 +99,16 @@ internal sealed class CanvasRenderer : IDisposable
         else if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
         else
         {
-            SpritePainter.Shape(shape, w, h, radius, ToRl(fill));
-            if (sprite?.Accent is { } accent)
-                SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
+            if (shape == SpriteShape.Gun) SpritePainter.Gun(sprite!.Variant, w, h, ToRl(fill), ToRl(Look(tint * (sprite.Accent ?? sprite.Color), mat)));
+            else
+            {
+                SpritePainter.Shape(shape, w, h, radius, ToRl(fill));
+                if (sprite?.Accent is { } accent)
+                    SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
+            }
         }
         if (!filled && sprite?.Layers is { } layers) DrawLayers(layers, w, h, item.Scale, tint, mat);
-        if (sprite?.Outline is { } outline)
+        if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
             SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
         if (mat != null && mat.HasProperty("_X")) Shine(mat.GetFloat("_X"), w, h, tint.a);
         if (!string.IsNullOrEmpty(sprite?.Label) && (!filled || img.fillAmount > 0f))

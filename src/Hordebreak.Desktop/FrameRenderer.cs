@@ -13,15 +13,46 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.main?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
+        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
         double ms = DebugOverlay.Measure(() =>
         {
             _world.Draw(world);
             _joystick.Draw(world);
             _canvas.Draw(world);
+            DrawOverlays(world);
         });
         _overlay.Draw(world, _world, ms);
+    }
+
+    private RenderTexture2D _modelTexture;
+    private (int w, int h) _modelSize;
+
+    // Cameras that show a model on a screen draw after the UI, into their node's rectangle, through a texture with its own depth.
+    private void DrawOverlays(World world)
+    {
+        foreach (Hordebreak.Engine.Camera cam in world.FindObjectsOfType<Hordebreak.Engine.Camera>(false))
+        {
+            if (!cam.isActiveAndEnabled || cam.overlayRect == null || !cam.overlayRect.gameObject.activeInHierarchy) continue;
+            var c = new Hordebreak.Engine.Vector3[4];
+            cam.overlayRect.GetWorldCorners(c);
+            int screenH = Raylib.GetScreenHeight();
+            int x = (int)MathF.Min(c[0].x, c[2].x), y = (int)MathF.Min(c[0].y, c[2].y);
+            int w = (int)MathF.Abs(c[2].x - c[0].x), h = (int)MathF.Abs(c[2].y - c[0].y);
+            if (w < 4 || h < 4) continue;
+            if (_modelSize != (w, h))
+            {
+                if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
+                _modelTexture = Raylib.LoadRenderTexture(w, h);
+                _modelSize = (w, h);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(_modelTexture);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            _world.Draw(world, cam);
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(_modelTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, screenH - y - h, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
     }
 
     /// <summary>Milliseconds the last canvas pass took.</summary>
@@ -31,6 +62,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _world.Unload();
         _canvas.Unload();
+        if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
     }
 
     public void Dispose() { }

@@ -5,7 +5,7 @@ namespace Hordebreak.Desktop;
 /// <summary>Unit primitives as triangle lists (position and normal per corner), made once.</summary>
 internal static class PrimitiveMeshes
 {
-    public readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC);
+    public readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC, Hordebreak.Engine.Color? Tint = null);
 
     private static readonly Dictionary<PrimitiveType, Tri[]> Cache = new();
 
@@ -127,7 +127,10 @@ internal static class PrimitiveMeshes
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             if (t[i] >= v.Length || t[i + 1] >= v.Length || t[i + 2] >= v.Length) continue;
-            list.Add(Flat(v[t[i]], v[t[i + 1]], v[t[i + 2]]));
+            Tri tri = Flat(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            // A coloured mesh (a gun of several parts) tints each triangle by its first corner.
+            if (mesh.colors is { } colors && colors.Length == v.Length) tri = tri with { Tint = colors[t[i]] };
+            list.Add(tri);
         }
         return list.ToArray();
     }

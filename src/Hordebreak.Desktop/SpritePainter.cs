@@ -252,4 +252,57 @@ internal static class SpritePainter
             Raylib.DrawLineEx(new NVector2(a.x, a.y), new NVector2(b.x, b.y), thickness, color);
         }
     }
+
+    /// <summary>
+    /// A gun in profile, muzzle to the right, inside the node: a family per role (1 rifle, 2 shotgun, 3 medic beam,
+    /// 4 grenade launcher, 5 rocket tube, 6 flamer, 7 radio, 8 pistol, 9 sniper rifle), details in the accent colour.
+    /// </summary>
+    public static void Gun(int variant, float w, float h, RColor body, RColor detail)
+    {
+        float hw = w / 2f, hh = h / 2f;
+        void R(float x0, float y0, float x1, float y1, RColor c)
+            => Raylib.DrawRectangleRec(new Rectangle(-hw + x0 * w, -hh + y0 * h, (x1 - x0) * w, (y1 - y0) * h), c);
+        void Slant(float x, float y, float dx, float len, float thick, RColor c)
+            => Raylib.DrawLineEx(new NVector2(-hw + x * w, -hh + y * h), new NVector2(-hw + (x + dx) * w, -hh + (y + len) * h), thick * MathF.Min(w, h), c);
+        switch (variant)
+        {
+            case 2: // shotgun: heavy barrel over a pump, short stock
+                R(0.30f, 0.36f, 0.97f, 0.50f, body); R(0.40f, 0.52f, 0.80f, 0.62f, detail);
+                R(0.12f, 0.36f, 0.36f, 0.58f, body); Slant(0.16f, 0.52f, -0.10f, 0.26f, 0.16f, detail); Slant(0.30f, 0.56f, -0.02f, 0.26f, 0.12f, body);
+                break;
+            case 3: // medic beam: body with a glowing round emitter
+                R(0.10f, 0.40f, 0.70f, 0.60f, body); R(0.66f, 0.44f, 0.82f, 0.56f, detail);
+                Raylib.DrawCircleV(new NVector2(-hw + 0.86f * w, 0f), 0.14f * MathF.Min(w, h) * 1.6f, detail);
+                Slant(0.30f, 0.58f, -0.03f, 0.28f, 0.12f, body); R(0.18f, 0.30f, 0.50f, 0.40f, detail);
+                break;
+            case 4: // grenade launcher: short fat barrel and a drum
+                R(0.40f, 0.34f, 0.92f, 0.52f, body); Raylib.DrawCircleV(new NVector2(-hw + 0.38f * w, 0.06f * h), 0.2f * MathF.Min(w, h) * 1.4f, detail);
+                R(0.08f, 0.36f, 0.30f, 0.56f, body); Slant(0.28f, 0.56f, -0.03f, 0.28f, 0.12f, body);
+                break;
+            case 5: // rocket tube with a warhead
+                R(0.06f, 0.38f, 0.80f, 0.58f, body); Polygon(detail, (-hw + 0.80f * w, -hh + 0.32f * h), (-hw + 0.98f * w, 0f), (-hw + 0.80f * w, -hh + 0.68f * h));
+                R(0.30f, 0.58f, 0.38f, 0.80f, detail); R(0.50f, 0.58f, 0.56f, 0.76f, detail); R(0.36f, 0.26f, 0.52f, 0.38f, detail);
+                break;
+            case 6: // flamer: tank under a nozzle
+                R(0.20f, 0.38f, 0.88f, 0.50f, body); R(0.88f, 0.34f, 0.98f, 0.54f, detail);
+                Raylib.DrawRectangleRounded(new Rectangle(-hw + 0.22f * w, -hh + 0.52f * h, 0.46f * w, 0.26f * h), 1f, 8, detail);
+                Slant(0.18f, 0.48f, -0.05f, 0.30f, 0.12f, body);
+                break;
+            case 7: // radio with an antenna
+                Raylib.DrawRectangleRounded(new Rectangle(-hw + 0.22f * w, -hh + 0.30f * h, 0.50f * w, 0.50f * h), 0.3f, 8, body);
+                R(0.30f, 0.40f, 0.64f, 0.52f, detail); Slant(0.62f, 0.30f, 0.18f, -0.26f, 0.05f, detail);
+                break;
+            case 8: // pistol
+                R(0.26f, 0.32f, 0.86f, 0.48f, body); Slant(0.36f, 0.46f, -0.08f, 0.40f, 0.20f, body); R(0.44f, 0.48f, 0.56f, 0.60f, detail);
+                break;
+            case 9: // sniper rifle: long thin barrel, scope, bipod
+                R(0.22f, 0.44f, 1.00f, 0.52f, body); R(0.06f, 0.42f, 0.34f, 0.58f, body); Slant(0.10f, 0.54f, -0.06f, 0.20f, 0.12f, detail);
+                R(0.36f, 0.30f, 0.62f, 0.40f, detail); R(0.44f, 0.40f, 0.48f, 0.45f, detail); Slant(0.80f, 0.52f, 0.06f, 0.22f, 0.04f, detail);
+                break;
+            default: // assault rifle: barrel, receiver, curved magazine, stock
+                R(0.26f, 0.38f, 0.96f, 0.48f, body); R(0.24f, 0.34f, 0.62f, 0.54f, body); R(0.06f, 0.38f, 0.28f, 0.56f, detail);
+                Slant(0.50f, 0.52f, 0.06f, 0.30f, 0.12f, detail); Slant(0.34f, 0.52f, -0.03f, 0.26f, 0.11f, body); R(0.40f, 0.30f, 0.54f, 0.35f, detail);
+                break;
+        }
+    }
 }

@@ -37,8 +37,15 @@ internal sealed class WorldRenderer
     public void Draw(World world)
     {
         Meshes = Sprites = Lines = Particles = Vertices = 0;
-        Camera? cam = Camera.main;
+        Camera? cam = Camera.Viewing;
         if (cam == null) return;
+        Draw(world, cam);
+    }
+
+    /// <summary>The 3D pass through one camera, of the renderers on the layers it draws.</summary>
+    public void Draw(World world, Camera cam)
+    {
+        int mask = cam.cullingMask;
         Transform ct = cam.transform;
         _camPos = ct.position;
         _camForward = ct.forward;
@@ -64,7 +71,7 @@ internal sealed class WorldRenderer
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
-            if (!r.isVisible) continue;
+            if (!r.isVisible || (mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r is MeshRenderer && _batcher.Ready && r.GetComponent<MeshFilter>()?.mesh == null)
             {
                 QueueMesh((MeshRenderer)r);
@@ -82,7 +89,7 @@ internal sealed class WorldRenderer
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent) DrawRenderer(r);
         foreach (ParticleSystem ps in reg.ParticleSystems)
-            if (ps.isActiveAndEnabled && ps.particleCount > 0) DrawParticles(ps);
+            if (ps.isActiveAndEnabled && ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
     }
@@ -132,9 +139,10 @@ internal sealed class WorldRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var tri in tris)
         {
-            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, baseColor);
-            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, baseColor);
+            Color c = tri.Tint is { } tint ? baseColor * tint : baseColor;
+            Vertex(rot * Vector3.Scale(scale, tri.A) + pos, rot * tri.NA, c);
+            Vertex(rot * Vector3.Scale(scale, tri.B) + pos, rot * tri.NB, c);
+            Vertex(rot * Vector3.Scale(scale, tri.C) + pos, rot * tri.NC, c);
         }
         Rlgl.End();
         Vertices += tris.Length * 3;
@@ -152,6 +160,10 @@ internal sealed class WorldRenderer
             float k = 1f / MathF.Max(0.35f, lit);
             c = new Color(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), c.a);
         }
+        // The advance fade: towards white, and see-through.
+        float white = mat.GetFloat("_White");
+        if (white > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(white)).WithAlpha(c.a);
+        if (mat.HasProperty("_Translucent")) c = c.WithAlpha(c.a * Mathf.Clamp01(mat.GetFloat("_Translucent")));
         return c;
     }
 

@@ -69,6 +69,8 @@ public sealed class ContentRegistry(World world)
 
     public void RegisterAsset<T>(string name, T asset) where T : class => _assets[(typeof(T), name)] = asset;
 
+    public bool HasAsset<T>(string name) where T : class => _assets.ContainsKey((typeof(T), name));
+
     public T? LoadAsset<T>(string name) where T : class
     {
         if (_assets.TryGetValue((typeof(T), name), out var a)) return (T)a;

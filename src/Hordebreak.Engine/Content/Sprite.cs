@@ -20,6 +20,8 @@ public enum SpriteShape
     Cross,
     /// <summary>A check mark.</summary>
     Tick,
+    /// <summary>A gun seen from the side; <see cref="Sprite.Variant"/> picks the family (1-9, by role).</summary>
+    Gun,
 }
 
 /// <summary>
@@ -65,6 +67,8 @@ public sealed class Sprite
     public Vector2 Size { get; init; } = new(100, 100);
     /// <summary>Nine-slice corner radius in canvas units for rounded shapes.</summary>
     public float CornerRadius { get; init; } = 16f;
+    /// <summary>Which drawing of a shape with several (the gun family of <see cref="SpriteShape.Gun"/>).</summary>
+    public int Variant { get; init; }
 
     public Rect rect => new(0, 0, Size.x, Size.y);
 

@@ -21,6 +21,10 @@ public sealed partial class Camera : Behaviour
     public float farClipPlane = 1000f;
     public float depth;
     public Color backgroundColor = new(0.1f, 0.12f, 0.16f);
+    /// <summary>Layers this camera draws (bit n for layer n).</summary>
+    public int cullingMask = ~0;
+    /// <summary>When set, the camera draws after the UI, into this node's rectangle (a model shown on a screen).</summary>
+    public RectTransform? overlayRect;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
@@ -33,6 +37,21 @@ public sealed partial class Camera : Behaviour
             if (c != null && c.isActiveAndEnabled) return c;
             foreach (var cam in w.FindObjectsOfType<Camera>(false)) if (cam.isActiveAndEnabled) return cam;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
+    /// equals). The window shows what it sees.
+    /// </summary>
+    public static Camera? Viewing
+    {
+        get
+        {
+            Camera? best = main;
+            foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
+                if (cam.isActiveAndEnabled && (best == null || cam.depth > best.depth)) best = cam;
+            return best;
         }
     }
 

@@ -8,6 +8,8 @@ public sealed class Mesh
     public string name = "mesh";
     public Vector3[] vertices = Array.Empty<Vector3>();
     public int[] triangles = Array.Empty<int>();
+    /// <summary>Optional colours, one per vertex, that tint the material colour (a model of differently coloured parts).</summary>
+    public Color[]? colors;
     /// <summary>Changes on every edit, so a drawer can keep what it made of the mesh until it changes.</summary>
     public int version { get; private set; }
 
@@ -15,11 +17,13 @@ public sealed class Mesh
     {
         vertices = Array.Empty<Vector3>();
         triangles = Array.Empty<int>();
+        colors = null;
         version++;
     }
 
     public void SetVertices(IReadOnlyList<Vector3> v) { vertices = v.ToArray(); version++; }
     public void SetTriangles(IReadOnlyList<int> t) { triangles = t.ToArray(); version++; }
+    public void SetColors(IReadOnlyList<Color> c) { colors = c.ToArray(); version++; }
     public void RecalculateNormals() { }
     public void RecalculateBounds() { }
 }

@@ -63,6 +63,19 @@ public static class HudLayout
 
     // The battle display ----------------------------------------------------------------------------------------------
 
+    // An off-screen arrow: the marker turns its node so that straight up points at the object, so the drawn arrow
+    // (which points right) sits in it turned a quarter round.
+    private static Image MarkerArrow(string name, Transform parent, Sprite? arrow, float size)
+    {
+        Image holder = UiFactory.Image(name, parent, new Color(1f, 1f, 1f, 0f), null, size, size);
+        holder.raycastTarget = false;
+        Image art = UiFactory.Image("箭头", holder.transform, Color.white, arrow, size, size);
+        art.raycastTarget = false;
+        art.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        holder.gameObject.SetActive(false);
+        return holder;
+    }
+
     private static void BuildHud(Transform root, GamingUIControl hud, GameProgress bar, Test2 timer)
     {
         GameObject ui = UiFactory.Fill("UIRoot", root);
@@ -71,11 +84,11 @@ public static class HudLayout
         Transform u = ui.transform;
 
         hud.Arrow_parent = UiFactory.Fill("Arrow_parent", u).transform;
-        hud.public_image = UiFactory.Image("public_image", hud.Arrow_parent, Color.white, S(HudSprites.Arrow), 46, 46);
-        hud.public_image.gameObject.SetActive(false);
-        hud.boss_image = UiFactory.Image("boss_image", hud.Arrow_parent, Color.white, S(HudSprites.BossArrow), 64, 64);
-        hud.boss_image.gameObject.SetActive(false);
+        hud.public_image = MarkerArrow("public_image", hud.Arrow_parent, S(HudSprites.Arrow), 46);
+        hud.boss_image = MarkerArrow("boss_image", hud.Arrow_parent, S(HudSprites.BossArrow), 64);
         GameObject roleMarker = UiFactory.Node("role_image", hud.Arrow_parent, 70, 90);
+        // Only the nearest survivor's (or crate's) marker shows: the others are faded out through this group.
+        roleMarker.AddComponent<CanvasGroup>();
         UiFactory.Image("roleicon", roleMarker.transform, Color.white, null, 60, 60).At(0, 12);
         Label("距离文本", roleMarker.transform, "", 20, 100, 26).At(0, -34);
         roleMarker.SetActive(false);

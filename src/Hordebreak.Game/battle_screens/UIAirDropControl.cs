@@ -9,5 +9,6 @@ public partial class UIAirDropControl : Behaviour
     public static UIAirDropControl? _intance { get => _intanceSlot.Value; set => _intanceSlot.Value = value; }
 
     public virtual void AirPlaneAnimal() { }
+    public virtual void AddNewDrop(Hordebreak.Game.Combat.ItemBoxType _type) { }
     public virtual void DestroyAirDrop() { }
 }

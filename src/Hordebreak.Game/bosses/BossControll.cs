@@ -334,7 +334,7 @@ public sealed class BossControll : Behaviour
     {
         if (is_Track) return;
         is_Track = true;
-        gameObject.AddComponent<EnemyDirectTip>().is_boss = true;
+        (GetComponent<EnemyDirectTip>() ?? gameObject.AddComponent<EnemyDirectTip>()).is_boss = true;
     }
 
     public void SetStopAI()

@@ -165,6 +165,7 @@ public static partial class BossTemplates
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
         root.AddComponent<T>();
         var blood = root.AddComponent<BossBlood>();
+        root.AddComponent<EnemyDirectTip>().is_boss = true;
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.03f, 0f), radius * 3f, new Color(0f, 0f, 0f, 0.4f));
         GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, height + 1f, 0f));

@@ -379,6 +379,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void OpenVictoryInterface()
     {
         Time.timeScale = 1f;
+        if (!TakeVictory()) return;
         StageModes.Current.Victory();
     }
 
@@ -439,7 +440,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         return id;
     }
 
-    private EnemyControll? PlaceZombie(Vector3 at, int id, int level)
+    internal EnemyControll? PlaceZombie(Vector3 at, int id, int level)
     {
         if (EnemyPrefab == null) return null;
         GameObject obj = Instantiate(EnemyPrefab, at, Quaternion.identity, ParentTrans);
@@ -504,7 +505,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         return stageLevel + _wave_number - (stageLevel >= 50 ? 7 : 5);
     }
 
-    private int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_level : 0;
+    internal int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_level : 0;
 
-    private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+    internal static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
 }

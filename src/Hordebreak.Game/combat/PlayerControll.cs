@@ -65,7 +65,9 @@ public sealed partial class PlayerControll : Behaviour
     private AudioSource? _audio;
     private Coroutine? _detection;
 
-    public bool IsDead => _soldier_base == null || _soldier_base._soldier_state == SoldierState.DEATH;
+    public bool IsDead => _has_died || _soldier_base == null || _soldier_base._soldier_state == SoldierState.DEATH;
+
+    private bool _has_died;
 
     protected override void Awake()
     {
@@ -370,11 +372,13 @@ public sealed partial class PlayerControll : Behaviour
 
     public void PlayerHit(int damage)
     {
-        if (IsStageOver() || IsDead || _is_in_invincible) return;
+        if (IsStageOver() || IsDead || _has_died || _is_in_invincible) return;
         int n = _item_box_role != null ? (int)_item_box_role.DownDefens(damage) : damage;
         _player?.GetComponent<RoleBlood>()?.ReduceBlood(n);
         _hp -= n;
         if (_hp > 0f) return;
+        // A soldier dies once, whatever its kind does with its animator.
+        _has_died = true;
         _soldier_base!.SetSoldierAnimator(SoldierState.DEATH);
         if (_detection != null) StopCoroutine(_detection);
         StopCoroutine(nameof(DetectionEnemy));

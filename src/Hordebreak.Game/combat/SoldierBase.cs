@@ -82,7 +82,7 @@ public class SoldierBase : Behaviour
     }
 
     /// <summary>The volley loop: one volley per weapon interval while the model lives.</summary>
-    public IEnumerator AttackTarget()
+    public virtual IEnumerator AttackTarget()
     {
         while (!IsModelDead)
         {
@@ -134,11 +134,11 @@ public class SoldierBase : Behaviour
             case RoleType.SGMAN:
             case RoleType.COMMANDER:
             case RoleType.SNIPER:
-                _Launch_Bullet = Resources.Load<GameObject>(BulletPath(r, m));
+                _Launch_Bullet = LoadBullet(BulletPath(r, m));
                 break;
             case RoleType.MEDIC:
             {
-                GameObject? template = Resources.Load<GameObject>(BulletPath(r, (m - 1) / 5 + 1));
+                GameObject? template = LoadBullet(BulletPath(r, (m - 1) / 5 + 1));
                 if (template == null) break;
                 // The beam prototype lives, inactive, under the model's beam holder; a new record replaces it.
                 if (_beam_holder == null) _beam_holder = _Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate ? _Launch_Bullet.transform : transform;
@@ -152,9 +152,20 @@ public class SoldierBase : Behaviour
                 break;
             }
             case RoleType.DOGROBBER:
-                _Launch_Bullet = Resources.Load<GameObject>(BulletPath(r, (m - 1) / 5 + 1));
+                _Launch_Bullet = LoadBullet(BulletPath(r, (m - 1) / 5 + 1));
                 break;
         }
+    }
+
+    // A record is given again at every stat change: a missing template is told once per soldier, not every time.
+    private string? _missing_bullet;
+
+    private GameObject? LoadBullet(string path)
+    {
+        if (World.Current.Content.HasTemplate(path)) return Resources.Load<GameObject>(path);
+        if (_missing_bullet != path) Log.Error("SoldierBase: no projectile template at \"" + path + "\"; this soldier cannot fire");
+        _missing_bullet = path;
+        return null;
     }
 
     public static string BulletPath(int role, int band) => $"Prefab/Bullet/fx_bullet_{role:D3}/fx_bullet_{role:D3}_{band:D3}";

@@ -14,6 +14,10 @@ public static class SoldierKinds
         [RoleType.RIFLEMAN] = go => go.AddComponent<ARSoldier>(),
         [RoleType.SGMAN] = go => go.AddComponent<SGSoldier>(),
         [RoleType.MEDIC] = go => go.AddComponent<MedicSoldier>(),
+        [RoleType.GRENADIER] = go => go.AddComponent<GrenadierSoldier>(),
+        [RoleType.BAZOOKA] = go => go.AddComponent<BazookaSoldier>(),
+        [RoleType.FIREBAT] = go => go.AddComponent<FirebatSoldier>(),
+        [RoleType.DOGROBBER] = go => go.AddComponent<DogrobberSoldier>(),
         [RoleType.COMMANDER] = go => go.AddComponent<CommanderSoldier>(),
         [RoleType.SNIPER] = go => go.AddComponent<SniperSoldier>(),
     };

@@ -363,21 +363,7 @@ public sealed class SoldierMgr : Behaviour
                 EnemyDirectTip? tip = c.GetTip();
                 if (tip != null) tips.Add(tip);
             }
-            if (tips.Count > 0)
-            {
-                int best = 10000;
-                EnemyDirectTip open = tips[0];
-                foreach (EnemyDirectTip t in tips)
-                {
-                    int d = t.GetDistance();
-                    if (d < best) { best = d; open = t; }
-                }
-                foreach (EnemyDirectTip t in tips)
-                {
-                    if (t == open) t.OpenArrowTip();
-                    else t.CloseArrowTip();
-                }
-            }
+            EnemyDirectTip.OpenNearest(tips);
             yield return wait;
         }
     }

@@ -7,6 +7,10 @@ public sealed class SpecialBossMode : SpecialMode
 {
     public override int Type => StageTypes.SpecialBoss;
 
+    protected override int TimeIndex => 1;
+
+    protected override bool FieldsBosses => true;
+
     public override int HudCounter(StageDataManage tally) => tally.kill_boss;
 
     public override int ProgressScore(StageDataManage tally) => tally.kill_boss * 500;

@@ -7,5 +7,7 @@ public sealed class SpecialMonsterMode : SpecialMode
 {
     public override int Type => StageTypes.SpecialMonster;
 
+    protected override int TimeIndex => 0;
+
     public override int HudCounter(StageDataManage tally) => tally.kill_enemy;
 }

@@ -47,6 +47,8 @@ public static class DataObjects
         root.AddComponent<ReadTextConfig>();
         root.AddComponent<GuideData>();
         root.AddComponent<UserDataManage>();
+        // The gun models for the soldiers in battle and the role screen's models.
+        root.AddComponent<WeaponMeshConfig>();
         return root;
     }
 }

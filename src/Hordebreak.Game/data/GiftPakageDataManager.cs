@@ -22,7 +22,18 @@ public class GiftPakageDataManager : Behaviour
         _save_data = new GiftPakageSaveData();
     }
 
-    protected override void Start() => LoadData();
+    // Read when first asked as well: the lobby asks about the offers in its own start, which may come first.
+    private bool _loaded;
+
+    protected override void Start()
+    {
+        if (!_loaded) LoadData();
+    }
+
+    private void EnsureLoaded()
+    {
+        if (!_loaded) LoadData();
+    }
 
     protected override void OnDestroy()
     {
@@ -32,6 +43,7 @@ public class GiftPakageDataManager : Behaviour
     /// <summary>Reads the file; without one, sets up the first run and saves.</summary>
     public void LoadData()
     {
+        _loaded = true;
         GiftPakageSaveData? saved = WriteReadDJsonData.LoadRecord<GiftPakageSaveData>(FileName);
         if (saved == null)
         {
@@ -75,6 +87,7 @@ public class GiftPakageDataManager : Behaviour
     /// <summary>The first first-purchase pack on offer, if any.</summary>
     public List<int> GetFirstGift()
     {
+        EnsureLoaded();
         foreach (GiftData pack in _save_data.ShowGiftList)
             if (pack.IsShow()) return new List<int> { pack._id };
         return new List<int>();
@@ -82,6 +95,7 @@ public class GiftPakageDataManager : Behaviour
 
     public List<int> GetExcessGift()
     {
+        EnsureLoaded();
         var result = new List<int>();
         for (int i = 0; i < _save_data.ExpessGiftList.Count; i++)
         {

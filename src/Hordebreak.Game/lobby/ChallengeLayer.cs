@@ -20,4 +20,5 @@ public partial class ChallengeLayer : Behaviour
     public virtual void GetText() { }
     public virtual void FontLaugSize() { }
     public virtual void ShowThisLayer(bool isChallenge) { }
+    public virtual void SetData() { }
 }

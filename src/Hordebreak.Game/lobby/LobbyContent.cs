@@ -16,6 +16,8 @@ public static class LobbyContent
     {
         LobbySprites.Register(content);
         LobbyTemplates.Register(content);
+        Hordebreak.Game.Equipment.EquipmentSprites.Register(content);
+        Rewards.ShopContent.Register(content);
     }
 
     /// <summary>The settings panel's captions the hub re-texts (nodes of the panel the shell builds).</summary>
@@ -43,6 +45,7 @@ public static class LobbyContent
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
         LobbyPopups.Build(refs);
+        Rewards.ShopContent.BuildScene(refs.hub);
         NavalGuideLayout.Ensure();
         return refs.hub;
     }

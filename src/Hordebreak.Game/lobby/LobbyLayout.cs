@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Lobby;
 /// <summary>
 /// The lobby hub's node tree: "UIRoot" holds "大厅界面" (the tab screens, the map's scroll view, the tab bar
 /// "大厅界面/底部按钮"), the three slide anchors and "MainPlane" (top bar, left column, level tip, start button).
-/// The screens of tabs whose features come later are plain panels.
+/// The role and weapon screens are built by their own layouts; the tabs whose features come later are plain panels.
 /// </summary>
 public static class LobbyLayout
 {
@@ -64,7 +64,9 @@ public static class LobbyLayout
             RectTransform screen = Fill(ScreenNames[i], lobby);
             screens[i] = screen.gameObject;
             if (i == (int)MenubuttonType.Men_map) continue;
-            ScreenPanel(screen, i, hub);
+            if (i == (int)MenubuttonType.Men_role) Hordebreak.Game.Equipment.RoleLayout.Build(screen);
+            else if (i == (int)MenubuttonType.Men_mail) Hordebreak.Game.Equipment.EquipmentLayout.Build(screen);
+            else ScreenPanel(screen, i, hub);
             screen.localScale = Vector3.zero;
         }
         MapScreen(screens[(int)MenubuttonType.Men_map].transform, hub, refs);

@@ -1,11 +1,13 @@
 namespace Hordebreak.Game.Shell;
 
-/// <summary>The desktop facade: no publisher SDK; videos and purchases succeed at once, reports go to the log.</summary>
+/// <summary>The desktop facade: no publisher SDK; videos and purchases of known products succeed at once, reports go to the log.</summary>
 public sealed class SdkEditor : SdkBase
 {
     public override void LogEvent(string eventId, Dictionary<string, string>? label) => Log("LogEvent -- " + eventId);
 
-    public override void BuyProductID(string iapid, Action<int, string> callback) => callback?.Invoke(1, "");
+    // A key that names no product fails, as the store would answer it.
+    public override void BuyProductID(string iapid, Action<int, string> callback)
+        => callback?.Invoke(ProductGrant.Diamonds.ContainsKey(iapid ?? "") || ProductGrant.Packs.ContainsKey(iapid ?? "") ? 1 : 2, "");
 
     public override void PostScore(int scores, string lbid) => LogEvent(string.Format("PostScore--{0}--{1}", lbid, scores), null);
 

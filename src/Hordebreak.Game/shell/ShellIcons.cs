@@ -29,13 +29,6 @@ public static class ShellIcons
         new(0.62f, 0.65f, 0.70f), new(0.36f, 0.74f, 0.36f), new(0.30f, 0.56f, 0.93f), new(0.66f, 0.40f, 0.90f), new(0.98f, 0.74f, 0.22f),
     };
 
-    private static readonly Color[] RoleColors =
-    {
-        new(0.45f, 0.62f, 0.35f), new(0.72f, 0.48f, 0.28f), new(0.90f, 0.90f, 0.92f), new(0.40f, 0.50f, 0.30f), new(0.55f, 0.35f, 0.30f),
-        new(0.92f, 0.45f, 0.18f), new(0.35f, 0.55f, 0.75f), new(0.80f, 0.70f, 0.30f), new(0.30f, 0.32f, 0.38f),
-    };
-
-    private static readonly string[] RoleLetters = { "AR", "SG", "MD", "GR", "RK", "FL", "RD", "CM", "SN" };
 
     public static void Register(ContentRegistry content)
     {
@@ -59,10 +52,16 @@ public static class ShellIcons
             foreach (string size in new[] { "_大", "_小" })
                 content.RegisterSprite(IconArt.Quality(QualityPrefix + GradeLetters[g] + size, g, GradeColors[g]));
         }
+        // Weapon icons: the role's gun in profile, its finish climbing with the band as the models' does.
         for (int r = 0; r < RoleWeaponWords.Length; r++)
         {
             for (int n = 1; n <= 20; n++)
-                content.RegisterSprite(new Sprite(WeaponPrefix + RoleWeaponWords[r] + n, SpriteShape.RoundedRect, RoleColors[r], RoleLetters[r] + n, dark));
+                content.RegisterSprite(new Sprite(WeaponPrefix + RoleWeaponWords[r] + n, SpriteShape.Gun, new Color(0.24f, 0.26f, 0.30f))
+                {
+                    Variant = r + 1,
+                    Accent = Hordebreak.Game.Combat.WeaponMeshTemplates.Finish(n),
+                    Size = new Vector2(200, 100),
+                });
         }
     }
 }

@@ -39,7 +39,10 @@ public sealed class BattleContentTests
     [InlineData(3, typeof(MedicSoldier))]
     [InlineData(8, typeof(CommanderSoldier))]
     [InlineData(9, typeof(SniperSoldier))]
-    [InlineData(5, typeof(SoldierBase))]
+    [InlineData(4, typeof(GrenadierSoldier))]
+    [InlineData(5, typeof(BazookaSoldier))]
+    [InlineData(6, typeof(FirebatSoldier))]
+    [InlineData(7, typeof(DogrobberSoldier))]
     public void A_soldier_model_carries_its_kind_its_bar_its_shadow_and_every_effect_the_controller_shows(int role, Type kind)
     {
         using var b = new BattleWorld();

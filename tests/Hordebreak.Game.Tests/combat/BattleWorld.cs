@@ -90,6 +90,8 @@ public sealed class BattleWorld : IDisposable
         {
             var c = s.GetComponent<PlayerControll>()!;
             c.StopCoroutine("DetectionEnemy");
+            // A target found just before may still have its start of fire pending.
+            c.CancelInvoke("StartShooting");
             c.StopShooting();
             c.is_atk_traget = false;
         }

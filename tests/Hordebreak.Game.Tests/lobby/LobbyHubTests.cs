@@ -20,8 +20,9 @@ public sealed class LobbyHubTests
     [InlineData(1030, false, true, false, "转盘 限购 签到 道具 邮件")]
     public void The_left_column_opens_by_the_newest_stage_and_the_offers(int newest, bool first, bool excess, bool needAd, string shown)
     {
-        using var w = new LobbyWorld(newest, beforeLobby: _ =>
-            LobbyFakes.Install<LobbyFakes.Gifts>(g => { g.first = first; g.excess = excess; GiftContoler._instence = g; }));
+        using var w = new LobbyWorld(newest);
+        // The lobby's own pack hub answers from the saved offers; this one answers as told.
+        LobbyFakes.Install<LobbyFakes.Gifts>(g => { g.first = first; g.excess = excess; GiftContoler._instence = g; });
         w.Profile.is_need_AD = needAd;
         // The recovery-gift panel re-applies the gates the same way the hub's opening does.
         w.Hub.UpdataMapLeftButton(true);

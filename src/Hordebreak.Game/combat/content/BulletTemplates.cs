@@ -5,7 +5,7 @@ namespace Hordebreak.Game.Combat;
 
 /// <summary>
 /// The projectile templates "Prefab/Bullet/fx_bullet_RRR/fx_bullet_RRR_NNN": rifle, shotgun, commander and sniper
-/// rounds for every weapon band 1-20, and the medic's beam for its four ranks; stronger bands burn brighter.
+/// rounds for every weapon band 0-20 (a weapon below level 5 is band 0), and the medic's beam for its four ranks; stronger bands burn brighter.
 /// </summary>
 public static class BulletTemplates
 {
@@ -15,7 +15,7 @@ public static class BulletTemplates
 
     public static void Register(ContentRegistry content)
     {
-        for (int band = 1; band <= Bands; band++)
+        for (int band = 0; band <= Bands; band++)
         {
             int b = band;
             content.RegisterTemplate(SoldierBase.BulletPath(1, b), () => Round<ARweapon>("AR", b, new Color(1f, 0.88f, 0.35f), 0.6f, 40f));
@@ -39,7 +39,7 @@ public static class BulletTemplates
     // Brighter and a little thicker with the band.
     private static Color Band(Color c, int band)
     {
-        float k = (band - 1) / (float)(Bands - 1);
+        float k = Math.Max(0, band - 1) / (float)(Bands - 1);
         return Color.Lerp(c, Color.white, k * 0.45f);
     }
 

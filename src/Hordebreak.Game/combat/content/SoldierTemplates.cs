@@ -63,7 +63,15 @@ public static class SoldierTemplates
         move.endReachedDistance = 0.3f;
         move.radius = 0.45f;
         move.repathRate = 0.5f;
-        go.AddComponent<ItemBoxRole>();
+        var buffs = go.AddComponent<ItemBoxRole>();
+        // One aura per airdrop kind, in kind order, played when the soldier receives it.
+        for (int k = 1; k <= 5; k++)
+        {
+            ParticleSystem aura = CombatArt.Burst(go.transform, "ItemBuff" + k, new Vector3(0f, 0.2f, 0f), CrateTemplates.KindColor((ItemBoxType)k), 24, 2.5f, 0.9f, 0.22f,
+                ParticleLook.Glow, ParticleShape.Cone, gravity: -2f, playOnAwake: false);
+            aura.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+            buffs._item_effect_list.Add(aura);
+        }
         var body = go.AddComponent<CapsuleCollider>();
         body.radius = 0.4f;
         body.height = 1.8f;
@@ -106,6 +114,7 @@ public static class SoldierTemplates
         ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.9f, 0.45f), 9, 4f, 0.09f, 0.46f,
             ParticleLook.Spark, ParticleShape.Cone, playOnAwake: false);
         flash.shapeAngle = 30f;
+        if (role == RoleType.FIREBAT) HeavyWeaponTemplates.DressNozzle(muzzle);
 
         CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.35f, new Color(0f, 0f, 0f, 0.45f));
 
@@ -206,23 +215,12 @@ public static class SoldierTemplates
 
     private static GameObject BuildGun(Transform gun, RoleType role, bool advanced)
     {
-        Color metal = advanced ? CombatArt.Shade(Gold, 0.8f) : Steel;
-        (Vector3 scale, PrimitiveType shape) = role switch
-        {
-            RoleType.SNIPER => (new Vector3(0.07f, 0.08f, 1.1f), PrimitiveType.Cube),
-            RoleType.RIFLEMAN => (new Vector3(0.08f, 0.1f, 0.8f), PrimitiveType.Cube),
-            RoleType.SGMAN => (new Vector3(0.13f, 0.13f, 0.62f), PrimitiveType.Cube),
-            RoleType.COMMANDER => (new Vector3(0.07f, 0.1f, 0.32f), PrimitiveType.Cube),
-            RoleType.BAZOOKA => (new Vector3(0.18f, 0.45f, 0.18f), PrimitiveType.Cylinder),
-            RoleType.GRENADIER => (new Vector3(0.15f, 0.3f, 0.15f), PrimitiveType.Cylinder),
-            RoleType.FIREBAT => (new Vector3(0.1f, 0.3f, 0.1f), PrimitiveType.Cylinder),
-            RoleType.MEDIC => (new Vector3(0.12f, 0.12f, 0.5f), PrimitiveType.Cube),
-            _ => (new Vector3(0.1f, 0.1f, 0.4f), PrimitiveType.Cube),
-        };
-        Vector3? turn = shape == PrimitiveType.Cylinder ? new Vector3(90f, 0f, 0f) : null;
-        float reach = shape == PrimitiveType.Cylinder ? scale.y : scale.z / 2f;
-        GameObject mesh = CombatArt.Part(gun, "WeaponMesh", shape, new Vector3(0f, 0f, reach * 0.9f), scale, metal, turn);
-        if (role == RoleType.SNIPER) CombatArt.Part(gun, "Scope", PrimitiveType.Cylinder, new Vector3(0f, 0.09f, 0.3f), new Vector3(0.06f, 0.12f, 0.06f), Steel, new Vector3(90f, 0f, 0f));
+        if (role == RoleType.DOGROBBER)
+            return CombatArt.Part(gun, "WeaponMesh", PrimitiveType.Cube, new Vector3(0f, 0f, 0.18f), new Vector3(0.16f, 0.2f, 0.24f), advanced ? CombatArt.Shade(Gold, 0.8f) : Steel);
+        // The gun model of the first band until the soldier's own weapon puts its band's model on (the mesh cache).
+        GameObject mesh = CombatArt.Node(gun, "WeaponMesh", Vector3.zero);
+        mesh.AddComponent<MeshFilter>().mesh = Resources.Load<Mesh>(WeaponMeshTemplates.MeshPath((int)role, 1));
+        mesh.AddComponent<MeshRenderer>().sharedMaterial = new Material("WeaponMesh") { color = advanced ? new Color(1f, 0.95f, 0.8f) : Color.white };
         if (role == RoleType.MEDIC) CombatArt.Part(gun, "Emitter", PrimitiveType.Sphere, new Vector3(0f, 0f, 0.55f), new Vector3(0.14f, 0.14f, 0.14f), new Color(0.4f, 0.85f, 1f), look: "glow");
         return mesh;
     }

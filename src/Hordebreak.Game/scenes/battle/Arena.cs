@@ -143,15 +143,25 @@ public sealed class Arena
         return go;
     }
 
+    // A building's collider is a child on the house layer, so that the camera's ray names the building by the parent;
+    // the building turns see-through when the ray meets it.
+    private static void Solid(GameObject building, Vector3 size, Vector3 center)
+    {
+        var solid = new GameObject("Collider") { layer = CombatLayers.House };
+        solid.transform.SetParent(building.transform, false);
+        var col = solid.AddComponent<BoxCollider>();
+        col.size = size;
+        col.center = center;
+        building.AddComponent<AlpControll>();
+    }
+
     /// <summary>A house: walls, a gable roof, a door and windows, on the house layer with a collider.</summary>
     public bool TryHouse(Vector3 at, float w, float d, float h, float yaw, Color wall, Color roof)
     {
         float c = MathF.Abs(MathF.Cos(yaw * Mathf.Deg2Rad)), s = MathF.Abs(MathF.Sin(yaw * Mathf.Deg2Rad));
         if (!Free(at, w / 2f * c + d / 2f * s, w / 2f * s + d / 2f * c, 3f)) return false;
         GameObject house = Piece("House", at, yaw, w / 2f, d / 2f, false, CombatLayers.House);
-        var col = house.AddComponent<BoxCollider>();
-        col.size = new Vector3(w, h, d);
-        col.center = new Vector3(0f, h / 2f, 0f);
+        Solid(house, new Vector3(w, h, d), new Vector3(0f, h / 2f, 0f));
         CombatArt.Part(house.transform, "Walls", PrimitiveType.Cube, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d), wall);
         float side = w / 1.4142f;
         CombatArt.Part(house.transform, "Roof", PrimitiveType.Cube, new Vector3(0f, h, 0f), new Vector3(side * 1.06f, side * 1.06f, d + 0.6f), roof, new Vector3(0f, 0f, 45f));
@@ -168,9 +178,7 @@ public sealed class Arena
         float c = MathF.Abs(MathF.Cos(yaw * Mathf.Deg2Rad)), s = MathF.Abs(MathF.Sin(yaw * Mathf.Deg2Rad));
         if (!Free(at, w / 2f * c + d / 2f * s, w / 2f * s + d / 2f * c, 2.5f)) return false;
         GameObject block = Piece("Block", at, yaw, w / 2f, d / 2f, false, CombatLayers.House);
-        var col = block.AddComponent<BoxCollider>();
-        col.size = new Vector3(w, h, d);
-        col.center = new Vector3(0f, h / 2f, 0f);
+        Solid(block, new Vector3(w, h, d), new Vector3(0f, h / 2f, 0f));
         CombatArt.Part(block.transform, "Body", PrimitiveType.Cube, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d), body);
         CombatArt.Part(block.transform, "Top", PrimitiveType.Cube, new Vector3(0f, h + 0.1f, 0f), new Vector3(w + 0.3f, 0.2f, d + 0.3f), trim);
         return true;

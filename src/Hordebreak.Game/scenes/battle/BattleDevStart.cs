@@ -7,8 +7,9 @@ namespace Hordebreak.Game.Scenes;
 
 /// <summary>
 /// Development aid: HORDEBREAK_SCENE=Fight_Level_00N opens that battle at once instead of the start road;
-/// HORDEBREAK_STAGE picks the stage id (1001 by default) and HORDEBREAK_ROLES a comma-separated list of role
-/// numbers to unlock first (this writes the roles file of the data folder in use). The tutorial counts as done, as
+/// HORDEBREAK_STAGE picks the stage id (1001 by default), HORDEBREAK_STAGE_TYPE the stage type (0 ordinary, 1 special
+/// monster, 2 special boss, 3 challenge: the challenge level in the save) and HORDEBREAK_ROLES a comma-separated list of
+/// role numbers to unlock first (this writes the roles file of the data folder in use). The tutorial counts as done, as
 /// with --skip-tutorial. While the HUD is not there to count down, the spawn loop starts as soon as the squad stands.
 /// </summary>
 // After the profile and the roles have read their files, before the squad is formed from them.
@@ -18,6 +19,7 @@ public sealed class BattleDevStart : Behaviour
     public const string SceneVariable = "HORDEBREAK_SCENE";
     public const string StageVariable = "HORDEBREAK_STAGE";
     public const string RolesVariable = "HORDEBREAK_ROLES";
+    public const string TypeVariable = "HORDEBREAK_STAGE_TYPE";
 
     private bool _started;
 
@@ -46,6 +48,17 @@ public sealed class BattleDevStart : Behaviour
             else
                 Log.Error($"{StageVariable}={stageText} is not a stage id; accepted values: the ids of Json/stageData" +
                     (ids.Count > 0 ? $" ({ids.Min()} to {ids.Max()})" : "") + $"; playing stage {stages._stage_now_id}");
+        }
+        if (int.TryParse(Environment.GetEnvironmentVariable(TypeVariable), out int type) && type >= StageTypes.Ordinary && type <= StageTypes.Challenge)
+        {
+            StageDataManage.Ensure()._stage_type = type;
+            // A special stage plays as the one the lobby offers: the special record names its kind.
+            var special = SpecialStageDataManage._instance;
+            if (special.IsAlive() && (type == StageTypes.SpecialMonster || type == StageTypes.SpecialBoss))
+            {
+                special!._save_data.is_special_stage = true;
+                special._save_data.special_type = type;
+            }
         }
         Log.Info("Development start: " + scene + " stage " + StageDataManage.Ensure()._stage_now_id);
         return true;

@@ -78,6 +78,10 @@ public static class BattleScenes
         horde.FullScreenSlowDownParticle = content.LoadTemplate(EffectTemplates.FullScreenSlow);
         horde.SlowDownParticle = content.LoadTemplate(EffectTemplates.SlowMark);
 
+        var crates = new GameObject("ItemBoxManager").AddComponent<ItemBoxManager>();
+        crates._obj_list = CrateTemplates.ObjList();
+        crates._open_item_gun = content.LoadTemplate(CrateTemplates.Flare);
+
         var spawner = new GameObject("EnemySpwanManager").AddComponent<EnemySpwanManager>();
         spawner.ParentTrans = GameObject.Find("Enemy")!.transform;
         spawner.stage_mater = stage;
@@ -132,6 +136,22 @@ public static class BattleScenes
         var follow = camObj.AddComponent<FollowCamera>();
         follow.followOffset = new Vector3(0f, 30f, -20f);
         follow.damping = 6f;
+        camera.depth = -1f;
+        camObj.AddComponent<RayCastDetectionHouse>();
+
+        // The development orbit camera, under the follow camera until key C brings it up.
+        var trackObj = new GameObject("TrackCamera");
+        var trackCam = trackObj.AddComponent<Camera>();
+        trackCam.fieldOfView = camera.fieldOfView;
+        trackCam.nearClipPlane = camera.nearClipPlane;
+        trackCam.farClipPlane = camera.farClipPlane;
+        trackCam.backgroundColor = camera.backgroundColor;
+        trackCam.depth = -2f;
+        trackObj.transform.rotation = Quaternion.LookRotation(new Vector3(0f, -6f, 20f));
+        var track = trackObj.AddComponent<TrackCamera>();
+        track.is_track = false;
+        track._follow = follow;
+        if (ShellSettings.DevelopmentBuild) Test.Build();
 
         var sunObj = new GameObject("Directional Light");
         sunObj.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
