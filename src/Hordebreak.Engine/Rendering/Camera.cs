@@ -42,7 +42,8 @@ public sealed partial class Camera : Behaviour
 
     /// <summary>
     /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
-    /// equals). The window shows what it sees.
+    /// equals). The window shows what it sees. A camera that draws into a screen's rectangle (<see cref="overlayRect"/>)
+    /// never covers the window, whatever its depth.
     /// </summary>
     public static Camera? Viewing
     {
@@ -50,7 +51,7 @@ public sealed partial class Camera : Behaviour
         {
             Camera? best = main;
             foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
-                if (cam.isActiveAndEnabled && (best == null || cam.depth > best.depth)) best = cam;
+                if (cam.isActiveAndEnabled && cam.overlayRect == null && (best == null || cam.depth > best.depth)) best = cam;
             return best;
         }
     }
