@@ -27,12 +27,14 @@ internal sealed class JoystickOverlay
             _stick = EngineObject.FindObjectOfType<Joystick>();
         }
         if (!_stick.IsAlive() || !_stick!.isActiveAndEnabled) { _alpha = 0f; return; }
-        float radius = MathF.Max(40f, _stick.radius);
+        // Drawn a little inside the full-deflection distance, so that the knob sits on the rim at full speed.
+        float reach = MathF.Max(40f, _stick.radius), radius = reach * 0.8f;
         if (_stick.IsDragging)
         {
             _alpha = 1f;
             Hordebreak.Engine.Vector2 o = _stick.DragOrigin, v = world.Input.PointerPosition - o;
-            if (v.magnitude > radius) v = v.normalized * radius;
+            if (v.magnitude > reach) v = v.normalized * reach;
+            v *= radius / reach;
             _origin = new Vector2(o.x, o.y);
             _knob = new Vector2(o.x + v.x, o.y + v.y);
         }

@@ -110,7 +110,7 @@ public static class LobbySprites
         Add(content, Ribbon, SpriteShape.RoundedRect, Gold, radius: 16, outline: GoldDark);
         Add(content, Glow, SpriteShape.Circle, new Color(1f, 0.85f, 0.4f, 0.25f));
         foreach (var icon in Icons)
-            Add(content, Icon(icon.name), icon.shape, icon.color, icon.label.Length > 0 ? icon.label : null, Color.white, outline: Color.white.WithAlpha(0.85f));
+            Add(content, Icon(icon.name), icon.shape, icon.color, icon.label.Length > 0 ? icon.label : null, Color.white, outline: Color.white.WithAlpha(0.85f), depth: true);
         for (int d = 1; d <= 3; d++)
             Add(content, "UI/ChallengeDifficultyIcon/" + d, SpriteShape.Shield, new[] { new Color(0.45f, 0.70f, 0.40f), new Color(0.90f, 0.60f, 0.20f), new Color(0.85f, 0.25f, 0.30f) }[d - 1],
                 new string('★', d), Color.white, outline: Gold);
@@ -126,6 +126,6 @@ public static class LobbySprites
     }
 
     private static void Add(ContentRegistry content, string path, SpriteShape shape, Color color, string? label = null, Color? labelColor = null,
-        Color? outline = null, Color? accent = null, float radius = 16f, Vector2? size = null)
-        => content.RegisterSprite(new Sprite(path, shape, color, label, labelColor, outline) { Accent = accent, CornerRadius = radius, Size = size ?? new Vector2(100, 100) });
+        Color? outline = null, Color? accent = null, float radius = 16f, Vector2? size = null, bool depth = false)
+        => content.RegisterSprite(new Sprite(path, shape, color, label, labelColor, outline) { Accent = accent, CornerRadius = radius, Size = size ?? new Vector2(100, 100), Depth = depth });
 }

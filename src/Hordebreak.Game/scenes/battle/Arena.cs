@@ -61,12 +61,12 @@ public sealed class Arena
         _paint = new GameObject("Paint").transform;
         _paint.SetParent(Root.transform, false);
         // Worn and overgrown patches break the ground up: darker and lighter blots of the ground's own colour.
-        Color light = Color.Lerp(color, Color.white, 0.07f);
+        Color light = Color.Lerp(color, Color.white, 0.05f);
         for (int i = 0; i < 70; i++)
         {
             var at = new Vector3(NextPaint(-Half - 5f, Half + 5f), 0f, NextPaint(-Half - 5f, Half + 5f));
             float w = NextPaint(4f, 10f), d = NextPaint(3f, 7f);
-            Flat("Patch", at, w, d, NextPaint(0f, 180f), i % 3 == 0 ? light : lines, -0.13f + (i % 3) * 0.01f);
+            Blot(at, w, d, NextPaint(0f, 180f), i % 3 == 0 ? light : lines, -0.13f + (i % 3) * 0.01f);
         }
         return m;
     }
@@ -86,6 +86,17 @@ public sealed class Arena
     {
         GameObject t = CombatArt.Part(_paint ?? Root.transform, name, PrimitiveType.Plane, new Vector3(at.x, lift, at.z), new Vector3(w / 10f, 1f, d / 10f), c, new Vector3(0f, yaw, 0f));
         t.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(c);
+    }
+
+    // A soft-edged blot: a flat disc with a slightly larger, fainter rim.
+    private void Blot(Vector3 at, float w, float d, float yaw, Color c, float lift)
+    {
+        Transform parent = _paint ?? Root.transform;
+        Color rim = Color.Lerp(c, Ground!.color, 0.5f);
+        GameObject outer = CombatArt.Part(parent, "PatchRim", PrimitiveType.Cylinder, new Vector3(at.x, lift - 0.004f, at.z), new Vector3(w * 1.25f, 0.002f, d * 1.25f), rim, new Vector3(0f, yaw, 0f));
+        outer.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(rim);
+        GameObject inner = CombatArt.Part(parent, "Patch", PrimitiveType.Cylinder, new Vector3(at.x, lift, at.z), new Vector3(w, 0.002f, d), c, new Vector3(0f, yaw, 0f));
+        inner.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(c);
     }
 
     /// <summary>A straight path from a to b, with a darker edge and, when given, dashes down its middle.</summary>
