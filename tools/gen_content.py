@@ -80,6 +80,24 @@ def ui_texts():
         ("BestScore", "最高纪录", "Best score"),
         ("OverSucceed", "胜利", "Victory"),
         ("OverFail", "失败", "Defeat"),
+        # The continue-fight offer.
+        ("ContinueFight", "继续战斗", "Keep fighting"),
+        ("TIP", "战斗增益", "Battle boost"),
+        ("ContinueFightTipOne1", "已免费获得一项随机增益：全队属性提升5%", "Free boost: one squad stat +5%"),
+        ("ContinueFightTipTwo", "观看视频，再获得一项20%的增益！", "Watch a video for another +20% boost!"),
+        ("ContinueFightTipThird", "再来一个", "One more"),
+        ("ContinueFightTipFour", "属性提升20%", "Stat +20%"),
+        ("CongratulationTip", "恭喜获得", "Boost gained"),
+        ("AddAttributeTip1", "全队生命提升", "Squad health +"),
+        ("AddAttributeTip2", "全队攻击提升", "Squad attack +"),
+        ("AddAttributeTip3", "全队射速提升", "Squad fire rate +"),
+        # Airdrop buffs and the supply plane.
+        ("attackOne1", "攻击提升", "Attack up"),
+        ("defenseOne1", "受到伤害降低", "Damage taken down"),
+        ("mobile", "移动加速", "Move faster"),
+        ("Attack speedOne1", "射速提升", "Fire rate up"),
+        ("Range", "射程提升", "Range up"),
+        ("JapanOne10", "补给飞机来了，空投即将落地！", "Supply plane inbound: a crate is on its way!"),
     ]
     for key, che, eng in ui:
         text("UI", key, che, eng)

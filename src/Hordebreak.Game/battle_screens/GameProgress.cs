@@ -345,6 +345,28 @@ public partial class GameProgress : Behaviour
         StartCoroutine(nameof(BossBoolMove));
     }
 
+    /// <summary>The boss picture flies into the health bar's icon, then the bar opens as <see cref="InitBossBlood"/> does.</summary>
+    public IEnumerator BossDiaplay()
+    {
+        StartCoroutine(nameof(BossTipAnim));
+        Transform? target = BossBlood.IsAlive() ? BossBlood!.transform.Find("Boss图标") : null;
+        if (boss_iamge.IsAlive()) boss_iamge!.SetActive(true);
+        while (boss_iamge.IsAlive() && target != null)
+        {
+            Vector3 p = boss_iamge!.transform.position, to = target.position;
+            if (Math.Abs(p.x - to.x) < 2f)
+            {
+                boss_iamge.transform.position = to;
+                break;
+            }
+            boss_iamge.transform.position = Vector3.Lerp(p, to, 0.08f);
+            yield return wait_BossDiaplay;
+        }
+        is_RefreshBossBlood = true;
+        if (BossBlood.IsAlive()) BossBlood!.SetActive(true);
+        StartCoroutine(nameof(BossBoolMove));
+    }
+
     public IEnumerator BossBoolMove()
     {
         if (!BossBlood.IsAlive()) yield break;

@@ -107,6 +107,8 @@ public partial class GamingUIControl : Behaviour
         if (scene != Scenes.SceneNames.Lobby) return;
         Show(UIRoot, false);
         if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.CloseSettlementWin_Aim();
+        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.CloseSuperSettlementWin_Aim();
+        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.CloseSettlementWin_Aim();
     }
 
     protected override void Start()
@@ -326,6 +328,9 @@ public partial class GamingUIControl : Behaviour
             GamingPropControl._instance!.StopAllCoroutines();
             GamingPropControl._instance.SetData();
         }
+        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.InitBattle();
+        // The buff icons of the last battle are gone; this battle's group shows again, its offer once.
+        if (AddAttribute._instance.IsAlive()) AddAttribute._instance!.InitBattle(offer: !firstTutorialBattle && !(guide?.Is_Guide() ?? GuideStep < 2));
 
         var ui = UIDataManger._UIDataManger;
         var tally = StageDataManage._instance;
@@ -678,9 +683,12 @@ public partial class GamingUIControl : Behaviour
         _bossCautionClose = null;
         _toastHide.Clear();
         foreach (GameObject t in ahiveUnitList) if (t.IsAlive()) t.SetActive(false);
+        if (GamingPropControl._instance.IsAlive()) GamingPropControl._instance!.StopCoolDowns();
         var buffs = AddAttribute._instance;
+        if (buffs.IsAlive() && buffs!.is_open_addattribute) buffs.CloseForBattleEnd();
         if (buffs.IsAlive() && buffs!.addAttribute_icon_plane.IsAlive())
         {
+            Show(buffs.open_button, false);
             buffs.addAttribute_icon_plane!.SetActive(false);
             Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标1")?.gameObject, false);
             Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标2")?.gameObject, false);

@@ -6,7 +6,7 @@ namespace Hordebreak.Game.BattleScreens;
 /// The clips of the HUD and the result screens, built in code. Every layer starts in a "None" state without events,
 /// so an animator that wakes fires nothing until a screen plays a clip.
 /// </summary>
-public static class HudClips
+public static partial class HudClips
 {
     public const float CountdownLength = 3f;
     public const float PauseOpenLength = 0.25f;

@@ -5,9 +5,10 @@ namespace Hordebreak.Game.BattleScreens;
 
 /// <summary>
 /// Builds the kept battle HUD with its result screen, once. The root "GamingUI" holds the HUD's components; its
-/// "UIRoot" is the battle display (with the HUD's animator), "SettlementUI" the ordinary stage's result.
+/// "UIRoot" is the battle display (with the HUD's animator), "AddAttribute" the continue-fight offer, and
+/// "SettlementUI", "SuperSettlementUI" and "ChallengeSettlementUI" the results of the stage types.
 /// </summary>
-public static class HudLayout
+public static partial class HudLayout
 {
     public const string RootName = "GamingUI";
 
@@ -29,8 +30,16 @@ public static class HudLayout
         var bar = root.AddComponent<GameProgress>();
         var timer = root.AddComponent<Test2>();
         var settle = root.AddComponent<SettlementUIControl>();
+        var props = root.AddComponent<GamingPropControl>();
+        var drops = root.AddComponent<UIAirDropControl>();
         BuildHud(root.transform, hud, bar, timer);
+        BuildBossPicture(hud, bar);
+        BuildProps(hud, props);
+        BuildAirDrop(hud, drops);
+        BuildBuffOffer(root.transform, hud);
         BuildSettlement(root.transform, hud, settle);
+        BuildSuperSettlement(root.transform, hud);
+        BuildChallengeSettlement(root.transform, hud);
         hud.ApplyFontSizes();
         return hud;
     }
@@ -136,7 +145,8 @@ public static class HudLayout
         timer.time_text = Label("Test2", u, "0S", 38, 150, 50, new Color(1f, 0.95f, 0.8f));
         timer.time_text.Anchor(0.5f, 1f).At(0, -46);
 
-        hud.attributeandskill_palne = UiFactory.Node("attributeandskill_palne", u, 100, 300).Anchor(0f, 0.5f).At(10, 80);
+        // The buff icons, the offer's button and the prop buttons; the display lays them out over the whole screen.
+        hud.attributeandskill_palne = UiFactory.Fill("attributeandskill_palne", u);
         hud.dropitem_tip_palne = UiFactory.Node("dropitem_tip_palne", u, 100, 300).Anchor(1f, 0.5f).At(-10, 80);
 
         Button sw = UiFactory.Button("switchrole", u, null, S(HudSprites.Switch), Color.white, 120, 120);

@@ -26,6 +26,20 @@ public static class HudSprites
     public const string Exclamation = "UI/Gaming/感叹号";
     public const string Banner = "UI/Gaming/横幅";
     public const string CounterBack = "UI/Gaming/计数底";
+    public const string PropBase = "UI/Gaming/道具底座";
+    public const string PropCooling = "UI/Gaming/冷却";
+    public const string Bubble = "UI/Gaming/气泡";
+    public const string Plane = "UI/Gaming/运输机";
+    public const string OfferButton = "UI/Gaming/继续战斗";
+    public const string BuffBurst = "UI/Gaming/光芒";
+    public const string NewRecord = "UI/Gaming/新纪录";
+    public const string Rank = "UI/Gaming/排行榜";
+    public const string Rescue = "UI/Gaming/救援";
+    public const string Shieldman = "UI/Gaming/幸存";
+    public const string Medal = "UI/Gaming/勋章";
+    public const string BombProp = "UI/Gaming/道具_轰炸";
+    public const string SlowDownProp = "UI/Gaming/道具_减速";
+    public const string SignalGunProp = "UI/Gaming/道具_信号枪";
 
     public static readonly Color Dark = new(0.08f, 0.10f, 0.14f);
     public static readonly Color PanelBlue = new(0.15f, 0.20f, 0.30f);
@@ -58,6 +72,37 @@ public static class HudSprites
         R(Exclamation, SpriteShape.Circle, Blood, "!", Color.white);
         R(CounterBack, SpriteShape.Pill, Color.white);
         R(Banner, SpriteShape.RoundedRect, new Color(0.10f, 0.12f, 0.18f, 0.92f), null, null, Gold);
+        R(PropBase, SpriteShape.Circle, new Color(0.12f, 0.16f, 0.24f, 0.9f), null, null, Gold);
+        R(PropCooling, SpriteShape.Circle, new Color(0f, 0f, 0f, 0.6f));
+        R(Bubble, SpriteShape.Pill, new Color(0.06f, 0.08f, 0.12f, 0.9f), null, null, new Color(0.45f, 0.55f, 0.70f));
+        R(Plane, SpriteShape.Pill, new Color(0.36f, 0.42f, 0.32f, 0.95f), "✈", Color.white, new Color(0.2f, 0.24f, 0.18f));
+        R(OfferButton, SpriteShape.Shield, new Color(0.85f, 0.30f, 0.20f), "+", Color.white, Gold);
+        R(BuffBurst, SpriteShape.Star, new Color(1f, 0.80f, 0.25f, 0.9f), "↑", Dark);
+        R(NewRecord, SpriteShape.Pill, Blood, "NEW", Color.white, Gold);
+        R(Rank, SpriteShape.Shield, new Color(0.25f, 0.45f, 0.80f), "♛", Gold, Color.white);
+        R(Rescue, SpriteShape.Circle, new Color(0.30f, 0.65f, 0.45f), "✚", Color.white);
+        R(Shieldman, SpriteShape.Circle, new Color(0.30f, 0.50f, 0.80f), "♥", Color.white);
+        R(Medal, SpriteShape.Star, new Color(0.95f, 0.55f, 0.25f), null, null, Gold);
+        R(BombProp, SpriteShape.Circle, new Color(0.20f, 0.20f, 0.24f), "✹", new Color(1f, 0.55f, 0.15f), new Color(1f, 0.55f, 0.15f));
+        R(SlowDownProp, SpriteShape.Circle, new Color(0.20f, 0.50f, 0.90f), "❄", Color.white, new Color(0.70f, 0.90f, 1f));
+        R(SignalGunProp, SpriteShape.Circle, new Color(0.90f, 0.30f, 0.15f), "✈", Color.white, Gold);
+        R("UI/Settlement/victory", SpriteShape.Star, Gold, "★", Dark, Color.white);
+        R("UI/Settlement/defeat", SpriteShape.Shield, new Color(0.35f, 0.36f, 0.40f), "✖", Blood, new Color(0.6f, 0.6f, 0.65f));
+        // The continue-fight buffs: HUD icons and the second page's pictures.
+        R("UI/公用/场景_攻击", SpriteShape.Circle, new Color(0.85f, 0.25f, 0.20f), "⚔", Color.white, Gold);
+        R("UI/公用/场景_血量", SpriteShape.Circle, new Color(0.25f, 0.70f, 0.35f), "♥", Color.white, Gold);
+        R("UI/公用/场景_射速", SpriteShape.Circle, new Color(0.95f, 0.65f, 0.15f), "»", Color.white, Gold);
+        R("UI/公用/场景_速度", SpriteShape.Circle, new Color(0.25f, 0.55f, 0.90f), "➤", Color.white, Gold);
+        R("UI/公用/攻击力", SpriteShape.Hexagon, new Color(0.85f, 0.25f, 0.20f), "⚔", Color.white, Gold);
+        R("UI/公用/血量", SpriteShape.Hexagon, new Color(0.25f, 0.70f, 0.35f), "♥", Color.white, Gold);
+        R("UI/公用/射速", SpriteShape.Hexagon, new Color(0.95f, 0.65f, 0.15f), "»", Color.white, Gold);
+        // Airdrop buffs 1 to 5: attack, defence, speed, fire rate, range.
+        string[] dropLabels = { "⚔", "⛨", "➤", "»", "◎" };
+        Color[] dropColors =
+        {
+            new(0.85f, 0.25f, 0.20f), new(0.40f, 0.55f, 0.75f), new(0.25f, 0.75f, 0.85f), new(0.95f, 0.65f, 0.15f), new(0.60f, 0.40f, 0.85f),
+        };
+        for (int k = 1; k <= 5; k++) R("UI/公用/空投_" + k, SpriteShape.Hexagon, dropColors[k - 1], dropLabels[k - 1], Color.white, Color.white);
 
         for (int i = 0; i < IconArt.PortraitRoles.Length; i++)
         {

@@ -141,18 +141,18 @@ public sealed class ChallengeMode : StageMode
     public static void AdvanceWave(EnemySpwanManager s)
     {
         s._wait_time = 0f;
-        s.StartCoroutine("InitRole");
+        s.StartCoroutine(nameof(EnemySpwanManager.InitRole));
         s._wave_number++;
         if (s._wave_number >= s._stage_time_list.Count)
         {
-            s.StartCoroutine("IsChallengeOver");
+            s.StartCoroutine(nameof(EnemySpwanManager.IsChallengeOver));
             return;
         }
         StageTime wave = s._stage_time_list[s._wave_number];
         s._challenge_monster_number = wave._people_number;
         s._challenge_boss_number = wave._is_boss;
         s._people_cd = Period(wave);
-        s.StartCoroutine("InitChallengeMonster");
+        s.StartCoroutine(nameof(EnemySpwanManager.InitChallengeMonster));
     }
 
     /// <summary>Waits for the field to clear: then pays the level's merits and goes on to the next level or opens the victory.</summary>
@@ -175,7 +175,7 @@ public sealed class ChallengeMode : StageMode
                 {
                     challenge?.ChallengeLevelUp();
                     s.SetEnemyDataByChallenge(s._challenge_difficulty, s._challenge_level);
-                    s.StartCoroutine("InitChallengeMonster");
+                    s.StartCoroutine(nameof(EnemySpwanManager.InitChallengeMonster));
                     if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitChallengeModelBossCaution();
                 }
                 else
@@ -241,7 +241,13 @@ public sealed class ChallengeMode : StageMode
 
     public override bool ChallengeScreens => true;
 
-    public override void Victory() => Show(SettlementType.Victory);
+    // A won challenge opens its result at once, without the slow motion; the HUD is torn down all the same, so no
+    // prop, icon or timer routine of the battle outlives it.
+    public override void Victory()
+    {
+        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
+        Show(SettlementType.Victory);
+    }
 
     public override void Defeat() => Show(SettlementType.Defeat);
 
@@ -261,5 +267,10 @@ public sealed class ChallengeMode : StageMode
 
     public override bool SweepsCoins(StageDataManage tally) => tally.is_stage_over;
 
-    public override void Settle(StageDataManage tally) => tally.StageOverByChallenge();
+    // The survivors line reads the squad as the battle ended, as the other stage types record it.
+    public override void Settle(StageDataManage tally)
+    {
+        tally.survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
+        tally.StageOverByChallenge();
+    }
 }

@@ -38,7 +38,7 @@ public sealed class DogrobberSoldier : SoldierBase
 
     public override void Shooting(GameObject? target)
     {
-        if (is_launch) StartCoroutine("ShootBullet");
+        if (is_launch) StartCoroutine(nameof(ShootBullet));
     }
 
     public IEnumerator ShootBullet()
@@ -55,7 +55,7 @@ public sealed class DogrobberSoldier : SoldierBase
             }
             yield return new WaitForSeconds(0.5f);
         }
-        Invoke("ClearPoint", 3f);
+        Invoke(nameof(ClearPoint), 3f);
     }
 
     public void ClearPoint() => _bullet_point.Clear();

@@ -40,8 +40,8 @@ public sealed class DogrobberWeapon : SoldierBase
     protected override void Start()
     {
         _bullet_parent = GameObject.Find("BulletNode");
-        if (_effect_type == 2 || _effect_type == 3) StartCoroutine("AttackRPGTarget");
-        else StartCoroutine("AttackTarget");
+        if (_effect_type == 2 || _effect_type == 3) StartCoroutine(nameof(AttackRPGTarget));
+        else StartCoroutine(nameof(AttackTarget));
     }
 
     protected override void Update()

@@ -74,7 +74,7 @@ public sealed class ItemBox : Behaviour
         if (_range_obj != null) _range_obj.SetActive(true);
         if (_chute != null) _chute.SetActive(false);
         _jump_obj?.SetBool("Down", true);
-        Invoke("HideJumpObj", 1f);
+        Invoke(nameof(HideJumpObj), 1f);
     }
 
     public void HideJumpObj() => _is_jump_over = true;
@@ -108,8 +108,8 @@ public sealed class ItemBox : Behaviour
         _jump_obj?.SetBool("Open", true);
         if (_range_obj != null) _range_obj.SetActive(false);
         if (_lid != null) _lid.gameObject.SetActive(false);
-        Invoke("HideBox", 1.5f);
-        Invoke("ShowItem", 0.5f);
+        Invoke(nameof(HideBox), 1.5f);
+        Invoke(nameof(ShowItem), 0.5f);
     }
 
     public void HideBox()
@@ -122,7 +122,7 @@ public sealed class ItemBox : Behaviour
         if (_open_effect != null) _open_effect.SetActive(true);
         if (_item_obj != null) _item_obj.SetActive(true);
         if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.OpenMatter, false);
-        Invoke("MoveItem", 1f);
+        Invoke(nameof(MoveItem), 1f);
     }
 
     public void MoveItem()

@@ -157,7 +157,7 @@ public abstract class SpecialMode : StageMode
         s._wave_number++;
         SpecialStageStruct? row = Row(s);
         if (row != null) DrawWave(s, row);
-        s.StartCoroutine("InitEndLessEnemy");
+        s.StartCoroutine(nameof(EnemySpwanManager.InitEndLessEnemy));
         if (s._wave_number % 2 != 0) return;
         var squad = SoldierMgr._Instance;
         if (!squad.IsAlive() || squad!.is_game_fail || s.RoleStarPosList.Count == 0) return;

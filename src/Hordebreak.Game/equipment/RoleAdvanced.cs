@@ -108,8 +108,8 @@ public sealed class RoleAdvanced : Behaviour
         }
         if (init_material != null) a?.updateCurRoleMaterial(init_material);
         if (advanced_material != null) b?.updateCurRoleMaterial(advanced_material);
-        StopCoroutine("AdvancedRoleMaterial_An");
-        StartCoroutine("AdvancedRoleMaterial_An");
+        StopCoroutine(nameof(AdvancedRoleMaterial_An));
+        StartCoroutine(nameof(AdvancedRoleMaterial_An));
     }
 
     private IEnumerator AdvancedRoleMaterial_An()

@@ -205,8 +205,8 @@ public sealed class RoleItem : Behaviour
 
     public void AdvancedRoleIcon()
     {
-        StopCoroutine("AdvancedRoleIcon_An");
-        StartCoroutine("AdvancedRoleIcon_An");
+        StopCoroutine(nameof(AdvancedRoleIcon_An));
+        StartCoroutine(nameof(AdvancedRoleIcon_An));
     }
 
     private IEnumerator AdvancedRoleIcon_An()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Hordebreak.Engine;
+using Hordebreak.Game.BattleScreens;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Lobby;
 using Hordebreak.Game.Shell;
@@ -17,13 +18,6 @@ public partial class PropControlk : Behaviour
     public static PropControlk? _intance { get => _intanceSlot.Value; set => _intanceSlot.Value = value; }
 
     public const string VideoPlacement = "RandomProp";
-
-    /// <summary>One prop of the panel: its code 1-4 and the stock the player holds.</summary>
-    public sealed class PropData
-    {
-        public int _type;
-        public long _number;
-    }
 
     /// <summary>Reward kind, name key and description key of prop codes 1 to 4.</summary>
     public static readonly (int kind, string name, string tip)[] Props =

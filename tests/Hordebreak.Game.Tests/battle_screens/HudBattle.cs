@@ -19,11 +19,16 @@ public sealed class HudBattle : IDisposable
     public const string Victory = Result + "/settlement_plane_v";
     public const string Defeat = Result + "/settlement_plane_d";
     public const string Buttons = "/奖励面板/金币奖励背景";
+    public const string Props = Hud + "/attributeandskill_palne/" + HudLayout.PropGroup;
+    public const string Special = HudLayout.RootName + "/SuperSettlementUI";
+    public const string SpecialPanel = Special + "/settlement_plane";
+    public const string Challenge = HudLayout.RootName + "/ChallengeSettlementUI";
+    public const string ChallengePanel = Challenge + "/ChallengeSettlement_Plane";
 
     public GameTestHost H { get; }
     public SdkTestDouble Sdk { get; }
 
-    public HudBattle(int guideStep = 2, int stageId = 1001, int frontier = 1001, int sceneType = 1)
+    public HudBattle(int guideStep = 2, int stageId = 1001, int frontier = 1001, int sceneType = 1, int stageType = 0, Action<HudBattle>? before = null)
     {
         H = new GameTestHost(firstScene: null);
         Sdk = SdkTestDouble.Install();
@@ -37,8 +42,9 @@ public sealed class HudBattle : IDisposable
         Profile.SaveData();
         StageDataManage.Ensure();
         H.Frames(1);
-        Tally._stage_type = 0;
+        Tally._stage_type = stageType;
         Tally._stage_now_id = stageId;
+        before?.Invoke(this);
         H.World.Scenes.LoadNow(BattleScenes.SceneName(sceneType));
         Assert.True(H.Until(() => SoldierMgr._Instance is { IsSquadReady: true }, 120), "the squad never started the stage");
         H.Frames(1);
