@@ -66,6 +66,7 @@ internal sealed class WorldRenderer
         _ambient = reg.AmbientLight;
 
         _batcher ??= new MeshBatcher();
+        SetCulling(cam);
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
@@ -74,6 +75,7 @@ internal sealed class WorldRenderer
             if (!r.isVisible || (mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r is MeshRenderer && _batcher.Ready && r.GetComponent<MeshFilter>()?.mesh == null)
             {
+                if (OutOfView(r.transform)) continue;
                 QueueMesh((MeshRenderer)r);
                 continue;
             }
@@ -92,6 +94,33 @@ internal sealed class WorldRenderer
             if (ps.isActiveAndEnabled && ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A camera looking down on the ground sees a patch of it around where its view meets the ground: small pieces
+    // far outside that patch (props, decor, units across the arena) are left out of the batch.
+    private bool _cull;
+    private Vector3 _focus;
+    private float _reach;
+
+    private void SetCulling(Camera cam)
+    {
+        _cull = !cam.orthographic && _camForward.y < -0.5f && _camPos.y > 1f;
+        if (!_cull) return;
+        float along = _camPos.y / -_camForward.y;
+        _focus = _camPos + _camForward * along;
+        float tan = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        // The ground's farthest seen point lies about this far from the focus, stretched by the view's tilt.
+        _reach = along * tan * MathF.Max(1f, cam.aspect) / -_camForward.y * 1.6f + 6f;
+    }
+
+    private bool OutOfView(Transform t)
+    {
+        if (!_cull) return false;
+        Vector3 p = t.position, s = t.lossyScale;
+        float size = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
+        float dx = p.x - _focus.x, dz = p.z - _focus.z;
+        float r = _reach + size + p.y;
+        return dx * dx + dz * dz > r * r;
     }
 
     private void DrawRenderer(Renderer r)
