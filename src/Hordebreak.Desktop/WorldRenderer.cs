@@ -67,6 +67,8 @@ internal sealed class WorldRenderer
 
         _batcher ??= new MeshBatcher();
         SetCulling(cam);
+        // The camera's own clip planes: the depth buffer's precision follows the near plane.
+        Rlgl.SetClipPlanes(Math.Max(0.01, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1.0, cam.farClipPlane));
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();

@@ -11,7 +11,7 @@ public sealed class Arena
 {
     public const float Half = 60f;
     /// <summary>How far below height 0 the drawn ground lies.</summary>
-    public const float PaintDepth = 0.16f;
+    public const float PaintDepth = 0.2f;
 
     private readonly List<(Vector3 c, float hx, float hz)> _blocked = new();
     private readonly Random _rng;
@@ -66,7 +66,8 @@ public sealed class Arena
         {
             var at = new Vector3(NextPaint(-Half - 5f, Half + 5f), 0f, NextPaint(-Half - 5f, Half + 5f));
             float w = NextPaint(4f, 10f), d = NextPaint(3f, 7f);
-            Blot(at, w, d, NextPaint(0f, 180f), i % 3 == 0 ? light : lines, -0.13f + (i % 3) * 0.01f);
+            bool lighter = i % 3 == 0;
+            Blot(at, w, d, NextPaint(0f, 180f), lighter ? light : lines, lighter ? -0.14f : -0.125f);
         }
         return m;
     }
@@ -93,7 +94,7 @@ public sealed class Arena
     {
         Transform parent = _paint ?? Root.transform;
         Color rim = Color.Lerp(c, Ground!.color, 0.5f);
-        GameObject outer = CombatArt.Part(parent, "PatchRim", PrimitiveType.Cylinder, new Vector3(at.x, lift - 0.004f, at.z), new Vector3(w * 1.25f, 0.002f, d * 1.25f), rim, new Vector3(0f, yaw, 0f));
+        GameObject outer = CombatArt.Part(parent, "PatchRim", PrimitiveType.Cylinder, new Vector3(at.x, lift - 0.03f, at.z), new Vector3(w * 1.25f, 0.002f, d * 1.25f), rim, new Vector3(0f, yaw, 0f));
         outer.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(rim);
         GameObject inner = CombatArt.Part(parent, "Patch", PrimitiveType.Cylinder, new Vector3(at.x, lift, at.z), new Vector3(w, 0.002f, d), c, new Vector3(0f, yaw, 0f));
         inner.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(c);
@@ -106,12 +107,12 @@ public sealed class Arena
         float len = d.magnitude;
         float yaw = MathF.Atan2(d.x, d.z) * Mathf.Rad2Deg;
         Vector3 mid = (a + b) * 0.5f;
-        Flat("PathEdge", mid, width + 0.8f, len + 0.8f, yaw, CombatArt.Shade(surface, 0.82f), -0.08f);
-        Flat("Path", mid, width, len, yaw, surface, -0.055f);
+        Flat("PathEdge", mid, width + 0.8f, len + 0.8f, yaw, CombatArt.Shade(surface, 0.82f), -0.085f);
+        Flat("Path", mid, width, len, yaw, surface, -0.065f);
         if (dashes is not { } dash) return;
         Vector3 dir = d / len;
         for (float t = 2f; t < len - 2f; t += 6f)
-            Flat("Dash", a + dir * t, 0.3f, 2.6f, yaw, dash, -0.02f);
+            Flat("Dash", a + dir * t, 0.3f, 2.6f, yaw, dash, -0.025f);
     }
 
     /// <summary>A small piece nobody bumps into: a tuft, a flower, a stone, a puddle.</summary>

@@ -77,8 +77,8 @@ public static class BattleLayouts
         Color furrow = new(0.5f, 0.46f, 0.26f);
         for (float z = -52f; z <= 52f; z += 2.6f)
         {
-            a.Flat("Furrow", new Vector3(-32f, 0f, z), 36f, 0.9f, 0f, furrow, -0.07f);
-            a.Flat("Furrow", new Vector3(32f, 0f, z), 36f, 0.9f, 0f, furrow, -0.07f);
+            a.Flat("Furrow", new Vector3(-32f, 0f, z), 36f, 0.9f, 0f, furrow, -0.105f);
+            a.Flat("Furrow", new Vector3(32f, 0f, z), 36f, 0.9f, 0f, furrow, -0.105f);
         }
         Color track = new(0.66f, 0.52f, 0.34f);
         a.Path(new Vector3(0f, 0f, -Arena.Half), new Vector3(0f, 0f, Arena.Half), 5f, track);
@@ -117,7 +117,7 @@ public static class BattleLayouts
         // The square's paving in a diamond of lighter slabs.
         a.Flat("Square", Vector3.zero, 10f, 10f, 45f, new Color(0.62f, 0.6f, 0.56f), -0.045f);
         for (int x = -2; x <= 2; x++)
-            a.Flat("Crossing", new Vector3(x * 1.1f, 0f, -10.8f), 0.6f, 2.6f, 0f, paint, -0.02f);
+            a.Flat("Crossing", new Vector3(x * 1.1f, 0f, -10.8f), 0.6f, 2.6f, 0f, paint, -0.025f);
         for (int gx = -3; gx <= 3; gx++)
             for (int gz = -3; gz <= 3; gz++)
             {
@@ -177,8 +177,8 @@ public static class BattleLayouts
         // Bay markings along the main lane.
         for (float z = -44f; z <= 44f; z += 5f)
         {
-            a.Flat("Bay", new Vector3(-6.5f, 0f, z), 4f, 0.25f, 0f, yellow, -0.02f);
-            a.Flat("Bay", new Vector3(6.5f, 0f, z), 4f, 0.25f, 0f, yellow, -0.02f);
+            a.Flat("Bay", new Vector3(-6.5f, 0f, z), 4f, 0.25f, 0f, yellow, -0.025f);
+            a.Flat("Bay", new Vector3(6.5f, 0f, z), 4f, 0.25f, 0f, yellow, -0.025f);
         }
         a.TryBlock(new Vector3(-30f, 0f, 28f), 18f, 12f, 7f, 0f, new Color(0.55f, 0.6f, 0.66f), new Color(0.4f, 0.42f, 0.45f));
         a.TryBlock(new Vector3(30f, 0f, 26f), 16f, 12f, 6f, 0f, new Color(0.66f, 0.6f, 0.52f), new Color(0.45f, 0.4f, 0.35f));
@@ -209,7 +209,7 @@ public static class BattleLayouts
         foreach (var corner in new[] { new Vector3(-1f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, -1f), new Vector3(-1f, 0f, -1f) })
             a.Path(corner * 11f, corner * 42f, 3f, gravel);
         a.Flat("Pad", Vector3.zero, 7f, 7f, 0f, new Color(0.46f, 0.44f, 0.4f), -0.045f);
-        a.Flat("PadMark", Vector3.zero, 0.7f, 4f, 0f, new Color(0.95f, 0.9f, 0.8f), -0.02f);
+        a.Flat("PadMark", Vector3.zero, 0.7f, 4f, 0f, new Color(0.95f, 0.9f, 0.8f), -0.025f);
         Color canvas = new(0.42f, 0.48f, 0.32f);
         for (int i = 0; i < 12; i++)
         {

@@ -128,7 +128,9 @@ public static class BattleScenes
         var camera = camObj.AddComponent<Camera>();
         // Narrow enough that a soldier stands about fifty pixels tall in a 960-pixel window, wide enough to see a horde coming.
         camera.fieldOfView = 34f;
-        camera.nearClipPlane = 1f;
+        // Nothing comes within a few units of a camera thirty up; a farther near plane keeps the depth fine enough for
+        // the ground's painted layers.
+        camera.nearClipPlane = 6f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);
         camObj.transform.position = new Vector3(0f, 30f, -20f);
