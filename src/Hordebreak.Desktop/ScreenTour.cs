@@ -69,7 +69,7 @@ internal sealed class ScreenTour
         // Into the fight: the captain walks up the field so the horde meets the squad.
         Walk(new Vector2(0f, 1f), 60 * 4);
         // The picture once the horde and the squad meet.
-        Until(() => ZombiesNear(13f) >= 5, 60 * 25, () => Chase());
+        Until(() => ZombiesNear(12f) >= 8, 60 * 25, () => Chase());
         Steps(30, drawEvery: 1);
         Shot("battle");
         if (!Until(() => _ui.Exists(ResultButtons + "/更多奖励") && _ui.IsActive(ResultButtons + "/更多奖励"), 60 * 400, () => Chase()))
@@ -132,7 +132,7 @@ internal sealed class ScreenTour
         if (!Until(() => _world.Scenes.ActiveSceneName.StartsWith(SceneNames.BattlePrefix, StringComparison.Ordinal), 60 * 15)) { Missed.Add("boss"); return; }
         Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 60 * 10);
         Until(() => Time.timeScale > 0.5f && EnemySpwanManager._instance.IsAlive() && EnemySpwanManager._instance!._boss_gameobj.IsAlive(), 60 * 90, () => Chase());
-        if (!Until(() => BossNear(16f), 60 * 45, () => Chase())) Console.WriteLine("hordebreak: the tour's boss kept away from the squad");
+        if (!Until(() => BossNear(11f), 60 * 45, () => Chase())) Console.WriteLine("hordebreak: the tour's boss kept away from the squad");
         Steps(60 * 2, drawEvery: 1);
         Shot("boss-fight");
     }
