@@ -101,14 +101,9 @@ internal sealed class WorldRenderer
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
         _ambient = reg.AmbientLight;
 
-<<<<<<< HEAD
-        _batcher ??= new MeshBatcher();
-        SetCulling(cam);
         // The camera's own clip planes: the depth buffer's precision follows the near plane.
         Rlgl.SetClipPlanes(Math.Max(0.01, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1.0, cam.farClipPlane));
-=======
         if (Capture != null) { Capture.Camera = c3; Capture.Has3D = true; }
->>>>>>> main
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
@@ -117,11 +112,6 @@ internal sealed class WorldRenderer
             if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r is MeshRenderer mr)
             {
-<<<<<<< HEAD
-                if (OutOfView(r.transform)) continue;
-                QueueMesh((MeshRenderer)r);
-                continue;
-=======
                 Mesh? custom = mr.filter?.mesh;
                 Transform t = r.transform;
                 Vector3 scale = t.lossyScale;
@@ -139,7 +129,6 @@ internal sealed class WorldRenderer
                     QueueCustom(mr, entry, t, scale);
                     continue;
                 }
->>>>>>> main
             }
             else if (r is SpriteRenderer sr && !InView(sr.transform.position, SpriteRadius(sr))) { Culled++; continue; }
             if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
@@ -157,33 +146,6 @@ internal sealed class WorldRenderer
             if (ps.isActiveAndEnabled && ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    // A camera looking down on the ground sees a patch of it around where its view meets the ground: small pieces
-    // far outside that patch (props, decor, units across the arena) are left out of the batch.
-    private bool _cull;
-    private Vector3 _focus;
-    private float _reach;
-
-    private void SetCulling(Camera cam)
-    {
-        _cull = !cam.orthographic && _camForward.y < -0.5f && _camPos.y > 1f;
-        if (!_cull) return;
-        float along = _camPos.y / -_camForward.y;
-        _focus = _camPos + _camForward * along;
-        float tan = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        // The ground's farthest seen point lies about this far from the focus, stretched by the view's tilt.
-        _reach = along * tan * MathF.Max(1f, cam.aspect) / -_camForward.y * 1.6f + 6f;
-    }
-
-    private bool OutOfView(Transform t)
-    {
-        if (!_cull) return false;
-        Vector3 p = t.position, s = t.lossyScale;
-        float size = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-        float dx = p.x - _focus.x, dz = p.z - _focus.z;
-        float r = _reach + size + p.y;
-        return dx * dx + dz * dz > r * r;
     }
 
     private void DrawRenderer(Renderer r)
@@ -340,9 +302,6 @@ internal sealed class WorldRenderer
         Vertices += tris.Length * 3;
     }
 
-<<<<<<< HEAD
-    private Color SurfaceColor(Material mat)
-=======
     // The surface colour kept per renderer while its material, the material's colour and floats stay the same.
     private static Color SurfaceOf(Renderer r)
     {
@@ -361,16 +320,14 @@ internal sealed class WorldRenderer
     private static bool Same(Color a, Color b) => a.r == b.r && a.g == b.g && a.b == b.b && a.a == b.a;
 
     private static Color SurfaceColor(Material mat)
->>>>>>> main
     {
         Color c = mat.color;
         float shine = mat.GetFloat("_Shine");
         if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.85f).WithAlpha(c.a);
         if (mat.Look is "glow" or "additive")
         {
-            // Lights of their own (eyes, beacons, fireballs) come out at their colour however dark the scene is.
-            float lit = 0.3f * (_ambient.r + _lightColor.r * 0.7f) + 0.59f * (_ambient.g + _lightColor.g * 0.7f) + 0.11f * (_ambient.b + _lightColor.b * 0.7f);
-            float k = 1f / MathF.Max(0.35f, lit);
+            // Lights of their own (eyes, beacons, fireballs) are raised so that they still stand out in a dark scene.
+            const float k = 1.4f;
             c = new Color(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), c.a);
         }
         // The advance fade: towards white, and see-through.

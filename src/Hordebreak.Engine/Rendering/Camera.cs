@@ -42,13 +42,8 @@ public sealed partial class Camera : Behaviour
 
     /// <summary>
     /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
-<<<<<<< HEAD
-    /// equals). The window shows what it sees. A camera that draws into a screen's rectangle (<see cref="overlayRect"/>)
-    /// never covers the window, whatever its depth.
-=======
     /// equals). The window shows what it sees. A camera that draws a model into a screen node is never it: its
     /// picture goes into that node, not over the screen.
->>>>>>> main
     /// </summary>
     public static Camera? Viewing
     {
