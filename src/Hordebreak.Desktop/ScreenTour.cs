@@ -137,15 +137,36 @@ internal sealed class ScreenTour
         Shot("boss-fight");
     }
 
-    // The level-up and reward cards a first win brings: each is closed with its confirm button.
+    // The level-up and reward cards a first win brings, and the screens they lead to: each is closed with its
+    // confirm or close button.
     private void DismissPopups()
     {
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 8; i++)
         {
-            GameObject? ok = Named("确定");
-            if (ok == null || !_ui.TryPress(UiDriver.PathOf(ok), out _)) return;
-            Steps(45);
+            bool pressed = false;
+            foreach (GameObject button in AllNamed("确定").Concat(AllNamed("关闭")))
+            {
+                if (!_ui.TryPress(UiDriver.PathOf(button), out _)) continue;
+                pressed = true;
+                Steps(45);
+                break;
+            }
+            if (!pressed) return;
         }
+    }
+
+    private static List<GameObject> AllNamed(string name)
+    {
+        var found = new List<GameObject>();
+        foreach (GameObject root in World.Current.RootObjects.ToList()) Collect(root.transform, name, found);
+        return found;
+    }
+
+    private static void Collect(Transform t, string name, List<GameObject> found)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        if (t.name == name) found.Add(t.gameObject);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), name, found);
     }
 
     private static string TabSlug(int tab) => tab switch { 0 => "tasks", 1 => "soldiers", 3 => "weapons", 4 => "chests", _ => "map" };
