@@ -40,7 +40,7 @@ public static class EffectTemplates
         content.RegisterTemplate(Snow, () =>
         {
             var root = new GameObject("SnowFX");
-            ParticleSystem ps = CombatArt.Looping(root.AddComponent<ParticleSystem>(), 70f, 600, 5f, 0.4f, 0.22f, 0.22f,
+            ParticleSystem ps = CombatArt.Looping(root.AddComponent<ParticleSystem>(), 70f, 600, 5f, 0.4f, 0.17f, 0.17f,
                 new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0.6f), ParticleLook.Snow, ParticleShape.Box, 1.2f);
             ps.shapeBox = new Vector3(50f, 1f, 50f);
             return root;
