@@ -42,15 +42,16 @@ public sealed partial class Camera : Behaviour
 
     /// <summary>
     /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
-    /// equals). The window shows what it sees.
+    /// equals). The window shows what it sees. A camera drawing into a screen's frame covers nothing else.
     /// </summary>
     public static Camera? Viewing
     {
         get
         {
             Camera? best = main;
+            if (best?.overlayRect != null) best = null;
             foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
-                if (cam.isActiveAndEnabled && (best == null || cam.depth > best.depth)) best = cam;
+                if (cam.isActiveAndEnabled && cam.overlayRect == null && (best == null || cam.depth > best.depth)) best = cam;
             return best;
         }
     }
