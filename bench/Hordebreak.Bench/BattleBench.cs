@@ -8,64 +8,100 @@ using Hordebreak.Game.Scenes;
 namespace Hordebreak.Bench;
 
 /// <summary>
-/// A battle at the cap, headless at 1/60 s: nine soldiers (one per role, kept alive) against fifty zombies that the
-/// spawner keeps refilling, with their bullets and coins. Prints frames per second and allocations per frame.
+/// A battle at the cap, headless at 1/60 s: nine soldiers (one per role, kept alive) against the zombies that the
+/// spawner keeps refilling up to the cap, with their bullets and coins. Prints frames per second and allocations per
+/// frame; with a raised cap it shows how the step grows with the horde.
 /// </summary>
 public static class BattleBench
 {
-    public static void Run()
+    /// <summary>Opens battle 1001 with every role and a long, quick first wave, and runs until the zombies reach the squad.</summary>
+    public static EnemySpwanManager Open(GameHost host, int cap, int settleFrames = 1800)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-battle-" + Environment.ProcessId);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
-        using (GameHost host = GameSetup.CreateHost(launch))
-        {
-            DataObjects.EnsureDataManagers();
-            host.RunFrames(1);
-            for (int r = 1; r <= 9; r++)
-                if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
-            StageDataManage.Ensure()._stage_now_id = 1001;
-            host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
-            host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
-            EnemySpwanManager spawner = EnemySpwanManager._instance!;
-            // The HUD's 3-2-1 countdown starts the waves; without a HUD the bench starts them as its end would.
-            if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner._people_number < spawner._stage_time_list[0]._people_number, 60 * 10);
-            else spawner.StarCreateEnemy();
-            // A long first wave at a quick period keeps the field at the cap.
-            spawner._people_number = 100000;
-            spawner._people_cd = 0.05f;
-            void KeepSquad()
-            {
-                foreach (Soldier s in SoldierMgr._Instance!._soldiers)
-                {
-                    var c = s.GetComponent<PlayerControll>()!;
-                    c._is_in_invincible = true;
-                }
-            }
-            // Long enough for the first zombies to reach the squad.
-            for (int i = 0; i < 1800; i++) { KeepSquad(); host.Step(); }
+        DataObjects.EnsureDataManagers();
+        host.RunFrames(1);
+        for (int r = 1; r <= 9; r++)
+            if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
+        StageDataManage.Ensure()._stage_now_id = 1001;
+        host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
+        host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
+        EnemySpwanManager spawner = EnemySpwanManager._instance!;
+        // The HUD's 3-2-1 countdown starts the waves; without a HUD the bench starts them as its end would.
+        if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner._people_number < spawner._stage_time_list[0]._people_number, 60 * 10);
+        else spawner.StarCreateEnemy();
+        // A long first wave at a quick period keeps the field at the cap.
+        spawner.MaxEnemyCount = cap;
+        spawner._people_number = 1000000;
+        spawner._people_cd = cap > 50 ? 0.01f : 0.05f;
+        for (int i = 0; i < settleFrames; i++) { if (i % 100 == 0) KeepSquad(); host.Step(); }
+        return spawner;
+    }
 
-            const int Frames = 2000;
-            int bullets = 0, coins = 0, zombies = 0;
+    public static void KeepSquad()
+    {
+        foreach (Soldier s in SoldierMgr._Instance!._soldiers) s.GetComponent<PlayerControll>()!._is_in_invincible = true;
+    }
+
+    /// <summary>Milliseconds a frame at the given cap, and the zombies on the field on average.</summary>
+    public static (double ms, int zombies, int bullets, int coins, double kbPerFrame, int gcs) Measure(int cap, int frames)
+    {
+        string dir = Bench.FreshDir("battle");
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
+        try
+        {
+            using GameHost host = GameSetup.CreateHost(launch);
+            EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 900 : 600);
+            int bullets = 0, coins = 0, zombies = 0, samples = 0;
             GC.Collect();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             int gcBefore = GC.CollectionCount(0);
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++)
+            long ticks = 0;
+            for (int i = 0; i < frames; i++)
             {
+                long t0 = Stopwatch.GetTimestamp();
                 host.Step();
+                ticks += Stopwatch.GetTimestamp() - t0;
                 if (i % 100 != 0) continue;
                 KeepSquad();
+                samples++;
                 zombies += spawner.CurrentSceneEnemy.Count;
                 bullets += GameObject.Find("BulletNode")!.transform.childCount;
                 coins += host.World.FindObjectsOfType<Goldcoin>(false).Length;
             }
-            sw.Stop();
             long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             int gcs = GC.CollectionCount(0) - gcBefore;
-            double ms = sw.Elapsed.TotalMilliseconds / Frames;
-            Console.WriteLine($"battle at the cap (9 soldiers, about {zombies / (Frames / 100)} zombies, {bullets / (Frames / 100)} bullets, {coins / (Frames / 100)} coins): " +
-                $"{ms:F3} ms a frame ({1000.0 / ms:F0} frames/s), {alloc / Frames / 1024.0:F1} KB allocated a frame, {gcs} gen-0 collections in {Frames} frames");
+            double ms = ticks * 1000.0 / Stopwatch.Frequency / frames;
+            return (ms, zombies / samples, bullets / samples, coins / samples, alloc / (double)frames / 1024.0, gcs);
         }
-        Directory.Delete(dir, true);
+        finally { Bench.Remove(dir); }
+    }
+
+    public static void Run()
+    {
+        const int Frames = 2000;
+        var (ms, zombies, bullets, coins, kb, gcs) = Measure(50, Frames);
+        Console.WriteLine($"battle at the cap (9 soldiers, about {zombies} zombies, {bullets} bullets, {coins} coins): " +
+            $"{ms:F3} ms a frame ({1000.0 / ms:F0} frames/s), {kb:F1} KB allocated a frame, {gcs} gen-0 collections in {Frames} frames");
+        Figures.Add("headless battle step at the cap", $"{ms:F2} ms ({zombies} zombies)", "under 1 ms", ms < 1);
+    }
+
+    /// <summary>The step with the zombie cap raised: it should grow in proportion to the horde.</summary>
+    public static void Horde(int[]? only = null)
+    {
+        int[] caps = only is { Length: > 0 } ? only : new[] { 10, 50, 100, 200, 500 };
+        var parts = new List<string>();
+        double at500 = 0, at50 = 0;
+        foreach (int cap in caps)
+        {
+            // Three short runs at each size; the median.
+            var runs = Enumerable.Range(0, 3).Select(_ => Measure(cap, 400)).ToList();
+            double ms = Bench.Median(runs.Select(r => r.ms));
+            int z = (int)Bench.Median(runs.Select(r => (double)r.zombies));
+            parts.Add($"{cap}: {ms:F2} ms ({z} on the field)");
+            Console.WriteLine($"horde: cap {cap}, about {z} zombies: {ms:F3} ms a frame");
+            if (cap == 500) at500 = ms;
+            if (cap == 50) at50 = ms;
+        }
+        if (at50 > 0 && at500 > 0)
+            Figures.Add("headless step with the zombie cap raised", string.Join(", ", parts) + $"; 500 vs 50: {at500 / at50:F1}x for 10x the zombies", "linear: 500 zombies under 1 ms", at500 < 1);
     }
 }

@@ -23,8 +23,8 @@ public static class BossBench
 
     private static void Wave(int stageId, string what)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-boss-" + Environment.ProcessId);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
+        string dir = Bench.FreshDir("boss");
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
         using (GameHost host = GameSetup.CreateHost(launch))
         {
             DataObjects.EnsureDataManagers();
@@ -83,6 +83,6 @@ public static class BossBench
             Console.WriteLine($"boss wave, {what}: about {enemies / samples} enemies, {bosses / (double)samples:F1} bosses, {patches / (double)samples:F1} patches: " +
                 $"{ms:F3} ms a frame ({1000.0 / ms:F0} frames/s, under 1 ms), {alloc / Frames / 1024.0:F1} KB allocated a frame");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 }

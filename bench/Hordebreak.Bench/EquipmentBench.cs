@@ -16,7 +16,7 @@ public static class EquipmentBench
 {
     public static void Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-equipment-" + Environment.ProcessId);
+        string dir = Bench.FreshDir("equipment");
         using (GameHost host = GameSetup.CreateHost(new GameLaunchOptions
         {
             DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, SkipTutorial = true,
@@ -96,6 +96,6 @@ public static class EquipmentBench
             Console.WriteLine($"role weapon panel, 200-cell list scrolling: median frame {frames[frames.Count / 2]:F2} ms, " +
                 $"95th percentile {frames[(int)(frames.Count * 0.95)]:F2} ms (under 2 ms)");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 }

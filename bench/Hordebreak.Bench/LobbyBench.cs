@@ -48,17 +48,27 @@ public static class LobbyBench
         }
     }
 
+    private static GameLaunchOptions Launch(string dir, bool warmUp = false) => new()
+    {
+        WarmUpData = warmUp,
+        DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false, SkipTutorial = true,
+    };
+
+    /// <summary>A lobby open with nothing loaded yet: the tables and texts load, and what is first used is compiled.</summary>
+    public static double ColdOpen(string dir, bool startRoad = false)
+    {
+        using GameHost host = GameSetup.CreateHost(Launch(dir, startRoad));
+        if (startRoad) ColdBench.StartRoad();
+        return Open(host, new UiDrawList());
+    }
+
     public static void Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-lobby-" + Environment.ProcessId);
-        GameLaunchOptions Launch() => new()
-        {
-            DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, SkipTutorial = true,
-        };
+        string dir = Bench.FreshDir("lobby");
+        GameLaunchOptions Launch() => LobbyBench.Launch(dir);
 
-        // The very first open of the process: the tables and texts load, and everything is compiled on first use.
-        double cold;
-        using (GameHost host = GameSetup.CreateHost(Launch())) cold = Open(host, new UiDrawList());
+        // The first open of this process (in the full run the process has already warmed up).
+        double cold = ColdOpen(dir);
 
         using (GameHost host = GameSetup.CreateHost(Launch()))
         {
@@ -77,7 +87,7 @@ public static class LobbyBench
             }
             opens.Sort();
             Console.WriteLine($"lobby open (scene switch to the first frame listed for drawing, 60 markers): {first:F1} ms in a new run, " +
-                $"then median {opens[opens.Count / 2]:F1} ms, worst {opens[^1]:F1} ms (under 300 ms); {cold:F1} ms for the process's very first, loading every table and compiling");
+                $"then median {opens[opens.Count / 2]:F1} ms, worst {opens[^1]:F1} ms (under 300 ms); {cold:F1} ms for this process's first, loading every table");
 
             // Badge owners as busy as the real screens, then the hub's frame.
             var owners = new GameObject("BadgeOwners");
@@ -102,7 +112,7 @@ public static class LobbyBench
             frames.Stop();
             Console.WriteLine($"lobby badge polling: {poll.Elapsed.TotalMilliseconds * 1000.0 / Calls:F1} µs a frame (under 500 µs); whole lobby frame headless {frames.Elapsed.TotalMilliseconds / Frames:F3} ms");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 
     private static double Open(GameHost host, UiDrawList drawList)

@@ -17,8 +17,8 @@ public static class SpecialStageBench
 {
     public static void Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-special-" + Environment.ProcessId);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null };
+        string dir = Bench.FreshDir("special");
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
         using (GameHost host = GameSetup.CreateHost(launch))
         {
             DataObjects.EnsureDataManagers();
@@ -71,7 +71,7 @@ public static class SpecialStageBench
                 $"{zones / (double)n:F1} zones, {flames / (double)n:F1} flames in flight): {ms:F3} ms a frame (goal under 1 ms), " +
                 $"{alloc / Frames / 1024.0:F2} KB allocated a frame (goal under 4 KB), {gcs} gen-0 collections in {Frames} frames");
         }
-        Directory.Delete(dir, true);
+        Bench.Remove(dir);
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ public static class SpecialStageBench
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
             else if (args[i] == "--roles" && i + 1 < args.Length) roles = args[++i];
         }
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-bench-special-window-" + Environment.ProcessId);
+        string dir = Bench.FreshDir("special-window");
         Environment.SetEnvironmentVariable(BattleDevStart.SceneVariable, BattleScenes.SceneName(3));
         Environment.SetEnvironmentVariable(BattleDevStart.StageVariable, "1001");
         Environment.SetEnvironmentVariable(BattleDevStart.TypeVariable, StageTypes.SpecialMonster.ToString());

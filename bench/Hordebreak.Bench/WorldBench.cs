@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Hordebreak.Engine;
 
+namespace Hordebreak.Bench;
+
 /// <summary>
 /// The platform's world under a battle-sized load: 9 agents chasing 60 wandering agents around 20 static boxes,
 /// 100 projectiles with swept trigger contacts, and 60 sphere overlaps a frame, stepped at 1/60 s.
 /// </summary>
-internal static class WorldBench
+public static class WorldBench
 {
     private sealed class Wander : Behaviour
     {
@@ -67,7 +69,7 @@ internal static class WorldBench
 
     public static void Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "hordebreak-worldbench-" + Environment.ProcessId);
+        string dir = Bench.FreshDir("world");
         using (var host = new GameHost(new WorldOptions { DataDir = dir, RandomSeed = 5, ResourcesDir = dir, StreamingAssetsDir = dir }))
         {
             for (int i = 0; i < 20; i++)

@@ -24,6 +24,13 @@ internal sealed class CanvasRenderer : IDisposable
 
     public UiFonts? Fonts => _fonts;
 
+    public DrawCapture? Capture { get; set; }
+
+    /// <summary>Images, text runs and their characters drawn in the last pass.</summary>
+    public int Images { get; private set; }
+    public int Texts { get; private set; }
+    public int TextChars { get; private set; }
+
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -37,9 +44,11 @@ internal sealed class CanvasRenderer : IDisposable
         if (_fonts.Refresh()) world.UI.BuildDrawList(_list);
 
         _screenH = Raylib.GetScreenHeight();
+        Images = Texts = TextChars = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
+        _scissor = null;
         foreach (UiDrawItem item in _list.Items)
         {
             switch (item.Kind)
@@ -47,6 +56,7 @@ internal sealed class CanvasRenderer : IDisposable
                 case UiDrawKind.Image: DrawImage(item); break;
                 case UiDrawKind.Text: DrawText(item); break;
                 case UiDrawKind.PushClip or UiDrawKind.PopClip: scissor = Clip(item.Clip, world); break;
+                case UiDrawKind.Model: DrawModel(item); break;
             }
         }
         if (scissor) Raylib.EndScissorMode();
@@ -55,15 +65,25 @@ internal sealed class CanvasRenderer : IDisposable
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    // The scissor rectangle in force (null: none). Changing it flushes Raylib's batch, so an unchanged clip (a mask's
+    // end that restores the same rectangle, nested masks of one size) leaves it alone.
+    private (int x, int y, int w, int h)? _scissor;
+
     private bool Clip(Hordebreak.Engine.Rect clip, World world)
     {
-        Raylib.EndScissorMode();
         bool full = clip.xMin <= 0f && clip.yMin <= 0f && clip.xMax >= world.Device.ScreenWidth && clip.yMax >= world.Device.ScreenHeight;
-        if (full) return false;
-        int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
-        Raylib.BeginScissorMode(x, y, w, h);
-        return true;
+        (int x, int y, int w, int h)? want = null;
+        if (!full)
+        {
+            int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
+            int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
+            want = (x, y, w, h);
+        }
+        if (want == _scissor) return want != null;
+        Raylib.EndScissorMode();
+        _scissor = want;
+        if (want is { } r) Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
+        return want != null;
     }
 
     private void Begin(in UiDrawItem item)
@@ -73,6 +93,57 @@ internal sealed class CanvasRenderer : IDisposable
         if (MathF.Abs(item.Rotation) > 0.01f) Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
         if (item.Size.x < 0f) Rlgl.Scalef(-1f, 1f, 1f);
     }
+
+    // Models shown inside screens ------------------------------------------------------------------------------
+
+    private readonly List<(float depth, NVector2 a, NVector2 b, NVector2 c, RColor color)> _modelTris = new();
+    private static readonly Hordebreak.Engine.Vector3 ModelLight = new Hordebreak.Engine.Vector3(0.45f, -0.55f, 0.7f).normalized;
+
+    /// <summary>
+    /// A 3D model among the UI nodes: its parts are already in screen pixels (y up, depth along z, away from the
+    /// viewer), so each triangle is lit from the front, sorted far to near and painted flat at its screen place.
+    /// </summary>
+    private void DrawModel(in UiDrawItem item)
+    {
+        _modelTris.Clear();
+        float alpha = item.Color.a;
+        foreach (MeshRenderer m in item.Model!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!m.isVisible) continue;
+            Hordebreak.Engine.Mesh? mesh = m.GetComponent<MeshFilter>()?.mesh;
+            PrimitiveMeshes.Tri[] tris = mesh != null ? PrimitiveMeshes.FromMesh(mesh) : PrimitiveMeshes.Get(m.primitive);
+            Hordebreak.Engine.Transform t = m.transform;
+            Hordebreak.Engine.Vector3 pos = t.position, scale = t.lossyScale;
+            Quaternion rot = t.rotation;
+            Hordebreak.Engine.Color baseColor = m.sharedMaterial.color;
+            foreach (PrimitiveMeshes.Tri tri in tris)
+            {
+                Hordebreak.Engine.Vector3 a = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.A) + pos;
+                Hordebreak.Engine.Vector3 b = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.B) + pos;
+                Hordebreak.Engine.Vector3 c = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.C) + pos;
+                Hordebreak.Engine.Vector3 n = (rot * (tri.NA + tri.NB + tri.NC)).normalized;
+                float light = 0.5f + 0.65f * MathF.Max(0f, -Hordebreak.Engine.Vector3.Dot(n, ModelLight));
+                var col = new RColor(Byte(baseColor.r * light), Byte(baseColor.g * light), Byte(baseColor.b * light), Byte(baseColor.a * alpha));
+                _modelTris.Add(((a.z + b.z + c.z) / 3f, Flip(a), Flip(b), Flip(c), col));
+            }
+        }
+        if (_modelTris.Count == 0) return;
+        _modelTris.Sort((x, y) => y.depth.CompareTo(x.depth));
+        Rlgl.CheckRenderBatchLimit(_modelTris.Count * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var (_, a, b, c, col) in _modelTris)
+        {
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+        }
+        Rlgl.End();
+    }
+
+    private NVector2 Flip(Hordebreak.Engine.Vector3 p) => new(p.x, _screenH - p.y);
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     // Images --------------------------------------------------------------------------------------------------
 
@@ -93,6 +164,8 @@ internal sealed class CanvasRenderer : IDisposable
         SpriteShape shape = sprite?.Shape ?? SpriteShape.Rect;
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
+        Images++;
+        Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
         Begin(item);
         bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
         if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
@@ -214,7 +287,8 @@ internal sealed class CanvasRenderer : IDisposable
             size *= w * 0.86f / width;
             width = Measure(label, size);
         }
-        Glyphs(label, new NVector2(-width / 2f, -size / 2f), size, color);
+        int n = PlaceGlyphs(label, new NVector2(-width / 2f, -size / 2f), size);
+        DrawGlyphs(n, 0f, 0f, size, color);
     }
 
     private float Measure(string text, float size)
@@ -224,19 +298,51 @@ internal sealed class CanvasRenderer : IDisposable
         return width;
     }
 
-    /// <summary>Draws a text glyph by glyph, each from the face that holds it, an icon no face holds as a shape.</summary>
-    private void Glyphs(string text, NVector2 pos, float size, RColor color)
+    // Where each glyph of a text goes, found once for all the copies drawn of it (outline, fill, bold): its face's
+    // texture and rectangles as Raylib places a glyph, or the icon drawn as a shape when no face holds it.
+    private (Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] _glyphs = new (Texture2D, Rectangle, Rectangle, int, NVector2)[64];
+
+    private unsafe int PlaceGlyphs(string text, NVector2 pos, float size)
     {
         UiFonts fonts = _fonts!;
+        int n = 0;
         foreach (System.Text.Rune r in text.EnumerateRunes())
         {
             int cp = r.Value;
             if (cp > ' ')
             {
-                if (fonts.FontFor(cp, out Font font)) Raylib.DrawTextCodepoint(font, cp, pos, size, color);
-                else IconGlyphs.Draw(cp, pos, size, color);
+                if (n == _glyphs.Length) Array.Resize(ref _glyphs, n * 2);
+                if (fonts.FontFor(cp, out Font font))
+                {
+                    int index = fonts.GlyphIndex(font, cp);
+                    float scale = size / Math.Max(1, font.BaseSize), pad = font.GlyphPadding;
+                    Rectangle rec = font.Recs[index];
+                    GlyphInfo g = font.Glyphs[index];
+                    _glyphs[n++] = (font.Texture,
+                        new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
+                        new Rectangle(pos.X + (g.OffsetX - pad) * scale, pos.Y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale),
+                        0, pos);
+                }
+                else _glyphs[n++] = (default, default, default, cp, pos);
             }
             pos.X += fonts.Advance(cp, size);
+        }
+        return n;
+    }
+
+    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var (texture, src, dst, icon, at) = _glyphs[i];
+            if (icon != 0)
+            {
+                IconGlyphs.Draw(icon, at + new NVector2(dx, dy), size, color);
+                continue;
+            }
+            dst.X += dx;
+            dst.Y += dy;
+            Raylib.DrawTexturePro(texture, src, dst, NVector2.Zero, 0f, color);
         }
     }
 
@@ -266,14 +372,21 @@ internal sealed class CanvasRenderer : IDisposable
                 // The glyph box sits in the middle of its line box.
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                Texts++;
+                TextChars += run.Text.Length;
+                Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
+                // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
+                int glyphs = PlaceGlyphs(run.Text, pos, size);
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
-                    foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d) })
-                        Glyphs(run.Text, pos + new NVector2(dx, dy), size, oc);
+                    DrawGlyphs(glyphs, -d, 0f, size, oc);
+                    DrawGlyphs(glyphs, d, 0f, size, oc);
+                    DrawGlyphs(glyphs, 0f, -d, size, oc);
+                    DrawGlyphs(glyphs, 0f, d, size, oc);
                 }
-                Glyphs(run.Text, pos, size, ToRl(c));
-                if (run.Bold) Glyphs(run.Text, pos + new NVector2(MathF.Max(1f, size / 28f), 0f), size, ToRl(c));
+                DrawGlyphs(glyphs, 0f, 0f, size, ToRl(c));
+                if (run.Bold) DrawGlyphs(glyphs, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
             }
         }
         Rlgl.PopMatrix();

@@ -25,7 +25,7 @@ internal sealed class DebugOverlay
             $"frame {avg:F2} ms (worst {worst:F1}), {1000f / MathF.Max(avg, 0.01f):F0} fps, draw {drawMs:F2} ms",
             $"objects {world.Objects.Count}  colliders {world.Physics.ColliderCount}  agents {world.Navigation.AgentCount}+{world.Navigation.FollowerCount}",
             $"animators {world.Animation.AnimatorCount}+{world.Animation.CrowdCount}  tweens {world.Tweens.Count}  sounds {world.Audio.PlayingCount}",
-            $"drawn: meshes {drawn.Meshes}  sprites {drawn.Sprites}  lines {drawn.Lines}  particles {drawn.Particles}",
+            $"drawn: meshes {drawn.Meshes}  sprites {drawn.Sprites}  lines {drawn.Lines}  particles {drawn.Particles}  outside the view {drawn.Culled}",
             $"vertices {drawn.Vertices}  mesh draw calls {drawn.DrawCalls}",
             $"scene \"{world.Scenes.ActiveSceneName}\"  time scale {world.Time.timeScale:0.##}",
         };

@@ -10,10 +10,25 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasRenderer _canvas = new();
     private readonly DebugOverlay _overlay = new();
 
+    /// <summary>When set, each frame also records what it drew (benchmarks).</summary>
+    public DrawCapture? Capture
+    {
+        get => _capture;
+        set { _capture = value; _world.Capture = value; _canvas.Capture = value; }
+    }
+
+    private DrawCapture? _capture;
+
     public void Draw(World world)
     {
         Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
-        Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
+        var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
+        Raylib.ClearBackground(background);
+        if (_capture != null)
+        {
+            _capture.Clear();
+            _capture.Background = background;
+        }
         double ms = DebugOverlay.Measure(() =>
         {
             _world.Draw(world);
@@ -22,6 +37,13 @@ internal sealed class FrameRenderer : IDisposable
         });
         _overlay.Draw(world, _world, ms);
     }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawnCounts Drawn => new()
+    {
+        Meshes = _world.Meshes, Sprites = _world.Sprites, Particles = _world.Particles, Lines = _world.Lines, Vertices = _world.Vertices,
+        Images = _canvas.Images, Texts = _canvas.Texts, TextChars = _canvas.TextChars,
+    };
 
     private RenderTexture2D _modelTexture;
     private (int w, int h) _modelSize;
@@ -47,7 +69,10 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(_modelTexture);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            _world.Draw(world, cam);
+            // A model on a screen is not part of the frame a benchmark replays.
+            _world.Capture = null;
+            _world.Draw(world, cam, w / (float)h);
+            _world.Capture = _capture;
             Raylib.EndTextureMode();
             Raylib.DrawTexturePro(_modelTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, screenH - y - h, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         }

@@ -8,7 +8,30 @@ internal sealed class FrameStats
     /// <summary>Frames at the start that are not counted (font loading, first layouts).</summary>
     public int WarmUp { get; init; } = 30;
 
-    public void Add(double frameMs, double stepMs, double canvasMs) => _frames.Add((frameMs, stepMs, canvasMs));
+    public void Add(double frameMs, double stepMs, double canvasMs)
+    {
+        _frames.Add((frameMs, stepMs, canvasMs));
+        FrameDone?.Invoke(_frames.Count);
+    }
+
+    /// <summary>When set, the window loop records each frame's drawing into it.</summary>
+    public DrawCapture? Capture { get; init; }
+
+    /// <summary>Called after each frame is on screen, with the number of frames so far.</summary>
+    public Action<int>? FrameDone { get; init; }
+
+    /// <summary>What the frames drew, summed over the counted frames.</summary>
+    public DrawnCounts Drawn;
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawnCounts LastDrawn;
+
+    /// <summary>Records what the frame about to be added drew.</summary>
+    public void AddDrawn(in DrawnCounts last)
+    {
+        LastDrawn = last;
+        if (_frames.Count >= WarmUp) Drawn.Add(last);
+    }
 
     public int Count => Math.Max(0, _frames.Count - WarmUp);
 
@@ -22,5 +45,17 @@ internal sealed class FrameStats
     {
         var sorted = Counted.Select(f => f.frame).Order().ToList();
         return sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}
+
+/// <summary>How much a frame drew: 3D meshes, sprites, particles, line renderers, and canvas images and texts.</summary>
+internal struct DrawnCounts
+{
+    public long Meshes, Sprites, Particles, Lines, Vertices, Images, Texts, TextChars;
+
+    public void Add(in DrawnCounts o)
+    {
+        Meshes += o.Meshes; Sprites += o.Sprites; Particles += o.Particles; Lines += o.Lines; Vertices += o.Vertices;
+        Images += o.Images; Texts += o.Texts; TextChars += o.TextChars;
     }
 }

@@ -10,8 +10,9 @@ using Vector3 = Hordebreak.Engine.Vector3;
 namespace Hordebreak.Desktop;
 
 /// <summary>
-/// Draws primitives on the GPU: each primitive is uploaded once, and all objects of one primitive and one colour go
-/// out in a single instanced draw, lit by one directional light and the ambient light in a small shader.
+/// Draws meshes on the GPU: each primitive (and each custom mesh, by its owner) is uploaded once, and all objects of
+/// one mesh and one colour go out in a single instanced draw, lit by one directional light and the ambient light in
+/// a small shader.
 /// </summary>
 internal sealed unsafe class MeshBatcher : IDisposable
 {
@@ -46,8 +47,10 @@ internal sealed unsafe class MeshBatcher : IDisposable
         """;
 
     private readonly Dictionary<PrimitiveType, Mesh> _meshes = new();
-    private readonly Dictionary<(PrimitiveType type, uint color), List<Matrix4x4>> _groups = new();
-    private readonly List<(PrimitiveType type, uint color)> _order = new();
+    // A group is one mesh (a primitive's key, or a custom mesh's owner) in one colour.
+    private readonly Dictionary<(object mesh, uint color), (Mesh gpu, List<Matrix4x4> models)> _groups = new();
+    private readonly List<(object mesh, uint color)> _order = new();
+    private static readonly object[] PrimitiveKeys = Enum.GetValues<PrimitiveType>().Select(t => (object)t).ToArray();
     private Shader _shader;
     private Material _material;
     private int _locLightDir, _locLightColor, _locAmbient;
@@ -70,7 +73,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         Ready = true;
     }
 
-    private static Mesh Upload(PrimitiveMeshes.Tri[] tris)
+    public static Mesh Upload(PrimitiveMeshes.Tri[] tris)
     {
         var mesh = new Mesh { VertexCount = tris.Length * 3, TriangleCount = tris.Length };
         mesh.AllocVertices();
@@ -96,19 +99,29 @@ internal sealed unsafe class MeshBatcher : IDisposable
 
     /// <summary>Queues one object; it is drawn at <see cref="Flush"/>.</summary>
     public void Add(PrimitiveType type, Color c, Vector3 pos, Quaternion rot, Vector3 scale)
+        => Add(PrimitiveKeys[(int)type], _meshes[type], c, pos, rot, scale);
+
+    /// <summary>Queues one object of a mesh uploaded by the caller, grouped by <paramref name="owner"/>.</summary>
+    public void Add(object owner, Mesh gpu, Color c, Vector3 pos, Quaternion rot, Vector3 scale)
     {
         uint key = (uint)B(c.r) << 24 | (uint)B(c.g) << 16 | (uint)B(c.b) << 8 | B(c.a);
-        if (!_groups.TryGetValue((type, key), out var list))
+        if (!_groups.TryGetValue((owner, key), out var group) || group.gpu.VaoId != gpu.VaoId)
         {
-            list = new List<Matrix4x4>();
-            _groups[(type, key)] = list;
+            group = (gpu, group.models ?? new List<Matrix4x4>());
+            _groups[(owner, key)] = group;
         }
-        if (list.Count == 0) _order.Add((type, key));
-        list.Add(Model(pos, rot, scale));
+        if (group.models.Count == 0) _order.Add((owner, key));
+        group.models.Add(Model(pos, rot, scale));
+    }
+
+    /// <summary>Forgets the groups of a custom mesh's owner (its mesh is about to be unloaded).</summary>
+    public void Forget(object owner)
+    {
+        foreach (var k in _groups.Keys.Where(k => ReferenceEquals(k.mesh, owner)).ToList()) _groups.Remove(k);
     }
 
     // The engine's transform as a raylib model matrix, with x mirrored (the engine is left-handed).
-    private static Matrix4x4 Model(Vector3 p, Quaternion q, Vector3 s)
+    public static Matrix4x4 Model(Vector3 p, Quaternion q, Vector3 s)
     {
         float x2 = q.x * 2f, y2 = q.y * 2f, z2 = q.z * 2f;
         float xx = q.x * x2, yy = q.y * y2, zz = q.z * z2, xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;
@@ -133,12 +146,12 @@ internal sealed unsafe class MeshBatcher : IDisposable
         _order.Sort((a, b) => (b.color & 0xff).CompareTo(a.color & 0xff)); // opaque (alpha 255) before see-through
         foreach (var key in _order)
         {
-            List<Matrix4x4> list = _groups[key];
+            var (gpu, list) = _groups[key];
             if (_scratch.Length < list.Count) _scratch = new Matrix4x4[list.Count * 2];
             list.CopyTo(_scratch);
             uint c = key.color;
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Raylib_cs.Color((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)c);
-            Raylib.DrawMeshInstanced(_meshes[key.type], _material, _scratch, list.Count);
+            Raylib.DrawMeshInstanced(gpu, _material, _scratch, list.Count);
             DrawCalls++;
             list.Clear();
         }

@@ -63,6 +63,8 @@ public static class Program
             ScreenHeight = height,
             Input = input,
             StartScene = options.Scene,
+            CaptureLog = false,
+            WarmUpData = true,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
         GameHost host;

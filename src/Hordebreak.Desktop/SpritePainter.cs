@@ -12,6 +12,18 @@ namespace Hordebreak.Desktop;
 internal static class SpritePainter
 {
     private static readonly NVector2[] Points = new NVector2[96];
+    // Scratch of the radial fills (the canvas pass draws on one thread).
+    private static readonly List<float> Angles = new();
+    private static readonly (float x, float y)[] CornerScratch = new (float, float)[4];
+
+    private static (float x, float y)[] Corners(float hw, float hh)
+    {
+        CornerScratch[0] = (hw, hh);
+        CornerScratch[1] = (-hw, hh);
+        CornerScratch[2] = (-hw, -hh);
+        CornerScratch[3] = (hw, -hh);
+        return CornerScratch;
+    }
 
     public static void Shape(SpriteShape shape, float w, float h, float radius, RColor color)
     {
@@ -28,12 +40,12 @@ internal static class SpritePainter
                 Rounded(w, h, MathF.Min(w, h) / 2f, color);
                 break;
             case SpriteShape.Circle:
-                Fan(Ellipse(hw, hh, 40), color);
+                Fan(Ellipse(hw, hh, Segments(MathF.Max(hw, hh), 360f)), color);
                 break;
             case SpriteShape.Ring:
             {
                 float outer = MathF.Min(hw, hh);
-                Raylib.DrawRing(NVector2.Zero, outer * 0.68f, outer, 0f, 360f, 40, color);
+                Raylib.DrawRing(NVector2.Zero, outer * 0.68f, outer, 0f, 360f, Segments(outer, 360f), color);
                 break;
             }
             case SpriteShape.Diamond:
@@ -90,7 +102,7 @@ internal static class SpritePainter
             case SpriteShape.Circle or SpriteShape.Ring:
             {
                 float r = MathF.Min(hw, hh);
-                Raylib.DrawRing(NVector2.Zero, r - thickness, r, 0f, 360f, 40, color);
+                Raylib.DrawRing(NVector2.Zero, r - thickness, r, 0f, 360f, Segments(r, 360f), color);
                 break;
             }
             case SpriteShape.Diamond: Loop(thickness, color, (0, -hh), (hw, 0), (0, hh), (-hw, 0)); break;
@@ -101,7 +113,7 @@ internal static class SpritePainter
             default:
             {
                 float r = shape == SpriteShape.Pill ? MathF.Min(w, h) / 2f : radius;
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(-hw, -hh, w, h), Roundness(w, h, r), 8, thickness, color);
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(-hw, -hh, w, h), Roundness(w, h, r), Segments(r, 90f), thickness, color);
                 break;
             }
         }
@@ -117,12 +129,17 @@ internal static class SpritePainter
         if (MathF.Abs(sweep) < 0.01f) return;
         float hw = w / 2f, hh = h / 2f;
         float lo = MathF.Min(start, start + sweep), hi = MathF.Max(start, start + sweep);
-        var angles = new List<float> { lo, hi };
-        for (float a = MathF.Ceiling(lo / 5f) * 5f; a < hi; a += 5f) angles.Add(a);
+        List<float> angles = Angles;
+        angles.Clear();
+        angles.Add(lo);
+        angles.Add(hi);
+        // Rays as far apart as the node's size allows (half a pixel off the true curve at most).
+        float step = 360f / Segments(MathF.Max(hw, hh), 360f);
+        for (float a = MathF.Ceiling(lo / step) * step; a < hi; a += step) angles.Add(a);
         if (!elliptic)
         {
             // The box's corners as seen from the centre, so its edges stay straight.
-            foreach (var (cx, cy) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+            foreach (var (cx, cy) in Corners(hw, hh))
             {
                 if (MathF.Abs(cx - centre.X) < 1e-3f && MathF.Abs(cy - centre.Y) < 1e-3f) continue;
                 float a = MathF.Atan2(cy - centre.Y, cx - centre.X) * Mathf.Rad2Deg;
@@ -193,7 +210,7 @@ internal static class SpritePainter
     {
         float outer = MathF.Min(w, h) / 2f;
         float a = MathF.Min(start, start + sweep), b = MathF.Max(start, start + sweep);
-        Raylib.DrawRing(NVector2.Zero, outer * 0.68f, outer, a, b, 40, color);
+        Raylib.DrawRing(NVector2.Zero, outer * 0.68f, outer, a, b, Segments(outer, b - a), color);
     }
 
     public static float Roundness(float w, float h, float radius)
@@ -207,7 +224,21 @@ internal static class SpritePainter
         var r = new Rectangle(-w / 2f, -h / 2f, w, h);
         float roundness = Roundness(w, h, radius);
         if (roundness <= 0.001f) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, roundness, 8, color);
+        else Raylib.DrawRectangleRounded(r, roundness, Segments(radius, 90f), color);
+    }
+
+    /// <summary>
+    /// Segments for an arc of the given radius (pixels) and sweep (degrees) whose chords stray at most half a pixel
+    /// from the true curve: a small corner needs two, a large ring a few dozen.
+    /// </summary>
+    public static int Segments(float radius, float sweepDegrees)
+    {
+        if (radius <= 0.5f) return 1;
+        float c = 1f - 0.5f / radius;
+        float step = MathF.Acos(Math.Clamp(2f * c * c - 1f, -1f, 1f));
+        if (step <= 1e-4f) return 64;
+        int full = (int)MathF.Ceiling(MathF.Tau / step);
+        return Math.Clamp((int)MathF.Ceiling(full * MathF.Abs(sweepDegrees) / 360f), 1, 64);
     }
 
     private static int Ellipse(float hw, float hh, int segments)

@@ -24,6 +24,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         public Font Font;
         public bool Owns;
         public readonly HashSet<int> Loaded = new();
+        // Raylib finds a glyph by walking the font's whole glyph list; the canvas asks for every character every frame.
+        public readonly Dictionary<int, int> Index = new();
         public bool Has(int cp) => Holds == null || Holds(cp);
     }
 
@@ -35,6 +37,11 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private bool _dirty = true, _primaryLooked, _scriptLooked;
     private string? _scriptLanguage;
     private int _icons;
+    private readonly Dictionary<int, int> _builtInIndex = new();
+    // Raylib's own shape texture, put back when the fonts go.
+    private Texture2D _shapesTexture;
+    private Rectangle _shapesRect;
+    private bool _shapesMoved;
 
     public UiFonts(string cacheDir, Func<SystemLanguage> language)
     {
@@ -86,11 +93,22 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         return GlyphAdvance(font, codepoint) * fontSize / Math.Max(1, font.BaseSize) + Spacing(fontSize);
     }
 
-    private static unsafe float GlyphAdvance(Font font, int codepoint)
+    private unsafe float GlyphAdvance(Font font, int codepoint)
     {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
+        int index = GlyphIndex(font, codepoint);
         GlyphInfo g = font.Glyphs[index];
         return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
+    }
+
+    /// <summary>The font's glyph for a character: the '?' glyph (or the first) when it has none, as Raylib picks.</summary>
+    public unsafe int GlyphIndex(Font font, int codepoint)
+    {
+        Dictionary<int, int> index = font.Texture.Id == _primary.Font.Texture.Id && _primary.Owns ? _primary.Index
+            : font.Texture.Id == _script.Font.Texture.Id && _script.Owns ? _script.Index : _builtInIndex;
+        if (index.Count == 0)
+            for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
+        if (index.TryGetValue(codepoint, out int found)) return found;
+        return index.TryGetValue('?', out int q) ? q : 0;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
@@ -139,20 +157,44 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         return changed;
     }
 
-    private static bool Load(Face face, List<int> codepoints)
+    private bool Load(Face face, List<int> codepoints)
     {
         int[] cps = codepoints.ToArray();
         Font f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
         // A file the loader cannot read gives the built-in font back, which still reports valid.
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return false; // keep the face we have
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
+        // more on every sampled glyph), so there the atlas is filtered bilinearly.
+        if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref f.Texture);
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        }
+        if (face == _primary) UseForShapes(f);
         if (face.Owns) Raylib.UnloadFont(face.Font);
         face.Font = f;
         face.Owns = true;
+        face.Index.Clear();
         face.Loaded.Clear();
         face.Loaded.UnionWith(codepoints);
         return true;
+    }
+
+    /// <summary>
+    /// Shapes are drawn from the white block Raylib leaves at the bottom right of a font atlas, so a canvas of shapes
+    /// and plain texts stays one texture and Raylib's batch does not split at every change between them.
+    /// </summary>
+    private void UseForShapes(Font font)
+    {
+        if (font.Texture.Width < 4 || font.Texture.Height < 4) return;
+        if (!_shapesMoved)
+        {
+            _shapesTexture = Raylib.GetShapesTexture();
+            _shapesRect = Raylib.GetShapesTextureRectangle();
+            _shapesMoved = true;
+        }
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>The face fontconfig matches for a pattern, as a plain font file (collections are unpacked once into the cache).</summary>
@@ -197,6 +239,11 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        if (_shapesMoved)
+        {
+            Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
+            _shapesMoved = false;
+        }
         foreach (Face face in new[] { _primary, _script })
         {
             if (face.Owns) Raylib.UnloadFont(face.Font);
@@ -206,14 +253,21 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     }
 }
 
-/// <summary>Asks fontconfig which font file matches a pattern.</summary>
+/// <summary>Asks fontconfig which font file matches a pattern (once per pattern; the answers may be fetched ahead).</summary>
 internal static class FontConfig
 {
-    private static readonly Dictionary<string, string?> Cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<string?>> Cache = new();
 
-    public static string? Match(string pattern)
+    public static string? Match(string pattern) => Cache.GetOrAdd(pattern, p => new Lazy<string?>(() => AskMatch(p))).Value;
+
+    /// <summary>Asks for the patterns (and their files' characters) the canvas will want, on background threads while the window opens.</summary>
+    public static void Prefetch(params string[] patterns)
     {
-        if (Cache.TryGetValue(pattern, out string? known)) return known;
+        foreach (string p in patterns) Task.Run(() => Charset(Match(p)));
+    }
+
+    private static string? AskMatch(string pattern)
+    {
         string? file = null;
         try
         {
@@ -234,17 +288,17 @@ internal static class FontConfig
         {
             file = null; // no fontconfig: the built-in font serves
         }
-        Cache[pattern] = file;
         return file;
     }
 
-    private static readonly Dictionary<string, Func<int, bool>?> Charsets = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Func<int, bool>?>> Charsets = new();
 
     /// <summary>The characters the first face of a font file holds, from fontconfig; null when it cannot say.</summary>
     public static Func<int, bool>? Charset(string? file)
+        => file == null ? null : Charsets.GetOrAdd(file, f => new Lazy<Func<int, bool>?>(() => AskCharset(f))).Value;
+
+    private static Func<int, bool>? AskCharset(string file)
     {
-        if (file == null) return null;
-        if (Charsets.TryGetValue(file, out var known)) return known;
         Func<int, bool>? holds = null;
         try
         {
@@ -265,7 +319,6 @@ internal static class FontConfig
         {
             holds = null;
         }
-        Charsets[file] = holds;
         return holds;
     }
 

@@ -16,15 +16,47 @@ internal static class WindowRunner
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
+    /// <summary>The window's flags: resizable, with 4x multisampling unless it is off.</summary>
+    public static ConfigFlags WindowFlags(DesktopOptions options)
+        => ConfigFlags.ResizableWindow | (MsaaSamples(options) == 4 ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>
+    /// 4x by default; off when asked, and by default where GL is drawn in software (there it alone costs a large
+    /// share of each frame): a software driver forced by the environment, or no GPU device at all.
+    /// </summary>
+    public static int MsaaSamples(DesktopOptions options) => options.Msaa ?? (SoftwareGl() ? 0 : 4);
+
+    public static bool SoftwareGl() => Software.Value;
+
+    private static readonly Lazy<bool> Software = new(DetectSoftwareGl);
+
+    private static bool DetectSoftwareGl()
+    {
+        string? forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is "1" or "true") return true;
+        string? driver = Environment.GetEnvironmentVariable("GALLIUM_DRIVER");
+        if (driver is "llvmpipe" or "softpipe" or "swr") return true;
+        if (!OperatingSystem.IsLinux()) return false;
+        try { return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri").Length == 0; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
     public static int Run(DesktopOptions options)
         => Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
 
     /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
-    internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats)
+    internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats, Action? afterGame = null)
     {
+        // The game is set up while the window opens (the window needs this thread; the set-up needs no window):
+        // the first frame then waits only for the slower of the two. The fonts' lookup goes ahead the same way.
+        FontConfig.Prefetch("sans", "sans:lang=zh-cn");
+        var input = new RaylibInput();
+        Task<GameHost> setUp = Task.Factory.StartNew(() => makeHost(DefaultWidth, DefaultHeight, input), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
+        using GameHost host = setUp.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
@@ -33,13 +65,14 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(stats == null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new RaylibInput();
-        using GameHost host = makeHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input);
+        host.MakeCurrent();
         World world = host.World;
+        world.Device.ScreenWidth = Raylib.GetScreenWidth();
+        world.Device.ScreenHeight = Raylib.GetScreenHeight();
         world.Device.UrlOpener = url => Raylib.OpenURL(url);
         using var audio = new RaylibAudio();
         world.Audio.Backend = audio;
-        using var renderer = new FrameRenderer();
+        using var renderer = new FrameRenderer { Capture = stats?.Capture };
 
         int frame = 0;
         int limit = options.Frames ?? int.MaxValue;
@@ -59,7 +92,11 @@ internal static class WindowRunner
             renderer.Draw(world);
             if (frame == limit && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
-            stats?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
+            if (stats != null)
+            {
+                stats.AddDrawn(renderer.Drawn);
+                stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
+            }
         }
         if (options.Screenshot != null && frame < limit)
         {
@@ -69,6 +106,8 @@ internal static class WindowRunner
             SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
         }
+        // A benchmark draws its comparison in the same window.
+        afterGame?.Invoke();
         renderer.Unload();
         Raylib.CloseWindow();
         return 0;

@@ -17,7 +17,39 @@ namespace Hordebreak.Desktop;
 /// </summary>
 internal sealed class WorldRenderer
 {
-    private readonly Dictionary<Mesh, (int version, PrimitiveMeshes.Tri[] tris)> _meshes = new();
+    private readonly Dictionary<Mesh, MeshEntry> _meshes = new();
+    private readonly List<Mesh> _unused = new();
+    private int _frame;
+    // The camera's view for skipping what lies outside it: tangents of the half angles, or the half sizes when orthographic.
+    private bool _ortho;
+    private float _viewX, _viewY, _secX, _secY;
+
+    private sealed class MeshEntry
+    {
+        public int Version;
+        public PrimitiveMeshes.Tri[] Tris = Array.Empty<PrimitiveMeshes.Tri>();
+        public float Radius;
+        public int Used;
+        // A mesh with coloured triangles keeps the per-triangle drawing.
+        public bool Tinted;
+        // Uploaded for the batcher when first drawn opaque; made again when the mesh changes.
+        public Raylib_cs.Mesh Gpu;
+        public bool HasGpu;
+    }
+
+    /// <summary>What the pass keeps per renderer: its surface colour, until the material changes.</summary>
+    private sealed class Kept
+    {
+        public Material? Material;
+        public Color MaterialColor;
+        public int FloatsVersion = -1;
+        public Color Surface;
+    }
+
+    public DrawCapture? Capture { get; set; }
+
+    /// <summary>Renderers skipped in the last frame because they lay outside the camera's view.</summary>
+    public int Culled { get; private set; }
     private readonly List<(Renderer r, float depth)> _transparent = new();
     private Vector3 _lightDir = new Vector3(0.3f, -1f, 0.4f).normalized;
     private Color _lightColor = Color.white;
@@ -36,14 +68,17 @@ internal sealed class WorldRenderer
 
     public void Draw(World world)
     {
-        Meshes = Sprites = Lines = Particles = Vertices = 0;
+        Meshes = Sprites = Lines = Particles = Vertices = Culled = 0;
+        _frame++;
+        if (_frame % 600 == 0) PruneMeshes();
         Camera? cam = Camera.Viewing;
         if (cam == null) return;
         Draw(world, cam);
     }
 
-    /// <summary>The 3D pass through one camera, of the renderers on the layers it draws.</summary>
-    public void Draw(World world, Camera cam)
+    /// <summary>The 3D pass through one camera, of the renderers on the layers it draws (into a target of the given
+    /// width-to-height ratio; the screen's by default).</summary>
+    public void Draw(World world, Camera cam, float? aspect = null)
     {
         int mask = cam.cullingMask;
         Transform ct = cam.transform;
@@ -59,24 +94,41 @@ internal sealed class WorldRenderer
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
+        SetView(cam, aspect);
         RenderRegistry reg = world.Rendering;
         Light? light = reg.MainLight;
         _lightDir = light != null ? light.transform.forward : new Vector3(0.3f, -1f, 0.4f).normalized;
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
         _ambient = reg.AmbientLight;
 
-        _batcher ??= new MeshBatcher();
+        if (Capture != null) { Capture.Camera = c3; Capture.Has3D = true; }
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
-            if (!r.isVisible || (mask & (1 << r.gameObject.layer)) == 0) continue;
-            if (r is MeshRenderer && _batcher.Ready && r.GetComponent<MeshFilter>()?.mesh == null)
+            if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            if (r is MeshRenderer mr)
             {
-                QueueMesh((MeshRenderer)r);
-                continue;
+                Mesh? custom = mr.filter?.mesh;
+                Transform t = r.transform;
+                Vector3 scale = t.lossyScale;
+                float radius = (custom == null ? PrimitiveRadius(mr.primitive) : Entry(custom).Radius) * MaxAbs(scale);
+                if (!InView(t.position, radius)) { Culled++; continue; }
+                // The batcher (its shader compiled, its meshes uploaded) is made when the first mesh is drawn.
+                _batcher ??= new MeshBatcher();
+                if (custom == null && _batcher.Ready)
+                {
+                    QueueMesh(mr, t, scale);
+                    continue;
+                }
+                if (custom != null && _batcher.Ready && r.sharedMaterial.color.a >= 0.999f && Entry(custom) is { Tinted: false } entry)
+                {
+                    QueueCustom(mr, entry, t, scale);
+                    continue;
+                }
             }
+            else if (r is SpriteRenderer sr && !InView(sr.transform.position, SpriteRadius(sr))) { Culled++; continue; }
             if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
             {
                 _transparent.Add((r, Vector3.Dot(r.transform.position - _camPos, _camForward)));
@@ -84,7 +136,7 @@ internal sealed class WorldRenderer
             }
             DrawRenderer(r);
         }
-        if (_batcher.Ready) _batcher.Flush(_lightDir, _lightColor, _ambient);
+        if (_batcher is { Ready: true }) _batcher.Flush(_lightDir, _lightColor, _ambient);
         // See-through things after the solid ones, far to near.
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent) DrawRenderer(r);
@@ -108,20 +160,119 @@ internal sealed class WorldRenderer
 
     private PrimitiveMeshes.Tri[] TrianglesOf(MeshRenderer m)
     {
-        Mesh? mesh = m.GetComponent<MeshFilter>()?.mesh;
-        if (mesh == null) return PrimitiveMeshes.Get(m.primitive);
-        if (!_meshes.TryGetValue(mesh, out var cached) || cached.version != mesh.version)
-        {
-            cached = (mesh.version, PrimitiveMeshes.FromMesh(mesh));
-            _meshes[mesh] = cached;
-        }
-        return cached.tris;
+        Mesh? mesh = m.filter?.mesh;
+        return mesh == null ? PrimitiveMeshes.Get(m.primitive) : Entry(mesh).Tris;
     }
 
-    private void QueueMesh(MeshRenderer m)
+    // A custom mesh's triangles and bounding radius, made again when the mesh changes.
+    private MeshEntry Entry(Mesh mesh)
     {
-        Transform t = m.transform;
-        _batcher!.Add(m.primitive, SurfaceColor(m.sharedMaterial), t.position, t.rotation, t.lossyScale);
+        if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
+        {
+            e = new MeshEntry { Version = mesh.version - 1 };
+            _meshes[mesh] = e;
+        }
+        if (e.Version != mesh.version)
+        {
+            DropGpu(e);
+            e.Version = mesh.version;
+            e.Tris = PrimitiveMeshes.FromMesh(mesh);
+            e.Radius = RadiusOf(e.Tris);
+            e.Tinted = Array.Exists(e.Tris, t => t.Tint != null);
+        }
+        e.Used = _frame;
+        return e;
+    }
+
+    // Meshes no renderer drew for a while (their objects are gone, or they were replaced) are let go.
+    private void PruneMeshes()
+    {
+        _unused.Clear();
+        foreach (var (mesh, e) in _meshes) if (_frame - e.Used > 600) _unused.Add(mesh);
+        foreach (Mesh m in _unused)
+        {
+            DropGpu(_meshes[m]);
+            _meshes.Remove(m);
+        }
+        _unused.Clear();
+    }
+
+    private void DropGpu(MeshEntry e)
+    {
+        if (!e.HasGpu) return;
+        _batcher?.Forget(e);
+        Raylib.UnloadMesh(e.Gpu);
+        e.HasGpu = false;
+    }
+
+    private static readonly float[] PrimitiveRadii = Enum.GetValues<PrimitiveType>().Select(t => RadiusOf(PrimitiveMeshes.Get(t))).ToArray();
+
+    private static float PrimitiveRadius(PrimitiveType t) => PrimitiveRadii[(int)t];
+
+    private static float RadiusOf(PrimitiveMeshes.Tri[] tris)
+    {
+        float r2 = 0f;
+        foreach (var t in tris) r2 = MathF.Max(r2, MathF.Max(t.A.sqrMagnitude, MathF.Max(t.B.sqrMagnitude, t.C.sqrMagnitude)));
+        return MathF.Sqrt(r2);
+    }
+
+    private static float MaxAbs(Vector3 s) => MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
+
+    private static float SpriteRadius(SpriteRenderer s)
+    {
+        Vector2 size = s.sprite != null ? s.sprite.Size / 100f : Vector2.one;
+        Vector3 scale = s.transform.lossyScale;
+        float w = size.x * MathF.Abs(scale.x), h = size.y * MathF.Abs(scale.y);
+        return 0.5f * MathF.Sqrt(w * w + h * h) + 0.05f;
+    }
+
+    private void SetView(Camera cam, float? targetAspect)
+    {
+        float aspect = targetAspect ?? (Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 1f);
+        _ortho = cam.orthographic;
+        if (_ortho)
+        {
+            _viewY = cam.orthographicSize;
+            _viewX = _viewY * aspect;
+            return;
+        }
+        _viewY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        _viewX = _viewY * aspect;
+        _secX = MathF.Sqrt(1f + _viewX * _viewX);
+        _secY = MathF.Sqrt(1f + _viewY * _viewY);
+    }
+
+    // Whether a sphere may show through the camera (a conservative test against the sides of its view).
+    private bool InView(Vector3 centre, float radius)
+    {
+        if (!float.IsFinite(radius)) return true;
+        Vector3 v = centre - _camPos;
+        float z = Vector3.Dot(v, _camForward), x = Vector3.Dot(v, _camRight), y = Vector3.Dot(v, _camUp);
+        if (_ortho) return MathF.Abs(x) - radius <= _viewX && MathF.Abs(y) - radius <= _viewY;
+        if (z + radius < 0f) return false;
+        return MathF.Abs(x) - z * _viewX <= radius * _secX && MathF.Abs(y) - z * _viewY <= radius * _secY;
+    }
+
+    private void QueueCustom(MeshRenderer m, MeshEntry e, Transform t, Vector3 scale)
+    {
+        if (e.Tris.Length == 0) return;
+        if (!e.HasGpu)
+        {
+            e.Gpu = MeshBatcher.Upload(e.Tris);
+            e.HasGpu = true;
+        }
+        Color surface = SurfaceOf(m);
+        _batcher!.Add(e, e.Gpu, surface, t.position, t.rotation, scale);
+        Capture?.Meshes.Add((PrimitiveType.Cylinder, MeshBatcher.Model(t.position, t.rotation, scale), Rgba(surface)));
+        Meshes++;
+        Vertices += e.Tris.Length * 3;
+    }
+
+    private void QueueMesh(MeshRenderer m, Transform t, Vector3 scale)
+    {
+        Color surface = SurfaceOf(m);
+        _batcher!.Add(m.primitive, surface, t.position, t.rotation, scale);
+        Capture?.Meshes.Add((m.primitive, MeshBatcher.Model(t.position, t.rotation, scale), Rgba(surface)));
         Meshes++;
         Vertices += PrimitiveMeshes.Get(m.primitive).Length * 3;
     }
@@ -133,7 +284,8 @@ internal sealed class WorldRenderer
         Transform t = m.transform;
         Vector3 pos = t.position, scale = t.lossyScale;
         Quaternion rot = t.rotation;
-        Color baseColor = SurfaceColor(m.sharedMaterial);
+        Color baseColor = SurfaceOf(m);
+        Capture?.Meshes.Add((PrimitiveType.Cylinder, MeshBatcher.Model(pos, rot, scale), Rgba(baseColor)));
         Meshes++;
         Rlgl.CheckRenderBatchLimit(tris.Length * 3);
         Rlgl.Begin(DrawMode.Triangles);
@@ -147,6 +299,23 @@ internal sealed class WorldRenderer
         Rlgl.End();
         Vertices += tris.Length * 3;
     }
+
+    // The surface colour kept per renderer while its material, the material's colour and floats stay the same.
+    private static Color SurfaceOf(Renderer r)
+    {
+        Material mat = r.sharedMaterial;
+        if (r.DrawCache is not Kept k) r.DrawCache = k = new Kept();
+        if (!ReferenceEquals(k.Material, mat) || k.FloatsVersion != mat.FloatsVersion || !Same(k.MaterialColor, mat.color))
+        {
+            k.Material = mat;
+            k.FloatsVersion = mat.FloatsVersion;
+            k.MaterialColor = mat.color;
+            k.Surface = SurfaceColor(mat);
+        }
+        return k.Surface;
+    }
+
+    private static bool Same(Color a, Color b) => a.r == b.r && a.g == b.g && a.b == b.b && a.a == b.a;
 
     private static Color SurfaceColor(Material mat)
     {
@@ -178,6 +347,10 @@ internal sealed class WorldRenderer
 
     private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    private static Raylib_cs.Color Rgba(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    private void CaptureQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col) => Capture?.Quads.Add((Rl(a), Rl(b), Rl(c), Rl(d), Rgba(col)));
+
     // Sprites -------------------------------------------------------------------------------------------
 
     private void DrawSprite(SpriteRenderer s)
@@ -199,6 +372,7 @@ internal sealed class WorldRenderer
         SpriteShape shape = s.sprite?.Shape ?? SpriteShape.Rect;
         if (shape is SpriteShape.Circle or SpriteShape.Ring && fill >= 0.999f)
         {
+            CaptureQuad(center - right - up, center + right - up, center + right + up, center - right + up, c);
             const int seg = 16;
             Rlgl.CheckRenderBatchLimit(seg * 6);
             Rlgl.Begin(DrawMode.Triangles);
@@ -230,6 +404,7 @@ internal sealed class WorldRenderer
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col)
     {
+        CaptureQuad(a, b, c, d, col);
         Rlgl.CheckRenderBatchLimit(6);
         Rlgl.Begin(DrawMode.Triangles);
         FlatVertex(a, col); FlatVertex(b, col); FlatVertex(c, col);
@@ -266,6 +441,7 @@ internal sealed class WorldRenderer
                 Color c0 = Color.Lerp(l.startColor, l.endColor, tt0) * tint * band, c1 = Color.Lerp(l.startColor, l.endColor, tt1) * tint * band;
                 c0.a = Color.Lerp(l.startColor, l.endColor, tt0).a * tint.a;
                 c1.a = Color.Lerp(l.startColor, l.endColor, tt1).a * tint.a;
+                CaptureQuad(p0 - side * w0, p1 - side * w1, p1 + side * w1, p0 + side * w0, c0);
                 Rlgl.CheckRenderBatchLimit(6);
                 Rlgl.Begin(DrawMode.Triangles);
                 FlatVertex(p0 - side * w0, c0); FlatVertex(p1 - side * w1, c1); FlatVertex(p1 + side * w1, c1);
@@ -300,6 +476,7 @@ internal sealed class WorldRenderer
             }
             FlatVertex(at - r - u, c); FlatVertex(at + r - u, c); FlatVertex(at + r + u, c);
             FlatVertex(at - r - u, c); FlatVertex(at + r + u, c); FlatVertex(at - r + u, c);
+            CaptureQuad(at - r - u, at + r - u, at + r + u, at - r + u, c);
             Particles++;
         }
         Rlgl.End();
@@ -308,6 +485,7 @@ internal sealed class WorldRenderer
 
     public void Unload()
     {
+        foreach (MeshEntry e in _meshes.Values) DropGpu(e);
         _meshes.Clear();
         _batcher?.Dispose();
         _batcher = null;

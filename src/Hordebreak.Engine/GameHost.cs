@@ -49,6 +49,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // Quitting never loses a save that waits for the frame's end.
+        World.Writes.FlushAll();
         foreach (var d in _owned) d.Dispose();
         _owned.Clear();
     }

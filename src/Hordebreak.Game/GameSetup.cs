@@ -18,6 +18,10 @@ public sealed class GameLaunchOptions
     /// <summary>Development: the first lobby marks the tutorial done, so a fresh data folder opens on the lobby.</summary>
     public bool SkipTutorial { get; set; }
     public List<ILogSink> LogSinks { get; set; } = new();
+    /// <summary>Whether the log is also kept in memory for tests to read; the game runs without it.</summary>
+    public bool CaptureLog { get; set; } = true;
+    /// <summary>Reads the data once on a background thread while the start road plays (the game does; tests need not).</summary>
+    public bool WarmUpData { get; set; }
     /// <summary>The scene built first; null builds none (tests that assemble their own).</summary>
     public string? FirstScene { get; set; } = SceneNames.Logo;
     /// <summary>Development: a scene loaded once the first scene has started (a battle before the lobby exists).</summary>
@@ -27,6 +31,7 @@ public sealed class GameLaunchOptions
 /// <summary>Creates a game host: registers scenes, templates and sprites, then opens the first scene.</summary>
 public static class GameSetup
 {
+
     public static GameHost CreateHost(GameLaunchOptions launch)
     {
         var options = new WorldOptions
@@ -37,6 +42,7 @@ public static class GameSetup
             RandomSeed = launch.RandomSeed,
             Input = launch.Input,
             LogSinks = launch.LogSinks,
+            CaptureLog = launch.CaptureLog,
         };
         if (launch.DataDir != null) options.DataDir = launch.DataDir;
         if (launch.ResourcesDir != null) options.ResourcesDir = launch.ResourcesDir;
@@ -45,6 +51,7 @@ public static class GameSetup
 
         var host = new GameHost(options);
         World world = host.World;
+        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
         // Single instances live in the world's own slots, so the new host starts with none of an earlier host's.
         if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         ContentCatalog.RegisterAll(world);

@@ -137,9 +137,14 @@ public sealed class RoutineRunner(World world)
         finally { _snapshots.Return(pass); }
     }
 
+    // How many routines have begun to wait for the fixed step or the frame's end since the last such pass (at least as
+    // many as wait now): a horde's routines that wait for neither are not walked twice more every frame.
+    private int _fixedWaits, _endWaits;
+
     internal void ResumeFixed()
     {
-        if (_running.Count == 0) return;
+        if (_running.Count == 0 || _fixedWaits == 0) return;
+        _fixedWaits = 0;
         List<Coroutine> pass = _snapshots.Copy(_running);
         try
         {
@@ -151,7 +156,8 @@ public sealed class RoutineRunner(World world)
 
     internal void ResumeEndOfFrame()
     {
-        if (_running.Count == 0) return;
+        if (_running.Count == 0 || _endWaits == 0) return;
+        _endWaits = 0;
         List<Coroutine> pass = _snapshots.Copy(_running);
         try
         {
@@ -209,6 +215,8 @@ public sealed class RoutineRunner(World world)
                     break;
             }
             co.Waiting = y;
+            if (y is WaitForFixedUpdate) _fixedWaits++;
+            else if (y is WaitForEndOfFrame) _endWaits++;
             return;
         }
         co.IsDone = true;

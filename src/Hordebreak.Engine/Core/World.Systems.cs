@@ -39,6 +39,8 @@ public sealed partial class World
 
     private void OnSystemComponentAdded(Component c)
     {
+        if (c is MeshRenderer mr) mr._filter = mr.GetComponent<MeshFilter>();
+        else if (c is MeshFilter mf && mf.GetComponent<MeshRenderer>() is { } owner) owner._filter = mf;
         switch (c)
         {
             case Collider col: Physics.Add(col); break;
@@ -63,6 +65,7 @@ public sealed partial class World
             case NavMeshAgent or PathFollower: _navigation?.MarkDirty(obstacle: false); break;
             case NavMeshObstacle: _navigation?.MarkDirty(obstacle: true); break;
             case AudioSource s: _audio?.Remove(s); break;
+            case Renderer or ParticleSystem or Light: _rendering?.Removed(); break;
         }
     }
 }

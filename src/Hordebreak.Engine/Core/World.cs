@@ -51,6 +51,8 @@ public sealed partial class World
     public IClock Clock { get; set; }
     public DataFolders Folders { get; }
     public KeyValueStore Prefs { get; }
+    /// <summary>Save files written during a frame wait here for its end (one write per file per frame).</summary>
+    public WriteQueue Writes { get; } = new();
     public BuildSettings Settings { get; }
     public DeviceInfo Device { get; }
     public InputState Input { get; }
@@ -72,7 +74,7 @@ public sealed partial class World
     public World(WorldOptions options)
     {
         _current = this;
-        Logger = new Logger(options.LogSinks);
+        Logger = new Logger(options.LogSinks, options.CaptureLog);
         Clock = options.Clock ?? new SystemClock();
         Random = new RandomSource(options.RandomSeed);
         Folders = new DataFolders(options.DataDir, options.ResourcesDir, options.StreamingAssetsDir);
@@ -101,7 +103,18 @@ public sealed partial class World
         _current = this;
         if (dt < 0f) dt = 0f;
         Time.BeginFrame(dt);
+        Writes.Deferring = true;
+        try { RunFrame(dt); }
+        finally
+        {
+            // 9. the frame's saves, whatever happened in it
+            Writes.Deferring = false;
+            Writes.FlushAll();
+        }
+    }
 
+    private void RunFrame(float dt)
+    {
         // 1. input
         Input.BeginFrame();
         InputBackend?.Poll(Input, this);
@@ -586,6 +599,8 @@ public sealed class WorldOptions
     public int ScreenHeight { get; set; } = 960;
     public IInputBackend? Input { get; set; }
     public List<ILogSink> LogSinks { get; set; } = new();
+    /// <summary>Whether every log entry is also kept in memory (<see cref="Logger.Capture"/>), for tests to read.</summary>
+    public bool CaptureLog { get; set; } = true;
 }
 
 /// <summary>Makes a component type start before others (a documented exception to creation order). Lower starts first; the default is 0.</summary>

@@ -254,9 +254,12 @@ public sealed class NavigationSystem
         _next = new Vector3[n * 2];
         _order = new int[n * 2];
         _keys = new float[n * 2];
+        _rank = new int[n * 2];
     }
 
-    // Relaxation passes over the pairs near each other along x (sweep and prune).
+    // Relaxation passes over the pairs near each other along x (sweep and prune). A large crowd finds each mover's
+    // neighbours in a grid instead of walking the whole x strip (a packed horde shares one strip), then visits them
+    // in the same sweep order, so the result is the sweep's.
     private void SeparateAll(int n)
     {
         float maxR = 0f;
@@ -265,23 +268,49 @@ public sealed class NavigationSystem
         {
             for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _next[i].x; }
             Array.Sort(_keys, _order, 0, n);
+            bool grid = n > GridThreshold && _cells.Build(_next, _live, n, 2f * maxR);
+            if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
             for (int oi = 0; oi < n; oi++)
             {
                 int i = _order[oi];
                 if (!_live[i]) continue;
                 float reach = _radius[i] + maxR;
+                if (grid)
+                {
+                    // Pairs to the right in the sweep; the z band has a cell of slack for pushes made earlier in this pass.
+                    Vector3 p = _next[i];
+                    float slack = 2f * maxR;
+                    _cells.Query(_keys[oi], _keys[oi] + reach, p.z - reach - slack, p.z + reach + slack, _rank, oi, _near);
+                    for (int k = 0; k < _near.Count; k++)
+                    {
+                        int oj = _near[k];
+                        if (_keys[oj] - _keys[oi] > reach) continue;
+                        Pair(i, _order[oj]);
+                    }
+                    continue;
+                }
                 for (int oj = oi + 1; oj < n; oj++)
                 {
                     if (_keys[oj] - _keys[oi] > reach) break;
-                    int j = _order[oj];
-                    if (!_live[j]) continue;
-                    // Keep the pair order fixed so that the result does not depend on the sort.
-                    if (i < j) Separate(i, j, _radius[i] + _radius[j], _moves[i], _moves[j]);
-                    else Separate(j, i, _radius[i] + _radius[j], _moves[j], _moves[i]);
+                    Pair(i, _order[oj]);
                 }
             }
         }
     }
+
+    private void Pair(int i, int j)
+    {
+        if (!_live[j]) return;
+        // Keep the pair order fixed so that the result does not depend on the sort.
+        if (i < j) Separate(i, j, _radius[i] + _radius[j], _moves[i], _moves[j]);
+        else Separate(j, i, _radius[i] + _radius[j], _moves[j], _moves[i]);
+    }
+
+    /// <summary>Crowds larger than this look their neighbours up in a grid.</summary>
+    private const int GridThreshold = 48;
+    private readonly CrowdCells _cells = new();
+    private readonly List<int> _near = new();
+    private int[] _rank = new int[64];
 
     // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
     private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
@@ -328,6 +357,8 @@ public sealed class NavigationSystem
         float maxR = 0f;
         for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].x; if (_live[i]) maxR = MathF.Max(maxR, _radius[i]); }
         Array.Sort(_keys, _order, 0, n);
+        bool grid = n > GridThreshold && _cells.Build(_positions, _live, n, maxR + 0.5f);
+        if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
         for (int oi = 0; oi < n; oi++)
         {
             int i = _order[oi];
@@ -340,23 +371,23 @@ public sealed class NavigationSystem
             Vector3 pi = _positions[i];
             float side = 0f;
             float window = ra + maxR + 0.5f;
-            int lo = oi, hi = oi;
-            while (lo > 0 && _keys[oi] - _keys[lo - 1] <= window) lo--;
-            while (hi < n - 1 && _keys[hi + 1] - _keys[oi] <= window) hi++;
-            for (int oj = lo; oj <= hi; oj++)
+            if (grid)
             {
-                int j = _order[oj];
-                if (j == i || !_live[j]) continue;
-                float reach = ra + _radius[j] + 0.5f;
-                float vx = _positions[j].x - pi.x, vz = _positions[j].z - pi.z;
-                if (vx > reach || vx < -reach || vz > reach || vz < -reach) continue;
-                float ahead = vx * hx + vz * hz;
-                if (ahead <= 0f || ahead > reach) continue;
-                Vector3 db = _want[j];
-                if (db.x * db.x + db.z * db.z > speed2 * 0.04f) continue; // it moves: separation handles it
-                float lateral = vx * hz - vz * hx; // > 0: the neighbour is to the right
-                if (MathF.Abs(lateral) >= ra + _radius[j]) continue;
-                side += (lateral >= 0f ? -1f : 1f) * (1f - ahead / reach);
+                // The neighbours within the window on both sides, in sweep order (the sum below depends on it).
+                _cells.Query(_keys[oi] - window, _keys[oi] + window, pi.z - window, pi.z + window, _rank, -1, _near);
+                for (int k = 0; k < _near.Count; k++)
+                {
+                    int oj = _near[k];
+                    if (MathF.Abs(_keys[oj] - _keys[oi]) > window) continue;
+                    side += Dodge(i, _order[oj], hx, hz, speed2, ra, pi);
+                }
+            }
+            else
+            {
+                int lo = oi, hi = oi;
+                while (lo > 0 && _keys[oi] - _keys[lo - 1] <= window) lo--;
+                while (hi < n - 1 && _keys[hi + 1] - _keys[oi] <= window) hi++;
+                for (int oj = lo; oj <= hi; oj++) side += Dodge(i, _order[oj], hx, hz, speed2, ra, pi);
             }
             if (side == 0f) continue;
             // Right of the heading is (hz, -hx).
@@ -364,6 +395,22 @@ public sealed class NavigationSystem
             float m = MathF.Sqrt(nx * nx + nz * nz);
             SetDesired(movers[i], new Vector3(nx / m * speed, 0f, nz / m * speed));
         }
+    }
+
+    // How much a neighbour standing in the way turns a mover (signed: negative to its left), or 0.
+    private float Dodge(int i, int j, float hx, float hz, float speed2, float ra, Vector3 pi)
+    {
+        if (j == i || !_live[j]) return 0f;
+        float reach = ra + _radius[j] + 0.5f;
+        float vx = _positions[j].x - pi.x, vz = _positions[j].z - pi.z;
+        if (vx > reach || vx < -reach || vz > reach || vz < -reach) return 0f;
+        float ahead = vx * hx + vz * hz;
+        if (ahead <= 0f || ahead > reach) return 0f;
+        Vector3 db = _want[j];
+        if (db.x * db.x + db.z * db.z > speed2 * 0.04f) return 0f; // it moves: separation handles it
+        float lateral = vx * hz - vz * hx; // > 0: the neighbour is to the right
+        if (MathF.Abs(lateral) >= ra + _radius[j]) return 0f;
+        return (lateral >= 0f ? -1f : 1f) * (1f - ahead / reach);
     }
 
     private static Vector3 Desired(Behaviour b) => b is NavMeshAgent a ? a._desired : ((PathFollower)b)._desired;

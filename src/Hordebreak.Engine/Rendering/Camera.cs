@@ -42,14 +42,14 @@ public sealed partial class Camera : Behaviour
 
     /// <summary>
     /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
-    /// equals). The window shows what it sees. A camera drawing into a screen's frame covers nothing else.
+    /// equals). The window shows what it sees. A camera that draws a model into a screen node is never it: its
+    /// picture goes into that node, not over the screen.
     /// </summary>
     public static Camera? Viewing
     {
         get
         {
-            Camera? best = main;
-            if (best?.overlayRect != null) best = null;
+            Camera? best = main is { overlayRect: null } ? main : null;
             foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
                 if (cam.isActiveAndEnabled && cam.overlayRect == null && (best == null || cam.depth > best.depth)) best = cam;
             return best;

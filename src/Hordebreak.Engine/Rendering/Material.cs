@@ -30,7 +30,14 @@ public sealed class Material
     public string Look { get; set; } = "";
 
     public bool HasProperty(string property) => _floats.ContainsKey(property) || _colors.ContainsKey(property) || property == "_Color";
-    public void SetFloat(string property, float value) => _floats[property] = value;
+    public void SetFloat(string property, float value)
+    {
+        _floats[property] = value;
+        FloatsVersion++;
+    }
+
+    /// <summary>Changes with every <see cref="SetFloat"/>, so a look derived from the floats can be kept until then.</summary>
+    public int FloatsVersion { get; private set; }
     public float GetFloat(string property) => _floats.TryGetValue(property, out float v) ? v : 0f;
     public void SetColor(string property, Color value)
     {

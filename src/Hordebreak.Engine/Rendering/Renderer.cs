@@ -39,8 +39,12 @@ public abstract class Renderer : Component
     /// <summary>Drawn this frame: enabled, alive and on an active object.</summary>
     public bool isVisible => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
+    /// <summary>Whatever the drawing backend keeps for this renderer between frames (a copy starts without).</summary>
+    public object? DrawCache { get; set; }
+
     internal override void ResetAfterClone()
     {
+        DrawCache = null;
         // A copy shares the original's materials until it asks for its own.
         _materials = (Material[])_materials.Clone();
         _ownMaterial = false;

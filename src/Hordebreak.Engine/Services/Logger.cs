@@ -46,15 +46,18 @@ public sealed class CaptureLogSink : ILogSink
     public void Clear() => _entries.Clear();
 }
 
-/// <summary>The log of one world: every entry goes to every sink; a capture is always kept.</summary>
+/// <summary>
+/// The log of one world: every entry goes to every sink, and to the in-memory capture unless the world runs
+/// without one (the game itself: a capture grows for as long as the game runs).
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> _sinks;
 
-    public Logger(IEnumerable<ILogSink> sinks)
+    public Logger(IEnumerable<ILogSink> sinks, bool capture = true)
     {
         _sinks = sinks.ToList();
-        _sinks.Add(Capture);
+        if (capture) _sinks.Add(Capture);
     }
 
     public CaptureLogSink Capture { get; } = new();

@@ -193,7 +193,7 @@ public sealed class ReadTextConfig : Behaviour
         {
             try
             {
-                textFileClass = TableJson.Read<TextFileClass>(textValue);
+                textFileClass = DataWarmUp.Take<TextFileClass>(name, textValue) ?? TableJson.Read<TextFileClass>(textValue);
                 if (textFileClass?.TextFlieData is not { Count: > 0 }) Log.Error($"{name} holds no \"TextFlieData\" rows; the texts stay empty");
             }
             catch (FormatException ex)

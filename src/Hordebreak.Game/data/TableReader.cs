@@ -58,7 +58,7 @@ public abstract class TableReader<THolder> : ReadDataBase where THolder : class
         THolder? holder;
         try
         {
-            holder = TableJson.Read<THolder>(JsonText);
+            holder = DataWarmUp.Take<THolder>(ResourcePath, JsonText) ?? TableJson.Read<THolder>(JsonText);
         }
         catch (FormatException ex)
         {

@@ -152,7 +152,11 @@ public sealed class WriteReadDJsonData : Behaviour
         return !state.OtherKey && state.PresentAtStart.Any(n => n != filename);
     }
 
-    /// <summary>Enciphers the text and replaces the whole file atomically; a failed write leaves the previous file.</summary>
+    /// <summary>
+    /// Enciphers the text and replaces the whole file atomically; a failed write leaves the previous file. During a
+    /// frame the write waits for the frame's end, so a file saved many times in one frame is written once, with its
+    /// last content.
+    /// </summary>
     public static void WriteFile(string JsonStr, string filename)
     {
         string path = FullPath(filename);
@@ -164,6 +168,11 @@ public sealed class WriteReadDJsonData : Behaviour
             Log.Error($"{filename}: nothing to save (null text)");
             return;
         }
+        World.Current.Writes.Write(path, () => WriteNow(JsonStr, filename, path));
+    }
+
+    private static void WriteNow(string JsonStr, string filename, string path)
+    {
         string cipher;
         try
         {
@@ -194,6 +203,7 @@ public sealed class WriteReadDJsonData : Behaviour
     public static string? ReadFile(string filename)
     {
         string path = FullPath(filename);
+        World.Current.Writes.Flush(path);
         FolderState state = State();
         if (state.OtherKey || state.Unsaved.Contains(filename)) return null;
         if (!File.Exists(path))
