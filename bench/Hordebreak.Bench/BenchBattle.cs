@@ -19,7 +19,7 @@ internal static class BenchBattle
     /// <summary>The data managers up and all nine roles unlocked.</summary>
     public static void UnlockAllRoles(GameHost host)
     {
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         host.RunFrames(1);
         for (int r = 1; r <= 9; r++)
             if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);

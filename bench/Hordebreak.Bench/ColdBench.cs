@@ -24,7 +24,7 @@ public static class ColdBench
         });
         if (startRoad) StartRoad();
         var sw = Stopwatch.StartNew();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         while (ReadTextConfig._instance!.IsLoading || !ReadWeaponData._instance!.IsLoaded || !ReadTextConfig._instance.FilePath.EndsWith(ReadTextConfig.MainFile)) host.Step();
         ReadTextConfig._instance.ChangeLauge(SystemLanguage.German);
         while (ReadTextConfig._instance.IsLoading) host.Step();

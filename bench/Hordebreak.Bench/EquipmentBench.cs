@@ -23,7 +23,7 @@ public static class EquipmentBench
         }))
         {
             World world = host.World;
-            DataObjects.EnsureDataManagers();
+            DataRootBuilder.EnsureDataManagers();
             host.RunUntil(() => ReadTextConfig._instance!.TextDic.Count > 0 && !ReadTextConfig._instance.IsLoading, 120);
             WeaponDataManager store = WeaponDataManager._instance!;
             int id = store.GetAllWeapons(new List<RoleType> { RoleType.RIFLEMAN }, true)[0].Id;

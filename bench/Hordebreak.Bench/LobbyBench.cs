@@ -75,7 +75,7 @@ public static class LobbyBench
             World world = host.World;
             var drawList = new UiDrawList();
             // A new run whose data are already in (as after the start scenes): the lobby's own first open.
-            DataObjects.EnsureDataManagers();
+            DataRootBuilder.EnsureDataManagers();
             host.RunUntil(() => ReadTextConfig._instance!.TextDic.Count > 0 && !ReadTextConfig._instance.IsLoading, 120);
             double first = Open(host, drawList);
             host.RunFrames(120);

@@ -56,7 +56,7 @@ public static class MemoryBench
         var managed = new List<double>();
         using (GameHost host = GameSetup.CreateHost(Launch(dir)))
         {
-            DataObjects.EnsureDataManagers();
+            DataRootBuilder.EnsureDataManagers();
             host.RunFrames(1);
             RolesDataManage roles = RolesDataManage._instance!;
             for (int r = 1; r <= 9; r++)

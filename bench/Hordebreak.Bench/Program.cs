@@ -61,7 +61,7 @@ static void SaveBench()
     var saveLaunch = new GameLaunchOptions { DataDir = saveDir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
     using (GameHost host = GameSetup.CreateHost(saveLaunch))
     {
-        Hordebreak.Game.Data.DataObjects.EnsureDataManagers();
+        Hordebreak.Game.Data.DataRootBuilder.EnsureDataManagers();
         host.RunFrames(1);
         var weapons = Hordebreak.Game.Data.WeaponDataManager._instance!;
         var player = Hordebreak.Game.Data.PlayerDataManage._instance!;

@@ -147,7 +147,7 @@ public static class WindowBench
         if (what == "battle") BattleBench.Open(host, 50, 900);
         else
         {
-            Hordebreak.Game.Data.DataObjects.EnsureDataManagers();
+            Hordebreak.Game.Data.DataRootBuilder.EnsureDataManagers();
             host.World.Scenes.LoadNow(SceneNames.Lobby);
             host.RunFrames(120);
         }

@@ -10,16 +10,16 @@ public static class LobbyScene
 {
     public static void Build()
     {
-        ShellObjects.EnsureUIDataManger();
-        DataObjects.EnsureDataManagers();
+        SharedStateBuilder.EnsureUIDataManger();
+        DataRootBuilder.EnsureDataManagers();
         // The battle tally: the lobby writes the chosen stage into it before loading the battle.
         StageDataManage.Ensure();
         LoadADLayout.EnsureExists();
         MainUIManager hub = LobbyContent.BuildScene();
 
         // The app shell's services of the lobby.
-        ShellObjects.EnsureDeviceSetting();
-        ShellObjects.EnsureDevelopmentOverlays();
+        SharedStateBuilder.EnsureDeviceSetting();
+        SharedStateBuilder.EnsureDevelopmentOverlays();
         ShellSounds.CreateAudioManager();
         new GameObject("RestoreProduct").AddComponent<RestoreProduct>();
         new GameObject("TextSizeLaug").AddComponent<TextSizeLaug>();

@@ -11,7 +11,7 @@ public static class StartScenes
 
     public static void BuildLogo()
     {
-        ShellObjects.EnsureDeviceSetting();
+        SharedStateBuilder.EnsureDeviceSetting();
         ContentRegistry content = World.Current.Content;
         GameObject canvas = UiFactory.Canvas("LogoCanvas");
         var bg = UiFactory.Fill("VantrelBg", canvas.transform).AddComponent<Image>();

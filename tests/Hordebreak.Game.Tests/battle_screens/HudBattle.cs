@@ -32,7 +32,7 @@ public sealed class HudBattle : IDisposable
     {
         H = new GameTestHost(firstScene: null);
         Sdk = SdkTestDouble.Install();
-        DaysObjects.EnsureDaysManagers();
+        DailyManagersBuilder.EnsureDaysManagers();
         H.Frames(2);
         Assert.True(H.Until(() => ReadTextConfig._instance is { IsLoading: false, TextDic.Count: > 0 }, 120));
         PlayerSaveData save = Profile._save_data;

@@ -160,7 +160,7 @@ public sealed class HudPartsTests
     public void A_role_portrait_follows_the_role_and_its_advance(RoleType role, bool advanced, string? path)
     {
         using var h = new GameTestHost(firstScene: null);
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         GamingUIControl hud = HudLayout.Ensure();
         h.Frames(2);
         if (advanced) RolesDataManage._instance!._rolesList[role] = new RolesSaveData { type = role, level = 50, is_advanced = 1 };

@@ -26,7 +26,7 @@ public sealed class BossWorld : IDisposable
             return m;
         });
         World.Content.RegisterTemplate(CoinTemplate, () => new GameObject("Coin", typeof(Goldcoin)));
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         Tally = StageDataManage.Ensure();
         var horde = new GameObject("EnemyManager");
         Horde = horde.AddComponent<EnemyManager>();

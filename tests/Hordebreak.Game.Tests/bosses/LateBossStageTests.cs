@@ -32,7 +32,7 @@ public class LateBossStageTests
         StageDataManage tally = StageDataManage.Ensure();
         tally._stage_now_id = stageId;
         tally._stage_type = 0;
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         // Only the boss wave is played: the waves before it are the ordinary spawner's, tested elsewhere.
         StageStruct row = ReadStageData._instance!.GetStructData(stageId)!;
         row._time_list = new List<StageTime> { row._time_list[^1] };

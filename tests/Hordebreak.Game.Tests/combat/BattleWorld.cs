@@ -38,7 +38,7 @@ public sealed class BattleWorld : IDisposable
         Host = new GameTestHost(firstScene: null, seed: seed, dataDir: dataDir);
         SDKFuc.instance = Sdk;
         foreach (var (table, json) in tables ?? Array.Empty<(string, string)>()) World.Content.OverrideText("Json/" + table, json);
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         Host.Frames(1);
         foreach (int r in roles ?? Array.Empty<int>())
             if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);

@@ -34,7 +34,7 @@ public sealed class EndlessStageTests
     private static int ReadSpecial(int id)
     {
         using var probe = new GameTestHost(firstScene: null);
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         probe.Frames(1);
         return ReadSpecialStageData._instance!.GetStructData(id)!.Type;
     }

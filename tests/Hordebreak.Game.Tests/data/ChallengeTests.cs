@@ -75,7 +75,7 @@ public sealed class ChallengeTests
     {
         using var w = Unlocked(out _);
         RecordingHud hud = RecordingHud.Install();
-        ShellObjects.EnsureUIDataManger();
+        SharedStateBuilder.EnsureUIDataManger();
 
         w.Challenge.ChallengeLevelUp();
         Assert.Equal(new[] { (2, 15) }, hud.ChallengeLevels);

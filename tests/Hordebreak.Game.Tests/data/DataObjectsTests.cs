@@ -11,16 +11,16 @@ public sealed class DataObjectsTests
         using var h = new GameTestHost(firstScene: null);
         h.World.Scenes.Register("Twice", () =>
         {
-            DataObjects.EnsureDataManagers();
-            DaysObjects.EnsureDaysManagers();
-            DataObjects.EnsureDataManagers();
+            DataRootBuilder.EnsureDataManagers();
+            DailyManagersBuilder.EnsureDaysManagers();
+            DataRootBuilder.EnsureDataManagers();
         });
         h.World.Scenes.LoadNow("Twice");
         // Counted before any frame: a second copy that destroys itself still woke and loaded once more.
-        Assert.Single(h.World.Objects, o => o.name == DataObjects.ObjectName);
-        Assert.Single(h.World.Objects, o => o.name == DaysObjects.ObjectName);
+        Assert.Single(h.World.Objects, o => o.name == DataRootBuilder.ObjectName);
+        Assert.Single(h.World.Objects, o => o.name == DailyManagersBuilder.ObjectName);
         Assert.Single(h.World.FindObjectsOfType<PlayerDataManage>(true));
         h.Frames(2);
-        Assert.Single(h.World.Objects, o => o.name == DataObjects.ObjectName);
+        Assert.Single(h.World.Objects, o => o.name == DataRootBuilder.ObjectName);
     }
 }

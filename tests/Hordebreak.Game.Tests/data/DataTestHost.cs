@@ -24,7 +24,7 @@ public sealed class DataTestHost : IDisposable
             FirstScene = null,
         });
         World.RethrowExceptions = true;
-        if (build) DataObjects.EnsureDataManagers();
+        if (build) DataRootBuilder.EnsureDataManagers();
     }
 
     private readonly bool _ownsDir;
@@ -45,7 +45,7 @@ public sealed class DataTestHost : IDisposable
         var t = new DataTestHost(build: false);
         foreach (var (table, rows) in tables) t.World.Content.OverrideText("Json/" + table, Table(table, rows));
         beforeBuild?.Invoke();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         return t;
     }
 

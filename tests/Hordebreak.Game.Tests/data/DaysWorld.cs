@@ -20,7 +20,7 @@ public sealed class DaysWorld : IDisposable
         if (fixture) DaysFixture.Apply(World);
         before?.Invoke(this);
         SDKFuc.instance = Sdk;
-        DaysObjects.EnsureDaysManagers();
+        DailyManagersBuilder.EnsureDaysManagers();
         Frames(1);
     }
 

@@ -68,7 +68,7 @@ public sealed class LocalisationTests : IDisposable
             profile = new GameObject("Profile").AddComponent<FakeProfile>();
             profile.LaugeChange = storedCode.Value;
         }
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         t.Frames(3);
         return t;
     }

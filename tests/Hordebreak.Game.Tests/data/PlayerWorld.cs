@@ -26,7 +26,7 @@ public sealed class PlayerWorld : IDisposable
         }
         before?.Invoke(this);
         SDKFuc.instance = Sdk;
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         Data.Frames(1);
     }
 

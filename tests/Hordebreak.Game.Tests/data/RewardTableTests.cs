@@ -34,7 +34,7 @@ public sealed class RewardTableTests
     {
         using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         player.Level = level;
         Assert.Equal(expected, ReadRouletteData._instence!.GoldForMula(quality));
     }
@@ -99,7 +99,7 @@ public sealed class RewardTableTests
     {
         using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         player.Maxed.Add(RoleType.SGMAN);
         ChestStruct chest = Chest((2, 50), (3, 1));
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal((int)RoleType.MEDIC, chest.GetRoleFragment()));
@@ -113,7 +113,7 @@ public sealed class RewardTableTests
     {
         using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         player.Maxed.UnionWith(new[] { RoleType.SGMAN, RoleType.MEDIC });
         ChestStruct chest = Chest(roles.Zip(weights).ToArray());
         Assert.Equal((int)RoleType.RIFLEMAN, chest.GetRoleFragment());
@@ -124,7 +124,7 @@ public sealed class RewardTableTests
     {
         using var t = new DataTestHost(build: false);
         FakePlayer player = Player();
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         new RewardStruct { _type = RewardType.GOLD, _number = 300 }.ReceiveReward();
         new RewardStruct { _type = RewardType.DIAMOND, _number = 12 }.ReceiveReward();
         new RewardStruct { _type = RewardType.CHEST, _number = 1002 }.ReceiveReward();

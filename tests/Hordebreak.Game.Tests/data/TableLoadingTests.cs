@@ -30,7 +30,7 @@ public sealed class TableLoadingTests
         // Kept across scene loads, and built once.
         game.World.Scenes.LoadNow(Scenes.SceneNames.Lobby);
         game.Frames(1);
-        Assert.Single(game.World.Objects, o => o.name == DataObjects.ObjectName && o.IsAlive());
+        Assert.Single(game.World.Objects, o => o.name == DataRootBuilder.ObjectName && o.IsAlive());
         Assert.True(ReadStageData._instance.IsAlive());
     }
 
@@ -84,7 +84,7 @@ public sealed class TableLoadingTests
         using (t)
         {
             t.World.Content.OverrideText("Json/stageData", text);
-            DataObjects.EnsureDataManagers();
+            DataRootBuilder.EnsureDataManagers();
             Assert.True(t.Log.Contains(logged));
             Assert.Empty(ReadStageData._instance!.stget_list);
             Assert.Null(ReadStageData._instance.GetStructData(1001));

@@ -20,7 +20,7 @@ public sealed class ChallengePanelTests
         var w = new LobbyWorld(1020, profile: p => p.Merit = medals, beforeLobby: _ =>
         {
             WriteReadDJsonData.SaveRecord(ladder, ChallengeStageManage.FileName);
-            ShellObjects.EnsureUIDataManger().is_DiffiUp = diffiUp;
+            SharedStateBuilder.EnsureUIDataManger().is_DiffiUp = diffiUp;
         });
         var sdk = new ScriptedSdk();
         SDKFuc.instance = sdk;

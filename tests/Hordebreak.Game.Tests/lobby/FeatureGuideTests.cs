@@ -18,7 +18,7 @@ public sealed class FeatureGuideTests
         int width = 540, int height = 960, Action<PlayerSaveData>? profile = null)
         => new(newest, featureGuides: true, screenWidth: width, screenHeight: height, profile: profile, beforeLobby: _ =>
         {
-            UIDataManger ui = ShellObjects.EnsureUIDataManger();
+            UIDataManger ui = SharedStateBuilder.EnsureUIDataManger();
             (ui._last_gamestate, ui._last_levelid) = (outcome, stage);
             if (weaponDone != "") Prefs.SetString(NewNavalGuide.WeaponDoneKey, weaponDone);
             if (randomDone != "") Prefs.SetString(NewNavalGuide.RandomDoneKey, randomDone);

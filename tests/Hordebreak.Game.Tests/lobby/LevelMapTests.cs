@@ -173,7 +173,7 @@ public sealed class LevelMapTests
     {
         using var w = new LobbyWorld(newest, beforeLobby: _ =>
         {
-            UIDataManger ui = ShellObjects.EnsureUIDataManger();
+            UIDataManger ui = SharedStateBuilder.EnsureUIDataManger();
             (ui.Now_levelID, ui.Now_leveltype, ui.LevelID) = (nowLevel, nowType, lastBuild);
         });
         Assert.Equal(selected, w.Map.Select_LevelID);
@@ -319,7 +319,7 @@ public sealed class LevelMapTests
     {
         using var w = new LobbyWorld(1012, beforeLobby: lw =>
         {
-            GameObject days = DaysObjects.EnsureDaysManagers();
+            GameObject days = DailyManagersBuilder.EnsureDaysManagers();
             lw.Frames(1);
             EngineObject.Destroy(days.GetComponent<SpecialStageDataManage>());
             lw.Frames(1);

@@ -103,7 +103,7 @@ public sealed class LobbyHubTests
     {
         using var w = new LobbyWorld(1005, beforeLobby: _ =>
         {
-            MailDataManage mail = MailDataManage._instance ?? DaysObjects.EnsureDaysManagers().GetComponent<MailDataManage>()!;
+            MailDataManage mail = MailDataManage._instance ?? DailyManagersBuilder.EnsureDaysManagers().GetComponent<MailDataManage>()!;
             mail.EnsureLoaded();
             foreach (int id in new[] { 101, 102, 103 }) mail.AddMail(id);
         });

@@ -164,7 +164,7 @@ public sealed class ProfileTests
     private static int ReadUserDataMax()
     {
         using var h = new GameTestHost(firstScene: null);
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         h.Frames(1);
         return ReadUserData._instance!.UserDataList.Values.Max(u => u.Level);
     }

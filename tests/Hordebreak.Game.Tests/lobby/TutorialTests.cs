@@ -12,7 +12,7 @@ public sealed class TutorialTests
     private static GameTestHost GuideOnly(int step, out NavalGuideManager guide, out UiDriver ui)
     {
         var h = new GameTestHost(firstScene: null);
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         h.Frames(1);
         PlayerDataManage._instance!.SetGuideStep(step);
         StageDataManage.Ensure()._stage_now_id = 1001;

@@ -14,7 +14,7 @@ public sealed class AudioTests : IDisposable
     public AudioTests()
     {
         _h.World.Audio.Backend = _sound;
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         _player = PlayerDataManage._instance!;
         _audio = ShellSounds.CreateAudioManager();
         _h.Frames(1);

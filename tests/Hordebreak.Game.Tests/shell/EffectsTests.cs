@@ -6,7 +6,7 @@ namespace Hordebreak.Game.Tests.Shell;
 public sealed class EffectsTests : IDisposable
 {
     private readonly GameTestHost _h = new(firstScene: null);
-    private readonly UIDataManger _ui = ShellObjects.EnsureUIDataManger();
+    private readonly UIDataManger _ui = SharedStateBuilder.EnsureUIDataManger();
     private readonly Transform _parent = UiFactory.Canvas("Burst").transform;
     private readonly GameObject _template;
 

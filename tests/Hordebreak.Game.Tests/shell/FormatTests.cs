@@ -109,6 +109,6 @@ public sealed class FormatTests : IDisposable
         using var h = new GameTestHost(firstScene: null);
         h.World.Device.ScreenWidth = w;
         h.World.Device.ScreenHeight = ht;
-        Assert.Equal(full, ShellObjects.EnsureUIDataManger().Is_FullScreen());
+        Assert.Equal(full, SharedStateBuilder.EnsureUIDataManger().Is_FullScreen());
     }
 }

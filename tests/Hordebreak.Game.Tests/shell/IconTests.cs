@@ -7,11 +7,11 @@ namespace Hordebreak.Game.Tests.Shell;
 public sealed class IconTests : IDisposable
 {
     private readonly GameTestHost _h = new(firstScene: null);
-    private readonly UIDataManger _ui = ShellObjects.EnsureUIDataManger();
+    private readonly UIDataManger _ui = SharedStateBuilder.EnsureUIDataManger();
 
     public IconTests()
     {
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         Assert.True(_h.Until(() => ReadWeaponData._instance!.IsLoaded && !ReadTextConfig._instance!.IsLoading, 30));
     }
 

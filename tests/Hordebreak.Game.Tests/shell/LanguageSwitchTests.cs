@@ -77,7 +77,7 @@ public sealed class LanguageSwitchTests : IDisposable
 
     public LanguageSwitchTests()
     {
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         var go = new GameObject("SetUp");
         _setUp = go.AddComponent<SetUp>();
         _setUp.LocalLange = UiFactory.Text("LocalLange", UiFactory.Canvas("C").transform, "");

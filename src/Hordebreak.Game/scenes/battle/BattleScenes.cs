@@ -30,10 +30,10 @@ public static class BattleScenes
 
     public static void Build(int type)
     {
-        ShellObjects.EnsureUIDataManger();
+        SharedStateBuilder.EnsureUIDataManger();
         // The day managers' builder makes the data object first; calling both in one build would make two, since
         // neither single instance is registered before the build ends.
-        DaysObjects.EnsureDaysManagers();
+        DailyManagersBuilder.EnsureDaysManagers();
         StageDataManage.Ensure();
         Hordebreak.Game.BattleScreens.HudLayout.Ensure();
         // A coarser walkable grid than the default keeps fifty chasing zombies cheap; its obstacles are grown by more

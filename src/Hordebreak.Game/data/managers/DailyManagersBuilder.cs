@@ -7,7 +7,7 @@ namespace Hordebreak.Game.Data;
 /// and challenge modes), once, after the data object and the profile. The profile's start makes it when no scene has
 /// (before its roll-over); either way the profile starts first and has read its file before any of these touches it.
 /// </summary>
-public static class DaysObjects
+public static class DailyManagersBuilder
 {
     public const string ObjectName = "DaysManagers";
 
@@ -18,7 +18,7 @@ public static class DaysObjects
     public static GameObject EnsureDaysManagers()
     {
         if (_root.IsAlive()) return _root!;
-        DataObjects.EnsureDataManagers();
+        DataRootBuilder.EnsureDataManagers();
         var root = new GameObject(ObjectName);
         _root = root;
         EngineObject.DontDestroyOnLoad(root);

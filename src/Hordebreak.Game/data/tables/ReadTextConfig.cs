@@ -158,12 +158,12 @@ public sealed class ReadTextConfig : Behaviour
     {
         get
         {
-            IPlayerProfile? profile = DataHooks.Profile;
+            IPlayerProfile? profile = LiveManagers.Profile;
             return profile != null ? profile.LaugeChange : _unsavedCode;
         }
         set
         {
-            IPlayerProfile? profile = DataHooks.Profile;
+            IPlayerProfile? profile = LiveManagers.Profile;
             if (profile != null) profile.LaugeChange = value;
             else _unsavedCode = value;
         }
@@ -205,7 +205,7 @@ public sealed class ReadTextConfig : Behaviour
         _loading = false;
         _reported.Clear();
 
-        DataHooks.TextRefresh?.UpdataAllText();
+        LiveManagers.TextRefresh?.UpdataAllText();
         SaveAndReadLauge = SystemLanguage;
     }
 

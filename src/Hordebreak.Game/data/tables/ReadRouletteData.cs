@@ -93,7 +93,7 @@ public sealed class ReadRouletteData : TableReader<RouletteClass>
     /// </summary>
     public long GoldForMula(int quality)
     {
-        int level = DataHooks.Profile?.GetPlayerLevel() ?? 0;
+        int level = LiveManagers.Profile?.GetPlayerLevel() ?? 0;
         return GoldForMula(quality, level);
     }
 

@@ -6,7 +6,7 @@ namespace Hordebreak.Game.Data;
 /// Finds the managers the fixed data calls back into, among the live components; each is null while its manager is
 /// not part of the running game, and callers then skip the call.
 /// </summary>
-public static class DataHooks
+public static class LiveManagers
 {
     public static IPlayerProfile? Profile => Find<IPlayerProfile>();
     public static IRoleProgress? Roles => Find<IRoleProgress>();

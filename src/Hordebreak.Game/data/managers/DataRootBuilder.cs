@@ -6,7 +6,7 @@ namespace Hordebreak.Game.Data;
 /// Builds the kept object that carries the save-file codec, the nineteen table readers (seven of them through
 /// <see cref="AddReadDataScripts"/>) and the localisation, once.
 /// </summary>
-public static class DataObjects
+public static class DataRootBuilder
 {
     public const string ObjectName = "DataManagers";
 

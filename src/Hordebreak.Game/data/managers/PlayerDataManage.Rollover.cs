@@ -31,7 +31,7 @@ public partial class PlayerDataManage
     partial void UpdateData()
     {
         // The managers the roll-over resets exist (kept across scenes) before it runs, whatever the scene built.
-        DaysObjects.EnsureDaysManagers();
+        DailyManagersBuilder.EnsureDaysManagers();
         RollOver();
         InvokeRepeating(OnlineTickMethod, FirstTickDelay, TickInterval);
     }

@@ -3,7 +3,7 @@ using Hordebreak.Engine;
 namespace Hordebreak.Game.Shell;
 
 /// <summary>Builds the kept shared-state object with its loading panel, once.</summary>
-public static class ShellObjects
+public static class SharedStateBuilder
 {
     /// <summary>The kept UIDataManger, made when no scene has made it yet (lobby and battle scenes call this).</summary>
     public static UIDataManger EnsureUIDataManger()

@@ -22,7 +22,7 @@ public sealed class ChestStruct
     /// </summary>
     public int GetRoleFragment()
     {
-        IRoleProgress? roles = DataHooks.Roles;
+        IRoleProgress? roles = LiveManagers.Roles;
         var kept = new List<WeightType>();
         foreach (WeightType w in RewardList)
             if (roles == null || !roles.IsRoleMax((RoleType)w._type)) kept.Add(w);

@@ -9,7 +9,7 @@ public sealed class RewardStruct
     /// <summary>Pays gold or diamonds to the player; chests and other codes are paid by the caller.</summary>
     public void ReceiveReward()
     {
-        IPlayerProfile? profile = DataHooks.Profile;
+        IPlayerProfile? profile = LiveManagers.Profile;
         if (profile == null) return;
         switch (_type)
         {

@@ -63,7 +63,7 @@ public sealed class ReadEnchantmentData : TableReader<EnchantmentDataClass>
     public EnchantmentStruct ExtractEnchantment(int grade, RoleType roleType)
     {
         if (!EnchantmentDataList.TryGetValue(roleType, out var grades) || grades.Count == 0) return new EnchantmentStruct();
-        int outcome = DataHooks.Pity?.Extract(GradeDrawId, roleType) ?? 0;
+        int outcome = LiveManagers.Pity?.Extract(GradeDrawId, roleType) ?? 0;
         List<EnchantmentStruct> rows = RowsOfGrade(grades, Math.Max(outcome, grade), roleType);
 
         int sum = 0;
