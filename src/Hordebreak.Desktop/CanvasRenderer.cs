@@ -185,7 +185,7 @@ internal sealed class CanvasRenderer : IDisposable
             SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
         if (mat != null && mat.HasProperty("_X")) Shine(mat.GetFloat("_X"), w, h, tint.a);
         if (!string.IsNullOrEmpty(sprite?.Label) && (!filled || img.fillAmount > 0f))
-            Label(sprite!.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
+            Label(sprite.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
         Rlgl.PopMatrix();
     }
 

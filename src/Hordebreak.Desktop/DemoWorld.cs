@@ -183,7 +183,7 @@ internal static class DemoWorld
         {
             if (!from.IsAlive()) return;
             var line = GetComponent<LineRenderer>()!;
-            line.SetPosition(0, from!.position + Vector3.up * 0.5f);
+            line.SetPosition(0, from.position + Vector3.up * 0.5f);
             line.SetPosition(1, new Vector3(8, 0.5f, 2));
             line.sharedMaterial.mainTextureOffset = new Vector2(-Time.time * 3f, 1f);
         }

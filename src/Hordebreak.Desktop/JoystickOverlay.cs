@@ -26,7 +26,7 @@ internal sealed class JoystickOverlay
             _lookedAt = frame;
             _stick = EngineObject.FindObjectOfType<Joystick>();
         }
-        if (!_stick.IsAlive() || !_stick!.isActiveAndEnabled) { _alpha = 0f; return; }
+        if (!_stick.IsAlive() || !_stick.isActiveAndEnabled) { _alpha = 0f; return; }
         // Drawn a little inside the full-deflection distance, so that the knob sits on the rim at full speed.
         float reach = MathF.Max(40f, _stick.radius), radius = reach * 0.8f;
         if (_stick.IsDragging)

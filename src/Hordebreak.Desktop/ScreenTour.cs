@@ -56,12 +56,12 @@ internal sealed class ScreenTour
 
         // The tutorial battle: its dialogue over the standing squad, tapped through line by line.
         if (!Until(() => _ui.Exists(Backdrop) && _ui.IsActive(Backdrop), 60 * 25)) { Missed.Add("tutorial"); return; }
-        Until(() => TypeWriter._inctence.IsAlive() && !TypeWriter._inctence!.IsTyping, 60 * 10);
+        Until(() => TypeWriter._inctence.IsAlive() && !TypeWriter._inctence.IsTyping, 60 * 10);
         Steps(10);
         Shot("tutorial-dialogue");
         for (int line = 0; line < 8 && _ui.Exists(Backdrop) && _ui.IsActive(Backdrop); line++)
         {
-            Until(() => TypeWriter._inctence.IsAlive() && !TypeWriter._inctence!.IsTyping && _ui.PressRefusal(Backdrop) == null, 60 * 12);
+            Until(() => TypeWriter._inctence.IsAlive() && !TypeWriter._inctence.IsTyping && _ui.PressRefusal(Backdrop) == null, 60 * 12);
             if (_ui.PressRefusal(Backdrop) != null) break;
             _ui.Press(Backdrop);
         }
@@ -126,12 +126,12 @@ internal sealed class ScreenTour
         if (row == null || !map.IsAlive() || start == null) { Missed.Add("boss"); return; }
         row._time_list = new List<StageTime> { row._time_list[^1] };
         row._monster_list = new List<List<int>> { row._monster_list[^1] };
-        map!.Select_LevelID = BossStage;
+        map.Select_LevelID = BossStage;
         map.Select_SpecialType = 0;
         if (!_ui.TryPress(UiDriver.PathOf(start), out _)) { Missed.Add("boss"); return; }
         if (!Until(() => _world.Scenes.ActiveSceneName.StartsWith(SceneNames.BattlePrefix, StringComparison.Ordinal), 60 * 15)) { Missed.Add("boss"); return; }
-        Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady, 60 * 10);
-        Until(() => Time.timeScale > 0.5f && EnemySpwanManager._instance.IsAlive() && EnemySpwanManager._instance!._boss_gameobj.IsAlive(), 60 * 90, () => Chase());
+        Until(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance.IsSquadReady, 60 * 10);
+        Until(() => Time.timeScale > 0.5f && EnemySpwanManager._instance.IsAlive() && EnemySpwanManager._instance._boss_gameobj.IsAlive(), 60 * 90, () => Chase());
         if (!Until(() => BossNear(11f), 60 * 45, () => Chase())) Console.WriteLine("hordebreak: the tour's boss kept away from the squad");
         Steps(60 * 2, drawEvery: 1);
         Shot("boss-fight");
@@ -178,7 +178,7 @@ internal sealed class ScreenTour
         if (!captain.IsAlive() || horde == null) return 0;
         int n = 0;
         for (int i = 0; i < horde.childCount; i++)
-            if (Vector3.Distance(horde.GetChild(i).position, captain!.position) < distance) n++;
+            if (Vector3.Distance(horde.GetChild(i).position, captain.position) < distance) n++;
         return n;
     }
 
@@ -186,7 +186,7 @@ internal sealed class ScreenTour
     {
         GameObject? boss = EnemySpwanManager._instance?._boss_gameobj;
         Transform? captain = SoldierMgr._Instance?._captain?.transform;
-        return boss.IsAlive() && captain.IsAlive() && Vector3.Distance(boss!.transform.position, captain!.position) < distance;
+        return boss.IsAlive() && captain.IsAlive() && Vector3.Distance(boss.transform.position, captain.position) < distance;
     }
 
     // The captain heads for the nearest zombie, as a player looking for the fight would; still while one is close.
@@ -199,11 +199,11 @@ internal sealed class ScreenTour
         float bestD = float.MaxValue;
         for (int i = 0; i < horde.childCount; i++)
         {
-            Vector3 d = horde.GetChild(i).position - captain!.position;
+            Vector3 d = horde.GetChild(i).position - captain.position;
             if (d.sqrMagnitude < bestD) { bestD = d.sqrMagnitude; best = d; }
         }
         GameObject? boss = EnemySpwanManager._instance?._boss_gameobj;
-        if (boss.IsAlive()) best = boss!.transform.position - captain!.position;
+        if (boss.IsAlive()) best = boss.transform.position - captain.position;
         SetAxes(bestD < float.MaxValue && best.magnitude > 9f ? new Vector2(best.x, best.z).normalized * 0.8f : Vector2.zero);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hordebreak.Engine;
 
 /// <summary>
@@ -44,6 +46,9 @@ public abstract class EngineObject
 
 public static class EngineObjectExtensions
 {
-    /// <summary>False for null and for a destroyed object.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj != null && !obj._destroyed;
+    /// <summary>False for null and for a destroyed object; after a true answer the compiler treats the object as set.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj != null && !obj._destroyed;
+
+    /// <summary>The object while it is there, else null: for <c>x.Alive()?.Call()</c> and <c>x.Alive() ?? fallback</c>.</summary>
+    public static T? Alive<T>(this T? obj) where T : EngineObject => obj.IsAlive() ? obj : null;
 }

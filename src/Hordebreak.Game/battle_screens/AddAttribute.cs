@@ -49,11 +49,11 @@ public partial class AddAttribute : Behaviour
     protected override void Start()
     {
         UIDataManger? ui = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
-        if (ui == null) return;
+        if (!ui.IsAlive()) return;
         ui.AddTriggersListenerLight(Child(addAttribute_AD_plane, "确认按钮"), false);
         ui.AddTriggersListenerLight(Child(addAttribute_AD_plane, "更多奖励"), false);
         ui.AddTriggersListenerLight(Child(addAttribute_sure_plane, "确认按钮"), false);
-        if (ui.Is_FullScreen() && addAttribute_icon_plane.IsAlive()) ui.UIPosition(addAttribute_icon_plane!.transform, 50f);
+        if (ui.Is_FullScreen() && addAttribute_icon_plane.IsAlive()) ui.UIPosition(addAttribute_icon_plane.transform, 50f);
     }
 
     // The offer holds the game frozen, whatever else restores time meanwhile.
@@ -63,13 +63,13 @@ public partial class AddAttribute : Behaviour
     }
 
     private static GameObject? Child(GameObject? parent, string path) =>
-        parent.IsAlive() ? parent!.transform.Find(path)?.gameObject : null;
+        parent.IsAlive() ? parent.transform.Find(path).Alive()?.gameObject : null;
 
-    private static void Show(GameObject? o, bool on) { if (o.IsAlive()) o!.SetActive(on); }
+    private static void Show(GameObject? o, bool on) { if (o.IsAlive()) o.SetActive(on); }
 
     private void Play(string state)
     {
-        if (addAttribute_anim.IsAlive() && addAttribute_anim!.gameObject.activeInHierarchy) addAttribute_anim.Play(state, 13, 0f);
+        if (addAttribute_anim.IsAlive() && addAttribute_anim.gameObject.activeInHierarchy) addAttribute_anim.Play(state, 13, 0f);
     }
 
     private static void Analytics(string id, string value) => SDKFuc.instance?.LogEvent(id, new Dictionary<string, string> { [id] = value });
@@ -101,16 +101,16 @@ public partial class AddAttribute : Behaviour
     private void SetMask(bool pressable)
     {
         Show(mask_plane, true);
-        Button? b = mask_plane.IsAlive() ? mask_plane!.GetComponent<Button>() : null;
-        if (b != null) b.interactable = pressable;
+        Button? b = mask_plane.IsAlive() ? mask_plane.GetComponent<Button>() : null;
+        if (b.IsAlive()) b.interactable = pressable;
     }
 
     public void GetText()
     {
-        bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance!.SystemLanguage == SystemLanguage.Japanese;
-        if (ad_button_tip1_text != null) ad_button_tip1_text.fontSize = jp ? 20 : 27;
-        Text? tip = Child(addAttribute_AD_plane, "提示文本")?.GetComponent<Text>();
-        if (tip != null) tip.fontSize = jp ? 40 : 66;
+        bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance.SystemLanguage == SystemLanguage.Japanese;
+        if (ad_button_tip1_text.IsAlive()) ad_button_tip1_text.fontSize = jp ? 20 : 27;
+        Text? tip = Child(addAttribute_AD_plane, "提示文本").Alive()?.GetComponent<Text>();
+        if (tip.IsAlive()) tip.fontSize = jp ? 40 : 66;
         Set(top_tip1_text, ReadTextConfig.Text("UI", "ContinueFight"));
         Set(top_tip2_text, ReadTextConfig.Text("UI", "TIP"));
         Set(ad_button_tip1_text, ReadTextConfig.Text("UI", "ContinueFightTipThird"));
@@ -119,7 +119,7 @@ public partial class AddAttribute : Behaviour
         Set(getattribute_tip_text, ReadTextConfig.Text("UI", "CongratulationTip"));
     }
 
-    private static void Set(Text? t, string s) { if (t != null) t.text = s; }
+    private static void Set(Text? t, string s) { if (t.IsAlive()) t.text = s; }
 
     /// <summary>The free buff (<paramref name="is_init"/>) or the video's extra buff: a kind drawn from 1 to 3.</summary>
     public void SetData(bool is_init)
@@ -127,8 +127,8 @@ public partial class AddAttribute : Behaviour
         GetText();
         if (is_init)
         {
-            Set(Child(addAttribute_AD_plane, "提示")?.GetComponent<Text>(), ReadTextConfig.Text("UI", "ContinueFightTipOne1") + "<color=#ffbe3b></color>");
-            Set(Child(addAttribute_AD_plane, "提示1")?.GetComponent<Text>(), ReadTextConfig.Text("UI", "ContinueFightTipTwo"));
+            Set(Child(addAttribute_AD_plane, "提示").Alive()?.GetComponent<Text>(), ReadTextConfig.Text("UI", "ContinueFightTipOne1") + "<color=#ffbe3b></color>");
+            Set(Child(addAttribute_AD_plane, "提示1").Alive()?.GetComponent<Text>(), ReadTextConfig.Text("UI", "ContinueFightTipTwo"));
             Show(Child(addAttribute_icon_plane, "属性提示图标1"), false);
             Show(Child(addAttribute_icon_plane, "属性提示图标2"), false);
             rang_attribute = Rng.Range(1, 4);
@@ -144,7 +144,7 @@ public partial class AddAttribute : Behaviour
 
     private static void Strengthen(int kind, float share)
     {
-        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.StartStrengthen(kind, share);
+        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance.StartStrengthen(kind, share);
     }
 
     public static string? IconSprite(int kind) => kind switch
@@ -165,28 +165,28 @@ public partial class AddAttribute : Behaviour
     public void SetAddAttributeIcon(int _type, string _add_str_, GameObject? _obj)
     {
         if (!_obj.IsAlive()) return;
-        _obj!.SetActive(true);
+        _obj.SetActive(true);
         Image? img = _obj.GetComponent<Image>();
         string? path = IconSprite(_type);
-        if (img != null) img.sprite = path != null ? Resources.Load<Sprite>(path) : null;
-        Set(_obj.transform.Find("加成数值")?.GetComponent<Text>(), _add_str_);
+        if (img.IsAlive()) img.sprite = path != null ? Resources.Load<Sprite>(path) : null;
+        Set(_obj.transform.Find("加成数值").Alive()?.GetComponent<Text>(), _add_str_);
     }
 
     public void SetAddAttributeUI(int _type, GameObject? _obj, int _add_number, string _add_str_)
     {
         if (!_obj.IsAlive()) return;
-        Image? icon = _obj!.transform.Find("图标")?.GetComponent<Image>();
+        Image? icon = _obj.transform.Find("图标").Alive()?.GetComponent<Image>();
         string? path = PageSprite(_type);
-        if (icon != null) icon.sprite = path != null ? Resources.Load<Sprite>(path) : null;
+        if (icon.IsAlive()) icon.sprite = path != null ? Resources.Load<Sprite>(path) : null;
         string? key = PageTextKey(_type);
-        Set(_obj.transform.Find("提示")?.GetComponent<Text>(), key != null ? ReadTextConfig.Text("UI", key) + _add_number + _add_str_ : "");
+        Set(_obj.transform.Find("提示").Alive()?.GetComponent<Text>(), key != null ? ReadTextConfig.Text("UI", key) + _add_number + _add_str_ : "");
     }
 
     // The video ----------------------------------------------------------------------------------------------------
 
     public virtual void OpenAddAttributeSure()
     {
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
+        if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoading(0);
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(Placement, ADAddAttributeSureCallBack);
         else ADAddAttributeSureCallBack(3, Placement);
         Analytics("AD_BUFFUI_AD", "AD_BUFFUI_AD");
@@ -201,9 +201,9 @@ public partial class AddAttribute : Behaviour
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
         if (code == 1)
         {
-            overlay?.CloseLoading();
+            overlay.Alive()?.CloseLoading();
             if (!string.Equals(type?.ToUpperInvariant(), Placement.ToUpperInvariant())) return;
-            if (!is_open_addattribute || !addAttribute_AD_plane.IsAlive() || !addAttribute_AD_plane!.activeSelf) return;
+            if (!is_open_addattribute || !addAttribute_AD_plane.IsAlive() || !addAttribute_AD_plane.activeSelf) return;
             SetData(false);
             is_open_addattribute = true;
             SetMask(pressable: true);
@@ -214,8 +214,8 @@ public partial class AddAttribute : Behaviour
         }
         else if (code == 2 || code == 3)
         {
-            overlay?.CloseLoading();
-            overlay?.OpenLoadFailed(0);
+            overlay.Alive()?.CloseLoading();
+            overlay.Alive()?.OpenLoadFailed(0);
         }
     }
 
@@ -240,8 +240,8 @@ public partial class AddAttribute : Behaviour
 
     public void ButtonScale()
     {
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.SmallButton, false);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(EventSystem.current.currentSelectedGameObject);
     }
 
     /// <summary>The battle ended while the offer was open: it closes without restoring time (the end sets its own).</summary>

@@ -13,38 +13,38 @@ public partial class AnimationEvent
 
     public void Begin321(string str)
     {
-        if (Hud?.beginTimeText != null) Hud.beginTimeText.text = str;
+        if (Hud.IsAlive() && Hud.beginTimeText.IsAlive()) Hud.beginTimeText.text = str;
     }
 
     public void End321()
     {
         GamingUIControl? hud = Hud;
-        if (hud?.beginTimeText != null) hud.beginTimeText.gameObject.SetActive(false);
-        if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence!.Set8Obj(false);
+        if (hud.IsAlive() && hud.beginTimeText.IsAlive()) hud.beginTimeText.gameObject.SetActive(false);
+        if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence.Set8Obj(false);
         Time.timeScale = 1f;
-        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.SetRoleIconState();
-        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.StarCreateEnemy();
-        if (hud?.beginMask != null) hud.beginMask.gameObject.SetActive(false);
+        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance.SetRoleIconState();
+        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance.StarCreateEnemy();
+        if (hud.IsAlive() && hud.beginMask.IsAlive()) hud.beginMask.gameObject.SetActive(false);
     }
 
-    public void OpenStopWin() => Hud?.OpenStopWin_Aim();
+    public void OpenStopWin() => Hud.Alive()?.OpenStopWin_Aim();
 
-    public void CloseStopWin() => Hud?.CloseStopWin_Aim();
+    public void CloseStopWin() => Hud.Alive()?.CloseStopWin_Aim();
 
     public void GameOver()
     {
         StageModes.Current.CloseResult();
     }
 
-    public void IsCompetent_center() => Settle?.IsCompetent_An_center();
+    public void IsCompetent_center() => Settle.Alive()?.IsCompetent_An_center();
 
-    public void IsCompetent_ennd() => Settle?.IsCompetent_An_end();
+    public void IsCompetent_ennd() => Settle.Alive()?.IsCompetent_An_end();
 
-    public void MoreReward() => Settle?.MoreReward_An_Center();
+    public void MoreReward() => Settle.Alive()?.MoreReward_An_Center();
 
-    public void MoreReward_Center() => Settle?.MoreReward_An_Center();
+    public void MoreReward_Center() => Settle.Alive()?.MoreReward_An_Center();
 
-    public void MoreReward_End() => Settle?.MoreReward_An_End();
+    public void MoreReward_End() => Settle.Alive()?.MoreReward_An_End();
 
-    public void CloseSettlementWin() => Settle?.CloseSettlementWin_Aim();
+    public void CloseSettlementWin() => Settle.Alive()?.CloseSettlementWin_Aim();
 }

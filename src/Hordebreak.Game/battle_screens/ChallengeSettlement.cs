@@ -33,7 +33,7 @@ public partial class ChallengeSettlement : ResultScreen
 
     protected override void Start()
     {
-        if (Ui != null) Ui.AddTriggersListenerLight(BackButton, false);
+        if (Ui.IsAlive()) Ui.AddTriggersListenerLight(BackButton, false);
     }
 
     // Banner -------------------------------------------------------------------------------------------------------
@@ -42,14 +42,14 @@ public partial class ChallengeSettlement : ResultScreen
     public virtual void ChallengeSettlementInterface(SettlementType m_settlementState)
     {
         UIDataManger? ui = Ui;
-        if (ui != null && ui.gameState == GameState.Waiting) return;
-        if (ui != null) ui.gameState = GameState.Waiting;
+        if (ui.IsAlive() && ui.gameState == GameState.Waiting) return;
+        if (ui.IsAlive()) ui.gameState = GameState.Waiting;
         settlementState = m_settlementState;
-        Tally?.StageOver();
+        Tally.Alive()?.StageOver();
         bool defeat = m_settlementState == SettlementType.defeat;
-        Audio?.PlayEffecctSound(defeat ? EffectSoundType.Defeated : EffectSoundType.Victory, false);
-        if (settlement_Image != null) settlement_Image.sprite = Resources.Load<Sprite>(defeat ? "UI/Settlement/defeat" : "UI/Settlement/victory");
-        if (defeat && ChallengeStageManage._instance.IsAlive()) ChallengeStageManage._instance!.ReduceTime();
+        Audio.Alive()?.PlayEffecctSound(defeat ? EffectSoundType.Defeated : EffectSoundType.Victory, false);
+        if (settlement_Image.IsAlive()) settlement_Image.sprite = Resources.Load<Sprite>(defeat ? "UI/Settlement/defeat" : "UI/Settlement/victory");
+        if (defeat && ChallengeStageManage._instance.IsAlive()) ChallengeStageManage._instance.ReduceTime();
         SettlementTip();
         Show(GameOver_Plane, true);
         HideHudCounters();
@@ -70,7 +70,7 @@ public partial class ChallengeSettlement : ResultScreen
         Play("MoreRewardIdel", 7);
         SetData();
         StopRolls();
-        Audio?.PlayEffecctSound(EffectSoundType.CountEffect, true);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.CountEffect, true);
         SettlementData();
         InitStreamerAnimal();
     }
@@ -78,20 +78,20 @@ public partial class ChallengeSettlement : ResultScreen
     public void SetData()
     {
         StageDataManage? t = Tally;
-        medalnumber = t?.merit_number ?? 0;
+        medalnumber = t.Alive()?.merit_number ?? 0;
         Show(Gray_Mask, false);
-        Show(Better_Reward, (t?.gold_number ?? 0) > 0 || medalnumber > 0 || (t?.exp_number ?? 0) > 0);
+        Show(Better_Reward, (t.Alive()?.gold_number ?? 0) > 0 || medalnumber > 0 || (t.Alive()?.exp_number ?? 0) > 0);
     }
 
     public void SettlementData()
     {
         StageDataManage? t = Tally;
-        StartRoll(RollType.saves, save_Text, t?.rescue_number ?? 0);
-        StartRoll(RollType.survivals, survivals_Text, t?.survivors_number ?? 0);
-        StartRoll(RollType.boss, killboss_Text, t?.kill_boss ?? 0);
-        StartRoll(RollType.coin, coin_Text, t?.gold_number ?? 0);
-        StartRoll(RollType.getcoin, getcoin_Text, Ui?.gameing_coin ?? 0);
-        StartRoll(RollType.exp, exp_Text, t?.exp_number ?? 0);
+        StartRoll(RollType.saves, save_Text, t.Alive()?.rescue_number ?? 0);
+        StartRoll(RollType.survivals, survivals_Text, t.Alive()?.survivors_number ?? 0);
+        StartRoll(RollType.boss, killboss_Text, t.Alive()?.kill_boss ?? 0);
+        StartRoll(RollType.coin, coin_Text, t.Alive()?.gold_number ?? 0);
+        StartRoll(RollType.getcoin, getcoin_Text, Ui.Alive()?.gameing_coin ?? 0);
+        StartRoll(RollType.exp, exp_Text, t.Alive()?.exp_number ?? 0);
         StartRoll(RollType.medal, medal_Text, medalnumber);
     }
 
@@ -100,22 +100,22 @@ public partial class ChallengeSettlement : ResultScreen
     // While the medal rolls, its box is fixed and its row does not re-lay out.
     protected override Action? BeginRoll(Roll roll)
     {
-        if (roll.rollType is not (RollType.medal or RollType.medal_up) || roll.text == null) return null;
+        if (roll.rollType is not (RollType.medal or RollType.medal_up) || !roll.text.IsAlive()) return null;
         Text text = roll.text;
-        HorizontalLayoutGroup? row = text.transform.parent?.GetComponent<HorizontalLayoutGroup>();
+        HorizontalLayoutGroup? row = text.transform.parent.Alive()?.GetComponent<HorizontalLayoutGroup>();
         Vector2 box = ((RectTransform)text.transform).sizeDelta;
-        if (row != null) row.enabled = false;
+        if (row.IsAlive()) row.enabled = false;
         ((RectTransform)text.transform).sizeDelta = new Vector2(300, 110);
         return () =>
         {
             ((RectTransform)text.transform).sizeDelta = box;
-            if (row != null) row.enabled = true;
+            if (row.IsAlive()) row.enabled = true;
         };
     }
 
     protected override void EndOfRoll(Roll roll)
     {
-        if (roll.rollType is RollType.exp or RollType.coin_up) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        if (roll.rollType is RollType.exp or RollType.coin_up) Audio.Alive()?.StopLoopAudioSound(EffectSoundType.CountEffect);
     }
 
     // Better reward ------------------------------------------------------------------------------------------------
@@ -125,16 +125,16 @@ public partial class ChallengeSettlement : ResultScreen
         Show(Gray_Mask, true);
         Show(Better_Reward, false);
         StageDataManage? t = Tally;
-        t?.StageOverByChallenge();
-        long coins = Ui?.gameing_coin ?? 0;
+        t.Alive()?.StageOverByChallenge();
+        long coins = Ui.Alive()?.gameing_coin ?? 0;
         if (coins > 0 && PlayerDataManage._instance.IsAlive())
         {
-            PlayerDataManage._instance!.ChangeGoldNumber(coins, false);
+            PlayerDataManage._instance.ChangeGoldNumber(coins, false);
             PlayerDataManage._instance.SaveData();
         }
-        Audio?.PlayEffecctSound(EffectSoundType.CountEffect, true);
-        StartRoll(RollType.coin_up, coin_Text, 2 * (t?.gold_number ?? 0));
-        StartRoll(RollType.exp_up, exp_Text, 2L * (t?.exp_number ?? 0));
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.CountEffect, true);
+        StartRoll(RollType.coin_up, coin_Text, 2 * (t.Alive()?.gold_number ?? 0));
+        StartRoll(RollType.exp_up, exp_Text, 2L * (t.Alive()?.exp_number ?? 0));
         StartRoll(RollType.getcoin_up, getcoin_Text, 2 * coins);
         StartRoll(RollType.medal_up, medal_Text, 2 * medalnumber);
     }
@@ -151,7 +151,7 @@ public partial class ChallengeSettlement : ResultScreen
         Show(Better_Reward, true);
         Show(ChallengeSettlement_Plane, false);
         Show(GameOver_Plane, false);
-        Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        Audio.Alive()?.StopLoopAudioSound(EffectSoundType.CountEffect);
     }
 }
 

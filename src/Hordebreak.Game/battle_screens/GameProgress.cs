@@ -64,7 +64,7 @@ public partial class GameProgress : Behaviour
 
     private static float IconWidth(GameObject? template, string icon)
     {
-        Transform? t = template.IsAlive() ? template!.transform.Find(icon) : null;
+        Transform? t = template.IsAlive() ? template.transform.Find(icon) : null;
         return t is RectTransform rt ? rt.rect.width : 0f;
     }
 
@@ -73,7 +73,7 @@ public partial class GameProgress : Behaviour
     protected override void Update()
     {
         StageDataManage? tally = Tally;
-        if (tally != null && (is_superGameProgress || is_openscore))
+        if (tally.IsAlive() && (is_superGameProgress || is_openscore))
         {
             int score = tally.Mode.ProgressScore(tally);
             if (is_superGameProgress) CalculationSuperprogress(score);
@@ -93,13 +93,13 @@ public partial class GameProgress : Behaviour
     public virtual void CalculationProgress(List<StageTime> stageTimes)
     {
         DestroyGameProgress();
-        if (progress_root != null) progress_root.gameObject.SetActive(true);
+        if (progress_root.IsAlive()) progress_root.gameObject.SetActive(true);
         if (stageTimes.Count == 0)
         {
             Log.Info("关卡进度数据为空 CalculationProgress");
             return;
         }
-        bool ordinary = Tally?.Mode.OrdinaryProgressBar ?? true;
+        bool ordinary = Tally.Alive()?.Mode.OrdinaryProgressBar ?? true;
         game_Alltime = 0f;
         alllength = 600f;
         foreach (StageTime e in stageTimes)
@@ -116,12 +116,12 @@ public partial class GameProgress : Behaviour
             bool isBoss = e._is_boss == 1;
             float length = game_Alltime > 0 ? e._time / game_Alltime * alllength : 0f;
             GameObject? template = ordinary ? (isBoss ? boss_progress : public_progress) : (isBoss ? diam_Big_progress : diam_small_progress);
-            if (!template.IsAlive() || progress_parent == null) continue;
+            if (!template.IsAlive() || !progress_parent.IsAlive()) continue;
             GameObject seg = Instantiate(template!, progress_parent);
             if (ordinary)
             {
                 if (!isBoss && i >= 1) SetIcon(seg, "波次怪物图标", airdrop_primary_sprite);
-                if (i == 0 && isBoss) seg.transform.Find("Boss图标")?.gameObject.SetActive(false);
+                if (i == 0 && isBoss) seg.transform.Find("Boss图标").Alive()?.gameObject.SetActive(false);
             }
             else
             {
@@ -147,28 +147,28 @@ public partial class GameProgress : Behaviour
             prevBoss = isBoss;
             seg.transform.localScale = Vector3.one;
             Transform? fill = seg.transform.Find("黄图");
-            if (fill != null) fill.localScale = new Vector3(0f, 1f, 1f);
+            if (fill.IsAlive()) fill.localScale = new Vector3(0f, 1f, 1f);
             seg.SetActive(true);
             progress_list.Add(new ProgressStruct { obj = seg, is_boss = isBoss, time = e._time });
         }
-        Transform? arrow = progress_parent != null ? progress_parent.Find("箭头") : null;
+        Transform? arrow = progress_parent.IsAlive() ? progress_parent.Find("箭头") : null;
         if (ordinary)
         {
-            if (arrow != null) arrow.gameObject.SetActive(false);
+            if (arrow.IsAlive()) arrow.gameObject.SetActive(false);
             ProgressCount = 0;
             StartCoroutine(nameof(PlayProgress));
         }
         else
         {
-            if (arrow != null) arrow.gameObject.SetActive(true);
+            if (arrow.IsAlive()) arrow.gameObject.SetActive(true);
             is_superGameProgress = true;
         }
     }
 
     private static void SetIcon(GameObject seg, string child, Sprite? sprite)
     {
-        Image? img = seg.transform.Find(child)?.GetComponent<Image>();
-        if (img != null) img.sprite = sprite;
+        Image? img = seg.transform.Find(child).Alive()?.GetComponent<Image>();
+        if (img.IsAlive()) img.sprite = sprite;
     }
 
     public virtual void InitSuperProgress(List<int> _pro_list)
@@ -196,8 +196,8 @@ public partial class GameProgress : Behaviour
         Transform? fill = seg.obj.IsAlive() ? seg.obj.transform.Find("黄图") : null;
         while (true)
         {
-            float p = EnemySpwanManager._instance.IsAlive() ? EnemySpwanManager._instance!.GetPeoplePro() : 1f;
-            if (fill != null) fill.localScale = new Vector3(1f - p, 1f, 1f);
+            float p = EnemySpwanManager._instance.IsAlive() ? EnemySpwanManager._instance.GetPeoplePro() : 1f;
+            if (fill.IsAlive()) fill.localScale = new Vector3(1f - p, 1f, 1f);
             if (p <= 0f) yield break;
             yield return wait;
         }
@@ -224,12 +224,12 @@ public partial class GameProgress : Behaviour
         int r = i == 0 ? m_now_score : m_now_score - t[i - 1];
         if (i > wavenumber)
         {
-            if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.Diamond, false);
+            if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.Diamond, false);
             if (wavenumber < progress_list.Count)
             {
                 ProgressStruct done = progress_list[wavenumber];
                 Animator? a = done.obj.IsAlive() ? done.obj.GetComponent<Animator>() : null;
-                if (a != null && a.gameObject.activeInHierarchy)
+                if (a.IsAlive() && a.gameObject.activeInHierarchy)
                 {
                     if (done.is_boss) a.Play("GameProgressTips_boss", 2, 0f);
                     else a.Play("GameProgressTips_public", 1, 0f);
@@ -253,14 +253,14 @@ public partial class GameProgress : Behaviour
             DestroyGameProgress();
             is_superGameProgress = false;
             StageDataManage? tally = Tally;
-            InitScore(m_now_score, tally != null ? BestScore(tally.Mode) : 0);
+            InitScore(m_now_score, tally.IsAlive() ? BestScore(tally.Mode) : 0);
         }
     }
 
     private static void SetFill(GameObject seg, float share)
     {
         Transform? fill = seg.IsAlive() ? seg.transform.Find("黄图") : null;
-        if (fill != null) fill.localScale = new Vector3(share, 1f, 1f);
+        if (fill.IsAlive()) fill.localScale = new Vector3(share, 1f, 1f);
     }
 
     // Score bar --------------------------------------------------------------------------------------------------
@@ -271,18 +271,18 @@ public partial class GameProgress : Behaviour
         max_score = highestScore / 10000 * 10000 + 10000;
         if (super_scoreProgress.IsAlive())
         {
-            super_scoreProgress!.SetActive(true);
+            super_scoreProgress.SetActive(true);
             Animator? a = super_scoreProgress.GetComponent<Animator>();
-            if (a != null) a.Play("GameProgressLeft", 8, 0f);
+            if (a.IsAlive()) a.Play("GameProgressLeft", 8, 0f);
         }
         PlaceMarker(rank_iamge, now_score);
         PlaceMarker(icon_image, highestScore);
-        if (super_ProgressFill.IsAlive()) super_ProgressFill!.transform.localScale = new Vector3(Math.Min((float)now_score / max_score, 1f), 1f, 1f);
+        if (super_ProgressFill.IsAlive()) super_ProgressFill.transform.localScale = new Vector3(Math.Min((float)now_score / max_score, 1f), 1f, 1f);
         SetMarkerSprite(highestScore < now_score ? "UI/GameProgress/进度圆底板" : "UI/GameProgress/进度圆底板2");
-        Image? head = icon_image.IsAlive() ? icon_image!.transform.Find("头像")?.GetComponent<Image>() : null;
-        if (head != null)
+        Image? head = icon_image.IsAlive() ? icon_image.transform.Find("头像").Alive()?.GetComponent<Image>() : null;
+        if (head.IsAlive())
         {
-            Sprite? fb = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger!._fbHead : null;
+            Sprite? fb = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger._fbHead : null;
             head.sprite = fb ?? Resources.Load<Sprite>("UI/GameProgress/icon_头像");
         }
     }
@@ -290,14 +290,14 @@ public partial class GameProgress : Behaviour
     private void PlaceMarker(GameObject? marker, int score)
     {
         if (!marker.IsAlive()) return;
-        Vector3 p = marker!.transform.localPosition;
+        Vector3 p = marker.transform.localPosition;
         marker.transform.localPosition = new Vector3(Math.Min((float)score / max_score, 1f) * 544f, p.y, p.z);
     }
 
     private void SetMarkerSprite(string path)
     {
-        Image? img = icon_image.IsAlive() ? icon_image!.GetComponent<Image>() : null;
-        if (img != null) img.sprite = Resources.Load<Sprite>(path);
+        Image? img = icon_image.IsAlive() ? icon_image.GetComponent<Image>() : null;
+        if (img.IsAlive()) img.sprite = Resources.Load<Sprite>(path);
     }
 
     public void UpdataScore(int now_score, int highestScore)
@@ -306,18 +306,18 @@ public partial class GameProgress : Behaviour
         if (!super_ProgressFill.IsAlive()) return;
         if (now_score > max_score)
         {
-            super_ProgressFill!.transform.localScale = Vector3.one;
+            super_ProgressFill.transform.localScale = Vector3.one;
             is_openscore = false;
         }
-        else super_ProgressFill!.transform.localScale = new Vector3((float)now_score / max_score, 1f, 1f);
+        else super_ProgressFill.transform.localScale = new Vector3((float)now_score / max_score, 1f, 1f);
     }
 
     public void CloseScore()
     {
         is_openscore = false;
         if (!super_scoreProgress.IsAlive()) return;
-        Animator? a = super_scoreProgress!.GetComponent<Animator>();
-        if (a != null && super_scoreProgress.activeInHierarchy) a.Play("None", 8, 0f);
+        Animator? a = super_scoreProgress.GetComponent<Animator>();
+        if (a.IsAlive() && super_scoreProgress.activeInHierarchy) a.Play("None", 8, 0f);
         super_scoreProgress.SetActive(false);
     }
 
@@ -325,22 +325,22 @@ public partial class GameProgress : Behaviour
 
     public IEnumerator BossTipAnim()
     {
-        Animator? anim = GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl!.gaming_anim : null;
-        if (anim != null && anim.gameObject.activeInHierarchy) anim.Play("Boss", 0, 0f);
+        Animator? anim = GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl.gaming_anim : null;
+        if (anim.IsAlive() && anim.gameObject.activeInHierarchy) anim.Play("Boss", 0, 0f);
         yield return new WaitForSeconds(3f);
-        if (anim.IsAlive() && anim!.gameObject.activeInHierarchy) anim.Play("None", 0, 0f);
+        if (anim.IsAlive() && anim.gameObject.activeInHierarchy) anim.Play("None", 0, 0f);
     }
 
     public void InitBossBoold()
     {
         is_RefreshBossBlood = false;
-        if (BossBlood.IsAlive()) BossBlood!.SetActive(false);
+        if (BossBlood.IsAlive()) BossBlood.SetActive(false);
     }
 
     public void InitBossBlood()
     {
         is_RefreshBossBlood = true;
-        if (BossBlood.IsAlive()) BossBlood!.SetActive(true);
+        if (BossBlood.IsAlive()) BossBlood.SetActive(true);
         StartCoroutine(nameof(BossTipAnim));
         StartCoroutine(nameof(BossBoolMove));
     }
@@ -349,11 +349,11 @@ public partial class GameProgress : Behaviour
     public IEnumerator BossDiaplay()
     {
         StartCoroutine(nameof(BossTipAnim));
-        Transform? target = BossBlood.IsAlive() ? BossBlood!.transform.Find("Boss图标") : null;
-        if (boss_iamge.IsAlive()) boss_iamge!.SetActive(true);
-        while (boss_iamge.IsAlive() && target != null)
+        Transform? target = BossBlood.IsAlive() ? BossBlood.transform.Find("Boss图标") : null;
+        if (boss_iamge.IsAlive()) boss_iamge.SetActive(true);
+        while (boss_iamge.IsAlive() && target.IsAlive())
         {
-            Vector3 p = boss_iamge!.transform.position, to = target.position;
+            Vector3 p = boss_iamge.transform.position, to = target.position;
             if (Math.Abs(p.x - to.x) < 2f)
             {
                 boss_iamge.transform.position = to;
@@ -363,14 +363,14 @@ public partial class GameProgress : Behaviour
             yield return wait_BossDiaplay;
         }
         is_RefreshBossBlood = true;
-        if (BossBlood.IsAlive()) BossBlood!.SetActive(true);
+        if (BossBlood.IsAlive()) BossBlood.SetActive(true);
         StartCoroutine(nameof(BossBoolMove));
     }
 
     public IEnumerator BossBoolMove()
     {
         if (!BossBlood.IsAlive()) yield break;
-        var rt = (RectTransform)BossBlood!.transform;
+        var rt = (RectTransform)BossBlood.transform;
         rt.sizeDelta = new Vector2(0, 42);
         while (true)
         {
@@ -390,19 +390,19 @@ public partial class GameProgress : Behaviour
     {
         if (!BossBlood.IsAlive()) return;
         var spawner = EnemySpwanManager._instance;
-        float h = spawner.IsAlive() ? spawner!.GetBossHP() : 0;
-        float m = spawner.IsAlive() ? spawner!.GetBossMaxHP() : 1;
-        Text? label = BossBlood!.transform.Find("血量")?.GetComponent<Text>();
+        float h = spawner.IsAlive() ? spawner.GetBossHP() : 0;
+        float m = spawner.IsAlive() ? spawner.GetBossMaxHP() : 1;
+        Text? label = BossBlood.transform.Find("血量").Alive()?.GetComponent<Text>();
         Transform? fill = BossBlood.transform.Find("黄图");
         float ratio = m != 0 ? h / m : 0f;
         if (ratio < 0)
         {
             is_RefreshBossBlood = false;
-            if (label != null) label.text = "0";
-            if (fill != null) fill.localScale = new Vector3(0f, 1f, 1f);
+            if (label.IsAlive()) label.text = "0";
+            if (fill.IsAlive()) fill.localScale = new Vector3(0f, 1f, 1f);
             return;
         }
-        if (label != null) label.text = UIDataManger.UnitConversion(h);
-        if (fill != null) fill.localScale = new Vector3(ratio, 1f, 1f);
+        if (label.IsAlive()) label.text = UIDataManger.UnitConversion(h);
+        if (fill.IsAlive()) fill.localScale = new Vector3(ratio, 1f, 1f);
     }
 }

@@ -40,8 +40,8 @@ public partial class GamingPropControl : Behaviour
         get
         {
             NavalGuideManager? guide = NavalGuideManager._inctence.IsAlive() ? NavalGuideManager._inctence : null;
-            if (guide != null) return guide.Is_Guide();
-            return Player != null && Player._save_data.guideSetp < 2;
+            if (guide.IsAlive()) return guide.Is_Guide();
+            return Player.IsAlive() && Player._save_data.guideSetp < 2;
         }
     }
 
@@ -51,7 +51,7 @@ public partial class GamingPropControl : Behaviour
         propdata_list.Clear();
         if (!is_frist) NewMarital();
         foreach (int code in new[] { Bomb, SlowDown, SignalGun })
-            propdata_list.Add(new PropData { _type = code, _number = Player?.GetPropNumber(code) ?? 0, _timer = 0 });
+            propdata_list.Add(new PropData { _type = code, _number = Player.Alive()?.GetPropNumber(code) ?? 0, _timer = 0 });
         if (propdata_list.Count < prop_list.Count) Log.Error("道具界面缺少数据");
         foreach (PropData data in propdata_list)
         {
@@ -69,25 +69,25 @@ public partial class GamingPropControl : Behaviour
         foreach (PropData p in prop_list)
         {
             Image? icon = Icon(p._obj);
-            if (icon != null) icon.material = new Material(icon.material);
+            if (icon.IsAlive()) icon.material = new Material(icon.material);
         }
     }
 
-    private static Image? Icon(GameObject? button) => button.IsAlive() ? button!.transform.Find("图标")?.GetComponent<Image>() : null;
+    private static Image? Icon(GameObject? button) => button.IsAlive() ? button.transform.Find("图标").Alive()?.GetComponent<Image>() : null;
 
     public void SetPropData(PropData _data)
     {
         GameObject? obj = _data._obj;
         if (!obj.IsAlive()) return;
-        Text? count = obj!.transform.Find("数量")?.GetComponent<Text>();
-        if (count != null) count.text = "[ " + _data._number + " ]";
+        Text? count = obj.transform.Find("数量").Alive()?.GetComponent<Text>();
+        if (count.IsAlive()) count.text = "[ " + _data._number + " ]";
         Image? icon = Icon(obj);
-        Button? button = icon != null ? icon.GetComponent<Button>() : null;
-        GameObject? cooling = obj.transform.Find("冷却倒计时")?.gameObject;
+        Button? button = icon.IsAlive() ? icon.GetComponent<Button>() : null;
+        GameObject? cooling = obj.transform.Find("冷却倒计时").Alive()?.gameObject;
         bool ready = _data._timer < 1 && _data._number > 0;
-        icon?.material.SetFloat("_BlackOrWhite", ready ? 0f : 1f);
-        if (button != null) button.interactable = ready;
-        if (cooling != null)
+        icon.Alive()?.material.SetFloat("_BlackOrWhite", ready ? 0f : 1f);
+        if (button.IsAlive()) button.interactable = ready;
+        if (cooling.IsAlive())
         {
             if (ready) cooling.SetActive(false);
             else cooling.SetActive(_data._timer > 0 && !(_data._type == Bomb && _data._number <= 0));
@@ -101,10 +101,10 @@ public partial class GamingPropControl : Behaviour
     {
         Press(Bomb);
         Sound(EffectSoundType.SmallButton);
-        Player?.ChangePropNumber(Bomb, -1);
+        Player.Alive()?.ChangePropNumber(Bomb, -1);
         Updata();
         GetResidueTime(Bomb, prop_cd_time, false);
-        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.FullScreenBoomb();
+        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance.FullScreenBoomb();
         Analytics("Use_Item_Bomb");
     }
 
@@ -112,10 +112,10 @@ public partial class GamingPropControl : Behaviour
     {
         Press(SlowDown);
         Sound(EffectSoundType.SmallButton);
-        Player?.ChangePropNumber(SlowDown, -1);
+        Player.Alive()?.ChangePropNumber(SlowDown, -1);
         Updata();
         GetResidueTime(SlowDown, prop_cd_time, false);
-        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.PropSlowDoun();
+        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance.PropSlowDoun();
         Analytics("Use_Item_Speed");
     }
 
@@ -123,11 +123,11 @@ public partial class GamingPropControl : Behaviour
     {
         Press(SignalGun);
         Sound(EffectSoundType.SignalGun);
-        Player?.ChangePropNumber(SignalGun, -1);
-        if (ItemBoxManager._instance.IsAlive()) ItemBoxManager._instance!.LaunchBullet();
+        Player.Alive()?.ChangePropNumber(SignalGun, -1);
+        if (ItemBoxManager._instance.IsAlive()) ItemBoxManager._instance.LaunchBullet();
         var spawner = EnemySpwanManager._instance;
         // The crate follows the flare after 7 to 10 whole seconds.
-        if (spawner.IsAlive()) spawner!.Invoke(nameof(EnemySpwanManager.InitRandomItemBox), Rng.Range(7, 11));
+        if (spawner.IsAlive()) spawner.Invoke(nameof(EnemySpwanManager.InitRandomItemBox), Rng.Range(7, 11));
         Updata();
         GetResidueTime(SignalGun, SignalGunCoolDown, false);
         Analytics("Use_Item_Airdrop");
@@ -136,12 +136,12 @@ public partial class GamingPropControl : Behaviour
     private void Press(int code)
     {
         GameObject? obj = prop_list.Find(p => p._type == code)?._obj;
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(Icon(obj)?.gameObject ?? obj);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(Icon(obj).Alive()?.gameObject ?? obj);
     }
 
     private static void Sound(EffectSoundType type)
     {
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(type, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(type, false);
     }
 
     private static void Analytics(string id) => SDKFuc.instance?.LogEvent(id, new Dictionary<string, string> { [id] = id });
@@ -149,7 +149,7 @@ public partial class GamingPropControl : Behaviour
     /// <summary>Every entry's stock from the profile, without a redraw.</summary>
     public void Updata()
     {
-        foreach (PropData data in propdata_list) data._number = Player?.GetPropNumber(data._type) ?? 0;
+        foreach (PropData data in propdata_list) data._number = Player.Alive()?.GetPropNumber(data._type) ?? 0;
     }
 
     public void GetResidueTime(int _type, int _timer, bool is_updata)
@@ -168,8 +168,8 @@ public partial class GamingPropControl : Behaviour
     public IEnumerator Timer(PropData _data)
     {
         float t = _data._timer;
-        Text? text = _data._obj.IsAlive() ? _data._obj!.transform.Find("冷却倒计时/时间")?.GetComponent<Text>() : null;
-        if (text != null) text.text = CountdownText(t);
+        Text? text = _data._obj.IsAlive() ? _data._obj.transform.Find("冷却倒计时/时间").Alive()?.GetComponent<Text>() : null;
+        if (text.IsAlive()) text.text = CountdownText(t);
         bool lastSecond = false;
         // Steps of wait_timer's length are counted from the game time passed, so the frame rate neither stretches
         // nor shortens the cool-down.
@@ -186,16 +186,16 @@ public partial class GamingPropControl : Behaviour
                 if (!lastSecond && t <= 1f)
                 {
                     lastSecond = true;
-                    if (_data._type == SlowDown && EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.RestoreEnemySpeed();
+                    if (_data._type == SlowDown && EnemyManager._Instance.IsAlive()) EnemyManager._Instance.RestoreEnemySpeed();
                     continue;
                 }
                 if (t <= 0f)
                 {
-                    _data._number = Player?.GetPropNumber(_data._type) ?? _data._number;
+                    _data._number = Player.Alive()?.GetPropNumber(_data._type) ?? _data._number;
                     GetResidueTime(_data._type, 0, true);
                     yield break;
                 }
-                if (text != null) text.text = CountdownText(t);
+                if (text.IsAlive()) text.text = CountdownText(t);
             }
         }
     }
@@ -215,6 +215,6 @@ public partial class GamingPropControl : Behaviour
         bool slowing = false;
         foreach (PropData d in propdata_list) if (d._type == SlowDown && d._timer > 0) slowing = true;
         StopAllCoroutines();
-        if (slowing && EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.RestoreEnemySpeed();
+        if (slowing && EnemyManager._Instance.IsAlive()) EnemyManager._Instance.RestoreEnemySpeed();
     }
 }

@@ -65,7 +65,7 @@ public partial class GamingUIControl
                 {
                     foreach (Text? t in new[] { settle_better_reward_text, settle_better_reward_mask_text })
                     {
-                        if (t == null) continue;
+                        if (!t.IsAlive()) continue;
                         t.fontSize = 35;
                         t.alignment = TextAnchor.UpperCenter;
                     }
@@ -76,15 +76,15 @@ public partial class GamingUIControl
 
     private static void SetSize(Text? text, int size)
     {
-        if (text != null) text.fontSize = size;
+        if (text.IsAlive()) text.fontSize = size;
     }
 
     /// <summary>The font sizes of the current language; the HUD's builder applies them once when it makes the HUD.</summary>
     internal void ApplyFontSizes()
     {
-        SystemLanguage lang = ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.SystemLanguage : SystemLanguage.English;
-        void Size(int size, params Text?[] texts) { foreach (Text? t in texts) if (t != null) t.fontSize = size; }
-        void Align(TextAnchor a, params Text?[] texts) { foreach (Text? t in texts) if (t != null) t.alignment = a; }
+        SystemLanguage lang = ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance.SystemLanguage : SystemLanguage.English;
+        void Size(int size, params Text?[] texts) { foreach (Text? t in texts) if (t.IsAlive()) t.fontSize = size; }
+        void Align(TextAnchor a, params Text?[] texts) { foreach (Text? t in texts) if (t.IsAlive()) t.alignment = a; }
         Text?[] goldExp = GoldCaptions().Concat(ExpCaptions()).ToArray();
         switch (lang)
         {
@@ -113,7 +113,7 @@ public partial class GamingUIControl
                 break;
         }
         // A button row reads as one: each "Collect" takes the size its "2x" neighbour has in this language.
-        void Row(Text? better, Text? receive) { if (better != null && receive != null) receive.fontSize = better.fontSize; }
+        void Row(Text? better, Text? receive) { if (better.IsAlive() && receive.IsAlive()) receive.fontSize = better.fontSize; }
         Row(settle_better_reward_text, settle_receive_text);
         Row(settle_better_reward_text_defent, settle_receive_text_defent);
         Row(surper_better_reward_text, surper_receive_text);

@@ -15,7 +15,7 @@ public partial class GamingUIControl
     {
         is_Updata_ChallengeModel = true;
         Sprite? icon = Resources.Load<Sprite>("UI/ChallengeDifficultyIcon/" + level);
-        if (icon == null || Gameprogress_Image_ChallengeModel == null) return;
+        if (icon == null || !Gameprogress_Image_ChallengeModel.IsAlive()) return;
         Gameprogress_Image_ChallengeModel.sprite = icon;
         Vector2 at = level <= 5 ? new Vector2(-75f, -1.8f) : level <= 10 ? new Vector2(-122f, 16.8f)
             : level <= 14 ? new Vector2(-79.7f, 16.8f) : new Vector2(-108.5f, 29.4f);

@@ -15,7 +15,7 @@ public partial class GamingUIControl
     {
         gameover_progress_time = gameover_progress_time_in;
         Show(gameover_progress_parent, true);
-        if (gameover_progress.IsAlive()) ((RectTransform)gameover_progress!.transform).sizeDelta = new Vector2(0, gameover_progress_height);
+        if (gameover_progress.IsAlive()) ((RectTransform)gameover_progress.transform).sizeDelta = new Vector2(0, gameover_progress_height);
         gameover_progress_tmptime = 0f;
         is_updata_gameover_progress = true;
     }
@@ -23,7 +23,7 @@ public partial class GamingUIControl
     public void UpdataGameOverProgress()
     {
         if (!is_updata_gameover_progress || !gameover_progress.IsAlive()) return;
-        var rt = (RectTransform)gameover_progress!.transform;
+        var rt = (RectTransform)gameover_progress.transform;
         if (gameover_progress_tmptime >= gameover_progress_time)
         {
             rt.sizeDelta = new Vector2(gameover_progress_width, gameover_progress_height);
@@ -44,7 +44,7 @@ public partial class GamingUIControl
         var bar = GameProgress._GameProgress;
         if (bar.IsAlive())
         {
-            bar!.StopAllCoroutines();
+            bar.StopAllCoroutines();
             bar.DestroyGameProgress();
         }
         PlayHud("None", 0);
@@ -52,7 +52,7 @@ public partial class GamingUIControl
             Show(o, false);
         if (bar.IsAlive())
         {
-            Show(bar!.BossBlood, false);
+            Show(bar.BossBlood, false);
             bar.is_RefreshBossBlood = false;
             bar.CloseScore();
             bar.is_superGameProgress = false;
@@ -67,17 +67,17 @@ public partial class GamingUIControl
         _bossCautionClose = null;
         _toastHide.Clear();
         foreach (GameObject t in ahiveUnitList) if (t.IsAlive()) t.SetActive(false);
-        if (GamingPropControl._instance.IsAlive()) GamingPropControl._instance!.StopCoolDowns();
+        if (GamingPropControl._instance.IsAlive()) GamingPropControl._instance.StopCoolDowns();
         var buffs = AddAttribute._instance;
-        if (buffs.IsAlive() && buffs!.is_open_addattribute) buffs.CloseForBattleEnd();
-        if (buffs.IsAlive() && buffs!.addAttribute_icon_plane.IsAlive())
+        if (buffs.IsAlive() && buffs.is_open_addattribute) buffs.CloseForBattleEnd();
+        if (buffs.IsAlive() && buffs.addAttribute_icon_plane.IsAlive())
         {
             Show(buffs.open_button, false);
-            buffs.addAttribute_icon_plane!.SetActive(false);
-            Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标1")?.gameObject, false);
-            Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标2")?.gameObject, false);
+            buffs.addAttribute_icon_plane.SetActive(false);
+            Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标1").Alive()?.gameObject, false);
+            Show(buffs.addAttribute_icon_plane.transform.Find("属性提示图标2").Alive()?.gameObject, false);
         }
-        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.DestroyAirDrop();
-        if (Test2._instance.IsAlive()) Test2._instance!.CloseTimer();
+        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance.DestroyAirDrop();
+        if (Test2._instance.IsAlive()) Test2._instance.CloseTimer();
     }
 }

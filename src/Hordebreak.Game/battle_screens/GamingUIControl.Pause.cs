@@ -19,7 +19,7 @@ public partial class GamingUIControl
         if (Mode.ChallengeScreens) Show(PausePlane_ChallengeModel, true);
         else
         {
-            OpenTask(TaskDataManage._instance.IsAlive() ? TaskDataManage._instance!._task_list : new List<TaskData>());
+            OpenTask(TaskDataManage._instance.IsAlive() ? TaskDataManage._instance._task_list : new List<TaskData>());
             Show(PausePlane, true);
         }
         PlayHud("OpenStopWin", 3);
@@ -33,8 +33,8 @@ public partial class GamingUIControl
 
     private void SetTaskGrid(bool on)
     {
-        GridLayoutGroup? grid = gameing_task_parent != null ? gameing_task_parent.GetComponent<GridLayoutGroup>() : null;
-        if (grid != null) grid.enabled = on;
+        GridLayoutGroup? grid = gameing_task_parent.IsAlive() ? gameing_task_parent.GetComponent<GridLayoutGroup>() : null;
+        if (grid.IsAlive()) grid.enabled = on;
     }
 
     public void OpenTask(List<TaskData> _task_list)
@@ -44,7 +44,7 @@ public partial class GamingUIControl
             Log.Info("任务列表数据为空");
             return;
         }
-        if (!gameing_task_obj.IsAlive() || gameing_task_parent == null) return;
+        if (!gameing_task_obj.IsAlive() || !gameing_task_parent.IsAlive()) return;
         foreach (TaskData task in _task_list)
         {
             GameObject row = Instantiate(gameing_task_obj!, gameing_task_parent);
@@ -57,7 +57,7 @@ public partial class GamingUIControl
                 ? "<color=#37E537>" + des + "\n(" + ReadTextConfig.Text("UI", "ComPlete") + ")</color>"
                 : des + "\n(<color=red>" + task.number + "</color>/" + task.need_number + ")";
             Text? t = row.GetComponent<Text>() ?? row.GetComponentInChildren<Text>();
-            if (t != null) t.text = line;
+            if (t.IsAlive()) t.text = line;
         }
     }
 

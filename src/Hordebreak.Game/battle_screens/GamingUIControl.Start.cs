@@ -14,15 +14,15 @@ public partial class GamingUIControl
     public virtual void OpenGameingUI(int specialType)
     {
         InitText();
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.CloseLoad();
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.CloseLoad();
         Show(UIRoot, true);
         StageMode mode = Mode;
         InitGameingUI(mode.Type);
         var tally = StageDataManage._instance;
         UpFrag(tally.IsAlive() ? mode.HudCounter(tally!) : 0, mode.Type);
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitBossBoold();
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress.InitBossBoold();
         ChangeRole_Close();
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.InitGameingCoin();
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.InitGameingCoin();
     }
 
     public void InitGameingUI(int specialType)
@@ -37,52 +37,52 @@ public partial class GamingUIControl
         PlayHud("None", 8);
 
         NavalGuideManager? guide = NavalGuideManager._inctence.IsAlive() ? NavalGuideManager._inctence : null;
-        bool firstTutorialBattle = guide != null ? guide.GameInit(true) : GuideStep == 0;
+        bool firstTutorialBattle = guide.IsAlive() ? guide.GameInit(true) : GuideStep == 0;
         if (firstTutorialBattle) Show(PauseButton, false);
         else Show(attributeandskill_palne, true);
-        Show(PauseButton, !(guide?.Is_Guide() ?? GuideStep < 2));
+        Show(PauseButton, !(guide.Alive()?.Is_Guide() ?? GuideStep < 2));
 
         var challenge = ChallengeStageManage._instance;
         StageMode mode = StageModes.For(specialType);
         if (mode.ChallengeScreens)
         {
-            InitChallengeModelLevel(challenge.IsAlive() ? challenge!._save_data._difficulty : 1);
-            if (frag_text != null) frag_text.gameObject.SetActive(false);
+            InitChallengeModelLevel(challenge.IsAlive() ? challenge._save_data._difficulty : 1);
+            if (frag_text.IsAlive()) frag_text.gameObject.SetActive(false);
             Show(Gameprogress_ChallengeModel, true);
             SetCaption(BackMain_ChallengeModel, ReadTextConfig.Text("UI", "gameover"));
         }
         else
         {
-            if (frag_text != null) frag_text.gameObject.SetActive(true);
+            if (frag_text.IsAlive()) frag_text.gameObject.SetActive(true);
             Show(Gameprogress_ChallengeModel, false);
             SetCaption(BackMain, ReadTextConfig.Text("UI", mode.BackCaptionKey));
         }
-        if (challenge.IsAlive()) UpdataChallengeModelLevel(challenge!._save_data._level, 15);
+        if (challenge.IsAlive()) UpdataChallengeModelLevel(challenge._save_data._level, 15);
 
         if (GamingPropControl._instance.IsAlive())
         {
-            GamingPropControl._instance!.StopAllCoroutines();
+            GamingPropControl._instance.StopAllCoroutines();
             GamingPropControl._instance.SetData();
         }
-        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.InitBattle();
+        if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance.InitBattle();
         // The buff icons of the last battle are gone; this battle's group shows again, its offer once.
-        if (AddAttribute._instance.IsAlive()) AddAttribute._instance!.InitBattle(offer: !firstTutorialBattle && !(guide?.Is_Guide() ?? GuideStep < 2));
+        if (AddAttribute._instance.IsAlive()) AddAttribute._instance.InitBattle(offer: !firstTutorialBattle && !(guide.Alive()?.Is_Guide() ?? GuideStep < 2));
 
         var ui = UIDataManger._UIDataManger;
         var tally = StageDataManage._instance;
-        if (ui.IsAlive() && tally.IsAlive() && ui!._last_levelid != tally!._stage_now_id) ui._last_gamestate = 0;
-        if (Test2._instance.IsAlive()) Test2._instance!.OpenTimer();
+        if (ui.IsAlive() && tally.IsAlive() && ui._last_levelid != tally._stage_now_id) ui._last_gamestate = 0;
+        if (Test2._instance.IsAlive()) Test2._instance.OpenTimer();
     }
 
     private static void SetCaption(GameObject? button, string caption)
     {
-        Text? t = button.IsAlive() ? button!.transform.Find("Text")?.GetComponent<Text>() : null;
-        if (t != null) t.text = caption;
+        Text? t = button.IsAlive() ? button.transform.Find("Text").Alive()?.GetComponent<Text>() : null;
+        if (t.IsAlive()) t.text = caption;
     }
 
     private void PlayHud(string state, int layer)
     {
-        if (gaming_anim.IsAlive() && gaming_anim!.gameObject.activeInHierarchy) gaming_anim.Play(state, layer, 0f);
+        if (gaming_anim.IsAlive() && gaming_anim.gameObject.activeInHierarchy) gaming_anim.Play(state, layer, 0f);
     }
 
     /// <summary>The countdown: game time stops and the clip "321" plays in real time; its events end it.</summary>
@@ -90,11 +90,11 @@ public partial class GamingUIControl
     {
         Time.timeScale = 0f;
         Show(UIRoot, true);
-        if (beginTimeText != null) beginTimeText.gameObject.SetActive(true);
-        if (beginMask != null) beginMask.gameObject.SetActive(true);
+        if (beginTimeText.IsAlive()) beginTimeText.gameObject.SetActive(true);
+        if (beginMask.IsAlive()) beginMask.gameObject.SetActive(true);
         if (gaming_anim.IsAlive())
         {
-            gaming_anim!.updateMode = AnimatorUpdateMode.UnscaledTime;
+            gaming_anim.updateMode = AnimatorUpdateMode.UnscaledTime;
             PlayHud("321", 10);
         }
     }

@@ -106,9 +106,9 @@ public partial class GamingUIControl : Behaviour
     {
         if (scene != Scenes.SceneNames.Lobby) return;
         Show(UIRoot, false);
-        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.CloseSettlementWin_Aim();
-        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.CloseSuperSettlementWin_Aim();
-        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.CloseSettlementWin_Aim();
+        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl.CloseSettlementWin_Aim();
+        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement.CloseSuperSettlementWin_Aim();
+        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement.CloseSettlementWin_Aim();
     }
 
     protected override void Start()
@@ -116,13 +116,13 @@ public partial class GamingUIControl : Behaviour
         var ui = UIDataManger._UIDataManger;
         if (ui.IsAlive())
             foreach (GameObject? o in new[] { PauseButton, BackMain, PausePlane_Back, BackMain_ChallengeModel })
-                ui!.AddTriggersListenerLight(o, false);
-        if (ui.IsAlive() && ui!.Is_FullScreen())
+                ui.AddTriggersListenerLight(o, false);
+        if (ui.IsAlive() && ui.Is_FullScreen())
         {
             foreach (GameObject? o in new[] { gameProgress, Kill_plane, PauseButton, Gameprogress_ChallengeModel })
-                if (o != null) UIPosition(o.transform, 50f);
+                if (o.IsAlive()) UIPosition(o.transform, 50f);
         }
-        if (achiveUnit != null && !ahiveUnitList.Contains(achiveUnit)) ahiveUnitList.Insert(0, achiveUnit);
+        if (achiveUnit.IsAlive() && !ahiveUnitList.Contains(achiveUnit)) ahiveUnitList.Insert(0, achiveUnit);
     }
 
     protected override void OnDestroy()
@@ -141,24 +141,24 @@ public partial class GamingUIControl : Behaviour
         UI_obj.localPosition = new Vector3(p.x, p.y - m_length, p.z);
     }
 
-    private static void Set(Text? t, string s) { if (t != null) t.text = s; }
+    private static void Set(Text? t, string s) { if (t.IsAlive()) t.text = s; }
 
-    private static void Show(GameObject? o, bool on) { if (o.IsAlive()) o!.SetActive(on); }
+    private static void Show(GameObject? o, bool on) { if (o.IsAlive()) o.SetActive(on); }
 
     private static void Sound(EffectSoundType type)
     {
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(type, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(type, false);
     }
 
     private static void Press(GameObject? obj)
     {
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(obj);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(obj);
     }
 
     private static StageMode Mode => StageModes.Current;
 
-    private static bool IsWaiting => UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting;
+    private static bool IsWaiting => UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger.gameState == GameState.Waiting;
 
     /// <summary>Tutorial step of the profile: 0 new player, 1 first battle won, 2 done.</summary>
-    private static int GuideStep => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!._save_data.guideSetp : 2;
+    private static int GuideStep => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance._save_data.guideSetp : 2;
 }

@@ -16,7 +16,7 @@ public static partial class HudLayout
     // Under the battle display, but beneath the countdown's mask, which must take every press.
     private static void BelowMask(GamingUIControl hud, GameObject node)
     {
-        if (hud.beginMask != null) node.transform.SetSiblingIndex(hud.beginMask.transform.GetSiblingIndex());
+        if (hud.beginMask.IsAlive()) node.transform.SetSiblingIndex(hud.beginMask.transform.GetSiblingIndex());
     }
 
     // The boss picture that flies into the boss health bar.

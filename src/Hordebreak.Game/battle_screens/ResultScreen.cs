@@ -34,16 +34,16 @@ public abstract class ResultScreen : Behaviour
 
     protected void Play(string state, int layer)
     {
-        if (settlement_anim.IsAlive() && settlement_anim!.gameObject.activeInHierarchy) settlement_anim.Play(state, layer, 0f);
+        if (settlement_anim.IsAlive() && settlement_anim.gameObject.activeInHierarchy) settlement_anim.Play(state, layer, 0f);
     }
 
-    protected static void Show(GameObject? o, bool on) { if (o.IsAlive()) o!.SetActive(on); }
+    protected static void Show(GameObject? o, bool on) { if (o.IsAlive()) o.SetActive(on); }
 
     /// <summary>Hides the battle's coin counter and progress bar under the result.</summary>
     protected static void HideHudCounters()
     {
         GamingUIControl? hud = GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl : null;
-        if (hud == null) return;
+        if (!hud.IsAlive()) return;
         Show(hud.coin_display, false);
         Show(hud.gameover_progress_parent, false);
     }
@@ -51,9 +51,9 @@ public abstract class ResultScreen : Behaviour
     /// <summary>The banner's title: larger type except in Japanese, whose longer words need the smaller size.</summary>
     protected static void SetBannerTitle(GameObject? banner, string key)
     {
-        Text? title = banner.IsAlive() ? banner!.transform.Find("文本")?.GetComponent<Text>() : null;
-        if (title == null) return;
-        bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance!.SystemLanguage == SystemLanguage.Japanese;
+        Text? title = banner.IsAlive() ? banner.transform.Find("文本").Alive()?.GetComponent<Text>() : null;
+        if (!title.IsAlive()) return;
+        bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance.SystemLanguage == SystemLanguage.Japanese;
         title.fontSize = jp ? 60 : 100;
         title.text = ReadTextConfig.Text("UI", key);
     }
@@ -82,13 +82,13 @@ public abstract class ResultScreen : Behaviour
             timer -= 0.02f;
             if (timer > 0f)
             {
-                if (roll.text != null) roll.text.text = ResultRolls.RandomDigits(digits);
+                if (roll.text.IsAlive()) roll.text.text = ResultRolls.RandomDigits(digits);
                 yield return wait_Scroll;
                 continue;
             }
             EndOfRoll(roll);
             settle?.Invoke();
-            if (roll.text != null) roll.text.text = FinalText(roll);
+            if (roll.text.IsAlive()) roll.text.text = FinalText(roll);
             yield break;
         }
     }
@@ -105,8 +105,8 @@ public abstract class ResultScreen : Behaviour
 
     public void InitStreamerAnimal()
     {
-        Image? img = Better_Reward.IsAlive() ? Better_Reward!.GetComponent<Image>() : null;
-        if (img == null) return;
+        Image? img = Better_Reward.IsAlive() ? Better_Reward.GetComponent<Image>() : null;
+        if (!img.IsAlive()) return;
         streamer_effect = img;
         img.material = new Material(img.material);
         is_StreamerAnimation = true;
@@ -114,7 +114,7 @@ public abstract class ResultScreen : Behaviour
 
     public void StreamerAnimation()
     {
-        if (!is_StreamerAnimation || streamer_effect == null) return;
+        if (!is_StreamerAnimation || !streamer_effect.IsAlive()) return;
         if (temp <= -1f) { temp = 1f; difference = 0f; }
         difference += 0.025f;
         temp -= (difference / 10f) * (difference / 10f);
@@ -138,7 +138,7 @@ public abstract class ResultScreen : Behaviour
             BetterReward_True();
             return;
         }
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
+        if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoading(0);
         string ev = BetterRewardEvent;
         SDKFuc.instance?.LogEvent(ev, new Dictionary<string, string> { [ev] = ev });
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(BetterRewardPlacement, VedioCallBack);
@@ -151,16 +151,16 @@ public abstract class ResultScreen : Behaviour
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
         if (IsGranted(code, type))
         {
-            overlay?.CloseLoading();
-            if (!is_LookAD || !Better_Reward.IsAlive() || !Better_Reward!.activeSelf) return;
+            overlay.Alive()?.CloseLoading();
+            if (!is_LookAD || !Better_Reward.IsAlive() || !Better_Reward.activeSelf) return;
             BetterReward_True();
             return;
         }
         if (code == 2 || code == 3)
         {
-            overlay?.CloseLoading();
+            overlay.Alive()?.CloseLoading();
             is_LookAD = false;
-            overlay?.OpenLoadFailed(0);
+            overlay.Alive()?.OpenLoadFailed(0);
         }
     }
 
@@ -174,8 +174,8 @@ public abstract class ResultScreen : Behaviour
     /// <summary>The press of a leaving button: its sound and bounce, and the rolls stop.</summary>
     protected void PressLeave(GameObject? button)
     {
-        Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        Ui?.ButtonScale(button);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.SmallButton, false);
+        Ui.Alive()?.ButtonScale(button);
         StopRolls();
     }
 

@@ -14,9 +14,9 @@ public partial class SettlementUIControl
     {
         foreach (GameObject seg in progress_bar) SetSegmentFill(seg, 0f);
         StageDataManage? t = Tally;
-        int last = t?._last_star_number ?? 0;
-        int won = t?._reward_list.Count ?? 0;
-        List<int> rewards = t?.GetRewardList() ?? new List<int>();
+        int last = t.Alive()?._last_star_number ?? 0;
+        int won = t.Alive()?._reward_list.Count ?? 0;
+        List<int> rewards = t.Alive()?.GetRewardList() ?? new List<int>();
         boxlist_temp.Clear();
         for (int i = 1; i <= boxlist.Count; i++)
         {
@@ -24,13 +24,13 @@ public partial class SettlementUIControl
             bool shown = i > last && boxlist_temp.Count < won;
             slot.SetActive(shown);
             if (shown) boxlist_temp.Add(slot);
-            Image? chest = slot.transform.Find("宝箱")?.GetComponent<Image>();
-            if (chest != null)
+            Image? chest = slot.transform.Find("宝箱").Alive()?.GetComponent<Image>();
+            if (chest.IsAlive())
             {
                 chest.enabled = false;
                 chest.sprite = ChestSprite(RewardAt(rewards, i - 1));
             }
-            slot.transform.Find("efeect")?.gameObject.SetActive(false);
+            slot.transform.Find("efeect").Alive()?.gameObject.SetActive(false);
         }
         for (int k = 1; k <= progress_bar.Count; k++)
         {
@@ -40,7 +40,7 @@ public partial class SettlementUIControl
         if (completionConditions.Count > 0)
         {
             Animator? a = completionConditions[0].completionConditions_obj.GetComponent<Animator>();
-            if (a != null && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
+            if (a.IsAlive() && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
         }
         times = 0;
         StartCoroutine(nameof(PlayProgress));
@@ -57,10 +57,10 @@ public partial class SettlementUIControl
 
     private static void SetDisc(GameObject seg, bool held, Sprite? icon)
     {
-        Image? disc = seg.transform.Find("底图")?.GetComponent<Image>();
-        if (disc != null) disc.sprite = Resources.Load<Sprite>(held ? "UI/Settlement/进度阶段圆盘2" : "UI/Settlement/进度阶段圆盘1");
-        Image? img = seg.transform.Find("底图/填充图")?.GetComponent<Image>();
-        if (img != null) img.sprite = icon;
+        Image? disc = seg.transform.Find("底图").Alive()?.GetComponent<Image>();
+        if (disc.IsAlive()) disc.sprite = Resources.Load<Sprite>(held ? "UI/Settlement/进度阶段圆盘2" : "UI/Settlement/进度阶段圆盘1");
+        Image? img = seg.transform.Find("底图/填充图").Alive()?.GetComponent<Image>();
+        if (img.IsAlive()) img.sprite = icon;
     }
 
     private void SetSegmentFill(GameObject seg, float width)
@@ -72,8 +72,8 @@ public partial class SettlementUIControl
     public float StarProgress()
     {
         StageDataManage? t = Tally;
-        List<int> th = t != null ? DataLookup.Stage(t._stage_now_id)?._Star_List ?? new List<int>() : new List<int>();
-        return PartialFraction(th, t?._stage_score ?? 0);
+        List<int> th = t.IsAlive() ? DataLookup.Stage(t._stage_now_id)?._Star_List ?? new List<int>() : new List<int>();
+        return PartialFraction(th, t.Alive()?._stage_score ?? 0);
     }
 
     public static float PartialFraction(List<int> th, int score)
@@ -92,8 +92,8 @@ public partial class SettlementUIControl
         times++;
         int k = times;
         StageDataManage? t = Tally;
-        int stars = t?._star_number ?? 0;
-        int last = t?._last_star_number ?? 0;
+        int stars = t.Alive()?._star_number ?? 0;
+        int last = t.Alive()?._last_star_number ?? 0;
         bool completes = last < k && k <= stars;
         bool partial = k == stars + 1;
         float target = partial ? progress_bar_width * StarProgress() : progress_bar_width;
@@ -101,10 +101,10 @@ public partial class SettlementUIControl
         _fill = 0f;
         while (true)
         {
-            if (_fill >= target || seg == null)
+            if (_fill >= target || !seg.IsAlive())
             {
-                if (completes && seg != null) SegmentCompleted(k, seg);
-                if (k >= progress_bar.Count || partial || seg == null)
+                if (completes && seg.IsAlive()) SegmentCompleted(k, seg);
+                if (k >= progress_bar.Count || partial || !seg.IsAlive())
                 {
                     BarEnd();
                     StopCoroutine(nameof(PlayProgress));
@@ -122,8 +122,8 @@ public partial class SettlementUIControl
     private void SegmentCompleted(int k, GameObject seg)
     {
         Animator? a = seg.GetComponent<Animator>();
-        if (a != null && a.gameObject.activeInHierarchy) a.Play("Start", 0, 0f);
-        Audio?.PlayEffecctSound(EffectSoundType.GetStarComplated, false);
+        if (a.IsAlive() && a.gameObject.activeInHierarchy) a.Play("Start", 0, 0f);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.GetStarComplated, false);
         SetDisc(seg, true, Resources.Load<Sprite>("UI/Settlement/五星"));
         BoxMove(k);
     }
@@ -131,7 +131,7 @@ public partial class SettlementUIControl
     private void BarEnd()
     {
         if (boxlist_temp.Count == 0 || settlementType != SettlementType.victory) return;
-        if (boxUp_tip.IsAlive()) boxUp_tip!.SetActive(true);
+        if (boxUp_tip.IsAlive()) boxUp_tip.SetActive(true);
         Play("BoxUp", 9);
     }
 
@@ -143,18 +143,18 @@ public partial class SettlementUIControl
     {
         if (rank < 1 || rank > boxlist.Count) return;
         GameObject slot = boxlist[rank - 1];
-        Image? slotChest = slot.transform.Find("宝箱")?.GetComponent<Image>();
-        List<int> rewards = Tally?.GetRewardList() ?? new List<int>();
+        Image? slotChest = slot.transform.Find("宝箱").Alive()?.GetComponent<Image>();
+        List<int> rewards = Tally.Alive()?.GetRewardList() ?? new List<int>();
         Sprite? art = ChestSprite(RewardAt(rewards, rank - 1));
-        GameObject? disc = rank - 1 < progress_bar.Count ? progress_bar[rank - 1].transform.Find("底图")?.gameObject : null;
-        if (art == null || !boxMove_obj.IsAlive() || disc == null || !settlement_plane_v.IsAlive())
+        GameObject? disc = rank - 1 < progress_bar.Count ? progress_bar[rank - 1].transform.Find("底图").Alive()?.gameObject : null;
+        if (art == null || !boxMove_obj.IsAlive() || !disc.IsAlive() || !settlement_plane_v.IsAlive())
         {
-            if (slotChest != null) slotChest.enabled = true;
+            if (slotChest.IsAlive()) slotChest.enabled = true;
             return;
         }
-        GameObject copy = Instantiate(boxMove_obj!, settlement_plane_v!.transform);
-        Image? img = copy.transform.Find("宝箱")?.GetComponent<Image>();
-        if (img != null) { img.sprite = art; img.enabled = true; }
+        GameObject copy = Instantiate(boxMove_obj!, settlement_plane_v.transform);
+        Image? img = copy.transform.Find("宝箱").Alive()?.GetComponent<Image>();
+        if (img.IsAlive()) { img.sprite = art; img.enabled = true; }
         copy.transform.position = disc.transform.position;
         copy.transform.localScale = Vector3.zero;
         copy.SetActive(true);
@@ -176,8 +176,8 @@ public partial class SettlementUIControl
         {
             if (box_Rank >= 1 && box_Rank <= boxlist.Count)
             {
-                Image? chest = boxlist[box_Rank - 1].transform.Find("宝箱")?.GetComponent<Image>();
-                if (chest != null) chest.enabled = true;
+                Image? chest = boxlist[box_Rank - 1].transform.Find("宝箱").Alive()?.GetComponent<Image>();
+                if (chest.IsAlive()) chest.enabled = true;
             }
             if (obj.IsAlive()) Destroy(obj);
         });

@@ -18,8 +18,8 @@ public partial class SettlementUIControl
             if (!IsCompetent(row.completionConditions_type))
             {
                 Text? value = RowValue(row);
-                if (value != null) value.color = Color.red;
-                row.completionConditions_obj.transform.Find("数量底图/感叹号")?.gameObject.SetActive(true);
+                if (value.IsAlive()) value.color = Color.red;
+                row.completionConditions_obj.transform.Find("数量底图/感叹号").Alive()?.gameObject.SetActive(true);
             }
         }
         tmp_index++;
@@ -31,19 +31,19 @@ public partial class SettlementUIControl
         if (tmp_index < completionConditions.Count)
         {
             Animator? a = completionConditions[tmp_index].completionConditions_obj.GetComponent<Animator>();
-            if (a != null && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
+            if (a.IsAlive() && a.gameObject.activeInHierarchy) a.Play("IsCompete", 0, 0f);
         }
         else
         {
             Animator? a = completionConditions[^1].completionConditions_obj.GetComponent<Animator>();
-            if (a != null && a.gameObject.activeInHierarchy) a.Play("None", 0, 0f);
+            if (a.IsAlive() && a.gameObject.activeInHierarchy) a.Play("None", 0, 0f);
         }
     }
 
     public bool IsCompetent(RollType m_rollType)
     {
         StageDataManage? t = Tally;
-        int stars = t?._star_number ?? 0;
+        int stars = t.Alive()?._star_number ?? 0;
         switch (m_rollType)
         {
             case RollType.kills:
@@ -51,9 +51,9 @@ public partial class SettlementUIControl
                 return true;
             case RollType.saves:
             {
-                List<StageTime> waves = t != null ? DataLookup.Stage(t._stage_now_id)?._time_list ?? new List<StageTime>() : new List<StageTime>();
+                List<StageTime> waves = t.IsAlive() ? DataLookup.Stage(t._stage_now_id)?._time_list ?? new List<StageTime>() : new List<StageTime>();
                 int need = waves.Skip(1).Sum(w => w._salvation_number);
-                return (t?.rescue_number ?? 0) >= need || stars >= 3;
+                return (t.Alive()?.rescue_number ?? 0) >= need || stars >= 3;
             }
             case RollType.survivals:
                 return stars > 2;
@@ -66,34 +66,34 @@ public partial class SettlementUIControl
 
     protected override void EndOfRoll(Roll roll)
     {
-        if (rollRegistry.ContainsKey(roll.rollType)) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        if (rollRegistry.ContainsKey(roll.rollType)) Audio.Alive()?.StopLoopAudioSound(EffectSoundType.CountEffect);
         if (roll.rollType == RollType.exp) ShowButtons();
     }
 
     private void ShowButtons()
     {
-        int step = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!._save_data.guideSetp : 2;
+        int step = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance._save_data.guideSetp : 2;
         bool victory = settlementType == SettlementType.victory;
         if (step == 0 && !victory)
         {
-            if (Restart_button.IsAlive()) Restart_button!.SetActive(true);
+            if (Restart_button.IsAlive()) Restart_button.SetActive(true);
         }
         else if (victory && IsFreeBetterReward)
         {
             if (Better_Reward.IsAlive())
             {
-                Better_Reward!.SetActive(true);
-                Better_Reward.transform.Find("AD图标")?.gameObject.SetActive(false);
+                Better_Reward.SetActive(true);
+                Better_Reward.transform.Find("AD图标").Alive()?.gameObject.SetActive(false);
             }
         }
         else
         {
             if (Better_Reward.IsAlive())
             {
-                Better_Reward!.SetActive(true);
-                Better_Reward.transform.Find("AD图标")?.gameObject.SetActive(true);
+                Better_Reward.SetActive(true);
+                Better_Reward.transform.Find("AD图标").Alive()?.gameObject.SetActive(true);
             }
-            if (BackButton.IsAlive()) BackButton!.SetActive(true);
+            if (BackButton.IsAlive()) BackButton.SetActive(true);
         }
         Play("MoreRewardIdel", 7);
     }

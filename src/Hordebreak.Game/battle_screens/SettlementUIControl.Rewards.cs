@@ -25,7 +25,7 @@ public partial class SettlementUIControl
     public override void VedioCallBack(int code, string type)
     {
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
-        overlay?.CloseLoading();
+        overlay.Alive()?.CloseLoading();
         if (!is_LookAD) return;
         if (IsGranted(code, type))
         {
@@ -33,7 +33,7 @@ public partial class SettlementUIControl
             return;
         }
         is_LookAD = false;
-        if (code == 2 || code == 3) overlay?.OpenLoadFailed(0);
+        if (code == 2 || code == 3) overlay.Alive()?.OpenLoadFailed(0);
     }
 
     public override void BetterReward_True()
@@ -44,45 +44,45 @@ public partial class SettlementUIControl
             boxup_index = 0;
             PlayChestUp(boxlist_temp[0]);
         }
-        if (Gray_Mask.IsAlive()) Gray_Mask!.SetActive(true);
-        if (Better_Reward.IsAlive()) Better_Reward!.SetActive(false);
+        if (Gray_Mask.IsAlive()) Gray_Mask.SetActive(true);
+        if (Better_Reward.IsAlive()) Better_Reward.SetActive(false);
         bool free = victory && IsFreeBetterReward;
-        Tally?.UpReward();
-        Audio?.PlayEffecctSound(EffectSoundType.CountEffect, true);
+        Tally.Alive()?.UpReward();
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.CountEffect, true);
         if (free)
         {
-            Better_Reward?.transform.Find("AD图标")?.gameObject.SetActive(true);
-            if (BackButton.IsAlive()) BackButton!.SetActive(true);
+            Better_Reward.Alive()?.transform.Find("AD图标").Alive()?.gameObject.SetActive(true);
+            if (BackButton.IsAlive()) BackButton.SetActive(true);
             // Taken once: the free reward of this battle is spent.
-            if (Tally != null) Tally.is_guide_first_win = false;
+            if (Tally.IsAlive()) Tally.is_guide_first_win = false;
         }
         Play("None", 7);
-        if (boxUp_tip.IsAlive()) boxUp_tip!.SetActive(false);
+        if (boxUp_tip.IsAlive()) boxUp_tip.SetActive(false);
         StageDataManage? t = Tally;
-        long coins = Ui?.gameing_coin ?? 0;
-        StartRoll(RollType.coin_up, coin_text, t?.gold_number ?? 0);
-        StartRoll(RollType.exp_up, exp_text, t?.exp_number ?? 0);
+        long coins = Ui.Alive()?.gameing_coin ?? 0;
+        StartRoll(RollType.coin_up, coin_text, t.Alive()?.gold_number ?? 0);
+        StartRoll(RollType.exp_up, exp_text, t.Alive()?.exp_number ?? 0);
         StartRoll(RollType.getcoin_up, getcoin_text, coins * 2);
     }
 
     private static void PlayChestUp(GameObject slot)
     {
-        Animator? chest = slot.transform.Find("宝箱")?.GetComponent<Animator>();
-        if (chest != null && chest.gameObject.activeInHierarchy) chest.Play("BoxLevelUp01", 0, 0f);
+        Animator? chest = slot.transform.Find("宝箱").Alive()?.GetComponent<Animator>();
+        if (chest.IsAlive() && chest.gameObject.activeInHierarchy) chest.Play("BoxLevelUp01", 0, 0f);
         Transform? fx = slot.transform.Find("efeect");
-        if (fx == null) return;
+        if (!fx.IsAlive()) return;
         fx.gameObject.SetActive(true);
         Animator? a = fx.GetComponent<Animator>();
-        if (a != null) a.Play("BoxUpEfext", 0, 0f);
+        if (a.IsAlive()) a.Play("BoxUpEfext", 0, 0f);
     }
 
     public void MoreReward_An_Center()
     {
-        Audio?.PlayEffecctSound(EffectSoundType.BoxLevelUP, false);
-        List<int> won = Tally?._reward_list ?? new List<int>();
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.BoxLevelUP, false);
+        List<int> won = Tally.Alive()?._reward_list ?? new List<int>();
         if (boxup_index < 0 || boxup_index >= boxlist_temp.Count) return;
-        Image? chest = boxlist_temp[boxup_index].transform.Find("宝箱")?.GetComponent<Image>();
-        if (chest != null) chest.sprite = ChestSprite(RewardAt(won, boxup_index));
+        Image? chest = boxlist_temp[boxup_index].transform.Find("宝箱").Alive()?.GetComponent<Image>();
+        if (chest.IsAlive()) chest.sprite = ChestSprite(RewardAt(won, boxup_index));
     }
 
     public void MoreReward_An_End()

@@ -53,19 +53,19 @@ public partial class SettlementUIControl : ResultScreen
     {
         settlementType = SettlementType.none;
         RectTransform? fill = progress_bar.Count > 0 ? progress_bar[0].transform.Find("填充图") as RectTransform : null;
-        if (fill != null)
+        if (fill.IsAlive())
         {
             progress_bar_width = fill.sizeDelta.x;
             progress_bar_height = fill.sizeDelta.y;
         }
-        GameObject? back = settlement_plane_v.IsAlive() ? settlement_plane_v!.transform.Find("奖励面板/金币奖励背景/返回按钮")?.gameObject : null;
-        if (Ui != null) Ui.AddTriggersListenerLight(back, false);
-        if (box_parent.IsAlive()) box_parent!.SetActive(true);
+        GameObject? back = settlement_plane_v.IsAlive() ? settlement_plane_v.transform.Find("奖励面板/金币奖励背景/返回按钮").Alive()?.gameObject : null;
+        if (Ui.IsAlive()) Ui.AddTriggersListenerLight(back, false);
+        if (box_parent.IsAlive()) box_parent.SetActive(true);
         foreach (GameObject seg in progress_bar) seg.SetActive(true);
-        if (settlement_plane_v.IsAlive()) settlement_plane_v!.transform.localScale = Vector3.zero;
-        if (settlement_plane_d.IsAlive()) settlement_plane_d!.transform.localScale = Vector3.zero;
+        if (settlement_plane_v.IsAlive()) settlement_plane_v.transform.localScale = Vector3.zero;
+        if (settlement_plane_d.IsAlive()) settlement_plane_d.transform.localScale = Vector3.zero;
     }
 
     /// <summary>The free better reward belongs to the battle that was the first tutorial win, nothing else.</summary>
-    private static bool IsFreeBetterReward => Tally?.is_guide_first_win ?? false;
+    private static bool IsFreeBetterReward => Tally.Alive()?.is_guide_first_win ?? false;
 }

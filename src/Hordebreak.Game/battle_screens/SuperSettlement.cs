@@ -64,10 +64,10 @@ public partial class SuperSettlement : ResultScreen
     public virtual void SurperSettlementInterface()
     {
         UIDataManger? ui = Ui;
-        if (ui != null && ui.gameState == GameState.Waiting) return;
-        if (ui != null) ui.gameState = GameState.Waiting;
+        if (ui.IsAlive() && ui.gameState == GameState.Waiting) return;
+        if (ui.IsAlive()) ui.gameState = GameState.Waiting;
         Show(GameOverWin, true);
-        Audio?.PlayEffecctSound(EffectSoundType.Victory, false);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.Victory, false);
         HideHudCounters();
         SetBannerTitle(GameOverWin, "OverSucceed");
         Play("None", 6);
@@ -80,32 +80,32 @@ public partial class SuperSettlement : ResultScreen
     /// <summary>The result panel, at the "GameOver" event of the banner's clip, for stage type 1 or 2.</summary>
     public virtual void GameOver_An(int type)
     {
-        if (kill_text != null) kill_text.text = ReadTextConfig.Text("UI", type == StageTypes.SpecialBoss ? "KillBoss" : "Kill2");
+        if (kill_text.IsAlive()) kill_text.text = ReadTextConfig.Text("UI", type == StageTypes.SpecialBoss ? "KillBoss" : "Kill2");
         Play("SuperSettlement", 6);
         InitSurperSettlementData(type);
         InitSurperSettlementUI();
         StopRolls();
-        Audio?.PlayEffecctSound(EffectSoundType.CountEffect, true);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.CountEffect, true);
         InitAnimtor();
     }
 
     public void InitSurperSettlementData(int type)
     {
         StageDataManage? t = Tally;
-        PlayerSaveData? save = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!._save_data : null;
+        PlayerSaveData? save = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance._save_data : null;
         bool boss = type == StageTypes.SpecialBoss;
         var data = new InitSuperSettlementData
         {
-            kills = boss ? t?.kill_boss ?? 0 : t?.kill_enemy ?? 0,
+            kills = boss ? t.Alive()?.kill_boss ?? 0 : t.Alive()?.kill_enemy ?? 0,
             highestScore = boss ? save?.specialStage_boss_number ?? 0 : save?.specialStage_monster_number ?? 0,
-            is_newrecord = t?.is_new_score ?? false,
-            goldnumber = t?.gold_number ?? 0,
-            expnumber = t?.exp_number ?? 0,
-            now_score = t?._stage_score ?? 0,
-            Score_standard = t != null ? ReadSpecialStageData._instance?.GetStructData(t._stage_now_id)?._Star_List ?? new List<int>() : new List<int>(),
+            is_newrecord = t.Alive()?.is_new_score ?? false,
+            goldnumber = t.Alive()?.gold_number ?? 0,
+            expnumber = t.Alive()?.exp_number ?? 0,
+            now_score = t.Alive()?._stage_score ?? 0,
+            Score_standard = t.IsAlive() ? ReadSpecialStageData._instance.Alive()?.GetStructData(t._stage_now_id)?._Star_List ?? new List<int>() : new List<int>(),
         };
         int sum = 0;
-        foreach (int d in t?._reward_list ?? new List<int>())
+        foreach (int d in t.Alive()?._reward_list ?? new List<int>())
         {
             sum += d;
             data.diamnumber.Add(sum);
@@ -125,7 +125,7 @@ public partial class SuperSettlement : ResultScreen
         Show(settlement_plane, true);
         Show(Gray_Mask, false);
         Show(Better_Reward, false);
-        if (diam_text != null) diam_text.text = "×0";
+        if (diam_text.IsAlive()) diam_text.text = "×0";
         is_LookAD = false;
     }
 
@@ -137,8 +137,8 @@ public partial class SuperSettlement : ResultScreen
         StartRoll(RollType.kills, killNumber, d.kills);
         StartRoll(RollType.coin, coin_text, d.goldnumber);
         StartRoll(RollType.exp, exp_text, d.expnumber);
-        StartRoll(RollType.getcoin, getcoin_text, Ui?.gameing_coin ?? 0);
-        if (historyscore != null)
+        StartRoll(RollType.getcoin, getcoin_text, Ui.Alive()?.gameing_coin ?? 0);
+        if (historyscore.IsAlive())
         {
             historyscore.text = d.highestScore.ToString();
             historyscore.color = d.is_newrecord ? new_color : public_color;
@@ -161,8 +161,8 @@ public partial class SuperSettlement : ResultScreen
 
     private static void SetDisc(GameObject seg, string sprite)
     {
-        Image? disc = seg.transform.Find("底图")?.GetComponent<Image>();
-        if (disc != null) disc.sprite = Resources.Load<Sprite>(sprite);
+        Image? disc = seg.transform.Find("底图").Alive()?.GetComponent<Image>();
+        if (disc.IsAlive()) disc.sprite = Resources.Load<Sprite>(sprite);
     }
 
     public IEnumerator PlayProgress()
@@ -177,10 +177,10 @@ public partial class SuperSettlement : ResultScreen
         _fill = 0f;
         while (true)
         {
-            if (_fill >= target || seg == null)
+            if (_fill >= target || !seg.IsAlive())
             {
-                if (completes && seg != null) SegmentCompleted(k, seg);
-                if (k >= progress_bar.Count || partial || seg == null)
+                if (completes && seg.IsAlive()) SegmentCompleted(k, seg);
+                if (k >= progress_bar.Count || partial || !seg.IsAlive())
                 {
                     BarEnd();
                     StopCoroutine(nameof(PlayProgress));
@@ -199,8 +199,8 @@ public partial class SuperSettlement : ResultScreen
     {
         StartCoroutine(DiamMove(k - 1));
         Animator? a = seg.GetComponent<Animator>();
-        if (a != null && a.gameObject.activeInHierarchy) a.Play("Start", 0, 0f);
-        Audio?.PlayEffecctSound(EffectSoundType.GetStarComplated, false);
+        if (a.IsAlive() && a.gameObject.activeInHierarchy) a.Play("Start", 0, 0f);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.GetStarComplated, false);
         SetDisc(seg, "UI/Settlement/进度阶段圆盘2");
     }
 
@@ -220,22 +220,22 @@ public partial class SuperSettlement : ResultScreen
     public IEnumerator DiamMove(int index)
     {
         if (index < 0 || index >= SuperSettlementData.diamnumber.Count || index >= progress_bar.Count) yield break;
-        if (!Daim_An.IsAlive() || Daim_An_parent == null || !Daim_An_targe.IsAlive()) yield break;
+        if (!Daim_An.IsAlive() || !Daim_An_parent.IsAlive() || !Daim_An_targe.IsAlive()) yield break;
         Transform? disc0 = progress_bar[0].transform.Find("底图");
-        Vector3 local0 = disc0 != null ? disc0.localPosition : Vector3.zero;
+        Vector3 local0 = disc0.IsAlive() ? disc0.localPosition : Vector3.zero;
         Vector3 startWorld = progress_bar[index].transform.TransformPoint(local0);
         GameObject copy = Instantiate(Daim_An!, Daim_An_parent);
         copy.transform.localScale = Vector3.one;
         copy.transform.localPosition = Daim_An_parent.InverseTransformPoint(startWorld);
         copy.SetActive(true);
-        Vector3 end = Daim_An_parent.InverseTransformPoint(Daim_An_targe!.transform.position);
+        Vector3 end = Daim_An_parent.InverseTransformPoint(Daim_An_targe.transform.position);
         yield return new WaitForSeconds(0.5f);
         while (copy.IsAlive())
         {
             Vector3 p = copy.transform.localPosition;
             if ((p - end).magnitude < 4f)
             {
-                if (diam_text != null) diam_text.text = "×" + SuperSettlementData.diamnumber[index];
+                if (diam_text.IsAlive()) diam_text.text = "×" + SuperSettlementData.diamnumber[index];
                 Destroy(copy);
                 yield break;
             }
@@ -248,7 +248,7 @@ public partial class SuperSettlement : ResultScreen
 
     protected override void EndOfRoll(Roll roll)
     {
-        if (roll.rollType is RollType.exp or RollType.exp_up) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        if (roll.rollType is RollType.exp or RollType.exp_up) Audio.Alive()?.StopLoopAudioSound(EffectSoundType.CountEffect);
     }
 
     protected override string FinalText(Roll roll) =>
@@ -261,15 +261,15 @@ public partial class SuperSettlement : ResultScreen
         Show(Gray_Mask, true);
         Show(Better_Reward, false);
         StageDataManage? t = Tally;
-        t?.SpecialReward();
-        long coins = Ui?.gameing_coin ?? 0;
-        if (coins > 0 && PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance!.ChangeGoldNumber(coins, false);
-        Audio?.PlayEffecctSound(EffectSoundType.CountEffect, true);
+        t.Alive()?.SpecialReward();
+        long coins = Ui.Alive()?.gameing_coin ?? 0;
+        if (coins > 0 && PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance.ChangeGoldNumber(coins, false);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.CountEffect, true);
         InitSuperSettlementData d = SuperSettlementData;
         StartRoll(RollType.coin_up, coin_text, 2 * d.goldnumber);
         StartRoll(RollType.exp_up, exp_text, 2L * d.expnumber);
         StartRoll(RollType.getcoin_up, getcoin_text, 2 * coins);
-        StartRoll(RollType.diam_up, diam_text, 2L * (t?._reward_list.Sum() ?? 0));
+        StartRoll(RollType.diam_up, diam_text, 2L * (t.Alive()?._reward_list.Sum() ?? 0));
     }
 
     // Leaving ------------------------------------------------------------------------------------------------------
@@ -285,12 +285,12 @@ public partial class SuperSettlement : ResultScreen
     /// <summary>The leaderboard of the kind of the last special stage played.</summary>
     public virtual void OpenRank()
     {
-        int kind = SpecialStageDataManage._instance.IsAlive() ? SpecialStageDataManage._instance!._save_data._last_type : 0;
+        int kind = SpecialStageDataManage._instance.IsAlive() ? SpecialStageDataManage._instance._save_data._last_type : 0;
         if (kind == StageTypes.SpecialBoss) SDKFuc.instance?.ShowLeaderboard(SdkBase.BossKills);
         else if (kind == StageTypes.SpecialMonster) SDKFuc.instance?.ShowLeaderboard(SdkBase.ZombieKills);
-        Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        GameObject? rank = settlement_plane.IsAlive() ? settlement_plane!.transform.Find(SuperSettlementPaths.Rank)?.gameObject : null;
-        Ui?.ButtonScale(rank);
+        Audio.Alive()?.PlayEffecctSound(EffectSoundType.SmallButton, false);
+        GameObject? rank = settlement_plane.IsAlive() ? settlement_plane.transform.Find(SuperSettlementPaths.Rank).Alive()?.gameObject : null;
+        Ui.Alive()?.ButtonScale(rank);
     }
 
     /// <summary>Hides the panel and the banner; the lobby calls it when it opens.</summary>
@@ -298,7 +298,7 @@ public partial class SuperSettlement : ResultScreen
     {
         Show(settlement_plane, false);
         Show(GameOverWin, false);
-        Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        Audio.Alive()?.StopLoopAudioSound(EffectSoundType.CountEffect);
     }
 }
 

@@ -31,7 +31,7 @@ public class Test2 : Behaviour
         while (true)
         {
             timer = (int)Math.Ceiling(Time.time - start);
-            if (time_text != null) time_text.text = timer + "S";
+            if (time_text.IsAlive()) time_text.text = timer + "S";
             yield return wait;
         }
     }

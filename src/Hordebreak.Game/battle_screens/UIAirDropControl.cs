@@ -46,7 +46,7 @@ public partial class UIAirDropControl : Behaviour
     // screen must not bring icons or planes back.
     private bool _torn_down;
 
-    private bool IsWaiting => _torn_down || (UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting);
+    private bool IsWaiting => _torn_down || (UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger.gameState == GameState.Waiting);
 
     /// <summary>A new battle's HUD opened: pickups and fly-overs count again.</summary>
     public void InitBattle() => _torn_down = false;
@@ -55,21 +55,21 @@ public partial class UIAirDropControl : Behaviour
     public virtual void AddNewDrop(ItemBoxType _itemBoxType)
     {
         if (IsWaiting) return;
-        GameObject? shown = airdrop_list.Find(o => o.IsAlive() && o.GetComponent<UIAirDropItem>()?.itemBoxType == _itemBoxType);
-        if (shown != null)
+        GameObject? shown = airdrop_list.Find(o => o.IsAlive() && o.GetComponent<UIAirDropItem>().Alive()?.itemBoxType == _itemBoxType);
+        if (shown.IsAlive())
         {
             shown.GetComponent<UIAirDropItem>()!.Updata();
             return;
         }
         GameObject? icon = CloneAirDrop();
-        if (icon == null) return;
-        icon.GetComponent<UIAirDropItem>()?.SetData(_itemBoxType);
+        if (!icon.IsAlive()) return;
+        icon.GetComponent<UIAirDropItem>().Alive()?.SetData(_itemBoxType);
         airdrop_list.Add(icon);
     }
 
     public GameObject? CloneAirDrop()
     {
-        if (!airdropitem_item.IsAlive() || airdropitem_parent == null) return null;
+        if (!airdropitem_item.IsAlive() || !airdropitem_parent.IsAlive()) return null;
         GameObject copy = Instantiate(airdropitem_item!, airdropitem_parent);
         copy.transform.localPosition = Vector3.zero;
         copy.transform.localRotation = Quaternion.identity;
@@ -80,8 +80,8 @@ public partial class UIAirDropControl : Behaviour
 
     public void DestroyAirDropItem(ItemBoxType _itemBoxType)
     {
-        GameObject? icon = airdrop_list.Find(o => o.IsAlive() && o.GetComponent<UIAirDropItem>()?.itemBoxType == _itemBoxType);
-        if (icon == null) return;
+        GameObject? icon = airdrop_list.Find(o => o.IsAlive() && o.GetComponent<UIAirDropItem>().Alive()?.itemBoxType == _itemBoxType);
+        if (!icon.IsAlive()) return;
         airdrop_list.Remove(icon);
         Destroy(icon);
     }
@@ -90,9 +90,9 @@ public partial class UIAirDropControl : Behaviour
     public virtual void AirPlaneAnimal()
     {
         if (IsWaiting) return;
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.AirPlane, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.AirPlane, false);
         var path = Paths[Rng.Range(0, Paths.Length)];
-        if (airplane_animal_obj.IsAlive() && airplane_animal_parent != null)
+        if (airplane_animal_obj.IsAlive() && airplane_animal_parent.IsAlive())
         {
             GameObject plane = Instantiate(airplane_animal_obj!, airplane_animal_parent);
             plane.transform.localScale = Vector3.one;
@@ -110,11 +110,11 @@ public partial class UIAirDropControl : Behaviour
     {
         yield return new WaitForSeconds(TipDelay);
         if (!airplane_tip_obj.IsAlive()) yield break;
-        airplane_tip_obj!.SetActive(true);
-        Text? text = airplane_tip_obj.transform.Find("文本")?.GetComponent<Text>();
-        if (text != null) text.text = Data.ReadTextConfig.Text("UI", "JapanOne10");
+        airplane_tip_obj.SetActive(true);
+        Text? text = airplane_tip_obj.transform.Find("文本").Alive()?.GetComponent<Text>();
+        if (text.IsAlive()) text.text = Data.ReadTextConfig.Text("UI", "JapanOne10");
         Animator? a = airplane_tip_obj.GetComponent<Animator>();
-        if (a != null) a.Play("DropItemTip", 0, 0f);
+        if (a.IsAlive()) a.Play("DropItemTip", 0, 0f);
     }
 
     /// <summary>The battle's end: every icon and plane goes, and a pending tip is cancelled.</summary>
@@ -129,7 +129,7 @@ public partial class UIAirDropControl : Behaviour
     public void DestroyAirPlane()
     {
         StopAllCoroutines();
-        if (airplane_tip_obj.IsAlive()) airplane_tip_obj!.SetActive(false);
+        if (airplane_tip_obj.IsAlive()) airplane_tip_obj.SetActive(false);
         foreach (GameObject plane in airplane_animal_list) if (plane.IsAlive()) Destroy(plane);
         airplane_animal_list.Clear();
     }

@@ -23,7 +23,7 @@ public partial class UIAirDropItem : Behaviour
     private void Play(string state, int layer)
     {
         Animator? a = Anim;
-        if (a != null && gameObject.activeInHierarchy) a.Play(state, layer, 0f);
+        if (a.IsAlive() && gameObject.activeInHierarchy) a.Play(state, layer, 0f);
     }
 
     public static string TipKey(ItemBoxType kind) => kind switch
@@ -38,7 +38,7 @@ public partial class UIAirDropItem : Behaviour
 
     /// <summary>The squad's longest time left of the kind; no crate manager means no time.</summary>
     public static float TimeLeft(ItemBoxType kind) =>
-        ItemBoxManager._instance.IsAlive() ? ItemBoxManager._instance!.GetItemDataByType(kind) : 0f;
+        ItemBoxManager._instance.IsAlive() ? ItemBoxManager._instance.GetItemDataByType(kind) : 0f;
 
     public void SetData(ItemBoxType _itemBoxType)
     {
@@ -54,12 +54,12 @@ public partial class UIAirDropItem : Behaviour
     public void SetTipStr()
     {
         string key = TipKey(itemBoxType);
-        if (tip_text != null) tip_text.text = key.Length > 0 ? ReadTextConfig.Text("UI", key) : "";
+        if (tip_text.IsAlive()) tip_text.text = key.Length > 0 ? ReadTextConfig.Text("UI", key) : "";
     }
 
     public void SetIcon()
     {
-        if (airdrop_icon == null) return;
+        if (!airdrop_icon.IsAlive()) return;
         airdrop_icon.sprite = Resources.Load<Sprite>("UI/公用/空投_" + (int)itemBoxType);
         airdrop_icon.material = new Material(airdrop_icon.material);
         airdrop_icon.material.SetFloat("_Power", 3f);
@@ -87,11 +87,11 @@ public partial class UIAirDropItem : Behaviour
                 Play("CloseAirDropItem", 0);
                 yield return new WaitForSeconds(0.2f);
                 timer = TimeLeft(itemBoxType);
-                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.DestroyAirDropItem(itemBoxType);
+                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance.DestroyAirDropItem(itemBoxType);
                 yield break;
             }
             timer = TimeLeft(itemBoxType);
-            if (timer_text != null) timer_text.text = UIDataManger.ToDate(Math.Max(0f, timer), 2);
+            if (timer_text.IsAlive()) timer_text.text = UIDataManger.ToDate(Math.Max(0f, timer), 2);
             if (timer <= 0f) ended = true;
             yield return wait_timer;
         }
@@ -99,7 +99,7 @@ public partial class UIAirDropItem : Behaviour
 
     public IEnumerator LightAnimal()
     {
-        Material? m = airdrop_icon?.material;
+        Material? m = airdrop_icon.Alive()?.material;
         if (m == null) yield break;
         float white = 0f;
         m.SetFloat("_White", 0f);
@@ -137,7 +137,7 @@ public partial class UIAirDropItem : Behaviour
     /// <summary>The icon tapped: toggles its tip.</summary>
     public void OpenTipPlane()
     {
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.SmallButton, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.SmallButton, false);
         StopCoroutine(nameof(WaitCloseTip));
         if (is_opentip)
         {

@@ -6,8 +6,8 @@ namespace Hordebreak.Game.Bosses;
 public sealed class AttackEvent : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<BossBaseClass>()?.StartAttackPlayer();
+        => animator.gameObject.GetComponent<BossBaseClass>().Alive()?.StartAttackPlayer();
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<BossBaseClass>()?.EndAttackPlayer();
+        => animator.gameObject.GetComponent<BossBaseClass>().Alive()?.EndAttackPlayer();
 }

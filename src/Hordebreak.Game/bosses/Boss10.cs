@@ -38,7 +38,7 @@ public sealed class Boss10 : BossBaseClass
         if (is_death)
         {
             foreach (GameObject z in _all_call)
-                if (z.IsAlive()) z.GetComponent<EnemyControll>()?.EnemyDeath();
+                if (z.IsAlive()) z.GetComponent<EnemyControll>().Alive()?.EnemyDeath();
             return;
         }
         UpdateBossBase();
@@ -56,7 +56,7 @@ public sealed class Boss10 : BossBaseClass
         {
             if (is_death || IsStageOver()) yield break;
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target != null)
+            if (target.IsAlive())
             {
                 if (d2 <= _skill_used_range * _skill_used_range && !_is_used)
                 {
@@ -82,7 +82,7 @@ public sealed class Boss10 : BossBaseClass
                 yield break;
             }
             var spawner = EnemySpwanManager._instance;
-            int n = spawner.IsAlive() ? spawner!.SpwanPosList.Count : 0;
+            int n = spawner.IsAlive() ? spawner.SpwanPosList.Count : 0;
             int index = Rng.Range(0, n);
             if (n > 0) Summon(spawner!, spawner!.SpwanPosList[index]);
             yield return new WaitForSeconds(0.1f);
@@ -93,9 +93,9 @@ public sealed class Boss10 : BossBaseClass
     private void Summon(EnemySpwanManager spawner, Vector3 point)
     {
         GameObject? zombie = spawner.SummonZombies(point);
-        if (zombie == null) return;
+        if (!zombie.IsAlive()) return;
         var control = zombie.GetComponent<EnemyControll>();
-        if (_skill_effect != null && control != null)
+        if (_skill_effect.IsAlive() && control.IsAlive())
         {
             GameObject mark = Instantiate(_skill_effect, zombie.transform.position, Quaternion.identity, zombie.transform);
             mark.SetActive(true);
@@ -103,6 +103,6 @@ public sealed class Boss10 : BossBaseClass
             control.all_buff[MonsterBuffObjectType.Surplus] = mark;
         }
         _all_call.Add(zombie);
-        if (StageDataManage._instance.IsAlive()) StageDataManage._instance!._all_enemy_number++;
+        if (StageDataManage._instance.IsAlive()) StageDataManage._instance._all_enemy_number++;
     }
 }

@@ -46,8 +46,8 @@ public sealed class Boss116 : BossBaseClass
         if (_boss_state == BossBaseState.DEATH) return;
         base.SetBossState(_state);
         if (_state != BossBaseState.SKILL) return;
-        if (_is_used_skill_1) _enemy_animator?.SetTrigger("Skill01");
-        if (_is_used_skill_2) _enemy_animator?.SetTrigger("Skill02");
+        if (_is_used_skill_1) _enemy_animator.Alive()?.SetTrigger("Skill01");
+        if (_is_used_skill_2) _enemy_animator.Alive()?.SetTrigger("Skill02");
     }
 
     protected override void Start()
@@ -99,7 +99,7 @@ public sealed class Boss116 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null)
+            if (!target.IsAlive())
             {
                 Walk();
                 yield return new WaitForSeconds(_attack_rate);
@@ -130,7 +130,7 @@ public sealed class Boss116 : BossBaseClass
         SetStopAI();
         _skill_1_used = true;
         _is_used_skill_1 = true;
-        if (_target_obj.IsAlive()) FaceFlat(_target_obj!.transform.position);
+        if (_target_obj.IsAlive()) FaceFlat(_target_obj.transform.position);
         ShowChild(_skill_1_range_effect, true);
         Invoke(nameof(StartSkill1), 0.5f);
     }
@@ -168,7 +168,7 @@ public sealed class Boss116 : BossBaseClass
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             if (Vector3.Angle(go.transform.position - p, fwd) >= _skill_1_angle * 0.5f) continue;
             var c = go.GetComponent<PlayerControll>();
-            if (c != null) hits.Add(c);
+            if (c.IsAlive()) hits.Add(c);
         }
         return hits;
     }
@@ -202,7 +202,7 @@ public sealed class Boss116 : BossBaseClass
         {
             // A dead boss throws nothing more.
             if (is_death) break;
-            Vector3 point = _target_obj.IsAlive() ? _target_obj!.transform.position : transform.position;
+            Vector3 point = _target_obj.IsAlive() ? _target_obj.transform.position : transform.position;
             Spawn(_skill_2_range_effect, point, 10f, 2.5f);
             FaceFlat(point);
             SetBossState(BossBaseState.SKILL);
@@ -220,12 +220,12 @@ public sealed class Boss116 : BossBaseClass
 
     private void Throw(Vector3 point)
     {
-        if (_skill_2_weapon == null) return;
-        Vector3 from = _skill_2_point.IsAlive() ? _skill_2_point!.transform.position : transform.position;
+        if (!_skill_2_weapon.IsAlive()) return;
+        Vector3 from = _skill_2_point.IsAlive() ? _skill_2_point.transform.position : transform.position;
         GameObject bomb = Instantiate(_skill_2_weapon, from, Quaternion.identity);
         bomb.SetActive(true);
         var weapon = bomb.GetComponent<Boss116Weapon>();
-        if (weapon == null) return;
+        if (!weapon.IsAlive()) return;
         weapon._weapon_attack = _attack * 0.33f;
         weapon._weapon_boom = _skill_2_boom_range;
         weapon.SetTargetAndMove(point);
@@ -240,6 +240,6 @@ public sealed class Boss116 : BossBaseClass
 
     public void ShowAttackEffect()
     {
-        if (!is_death) _attack_effect?.Play();
+        if (!is_death) _attack_effect.Alive()?.Play();
     }
 }

@@ -6,8 +6,8 @@ namespace Hordebreak.Game.Bosses;
 public sealed class Boss116Skill1 : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss116>()?.Skill_01_Start();
+        => animator.gameObject.GetComponent<Boss116>().Alive()?.Skill_01_Start();
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss116>()?.Skill_01_End();
+        => animator.gameObject.GetComponent<Boss116>().Alive()?.Skill_01_End();
 }

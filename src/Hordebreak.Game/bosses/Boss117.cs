@@ -24,16 +24,16 @@ public sealed class Boss117 : BossBaseClass
     private bool _brother_missing;
 
     /// <summary>The twin's dead flag stays readable after its object has gone.</summary>
-    public bool BrotherDead => _boss_brother == null ? _brother_missing : _boss_brother.is_death;
+    public bool BrotherDead => _boss_brother is null ? _brother_missing : _boss_brother.is_death;
 
     protected override void Start()
     {
         BossInit();
         InitSlow();
         StartCoroutine(nameof(DetectionPlayer));
-        GameObject? twin = EnemySpwanManager._instance.IsAlive() ? EnemySpwanManager._instance!.CreatBossZombies(118, 9108) : null;
-        var brother = twin != null ? twin.GetComponent<Boss118>() : null;
-        if (brother == null)
+        GameObject? twin = EnemySpwanManager._instance.IsAlive() ? EnemySpwanManager._instance.CreatBossZombies(118, 9108) : null;
+        var brother = twin.IsAlive() ? twin.GetComponent<Boss118>() : null;
+        if (!brother.IsAlive())
         {
             _brother_missing = true;
             return;
@@ -49,7 +49,7 @@ public sealed class Boss117 : BossBaseClass
         if (is_death) return;
         UpdateBossBase();
         UpdateSlow();
-        if (_boss_brother.IsAlive() && _boss_brother!.is_hit && !is_used_skill) UpBossSpeed();
+        if (_boss_brother.IsAlive() && _boss_brother.is_hit && !is_used_skill) UpBossSpeed();
         if (!is_used_skill) return;
         _buff_used += Time.deltaTime;
         if (_buff_used >= _buff_CD)
@@ -76,7 +76,7 @@ public sealed class Boss117 : BossBaseClass
         _buff_time = 10f;
         is_used_skill = true;
         ShowChild(_buff_effect, true);
-        _enemy_animator?.SetBool("skill", true);
+        _enemy_animator.Alive()?.SetBool("skill", true);
         is_skill = true;
         SetStopAI();
         Invoke(nameof(SetSkillAction), 1f);
@@ -91,7 +91,7 @@ public sealed class Boss117 : BossBaseClass
             _max_speed = row.Run_Speed;
         }
         ShowChild(_buff_effect, false);
-        _enemy_animator?.SetBool("skill", false);
+        _enemy_animator.Alive()?.SetBool("skill", false);
     }
 
     public void SetSkillAction()
@@ -124,7 +124,7 @@ public sealed class Boss117 : BossBaseClass
 
     public void ShowAttackEffect()
     {
-        if (!is_death) _attack_effect?.Play();
+        if (!is_death) _attack_effect.Alive()?.Play();
     }
 
     public override void EnemyDeath()
@@ -136,9 +136,9 @@ public sealed class Boss117 : BossBaseClass
         var spawner = EnemySpwanManager._instance;
         if (BrotherDead)
         {
-            if (BossReach.IsSpecialBossStage() && spawner.IsAlive()) spawner!.ClearBossID();
-            if (StageDataManage._instance.IsAlive()) StageDataManage._instance!.Kill_BOSS(_enemy_id);
+            if (BossReach.IsSpecialBossStage() && spawner.IsAlive()) spawner.ClearBossID();
+            if (StageDataManage._instance.IsAlive()) StageDataManage._instance.Kill_BOSS(_enemy_id);
         }
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
     }
 }

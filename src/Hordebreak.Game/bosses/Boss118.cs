@@ -62,7 +62,7 @@ public sealed class Boss118 : BossBaseClass
             else FollowTarget();
         }
         FlashStep();
-        if (_boss_brother.IsAlive() && _boss_brother!.is_hit && !is_used_skill) UpBossAttackSpeed();
+        if (_boss_brother.IsAlive() && _boss_brother.is_hit && !is_used_skill) UpBossAttackSpeed();
         if (!is_used_skill) return;
         _buff_used += Time.deltaTime;
         if (_buff_used >= _buff_CD)
@@ -97,7 +97,7 @@ public sealed class Boss118 : BossBaseClass
         {
             if (is_death || IsStageOver()) yield break;
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target != null)
+            if (target.IsAlive())
             {
                 if (d2 >= _out_ring * _out_ring && d2 <= _attack_range * _attack_range)
                 {
@@ -146,8 +146,8 @@ public sealed class Boss118 : BossBaseClass
         var spawner = EnemySpwanManager._instance;
         GameObject? captain = Captain();
         if (!spawner.IsAlive()) return;
-        Transform points = spawner!.transform;
-        if (captain != null)
+        Transform points = spawner.transform;
+        if (captain.IsAlive())
         {
             Vector3 c = captain.transform.position;
             Vector3 me = transform.position;
@@ -197,15 +197,15 @@ public sealed class Boss118 : BossBaseClass
     {
         SetStopAI();
         if (is_death || !_target_obj.IsAlive()) return;
-        Vector3 landing = _target_obj!.transform.position;
+        Vector3 landing = _target_obj.transform.position;
         Spawn(_skill_range_effect, landing, 10f, 1f);
         FaceFlat(landing);
-        if (_skill_obj == null) return;
-        Vector3 from = _skill_point.IsAlive() ? _skill_point!.transform.position : transform.position;
+        if (!_skill_obj.IsAlive()) return;
+        Vector3 from = _skill_point.IsAlive() ? _skill_point.transform.position : transform.position;
         GameObject shell = Instantiate(_skill_obj, from, Quaternion.identity);
         shell.SetActive(true);
         var weapon = shell.GetComponent<Boss118Weapon>();
-        if (weapon == null) return;
+        if (!weapon.IsAlive()) return;
         weapon._weapon_attack = _attack;
         weapon._weapon_boom = _skill_boom;
         weapon.SetTargetAndMove(landing);
@@ -224,13 +224,14 @@ public sealed class Boss118 : BossBaseClass
         FallDown();
         var tally = StageDataManage._instance;
         var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
+        if (tally.IsAlive()) tally.Kill_BOSS(_enemy_id);
         // A twin made from its template alone has no partner: its own kill is all it reports.
-        if (_boss_brother != null && _boss_brother.is_death)
+        // The twin may already be destroyed; its death flag still answers.
+        if (_boss_brother is not null && _boss_brother.is_death)
         {
-            if (BossReach.IsSpecialBossStage() && spawner.IsAlive()) spawner!.ClearBossID();
-            if (tally.IsAlive()) tally!.Kill_BOSS(PairKillId);
+            if (BossReach.IsSpecialBossStage() && spawner.IsAlive()) spawner.ClearBossID();
+            if (tally.IsAlive()) tally.Kill_BOSS(PairKillId);
         }
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
     }
 }

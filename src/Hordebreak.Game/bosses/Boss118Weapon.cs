@@ -38,7 +38,7 @@ public sealed class Boss118Weapon : Behaviour
         Game_Trans.Add(c);
         Game_Trans.Add(targetPosition);
         ThirdOrder();
-        if (_skill_effect.IsAlive() && (targetPosition - _skill_effect!.transform.position).sqrMagnitude > 1e-8f)
+        if (_skill_effect.IsAlive() && (targetPosition - _skill_effect.transform.position).sqrMagnitude > 1e-8f)
             _skill_effect.transform.LookAt(targetPosition);
     }
 
@@ -60,9 +60,9 @@ public sealed class Boss118Weapon : Behaviour
 
     public void GrenadierBoom()
     {
-        if (_skill_boom_effect != null)
+        if (_skill_boom_effect.IsAlive())
         {
-            Quaternion turn = _skill_effect.IsAlive() ? _skill_effect!.transform.rotation : Quaternion.identity;
+            Quaternion turn = _skill_effect.IsAlive() ? _skill_effect.transform.rotation : Quaternion.identity;
             GameObject fx = Instantiate(_skill_boom_effect, transform.position, turn);
             fx.SetActive(true);
             Destroy(fx, 3f);

@@ -64,7 +64,7 @@ public sealed class Boss119 : BossBaseClass
         InitSlow();
         StartCoroutine(nameof(DetectionPlayer));
         // The body flashes and turns see-through on a material of its own.
-        if (_now_mesh != null)
+        if (_now_mesh.IsAlive())
         {
             _normal_mesh = _now_mesh.material;
             _boss_mater = _normal_mesh;
@@ -103,10 +103,10 @@ public sealed class Boss119 : BossBaseClass
             }
         }
         GameObject? captain = Captain();
-        if ((_used_invisible || is_used_skill_2) && captain != null && _skill_2_bs.IsAlive())
+        if ((_used_invisible || is_used_skill_2) && captain.IsAlive() && _skill_2_bs.IsAlive())
         {
             Vector3 c = captain.transform.position;
-            _skill_2_bs!.transform.position = new Vector3(c.x, 5f, c.z);
+            _skill_2_bs.transform.position = new Vector3(c.x, 5f, c.z);
         }
         if (_used_skill_3) SplitFlight(dt);
     }
@@ -115,8 +115,8 @@ public sealed class Boss119 : BossBaseClass
     {
         _skill_3_dis_number = MathF.Min(_skill_3_dis_number + 0.5f * dt, 1f);
         Vector3 p = transform.position;
-        if (_skill_3_1.IsAlive()) _skill_3_1!.transform.position = Vector3.Lerp(p, _skill_3_1_point, _skill_3_dis_number);
-        if (_skill_3_2.IsAlive()) _skill_3_2!.transform.position = Vector3.Lerp(p, _skill_3_2_point, _skill_3_dis_number);
+        if (_skill_3_1.IsAlive()) _skill_3_1.transform.position = Vector3.Lerp(p, _skill_3_1_point, _skill_3_dis_number);
+        if (_skill_3_2.IsAlive()) _skill_3_2.transform.position = Vector3.Lerp(p, _skill_3_2_point, _skill_3_dis_number);
         if (_skill_3_dis_number < 1f) return;
         _used_skill_3 = false;
         // The parent is gone without a death of its own: no coins, no kill. It leaves the enemy container and its
@@ -124,14 +124,14 @@ public sealed class Boss119 : BossBaseClass
         is_death = true;
         gameObject.tag = "Untagged";
         transform.SetParent(null, true);
-        if (_mesh_agent != null) _mesh_agent.enabled = false;
-        if (_cap_col != null) _cap_col.enabled = false;
-        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        if (_mesh_agent.IsAlive()) _mesh_agent.enabled = false;
+        if (_cap_col.IsAlive()) _cap_col.enabled = false;
+        GetComponent<EnemyDirectTip>().Alive()?.DestroyDirect();
         HideSkillMarks();
         CreateNewSelf(_skill_3_1_point);
         CreateNewSelf(_skill_3_2_point);
         var spawner = EnemySpwanManager._instance;
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
         Invoke(nameof(DestroyEnemy), 3f);
         // Two copies stand where one boss stood.
         BossReach.CountExtraBoss();
@@ -185,7 +185,7 @@ public sealed class Boss119 : BossBaseClass
         SetStopAI();
         gameObject.tag = "Untagged";
         ShowBody(false);
-        GetComponent<BossBlood>()?.HideBlood();
+        GetComponent<BossBlood>().Alive()?.HideBlood();
     }
 
     /// <summary>Back in the fight at a spawn point 10 to 50 from the captain; the running decision cycle carries on.</summary>
@@ -195,13 +195,13 @@ public sealed class Boss119 : BossBaseClass
         is_used_skill_1 = false;
         is_attack_player = false;
         ShowBody(true);
-        GetComponent<BossBlood>()?.ShowBlood();
+        GetComponent<BossBlood>().Alive()?.ShowBlood();
         gameObject.tag = "Enemy";
         SetLook(_normal_mesh);
         var spawner = EnemySpwanManager._instance;
         if (spawner.IsAlive())
         {
-            Vector3 at = spawner!.GetRandomPoint(10f, 50f, transform.position, 1);
+            Vector3 at = spawner.GetRandomPoint(10f, 50f, transform.position, 1);
             if (AgentOn()) _mesh_agent!.Warp(at);
             else transform.position = at;
         }
@@ -222,7 +222,7 @@ public sealed class Boss119 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null)
+            if (!target.IsAlive())
             {
                 Walk();
                 yield return new WaitForSeconds(_attack_rate);
@@ -312,12 +312,12 @@ public sealed class Boss119 : BossBaseClass
         _skill_2_range = _skill_range;
         _skill_2_angle = _skill_angle;
         is_used_skill_2 = true;
-        if (_target_obj.IsAlive()) FaceFlat(_target_obj!.transform.position);
+        if (_target_obj.IsAlive()) FaceFlat(_target_obj.transform.position);
         if (_used_invisible) ManifestBoss();
         SetStopAI();
         bool narrow = _skill_angle == 10f;
         ShowChild(narrow ? _skill_2_range_effect_10 : _skill_2_range_effect_60, true);
-        _enemy_animator?.SetTrigger(narrow ? "Skill02_10" : "Skill02");
+        _enemy_animator.Alive()?.SetTrigger(narrow ? "Skill02_10" : "Skill02");
         Invoke(nameof(Skill2StartAttack), 1.5f);
         Invoke(nameof(ShowSkill2Effect), narrow ? 2.5f : 1.5f);
     }
@@ -325,7 +325,7 @@ public sealed class Boss119 : BossBaseClass
     public void Skill2StartAttack()
     {
         if (is_death) return;
-        _enemy_animator?.SetTrigger(_skill_2_angle == 10f ? "Skill02_10_end" : "Skill02_end");
+        _enemy_animator.Alive()?.SetTrigger(_skill_2_angle == 10f ? "Skill02_10_end" : "Skill02_end");
         foreach (PlayerControll soldier in BossReach.InCone(transform.position, transform.forward, _skill_2_range, _skill_2_angle))
             soldier.PlayerHit(_attack);
         Invoke(nameof(Skill2End), 1f);
@@ -334,11 +334,11 @@ public sealed class Boss119 : BossBaseClass
     public void ShowSkill2Effect()
     {
         if (is_death) return;
-        if (_skill_2_angle == 10f) _skill_2_effect_10?.Play();
+        if (_skill_2_angle == 10f) _skill_2_effect_10.Alive()?.Play();
         else
         {
-            _skill_2_effect_1?.Play();
-            _skill_2_effect_2?.Play();
+            _skill_2_effect_1.Alive()?.Play();
+            _skill_2_effect_2.Alive()?.Play();
         }
     }
 
@@ -363,12 +363,12 @@ public sealed class Boss119 : BossBaseClass
     {
         if (is_death) return;
         ShowBody(false);
-        GetComponent<BossBlood>()?.DestroyBlood();
+        GetComponent<BossBlood>().Alive()?.DestroyBlood();
         var spawner = EnemySpwanManager._instance;
         Vector3 p = transform.position;
-        _skill_3_1_point = spawner.IsAlive() ? spawner!.GetRandomPoint(0f, 20f, p, 2) : p;
-        _skill_3_2_point = spawner.IsAlive() ? spawner!.GetRandomPoint(0f, 20f, p, 2) : p;
-        Transform? parent = spawner.IsAlive() ? spawner!.ParentTrans : null;
+        _skill_3_1_point = spawner.IsAlive() ? spawner.GetRandomPoint(0f, 20f, p, 2) : p;
+        _skill_3_2_point = spawner.IsAlive() ? spawner.GetRandomPoint(0f, 20f, p, 2) : p;
+        Transform? parent = spawner.IsAlive() ? spawner.ParentTrans : null;
         _skill_3_1 = SplitEffect(parent);
         _skill_3_2 = SplitEffect(parent);
         _skill_3_dis_number = 0f;
@@ -377,7 +377,7 @@ public sealed class Boss119 : BossBaseClass
 
     private GameObject? SplitEffect(Transform? parent)
     {
-        if (_skill_3_effect == null) return null;
+        if (!_skill_3_effect.IsAlive()) return null;
         GameObject fx = Instantiate(_skill_3_effect, transform.position, Quaternion.identity, parent);
         fx.SetActive(true);
         Destroy(fx, 5f);
@@ -388,11 +388,11 @@ public sealed class Boss119 : BossBaseClass
     public void CreateNewSelf(Vector3 point)
     {
         var spawner = EnemySpwanManager._instance;
-        GameObject? obj = spawner.IsAlive() ? spawner!.CreatBossZombiesByPoint(119, point, CopyId) : null;
-        var copy = obj != null ? obj.GetComponent<Boss119>() : null;
-        if (copy == null) return;
+        GameObject? obj = spawner.IsAlive() ? spawner.CreatBossZombiesByPoint(119, point, CopyId) : null;
+        var copy = obj.IsAlive() ? obj.GetComponent<Boss119>() : null;
+        if (!copy.IsAlive()) return;
         copy.enemy_hp = enemy_hp / 2;
-        copy.GetComponent<BossBlood>()?.UpdateBlood(copy.enemy_hp);
+        copy.GetComponent<BossBlood>().Alive()?.UpdateBlood(copy.enemy_hp);
     }
 
     // The melee strike ------------------------------------------------------------------------------------------
@@ -408,7 +408,7 @@ public sealed class Boss119 : BossBaseClass
     {
         if (is_death || is_show_attack_effect) return;
         is_show_attack_effect = true;
-        _attack_effect?.Play();
+        _attack_effect.Alive()?.Play();
     }
 
     public override void EnemyDeath()
@@ -421,10 +421,10 @@ public sealed class Boss119 : BossBaseClass
         var spawner = EnemySpwanManager._instance;
         if (BossReach.IsSpecialBossStage())
         {
-            if (spawner.IsAlive() && spawner!.ClearBossID() && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
+            if (spawner.IsAlive() && spawner.ClearBossID() && tally.IsAlive()) tally.Kill_BOSS(_enemy_id);
         }
-        else if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        else if (tally.IsAlive()) tally.Kill_BOSS(_enemy_id);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
     }
 
     // Looks -----------------------------------------------------------------------------------------------------
@@ -432,15 +432,15 @@ public sealed class Boss119 : BossBaseClass
     private void ShowBody(bool on)
     {
         Transform? model = transform.Find("Model");
-        if (model != null) model.gameObject.SetActive(on);
+        if (model.IsAlive()) model.gameObject.SetActive(on);
         // Nothing of a vanished body stays on the ground.
         Transform? shadow = transform.Find("ShadowTexture");
-        if (shadow != null) shadow.gameObject.SetActive(on);
+        if (shadow.IsAlive()) shadow.gameObject.SetActive(on);
     }
 
     private void SetLook(Material? look)
     {
-        if (look == null || _now_mesh == null) return;
+        if (look == null || !_now_mesh.IsAlive()) return;
         _now_mesh.sharedMaterial = look;
     }
 }

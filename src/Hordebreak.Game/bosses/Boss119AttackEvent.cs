@@ -6,13 +6,13 @@ namespace Hordebreak.Game.Bosses;
 public sealed class Boss119AttackEvent : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss119>()?.StartAttackPlayer();
+        => animator.gameObject.GetComponent<Boss119>().Alive()?.StartAttackPlayer();
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (stateInfo.normalizedTime > 0.5f) animator.gameObject.GetComponent<Boss119>()?.ShowAttackEffect();
+        if (stateInfo.normalizedTime > 0.5f) animator.gameObject.GetComponent<Boss119>().Alive()?.ShowAttackEffect();
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss119>()?.EndAttackPlayer();
+        => animator.gameObject.GetComponent<Boss119>().Alive()?.EndAttackPlayer();
 }

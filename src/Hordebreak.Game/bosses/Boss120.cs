@@ -64,7 +64,7 @@ public sealed class Boss120 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null)
+            if (!target.IsAlive())
             {
                 Walk();
                 yield return new WaitForSeconds(_attack_rate);
@@ -112,15 +112,15 @@ public sealed class Boss120 : BossBaseClass
         SetStopAI();
         _skill_1_stage = 0f;
         gameObject.tag = "Untagged";
-        _enemy_animator?.SetTrigger("skill1_start");
-        _enemy_animator?.SetBool("skill1_end", false);
+        _enemy_animator.Alive()?.SetTrigger("skill1_start");
+        _enemy_animator.Alive()?.SetBool("skill1_end", false);
         Invoke(nameof(Skill_1_Loop), 1f);
     }
 
     public void Skill_1_Loop()
     {
         if (is_death) return;
-        _enemy_animator?.SetTrigger("skill1_loop");
+        _enemy_animator.Alive()?.SetTrigger("skill1_loop");
         Invoke(nameof(Skill_1_setData), 0.5f);
     }
 
@@ -136,7 +136,7 @@ public sealed class Boss120 : BossBaseClass
     {
         if (_skill_1_stage > 0f) _skill_1_stage_time += dt;
         GameObject? captain = Captain();
-        if (captain != null) _captain_last = captain.transform.position;
+        if (captain.IsAlive()) _captain_last = captain.transform.position;
         switch (_skill_1_stage)
         {
             case 1f:
@@ -166,7 +166,7 @@ public sealed class Boss120 : BossBaseClass
             case 3f:
                 _skill_1_stage_time = MathF.Min(_skill_1_stage_time, 1f);
                 transform.position = Vector3.Lerp(_skill_1_start_point, _skill_1_target_point, _skill_1_stage_time);
-                _enemy_animator?.SetBool("skill1_end", true);
+                _enemy_animator.Alive()?.SetBool("skill1_end", true);
                 if (_skill_1_stage_time >= 1f)
                 {
                     _skill_1_stage = 4f;
@@ -197,7 +197,7 @@ public sealed class Boss120 : BossBaseClass
         if (_skill_2_hp_number * 5f <= enemy_max_hp || is_death) return;
         if (is_used_skill_2 || _used_skill_2 || is_used_skill_1 || is_attack_player) return;
         if (!_target_obj.IsAlive()) return;
-        Vector3 d = _target_obj!.transform.position - transform.position;
+        Vector3 d = _target_obj.transform.position - transform.position;
         if (d.sqrMagnitude < 1f) return;
         SetStopAI();
         is_used_skill_2 = true;
@@ -227,10 +227,10 @@ public sealed class Boss120 : BossBaseClass
         _used_skill_2 = true;
         _skill_2_hp_number = 0f;
         _skill_2_start_point = transform.position;
-        Vector3 to = _target_obj.IsAlive() ? _target_obj!.transform.position - transform.position : transform.forward;
+        Vector3 to = _target_obj.IsAlive() ? _target_obj.transform.position - transform.position : transform.forward;
         _skill_2_target_point = _skill_2_start_point + to.normalized * 30f;
         _skill_2_effect_time = 0f;
-        _enemy_animator?.SetTrigger("skill2_start");
+        _enemy_animator.Alive()?.SetTrigger("skill2_start");
         Invoke(nameof(Skill2_Show_effect), 2f);
     }
 
@@ -257,7 +257,7 @@ public sealed class Boss120 : BossBaseClass
             is_used_skill_2 = false;
             SetStarAI();
             ShowChild(_skill_2_effect_run, false);
-            _enemy_animator?.SetTrigger("skill2_end");
+            _enemy_animator.Alive()?.SetTrigger("skill2_end");
             s = 1f;
         }
         transform.position = Vector3.Lerp(transform.position, _skill_2_target_point, s);
@@ -291,13 +291,13 @@ public sealed class Boss120 : BossBaseClass
     {
         if (is_show_attack_1_effect || is_death) return;
         is_show_attack_1_effect = true;
-        _attack_1_effect?.Play();
+        _attack_1_effect.Alive()?.Play();
     }
 
     public void ShowEffectAttack2()
     {
         if (is_show_attack_2_effect || is_death) return;
         is_show_attack_2_effect = true;
-        _attack_2_effect?.Play();
+        _attack_2_effect.Alive()?.Play();
     }
 }

@@ -108,7 +108,7 @@ public sealed class Boss121 : BossBaseClass
         ShowChild(_skill_1_effect, true);
         is_skill_1_effective = true;
         SetStopAI();
-        _enemy_animator?.SetTrigger("skill_1");
+        _enemy_animator.Alive()?.SetTrigger("skill_1");
         Invoke(nameof(UsedSkill1_End), 1.5f);
     }
 
@@ -138,7 +138,7 @@ public sealed class Boss121 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null)
+            if (!target.IsAlive())
             {
                 Walk();
                 yield return new WaitForSeconds(_attack_rate);
@@ -176,14 +176,14 @@ public sealed class Boss121 : BossBaseClass
         for (int i = 0; i < 2; i++)
         {
             if (is_death) yield break;
-            _enemy_animator?.SetTrigger("skill_2");
-            if (_target_obj.IsAlive()) _wall_target_last = _target_obj!.transform.position;
+            _enemy_animator.Alive()?.SetTrigger("skill_2");
+            if (_target_obj.IsAlive()) _wall_target_last = _target_obj.transform.position;
             Vector3 me = transform.position;
             Vector3 away = _wall_target_last - me;
             away.y = 0f;
             away = away.sqrMagnitude > 1e-6f ? away.normalized : transform.forward;
             Vector3 at = _wall_target_last + away * WallDistance;
-            if (_skill_2_cube != null)
+            if (_skill_2_cube.IsAlive())
             {
                 GameObject wall = Instantiate(_skill_2_cube, at, Quaternion.identity);
                 wall.SetActive(true);
@@ -203,7 +203,7 @@ public sealed class Boss121 : BossBaseClass
     public void UsedSkill3()
     {
         GameObject? captain = Captain();
-        if (_skill_3_obj_list.Count == 0 || captain == null)
+        if (_skill_3_obj_list.Count == 0 || !captain.IsAlive())
         {
             SetStarAI();
             return;
@@ -213,14 +213,14 @@ public sealed class Boss121 : BossBaseClass
         SetStopAI();
         is_used_skill_3 = true;
         is_skill_3_end = false;
-        _enemy_animator?.SetTrigger("skill_3");
+        _enemy_animator.Alive()?.SetTrigger("skill_3");
     }
 
     public void Skill_3_BOOM()
     {
         if (is_death) return;
         is_used_skill_3 = false;
-        _enemy_animator?.SetTrigger("skill_3_end");
+        _enemy_animator.Alive()?.SetTrigger("skill_3_end");
         SetStarAI();
         foreach (PlayerControll soldier in SoldiersInSphere(transform.position, 5f)) soldier.PlayerHit(_attack);
         Invoke(nameof(ShowSkillAttackEffect), 0.5f);
@@ -244,7 +244,7 @@ public sealed class Boss121 : BossBaseClass
     private static void PlayCarrier(GameObject? carrier)
     {
         if (!carrier.IsAlive()) return;
-        carrier!.SetActive(true);
-        carrier.GetComponent<ParticleSystem>()?.Play();
+        carrier.SetActive(true);
+        carrier.GetComponent<ParticleSystem>().Alive()?.Play();
     }
 }

@@ -6,13 +6,13 @@ namespace Hordebreak.Game.Bosses;
 public sealed class Boss121AttackEvent : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss121>()?.StartAttackPlayer();
+        => animator.gameObject.GetComponent<Boss121>().Alive()?.StartAttackPlayer();
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (stateInfo.normalizedTime > 0.3f) animator.gameObject.GetComponent<Boss121>()?.ShowAttackEffect();
+        if (stateInfo.normalizedTime > 0.3f) animator.gameObject.GetComponent<Boss121>().Alive()?.ShowAttackEffect();
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-        => animator.gameObject.GetComponent<Boss121>()?.EndAttackPlayer();
+        => animator.gameObject.GetComponent<Boss121>().Alive()?.EndAttackPlayer();
 }

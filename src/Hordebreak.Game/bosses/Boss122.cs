@@ -89,7 +89,7 @@ public sealed class Boss122 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null) Walk();
+            if (!target.IsAlive()) Walk();
             else
             {
                 ChaseOrStrike(target, d2, _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
@@ -104,13 +104,13 @@ public sealed class Boss122 : BossBaseClass
     public bool Skill_1()
     {
         GameObject? soldier = BossReach.FirstSoldier(transform.position, _skill_1_range, living: true);
-        if (soldier == null) return false;
+        if (!soldier.IsAlive()) return false;
         _used_skill_1 = true;
         FaceFlat(soldier.transform.position);
         SetStopAI();
         PrimeStrike(7f);
-        _boss_animator?.SetTargetAndMove(soldier.transform.position, 30, 5f);
-        _enemy_animator?.Play("Skill_1");
+        _boss_animator.Alive()?.SetTargetAndMove(soldier.transform.position, 30, 5f);
+        _enemy_animator.Alive()?.Play("Skill_1");
         Invoke(nameof(EndSkill_1), 2f);
         PlayEffectOf(_skill_1_effect);
         return true;
@@ -121,7 +121,7 @@ public sealed class Boss122 : BossBaseClass
     public bool Skill_2()
     {
         _used_skill_2 = true;
-        _enemy_animator?.Play("Skill_2");
+        _enemy_animator.Alive()?.Play("Skill_2");
         PlayEffectOf(_skill_2_effect);
         Invoke(nameof(StartSkill_2), 2f);
         SetStopAI();
@@ -131,7 +131,7 @@ public sealed class Boss122 : BossBaseClass
     public bool Skill_3()
     {
         _used_skill_3 = true;
-        _enemy_animator?.Play("Skill_2");
+        _enemy_animator.Alive()?.Play("Skill_2");
         PlayEffectOf(_skill_2_effect);
         SetStopAI();
         Invoke(nameof(StartSkill_2), 2f);
@@ -166,11 +166,11 @@ public sealed class Boss122 : BossBaseClass
     {
         while (_skill_2_buff_time > 0f && !is_death)
         {
-            if (_flame_obj != null)
+            if (_flame_obj.IsAlive())
             {
                 GameObject flame = Instantiate(_flame_obj, transform.position, Quaternion.identity);
                 flame.SetActive(true);
-                flame.GetComponent<TrailDamageCheckCatch>()?.Init(5f, (int)(_attack * 0.3f), 3f, 0f);
+                flame.GetComponent<TrailDamageCheckCatch>().Alive()?.Init(5f, (int)(_attack * 0.3f), 3f, 0f);
             }
             yield return new WaitForSeconds(0.2f);
         }

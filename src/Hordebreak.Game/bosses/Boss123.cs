@@ -105,7 +105,7 @@ public sealed class Boss123 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null)
+            if (!target.IsAlive())
             {
                 SetBossState(BossBaseState.MOVE);
                 SetAgentSpeed(_max_speed);
@@ -123,11 +123,11 @@ public sealed class Boss123 : BossBaseClass
     /// <summary>The slam: any soldier collider within reach starts it.</summary>
     public bool Skill_1()
     {
-        if (BossReach.FirstSoldier(transform.position, _skill_1_range, living: false) == null) return false;
+        if (!BossReach.FirstSoldier(transform.position, _skill_1_range, living: false).IsAlive()) return false;
         _used_skill_1 = true;
         SetStopAI();
         PrimeStrike(_skill_1_attack_range);
-        _enemy_animator?.Play("Skill_1");
+        _enemy_animator.Alive()?.Play("Skill_1");
         PlayEffectOf(_skill_1_effect);
         return true;
     }
@@ -143,7 +143,7 @@ public sealed class Boss123 : BossBaseClass
     public bool Skill_2()
     {
         GameObject? soldier = BossReach.FirstSoldier(transform.position, _skill_2_range, living: true);
-        if (soldier == null) return false;
+        if (!soldier.IsAlive()) return false;
         float d = Vector3.Distance(soldier.transform.position, transform.position);
         if (d > _skill_2_range) return false;
         _used_skill_2 = true;
@@ -167,7 +167,7 @@ public sealed class Boss123 : BossBaseClass
         {
             if (is_death) yield break;
             GameObject? soldier = BossReach.FirstSoldier(transform.position, 10f, living: true);
-            if (soldier != null) Skill_Chop(soldier);
+            if (soldier.IsAlive()) Skill_Chop(soldier);
             yield return new WaitForSeconds(0.5f);
         }
     }
@@ -178,8 +178,8 @@ public sealed class Boss123 : BossBaseClass
         _chopping = true;
         FaceFlat(target_obj.transform.position);
         PrimeStrike(10f);
-        _boss_animator?.SetTargetAndMove(target_obj.transform.position, 30, 5f);
-        _enemy_animator?.Play("Skill_2");
+        _boss_animator.Alive()?.SetTargetAndMove(target_obj.transform.position, 30, 5f);
+        _enemy_animator.Alive()?.Play("Skill_2");
         Invoke(nameof(Skill_2_End), 2f);
         PlayEffectOf(_skill_2_effect);
     }
@@ -193,18 +193,18 @@ public sealed class Boss123 : BossBaseClass
     public bool Skill_3()
     {
         GameObject? soldier = BossReach.FirstSoldier(transform.position, _skill_3_range, living: true);
-        if (soldier == null) return false;
+        if (!soldier.IsAlive()) return false;
         _used_skill_3 = true;
         _skill_3_target = soldier;
         FaceFlat(soldier.transform.position);
         SetStopAI();
-        if (_boss_animator != null)
+        if (_boss_animator.IsAlive())
         {
             _boss_animator._move_target_obj = soldier;
             _boss_animator._move_speed = 15f;
         }
         PrimeStrike(_skill_3_attack_range);
-        _enemy_animator?.Play("Skill_3");
+        _enemy_animator.Alive()?.Play("Skill_3");
         Invoke(nameof(Skill_3_End), 2f);
         PlayEffectOf(_skill_3_effect);
         return true;

@@ -73,14 +73,14 @@ public sealed class Boss124 : BossBaseClass
     private void ShellStep(float dt)
     {
         _track_time -= dt;
-        if (_track_time > 0f && _shell_target_obj.IsAlive()) _shell_target = _shell_target_obj!.transform.position;
+        if (_track_time > 0f && _shell_target_obj.IsAlive()) _shell_target = _shell_target_obj.transform.position;
         if (!_skill_1_move_obj.IsAlive())
         {
             _is_launch_Shell = false;
             ShellBoom();
             return;
         }
-        Transform shell = _skill_1_move_obj!.transform;
+        Transform shell = _skill_1_move_obj.transform;
         Vector3 to = _shell_target - shell.position;
         if (to.sqrMagnitude > 1e-8f) shell.position += to.normalized * (dt * 8f);
         if (Vector3.Distance(shell.position, _shell_target) >= 0.5f) return;
@@ -112,7 +112,7 @@ public sealed class Boss124 : BossBaseClass
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target == null) Walk();
+            if (!target.IsAlive()) Walk();
             else
             {
                 ChaseOrStrike(target, d2, _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
@@ -134,10 +134,10 @@ public sealed class Boss124 : BossBaseClass
         _used_skill_1 = true;
         FaceFlat(last.transform.position);
         SetStopAI();
-        _shell_start = _skill_1_point.IsAlive() ? _skill_1_point!.transform.position : transform.position;
+        _shell_start = _skill_1_point.IsAlive() ? _skill_1_point.transform.position : transform.position;
         _shell_target = last.transform.position;
         _shell_target_obj = last.gameObject;
-        _enemy_animator?.Play("Skill_1");
+        _enemy_animator.Alive()?.Play("Skill_1");
         return true;
     }
 
@@ -150,7 +150,7 @@ public sealed class Boss124 : BossBaseClass
         PlayEffectOf(_skill_1_point);
         if (_skill_1_move_obj.IsAlive()) Destroy(_skill_1_move_obj!);
         _skill_1_move_obj = null;
-        if (_skill_1_effect == null) return;
+        if (!_skill_1_effect.IsAlive()) return;
         _skill_1_move_obj = Instantiate(_skill_1_effect, _shell_start, Quaternion.identity);
         _skill_1_move_obj.SetActive(true);
     }
@@ -168,11 +168,11 @@ public sealed class Boss124 : BossBaseClass
     {
         if (_skill_1_move_obj.IsAlive()) Destroy(_skill_1_move_obj!);
         _skill_1_move_obj = null;
-        if (_skill_1_weapon != null)
+        if (_skill_1_weapon.IsAlive())
         {
             GameObject zone = Instantiate(_skill_1_weapon, _shell_target, Quaternion.identity);
             zone.SetActive(true);
-            zone.GetComponent<TrailDamageCheckCatch>()?.Init(5f, (int)(_attack * 0.8f), 5f, 0f);
+            zone.GetComponent<TrailDamageCheckCatch>().Alive()?.Init(5f, (int)(_attack * 0.8f), 5f, 0f);
         }
         if (_is_used_skill_3 || is_death) return;
         if (Rng.value >= _skill_3_probability) return;
@@ -184,12 +184,12 @@ public sealed class Boss124 : BossBaseClass
     public void Skill_3()
     {
         var spawner = EnemySpwanManager._instance;
-        GameObject? obj = spawner.IsAlive() ? spawner!.CreatBossZombiesByPoint(124, _shell_target, CopyId) : null;
-        var copy = obj != null ? obj.GetComponent<Boss124>() : null;
-        if (copy == null) return;
+        GameObject? obj = spawner.IsAlive() ? spawner.CreatBossZombiesByPoint(124, _shell_target, CopyId) : null;
+        var copy = obj.IsAlive() ? obj.GetComponent<Boss124>() : null;
+        if (!copy.IsAlive()) return;
         copy._is_used_skill_3 = true;
         obj!.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
-        if (StageDataManage._instance.IsAlive()) StageDataManage._instance!._all_enemy_number++;
+        if (StageDataManage._instance.IsAlive()) StageDataManage._instance._all_enemy_number++;
         BossReach.CountExtraBoss();
     }
 
@@ -200,7 +200,7 @@ public sealed class Boss124 : BossBaseClass
         _used_skill_2 = true;
         SetStopAI();
         PrimeStrike(StompRange);
-        _enemy_animator?.Play("Skill_2");
+        _enemy_animator.Alive()?.Play("Skill_2");
         Invoke(nameof(Skill_2_End), 2f);
         PlayEffectOf(_skill_2_effect);
         return true;
@@ -217,7 +217,7 @@ public sealed class Boss124 : BossBaseClass
         {
             if (is_death) yield break;
             var spawner = EnemySpwanManager._instance;
-            int n = spawner.IsAlive() ? spawner!.SpwanPosList.Count : 0;
+            int n = spawner.IsAlive() ? spawner.SpwanPosList.Count : 0;
             int index = Rng.Range(0, n);
             if (n > 0) Summon(spawner!, spawner!.SpwanPosList[index]);
             yield return new WaitForSeconds(0.1f);
@@ -227,14 +227,14 @@ public sealed class Boss124 : BossBaseClass
     private void Summon(EnemySpwanManager spawner, Vector3 point)
     {
         GameObject? zombie = spawner.SummonZombies(point);
-        if (zombie == null) return;
+        if (!zombie.IsAlive()) return;
         var control = zombie.GetComponent<EnemyControll>();
-        if (_skill_3_effect != null && control != null)
+        if (_skill_3_effect.IsAlive() && control.IsAlive())
         {
             GameObject mark = Instantiate(_skill_3_effect, zombie.transform.position + new Vector3(0f, 2f, 0f), Quaternion.identity, zombie.transform);
             mark.SetActive(true);
             control.all_buff[MonsterBuffObjectType.Surplus] = mark;
         }
-        if (StageDataManage._instance.IsAlive()) StageDataManage._instance!._all_enemy_number++;
+        if (StageDataManage._instance.IsAlive()) StageDataManage._instance._all_enemy_number++;
     }
 }

@@ -47,15 +47,15 @@ public sealed class Boss7 : BossBaseClass
         while (true)
         {
             if (is_death || IsStageOver()) yield break;
-            if (_boss_jump != null && _boss_jump.IsStartMove)
+            if (_boss_jump.IsAlive() && _boss_jump.IsStartMove)
             {
                 yield return new WaitForSeconds(_attack_rate);
                 continue;
             }
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target != null)
+            if (target.IsAlive())
             {
-                if (d2 <= _skill_used_range * _skill_used_range && !_is_used && _boss_jump != null)
+                if (d2 <= _skill_used_range * _skill_used_range && !_is_used && _boss_jump.IsAlive())
                 {
                     JumpEnemy();
                     continue;
@@ -70,10 +70,10 @@ public sealed class Boss7 : BossBaseClass
     public void JumpEnemy()
     {
         _is_used = true;
-        if (_boss_jump == null) return;
+        if (!_boss_jump.IsAlive()) return;
         // The leap goes where the chased object stands now, not necessarily at the soldier just found.
         GameObject? target = _target_obj.IsAlive() ? _target_obj : Captain();
         _boss_jump.SetWeaponData(_attack * 0.33f, _skill_attack_range);
-        _boss_jump.PlayJump(target.IsAlive() ? target!.transform.position : transform.position);
+        _boss_jump.PlayJump(target.IsAlive() ? target.transform.position : transform.position);
     }
 }

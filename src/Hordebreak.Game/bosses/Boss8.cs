@@ -20,7 +20,7 @@ public sealed class Boss8 : BossThrower
     public void ThrowingBombs()
     {
         var bomb = MakeProjectile<BossBoomWeapon>();
-        if (bomb == null) return;
+        if (!bomb.IsAlive()) return;
         bomb.SetWeaponData(_attack * 0.33f, _skill_attack_range * 0.5f);
         bomb.SetTargetAndMove(_skill_target_point);
     }

@@ -10,7 +10,7 @@ public sealed class Boss9 : BossThrower
     public void ThrowingVenomBombs()
     {
         var bomb = MakeProjectile<BossVenomWeapon>();
-        if (bomb == null) return;
+        if (!bomb.IsAlive()) return;
         bomb.SetWeaponData(_attack * 0.2f, _skill_attack_range * 0.5f);
         Vector3 point = TargetPoint();
         bomb.SetTargetAndMove(point);

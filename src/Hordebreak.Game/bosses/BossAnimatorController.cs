@@ -69,7 +69,7 @@ public sealed class BossAnimatorController : Behaviour
         if (!_is_forward_move) return;
         if (_move_target_obj.IsAlive())
         {
-            _move_target_last = _move_target_obj!.transform.position;
+            _move_target_last = _move_target_obj.transform.position;
             _has_move_target_last = true;
         }
         if (!_has_move_target_last) return;
@@ -105,28 +105,28 @@ public sealed class BossAnimatorController : Behaviour
             soldier.PlayerHit(BossBaseClass.ToInt(_boss_attack));
     }
 
-    public void DisableAgent() => GetComponent<BossBaseClass>()?.SetStopAI();
+    public void DisableAgent() => GetComponent<BossBaseClass>().Alive()?.SetStopAI();
 
-    public void EnableAgent() => GetComponent<BossBaseClass>()?.SetStarAI();
+    public void EnableAgent() => GetComponent<BossBaseClass>().Alive()?.SetStarAI();
 
     public void AnimationResponseState(int state)
     {
-        if (state == -1) GetComponent<Animator>()?.Play("Idle");
+        if (state == -1) GetComponent<Animator>().Alive()?.Play("Idle");
     }
 
     public void PlayAudio(string est)
     {
-        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(t, false);
+        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(t, false);
     }
 
     public void PlaySustainAudio(string est)
     {
-        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(t, true);
+        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(t, true);
     }
 
     public void StopSustainAudio(string est)
     {
-        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance!.StopLoopAudioSound(t);
+        if (SoundOf(est) is EffectSoundType t && AudioManager._instance.IsAlive()) AudioManager._instance.StopLoopAudioSound(t);
     }
 
     /// <summary>The effect sound of a name; a name that is none is logged and plays nothing.</summary>

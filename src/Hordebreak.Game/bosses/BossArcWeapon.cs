@@ -76,7 +76,7 @@ public abstract class BossArcWeapon : Behaviour
 
     protected void SpawnEffect(Vector3 at)
     {
-        if (_boomb_effect == null) return;
+        if (!_boomb_effect.IsAlive()) return;
         GameObject fx = Instantiate(_boomb_effect, at, Quaternion.identity);
         fx.SetActive(true);
         Destroy(fx, 3f);

@@ -92,7 +92,7 @@ public class BossBaseClass : Behaviour
     private MonsterStruct? ReadRow(int id)
     {
         _enemy_id = id;
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
         if (row == null)
         {
             Log.Error("BossBaseClass: no monster row " + id);
@@ -110,11 +110,11 @@ public class BossBaseClass : Behaviour
 
     private void FinishSetUp(MonsterStruct row)
     {
-        GetComponent<BossBlood>()?.InitBlood(enemy_max_hp);
+        GetComponent<BossBlood>().Alive()?.InitBlood(enemy_max_hp);
         _boss_type = (BossBaseType)row.Key;
     }
 
-    protected MonsterStruct? Row() => ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+    protected MonsterStruct? Row() => ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
 
     // Lifecycle helpers used by the kinds ---------------------------------------------------------------
 
@@ -125,7 +125,7 @@ public class BossBaseClass : Behaviour
         _cap_col = GetComponent<CapsuleCollider>();
         _enemy_animator = GetComponent<Animator>();
         // Each boss flashes its own copy of the body material.
-        _boss_mater ??= transform.Find("Body")?.GetComponent<MeshRenderer>()?.material;
+        _boss_mater ??= transform.Find("Body").Alive()?.GetComponent<MeshRenderer>().Alive()?.material;
         _target_obj = Captain();
     }
 
@@ -134,7 +134,7 @@ public class BossBaseClass : Behaviour
         var mgr = EnemyManager._Instance;
         if (!mgr.IsAlive()) return;
         _subscribed = mgr;
-        mgr!.EnemySlow += SlowDown;
+        mgr.EnemySlow += SlowDown;
         mgr.EnemyRestore += RestoreSpeed;
         if (mgr.IsPropSlow) SlowDown(0.8f);
     }
@@ -143,7 +143,7 @@ public class BossBaseClass : Behaviour
     {
         if (_subscribed.IsAlive())
         {
-            _subscribed!.EnemySlow -= SlowDown;
+            _subscribed.EnemySlow -= SlowDown;
             _subscribed.EnemyRestore -= RestoreSpeed;
         }
         _subscribed = null;
@@ -166,8 +166,8 @@ public class BossBaseClass : Behaviour
     {
         if (_target_obj.IsAlive())
         {
-            var soldier = _target_obj!.GetComponent<PlayerControll>();
-            if (soldier != null && soldier.IsDead) _target_obj = Captain();
+            var soldier = _target_obj.GetComponent<PlayerControll>();
+            if (soldier.IsAlive() && soldier.IsDead) _target_obj = Captain();
             if (_target_obj.IsAlive() && AgentOn()) _mesh_agent!.destination = _target_obj!.transform.position;
         }
         else _target_obj = Captain();
@@ -197,7 +197,7 @@ public class BossBaseClass : Behaviour
         _mesh_agent!.isStopped = false;
     }
 
-    protected bool AgentOn() => _mesh_agent != null && _mesh_agent.enabled;
+    protected bool AgentOn() => _mesh_agent.IsAlive() && _mesh_agent.enabled;
 
     protected void SetAgentSpeed(float speed)
     {
@@ -261,7 +261,7 @@ public class BossBaseClass : Behaviour
     /// <summary>Hands the animator the strike the next hit event deals: the boss's attack within <paramref name="range"/>.</summary>
     protected void PrimeStrike(BossAnimatorController? animator, float range)
     {
-        if (animator == null) return;
+        if (!animator.IsAlive()) return;
         animator._boss_attack = _attack;
         animator._boss_range = range;
     }
@@ -278,8 +278,8 @@ public class BossBaseClass : Behaviour
     internal static void PlayEffectOf(GameObject? carrier)
     {
         if (!carrier.IsAlive()) return;
-        carrier!.SetActive(true);
-        carrier.GetComponentInChildren<ParticleSystem>()?.Play();
+        carrier.SetActive(true);
+        carrier.GetComponentInChildren<ParticleSystem>().Alive()?.Play();
     }
 
     /// <summary>No soldier near: walk towards the current target.</summary>
@@ -294,7 +294,7 @@ public class BossBaseClass : Behaviour
     {
         if (is_death || IsStageOver()) return false;
         PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-        if (target != null) MeleeDecision(target, d2);
+        if (target.IsAlive()) MeleeDecision(target, d2);
         else Walk();
         return true;
     }
@@ -304,7 +304,7 @@ public class BossBaseClass : Behaviour
     {
         if (is_death) return;
         PlayerControll? target = FindTarget(_attack_range * _attack_range, out _);
-        target?.PlayerHit(_attack);
+        target.Alive()?.PlayerHit(_attack);
     }
 
     /// <summary>Every soldier collider tagged "Player" or "Captain" touching a sphere, once per collider.</summary>
@@ -318,7 +318,7 @@ public class BossBaseClass : Behaviour
             GameObject go = found[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
-            if (c != null) hits.Add(c);
+            if (c.IsAlive()) hits.Add(c);
         }
         return hits;
     }
@@ -329,7 +329,7 @@ public class BossBaseClass : Behaviour
     {
         if (IsStageOver()) return;
         enemy_hp -= _number;
-        GetComponent<BossBlood>()?.UpdateBlood(enemy_hp);
+        GetComponent<BossBlood>().Alive()?.UpdateBlood(enemy_hp);
         if (enemy_hp <= 0)
         {
             EnemyDeath();
@@ -353,10 +353,10 @@ public class BossBaseClass : Behaviour
         }
         FallDown();
         var tally = StageDataManage._instance;
-        if (!is_surplus && tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
+        if (!is_surplus && tally.IsAlive()) tally.Kill_BOSS(_enemy_id);
         var spawner = EnemySpwanManager._instance;
-        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (tally.IsAlive() && tally.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner.ClearBossID();
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
     }
 
     /// <summary>The part of a death every kind shares: the death state, the removal 6 s on, no body to hit or steer, no marker.</summary>
@@ -365,10 +365,10 @@ public class BossBaseClass : Behaviour
         SetBossState(BossBaseState.DEATH);
         Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
-        if (_mesh_agent != null) _mesh_agent.enabled = false;
-        if (_cap_col != null) _cap_col.enabled = false;
+        if (_mesh_agent.IsAlive()) _mesh_agent.enabled = false;
+        if (_cap_col.IsAlive()) _cap_col.enabled = false;
         is_death = true;
-        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        GetComponent<EnemyDirectTip>().Alive()?.DestroyDirect();
     }
 
     /// <summary>The boss's coins, one every 0.05 s, all of one value.</summary>
@@ -380,15 +380,15 @@ public class BossBaseClass : Behaviour
         if (row == null || drop == null || drop.Count < 4) yield break;
         int draw = Rng.Range(1, 101);
         if (drop[1] < draw) yield break;
-        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance!.CoinPref1 : null;
-        if (coin == null) yield break;
+        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance.CoinPref1 : null;
+        if (!coin.IsAlive()) yield break;
         float size = drop[0];
         int count = (int)drop[3];
         var tally = StageDataManage._instance;
         long baseGold = ToLong(drop[2] * row.Gold);
         for (int i = 0; i < count; i++)
         {
-            long value = tally.IsAlive() ? tally!.GetStageGold(baseGold) : baseGold;
+            long value = tally.IsAlive() ? tally.GetStageGold(baseGold) : baseGold;
             Goldcoin.SpawnCoin(coin, transform.position, size, value, 1, true);
             yield return new WaitForSeconds(0.05f);
         }
@@ -401,7 +401,7 @@ public class BossBaseClass : Behaviour
         if (_boss_state == BossBaseState.DEATH) return;
         _boss_state = _state;
         Animator? a = _enemy_animator;
-        if (a == null) return;
+        if (!a.IsAlive()) return;
         a.SetBool("Idle", true);
         a.SetBool("Move", false);
         a.SetBool("Death", false);
@@ -436,7 +436,7 @@ public class BossBaseClass : Behaviour
         if (is_death || all_buff.ContainsKey(BossBuffObjectType.PropSlow)) return;
         ScaleSpeeds(SlowPercent);
         GameObject? fx = AttachSlowEffect();
-        if (fx == null) return;
+        if (!fx.IsAlive()) return;
         fx.transform.localScale = new Vector3(3f, 3f, 3f);
         all_buff[BossBuffObjectType.PropSlow] = fx;
     }
@@ -454,7 +454,7 @@ public class BossBaseClass : Behaviour
         if (is_death) return;
         ScaleSpeeds(SlowPercent);
         GameObject? fx = AttachSlowEffect();
-        if (fx != null) all_buff[BossBuffObjectType.PropSlow] = fx;
+        if (fx.IsAlive()) all_buff[BossBuffObjectType.PropSlow] = fx;
         SlowContinueTime = ContinueTime;
         IsPropSlowdown = true;
     }
@@ -478,7 +478,7 @@ public class BossBaseClass : Behaviour
         _max_speed *= f;
     }
 
-    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.AttachSlowMark(transform) : null;
+    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance.AttachSlowMark(transform) : null;
 
     private void ClearSlowEffect()
     {
@@ -492,10 +492,10 @@ public class BossBaseClass : Behaviour
     protected static GameObject? Captain()
     {
         var mgr = EnemyManager._Instance;
-        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+        return mgr.IsAlive() && mgr.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 
-    protected static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+    protected static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance.is_stage_over;
 
     /// <summary>Turns on the horizontal plane towards a point.</summary>
     protected void FaceFlat(Vector3 point)
@@ -507,12 +507,12 @@ public class BossBaseClass : Behaviour
 
     protected void ShowChild(GameObject? obj, bool on)
     {
-        if (obj.IsAlive()) obj!.SetActive(on);
+        if (obj.IsAlive()) obj.SetActive(on);
     }
 
     protected static void Spawn(GameObject? template, Vector3 at, float scale, float life)
     {
-        if (template == null) return;
+        if (!template.IsAlive()) return;
         GameObject fx = Instantiate(template, at, Quaternion.identity);
         fx.SetActive(true);
         fx.transform.localScale = new Vector3(scale, scale, scale);

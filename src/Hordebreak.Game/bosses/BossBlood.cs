@@ -33,25 +33,25 @@ public sealed class BossBlood : Behaviour
         float x = allblood > 0f ? now_blood / allblood : 0f;
         if (x <= 0f) DestroyBlood();
         if (!Blood_Obj.IsAlive()) return;
-        var bar = Blood_Obj!.transform.Find("红底")?.GetComponent<SpriteRenderer>();
-        bar?.material.SetFloat("_BloodValue", x);
+        var bar = Blood_Obj.transform.Find("红底").Alive()?.GetComponent<SpriteRenderer>();
+        bar.Alive()?.material.SetFloat("_BloodValue", x);
     }
 
     public void HideBlood()
     {
-        if (Blood_Obj.IsAlive()) Blood_Obj!.SetActive(false);
+        if (Blood_Obj.IsAlive()) Blood_Obj.SetActive(false);
     }
 
     public void DestroyBlood() => HideBlood();
 
     public void ShowBlood()
     {
-        if (Blood_Obj.IsAlive()) Blood_Obj!.SetActive(true);
+        if (Blood_Obj.IsAlive()) Blood_Obj.SetActive(true);
     }
 
     protected override void Update()
     {
         Camera? cam = Camera.main;
-        if (cam != null && Blood_Obj.IsAlive()) Blood_Obj!.transform.forward = cam.transform.forward;
+        if (cam.IsAlive() && Blood_Obj.IsAlive()) Blood_Obj.transform.forward = cam.transform.forward;
     }
 }

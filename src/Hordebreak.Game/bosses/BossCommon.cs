@@ -8,8 +8,8 @@ public sealed class BossCommon : BossBaseClass
 {
     protected override void Start()
     {
-        var shadow = transform.Find("ShadowTexture")?.GetComponent<SpriteRenderer>();
-        if (shadow == null) Log.Error("没有阴影");
+        var shadow = transform.Find("ShadowTexture").Alive()?.GetComponent<SpriteRenderer>();
+        if (!shadow.IsAlive()) Log.Error("没有阴影");
         else shadow.color = new Color(0f, 0f, 0f, 0.4f);
         BossInit();
         StartCoroutine(nameof(DetectionPlayer));

@@ -59,7 +59,7 @@ public sealed class BossControll : Behaviour
     public void SetData(int _id, int _stage_level)
     {
         _enemy_id = _id;
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_id);
         if (row == null) return;
         _attack = (int)row.Attack;
         _attack_rate = row.Attack_Rate;
@@ -70,7 +70,7 @@ public sealed class BossControll : Behaviour
         _track_range = row.Run_Range;
         _attack = BossBaseClass.ToInt(MathF.Pow(1.125f, _stage_level) * _attack);
         enemy_hp = enemy_max_hp = BossBaseClass.ToInt(MathF.Pow(1.325f, _stage_level) * row.HP);
-        GetComponent<BossBlood>()?.InitBlood(enemy_max_hp);
+        GetComponent<BossBlood>().Alive()?.InitBlood(enemy_max_hp);
         _enemy_key = (BossType)row.Key;
         switch (row.Key)
         {
@@ -87,9 +87,9 @@ public sealed class BossControll : Behaviour
         if (is_death) return;
         if (_target_obj.IsAlive())
         {
-            var soldier = _target_obj!.GetComponent<PlayerControll>();
-            if (soldier != null && soldier.IsDead) _target_obj = Captain();
-            if (_target_obj.IsAlive() && _mesh_agent != null && _mesh_agent.enabled) _mesh_agent.destination = _target_obj!.transform.position;
+            var soldier = _target_obj.GetComponent<PlayerControll>();
+            if (soldier.IsAlive() && soldier.IsDead) _target_obj = Captain();
+            if (_target_obj.IsAlive() && _mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.destination = _target_obj.transform.position;
         }
         else _target_obj = Captain();
         if (is_hit)
@@ -112,7 +112,7 @@ public sealed class BossControll : Behaviour
             if (_enemy_key == BossType.BOSS_6) UsedSkill();
         }
         else if (_is_used_skill) return;
-        if (_enemy_animator == null) return;
+        if (!_enemy_animator.IsAlive()) return;
         StateInfo = _enemy_animator.GetCurrentAnimatorStateInfo(0);
         if (!StateInfo.IsName("Skill") || StateInfo.normalizedTime < 0.5f) return;
         _is_used_skill = true;
@@ -125,13 +125,13 @@ public sealed class BossControll : Behaviour
         while (!is_death)
         {
             var jump = GetComponent<BossJump>();
-            if (_enemy_key == BossType.BOSS_7 && jump != null && jump.IsStartMove)
+            if (_enemy_key == BossType.BOSS_7 && jump.IsAlive() && jump.IsStartMove)
             {
                 yield return new WaitForSeconds(_attack_rate);
                 continue;
             }
             PlayerControll? target = Nearest(_track_range * _track_range, out float d2);
-            if (target != null)
+            if (target.IsAlive())
             {
                 int key = (int)_enemy_key;
                 if (key >= 107 && key <= 110 && d2 <= _skill_used_range * _skill_used_range && !_is_used) UsedSkill();
@@ -143,14 +143,14 @@ public sealed class BossControll : Behaviour
                 else
                 {
                     SetBossState(BossState.MOVE);
-                    if (_mesh_agent != null && _mesh_agent.enabled) _mesh_agent.speed = _max_speed;
+                    if (_mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.speed = _max_speed;
                 }
                 _target_obj = target.gameObject;
             }
             else
             {
                 SetBossState(BossState.MOVE);
-                if (_mesh_agent != null && _mesh_agent.enabled) _mesh_agent.speed = _min_speed;
+                if (_mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.speed = _min_speed;
             }
             yield return new WaitForSeconds(_attack_rate);
         }
@@ -162,7 +162,7 @@ public sealed class BossControll : Behaviour
     public void HitPlayer()
     {
         if (is_death) return;
-        Nearest(_attack_range * _attack_range, out _)?.PlayerHit(_attack);
+        Nearest(_attack_range * _attack_range, out _).Alive()?.PlayerHit(_attack);
     }
 
     public void UsedSkill()
@@ -179,7 +179,7 @@ public sealed class BossControll : Behaviour
             case BossType.BOSS_10:
                 _is_used = true;
                 StartCoroutine(nameof(SummonZombies));
-                if (_skill_effect.IsAlive()) _skill_effect!.SetActive(true);
+                if (_skill_effect.IsAlive()) _skill_effect.SetActive(true);
                 break;
         }
     }
@@ -187,33 +187,33 @@ public sealed class BossControll : Behaviour
     public void UpEnemySpeed()
     {
         _is_used = true;
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
         if (row != null)
         {
             _min_speed = 2f * row.Speed;
             _max_speed = 2f * row.Run_Speed;
         }
-        if (_skill_effect.IsAlive()) _skill_effect!.SetActive(true);
+        if (_skill_effect.IsAlive()) _skill_effect.SetActive(true);
     }
 
     public void RecoverEnemySpeed()
     {
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
         if (row != null)
         {
             _min_speed = row.Speed;
             _max_speed = row.Run_Speed;
         }
-        if (_skill_effect.IsAlive()) _skill_effect!.SetActive(false);
+        if (_skill_effect.IsAlive()) _skill_effect.SetActive(false);
     }
 
     public void JumpEnemy()
     {
         _is_used = true;
         var jump = GetComponent<BossJump>();
-        if (jump == null || !_target_obj.IsAlive()) return;
+        if (!jump.IsAlive() || !_target_obj.IsAlive()) return;
         jump.SetWeaponData(_skill_attack, _skill_attack_range);
-        jump.PlayJump(_target_obj!.transform.position);
+        jump.PlayJump(_target_obj.transform.position);
     }
 
     public void ThrowingBombs() => Throw<BossBoomWeapon>();
@@ -222,15 +222,15 @@ public sealed class BossControll : Behaviour
 
     private void Throw<T>() where T : BossArcWeapon
     {
-        if (_skill_obj == null || !_target_obj.IsAlive()) return;
-        Vector3 from = _skill_point.IsAlive() ? _skill_point!.transform.position : transform.position;
+        if (!_skill_obj.IsAlive() || !_target_obj.IsAlive()) return;
+        Vector3 from = _skill_point.IsAlive() ? _skill_point.transform.position : transform.position;
         GameObject bomb = Instantiate(_skill_obj, from, Quaternion.identity);
         bomb.SetActive(true);
         var weapon = bomb.GetComponent<T>();
-        Vector3 at = _target_obj!.transform.position;
+        Vector3 at = _target_obj.transform.position;
         weapon?.SetWeaponData(_skill_attack, _skill_attack_range);
         weapon?.SetTargetAndMove(at);
-        if (_skill_point_effect == null) return;
+        if (!_skill_point_effect.IsAlive()) return;
         GameObject mark = Instantiate(_skill_point_effect, at, Quaternion.identity);
         mark.SetActive(true);
         mark.transform.localScale = new Vector3(_skill_attack_range, _skill_attack_range, _skill_attack_range);
@@ -243,10 +243,10 @@ public sealed class BossControll : Behaviour
         {
             var spawner = EnemySpwanManager._instance;
             // Without a spawn point the step makes nothing and still waits.
-            if (spawner.IsAlive() && spawner!.SpwanPosList.Count > 0)
+            if (spawner.IsAlive() && spawner.SpwanPosList.Count > 0)
             {
                 GameObject? z = spawner.SummonZombies(spawner.SpwanPosList[Rng.Range(0, spawner.SpwanPosList.Count)]);
-                if (z != null && _skill_effect != null)
+                if (z.IsAlive() && _skill_effect.IsAlive())
                 {
                     GameObject mark = Instantiate(_skill_effect, z.transform.position, Quaternion.identity, z.transform);
                     mark.SetActive(true);
@@ -255,7 +255,7 @@ public sealed class BossControll : Behaviour
             }
             yield return new WaitForSeconds(0.1f);
         }
-        if (_skill_effect.IsAlive()) _skill_effect!.SetActive(false);
+        if (_skill_effect.IsAlive()) _skill_effect.SetActive(false);
     }
 
     public void SetBossState(BossState s)
@@ -263,7 +263,7 @@ public sealed class BossControll : Behaviour
         if (_boss_state == BossState.DEATH) return;
         _boss_state = s;
         Animator? a = _enemy_animator;
-        if (a == null) return;
+        if (!a.IsAlive()) return;
         a.SetBool("Idle", true);
         a.SetBool("Move", false);
         a.SetBool("Death", false);
@@ -279,7 +279,7 @@ public sealed class BossControll : Behaviour
         if (is_death) return;
         enemy_hp -= 1;
         var blood = GetComponent<BossBlood>();
-        if (blood != null) blood.ReduceBlood(1f);
+        if (blood.IsAlive()) blood.ReduceBlood(1f);
         if (enemy_hp <= 0)
         {
             EnemyDeath();
@@ -296,34 +296,34 @@ public sealed class BossControll : Behaviour
     {
         if (is_death) return;
         StartCoroutine(CoinCreat());
-        if (_skill_effect.IsAlive()) _skill_effect!.SetActive(false);
+        if (_skill_effect.IsAlive()) _skill_effect.SetActive(false);
         SetBossState(BossState.DEATH);
         var spawner = EnemySpwanManager._instance;
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
         Invoke(nameof(DestroyEnemy), 3f);
         transform.SetParent(null, true);
-        if (_mesh_agent != null) _mesh_agent.enabled = false;
-        if (_cap_col != null) _cap_col.enabled = false;
+        if (_mesh_agent.IsAlive()) _mesh_agent.enabled = false;
+        if (_cap_col.IsAlive()) _cap_col.enabled = false;
         is_death = true;
-        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        GetComponent<EnemyDirectTip>().Alive()?.DestroyDirect();
         var tally = StageDataManage._instance;
-        if (tally.IsAlive()) tally!.Kill_BOSS(_enemy_id);
-        if (tally.IsAlive() && tally!.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner!.ClearBossID();
+        if (tally.IsAlive()) tally.Kill_BOSS(_enemy_id);
+        if (tally.IsAlive() && tally.Mode.ClearsBossOnDeath && spawner.IsAlive()) spawner.ClearBossID();
     }
 
     public IEnumerator CoinCreat()
     {
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
         List<float>? drop = row?.DropGoldList;
         if (row == null || drop == null || drop.Count < 4) yield break;
         if (drop[1] < Rng.Range(1, 101)) yield break;
-        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance!.CoinPref1 : null;
-        if (coin == null) yield break;
+        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance.CoinPref1 : null;
+        if (!coin.IsAlive()) yield break;
         var tally = StageDataManage._instance;
         long baseGold = BossBaseClass.ToLong(drop[2] * row.Gold);
         for (int i = 0; i < (int)drop[3]; i++)
         {
-            Goldcoin.SpawnCoin(coin, transform.position, drop[0], tally.IsAlive() ? tally!.GetStageGold(baseGold) : baseGold, 1, true);
+            Goldcoin.SpawnCoin(coin, transform.position, drop[0], tally.IsAlive() ? tally.GetStageGold(baseGold) : baseGold, 1, true);
             yield return new WaitForSeconds(0.05f);
         }
     }
@@ -339,7 +339,7 @@ public sealed class BossControll : Behaviour
 
     public void SetStopAI()
     {
-        if (is_death || _mesh_agent == null || !_mesh_agent.enabled) return;
+        if (is_death || !_mesh_agent.IsAlive() || !_mesh_agent.enabled) return;
         _mesh_agent.speed = 0f;
         _mesh_agent.destination = transform.position;
         _mesh_agent.isStopped = true;
@@ -347,13 +347,13 @@ public sealed class BossControll : Behaviour
 
     public void SetStarAI()
     {
-        if (is_death || _mesh_agent == null || !_mesh_agent.enabled) return;
+        if (is_death || !_mesh_agent.IsAlive() || !_mesh_agent.enabled) return;
         _mesh_agent.isStopped = false;
     }
 
     private static GameObject? Captain()
     {
         var mgr = EnemyManager._Instance;
-        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+        return mgr.IsAlive() && mgr.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 }

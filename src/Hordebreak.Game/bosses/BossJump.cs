@@ -44,11 +44,11 @@ public sealed class BossJump : Behaviour
         transform.LookAt(TargetPos);
         JumpDistance = Vector3.Distance(transform.position, TargetPos);
         StopAI();
-        boss_Ani?.SetTrigger("Skill_Start");
+        boss_Ani.Alive()?.SetTrigger("Skill_Start");
         SetTargetAndMove(TargetPos);
         IsStartMove = true;
-        if (_mesh_agent != null && _mesh_agent.enabled) _mesh_agent.isStopped = true;
-        if (_jump_obj != null)
+        if (_mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.isStopped = true;
+        if (_jump_obj.IsAlive())
         {
             GameObject mark = Instantiate(_jump_obj, TargetPos, Quaternion.identity);
             mark.SetActive(true);
@@ -92,18 +92,18 @@ public sealed class BossJump : Behaviour
     private void Land()
     {
         IsStartMove = false;
-        boss_Ani?.SetTrigger("Skill_End");
+        boss_Ani.Alive()?.SetTrigger("Skill_End");
         Game_Trans.Clear();
         Points.Clear();
         Timer = 0f;
         i = 0;
-        if (_down_obj != null)
+        if (_down_obj.IsAlive())
         {
             GameObject fx = Instantiate(_down_obj, transform.position, Quaternion.identity);
             fx.SetActive(true);
             Destroy(fx, 2f);
         }
-        if (!IsBossDead() && _mesh_agent != null && _mesh_agent.enabled && _mesh_agent.isStopped) _mesh_agent.isStopped = false;
+        if (!IsBossDead() && _mesh_agent.IsAlive() && _mesh_agent.enabled && _mesh_agent.isStopped) _mesh_agent.isStopped = false;
         GrenadierBoom();
         StarAI();
     }
@@ -117,21 +117,21 @@ public sealed class BossJump : Behaviour
     // The leap serves the boss base and the legacy controller alike.
     private void StopAI()
     {
-        GetComponent<BossBaseClass>()?.SetStopAI();
-        GetComponent<BossControll>()?.SetStopAI();
+        GetComponent<BossBaseClass>().Alive()?.SetStopAI();
+        GetComponent<BossControll>().Alive()?.SetStopAI();
     }
 
     private void StarAI()
     {
-        GetComponent<BossBaseClass>()?.SetStarAI();
-        GetComponent<BossControll>()?.SetStarAI();
+        GetComponent<BossBaseClass>().Alive()?.SetStarAI();
+        GetComponent<BossControll>().Alive()?.SetStarAI();
     }
 
     private bool IsBossDead()
     {
         var b = GetComponent<BossBaseClass>();
-        if (b != null) return b.is_death;
+        if (b.IsAlive()) return b.is_death;
         var legacy = GetComponent<BossControll>();
-        return legacy != null && legacy.is_death;
+        return legacy.IsAlive() && legacy.is_death;
     }
 }

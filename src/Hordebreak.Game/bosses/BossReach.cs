@@ -20,7 +20,7 @@ internal static class BossReach
             if (!IsSoldierTag(go)) continue;
             if (!living) return go;
             var c = go.GetComponent<PlayerControll>();
-            if (c != null && !c.IsDead) return go;
+            if (c.IsAlive() && !c.IsDead) return go;
         }
         return null;
     }
@@ -37,7 +37,7 @@ internal static class BossReach
             if (!IsSoldierTag(go)) continue;
             if (Vector3.Angle(go.transform.position - centre, forward) >= angle * 0.5f) continue;
             var c = go.GetComponent<PlayerControll>();
-            if (c != null) hits.Add(c);
+            if (c.IsAlive()) hits.Add(c);
         }
         return hits;
     }
@@ -53,17 +53,17 @@ internal static class BossReach
             GameObject go = found[i].gameObject;
             if (!go.CompareTag("Enemy")) continue;
             var z = go.GetComponent<EnemyControll>();
-            if (z != null) hits.Add(z);
+            if (z.IsAlive()) hits.Add(z);
         }
         return hits;
     }
 
     /// <summary>A stage whose boss wave counts its bosses down: each boss death clears one.</summary>
-    public static bool IsSpecialBossStage() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.Mode.ClearsBossOnDeath;
+    public static bool IsSpecialBossStage() => StageDataManage._instance.IsAlive() && StageDataManage._instance.Mode.ClearsBossOnDeath;
 
     /// <summary>In a special boss stage one more boss must die before the boss wave counts as cleared.</summary>
     public static void CountExtraBoss()
     {
-        if (IsSpecialBossStage() && EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!._endless_number++;
+        if (IsSpecialBossStage() && EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance._endless_number++;
     }
 }

@@ -50,7 +50,7 @@ public abstract class BossThrower : BossBaseClass
             _is_used_skill = false;
         }
         else if (_is_used_skill) return;
-        if (_enemy_animator == null) return;
+        if (!_enemy_animator.IsAlive()) return;
         StateInfo = _enemy_animator.GetCurrentAnimatorStateInfo(0);
         if (!StateInfo.IsName("Skill") || StateInfo.normalizedTime < 0.5f) return;
         _is_used_skill = true;
@@ -63,7 +63,7 @@ public abstract class BossThrower : BossBaseClass
         {
             if (is_death || IsStageOver()) yield break;
             PlayerControll? target = FindTarget(_track_range * _track_range, out float d2);
-            if (target != null)
+            if (target.IsAlive())
             {
                 if (d2 <= _skill_used_range * _skill_used_range && !_is_used)
                 {
@@ -90,13 +90,13 @@ public abstract class BossThrower : BossBaseClass
     protected Vector3 TargetPoint()
     {
         GameObject? t = _target_obj.IsAlive() ? _target_obj : Captain();
-        return t.IsAlive() ? t!.transform.position : transform.position;
+        return t.IsAlive() ? t.transform.position : transform.position;
     }
 
     protected T? MakeProjectile<T>() where T : BossArcWeapon
     {
-        if (_skill_obj == null) return null;
-        Vector3 from = _skill_point.IsAlive() ? _skill_point!.transform.position : transform.position;
+        if (!_skill_obj.IsAlive()) return null;
+        Vector3 from = _skill_point.IsAlive() ? _skill_point.transform.position : transform.position;
         GameObject bomb = Instantiate(_skill_obj, from, Quaternion.identity);
         bomb.SetActive(true);
         return bomb.GetComponent<T>();

@@ -42,7 +42,7 @@ public sealed class TrailDamageCheckCatch : Behaviour
                 GameObject go = found[i].gameObject;
                 if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
                 var c = go.GetComponent<PlayerControll>();
-                if (c != null && !c.IsDead) _hits.Add(c);
+                if (c.IsAlive() && !c.IsDead) _hits.Add(c);
             }
         }
         foreach (PlayerControll soldier in _hits)

@@ -25,19 +25,19 @@ public sealed class ARSoldier : SoldierBase
 
     public override void Shooting(GameObject? target)
     {
-        if (!target.IsAlive() || !is_launch || _struct_data == null || _Launch_Bullet == null) return;
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
-        _Launch_effect?.Play();
-        _soldier_animator?.SetTrigger("Fire");
+        if (!target.IsAlive() || !is_launch || _struct_data == null || !_Launch_Bullet.IsAlive()) return;
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
+        _Launch_effect.Alive()?.Play();
+        _soldier_animator.Alive()?.SetTrigger("Fire");
         Vector3 aim = LevelTarget(target!, muzzle);
         for (int i = 0; i < _bullet_number; i++)
         {
             Vector3 at = muzzle + Rng.insideUnitSphere * (0.1f * _bullet_number);
             GameObject bullet = Instantiate(_Launch_Bullet, at, Quaternion.identity);
             var weapon = bullet.GetComponent<ARweapon>();
-            weapon?.SetWeaponData(_struct_data);
+            weapon.Alive()?.SetWeaponData(_struct_data);
             bullet.transform.LookAt(aim);
-            if (_bullet_parent != null) bullet.transform.SetParent(_bullet_parent.transform, true);
+            if (_bullet_parent.IsAlive()) bullet.transform.SetParent(_bullet_parent.transform, true);
         }
         WeaponPlayEffectSound(EffectSoundType.AR_Shoot);
     }

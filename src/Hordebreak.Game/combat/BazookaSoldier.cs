@@ -30,19 +30,19 @@ public sealed class BazookaSoldier : SoldierBase
     public override void Shooting(GameObject? target)
     {
         if (!is_launch) return;
-        _Launch_effect?.Play();
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
-        if (target.IsAlive() && _struct_data != null && _Launch_Bullet != null)
+        _Launch_effect.Alive()?.Play();
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
+        if (target.IsAlive() && _struct_data != null && _Launch_Bullet.IsAlive())
         {
             using CombatBuffers.Lease found = CombatBuffers.Rent();
-            int n = GetTargetList(target!.transform.position, _bullet_number, found.List);
+            int n = GetTargetList(target.transform.position, _bullet_number, found.List);
             for (int i = 0; i < n; i++)
             {
                 GameObject enemy = found[i].gameObject;
                 GameObject rocket = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
-                rocket.GetComponent<BazookaWeapon>()?.SetWeaponData(_struct_data);
+                rocket.GetComponent<BazookaWeapon>().Alive()?.SetWeaponData(_struct_data);
                 rocket.transform.LookAt(LevelTarget(enemy, muzzle));
-                if (_bullet_parent != null) rocket.transform.SetParent(_bullet_parent.transform, true);
+                if (_bullet_parent.IsAlive()) rocket.transform.SetParent(_bullet_parent.transform, true);
             }
         }
         WeaponPlayEffectSound(EffectSoundType.RPG_Shoot);

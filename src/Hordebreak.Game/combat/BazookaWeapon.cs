@@ -52,9 +52,9 @@ public sealed class BazookaWeapon : Behaviour
     private void Explode()
     {
         _exploded = true;
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.RPG_boom, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.RPG_boom, false);
         Vector3 at = transform.position;
-        if (_boom_effect != null)
+        if (_boom_effect.IsAlive())
         {
             GameObject fx = Instantiate(_boom_effect, at, Quaternion.identity);
             fx.transform.localScale = Vector3.one * _boom_scale;
@@ -63,7 +63,7 @@ public sealed class BazookaWeapon : Behaviour
         Blast(at, _weapon_boom, _weapon_attack, _weapon_critical);
         if (_trail.IsAlive())
         {
-            _trail!.transform.SetParent(null, true);
+            _trail.transform.SetParent(null, true);
             _trail.Stop();
             Destroy(_trail.gameObject, 1f);
         }

@@ -17,7 +17,7 @@ public sealed class ChallengeMode : StageMode
     public const int FallbackMonster = 1001;
 
     private static ChallengeStageStruct? Row(EnemySpwanManager s) =>
-        ReadChallengeStageData._instance?.GetStructByLevel(s._challenge_difficulty, s._challenge_level);
+        ReadChallengeStageData._instance.Alive()?.GetStructByLevel(s._challenge_difficulty, s._challenge_level);
 
     // A wave's period: its time over its zombies, 0.1 s when it has none.
     private static float Period(StageTime wave) => wave._people_number > 0 ? (float)wave._time / wave._people_number : 0.1f;
@@ -56,7 +56,7 @@ public sealed class ChallengeMode : StageMode
             List<int> ids = row._monster_list[s._wave_number];
             id = ids[Rng.Range(0, ids.Count)];
         }
-        MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+        MonsterStruct? monster = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
         s.EnemyPrefab = monster != null ? s.GetCreatEnemyObj(monster.Key) : null;
         return id;
     }
@@ -102,11 +102,11 @@ public sealed class ChallengeMode : StageMode
                 s._challenge_monster_number--;
                 s._life_number++;
                 int id = s.GetEnemyObjByChallenge();
-                if (s.EnemyPrefab != null && row != null)
+                if (s.EnemyPrefab.IsAlive() && row != null)
                 {
                     GameObject obj = EngineObject.Instantiate(s.EnemyPrefab, at, Quaternion.identity, s.ParentTrans);
                     obj.name = s.EnemyPrefab.name;
-                    obj.GetComponent<EnemyControll>()?.SetChallengeData(id, row.HP_multiple, row.Attack_multiple);
+                    obj.GetComponent<EnemyControll>().Alive()?.SetChallengeData(id, row.HP_multiple, row.Attack_multiple);
                     s.CurrentSceneEnemy.Add(obj);
                 }
                 else Log.Error("EnemySpwanManager: no zombie template for monster " + id);
@@ -116,8 +116,8 @@ public sealed class ChallengeMode : StageMode
                 s._challenge_boss_number--;
                 s._life_number++;
                 int id = s.GetChallengeBossID();
-                MonsterStruct? boss = id != 0 ? ReadMonsterData._instance?.GetStaticDataByID(id) : null;
-                if (boss == null || s.CreatBossZombiesByPoint(boss.Key, at, id) == null)
+                MonsterStruct? boss = id != 0 ? ReadMonsterData._instance.Alive()?.GetStaticDataByID(id) : null;
+                if (boss == null || !s.CreatBossZombiesByPoint(boss.Key, at, id).IsAlive())
                     Log.Error("EnemySpwanManager: challenge wave " + s._wave_number + " has no boss to field");
             }
             if (s._challenge_monster_number <= 0 && s._challenge_boss_number <= 0)
@@ -157,29 +157,29 @@ public sealed class ChallengeMode : StageMode
         {
             yield return new WaitForSeconds(interval);
             GameObject? root = s.EnemyRoot;
-            int left = root.IsAlive() ? root!.transform.childCount : 0;
+            int left = root.IsAlive() ? root.transform.childCount : 0;
             if (left == 0)
             {
                 var challenge = ChallengeStageManage._instance;
                 var tally = StageDataManage._instance;
-                ChallengeStageStruct? paid = challenge.IsAlive() ? challenge!.GetStageData() : null;
-                if (paid != null && tally.IsAlive()) tally!.AddMeritNumber(paid.Reward);
+                ChallengeStageStruct? paid = challenge.IsAlive() ? challenge.GetStageData() : null;
+                if (paid != null && tally.IsAlive()) tally.AddMeritNumber(paid.Reward);
                 s._challenge_level++;
                 if (ReadChallengeStageData._instance?.GetStructByLevel(s._challenge_difficulty, s._challenge_level) != null)
                 {
-                    challenge?.ChallengeLevelUp();
+                    challenge.Alive()?.ChallengeLevelUp();
                     s.SetEnemyDataByChallenge(s._challenge_difficulty, s._challenge_level);
                     s.StartCoroutine(nameof(EnemySpwanManager.InitChallengeMonster));
-                    if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitChallengeModelBossCaution();
+                    if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl.InitChallengeModelBossCaution();
                 }
                 else
                 {
                     s.OpenVictoryInterface();
-                    challenge?.ChallengeDifficultyUp();
+                    challenge.Alive()?.ChallengeDifficultyUp();
                     s.GameComplete();
                     if (challenge.IsAlive())
                     {
-                        s._challenge_difficulty = challenge!._save_data._difficulty;
+                        s._challenge_difficulty = challenge._save_data._difficulty;
                         s._challenge_level = challenge._save_data._level;
                     }
                 }
@@ -190,7 +190,7 @@ public sealed class ChallengeMode : StageMode
             for (int i = 0; i < left; i++)
             {
                 var zombie = root!.transform.GetChild(i).GetComponent<EnemyControll>();
-                if (zombie != null && !zombie.is_death) zombie.AddTrackSign();
+                if (zombie.IsAlive() && !zombie.is_death) zombie.AddTrackSign();
             }
         }
     }
@@ -203,11 +203,11 @@ public sealed class ChallengeMode : StageMode
         var challenge = ChallengeStageManage._instance;
         tally._stage_level = StageDataManage.PlayerStageLevel();
         if (!challenge.IsAlive()) return;
-        ChallengeStageStruct? row = challenge!.GetStageData();
+        ChallengeStageStruct? row = challenge.GetStageData();
         if (row == null) return;
         tally.SetSceneState(row.Brightness, row.Degrees);
         if (EnemySpwanManager._instance.IsAlive())
-            EnemySpwanManager._instance!.SetEnemyDataByChallenge(challenge._save_data._difficulty, challenge._save_data._level);
+            EnemySpwanManager._instance.SetEnemyDataByChallenge(challenge._save_data._difficulty, challenge._save_data._level);
     }
 
     public override void StartSpawning(EnemySpwanManager spawner) => spawner.StartCoroutine(nameof(EnemySpwanManager.InitChallengeMonster));
@@ -218,14 +218,14 @@ public sealed class ChallengeMode : StageMode
 
     public override void ScaleBossCopy(BossBaseClass boss)
     {
-        if (ChallengeStageManage._instance.IsAlive() && ChallengeStageManage._instance!.GetStageData() is ChallengeStageStruct row)
+        if (ChallengeStageManage._instance.IsAlive() && ChallengeStageManage._instance.GetStageData() is ChallengeStageStruct row)
             boss.SetBossDataByChallenge(row.HP_multiple, row.Attack_multiple);
     }
 
     public override long StageGold(StageDataManage tally, long gold)
     {
         var challenge = ChallengeStageManage._instance;
-        float multiple = challenge.IsAlive() ? challenge!.GetStageData()?.Gold_multiple ?? 1f : 1f;
+        float multiple = challenge.IsAlive() ? challenge.GetStageData()?.Gold_multiple ?? 1f : 1f;
         return (long)(multiple * gold);
     }
 
@@ -239,7 +239,7 @@ public sealed class ChallengeMode : StageMode
     // prop, icon or timer routine of the battle outlives it.
     public override void Victory()
     {
-        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
+        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl.GameOver();
         Show(SettlementType.Victory);
     }
 
@@ -249,12 +249,12 @@ public sealed class ChallengeMode : StageMode
 
     private static void Show(SettlementType result)
     {
-        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.ChallengeSettlementInterface(result);
+        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement.ChallengeSettlementInterface(result);
     }
 
     public override void CloseResult()
     {
-        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.GameOver_An();
+        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement.GameOver_An();
     }
 
     public override float CoinLifetime(float standard) => 30f;
@@ -264,7 +264,7 @@ public sealed class ChallengeMode : StageMode
     // The survivors line reads the squad as the battle ended, as the other stage types record it.
     public override void Settle(StageDataManage tally)
     {
-        tally.survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
+        tally.survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance.GetSurvivorsNumber() : 0;
         tally.StageOverByChallenge();
     }
 }

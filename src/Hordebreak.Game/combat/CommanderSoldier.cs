@@ -9,5 +9,5 @@ public sealed class CommanderSoldier : SingleShotSoldier
 {
     protected override EffectSoundType ShotSound => EffectSoundType.HG_Shoot;
     protected override bool FlashFirst => true;
-    protected override void ArmBullet(GameObject bullet, WeaponStruct data) => bullet.GetComponent<CommanderWeapon>()?.SetWeaponData(data);
+    protected override void ArmBullet(GameObject bullet, WeaponStruct data) => bullet.GetComponent<CommanderWeapon>().Alive()?.SetWeaponData(data);
 }

@@ -46,11 +46,11 @@ public sealed class DogrobberSoldier : SoldierBase
         for (int k = 0; k < _bullet_number; k++)
         {
             GameObject? target = _Launch_target;
-            if (target.IsAlive() && _Launch_Bullet != null && _struct_data != null)
+            if (target.IsAlive() && _Launch_Bullet.IsAlive() && _struct_data != null)
             {
-                Vector3 at = target!.transform.position;
+                Vector3 at = target.transform.position;
                 GameObject zone = Instantiate(_Launch_Bullet, at, Quaternion.identity);
-                zone.GetComponent<DogrobberWeapon>()?.SetWeaponData(_struct_data, _launch_rank);
+                zone.GetComponent<DogrobberWeapon>().Alive()?.SetWeaponData(_struct_data, _launch_rank);
                 _bullet_point.Add(at);
             }
             yield return new WaitForSeconds(0.5f);

@@ -72,7 +72,7 @@ public sealed class DogrobberWeapon : SoldierBase
 
     private void FireRocket()
     {
-        if (_rpg_start == null || _rpg_effect == null || _struct_data == null) return;
+        if (!_rpg_start.IsAlive() || !_rpg_effect.IsAlive() || _struct_data == null) return;
         Vector2 o = Rng.insideUnitCircle * 5f;
         float a = o.x, b = o.y;
         if (_effect_type == 3)
@@ -87,10 +87,10 @@ public sealed class DogrobberWeapon : SoldierBase
             a = e.x;
             b = e.y;
         }
-        Vector3 end = (_rpg_end != null ? _rpg_end.position : transform.position) + new Vector3(a, 0f, b);
+        Vector3 end = (_rpg_end.IsAlive() ? _rpg_end.position : transform.position) + new Vector3(a, 0f, b);
         GameObject rocket = Instantiate(_rpg_effect, start, Quaternion.identity);
         var weapon = rocket.GetComponent<BazookaWeapon>();
-        if (weapon != null)
+        if (weapon.IsAlive())
         {
             weapon._speed = RocketSpeed;
             // The rockets' own copy: the soldier's record keeps its blast and range.
@@ -100,6 +100,6 @@ public sealed class DogrobberWeapon : SoldierBase
             weapon.SetWeaponData(copy);
         }
         rocket.transform.LookAt(end);
-        if (_bullet_parent != null) rocket.transform.SetParent(_bullet_parent.transform, true);
+        if (_bullet_parent.IsAlive()) rocket.transform.SetParent(_bullet_parent.transform, true);
     }
 }

@@ -47,7 +47,7 @@ public sealed class DrawSectorSolid : Behaviour
             go.AddComponent<MeshFilter>().mesh = new Mesh { name = MeshObjectName };
             go.AddComponent<MeshRenderer>();
         }
-        var mf = go!.GetComponent<MeshFilter>()!;
+        var mf = go.GetComponent<MeshFilter>()!;
         mf.mesh ??= new Mesh { name = MeshObjectName };
         // The points are taken as the object's own, so the fan floats 0.1 above them, clear of the ground.
         mf.mesh.SetVertices(vertices);
@@ -76,7 +76,7 @@ public sealed class DrawSectorSolid : Behaviour
     public static LineRenderer GetLineRenderer(Transform t)
     {
         LineRenderer? line = t.GetComponent<LineRenderer>();
-        if (line == null)
+        if (!line.IsAlive())
         {
             line = t.gameObject.AddComponent<LineRenderer>();
             line.startColor = line.endColor = new Color(1f, 0.2f, 0.15f);

@@ -70,7 +70,7 @@ public sealed class EnemyControll : Behaviour
     private MonsterStruct? ReadRow(int id)
     {
         _enemy_id = id;
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
         if (row == null) return null;
         enemy_hp = row.HP;
         _attack_range = row.Range;
@@ -86,7 +86,7 @@ public sealed class EnemyControll : Behaviour
     {
         transform.localScale = new Vector3(row.Size, row.Size, row.Size);
         _run_motion_name = "Run" + ((int)row.Run_Speed / 2);
-        if (EnemyManager._Instance.IsAlive() && EnemyManager._Instance!.IsPropSlow) SlowDown(0.8f);
+        if (EnemyManager._Instance.IsAlive() && EnemyManager._Instance.IsPropSlow) SlowDown(0.8f);
     }
 
     /// <summary>The zombie attack factor of a stage level, in single precision (levels below 0 count as 0).</summary>
@@ -116,12 +116,12 @@ public sealed class EnemyControll : Behaviour
     protected override void Start()
     {
         Transform? shadow = transform.Find("ShadowTexture");
-        if (shadow == null) Log.Error("没有阴影");
+        if (!shadow.IsAlive()) Log.Error("没有阴影");
         else
         {
             var sprite = shadow.GetComponent<SpriteRenderer>();
-            if (sprite != null) sprite.color = new Color(0f, 0f, 0f, 0.3f);
-            if (InitDeviceSetting._instance.IsAlive() && InitDeviceSetting._instance!.level == 1) shadow.gameObject.SetActive(false);
+            if (sprite.IsAlive()) sprite.color = new Color(0f, 0f, 0f, 0.3f);
+            if (InitDeviceSetting._instance.IsAlive() && InitDeviceSetting._instance.level == 1) shadow.gameObject.SetActive(false);
         }
         _mesh_agent = GetComponent<NavMeshAgent>();
         _cap_col = GetComponent<CapsuleCollider>();
@@ -133,7 +133,7 @@ public sealed class EnemyControll : Behaviour
         if (mgr.IsAlive())
         {
             _subscribed = mgr;
-            mgr!.EnemySlow += SlowDown;
+            mgr.EnemySlow += SlowDown;
             mgr.EnemyRestore += RestoreSpeed;
         }
     }
@@ -143,7 +143,7 @@ public sealed class EnemyControll : Behaviour
         // Subscriptions end with the zombie, so the horde's events never reach a removed one.
         if (_subscribed.IsAlive())
         {
-            _subscribed!.EnemySlow -= SlowDown;
+            _subscribed.EnemySlow -= SlowDown;
             _subscribed.EnemyRestore -= RestoreSpeed;
         }
         _subscribed = null;
@@ -171,9 +171,9 @@ public sealed class EnemyControll : Behaviour
 
         var tally = StageDataManage._instance;
         if (!tally.IsAlive()) return;
-        if (tally!.is_stage_over)
+        if (tally.is_stage_over)
         {
-            if (_mesh_agent != null && _mesh_agent.enabled)
+            if (_mesh_agent.IsAlive() && _mesh_agent.enabled)
             {
                 _mesh_agent.speed = 0f;
                 _mesh_agent.destination = transform.position;
@@ -189,14 +189,14 @@ public sealed class EnemyControll : Behaviour
             if (_repel_pro >= 1f)
             {
                 is_Repel = false;
-                if (_mesh_agent != null && _mesh_agent.enabled) _mesh_agent.isStopped = false;
+                if (_mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.isStopped = false;
             }
         }
         else
         {
             if (!TargetAlive()) _target_obj = Captain();
-            if (_target_obj.IsAlive() && _mesh_agent != null && _mesh_agent.enabled)
-                _mesh_agent.destination = _target_obj!.transform.position;
+            if (_target_obj.IsAlive() && _mesh_agent.IsAlive() && _mesh_agent.enabled)
+                _mesh_agent.destination = _target_obj.transform.position;
         }
 
         if (is_hit)
@@ -217,21 +217,21 @@ public sealed class EnemyControll : Behaviour
     private static GameObject? Captain()
     {
         var mgr = EnemyManager._Instance;
-        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+        return mgr.IsAlive() && mgr.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 
     private bool TargetAlive()
     {
         if (!_target_obj.IsAlive()) return false;
-        var c = _target_obj!.GetComponent<PlayerControll>();
-        return c == null || !c.IsDead;
+        var c = _target_obj.GetComponent<PlayerControll>();
+        return !c.IsAlive() || !c.IsDead;
     }
 
     // Growls thin out as the horde grows: an integer below another drawn below the live count.
     private static bool ThinnedDraw(int atMost)
     {
         var spawner = EnemySpwanManager._instance;
-        int live = spawner.IsAlive() ? spawner!.CurrentSceneEnemy.Count : 0;
+        int live = spawner.IsAlive() ? spawner.CurrentSceneEnemy.Count : 0;
         return Rng.Range(0, Rng.Range(0, live)) <= atMost;
     }
 
@@ -249,17 +249,17 @@ public sealed class EnemyControll : Behaviour
     private void AttackCheck()
     {
         PlayerControll? found = NearestSoldier(out float d2);
-        if (found != null)
+        if (found.IsAlive())
         {
             if (d2 <= _attack_range * _attack_range)
             {
-                _enemy_animator?.Play("attack");
+                _enemy_animator.Alive()?.Play("attack");
                 found.PlayerHit(_attack);
                 if (ThinnedDraw(9)) PlaySound(EffectSoundType.Enemy_attack);
             }
             else
             {
-                if (_enemy_animator != null && _enemy_animator.playingClipName != _run_motion_name && ThinnedDraw(9))
+                if (_enemy_animator.IsAlive() && _enemy_animator.playingClipName != _run_motion_name && ThinnedDraw(9))
                     PlaySound(EffectSoundType.Enemy_bellowAttackRun);
                 Run();
             }
@@ -268,20 +268,20 @@ public sealed class EnemyControll : Behaviour
         }
         var tally = StageDataManage._instance;
         var spawner = EnemySpwanManager._instance;
-        bool ordinaryEnd = tally.IsAlive() && tally!.Mode.ZombiesRushAtEnd(tally);
-        bool bigHorde = spawner.IsAlive() && spawner!.CurrentSceneEnemy.Count >= 100;
+        bool ordinaryEnd = tally.IsAlive() && tally.Mode.ZombiesRushAtEnd(tally);
+        bool bigHorde = spawner.IsAlive() && spawner.CurrentSceneEnemy.Count >= 100;
         if (ordinaryEnd || bigHorde) Run();
         else
         {
-            _enemy_animator?.Play("Move");
-            if (_mesh_agent != null) _mesh_agent.speed = _min_speed;
+            _enemy_animator.Alive()?.Play("Move");
+            if (_mesh_agent.IsAlive()) _mesh_agent.speed = _min_speed;
         }
     }
 
     private void Run()
     {
-        _enemy_animator?.Play(_run_motion_name);
-        if (_mesh_agent != null) _mesh_agent.speed = _max_speed;
+        _enemy_animator.Alive()?.Play(_run_motion_name);
+        if (_mesh_agent.IsAlive()) _mesh_agent.speed = _max_speed;
     }
 
     private PlayerControll? NearestSoldier(out float bestD2) =>
@@ -301,16 +301,16 @@ public sealed class EnemyControll : Behaviour
         is_hit = true;
         _hit_time = 0f;
         ShowAtGround(_hit_enemy, 1f);
-        _enemy_animator?.Play("Hit");
+        _enemy_animator.Alive()?.Play("Hit");
         if (!_target_obj.IsAlive()) return;
-        Vector3 away = transform.position - _target_obj!.transform.position;
+        Vector3 away = transform.position - _target_obj.transform.position;
         away.y = 0f;
         if (away.sqrMagnitude < 1e-8f) return;
         _repel_startPoint = transform.position;
         _repel_point = transform.position + away.normalized;
         _repel_pro = 0f;
         is_Repel = true;
-        if (_mesh_agent != null && _mesh_agent.enabled) _mesh_agent.isStopped = true;
+        if (_mesh_agent.IsAlive() && _mesh_agent.enabled) _mesh_agent.isStopped = true;
     }
 
     public void EnemyDeath()
@@ -319,38 +319,38 @@ public sealed class EnemyControll : Behaviour
         foreach (GameObject fx in all_buff.Values)
             if (fx.IsAlive()) Destroy(fx);
         all_buff.Clear();
-        transform.Find("ShadowTexture")?.gameObject.SetActive(false);
+        transform.Find("ShadowTexture").Alive()?.gameObject.SetActive(false);
         DropCoins();
-        if (_mesh_agent != null) _mesh_agent.enabled = false;
-        if (_cap_col != null) _cap_col.enabled = false;
+        if (_mesh_agent.IsAlive()) _mesh_agent.enabled = false;
+        if (_cap_col.IsAlive()) _cap_col.enabled = false;
         is_death = true;
-        GetComponent<EnemyDirectTip>()?.DestroyDirect();
+        GetComponent<EnemyDirectTip>().Alive()?.DestroyDirect();
 
         bool blood = BloodOn();
         Camera? cam = Camera.main;
-        Vector3 v = cam != null ? cam.WorldToViewportPoint(transform.position) : new Vector3(-1f, -1f, 0f);
+        Vector3 v = cam.IsAlive() ? cam.WorldToViewportPoint(transform.position) : new Vector3(-1f, -1f, 0f);
         float r = Rng.Range(0f, 1f);
         float threshold = blood ? 0.7f : 0f;
         bool onScreen = v.x > 0f && v.x < 1f && v.y > 0f && v.y < 1f;
         var spawner = EnemySpwanManager._instance;
         if (onScreen && r >= threshold)
         {
-            _enemy_animator?.Play("Death");
-            if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+            _enemy_animator.Alive()?.Play("Death");
+            if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
             Invoke(nameof(DestroyEnemy), blood ? 3f : 1.1f);
             LeaveHorde();
-            int live = spawner.IsAlive() ? spawner!.CurrentSceneEnemy.Count : 0;
+            int live = spawner.IsAlive() ? spawner.CurrentSceneEnemy.Count : 0;
             if (Rng.Range(0, live) <= 14) PlaySound(EffectSoundType.Enemy_Death);
             return;
         }
-        if (_death_boom_effect != null)
+        if (_death_boom_effect.IsAlive())
         {
             GameObject boom = Instantiate(_death_boom_effect, new Vector3(transform.position.x, 0.5f, transform.position.z), Quaternion.identity);
             boom.SetActive(true);
             Destroy(boom, 3f);
-            if (StageDataManage._instance.IsAlive()) StageDataManage._instance!.AddEnemyEffect(boom);
+            if (StageDataManage._instance.IsAlive()) StageDataManage._instance.AddEnemyEffect(boom);
         }
-        if (spawner.IsAlive()) spawner!.InitOneEnemy(gameObject);
+        if (spawner.IsAlive()) spawner.InitOneEnemy(gameObject);
         LeaveHorde();
         PlaySound(EffectSoundType.Enemy_BoomDeath);
         foreach (Renderer mesh in GetComponentsInChildren<Renderer>()) mesh.enabled = false;
@@ -362,21 +362,21 @@ public sealed class EnemyControll : Behaviour
     {
         transform.SetParent(null, true);
         var body = GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = true;
-        if (!is_surplus && StageDataManage._instance.IsAlive()) StageDataManage._instance!.Kill_Enemy(_enemy_id);
+        if (body.IsAlive()) body.isKinematic = true;
+        if (!is_surplus && StageDataManage._instance.IsAlive()) StageDataManage._instance.Kill_Enemy(_enemy_id);
     }
 
     private void DropCoins()
     {
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
         List<float>? drop = row?.DropGoldList;
         if (row == null || drop == null || drop.Count < 4) return;
         int c = Rng.Range(1, 101);
         if (drop[1] < c) return;
-        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance!.CoinPref1 : null;
-        if (coin == null) return;
+        GameObject? coin = CommonResources._instance.IsAlive() ? CommonResources._instance.CoinPref1 : null;
+        if (!coin.IsAlive()) return;
         var tally = StageDataManage._instance;
-        long value = tally.IsAlive() ? tally!.GetStageGold((long)(drop[2] * row.Gold)) : (long)(drop[2] * row.Gold);
+        long value = tally.IsAlive() ? tally.GetStageGold((long)(drop[2] * row.Gold)) : (long)(drop[2] * row.Gold);
         int count = (int)drop[3];
         for (int i = 0; i < count; i++)
         {
@@ -399,7 +399,7 @@ public sealed class EnemyControll : Behaviour
         if (is_death || all_buff.ContainsKey(MonsterBuffObjectType.PropSlow)) return;
         ScaleSpeeds(SlowPercent);
         GameObject? fx = AttachSlowEffect();
-        if (fx != null) all_buff[MonsterBuffObjectType.PropSlow] = fx;
+        if (fx.IsAlive()) all_buff[MonsterBuffObjectType.PropSlow] = fx;
     }
 
     public void RestoreSpeed()
@@ -428,7 +428,7 @@ public sealed class EnemyControll : Behaviour
         _max_speed *= f;
     }
 
-    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance!.AttachSlowMark(transform) : null;
+    private GameObject? AttachSlowEffect() => EnemyManager._Instance.IsAlive() ? EnemyManager._Instance.AttachSlowMark(transform) : null;
 
     private void ClearSlowEffect()
     {
@@ -447,7 +447,7 @@ public sealed class EnemyControll : Behaviour
 
     private void ShowAtGround(GameObject? template, float seconds)
     {
-        if (template == null || !BloodOn()) return;
+        if (!template.IsAlive() || !BloodOn()) return;
         GameObject fx = Instantiate(template, new Vector3(transform.position.x, 0f, transform.position.z), Quaternion.identity);
         fx.SetActive(true);
         Destroy(fx, seconds);
@@ -457,11 +457,11 @@ public sealed class EnemyControll : Behaviour
     {
         var audio = AudioManager._instance;
         if (!audio.IsAlive()) return;
-        if (_audio != null) audio!.PlayEffecctSound(type, _audio);
-        else audio!.PlayEffecctSound(type, false);
+        if (_audio.IsAlive()) audio.PlayEffecctSound(type, _audio);
+        else audio.PlayEffecctSound(type, false);
     }
 
-    private static bool BloodOn() => !InitDeviceSetting._instance.IsAlive() || InitDeviceSetting._instance!.bOpenBlood;
+    private static bool BloodOn() => !InitDeviceSetting._instance.IsAlive() || InitDeviceSetting._instance.bOpenBlood;
 
-    private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+    private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance.is_stage_over;
 }

@@ -43,33 +43,33 @@ public sealed class EnemyDirectTip : Behaviour
     {
         var hud = GamingUIControl._GamingUIControl;
         if (is_Open || !hud.IsAlive()) return;
-        if (UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger!.gameState == GameState.Waiting) return;
+        if (UIDataManger._UIDataManger.IsAlive() && UIDataManger._UIDataManger.gameState == GameState.Waiting) return;
         GameObject? marker = null;
         if (_type == 3 || _type == 2)
         {
-            if (hud!.role_image != null && hud.Arrow_parent != null)
+            if (hud.role_image.IsAlive() && hud.Arrow_parent.IsAlive())
             {
                 marker = Instantiate(hud.role_image, hud.Arrow_parent);
                 marker.transform.localPosition = new Vector3(1f, 1f, 0f);
                 marker.transform.localScale = new Vector3(1f, 1f, 0f);
-                var icon = marker.transform.Find("roleicon")?.GetComponent<Image>();
-                if (icon != null) icon.sprite = _type == 3 ? Resources.Load<Sprite>(CrateIcon) : hud.GetIcon(roleType);
+                var icon = marker.transform.Find("roleicon").Alive()?.GetComponent<Image>();
+                if (icon.IsAlive()) icon.sprite = _type == 3 ? Resources.Load<Sprite>(CrateIcon) : hud.GetIcon(roleType);
             }
         }
-        else marker = hud!.CloneArrow(is_boss);
+        else marker = hud.CloneArrow(is_boss);
         enemyDirectUI = marker;
         is_Open = true;
-        if (_type != 1 && marker != null)
+        if (_type != 1 && marker.IsAlive())
         {
-            dis_text = marker.transform.Find("距离文本")?.GetComponent<Text>();
-            if (dis_text != null)
+            dis_text = marker.transform.Find("距离文本").Alive()?.GetComponent<Text>();
+            if (dis_text.IsAlive())
             {
                 dis_text.gameObject.SetActive(true);
                 dis_text.text = "";
             }
         }
         var squad = SoldierMgr._Instance;
-        _player_obj = squad.IsAlive() && squad!._captain.IsAlive() ? squad._captain!.gameObject : null;
+        _player_obj = squad.IsAlive() && squad._captain.IsAlive() ? squad._captain.gameObject : null;
     }
 
     protected override void Update()
@@ -81,11 +81,11 @@ public sealed class EnemyDirectTip : Behaviour
     public void CheckUpInSight()
     {
         Camera? cam = Camera.main;
-        if (cam == null || !enemyDirectUI.IsAlive()) return;
+        if (!cam.IsAlive() || !enemyDirectUI.IsAlive()) return;
         Vector3 v = cam.WorldToViewportPoint(transform.position);
         if (v.z < 0f) v = new Vector3(-v.x, -v.y, v.z);
         Vector3 clamped = Clamp(v, ref direction, out bool onScreen);
-        enemyDirectUI!.SetActive(!onScreen);
+        enemyDirectUI.SetActive(!onScreen);
         Vector3 at = cam.ViewportToScreenPoint(clamped);
         Place(at);
         Vector3 d = cam.ViewportToScreenPoint(v) - at;
@@ -94,7 +94,7 @@ public sealed class EnemyDirectTip : Behaviour
             float angle = MathF.Atan2(d.y, d.x) * 57.29578f - 90f;
             enemyDirectUI.transform.localRotation = Quaternion.Euler(0f, 0f, angle);
         }
-        else if (dis_text != null)
+        else if (dis_text.IsAlive())
         {
             if (!dis_text.gameObject.activeSelf) dis_text.gameObject.SetActive(true);
             int m = GetDistance();
@@ -144,7 +144,7 @@ public sealed class EnemyDirectTip : Behaviour
     {
         var rt = enemyDirectUI!.transform as RectTransform;
         var parent = enemyDirectUI.transform.parent as RectTransform;
-        if (rt == null || parent == null) return;
+        if (!rt.IsAlive() || !parent.IsAlive()) return;
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.x, screen.y), null, out Vector2 local))
             rt.anchoredPosition = local;
     }
@@ -156,15 +156,15 @@ public sealed class EnemyDirectTip : Behaviour
     private void SetAlpha(float a)
     {
         if (!enemyDirectUI.IsAlive()) return;
-        var group = enemyDirectUI!.GetComponent<CanvasGroup>();
-        if (group != null) group.alpha = a;
+        var group = enemyDirectUI.GetComponent<CanvasGroup>();
+        if (group.IsAlive()) group.alpha = a;
     }
 
     /// <summary>Whole metres from the captain taken when the marker was made; 520 when it is gone.</summary>
     public int GetDistance()
     {
         if (!_player_obj.IsAlive()) return 520;
-        return (int)Vector3.Distance(_player_obj!.transform.position, transform.position);
+        return (int)Vector3.Distance(_player_obj.transform.position, transform.position);
     }
 
     public void DestroyDirect()

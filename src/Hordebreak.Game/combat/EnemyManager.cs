@@ -27,7 +27,7 @@ public sealed class EnemyManager : Behaviour
     /// <summary>A copy of the slow-down mark on a slowed body, shown; null when the scene has none.</summary>
     public GameObject? AttachSlowMark(Transform body)
     {
-        if (SlowDownParticle == null) return null;
+        if (!SlowDownParticle.IsAlive()) return null;
         GameObject fx = Instantiate(SlowDownParticle, body.position, Quaternion.identity, body);
         fx.SetActive(true);
         return fx;
@@ -57,7 +57,7 @@ public sealed class EnemyManager : Behaviour
     public void FullScreenBoomb()
     {
         Vector3 at = PropPoint();
-        if (FullScreenBoomParticle != null)
+        if (FullScreenBoomParticle.IsAlive())
         {
             GameObject fx = Instantiate(FullScreenBoomParticle, at, Quaternion.identity);
             fx.SetActive(true);
@@ -69,23 +69,23 @@ public sealed class EnemyManager : Behaviour
         {
             GameObject go = struck[i].gameObject;
             var z = go.GetComponent<EnemyControll>();
-            if (z != null)
+            if (z.IsAlive())
             {
                 enemy = z;
                 z.EnemyHit(z.enemy_hp);
                 continue;
             }
             var b = go.GetComponent<BossBaseClass>();
-            if (b == null) continue;
+            if (!b.IsAlive()) continue;
             boss = b;
             b.EnemyHit((long)(b.enemy_max_hp * 0.2f));
         }
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.PropFullBoomb, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.PropFullBoomb, false);
     }
 
     public void PropSlowDoun()
     {
-        if (TryCameraGround(out Vector3 at) && FullScreenSlowDownParticle != null)
+        if (TryCameraGround(out Vector3 at) && FullScreenSlowDownParticle.IsAlive())
         {
             GameObject fx = Instantiate(FullScreenSlowDownParticle, at, Quaternion.identity);
             fx.SetActive(true);
@@ -93,7 +93,7 @@ public sealed class EnemyManager : Behaviour
         }
         EnemySlow?.Invoke(0.8f);
         IsPropSlow = true;
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.PropSlowDown, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.PropSlowDown, false);
     }
 
     public void RestoreEnemySpeed() => EnemyRestore?.Invoke();
@@ -104,7 +104,7 @@ public sealed class EnemyManager : Behaviour
         if (TryCameraGround(out Vector3 at)) return at;
         if (PlayerCaptain.IsAlive())
         {
-            Vector3 c = PlayerCaptain!.transform.position;
+            Vector3 c = PlayerCaptain.transform.position;
             return new Vector3(c.x, 0f, c.z);
         }
         return Vector3.zero;
@@ -114,7 +114,7 @@ public sealed class EnemyManager : Behaviour
     {
         point = Vector3.zero;
         Camera? cam = Camera.main;
-        if (cam == null) return false;
+        if (!cam.IsAlive()) return false;
         if (!Physics.Raycast(cam.transform.position, cam.transform.forward, out RaycastHit hit, 500f, CombatLayers.GroundMask)) return false;
         point = hit.point;
         return true;

@@ -24,14 +24,14 @@ public sealed partial class EnemySpwanManager
     public void AddEnemyListByEndLess()
     {
         _stage_enemy_list.Clear();
-        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(_stage_now_id);
+        SpecialStageStruct? row = ReadSpecialStageData._instance.Alive()?.GetStructData(_stage_now_id);
         if (row == null) return;
         foreach (WeightType w in row._monster_list)
         {
-            MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(w._type);
+            MonsterStruct? monster = ReadMonsterData._instance.Alive()?.GetStaticDataByID(w._type);
             if (monster == null) continue;
             GameObject? template = Resources.Load<GameObject>("Prefab/Monster/Monster_" + monster.Key);
-            if (template == null)
+            if (!template.IsAlive())
             {
                 Log.Error("EnemySpwanManager: no zombie template for key " + monster.Key);
                 continue;
@@ -44,7 +44,7 @@ public sealed partial class EnemySpwanManager
     /// <summary>The special pick: a monster by weight and its template; 0 (and no template) when nothing is drawn.</summary>
     public int GetEnemyObjByEndLess(int _index = 0)
     {
-        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(_stage_now_id);
+        SpecialStageStruct? row = ReadSpecialStageData._instance.Alive()?.GetStructData(_stage_now_id);
         int id = row?.GetMonsterID() ?? 0;
         if (id == 0)
         {
@@ -98,12 +98,12 @@ public sealed partial class EnemySpwanManager
     public void AddEnemyListByChallenge()
     {
         _stage_enemy_list.Clear();
-        ChallengeStageStruct? row = ReadChallengeStageData._instance?.GetStructByLevel(_challenge_difficulty, _challenge_level);
+        ChallengeStageStruct? row = ReadChallengeStageData._instance.Alive()?.GetStructByLevel(_challenge_difficulty, _challenge_level);
         if (row == null) return;
         foreach (List<int> wave in row._monster_list)
             foreach (int id in wave)
             {
-                MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+                MonsterStruct? monster = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
                 if (monster != null) GetCreatEnemyObj(monster.Key);
             }
     }

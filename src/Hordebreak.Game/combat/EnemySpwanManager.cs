@@ -70,7 +70,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         SpwanPosList = new List<Vector3>();
         RoleStarPosList = new List<Vector3>();
         _enemy_create_obj = GameObject.Find("Enemy");
-        if (EnemyManager._Instance.IsAlive() && EnemyManager._Instance!.PlayerCaptain.IsAlive()) PlayerCaptain = EnemyManager._Instance.PlayerCaptain;
+        if (EnemyManager._Instance.IsAlive() && EnemyManager._Instance.PlayerCaptain.IsAlive()) PlayerCaptain = EnemyManager._Instance.PlayerCaptain;
         RebuildBands();
     }
 
@@ -96,7 +96,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     public void RebuildBands()
     {
         // The captain changes when the old one falls or the player switches: read it at every rebuild.
-        if (EnemyManager._Instance.IsAlive()) PlayerCaptain = EnemyManager._Instance!.PlayerCaptain;
+        if (EnemyManager._Instance.IsAlive()) PlayerCaptain = EnemyManager._Instance.PlayerCaptain;
         SpwanPosList.Clear();
         RoleStarPosList.Clear();
         if (_points.Count != transform.childCount) CollectPoints();
@@ -109,29 +109,29 @@ public sealed partial class EnemySpwanManager : Behaviour
         for (int i = 0; i < transform.childCount; i++)
         {
             var p = transform.GetChild(i).GetComponent<SpawnDistanceDetection>();
-            if (p != null) _points.Add(p);
+            if (p.IsAlive()) _points.Add(p);
         }
     }
 
     private void MoveStrays()
     {
         if (!PlayerCaptain.IsAlive() || SpwanPosList.Count == 0) return;
-        Vector3 c = PlayerCaptain!.transform.position;
+        Vector3 c = PlayerCaptain.transform.position;
         foreach (GameObject enemy in CurrentSceneEnemy)
         {
             if (!enemy.IsAlive() || (enemy.transform.position - c).sqrMagnitude < 80f * 80f) continue;
             Vector3 to = SpwanPosList[Rng.Range(0, SpwanPosList.Count)];
             var agent = enemy.GetComponent<NavMeshAgent>();
-            if (agent != null) agent.enabled = false;
+            if (agent.IsAlive()) agent.enabled = false;
             enemy.transform.position = to;
-            if (agent != null) agent.enabled = true;
+            if (agent.IsAlive()) agent.enabled = true;
         }
     }
 
     public void SetEnemyDataByOrdinary(int _stage_id)
     {
         _stage_now_id = _stage_id;
-        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_id);
+        StageStruct? row = ReadStageData._instance.Alive()?.GetStructData(_stage_id);
         _life_number = 0;
         _wave_number = 0;
         _boss_id = 0;
@@ -144,7 +144,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         foreach (List<int> wave in row._monster_list)
             foreach (int id in wave)
             {
-                MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+                MonsterStruct? monster = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
                 if (monster != null) GetCreatEnemyObj(monster.Key);
             }
 
@@ -153,10 +153,10 @@ public sealed partial class EnemySpwanManager : Behaviour
         for (int i = 0; i < 30 && transform.childCount > 0; i++)
         {
             int id = GetEnemyObj(_wave_number);
-            if (id == 0 || EnemyPrefab == null) continue;
+            if (id == 0 || !EnemyPrefab.IsAlive()) continue;
             Vector3 at = transform.GetChild(Rng.Range(0, transform.childCount)).position;
             EnemyControll? zombie = PlaceZombie(at, id, level);
-            if (zombie == null) continue;
+            if (!zombie.IsAlive()) continue;
             zombie._delay_attack = 2f;
             _life_number++;
         }
@@ -198,7 +198,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             {
                 int id = GetEnemyObj(_wave_number);
                 // A wave without a monster to draw spawns nothing and leaves the counters as they were.
-                if (id != 0 && EnemyPrefab != null && PlaceZombie(at, id, StageLevel()) != null)
+                if (id != 0 && EnemyPrefab.IsAlive() && PlaceZombie(at, id, StageLevel()).IsAlive())
                 {
                     _people_number--;
                     _life_number++;
@@ -218,22 +218,22 @@ public sealed partial class EnemySpwanManager : Behaviour
 
     private void FieldStageBoss(Vector3 at)
     {
-        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
+        StageStruct? row = ReadStageData._instance.Alive()?.GetStructData(_stage_now_id);
         if (row == null) return;
         _boss_id = row.BOSS;
-        MonsterStruct? boss = ReadMonsterData._instance?.GetStaticDataByID(_boss_id);
+        MonsterStruct? boss = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_boss_id);
         GameObject? template = boss != null ? LoadBossTemplate(boss.Key) : null;
-        if (template == null) return;
+        if (!template.IsAlive()) return;
         GameObject obj = Instantiate(template, at, Quaternion.identity, ParentTrans);
-        obj.GetComponent<BossBaseClass>()?.SetBossData(_boss_id, StageLevel());
+        obj.GetComponent<BossBaseClass>().Alive()?.SetBossData(_boss_id, StageLevel());
         CurrentSceneEnemy.Add(obj);
         _boss_gameobj = obj;
         if (AudioManager._instance.IsAlive())
         {
-            AudioManager._instance!.InitBGMusic(BackGroundMusicType.BGM_BossFight);
+            AudioManager._instance.InitBGMusic(BackGroundMusicType.BGM_BossFight);
             AudioManager._instance.PlayEffecctSound(EffectSoundType.Enemy_bossWaring, false);
         }
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.StartCoroutine(nameof(GameProgress.BossTipAnim));
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress.StartCoroutine(nameof(GameProgress.BossTipAnim));
         _endless_number = 1;
     }
 
@@ -242,7 +242,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     {
         string path = "Prefab/Boss/Boss_" + key;
         GameObject? template = World.Current.Content.HasTemplate(path) ? Resources.Load<GameObject>(path) : null;
-        if (template == null) Log.Warning("EnemySpwanManager: no boss template at \"" + path + "\"; the boss is skipped");
+        if (!template.IsAlive()) Log.Warning("EnemySpwanManager: no boss template at \"" + path + "\"; the boss is skipped");
         return template;
     }
 
@@ -258,11 +258,11 @@ public sealed partial class EnemySpwanManager : Behaviour
             if (StageLevel() > 3 && _wave_number == 1)
             {
                 StartCoroutine(nameof(InitItemBox));
-                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.AirPlaneAnimal();
+                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance.AirPlaneAnimal();
             }
         }
         else StartCoroutine(nameof(GameOver));
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.addCount();
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress.addCount();
     }
 
     /// <summary>The first airdrop crate of an ordinary stage, 8 s after the second wave begins.</summary>
@@ -272,7 +272,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         if (transform.childCount > 0 && ItemBoxManager._instance.IsAlive())
         {
             Vector3 at = transform.GetChild(Rng.Range(0, transform.childCount)).position;
-            ItemBoxManager._instance!.AddBoxByList(ItemBoxType.ADD_ATTACK_RATE, at, 60f);
+            ItemBoxManager._instance.AddBoxByList(ItemBoxType.ADD_ATTACK_RATE, at, 60f);
         }
         yield return new WaitForSeconds(0.5f);
     }
@@ -301,8 +301,8 @@ public sealed partial class EnemySpwanManager : Behaviour
         while (landed < count)
         {
             var squad = SoldierMgr._Instance;
-            if (!squad.IsAlive() || squad!.is_game_fail) yield break;
-            var used = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance!.GetUsedRole() : null;
+            if (!squad.IsAlive() || squad.is_game_fail) yield break;
+            var used = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance.GetUsedRole() : null;
             if (RoleStarPosList.Count == 0 || used == null || used.Count == 0)
             {
                 role = RoleType.NONE;
@@ -328,7 +328,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         foreach (Soldier s in squad._soldiers)
             if (s.IsAlive() && s.transform.position == point) return true;
         if (checkCrates && ItemBoxManager._instance.IsAlive())
-            foreach (GameObject box in ItemBoxManager._instance!._item_box_list)
+            foreach (GameObject box in ItemBoxManager._instance._item_box_list)
                 if (box.IsAlive() && box.transform.position == point) return true;
         return false;
     }
@@ -340,14 +340,14 @@ public sealed partial class EnemySpwanManager : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(interval);
-            int left = _enemy_create_obj.IsAlive() ? _enemy_create_obj!.transform.childCount : 0;
+            int left = _enemy_create_obj.IsAlive() ? _enemy_create_obj.transform.childCount : 0;
             if (left == 0)
             {
                 Time.timeScale = 0.25f;
                 var tally = StageDataManage._instance;
-                bool bossKilled = tally.IsAlive() && tally!.Mode.BossFinale(tally);
-                if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
-                if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.GameOver();
+                bool bossKilled = tally.IsAlive() && tally.Mode.BossFinale(tally);
+                if (!bossKilled && CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance.PlayCameraAnim();
+                if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl.GameOver();
                 Invoke(nameof(GameComplete), 0.5f);
                 yield break;
             }
@@ -356,7 +356,7 @@ public sealed partial class EnemySpwanManager : Behaviour
             for (int i = 0; i < left; i++)
             {
                 var zombie = _enemy_create_obj!.transform.GetChild(i).GetComponent<EnemyControll>();
-                if (zombie != null && !zombie.is_death) zombie.AddTrackSign();
+                if (zombie.IsAlive() && !zombie.is_death) zombie.AddTrackSign();
             }
         }
     }
@@ -366,10 +366,10 @@ public sealed partial class EnemySpwanManager : Behaviour
         Log.Info("游戏胜利");
         Time.timeScale = 1f;
         var tally = StageDataManage._instance;
-        if (tally.IsAlive() && tally!.Mode.BossFinale(tally))
+        if (tally.IsAlive() && tally.Mode.BossFinale(tally))
         {
             Invoke(nameof(PlayCameraAnimEffect), 5.2f);
-            if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InitGameOverProgress(5f);
+            if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl.InitGameOverProgress(5f);
         }
         else OpenVictoryInterface();
     }
@@ -399,14 +399,14 @@ public sealed partial class EnemySpwanManager : Behaviour
 
     public int GetBossHP()
     {
-        var boss = _boss_gameobj.IsAlive() ? _boss_gameobj!.GetComponent<BossBaseClass>() : null;
-        return boss != null ? (int)boss.enemy_hp : 0;
+        var boss = _boss_gameobj.IsAlive() ? _boss_gameobj.GetComponent<BossBaseClass>() : null;
+        return boss.IsAlive() ? (int)boss.enemy_hp : 0;
     }
 
     public int GetBossMaxHP()
     {
-        var boss = _boss_gameobj.IsAlive() ? _boss_gameobj!.GetComponent<BossBaseClass>() : null;
-        return boss != null ? (int)boss.enemy_max_hp : 1;
+        var boss = _boss_gameobj.IsAlive() ? _boss_gameobj.GetComponent<BossBaseClass>() : null;
+        return boss.IsAlive() ? (int)boss.enemy_max_hp : 1;
     }
 
     /// <summary>The template of a zombie key, loaded once per stage and named by the key.</summary>
@@ -416,7 +416,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         foreach (GameObject t in _stage_enemy_list)
             if (t.name == name) return t;
         GameObject? template = Resources.Load<GameObject>("Prefab/Monster/Monster_" + _monster_key);
-        if (template == null)
+        if (!template.IsAlive())
         {
             Log.Error("EnemySpwanManager: no zombie template for key " + _monster_key);
             return null;
@@ -429,12 +429,12 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>Draws a monster of a wave of the stage row; 0 when that wave has none.</summary>
     public int GetEnemyObj(int _index)
     {
-        StageStruct? row = ReadStageData._instance?.GetStructData(_stage_now_id);
+        StageStruct? row = ReadStageData._instance.Alive()?.GetStructData(_stage_now_id);
         EnemyPrefab = null;
         if (row == null || _index < 0 || _index >= row._monster_list.Count || row._monster_list[_index].Count == 0) return 0;
         List<int> ids = row._monster_list[_index];
         int id = ids[Rng.Range(0, ids.Count)];
-        MonsterStruct? monster = ReadMonsterData._instance?.GetStaticDataByID(id);
+        MonsterStruct? monster = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
         if (monster == null) return 0;
         EnemyPrefab = GetCreatEnemyObj(monster.Key);
         return id;
@@ -442,11 +442,11 @@ public sealed partial class EnemySpwanManager : Behaviour
 
     internal EnemyControll? PlaceZombie(Vector3 at, int id, int level)
     {
-        if (EnemyPrefab == null) return null;
+        if (!EnemyPrefab.IsAlive()) return null;
         GameObject obj = Instantiate(EnemyPrefab, at, Quaternion.identity, ParentTrans);
         obj.name = EnemyPrefab.name;
         var zombie = obj.GetComponent<EnemyControll>();
-        zombie?.SetData(id, level);
+        zombie.Alive()?.SetData(id, level);
         CurrentSceneEnemy.Add(obj);
         return zombie;
     }
@@ -454,7 +454,7 @@ public sealed partial class EnemySpwanManager : Behaviour
     /// <summary>A spawn point within a distance range of the captain (type 1) or of a point; any point when none is.</summary>
     public Vector3 GetRandomPoint(float _distance_min, float _distance_max, Vector3 _t_point, int _type)
     {
-        Vector3 centre = _type == 1 && PlayerCaptain.IsAlive() ? PlayerCaptain!.transform.position : _t_point;
+        Vector3 centre = _type == 1 && PlayerCaptain.IsAlive() ? PlayerCaptain.transform.position : _t_point;
         var candidates = new List<Vector3>();
         for (int i = 0; i < transform.childCount; i++)
         {
@@ -470,9 +470,9 @@ public sealed partial class EnemySpwanManager : Behaviour
     public GameObject? SummonZombies(Vector3 _point)
     {
         int id = StageModes.Current.DrawSummon(this);
-        if (id == 0 || EnemyPrefab == null) return null;
+        if (id == 0 || !EnemyPrefab.IsAlive()) return null;
         EnemyControll? zombie = PlaceZombie(_point, id, StageLevel());
-        return zombie?.gameObject;
+        return zombie.Alive()?.gameObject;
     }
 
     public GameObject? CreatBossZombies(int _boss_key, int _create_boss_id)
@@ -486,11 +486,11 @@ public sealed partial class EnemySpwanManager : Behaviour
     public GameObject? CreatBossZombiesByPoint(int _boss_key, Vector3 _start_point, int _create_boss_id)
     {
         GameObject? template = LoadBossTemplate(_boss_key);
-        if (template == null) return null;
+        if (!template.IsAlive()) return null;
         GameObject obj = Instantiate(template, _start_point, Quaternion.identity, ParentTrans);
         var boss = obj.GetComponent<BossBaseClass>();
-        boss?.SetBossData(_create_boss_id, CopyBossLevel());
-        if (boss != null) StageModes.Current.ScaleBossCopy(boss);
+        boss.Alive()?.SetBossData(_create_boss_id, CopyBossLevel());
+        if (boss.IsAlive()) StageModes.Current.ScaleBossCopy(boss);
         CurrentSceneEnemy.Add(obj);
         return obj;
     }
@@ -499,13 +499,13 @@ public sealed partial class EnemySpwanManager : Behaviour
     private int CopyBossLevel()
     {
         var special = SpecialStageDataManage._instance;
-        if (!special.IsAlive() || special!.IsSpecialStage() != StageTypes.SpecialBoss) return StageLevel();
+        if (!special.IsAlive() || special.IsSpecialStage() != StageTypes.SpecialBoss) return StageLevel();
         var player = PlayerDataManage._instance;
-        int stageLevel = player.IsAlive() ? player!._save_data.stage_level : 0;
+        int stageLevel = player.IsAlive() ? player._save_data.stage_level : 0;
         return stageLevel + _wave_number - (stageLevel >= 50 ? 7 : 5);
     }
 
-    internal int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance!._stage_level : 0;
+    internal int StageLevel() => StageDataManage._instance.IsAlive() ? StageDataManage._instance._stage_level : 0;
 
-    internal static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+    internal static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance.is_stage_over;
 }

@@ -16,14 +16,14 @@ public sealed class FXLine : Behaviour
     protected override void Start()
     {
         line = GetComponent<LineRenderer>();
-        myShader = line?.material;
+        myShader = line.Alive()?.material;
         emissionObj = gameObject;
     }
 
     protected override void Update()
     {
-        if (emissionFX != null) emissionFX.transform.position = transform.position;
-        if (hitFX != null && targetObj.IsAlive()) hitFX.transform.position = targetObj!.transform.position;
+        if (emissionFX.IsAlive()) emissionFX.transform.position = transform.position;
+        if (hitFX.IsAlive() && targetObj.IsAlive()) hitFX.transform.position = targetObj.transform.position;
         if (myShader != null) myShader.mainTextureOffset = new Vector2(-Time.time * uvSpeed, 1f);
         UpdateStarPoint();
     }
@@ -31,9 +31,9 @@ public sealed class FXLine : Behaviour
     /// <summary>Sets both ends at once: the emitting end and the target.</summary>
     public void UpdateStarPoint()
     {
-        if (line == null) line = GetComponent<LineRenderer>();
-        if (line == null || !emissionObj.IsAlive()) return;
-        line.SetPosition(0, emissionObj!.transform.position);
-        if (targetObj.IsAlive()) line.SetPosition(1, targetObj!.transform.position + new Vector3(0f, 1f, 0f));
+        if (!line.IsAlive()) line = GetComponent<LineRenderer>();
+        if (!line.IsAlive() || !emissionObj.IsAlive()) return;
+        line.SetPosition(0, emissionObj.transform.position);
+        if (targetObj.IsAlive()) line.SetPosition(1, targetObj.transform.position + new Vector3(0f, 1f, 0f));
     }
 }

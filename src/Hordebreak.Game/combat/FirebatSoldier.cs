@@ -18,7 +18,7 @@ public sealed class FirebatSoldier : SoldierBase
 
     protected override void Start()
     {
-        if (_Launch_point != null) _flame_pro = _Launch_point.GetComponent<FlameProjector>();
+        if (_Launch_point.IsAlive()) _flame_pro = _Launch_point.GetComponent<FlameProjector>();
     }
 
     public override void SetWeaponData(WeaponStruct data)
@@ -31,7 +31,7 @@ public sealed class FirebatSoldier : SoldierBase
     public override void StartShooting()
     {
         is_launch = true;
-        if (_flame_pro != null)
+        if (_flame_pro.IsAlive())
         {
             if (_struct_data != null) _flame_pro.SetWeaponData(_struct_data);
             _flame_pro.Fire();
@@ -42,7 +42,7 @@ public sealed class FirebatSoldier : SoldierBase
     public override void StopShooting()
     {
         is_launch = false;
-        _flame_pro?.StopFire();
+        _flame_pro.Alive()?.StopFire();
     }
 
     public override void SetSoldierAnimator(SoldierState state) => ApplyAnimatorState(state);

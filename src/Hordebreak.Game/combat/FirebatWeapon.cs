@@ -12,7 +12,7 @@ public sealed class FirebatWeapon : StraightProjectile
     protected override bool OnEnemy(GameObject enemy)
     {
         var zombie = enemy.GetComponent<EnemyControll>();
-        if (_hit_enemy != null && (zombie == null || !zombie.is_hit)) Destroy(Instantiate(_hit_enemy, transform.position, Quaternion.identity), 1f);
+        if (_hit_enemy.IsAlive() && (!zombie.IsAlive() || !zombie.is_hit)) Destroy(Instantiate(_hit_enemy, transform.position, Quaternion.identity), 1f);
         return true;
     }
 }

@@ -40,17 +40,17 @@ public sealed class FlameProjector : Behaviour
     /// <summary>Shows the flame and starts burning (when it has a reach).</summary>
     public void Fire()
     {
-        if (MuzzleParticle != null)
+        if (MuzzleParticle.IsAlive())
         {
             MuzzleParticle.SetActive(true);
-            MuzzleParticle.GetComponent<ParticleSystem>()?.Play();
+            MuzzleParticle.GetComponent<ParticleSystem>().Alive()?.Play();
         }
         if (DamageRange > 0f) is_damage = true;
     }
 
     public void StopFire()
     {
-        if (MuzzleParticle != null) MuzzleParticle.GetComponent<ParticleSystem>()?.Stop();
+        if (MuzzleParticle.IsAlive()) MuzzleParticle.GetComponent<ParticleSystem>().Alive()?.Stop();
         is_damage = false;
     }
 
@@ -58,7 +58,7 @@ public sealed class FlameProjector : Behaviour
     {
         if (!is_damage) return;
         if (Time.time - hitTage < DamageFrequency) return;
-        SecrCheckEnemy(_starTra != null ? _starTra : transform);
+        SecrCheckEnemy(_starTra.IsAlive() ? _starTra : transform);
         hitTage = Time.time;
     }
 
@@ -66,7 +66,7 @@ public sealed class FlameProjector : Behaviour
     {
         // Development aid: the keys A and D show the cone and the strip the flame covers.
         if (!Shell.ShellSettings.DevelopmentBuild || !is_damage) return;
-        Transform t = _starTra != null ? _starTra : transform;
+        Transform t = _starTra.IsAlive() ? _starTra : transform;
         if (Input.GetKeyDown(Key.A)) DrawSectorSolid.ToDrawSectorSolid(t, t.position, DamageAngle, DamageRange);
         if (Input.GetKeyDown(Key.D)) DrawSectorSolid.ToDrawRectangle(t, t.position, DamageRange, DamageWidth);
     }

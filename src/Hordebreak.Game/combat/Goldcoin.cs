@@ -24,7 +24,7 @@ public sealed class Goldcoin : Behaviour
     public static GameObject SpawnCoin(GameObject CoinPref, Vector3 pos, float inscale, long score, int Size, bool is_boss)
     {
         GameObject coin = Instantiate(CoinPref, pos + new Vector3(0f, 1f, 0f), Quaternion.identity);
-        coin.GetComponent<Goldcoin>()?.initAttri(inscale, score, Size, is_boss);
+        coin.GetComponent<Goldcoin>().Alive()?.initAttri(inscale, score, Size, is_boss);
         return coin;
     }
 
@@ -95,10 +95,10 @@ public sealed class Goldcoin : Behaviour
         transform.Rotate(0f, 5f, 0f, Space.World);
         if (LimitCollisionTime > 0f) return;
         var squad = SoldierMgr._Instance;
-        if (!squad.IsAlive() || !squad!._captain.IsAlive()) return;
-        Vector3 captain = squad._captain!.transform.position;
+        if (!squad.IsAlive() || !squad._captain.IsAlive()) return;
+        Vector3 captain = squad._captain.transform.position;
         var tally = StageDataManage._instance;
-        bool sweep = tally.IsAlive() && tally!.Mode.SweepsCoins(tally);
+        bool sweep = tally.IsAlive() && tally.Mode.SweepsCoins(tally);
         bool near = (transform.position - captain).sqrMagnitude < 225f && waitTime <= 0;
         if (!sweep && !near) return;
         coinMoveLerp += 0.01f;
@@ -116,32 +116,32 @@ public sealed class Goldcoin : Behaviour
         {
             GameObject? fx = goldSize switch
             {
-                0 => sparkles!.jinbishanshansmall,
-                1 => sparkles!.jinbishanshanIn,
-                _ => sparkles!.jinbishanshanBig,
+                0 => sparkles.jinbishanshansmall,
+                1 => sparkles.jinbishanshanIn,
+                _ => sparkles.jinbishanshanBig,
             };
-            if (fx != null)
+            if (fx.IsAlive())
             {
                 GameObject spark = Instantiate(fx, transform.position + new Vector3(0f, 1f, 0f), Quaternion.identity);
                 spark.SetActive(true);
                 Destroy(spark, 1f);
             }
         }
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.GetCoinSmall, false);
-        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance!.ChangeGoldNumber(goldValue, true);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.GetCoinSmall, false);
+        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance.ChangeGoldNumber(goldValue, true);
         var shared = UIDataManger._UIDataManger;
         if (shared.IsAlive())
         {
             Vector2 p = Vector2.zero;
             var squad = SoldierMgr._Instance;
             Camera? cam = Camera.main;
-            if (cam != null && squad.IsAlive() && squad!._captain.IsAlive())
+            if (cam.IsAlive() && squad.IsAlive() && squad._captain.IsAlive())
             {
-                Transform c = squad._captain!.transform;
+                Transform c = squad._captain.transform;
                 Vector3 sp = cam.WorldToScreenPoint(c.position);
                 p = new Vector2(sp.x, sp.y + 90f * c.localScale.y);
             }
-            shared!.AddGameingCoin(goldValue, p);
+            shared.AddGameingCoin(goldValue, p);
         }
         Destroy(gameObject);
     }

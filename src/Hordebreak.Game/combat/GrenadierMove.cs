@@ -68,7 +68,7 @@ public sealed class GrenadierMove : Behaviour
     {
         if (_exploded) return;
         Timer += Time.deltaTime;
-        if (_weapon != null) _weapon.localRotation *= Quaternion.Euler(_rotate_x, _rotate_y, _rotate_z);
+        if (_weapon.IsAlive()) _weapon.localRotation *= Quaternion.Euler(_rotate_x, _rotate_y, _rotate_z);
         if (Timer <= Time1 || Points.Count < 2) return;
         i++;
         int at = Math.Min(i + 1, Points.Count - 1);
@@ -79,8 +79,8 @@ public sealed class GrenadierMove : Behaviour
     private void Explode()
     {
         _exploded = true;
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(EffectSoundType.Grenade_boom, false);
-        if (_boomb_effect != null)
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.Grenade_boom, false);
+        if (_boomb_effect.IsAlive())
         {
             GameObject fx = Instantiate(_boomb_effect, transform.position, Quaternion.identity);
             if (!is_adv) fx.transform.localScale = Vector3.one * 1.5f;

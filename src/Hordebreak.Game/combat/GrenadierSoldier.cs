@@ -30,7 +30,7 @@ public sealed class GrenadierSoldier : SoldierBase
     {
         while (!IsModelDead)
         {
-            _soldier_animator?.SetTrigger("Fire");
+            _soldier_animator.Alive()?.SetTrigger("Fire");
             yield return new WaitForSeconds(0.1f);
             if (IsModelDead) yield break;
             Shooting(_Launch_target);
@@ -41,11 +41,11 @@ public sealed class GrenadierSoldier : SoldierBase
     public override void Shooting(GameObject? target)
     {
         if (!is_launch) return;
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
-        if (target.IsAlive() && _struct_data != null && _Launch_Bullet != null)
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
+        if (target.IsAlive() && _struct_data != null && _Launch_Bullet.IsAlive())
         {
             using CombatBuffers.Lease found = CombatBuffers.Rent();
-            int n = BazookaSoldier.GetTargetList(target!.transform.position, _bullet_number, found.List);
+            int n = BazookaSoldier.GetTargetList(target.transform.position, _bullet_number, found.List);
             for (int k = 0; k < n; k++)
             {
                 Vector3 e = found[k].transform.position;
@@ -53,8 +53,8 @@ public sealed class GrenadierSoldier : SoldierBase
                 GameObject grenade = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
                 var move = grenade.GetComponent<GrenadierMove>();
                 grenade.transform.LookAt(aim);
-                if (_bullet_parent != null) grenade.transform.SetParent(_bullet_parent.transform, true);
-                if (move == null) continue;
+                if (_bullet_parent.IsAlive()) grenade.transform.SetParent(_bullet_parent.transform, true);
+                if (!move.IsAlive()) continue;
                 move._struct_data = _struct_data;
                 move._weapon_attack = _struct_data.Attack;
                 move._weapon_critical = _struct_data.Critical * 0.01f;

@@ -11,8 +11,8 @@ public sealed class GrenadierWeapon : StraightProjectile
 
     protected override bool OnEnemy(GameObject enemy)
     {
-        enemy.GetComponent<EnemyControll>()?.EnemyHit(1);
-        if (_hit_enemy != null) Destroy(Instantiate(_hit_enemy, transform.position, Quaternion.identity), 1f);
+        enemy.GetComponent<EnemyControll>().Alive()?.EnemyHit(1);
+        if (_hit_enemy.IsAlive()) Destroy(Instantiate(_hit_enemy, transform.position, Quaternion.identity), 1f);
         return true;
     }
 }

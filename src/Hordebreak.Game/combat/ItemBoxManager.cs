@@ -61,10 +61,10 @@ public sealed class ItemBoxManager : Behaviour
         GameObject? template = null;
         foreach (ItemObj o in _obj_list)
             if (o._type == _type) template = o._obj;
-        if (template == null) return false;
+        if (!template.IsAlive()) return false;
         GameObject crate = Instantiate(template, _point, Quaternion.identity);
         var item = crate.GetComponent<ItemBox>();
-        if (item != null) item._box_show_time = _time;
+        if (item.IsAlive()) item._box_show_time = _time;
         _item_box_list.Add(crate);
         return false;
     }
@@ -88,11 +88,11 @@ public sealed class ItemBoxManager : Behaviour
         _is_launch = true;
         _launch_time = 0f;
         var squad = SoldierMgr._Instance;
-        Vector3 from = squad.IsAlive() && squad!._captain.IsAlive() ? squad._captain!.transform.position : Vector3.zero;
+        Vector3 from = squad.IsAlive() && squad._captain.IsAlive() ? squad._captain.transform.position : Vector3.zero;
         _start_point = from + new Vector3(0f, 2f, 0f);
         _launch_scene = SceneManager.GetActiveScene().name;
         if (_launch_obj.IsAlive()) Destroy(_launch_obj);
-        _launch_obj = _open_item_gun != null ? Instantiate(_open_item_gun, _start_point, Quaternion.identity) : null;
+        _launch_obj = _open_item_gun.IsAlive() ? Instantiate(_open_item_gun, _start_point, Quaternion.identity) : null;
     }
 
     public bool GetLaunchState() => _is_launch;
@@ -103,13 +103,13 @@ public sealed class ItemBoxManager : Behaviour
         var squad = SoldierMgr._Instance;
         if (!squad.IsAlive()) return 0f;
         float best = 0f;
-        foreach (Soldier s in squad!._soldiers)
+        foreach (Soldier s in squad._soldiers)
         {
             if (!s.IsAlive()) continue;
             var control = s.GetComponent<PlayerControll>();
-            if (control == null || !control.is_join_team) continue;
+            if (!control.IsAlive() || !control.is_join_team) continue;
             var role = s.GetComponent<ItemBoxRole>();
-            if (role == null) continue;
+            if (!role.IsAlive()) continue;
             float t = role.GetBuffTime(_type);
             if (t > best) best = t;
         }
@@ -130,14 +130,14 @@ public sealed class ItemBoxManager : Behaviour
             _launch_time += Time.deltaTime;
             if (_launch_obj.IsAlive())
             {
-                Vector3 p = _launch_obj!.transform.position;
+                Vector3 p = _launch_obj.transform.position;
                 _launch_obj.transform.position = new Vector3(_start_point.x, p.y + FlareSpeed * Time.deltaTime, _start_point.z);
             }
             if (_launch_time > FlareTime)
             {
                 _launch_time = 0f;
                 _is_launch = false;
-                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance!.AirPlaneAnimal();
+                if (UIAirDropControl._intance.IsAlive()) UIAirDropControl._intance.AirPlaneAnimal();
                 if (_launch_obj.IsAlive()) Destroy(_launch_obj);
                 _launch_obj = null;
             }
@@ -154,7 +154,7 @@ public sealed class ItemBoxManager : Behaviour
         {
             if (!box.IsAlive()) continue;
             var tip = box.GetComponent<EnemyDirectTip>();
-            if (tip != null) _tips.Add(tip);
+            if (tip.IsAlive()) _tips.Add(tip);
         }
         EnemyDirectTip.OpenNearest(_tips);
     }
@@ -170,7 +170,7 @@ public sealed class ItemBoxManager : Behaviour
             _held[k] = held;
         }
         if (!ended || !SoldierMgr._Instance.IsAlive()) return;
-        foreach (Soldier s in SoldierMgr._Instance!._soldiers)
-            if (s.IsAlive()) s.GetComponent<PlayerControll>()?.UpdateBuff();
+        foreach (Soldier s in SoldierMgr._Instance._soldiers)
+            if (s.IsAlive()) s.GetComponent<PlayerControll>().Alive()?.UpdateBuff();
     }
 }

@@ -44,9 +44,9 @@ public sealed class ItemBoxRole : Behaviour
             case ItemBoxType.ADD_ATTACK_RATE: _attack_rate = _add_pro; break;
             case ItemBoxType.ADD_ATTACK_RANGE: _attack_range = _add_pro; break;
         }
-        (_role_controll ?? GetComponent<PlayerControll>())?.UpdateBuff();
+        ((_role_controll ?? GetComponent<PlayerControll>())).Alive()?.UpdateBuff();
         int k = (int)_type - 1;
-        if (k >= 0 && k < _item_effect_list.Count && _item_effect_list[k] != null)
+        if (k >= 0 && k < _item_effect_list.Count && _item_effect_list[k].IsAlive())
         {
             _item_effect_list[k].gameObject.SetActive(true);
             _item_effect_list[k].Play();
@@ -75,7 +75,7 @@ public sealed class ItemBoxRole : Behaviour
     }
 
     private static bool SquadHas(ItemBoxType type) =>
-        ItemBoxManager._instance.IsAlive() && ItemBoxManager._instance!.GetItemDataByType(type) > 0f;
+        ItemBoxManager._instance.IsAlive() && ItemBoxManager._instance.GetItemDataByType(type) > 0f;
 
     public float GetRoleSpeed(float _number) => SquadHas(ItemBoxType.ADD_SPEED) ? _number * (1f + _speed_pro) : _number;
 

@@ -36,7 +36,7 @@ public sealed class MedicSoldier : SoldierBase
     public override void StopShooting()
     {
         base.StopShooting();
-        if (_Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate) _Launch_Bullet.SetActive(false);
+        if (_Launch_Bullet.IsAlive() && !_Launch_Bullet.IsTemplate) _Launch_Bullet.SetActive(false);
     }
 
     public override void Shooting(GameObject? target)
@@ -46,9 +46,9 @@ public sealed class MedicSoldier : SoldierBase
         float r = Rng.Range(0f, 100f);
         float damage = r <= _weapon_critical ? 2f * _weapon_attack : _weapon_attack;
         using CombatBuffers.Lease found = CombatBuffers.Rent();
-        int n = Physics.OverlapSphere(target!.transform.position, ChainRadius, found.List, CombatLayers.EnemyMask);
+        int n = Physics.OverlapSphere(target.transform.position, ChainRadius, found.List, CombatLayers.EnemyMask);
         int struck = 0;
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
         for (int i = 0; i < n && struck < _bullet_number; i++)
         {
             GameObject enemy = found[i].gameObject;
@@ -62,11 +62,11 @@ public sealed class MedicSoldier : SoldierBase
 
     private void MakeBeam(GameObject enemy, Vector3 muzzle)
     {
-        if (_Launch_Bullet == null) return;
-        Transform? parent = _Launch_point != null ? _Launch_point.parent : transform;
+        if (!_Launch_Bullet.IsAlive()) return;
+        Transform? parent = _Launch_point.IsAlive() ? _Launch_point.parent : transform;
         GameObject beam = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity, parent);
         var line = beam.GetComponent<FXLine>();
-        if (line != null)
+        if (line.IsAlive())
         {
             line.targetObj = enemy;
             line.emissionObj = beam;

@@ -13,7 +13,7 @@ public sealed partial class PlayerControll
     {
         var mgr = SoldierMgr._Instance;
         int k = (int)type - 1;
-        if (mgr.IsAlive() && k >= 0 && k < mgr!._player_obj_list.Count) _player_obj = mgr._player_obj_list[k];
+        if (mgr.IsAlive() && k >= 0 && k < mgr._player_obj_list.Count) _player_obj = mgr._player_obj_list[k];
         _role_type = type;
         UpdateBuff();
         Max_HP = _hp = _role_data?.HP ?? Max_HP;
@@ -26,9 +26,9 @@ public sealed partial class PlayerControll
         var roles = RolesDataManage._instance;
         var weapons = WeaponDataManager._instance;
         if (!roles.IsAlive() || !weapons.IsAlive()) return;
-        _role_data = roles!.GetRoleData(_role_type);
+        _role_data = roles.GetRoleData(_role_type);
         int weaponIndex = roles._rolesList.TryGetValue(_role_type, out RolesSaveData? record) ? record.weaponIndex : -1;
-        if (!weapons!._weapon_data_i.ContainsKey(weaponIndex))
+        if (!weapons._weapon_data_i.ContainsKey(weaponIndex))
         {
             // Only a weapon table without the role's initial weapon leaves a role unarmed; the load links every other case.
             Log.Error($"PlayerControll: {_role_type} carries no weapon (weapon {weaponIndex} is not in the inventory); its stats stay as they were");
@@ -50,7 +50,7 @@ public sealed partial class PlayerControll
         _weapon_data.Attack = (long)(h * attack);
         _weapon_data.Attack_Rate = interval / h;
         _weapon_data.Critical = critical;
-        if (_item_box_role != null)
+        if (_item_box_role.IsAlive())
         {
             _weapon_data.Attack = _item_box_role.GetAttackNumber(_weapon_data.Attack);
             _weapon_data.Attack_Rate = _item_box_role.GetAttackRate(_weapon_data.Attack_Rate);
@@ -58,7 +58,7 @@ public sealed partial class PlayerControll
         }
         // The continue-fight bonus stays part of the values while it is in force.
         var mgr = SoldierMgr._Instance;
-        if (mgr.IsAlive() && (mgr!.is_start_strengthen || _strengthened))
+        if (mgr.IsAlive() && (mgr.is_start_strengthen || _strengthened))
         {
             float p = mgr.StrengthenPercent;
             switch (mgr.StrengthenType)
@@ -71,8 +71,8 @@ public sealed partial class PlayerControll
         _hp += newMax - Max_HP;
         Max_HP = newMax;
 
-        _soldier_base?.SetWeaponData(_weapon_data);
-        _player!.GetComponent<RoleBlood>()?.InitBlood(Max_HP, true);
+        _soldier_base.Alive()?.SetWeaponData(_weapon_data);
+        _player.GetComponent<RoleBlood>().Alive()?.InitBlood(Max_HP, true);
         _atk_range = _weapon_data.Range;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class PlayerControll
     {
         var mgr = SoldierMgr._Instance;
         if (!mgr.IsAlive() || IsDead) return;
-        if (!all_buff.ContainsKey(PlayerBuffObjectType.strengthen) && mgr!.StrengthenPercent > 0.05f && mgr.StrengthenParticle != null)
+        if (!all_buff.ContainsKey(PlayerBuffObjectType.strengthen) && mgr.StrengthenPercent > 0.05f && mgr.StrengthenParticle.IsAlive())
         {
             GameObject fx = Instantiate(mgr.StrengthenParticle, transform.position, Quaternion.identity, transform);
             fx.SetActive(true);
@@ -162,7 +162,7 @@ public sealed partial class PlayerControll
                 if (b.Type != BuffType.RECOVERY_HP) continue;
                 float heal = Max_HP * b.UpNumber * 0.01f;
                 _hp += heal;
-                _player?.GetComponent<RoleBlood>()?.AddBlood(heal);
+                _player.Alive()?.GetComponent<RoleBlood>().Alive()?.AddBlood(heal);
                 if (_hp > Max_HP) _hp = Max_HP;
             }
         }
@@ -170,18 +170,18 @@ public sealed partial class PlayerControll
 
     public void ShowHPAddEffect()
     {
-        GameObject? fx = _soldier_base?._buff_effect_HP_ADD;
-        if (fx == null) return;
+        GameObject? fx = _soldier_base.Alive()?._buff_effect_HP_ADD;
+        if (!fx.IsAlive()) return;
         fx.SetActive(true);
-        fx.GetComponent<ParticleSystem>()?.Play();
+        fx.GetComponent<ParticleSystem>().Alive()?.Play();
     }
 
-    public void CloseHPAddEffect() => SetActive(_soldier_base?._buff_effect_HP_ADD, false);
+    public void CloseHPAddEffect() => SetActive(_soldier_base.Alive()?._buff_effect_HP_ADD, false);
 
     // Healing ticks and the three indicator effects, every frame after the movement.
     private void UpdateIndicators()
     {
-        if (_soldier_base == null) return;
+        if (!_soldier_base.IsAlive()) return;
         if (_hp < Max_HP)
         {
             bool treat = IsTreatment();
@@ -198,7 +198,7 @@ public sealed partial class PlayerControll
         if (_role_type == RoleType.MEDIC)
         {
             var mgr = SoldierMgr._Instance;
-            bool hurt = mgr.IsAlive() && mgr!.Is_ShowHPAddEffect();
+            bool hurt = mgr.IsAlive() && mgr.Is_ShowHPAddEffect();
             if (hurt && !is_show_buff_range)
             {
                 is_show_buff_range = true;
@@ -229,14 +229,14 @@ public sealed partial class PlayerControll
     private void StopTreatment()
     {
         is_Treatment = false;
-        SetActive(_soldier_base?._buff_effect_HP, false);
+        SetActive(_soldier_base.Alive()?._buff_effect_HP, false);
         StopCoroutine(nameof(TreatmentRole));
     }
 
     private static void PlayEffect(GameObject? fx)
     {
-        if (fx == null) return;
+        if (!fx.IsAlive()) return;
         fx.SetActive(true);
-        fx.GetComponent<ParticleSystem>()?.Play();
+        fx.GetComponent<ParticleSystem>().Alive()?.Play();
     }
 }

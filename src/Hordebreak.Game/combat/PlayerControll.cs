@@ -65,7 +65,8 @@ public sealed partial class PlayerControll : Behaviour
     private AudioSource? _audio;
     private Coroutine? _detection;
 
-    public bool IsDead => _has_died || _soldier_base == null || _soldier_base._soldier_state == SoldierState.DEATH;
+    // A merged soldier is destroyed, not dead: only a missing model counts as dead here.
+    public bool IsDead => _has_died || _soldier_base is null || _soldier_base._soldier_state == SoldierState.DEATH;
 
     private bool _has_died;
 
@@ -78,7 +79,7 @@ public sealed partial class PlayerControll : Behaviour
 
     protected override void Start()
     {
-        if (joystick != null) joystick.moveSpeed = MoveRtateSpeed;
+        if (joystick.IsAlive()) joystick.moveSpeed = MoveRtateSpeed;
         _player_soldier = GetComponent<Soldier>();
         _move_target = GetComponent<SoldierMove>();
         _item_box_role = GetComponent<ItemBoxRole>();
@@ -86,9 +87,9 @@ public sealed partial class PlayerControll : Behaviour
         _audio = GetComponent<AudioSource>();
         _look_target = CaptainObject();
         var mgr = SoldierMgr._Instance;
-        if (mgr.IsAlive()) mgr!.StartStrengthenDel += StartStrengthen;
+        if (mgr.IsAlive()) mgr.StartStrengthenDel += StartStrengthen;
 
-        if (_player_obj == null)
+        if (!_player_obj.IsAlive())
         {
             Log.Error("PlayerControll: no model template for " + _role_type);
             return;
@@ -102,36 +103,36 @@ public sealed partial class PlayerControll : Behaviour
         {
             _player.transform.position = LandingTargetPos + new Vector3(0f, 10f, 0f);
             IsLandingOver = false;
-            if (_soldier_base?.ParachuteObj != null) _soldier_base.ParachuteObj.SetActive(true);
-            if (_move_target != null) _move_target.enabled = false;
-            if (_collider != null) _collider.enabled = false;
-            _soldier_base?.SetSoldierAnimator(SoldierState.LANDING);
-            if (mgr.IsAlive() && mgr!.is_start_strengthen) StartStrengthen();
+            if (_soldier_base.IsAlive() && _soldier_base.ParachuteObj.IsAlive()) _soldier_base.ParachuteObj.SetActive(true);
+            if (_move_target.IsAlive()) _move_target.enabled = false;
+            if (_collider.IsAlive()) _collider.enabled = false;
+            _soldier_base.Alive()?.SetSoldierAnimator(SoldierState.LANDING);
+            if (mgr.IsAlive() && mgr.is_start_strengthen) StartStrengthen();
         }
         else
         {
             _detection = StartCoroutine(nameof(DetectionEnemy));
-            _soldier_base?.SetSoldierAnimator(SoldierState.IDLE);
+            _soldier_base.Alive()?.SetSoldierAnimator(SoldierState.IDLE);
         }
 
-        if (_weapon_data != null) _soldier_base?.SetWeaponData(_weapon_data);
-        if (_role_type != RoleType.DOGROBBER && _soldier_base?._weapon_obj != null && _weapon_data != null
+        if (_weapon_data != null) _soldier_base.Alive()?.SetWeaponData(_weapon_data);
+        if (_role_type != RoleType.DOGROBBER && _soldier_base.IsAlive() && _soldier_base._weapon_obj.IsAlive() && _weapon_data != null
             && WeaponMeshConfig._Instance.IsAlive())
-            WeaponMeshConfig._Instance!.GetWeaponMesh(GetWeaponMeshName(_role_type), _soldier_base._weapon_obj);
-        _player.GetComponent<RoleBlood>()?.InitBlood(Max_HP, false);
-        if (_player_soldier != null && _player_soldier._isCaptain) ShowMoveTip();
+            WeaponMeshConfig._Instance.GetWeaponMesh(GetWeaponMeshName(_role_type), _soldier_base._weapon_obj);
+        _player.GetComponent<RoleBlood>().Alive()?.InitBlood(Max_HP, false);
+        if (_player_soldier.IsAlive() && _player_soldier._isCaptain) ShowMoveTip();
         if (_role_type == RoleType.RIFLEMAN)
         {
             transform.localScale = Vector3.one * 0.8f;
             _player.transform.localScale = Vector3.one * 0.8f;
-            if (_no_attack_effect != null) _no_attack_effect.transform.localScale = Vector3.one * 2f;
+            if (_no_attack_effect.IsAlive()) _no_attack_effect.transform.localScale = Vector3.one * 2f;
         }
     }
 
     protected override void OnDestroy()
     {
         var mgr = SoldierMgr._Instance;
-        if (mgr.IsAlive()) mgr!.StartStrengthenDel -= StartStrengthen;
+        if (mgr.IsAlive()) mgr.StartStrengthenDel -= StartStrengthen;
     }
 
     protected override void Update()
@@ -175,15 +176,15 @@ public sealed partial class PlayerControll : Behaviour
             model.position += rest * 0.1f;
             return true;
         }
-        _soldier_base?.SetSoldierAnimator(SoldierState.LANDINGFALSE);
-        _soldier_base?.SetSoldierParachuteAnimation("DownOver");
+        _soldier_base.Alive()?.SetSoldierAnimator(SoldierState.LANDINGFALSE);
+        _soldier_base.Alive()?.SetSoldierParachuteAnimation("DownOver");
         Invoke(nameof(DestoryParachute), 1.7f);
-        if (_move_target != null) _move_target.canMove = false;
+        if (_move_target.IsAlive()) _move_target.canMove = false;
         IsLanding = false;
         PlayRoleMusic(_role_type, 4, _audio);
-        if (_soldier_base?._help_effect != null) _soldier_base._help_effect.SetActive(true);
+        if (_soldier_base.IsAlive() && _soldier_base._help_effect.IsAlive()) _soldier_base._help_effect.SetActive(true);
         EnemyDirectTip? tip = GetTip();
-        if (tip != null)
+        if (tip.IsAlive())
         {
             tip._type = 2;
             tip.roleType = _role_type;
@@ -196,38 +197,38 @@ public sealed partial class PlayerControll : Behaviour
     {
         if (is_join_team || IsLanding || IsDead || !_player.IsAlive()) return;
         GameObject? captain = CaptainObject();
-        if (captain == null || captain == gameObject) return;
-        if ((_player!.transform.position - captain.transform.position).sqrMagnitude >= 25f) return;
+        if (!captain.IsAlive() || captain == gameObject) return;
+        if ((_player.transform.position - captain.transform.position).sqrMagnitude >= 25f) return;
         is_join_team = true;
-        if (_move_target != null) _move_target.canMove = true;
-        if (_soldier_base?._help_effect != null) _soldier_base._help_effect.SetActive(false);
+        if (_move_target.IsAlive()) _move_target.canMove = true;
+        if (_soldier_base.IsAlive() && _soldier_base._help_effect.IsAlive()) _soldier_base._help_effect.SetActive(false);
         EnemyDirectTip? tip = GetTip();
-        if (tip != null)
+        if (tip.IsAlive())
         {
             tip.DestroyDirect();
             tip.enabled = false;
         }
         PlayRoleMusic(_role_type, 1, _audio);
-        if (StageDataManage._instance.IsAlive()) StageDataManage._instance!.RescueNumber();
+        if (StageDataManage._instance.IsAlive()) StageDataManage._instance.RescueNumber();
         if (_is_no_attack)
         {
             _is_no_attack = false;
             gameObject.tag = "Player";
         }
         else _is_in_invincible = false;
-        if (_no_attack_effect != null) _no_attack_effect.SetActive(false);
-        if (_ws_effect != null) _ws_effect.SetActive(false);
+        if (_no_attack_effect.IsAlive()) _no_attack_effect.SetActive(false);
+        if (_ws_effect.IsAlive()) _ws_effect.SetActive(false);
     }
 
     private void FollowModel()
     {
         Transform model = _player!.transform;
         model.localScale = transform.localScale;
-        bool captain = _player_soldier != null && _player_soldier._isCaptain;
+        bool captain = _player_soldier.IsAlive() && _player_soldier._isCaptain;
         if (is_atk_traget && _look_target.IsAlive())
         {
             model.position = transform.position;
-            Vector3 to = _look_target!.transform.position - model.position;
+            Vector3 to = _look_target.transform.position - model.position;
             float f = to.x * to.x + to.z * to.z > 1e-8f ? MathF.Atan2(to.x, to.z) * Mathf.Rad2Deg : _role_angle;
             if (f < 0f) f += 360f;
             if (MathF.Abs(_role_angle - f) > 180f)
@@ -239,7 +240,7 @@ public sealed partial class PlayerControll : Behaviour
             _angle_pro = MathF.Min(_angle_pro + 5f * Time.deltaTime, 1f);
             model.rotation = Quaternion.Euler(0f, Mathf.LerpUnclamped(_role_angle, f, _angle_pro), 0f);
             if (_angle_pro >= 0.9f) _angle_pro = 1f;
-            SoldierState current = _soldier_base?._soldier_state ?? SoldierState.NONE;
+            SoldierState current = _soldier_base.Alive()?._soldier_state ?? SoldierState.NONE;
             if (captain && (current == SoldierState.IDLE || current == SoldierState.IDLEATTACK))
                 transform.rotation = model.rotation;
         }
@@ -253,43 +254,43 @@ public sealed partial class PlayerControll : Behaviour
         bool moving;
         if (captain)
         {
-            if (_soldier_base?._move_tip != null) _soldier_base._move_tip.transform.rotation = transform.rotation;
+            if (_soldier_base.IsAlive() && _soldier_base._move_tip.IsAlive()) _soldier_base._move_tip.transform.rotation = transform.rotation;
             moving = AxisValue("Vertical") != 0f || AxisValue("Horizontal") != 0f;
-            if (!Slowed && joystick != null) joystick.moveSpeed = RoleSpeed(10f);
+            if (!Slowed && joystick.IsAlive()) joystick.moveSpeed = RoleSpeed(10f);
         }
         else
         {
-            Vector3 slot = _player_soldier?._targetPosition ?? transform.position;
+            Vector3 slot = _player_soldier.Alive()?._targetPosition ?? transform.position;
             moving = is_join_team && (model.position - slot).sqrMagnitude > 1f;
         }
         SoldierState state = moving ? (attacking ? SoldierState.MOVEATTACK : SoldierState.MOVE)
             : (attacking ? SoldierState.IDLEATTACK : SoldierState.IDLE);
-        _soldier_base?.SetSoldierAnimator(state);
-        if (!Slowed && _move_target != null) _move_target.maxSpeed = RoleSpeed(9.5f);
+        _soldier_base.Alive()?.SetSoldierAnimator(state);
+        if (!Slowed && _move_target.IsAlive()) _move_target.maxSpeed = RoleSpeed(9.5f);
     }
 
     private bool Slowed => _slowed || _is_down_speed;
 
-    private float AxisValue(string axis) => joystick != null ? joystick.GetAxis(axis) : Input.GetAxis(axis);
+    private float AxisValue(string axis) => joystick.IsAlive() ? joystick.GetAxis(axis) : Input.GetAxis(axis);
 
-    private float RoleSpeed(float baseSpeed) => _item_box_role != null ? _item_box_role.GetRoleSpeed(baseSpeed) : baseSpeed;
+    private float RoleSpeed(float baseSpeed) => _item_box_role.IsAlive() ? _item_box_role.GetRoleSpeed(baseSpeed) : baseSpeed;
 
     private void FaceStarToCamera()
     {
         if (!_star_obj.IsAlive()) return;
         Camera? cam = Camera.main;
-        if (cam != null) _star_obj!.transform.rotation = cam.transform.rotation;
+        if (cam.IsAlive()) _star_obj.transform.rotation = cam.transform.rotation;
     }
 
     public void DestoryParachute()
     {
-        if (_soldier_base?.ParachuteObj != null)
+        if (_soldier_base.IsAlive() && _soldier_base.ParachuteObj.IsAlive())
         {
             Destroy(_soldier_base.ParachuteObj);
             _soldier_base.ParachuteObj = null;
         }
-        if (_move_target != null) _move_target.enabled = true;
-        if (_collider != null) _collider.enabled = true;
+        if (_move_target.IsAlive()) _move_target.enabled = true;
+        if (_collider.IsAlive()) _collider.enabled = true;
         IsLandingOver = true;
         _detection = StartCoroutine(nameof(DetectionEnemy));
         LandingRoleTypeDetection();
@@ -305,7 +306,7 @@ public sealed partial class PlayerControll : Behaviour
             if (IsDead || IsStageOver()) yield break;
             if (_is_no_attack && _is_show_no_attack) continue;
             GameObject? target = NearestEnemy();
-            if (target != null)
+            if (target.IsAlive())
             {
                 if (!is_atk_traget)
                 {
@@ -315,12 +316,12 @@ public sealed partial class PlayerControll : Behaviour
                 }
                 is_atk_traget = true;
                 _look_target = target;
-                if (_soldier_base != null && _soldier_base._Launch_target != target)
+                if (_soldier_base.IsAlive() && _soldier_base._Launch_target != target)
                 {
                     _angle_pro = 0f;
-                    _role_angle = _player.IsAlive() ? _player!.transform.eulerAngles.y : 0f;
+                    _role_angle = _player.IsAlive() ? _player.transform.eulerAngles.y : 0f;
                 }
-                if (_soldier_base != null) _soldier_base._Launch_target = target;
+                if (_soldier_base.IsAlive()) _soldier_base._Launch_target = target;
             }
             else
             {
@@ -328,12 +329,12 @@ public sealed partial class PlayerControll : Behaviour
                 {
                     stop_shooting = true;
                     _stop_time = 2f;
-                    _soldier_base?.StopShooting();
+                    _soldier_base.Alive()?.StopShooting();
                 }
                 is_atk_traget = false;
                 GameObject? captain = CaptainObject();
-                if (captain != null) _look_target = captain;
-                if (_soldier_base != null) _soldier_base._Launch_target = null;
+                if (captain.IsAlive()) _look_target = captain;
+                if (_soldier_base.IsAlive()) _soldier_base._Launch_target = null;
             }
         }
     }
@@ -351,7 +352,7 @@ public sealed partial class PlayerControll : Behaviour
             GameObject go = c.gameObject;
             if (!go.CompareTag("Enemy")) continue;
             var zombie = go.GetComponent<EnemyControll>();
-            if (zombie != null && zombie.is_death) continue;
+            if (zombie.IsAlive() && zombie.is_death) continue;
             float d = (go.transform.position - p).sqrMagnitude;
             if (d < best)
             {
@@ -365,16 +366,16 @@ public sealed partial class PlayerControll : Behaviour
     public void StartShooting()
     {
         if (IsDead) return;
-        _soldier_base?.StartShooting();
+        _soldier_base.Alive()?.StartShooting();
     }
 
-    public void StopShooting() => _soldier_base?.StopShooting();
+    public void StopShooting() => _soldier_base.Alive()?.StopShooting();
 
     public void PlayerHit(int damage)
     {
         if (IsStageOver() || IsDead || _has_died || _is_in_invincible) return;
-        int n = _item_box_role != null ? (int)_item_box_role.DownDefens(damage) : damage;
-        _player?.GetComponent<RoleBlood>()?.ReduceBlood(n);
+        int n = _item_box_role.IsAlive() ? (int)_item_box_role.DownDefens(damage) : damage;
+        _player.Alive()?.GetComponent<RoleBlood>().Alive()?.ReduceBlood(n);
         _hp -= n;
         if (_hp > 0f) return;
         // A soldier dies once, whatever its kind does with its animator.
@@ -385,21 +386,21 @@ public sealed partial class PlayerControll : Behaviour
         _soldier_base.StopShooting();
         HideMoveTip();
         PlayerDie();
-        Destroy(transform.parent != null ? transform.parent.gameObject : gameObject, 5f);
+        Destroy(transform.parent.IsAlive() ? transform.parent.gameObject : gameObject, 5f);
     }
 
     /// <summary>Leaves the squad: on death and when merged away.</summary>
     public void PlayerDie()
     {
         var mgr = SoldierMgr._Instance;
-        if (_player_soldier != null && _player_soldier._isCaptain)
+        if (_player_soldier.IsAlive() && _player_soldier._isCaptain)
         {
             gameObject.tag = "Untagged";
-            if (mgr.IsAlive()) mgr!.DieCaptain();
+            if (mgr.IsAlive()) mgr.DieCaptain();
         }
-        else if (mgr.IsAlive()) mgr!.DiePlayer(gameObject);
+        else if (mgr.IsAlive()) mgr.DiePlayer(gameObject);
         PlayRoleMusic(_role_type, 2, _audio);
-        if (_soldier_base != null)
+        if (_soldier_base.IsAlive())
         {
             SetActive(_soldier_base._buff_effect_Attack, false);
             SetActive(_soldier_base._buff_effect_Attack_ADD, false);
@@ -407,7 +408,7 @@ public sealed partial class PlayerControll : Behaviour
             SetActive(_soldier_base._buff_effect_HP_ADD, false);
             SetActive(_soldier_base._help_effect, false);
         }
-        GetTip()?.DestroyDirect();
+        GetTip().Alive()?.DestroyDirect();
         if (all_buff.TryGetValue(PlayerBuffObjectType.strengthen, out GameObject? fx))
         {
             Destroy(fx);
@@ -438,11 +439,11 @@ public sealed partial class PlayerControll : Behaviour
 
     private void SetMoveSpeed(float speed)
     {
-        if (_player_soldier != null && _player_soldier._isCaptain)
+        if (_player_soldier.IsAlive() && _player_soldier._isCaptain)
         {
-            if (joystick != null) joystick.moveSpeed = speed;
+            if (joystick.IsAlive()) joystick.moveSpeed = speed;
         }
-        else if (_move_target != null) _move_target.maxSpeed = speed;
+        else if (_move_target.IsAlive()) _move_target.maxSpeed = speed;
     }
 
     public void SetInvincibleState()
@@ -476,7 +477,7 @@ public sealed partial class PlayerControll : Behaviour
         if (CurrentRoleStartLevel > 2) return;
         var mgr = SoldierMgr._Instance;
         if (!mgr.IsAlive()) return;
-        theSameTypeRole = mgr!.DetectionRoleType(_role_type);
+        theSameTypeRole = mgr.DetectionRoleType(_role_type);
         theSameTypeRole.Remove(this);
         foreach (PlayerControll other in theSameTypeRole)
         {
@@ -492,7 +493,7 @@ public sealed partial class PlayerControll : Behaviour
     private void UpdateMerging()
     {
         if (!IsUpdateDistance || !is_join_team || IsDead) return;
-        if (!TheSameRoleTypeObject.IsAlive() || TheSameRoleTypeObject!.IsDead || !TheSameRoleTypeObject._player.IsAlive())
+        if (!TheSameRoleTypeObject.IsAlive() || TheSameRoleTypeObject.IsDead || !TheSameRoleTypeObject._player.IsAlive())
         {
             TheSameRoleTypeObject = null;
             IsUpdateDistance = false;
@@ -501,12 +502,12 @@ public sealed partial class PlayerControll : Behaviour
         }
         PlayerControll partner = TheSameRoleTypeObject!;
         if (!_player.IsAlive() || !partner._player.IsAlive()) return;
-        if ((_player!.transform.position - partner._player!.transform.position).sqrMagnitude >= 25f) return;
+        if ((_player.transform.position - partner._player.transform.position).sqrMagnitude >= 25f) return;
         IsUpdateDistance = false;
         if (partner.CurrentRoleStartLevel != CurrentRoleStartLevel || !partner.is_join_team) return;
 
         // The captain is never merged away: it absorbs its partner instead.
-        bool selfLeads = _player_soldier != null && _player_soldier._isCaptain;
+        bool selfLeads = _player_soldier.IsAlive() && _player_soldier._isCaptain;
         PlayerControll keeper = selfLeads ? this : partner;
         PlayerControll leaver = selfLeads ? partner : this;
         keeper.CurrentRoleStartLevel += 1;
@@ -514,8 +515,8 @@ public sealed partial class PlayerControll : Behaviour
         keeper.ShowComposeStar(keeper.CurrentRoleStartLevel);
         keeper.UpdateBuff();
         keeper.DelayTesting();
-        GameObject? effect = leaver._soldier_base?.CompoundEffect ?? keeper._soldier_base?.CompoundEffect;
-        if (effect != null)
+        GameObject? effect = leaver._soldier_base.Alive()?.CompoundEffect ?? keeper._soldier_base.Alive()?.CompoundEffect;
+        if (effect.IsAlive())
         {
             GameObject fx = Instantiate(effect, keeper._player!.transform.position + new Vector3(0f, 1.2f, 0f), Quaternion.identity);
             fx.SetActive(true);
@@ -523,16 +524,16 @@ public sealed partial class PlayerControll : Behaviour
         }
         leaver.IsUpdateDistance = false;
         leaver.PlayerDie();
-        Destroy(leaver.transform.parent != null ? leaver.transform.parent.gameObject : leaver.gameObject);
+        Destroy(leaver.transform.parent.IsAlive() ? leaver.transform.parent.gameObject : leaver.gameObject);
     }
 
     public void ShowComposeStar(int star)
     {
         GameObject? badge = star == 2 ? _star_two : _star_three;
-        if (badge == null || !_player.IsAlive()) return;
+        if (!badge.IsAlive() || !_player.IsAlive()) return;
         if (_star_obj.IsAlive()) Destroy(_star_obj);
-        RoleBlood? blood = _player!.GetComponent<RoleBlood>();
-        Vector3 at = blood?.Blood_Obj != null ? blood.Blood_Obj.transform.position : _player.transform.position + new Vector3(0f, 2.4f, 0f);
+        RoleBlood? blood = _player.GetComponent<RoleBlood>();
+        Vector3 at = (blood.IsAlive() && blood.Blood_Obj.IsAlive()) ? blood.Blood_Obj.transform.position : _player.transform.position + new Vector3(0f, 2.4f, 0f);
         _star_obj = Instantiate(badge, at, Quaternion.identity, _player.transform);
         _star_obj.SetActive(true);
         FaceStarToCamera();
@@ -540,21 +541,21 @@ public sealed partial class PlayerControll : Behaviour
 
     public void ShowMoveTip()
     {
-        GameObject? tip = _soldier_base?._move_tip;
-        if (tip == null) return;
+        GameObject? tip = _soldier_base.Alive()?._move_tip;
+        if (!tip.IsAlive()) return;
         tip.SetActive(true);
         tip.transform.localScale = Vector3.one * 1.5f;
     }
 
-    public void HideMoveTip() => SetActive(_soldier_base?._move_tip, false);
+    public void HideMoveTip() => SetActive(_soldier_base.Alive()?._move_tip, false);
 
     /// <summary>The captain flag effect, played when a soldier becomes captain by switching.</summary>
     public void PlayFlag()
     {
-        GameObject? flag = _soldier_base?._flag;
-        if (flag == null) return;
+        GameObject? flag = _soldier_base.Alive()?._flag;
+        if (!flag.IsAlive()) return;
         flag.SetActive(true);
-        flag.GetComponent<ParticleSystem>()?.Play();
+        flag.GetComponent<ParticleSystem>().Alive()?.Play();
     }
 
     /// <summary>Each role has four sounds in a row from its level-up sound: level-up, compose, die, skill.</summary>
@@ -586,41 +587,41 @@ public sealed partial class PlayerControll : Behaviour
 
     public void PlayJoinSound(RoleType type, int sound)
     {
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(GetSoundName(type, sound), false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(GetSoundName(type, sound), false);
     }
 
     public void PlayRoleMusic(RoleType type, int sound, AudioSource? source)
     {
         if (!AudioManager._instance.IsAlive()) return;
-        if (source != null) AudioManager._instance!.PlayEffecctSound(GetSoundName(type, sound), source);
-        else AudioManager._instance!.PlayEffecctSound(GetSoundName(type, sound), false);
+        if (source.IsAlive()) AudioManager._instance.PlayEffecctSound(GetSoundName(type, sound), source);
+        else AudioManager._instance.PlayEffecctSound(GetSoundName(type, sound), false);
     }
 
     public void ChangePlaySound() => PlayJoinSound(_role_type, 1);
 
-    public EnemyDirectTip? GetTip() => _player.IsAlive() ? _player!.GetComponent<EnemyDirectTip>() : null;
+    public EnemyDirectTip? GetTip() => _player.IsAlive() ? _player.GetComponent<EnemyDirectTip>() : null;
 
     public string GetWeaponMeshName(RoleType type)
     {
         int id = _weapon_data?.ID ?? 0;
-        return WeaponDataManager._instance.IsAlive() ? WeaponDataManager._instance!.GetWeaponName(id) : "";
+        return WeaponDataManager._instance.IsAlive() ? WeaponDataManager._instance.GetWeaponName(id) : "";
     }
 
-    public void PlaySoldierAnimator(SoldierState state) => _soldier_base?.SetSoldierAnimator(state);
-    public void PlaySoldierParachuteAnimation(string name) => _soldier_base?.SetSoldierParachuteAnimation(name);
+    public void PlaySoldierAnimator(SoldierState state) => _soldier_base.Alive()?.SetSoldierAnimator(state);
+    public void PlaySoldierParachuteAnimation(string name) => _soldier_base.Alive()?.SetSoldierParachuteAnimation(name);
     public void SetIsLanding(bool value) => IsLanding = value;
-    public float GetPlayerAngle() => _player.IsAlive() ? _player!.transform.eulerAngles.y : 0f;
+    public float GetPlayerAngle() => _player.IsAlive() ? _player.transform.eulerAngles.y : 0f;
 
     private static GameObject? CaptainObject()
     {
         var mgr = EnemyManager._Instance;
-        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+        return mgr.IsAlive() && mgr.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 
-    private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance!.is_stage_over;
+    private static bool IsStageOver() => StageDataManage._instance.IsAlive() && StageDataManage._instance.is_stage_over;
 
     private static void SetActive(GameObject? go, bool on)
     {
-        if (go.IsAlive()) go!.SetActive(on);
+        if (go.IsAlive()) go.SetActive(on);
     }
 }

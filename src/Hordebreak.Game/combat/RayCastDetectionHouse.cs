@@ -21,16 +21,16 @@ public sealed class RayCastDetectionHouse : Behaviour
     {
         if (Physics.Raycast(transform.localPosition, transform.forward, out HitResult, RayLength, HouseLayerMask))
         {
-            Transform? parent = HitResult.collider != null ? HitResult.collider.transform.parent : null;
-            _hit_house = parent != null ? parent.gameObject : null;
+            Transform? parent = HitResult.collider.IsAlive() ? HitResult.collider.transform.parent : null;
+            _hit_house = parent.IsAlive() ? parent.gameObject : null;
             if (_hit_house == _house) return;
-            if (_house.IsAlive()) _house!.GetComponent<AlpControll>()?.BackOldMat(oldMat);
-            if (_hit_house.IsAlive()) _hit_house!.GetComponent<AlpControll>()?.ChangeNewMat(newMat);
+            if (_house.IsAlive()) _house.GetComponent<AlpControll>().Alive()?.BackOldMat(oldMat);
+            if (_hit_house.IsAlive()) _hit_house.GetComponent<AlpControll>().Alive()?.ChangeNewMat(newMat);
             _house = _hit_house;
             return;
         }
-        if (_house == null) return;
-        if (_house.IsAlive()) _house.GetComponent<AlpControll>()?.BackOldMat(oldMat);
+        if (!_house.IsAlive()) return;
+        if (_house.IsAlive()) _house.GetComponent<AlpControll>().Alive()?.BackOldMat(oldMat);
         _house = null;
     }
 }

@@ -21,18 +21,18 @@ public sealed class RoleBlood : Behaviour
 
     protected override void Awake()
     {
-        if (Blood_Obj == null) return;
+        if (!Blood_Obj.IsAlive()) return;
         _green = MaterialOf(Blood_Obj.transform.Find("绿低"));
         _red = MaterialOf(Blood_Obj.transform.Find("红底"));
     }
 
-    private static Material? MaterialOf(Transform? t) => t?.GetComponent<Renderer>()?.material;
+    private static Material? MaterialOf(Transform? t) => t.Alive()?.GetComponent<Renderer>().Alive()?.material;
 
     protected override void Update()
     {
-        if (Blood_Obj == null || !Blood_Obj.activeSelf) return;
+        if (!Blood_Obj.IsAlive() || !Blood_Obj.activeSelf) return;
         Camera? cam = Camera.main;
-        if (cam != null) Blood_Obj.transform.forward = cam.transform.forward;
+        if (cam.IsAlive()) Blood_Obj.transform.forward = cam.transform.forward;
     }
 
     public void InitBlood(float MaxHp, bool is_levelUp)
@@ -104,6 +104,6 @@ public sealed class RoleBlood : Behaviour
 
     private void SetShown(bool on)
     {
-        if (Blood_Obj != null && Blood_Obj.activeSelf != on) Blood_Obj.SetActive(on);
+        if (Blood_Obj.IsAlive() && Blood_Obj.activeSelf != on) Blood_Obj.SetActive(on);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SGSoldier : SoldierBase
 
     protected override void Volley()
     {
-        if (_Launch_effect != null)
+        if (_Launch_effect.IsAlive())
         {
             ParticleSystem flash = Instantiate(_Launch_effect, _Launch_effect.transform.position, _Launch_effect.transform.rotation);
             flash.Play();
@@ -46,9 +46,9 @@ public sealed class SGSoldier : SoldierBase
     public override void Shooting(GameObject? target)
     {
         _Launch_target = target;
-        if (!is_launch || !target.IsAlive() || _struct_data == null || _Launch_Bullet == null) return;
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
-        if (_Launch_point != null) _Launch_point.LookAt(LevelTarget(target!, muzzle));
+        if (!is_launch || !target.IsAlive() || _struct_data == null || !_Launch_Bullet.IsAlive()) return;
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
+        if (_Launch_point.IsAlive()) _Launch_point.LookAt(LevelTarget(target!, muzzle));
         int n = BulletCount_LinerCount;
         float y = transform.eulerAngles.y;
         for (int k = 0; k < n; k++)
@@ -56,13 +56,13 @@ public sealed class SGSoldier : SoldierBase
             float yaw = y + PelletYaw(k, n, Range);
             GameObject pellet = Instantiate(_Launch_Bullet, muzzle, Quaternion.Euler(0f, yaw, 0f));
             var weapon = pellet.GetComponent<SGweapon>();
-            if (weapon != null)
+            if (weapon.IsAlive())
             {
                 weapon._weapon_attack = _struct_data.Attack;
                 weapon._weapon_critical = _struct_data.Critical * 0.01f;
                 weapon._struct_data = _struct_data;
             }
-            if (_bullet_parent != null) pellet.transform.SetParent(_bullet_parent.transform, true);
+            if (_bullet_parent.IsAlive()) pellet.transform.SetParent(_bullet_parent.transform, true);
             Destroy(pellet, 2f);
         }
         WeaponPlayEffectSound(EffectSoundType.SG_Shoot);

@@ -31,14 +31,14 @@ public abstract class SingleShotSoldier : SoldierBase
 
     public override void Shooting(GameObject? target)
     {
-        if (!is_launch || !target.IsAlive() || _struct_data == null || _Launch_Bullet == null) return;
-        if (FlashFirst) _Launch_effect?.Play();
-        Vector3 muzzle = _Launch_point != null ? _Launch_point.position : transform.position;
+        if (!is_launch || !target.IsAlive() || _struct_data == null || !_Launch_Bullet.IsAlive()) return;
+        if (FlashFirst) _Launch_effect.Alive()?.Play();
+        Vector3 muzzle = _Launch_point.IsAlive() ? _Launch_point.position : transform.position;
         GameObject bullet = Instantiate(_Launch_Bullet, muzzle, Quaternion.identity);
         ArmBullet(bullet, _struct_data);
         bullet.transform.LookAt(LevelTarget(target!, muzzle));
-        if (_bullet_parent != null) bullet.transform.SetParent(_bullet_parent.transform, true);
-        if (!FlashFirst) _Launch_effect?.Play();
+        if (_bullet_parent.IsAlive()) bullet.transform.SetParent(_bullet_parent.transform, true);
+        if (!FlashFirst) _Launch_effect.Alive()?.Play();
         WeaponPlayEffectSound(ShotSound);
     }
 

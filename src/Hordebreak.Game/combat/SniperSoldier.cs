@@ -8,5 +8,5 @@ namespace Hordebreak.Game.Combat;
 public sealed class SniperSoldier : SingleShotSoldier
 {
     protected override EffectSoundType ShotSound => EffectSoundType.RF_Shoot;
-    protected override void ArmBullet(GameObject bullet, WeaponStruct data) => bullet.GetComponent<SniperWeapon>()?.SetWeaponData(data);
+    protected override void ArmBullet(GameObject bullet, WeaponStruct data) => bullet.GetComponent<SniperWeapon>().Alive()?.SetWeaponData(data);
 }

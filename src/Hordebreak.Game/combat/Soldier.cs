@@ -37,7 +37,7 @@ public sealed class Soldier : Behaviour
         marker.transform.position = transform.position;
         _slot = marker.transform;
         _targetPosition = transform.position;
-        if (_move != null) _move.target = _slot;
+        if (_move.IsAlive()) _move.target = _slot;
     }
 
     public void HandleOnFormationChange(FormationType type)
@@ -85,6 +85,6 @@ public sealed class Soldier : Behaviour
     private void SetSlot(Vector3 p)
     {
         _targetPosition = p;
-        if (_slot.IsAlive()) _slot!.position = p;
+        if (_slot.IsAlive()) _slot.position = p;
     }
 }

@@ -47,7 +47,7 @@ public class SoldierBase : Behaviour
     {
         if (findBulletNode) _bullet_parent = GameObject.Find("BulletNode");
         _soldier_animator = GetComponent<Animator>();
-        if (ParachuteObj != null) ParachuteObj_Animator = ParachuteObj.GetComponent<Animator>();
+        if (ParachuteObj.IsAlive()) ParachuteObj_Animator = ParachuteObj.GetComponent<Animator>();
     }
 
     protected override void Update() => InitEffectSound();
@@ -77,7 +77,7 @@ public class SoldierBase : Behaviour
     /// <summary>One volley at the current target; a kind adds its flash or trigger around the shot.</summary>
     protected virtual void Volley()
     {
-        _soldier_animator?.SetTrigger("Fire");
+        _soldier_animator.Alive()?.SetTrigger("Fire");
         Shooting(_Launch_target);
     }
 
@@ -103,7 +103,7 @@ public class SoldierBase : Behaviour
 
     public virtual void SetSoldierParachuteAnimation(string name)
     {
-        if (ParachuteObj_Animator == null) return;
+        if (!ParachuteObj_Animator.IsAlive()) return;
         ParachuteObj_Animator.SetBool("DownOver", false);
         ParachuteObj_Animator.SetBool(name, true);
     }
@@ -111,13 +111,13 @@ public class SoldierBase : Behaviour
     public virtual void SetWeaponData(WeaponStruct data)
     {
         Transform? shadow = transform.Find("ShadowTexture");
-        if (shadow == null) Log.Error("没有阴影");
+        if (!shadow.IsAlive()) Log.Error("没有阴影");
         else if (!_shadow_lifted)
         {
             _shadow_lifted = true;
             shadow.localPosition += new Vector3(0f, 0.1f, 0f);
             var sprite = shadow.GetComponent<SpriteRenderer>();
-            if (sprite != null) sprite.color = new Color(0f, 0f, 0f, 0.35f);
+            if (sprite.IsAlive()) sprite.color = new Color(0f, 0f, 0f, 0.35f);
         }
         InitBullet();
     }
@@ -139,9 +139,9 @@ public class SoldierBase : Behaviour
             case RoleType.MEDIC:
             {
                 GameObject? template = LoadBullet(BulletPath(r, (m - 1) / 5 + 1));
-                if (template == null) break;
+                if (!template.IsAlive()) break;
                 // The beam prototype lives, inactive, under the model's beam holder; a new record replaces it.
-                if (_beam_holder == null) _beam_holder = _Launch_Bullet.IsAlive() && !_Launch_Bullet!.IsTemplate ? _Launch_Bullet.transform : transform;
+                if (!_beam_holder.IsAlive()) _beam_holder = _Launch_Bullet.IsAlive() && !_Launch_Bullet.IsTemplate ? _Launch_Bullet.transform : transform;
                 if (_beam_proto.IsAlive()) Destroy(_beam_proto);
                 GameObject proto = Instantiate(template, _beam_holder);
                 proto.transform.localPosition = new Vector3(-1.465f, 0f, 1.175f);
@@ -181,7 +181,7 @@ public class SoldierBase : Behaviour
     public void WeaponPlayEffectSound(EffectSoundType type)
     {
         if (!is_play_effectsound) return;
-        if (AudioManager._instance.IsAlive()) AudioManager._instance!.PlayEffecctSound(type, false);
+        if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(type, false);
         is_play_effectsound = false;
         _play_effect_sound_time = 0f;
     }
@@ -192,7 +192,7 @@ public class SoldierBase : Behaviour
         if (state == _soldier_state) return;
         _soldier_state = state;
         Animator? a = _soldier_animator;
-        if (a == null) return;
+        if (!a.IsAlive()) return;
         a.SetBool("Prepare", false);
         a.SetBool("Idel", false);
         a.SetBool("Run", false);
@@ -219,7 +219,7 @@ public class SoldierBase : Behaviour
     /// </summary>
     public static void DealHit(GameObject? target, float attack, float critical)
     {
-        if (!target.IsAlive() || !target!.CompareTag("Enemy")) return;
+        if (!target.IsAlive() || !target.CompareTag("Enemy")) return;
         float r = Rng.Range(0f, 100f);
         DealHit(target, r <= critical ? 2f * attack : attack);
     }
@@ -229,12 +229,12 @@ public class SoldierBase : Behaviour
     {
         long n = (long)damage;
         var zombie = target.GetComponent<EnemyControll>();
-        if (zombie != null)
+        if (zombie.IsAlive())
         {
             zombie.EnemyHit(n);
             return;
         }
-        target.GetComponent<BossBaseClass>()?.EnemyHit(n);
+        target.GetComponent<BossBaseClass>().Alive()?.EnemyHit(n);
     }
 
     // The target point at muzzle height, so shots fly level.

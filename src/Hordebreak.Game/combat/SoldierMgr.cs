@@ -48,7 +48,7 @@ public sealed class SoldierMgr : Behaviour
         Formation.Col = _col;
         _soldiers = new List<Soldier>();
         GameObject? parent = GameObject.Find("BirthPointParent");
-        if (parent != null && parent.transform.childCount > 0)
+        if (parent.IsAlive() && parent.transform.childCount > 0)
             _BirthPoint = parent.transform.GetChild(Rng.Range(0, parent.transform.childCount));
         StartCoroutine(nameof(InitPlayerObj));
     }
@@ -64,7 +64,7 @@ public sealed class SoldierMgr : Behaviour
         var roles = RolesDataManage._instance;
         for (int i = 1; i <= 9; i++)
         {
-            bool advanced = roles.IsAlive() && roles!.IsAdvanced((RoleType)i);
+            bool advanced = roles.IsAlive() && roles.IsAdvanced((RoleType)i);
             string path = (advanced ? "Prefab/Soldier/Battle/Advanced/Soldier" : "Prefab/Soldier/Battle/Soldier") + i;
             // A template load completes on a later frame, as an asynchronous load would.
             yield return null;
@@ -76,23 +76,23 @@ public sealed class SoldierMgr : Behaviour
     public void Init()
     {
         var guide = NavalGuideManager._inctence;
-        if (guide.IsAlive() && guide!.GameInit(true))
+        if (guide.IsAlive() && guide.GameInit(true))
         {
-            if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.CloseLoad();
+            if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.CloseLoad();
             guide.StartGuide(2);
             guide.StartGuide(6);
             InitRole();
             var tally = StageDataManage._instance;
             if (tally.IsAlive() && ReadStageData._instance.IsAlive())
             {
-                StageStruct? row = ReadStageData._instance!.GetStructData(tally!._stage_now_id);
+                StageStruct? row = ReadStageData._instance.GetStructData(tally._stage_now_id);
                 if (row != null) tally.SetSceneState(row.Brightness, row.Degrees);
             }
             return;
         }
         InitRole();
         var hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.InGameScene();
+        if (hud.IsAlive()) hud.InGameScene();
     }
 
     public void InitRole()
@@ -100,14 +100,14 @@ public sealed class SoldierMgr : Behaviour
         is_game_fail = false;
         var roles = RolesDataManage._instance;
         if (roles.IsAlive())
-            foreach (RolesSaveData role in roles!.GetUsedRole()) AddPlayer(role.type);
+            foreach (RolesSaveData role in roles.GetUsedRole()) AddPlayer(role.type);
 
         if (_soldiers.Count > 0)
         {
             _captain = _soldiers[0];
             _captain._isCaptain = true;
-            if (_captain._move != null) _captain._move.canMove = false;
-            if (joystick != null)
+            if (_captain._move.IsAlive()) _captain._move.canMove = false;
+            if (joystick.IsAlive())
             {
                 // The joystick has no captain of its own before the squad exists: bind the first one here.
                 joystick.SetDirectTransform(_captain.transform);
@@ -116,24 +116,24 @@ public sealed class SoldierMgr : Behaviour
             }
             _captain.gameObject.tag = "Captain";
             SetListener(_captain, true);
-            if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.PlayerCaptain = _captain.gameObject;
+            if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance.PlayerCaptain = _captain.gameObject;
         }
         _onFormationChange?.Invoke(FormationType.Surround);
         var hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.ChangeRole_Updata();
+        if (hud.IsAlive()) hud.ChangeRole_Updata();
         SetRoleIconState();
         IsSquadReady = true;
 
         var guide = NavalGuideManager._inctence;
-        bool guideFirst = guide.IsAlive() && guide!.GameInit(false);
-        if (!guideFirst && StageDataManage._instance.IsAlive()) StageDataManage._instance!.InitStage();
+        bool guideFirst = guide.IsAlive() && guide.GameInit(false);
+        if (!guideFirst && StageDataManage._instance.IsAlive()) StageDataManage._instance.InitStage();
     }
 
     public void AddPlayer(RoleType type)
     {
-        Vector3 at = _BirthPoint.IsAlive() ? _BirthPoint!.position : transform.position;
+        Vector3 at = _BirthPoint.IsAlive() ? _BirthPoint.position : transform.position;
         Soldier? soldier = MakeSoldier(type, at, landing: false);
-        if (soldier == null) return;
+        if (!soldier.IsAlive()) return;
         SetRoleIconState();
         UpdateTeamBuff();
     }
@@ -141,7 +141,7 @@ public sealed class SoldierMgr : Behaviour
     public void AddLandingPlayer(RoleType type, Vector3 position, bool _is_attack)
     {
         Soldier? soldier = MakeSoldier(type, position, landing: true);
-        if (soldier == null) return;
+        if (!soldier.IsAlive()) return;
         _onFormationChange?.Invoke(FormationType.Surround);
         var control = soldier.GetComponent<PlayerControll>()!;
         if (_is_attack) control.SetInvincibleState();
@@ -154,7 +154,7 @@ public sealed class SoldierMgr : Behaviour
 
     private Soldier? MakeSoldier(RoleType type, Vector3 at, bool landing)
     {
-        if (_soldier_template == null)
+        if (!_soldier_template.IsAlive())
         {
             Log.Error("SoldierMgr: no soldier template");
             return null;
@@ -185,12 +185,12 @@ public sealed class SoldierMgr : Behaviour
 
     public void SwitchRole()
     {
-        if (_captain == null || GetSurvivorsNumber() == 0) return;
+        if (!_captain.IsAlive() || GetSurvivorsNumber() == 0) return;
         Soldier old = _captain;
         old._isCaptain = false;
         old.gameObject.tag = "Player";
-        if (old._move != null) old._move.canMove = true;
-        old.GetComponent<PlayerControll>()?.HideMoveTip();
+        if (old._move.IsAlive()) old._move.canMove = true;
+        old.GetComponent<PlayerControll>().Alive()?.HideMoveTip();
         SetListener(old, false);
 
         RotateLeft();
@@ -206,7 +206,7 @@ public sealed class SoldierMgr : Behaviour
 
         _onFormationChange?.Invoke(FormationType.Rank);
         var hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.ChangeRole_Updata();
+        if (hud.IsAlive()) hud.ChangeRole_Updata();
         SetRoleIconState();
     }
 
@@ -221,9 +221,9 @@ public sealed class SoldierMgr : Behaviour
         {
             is_game_fail = true;
             Time.timeScale = 0.25f;
-            if (CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance!.PlayCameraAnim();
+            if (CavasScalerContrller._instance.IsAlive()) CavasScalerContrller._instance.PlayCameraAnim();
             var hud = GamingUIControl._GamingUIControl;
-            if (hud.IsAlive()) hud!.GameOver();
+            if (hud.IsAlive()) hud.GameOver();
             Invoke(nameof(GameOverFail), 0.5f);
             return;
         }
@@ -234,7 +234,7 @@ public sealed class SoldierMgr : Behaviour
 
         _onFormationChange?.Invoke(FormationType.Surround);
         var h = GamingUIControl._GamingUIControl;
-        if (h.IsAlive()) h!.ChangeRole_Updata();
+        if (h.IsAlive()) h.ChangeRole_Updata();
         SetRoleIconState();
         UpdateTeamBuff();
     }
@@ -242,7 +242,7 @@ public sealed class SoldierMgr : Behaviour
     public void DiePlayer(GameObject obj)
     {
         var soldier = obj.GetComponent<Soldier>();
-        if (soldier == null) return;
+        if (!soldier.IsAlive()) return;
         int index = soldier._index;
         if (index < 0 || index >= _soldiers.Count || _soldiers[index] != soldier) return;
         _onFormationChange -= soldier.HandleOnFormationChange;
@@ -263,8 +263,8 @@ public sealed class SoldierMgr : Behaviour
     {
         var hud = GamingUIControl._GamingUIControl;
         if (!hud.IsAlive()) return;
-        if (GetSurvivorsNumber() >= 2) hud!.ChangeRole_Open();
-        else hud!.ChangeRole_Close();
+        if (GetSurvivorsNumber() >= 2) hud.ChangeRole_Open();
+        else hud.ChangeRole_Close();
     }
 
     public int GetSurvivorsNumber()
@@ -281,7 +281,7 @@ public sealed class SoldierMgr : Behaviour
         foreach (Soldier s in _soldiers)
         {
             var c = s.GetComponent<PlayerControll>();
-            if (c != null && c._role_type == type) list.Add(c);
+            if (c.IsAlive() && c._role_type == type) list.Add(c);
         }
         return list;
     }
@@ -291,7 +291,7 @@ public sealed class SoldierMgr : Behaviour
         foreach (Soldier s in _soldiers)
         {
             var c = s.GetComponent<PlayerControll>();
-            if (c != null && c._hp < c.Max_HP) return true;
+            if (c.IsAlive() && c._hp < c.Max_HP) return true;
         }
         return false;
     }
@@ -303,7 +303,7 @@ public sealed class SoldierMgr : Behaviour
         foreach (Soldier s in _soldiers)
         {
             var c = s.GetComponent<PlayerControll>();
-            if (c != null && c._buff_list.Count > 0) _had_buffs.Add(c);
+            if (c.IsAlive() && c._buff_list.Count > 0) _had_buffs.Add(c);
         }
         ClearTeamBuff();
         var buffs = ReadBuffData._instance;
@@ -312,8 +312,8 @@ public sealed class SoldierMgr : Behaviour
             for (int i = 0; i < _soldiers.Count; i++)
             {
                 var c = _soldiers[i].GetComponent<PlayerControll>();
-                if (c?._role_data == null || c._role_data.Buff == 0) continue;
-                BuffStruct? buff = buffs!.GetStructData(c._role_data.Buff);
+                if (!c.IsAlive() || c._role_data == null || c._role_data.Buff == 0) continue;
+                BuffStruct? buff = buffs.GetStructData(c._role_data.Buff);
                 if (buff != null) AddTeamBuff(buff, c._role_type);
             }
         }
@@ -327,12 +327,12 @@ public sealed class SoldierMgr : Behaviour
 
     public void ClearTeamBuff()
     {
-        foreach (Soldier s in _soldiers) s.GetComponent<PlayerControll>()?.ClearBuff();
+        foreach (Soldier s in _soldiers) s.GetComponent<PlayerControll>().Alive()?.ClearBuff();
     }
 
     public void AddTeamBuff(BuffStruct buff, RoleType type)
     {
-        foreach (Soldier s in _soldiers) s.GetComponent<PlayerControll>()?.AddBuff(buff);
+        foreach (Soldier s in _soldiers) s.GetComponent<PlayerControll>().Alive()?.AddBuff(buff);
     }
 
     public void StartStrengthen(int strengthen_type, float strengthen_percent)
@@ -345,7 +345,7 @@ public sealed class SoldierMgr : Behaviour
 
     public void InitScene()
     {
-        if (StageDataManage._instance.IsAlive()) StageDataManage._instance!.InitStage();
+        if (StageDataManage._instance.IsAlive()) StageDataManage._instance.InitStage();
     }
 
     /// <summary>Every 0.1 s: only the nearest waiting survivor shows its arrow.</summary>
@@ -359,9 +359,9 @@ public sealed class SoldierMgr : Behaviour
             foreach (Soldier s in _soldiers)
             {
                 var c = s.GetComponent<PlayerControll>();
-                if (c == null || c.is_join_team) continue;
+                if (!c.IsAlive() || c.is_join_team) continue;
                 EnemyDirectTip? tip = c.GetTip();
-                if (tip != null) tips.Add(tip);
+                if (tip.IsAlive()) tips.Add(tip);
             }
             EnemyDirectTip.OpenNearest(tips);
             yield return wait;
@@ -370,15 +370,15 @@ public sealed class SoldierMgr : Behaviour
 
     public int HandleOnGetSoldierCount() => _soldiers.Count;
 
-    public Vector3 HandleOnGetCaptainPosition() => _captain.IsAlive() ? _captain!.transform.position : Vector3.zero;
+    public Vector3 HandleOnGetCaptainPosition() => _captain.IsAlive() ? _captain.transform.position : Vector3.zero;
 
-    public Vector3 HandleOnGetCaptainDir() => _captain.IsAlive() ? _captain!.transform.forward : Vector3.zero;
+    public Vector3 HandleOnGetCaptainDir() => _captain.IsAlive() ? _captain.transform.forward : Vector3.zero;
 
-    public Vector3 HandleOnGetCaptainTarget() => _captain.IsAlive() ? _captain!._targetPosition : Vector3.zero;
+    public Vector3 HandleOnGetCaptainTarget() => _captain.IsAlive() ? _captain._targetPosition : Vector3.zero;
 
     public void SetTarget() => _onTargetPositionChange?.Invoke();
 
-    private static bool Joined(Soldier s) => s.GetComponent<PlayerControll>()?.is_join_team ?? false;
+    private static bool Joined(Soldier s) => s.GetComponent<PlayerControll>().Alive()?.is_join_team ?? false;
 
     private void RotateLeft()
     {
@@ -397,25 +397,25 @@ public sealed class SoldierMgr : Behaviour
     {
         _captain = cap;
         cap._isCaptain = true;
-        if (joystick != null)
+        if (joystick.IsAlive())
         {
             joystick.SetDirectTransform(cap.transform);
             joystick.cameraLookAt = cap.transform;
-            if (joystick.followCamera != null)
+            if (joystick.followCamera.IsAlive())
             {
                 joystick.followCamera.target = cap.transform;
                 joystick.followCamera.lookAt = cap.transform;
             }
         }
-        if (cap._move != null) cap._move.canMove = false;
-        cap.GetComponent<PlayerControll>()?.ShowMoveTip();
+        if (cap._move.IsAlive()) cap._move.canMove = false;
+        cap.GetComponent<PlayerControll>().Alive()?.ShowMoveTip();
         SetListener(cap, true);
-        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance!.PlayerCaptain = cap.gameObject;
+        if (EnemyManager._Instance.IsAlive()) EnemyManager._Instance.PlayerCaptain = cap.gameObject;
     }
 
     private static void SetListener(Soldier s, bool on)
     {
         var listener = s.GetComponent<AudioListener>();
-        if (listener != null) listener.enabled = on;
+        if (listener.IsAlive()) listener.enabled = on;
     }
 }

@@ -21,7 +21,7 @@ public static class SoldierSearch
             GameObject go = buffer[i].gameObject;
             if (!go.CompareTag("Player") && !go.CompareTag("Captain")) continue;
             var c = go.GetComponent<PlayerControll>();
-            if (c == null || c.IsDead) continue;
+            if (!c.IsAlive() || c.IsDead) continue;
             float d = (go.transform.position - from).sqrMagnitude;
             if (d < bestD2)
             {

@@ -17,9 +17,9 @@ public sealed class SpawnDistanceDetection : Behaviour
         Captain = CurrentCaptain();
         if (!Captain.IsAlive()) return;
         _spawner ??= GetComponentInParent<EnemySpwanManager>() ?? EnemySpwanManager._instance;
-        if (_spawner == null) return;
+        if (!_spawner.IsAlive()) return;
         Vector3 p = transform.position;
-        float d = Vector3.Distance(Captain!.transform.position, p);
+        float d = Vector3.Distance(Captain.transform.position, p);
         if (d >= 50f) _spawner.SpwanPosList.Add(p);
         else if (d >= 10f && d <= 15f) _spawner.RoleStarPosList.Add(p);
     }
@@ -27,6 +27,6 @@ public sealed class SpawnDistanceDetection : Behaviour
     private static GameObject? CurrentCaptain()
     {
         var mgr = EnemyManager._Instance;
-        return mgr.IsAlive() && mgr!.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
+        return mgr.IsAlive() && mgr.PlayerCaptain.IsAlive() ? mgr.PlayerCaptain : null;
     }
 }

@@ -28,10 +28,10 @@ public abstract class SpecialMode : StageMode
     private static int PlayerStageLevel()
     {
         var player = PlayerDataManage._instance;
-        return player.IsAlive() ? player!._save_data.stage_level : 0;
+        return player.IsAlive() ? player._save_data.stage_level : 0;
     }
 
-    private static SpecialStageStruct? Row(EnemySpwanManager s) => ReadSpecialStageData._instance?.GetStructData(s._stage_now_id);
+    private static SpecialStageStruct? Row(EnemySpwanManager s) => ReadSpecialStageData._instance.Alive()?.GetStructData(s._stage_now_id);
 
     public void SetUp(EnemySpwanManager s, int stageId)
     {
@@ -71,7 +71,7 @@ public abstract class SpecialMode : StageMode
             int level = ZombieLevel(PlayerStageLevel(), s._wave_number);
             int id = s.GetEnemyObjByEndLess();
             // Nothing drawn: the step spawns nothing and counts nothing.
-            if (id != 0 && s.EnemyPrefab != null)
+            if (id != 0 && s.EnemyPrefab.IsAlive())
             {
                 s._people_number--;
                 s._life_number++;
@@ -99,9 +99,9 @@ public abstract class SpecialMode : StageMode
             s._boss_draw_logged = true;
             return;
         }
-        MonsterStruct? boss = ReadMonsterData._instance?.GetStaticDataByID(id);
+        MonsterStruct? boss = ReadMonsterData._instance.Alive()?.GetStaticDataByID(id);
         GameObject? template = boss != null ? EnemySpwanManager.LoadBossTemplate(boss.Key) : null;
-        if (template == null)
+        if (!template.IsAlive())
         {
             // This kind cannot be fielded: the next step draws another.
             s._last_boss_id = id;
@@ -109,12 +109,12 @@ public abstract class SpecialMode : StageMode
         }
         s._boss_id = id;
         GameObject obj = EngineObject.Instantiate(template, at, Quaternion.identity, s.ParentTrans);
-        obj.GetComponent<Bosses.BossBaseClass>()?.SetBossData(id, level);
+        obj.GetComponent<Bosses.BossBaseClass>().Alive()?.SetBossData(id, level);
         s.CurrentSceneEnemy.Add(obj);
         s._boss_gameobj = obj;
         if (AudioManager._instance.IsAlive())
         {
-            AudioManager._instance!.InitBGMusic(BackGroundMusicType.BGM_BossFight);
+            AudioManager._instance.InitBGMusic(BackGroundMusicType.BGM_BossFight);
             AudioManager._instance.PlayEffecctSound(EffectSoundType.Enemy_bossWaring, false);
         }
     }
@@ -154,8 +154,8 @@ public abstract class SpecialMode : StageMode
         s.StartCoroutine(nameof(EnemySpwanManager.InitEndLessEnemy));
         if (s._wave_number % 2 != 0) return;
         var squad = SoldierMgr._Instance;
-        if (!squad.IsAlive() || squad!.is_game_fail || s.RoleStarPosList.Count == 0) return;
-        var used = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance!.GetUsedRole() : null;
+        if (!squad.IsAlive() || squad.is_game_fail || s.RoleStarPosList.Count == 0) return;
+        var used = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance.GetUsedRole() : null;
         if (used == null || used.Count == 0) return;
         Vector3 point = s.RoleStarPosList[Rng.Range(0, s.RoleStarPosList.Count)];
         RoleType role = used[Rng.Range(0, used.Count)].type;
@@ -166,12 +166,12 @@ public abstract class SpecialMode : StageMode
     {
         tally._last_star_number = 0;
         int id = tally._stage_now_id;
-        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(id);
+        SpecialStageStruct? row = ReadSpecialStageData._instance.Alive()?.GetStructData(id);
         tally._stage_level = StageDataManage.PlayerStageLevel();
         if (row == null) return;
         tally.SetSceneState(row.Brightness, row.Degrees);
-        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.SetEnemyDataByEndLess(id);
-        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress!.InitSuperProgress(row._Star_List);
+        if (EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance.SetEnemyDataByEndLess(id);
+        if (GameProgress._GameProgress.IsAlive()) GameProgress._GameProgress.InitSuperProgress(row._Star_List);
         SDKFuc.instance?.LogEvent("Play_Special", new Dictionary<string, string> { ["Play_Special"] = "1" });
     }
 
@@ -183,7 +183,7 @@ public abstract class SpecialMode : StageMode
 
     public override void Victory()
     {
-        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.VictoryInterface();
+        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl.VictoryInterface();
     }
 
     public override void Defeat() => SettleAndShow(StageDataManage._instance.IsAlive() ? StageDataManage._instance : null);
@@ -192,13 +192,13 @@ public abstract class SpecialMode : StageMode
 
     private static void SettleAndShow(StageDataManage? tally)
     {
-        tally?.StageOver();
-        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.SurperSettlementInterface();
+        tally.Alive()?.StageOver();
+        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement.SurperSettlementInterface();
     }
 
     public override void CloseResult()
     {
-        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.GameOver_An(Type);
+        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement.GameOver_An(Type);
     }
 
     public override void Settle(StageDataManage tally)

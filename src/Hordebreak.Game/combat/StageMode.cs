@@ -117,5 +117,5 @@ public static class StageModes
     }
 
     /// <summary>The running stage's mode; ordinary when no tally is there.</summary>
-    public static StageMode Current => StageDataManage._instance.IsAlive() ? StageDataManage._instance!.Mode : For(StageTypes.Ordinary);
+    public static StageMode Current => StageDataManage._instance.IsAlive() ? StageDataManage._instance.Mode : For(StageTypes.Ordinary);
 }

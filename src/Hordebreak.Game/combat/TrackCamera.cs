@@ -45,17 +45,17 @@ public sealed class TrackCamera : Behaviour
     private static GameObject? Captain()
     {
         var squad = SoldierMgr._Instance;
-        return squad.IsAlive() && squad!._captain.IsAlive() ? squad._captain!.gameObject : null;
+        return squad.IsAlive() && squad._captain.IsAlive() ? squad._captain.gameObject : null;
     }
 
     protected override void Update()
     {
         GameObject? captain = Captain();
-        if (!_target_obj.IsAlive() && _target_obj == null)
+        if (!_target_obj.IsAlive() && !_target_obj.IsAlive())
         {
-            if (captain == null) return;
+            if (!captain.IsAlive()) return;
             InitCamera();
-            if (_follow != null)
+            if (_follow.IsAlive())
             {
                 _old_camera_angle = _follow.additionalYaw;
                 _old_man_camera_point = _follow.followOffset;
@@ -65,14 +65,14 @@ public sealed class TrackCamera : Behaviour
             _old_qua = transform.rotation;
             return;
         }
-        if (captain != null && captain != _target_obj)
+        if (captain.IsAlive() && captain != _target_obj)
         {
             // A new soldier leads: carry on from where the old one stood, without a jump.
             _target_obj = captain;
             _old_point = captain.transform.position;
         }
         if (!_target_obj.IsAlive()) return;
-        _new_point = _target_obj!.transform.position;
+        _new_point = _target_obj.transform.position;
         if (_new_point != _old_point)
         {
             transform.position += _new_point - _old_point;
@@ -95,7 +95,7 @@ public sealed class TrackCamera : Behaviour
             if (bFar) _dis_mouse = 1f;
             else if (bClose) _dis_mouse = -1f;
         }
-        else if (_follow != null)
+        else if (_follow.IsAlive())
         {
             if (_dis_mouse != 0f)
             {
@@ -134,14 +134,14 @@ public sealed class TrackCamera : Behaviour
         if (!is_track)
         {
             is_track = true;
-            if (_camera != null) _camera.depth = 0f;
+            if (_camera.IsAlive()) _camera.depth = 0f;
             RecoveryCamera();
         }
         else
         {
             is_track = false;
-            if (_camera != null) _camera.depth = -2f;
-            if (_follow != null) _follow.additionalYaw = _old_camera_angle;
+            if (_camera.IsAlive()) _camera.depth = -2f;
+            if (_follow.IsAlive()) _follow.additionalYaw = _old_camera_angle;
         }
     }
 
@@ -150,13 +150,13 @@ public sealed class TrackCamera : Behaviour
     {
         InitCamera();
         transform.rotation = _old_qua;
-        if (_follow != null) _follow.additionalYaw = 0f;
+        if (_follow.IsAlive()) _follow.additionalYaw = 0f;
     }
 
     public void InitCamera()
     {
         GameObject? captain = Captain();
-        if (captain == null) return;
+        if (!captain.IsAlive()) return;
         _target_obj = captain;
         Vector3 c = captain.transform.position;
         transform.position = new Vector3(c.x, c.y + 6f, c.z - _track_dis);
@@ -175,13 +175,13 @@ public sealed class TrackCamera : Behaviour
     private void Turn(float degrees)
     {
         if (!_target_obj.IsAlive()) return;
-        transform.RotateAround(_target_obj!.transform.position, _target_obj.transform.up, degrees);
-        if (_follow != null) _follow.additionalYaw += degrees;
+        transform.RotateAround(_target_obj.transform.position, _target_obj.transform.up, degrees);
+        if (_follow.IsAlive()) _follow.additionalYaw += degrees;
     }
 
     private void Tilt(float degrees)
     {
         if (!_target_obj.IsAlive()) return;
-        transform.RotateAround(_target_obj!.transform.position, _target_obj.transform.right, degrees);
+        transform.RotateAround(_target_obj.transform.position, _target_obj.transform.right, degrees);
     }
 }

@@ -27,7 +27,7 @@ public sealed class EquipmentDrawRoleItem : Behaviour
     public EquipmentRoleData? data;
     public RoleItemEvent onClick = new();
 
-    protected override void Awake() => itemButton?.onClick.AddListener(OnClickItem);
+    protected override void Awake() => itemButton.Alive()?.onClick.AddListener(OnClickItem);
 
     public void Init(EquipmentRoleData data)
     {
@@ -53,8 +53,8 @@ public sealed class EquipmentDrawRoleItem : Behaviour
         onClick.Invoke(this);
     }
 
-    public void PlaySelect() => animator?.Play("Select", 0, 0f);
-    public void PlayUnselect() => animator?.Play("Unselect", 0, 0f);
+    public void PlaySelect() => animator.Alive()?.Play("Select", 0, 0f);
+    public void PlayUnselect() => animator.Alive()?.Play("Unselect", 0, 0f);
     public void Close() { }
 }
 
@@ -81,9 +81,9 @@ public sealed class EquipmentDrawWeapon : Behaviour
     {
         instance = this;
         itemDict = roleItems.ToDictionary(r => r.roleType);
-        ordinaryDrawButton?.onClick.AddListener(OnClickOrdinary);
-        advancedDrawButton?.onClick.AddListener(OnClickAdvanced);
-        backButton?.onClick.AddListener(OnClickBack);
+        ordinaryDrawButton.Alive()?.onClick.AddListener(OnClickOrdinary);
+        advancedDrawButton.Alive()?.onClick.AddListener(OnClickAdvanced);
+        backButton.Alive()?.onClick.AddListener(OnClickBack);
     }
 
     protected override void OnDestroy()
@@ -91,7 +91,7 @@ public sealed class EquipmentDrawWeapon : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void Init() => animator?.Play("Default", 0, 0f);
+    public void Init() => animator.Alive()?.Play("Default", 0, 0f);
 
     public void Open()
     {
@@ -99,10 +99,10 @@ public sealed class EquipmentDrawWeapon : Behaviour
         if (opened) return;
         opened = true;
         DelayCall.Call(DelayOpen, 1);
-        EquipmentWeaponView.instance?.LeftOut(0f);
-        animator?.Play("RightSlideIn", 0, 0f);
+        EquipmentWeaponView.instance.Alive()?.LeftOut(0f);
+        animator.Alive()?.Play("RightSlideIn", 0, 0f);
         onPanelOpen.Invoke();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.AddListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.AddListener(OnLanguageChanged);
         OnLanguageChanged();
     }
 
@@ -114,7 +114,7 @@ public sealed class EquipmentDrawWeapon : Behaviour
             item.onClick.RemoveListener(OnClickRoleItem);
             item.onClick.AddListener(OnClickRoleItem);
         }
-        foreach (EquipmentRoleData data in EquipmentDataAdapter.GetInstance()?.roleDatas ?? new List<EquipmentRoleData>())
+        foreach (EquipmentRoleData data in EquipmentDataAdapter.GetInstance().Alive()?.roleDatas ?? new List<EquipmentRoleData>())
             if (data.roleType != EquipmentRoleType.All && itemDict.TryGetValue(data.roleType, out var item)) item.Init(data);
         selectedRoleItem = null;
         if (roleItems.Count == 0) return;
@@ -134,13 +134,13 @@ public sealed class EquipmentDrawWeapon : Behaviour
     public void OnClickRoleItem(EquipmentDrawRoleItem roleItem)
     {
         if (roleItem.data == null || !roleItem.data.unlocked || roleItem == selectedRoleItem) return;
-        selectedRoleItem?.PlayUnselect();
+        selectedRoleItem.Alive()?.PlayUnselect();
         selectedRoleItem = roleItem;
         roleItem.PlaySelect();
         EquipmentText.SetText(ordinaryPriceText, roleItem.data.ordinaryDrawPrice?.valueText ?? "");
         EquipmentText.SetText(advancedPriceText, roleItem.data.advancedDrawPrice?.valueText ?? "");
-        if (ordinaryDrawLayout != null) LayoutRebuilder.ForceRebuildLayoutImmediate(ordinaryDrawLayout);
-        if (advancedDrawLayout != null) LayoutRebuilder.ForceRebuildLayoutImmediate(advancedDrawLayout);
+        if (ordinaryDrawLayout.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(ordinaryDrawLayout);
+        if (advancedDrawLayout.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(advancedDrawLayout);
     }
 
     public void Close(bool showWeaponPanel)
@@ -150,17 +150,17 @@ public sealed class EquipmentDrawWeapon : Behaviour
         foreach (EquipmentDrawRoleItem item in roleItems) item.onClick.RemoveListener(OnClickRoleItem);
         if (showWeaponPanel)
         {
-            EquipmentWeaponView.instance?.LeftIn(0f);
-            animator?.Play("RightSlideOut", 0, 0f);
+            EquipmentWeaponView.instance.Alive()?.LeftIn(0f);
+            animator.Alive()?.Play("RightSlideOut", 0, 0f);
             EquipmentSelectWeaponView? grid = EquipmentSelectWeaponView.instance;
             if (grid.IsAlive())
             {
-                grid!.Close();
+                grid.Close();
                 grid.Init();
             }
         }
         onPanelClose.Invoke();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.RemoveListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.RemoveListener(OnLanguageChanged);
     }
 
     public void OnClickBack() => Close(true);
@@ -168,11 +168,11 @@ public sealed class EquipmentDrawWeapon : Behaviour
     public void OnClickOrdinary()
     {
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter == null) return;
-        if (NewNavalGuide._instance.IsAlive() && NewNavalGuide._instance!.WeaponNavalGuide(3))
+        if (!adapter.IsAlive()) return;
+        if (NewNavalGuide._instance.IsAlive() && NewNavalGuide._instance.WeaponNavalGuide(3))
         {
             EquipmentWeaponData? free = GetTutorialWeaponData();
-            if (free != null) EquipmentGetWeapon.instance?.Open(free);
+            if (free != null) EquipmentGetWeapon.instance.Alive()?.Open(free);
             adapter.RefreshWeaponDatas();
             return;
         }
@@ -182,31 +182,31 @@ public sealed class EquipmentDrawWeapon : Behaviour
     public void OnClickAdvanced()
     {
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter != null) Draw(adapter, true, advancedPriceInadequate);
+        if (adapter.IsAlive()) Draw(adapter, true, advancedPriceInadequate);
     }
 
     private void Draw(EquipmentDataAdapter adapter, bool diamond, EquipmentButtonWarning? warning)
     {
-        EquipmentRoleData? role = selectedRoleItem?.data;
+        EquipmentRoleData? role = selectedRoleItem.Alive()?.data;
         if (role == null) return;
         if (adapter.IsWeaponFull())
         {
-            warning?.Show(EquipmentText.UI("WarehouseFull"));
+            warning.Alive()?.Show(EquipmentText.UI("WarehouseFull"));
             return;
         }
         // A draw the tables cannot serve is refused before any money is taken.
         if (!adapter.CanDraw(role, diamond))
         {
-            warning?.Show(EquipmentText.UI("DrawUnavailable"));
+            warning.Alive()?.Show(EquipmentText.UI("DrawUnavailable"));
             return;
         }
         EquipmentWeaponData? drawn = diamond ? adapter.AdvancedDrawWeapon(role) : adapter.OrdinaryDrawWeapon(role);
         if (drawn == null)
         {
-            warning?.Show(diamond ? role.advancedDrawPrice : role.ordinaryDrawPrice);
+            warning.Alive()?.Show(diamond ? role.advancedDrawPrice : role.ordinaryDrawPrice);
             return;
         }
-        EquipmentGetWeapon.instance?.Open(drawn);
+        EquipmentGetWeapon.instance.Alive()?.Open(drawn);
         if (WeaponDataManager.Instance._weapon_data_i.ContainsKey(drawn.weaponIndex)) EquipmentPlayerPref.GetInstance().AddNewWeaponIndex(drawn.weaponIndex);
     }
 
@@ -215,7 +215,7 @@ public sealed class EquipmentDrawWeapon : Behaviour
     {
         WeaponDataManager store = WeaponDataManager.Instance;
         int level = RolesDataManage.Instance.GetRoleLevel(RoleType.RIFLEMAN);
-        RolesStruct? row = ReadRolesData._instance?.GetStaticData(RoleType.RIFLEMAN, level);
+        RolesStruct? row = ReadRolesData._instance.Alive()?.GetStaticData(RoleType.RIFLEMAN, level);
         if (row == null) return null;
         int weaponLevel = ReadWeaponData._instance!.GetStaticData(row.InitWeaponId).Level;
         WeaponStruct? weapon = store.GetWeaponStaticData(RoleType.RIFLEMAN, weaponLevel, 4);

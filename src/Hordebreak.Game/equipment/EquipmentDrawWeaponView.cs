@@ -32,31 +32,31 @@ public sealed class EquipmentDrawWeaponView : Behaviour
 
     public void Init()
     {
-        drawButton?.onClick.RemoveListener(OnClickButton);
-        drawButton?.onClick.AddListener(OnClickButton);
+        drawButton.Alive()?.onClick.RemoveListener(OnClickButton);
+        drawButton.Alive()?.onClick.AddListener(OnClickButton);
         StartLiuguang();
         playParticleFlags = new List<bool>();
         EquipmentPlayerPref.GetInstance().onRedDemandDataChanged.AddListener(OnRedDemandDataChanged);
         _covers.Clear();
-        if (EquipmentWeaponDetail_Big.instance.IsAlive()) _covers.Add((EquipmentWeaponDetail_Big.instance!.onPanelOpen, EquipmentWeaponDetail_Big.instance.onPanelClose));
-        if (EquipmentCompareWeapon.instance.IsAlive()) _covers.Add((EquipmentCompareWeapon.instance!.onPanelOpen, EquipmentCompareWeapon.instance.onPanelClose));
-        if (EquipmentDrawWeapon.instance.IsAlive()) _covers.Add((EquipmentDrawWeapon.instance!.onPanelOpen, EquipmentDrawWeapon.instance.onPanelClose));
-        if (ShopLayer._instence != null) _covers.Add((ShopLayer._instence.onPanelOpen, ShopLayer._instence.onPanelClose));
-        if (SetUp._SetUp.IsAlive()) _covers.Add((SetUp._SetUp!.onPanelOpen, SetUp._SetUp.onPanelClose));
+        if (EquipmentWeaponDetail_Big.instance.IsAlive()) _covers.Add((EquipmentWeaponDetail_Big.instance.onPanelOpen, EquipmentWeaponDetail_Big.instance.onPanelClose));
+        if (EquipmentCompareWeapon.instance.IsAlive()) _covers.Add((EquipmentCompareWeapon.instance.onPanelOpen, EquipmentCompareWeapon.instance.onPanelClose));
+        if (EquipmentDrawWeapon.instance.IsAlive()) _covers.Add((EquipmentDrawWeapon.instance.onPanelOpen, EquipmentDrawWeapon.instance.onPanelClose));
+        if (ShopLayer._instence.IsAlive()) _covers.Add((ShopLayer._instence.onPanelOpen, ShopLayer._instence.onPanelClose));
+        if (SetUp._SetUp.IsAlive()) _covers.Add((SetUp._SetUp.onPanelOpen, SetUp._SetUp.onPanelClose));
         foreach (var (open, close) in _covers)
         {
             open.AddListener(OnTopPanelOpen);
             close.AddListener(OnTopPanelClose);
         }
-        particle?.Play();
+        particle.Alive()?.Play();
         OnRedDemandDataChanged();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.AddListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.AddListener(OnLanguageChanged);
         OnLanguageChanged();
     }
 
     public void Close()
     {
-        drawButton?.onClick.RemoveListener(OnClickButton);
+        drawButton.Alive()?.onClick.RemoveListener(OnClickButton);
         EquipmentPlayerPref.GetInstance().onRedDemandDataChanged.RemoveListener(OnRedDemandDataChanged);
         foreach (var (open, close) in _covers)
         {
@@ -64,9 +64,9 @@ public sealed class EquipmentDrawWeaponView : Behaviour
             close.RemoveListener(OnTopPanelClose);
         }
         _covers.Clear();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.RemoveListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.RemoveListener(OnLanguageChanged);
         StopLiuguang();
-        particle?.Stop();
+        particle.Alive()?.Stop();
     }
 
     public void StartLiuguang()
@@ -85,14 +85,14 @@ public sealed class EquipmentDrawWeaponView : Behaviour
     {
         if (!gameObject.activeInHierarchy) yield return null;
         float t = 0.5f, d = 0f;
-        Material? mat = drawButton?.GetComponent<Image>()?.material;
+        Material? mat = drawButton.Alive()?.GetComponent<Image>().Alive()?.material;
         while (true)
         {
             if (t <= -0.7f)
             {
                 t = 0.5f;
                 d = 0f;
-                if (drawButton != null && drawButton.transform.childCount > 0)
+                if (drawButton.IsAlive() && drawButton.transform.childCount > 0)
                 {
                     Transform child = drawButton.transform.GetChild(0);
                     child.TweenScale(1.1f, 0.2f).OnComplete(() => child.TweenScale(1f, 0.2f));
@@ -122,20 +122,20 @@ public sealed class EquipmentDrawWeaponView : Behaviour
 
     public void OnClickButton()
     {
-        if (NewNavalGuide._instance.IsAlive()) NewNavalGuide._instance!.WeaponNavalGuide(2);
-        EquipmentDrawWeapon.instance?.Open();
+        if (NewNavalGuide._instance.IsAlive()) NewNavalGuide._instance.WeaponNavalGuide(2);
+        EquipmentDrawWeapon.instance.Alive()?.Open();
     }
 
     public void OnTopPanelOpen()
     {
         playParticleFlags.Add(true);
-        particle?.Stop();
+        particle.Alive()?.Stop();
     }
 
     public void OnTopPanelClose()
     {
         // A close without its open (a panel closed twice) never drives the count below zero.
         if (playParticleFlags.Count > 0) playParticleFlags.RemoveAt(0);
-        if (playParticleFlags.Count == 0) particle?.Play();
+        if (playParticleFlags.Count == 0) particle.Alive()?.Play();
     }
 }

@@ -47,13 +47,13 @@ public sealed class EquipmentGetWeapon : Behaviour
         foreach (Sequence s in _timeline) s.Kill();
         _timeline.Clear();
         this.data = data;
-        animator?.Play("Popup", 0, 0f);
-        weaponItem?.Init(data);
+        animator.Alive()?.Play("Popup", 0, 0f);
+        weaponItem.Alive()?.Init(data);
         EquipmentText.SetText(weaponNameText, data.GetName());
-        confirmButton?.onClick.RemoveListener(OnClickConfirm);
-        confirmButton?.onClick.AddListener(OnClickConfirm);
-        titleAnimator?.Play("Rest", 0, 0f);
-        weaponAnimator?.Play("Hide", 1, 0f);
+        confirmButton.Alive()?.onClick.RemoveListener(OnClickConfirm);
+        confirmButton.Alive()?.onClick.AddListener(OnClickConfirm);
+        titleAnimator.Alive()?.Play("Rest", 0, 0f);
+        weaponAnimator.Alive()?.Play("Hide", 1, 0f);
         DelayCall.Call(DelayOpen, 1);
         if (data.weaponQuality == EquipmentWeaponQuality.S)
         {
@@ -78,21 +78,21 @@ public sealed class EquipmentGetWeapon : Behaviour
     public void DelayOpen()
     {
         if (data == null) return;
-        firework?.Play();
-        if (accumulatorDict.TryGetValue(data.weaponQuality, out var acc)) acc?.Play();
+        firework.Alive()?.Play();
+        if (accumulatorDict.TryGetValue(data.weaponQuality, out var acc)) acc.Alive()?.Play();
     }
 
     public void UpdateParticleSystem()
     {
         delayTimer += Time.deltaTime;
         if (delayTimer < delayDuration || data == null) return;
-        if (explosionDict.TryGetValue(data.weaponQuality, out var boom)) boom?.Play();
+        if (explosionDict.TryGetValue(data.weaponQuality, out var boom)) boom.Alive()?.Play();
         delayAction = null;
     }
 
-    public void PlayGetWeapon() => weaponAnimator?.Play("GetWeapon", 1, 0f);
+    public void PlayGetWeapon() => weaponAnimator.Alive()?.Play("GetWeapon", 1, 0f);
 
-    public void PlayTitlePopup() => titleAnimator?.Play("Popup", 0, 0f);
+    public void PlayTitlePopup() => titleAnimator.Alive()?.Play("Popup", 0, 0f);
 
     public void PlayGetWeaponAudio()
     {
@@ -116,8 +116,8 @@ public sealed class EquipmentGetWeapon : Behaviour
 
     public void Close()
     {
-        animator?.Play("Popdown", 0, 0f);
-        confirmButton?.onClick.RemoveListener(OnClickConfirm);
-        firework?.Stop();
+        animator.Alive()?.Play("Popdown", 0, 0f);
+        confirmButton.Alive()?.onClick.RemoveListener(OnClickConfirm);
+        firework.Alive()?.Stop();
     }
 }

@@ -27,13 +27,13 @@ public partial class EquipmentLayer : Behaviour
         instance = this;
         ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_mail, 30, Close);
         ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_mail, 20, Open);
-        weaponView?.OnAwake();
-        weaponDetail?.OnAwake();
-        compareDetail?.OnAwake();
-        getWeapon?.OnAwake();
-        drawWeapon?.OnAwake();
-        if (weaponPromotion != null) EquipmentWeaponPromotion.instance = weaponPromotion;
-        if (prompt != null) EquipmentPrompt.instance = prompt;
+        weaponView.Alive()?.OnAwake();
+        weaponDetail.Alive()?.OnAwake();
+        compareDetail.Alive()?.OnAwake();
+        getWeapon.Alive()?.OnAwake();
+        drawWeapon.Alive()?.OnAwake();
+        if (weaponPromotion.IsAlive()) EquipmentWeaponPromotion.instance = weaponPromotion;
+        if (prompt.IsAlive()) EquipmentPrompt.instance = prompt;
     }
 
     protected override void OnDestroy()
@@ -46,19 +46,19 @@ public partial class EquipmentLayer : Behaviour
     {
         if (tabOpen) return;
         tabOpen = true;
-        dataAdapter?.Init();
-        weaponView?.Init();
-        drawWeapon?.Init();
+        dataAdapter.Alive()?.Init();
+        weaponView.Alive()?.Init();
+        drawWeapon.Alive()?.Init();
     }
 
     public virtual void Close()
     {
         if (!tabOpen) return;
         tabOpen = false;
-        weaponView?.Close();
-        if (drawWeapon != null && drawWeapon.opened)
+        weaponView.Alive()?.Close();
+        if (drawWeapon.IsAlive() && drawWeapon.opened)
         {
-            weaponView?.RightOut(1f);
+            weaponView.Alive()?.RightOut(1f);
             drawWeapon.Close(false);
         }
     }

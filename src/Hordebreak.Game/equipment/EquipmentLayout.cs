@@ -106,8 +106,8 @@ public static class EquipmentLayout
         // The whole caption opens the list too.
         Button wide = Btn("点击区", filter, null, new Color(0, 0, 0, 0), 250, 64, 0, 0, () =>
         {
-            Button? b = op.roleUnfoldButton != null && op.roleUnfoldButton.gameObject.activeSelf ? op.roleUnfoldButton : op.roleFoldButton;
-            b?.onClick.Invoke();
+            Button? b = op.roleUnfoldButton.IsAlive() && op.roleUnfoldButton.gameObject.activeSelf ? op.roleUnfoldButton : op.roleFoldButton;
+            b.Alive()?.onClick.Invoke();
         });
         wide.transform.SetSiblingIndex(1);
 

@@ -24,8 +24,8 @@ public sealed class EquipmentOperateWeaponView : Behaviour
     public void OnAwake()
     {
         instance = this;
-        selectRoleView?.OnAwake();
-        selectWeaponView?.OnAwake();
+        selectRoleView.Alive()?.OnAwake();
+        selectWeaponView.Alive()?.OnAwake();
         roleIconDict = roleIcons.ToDictionary(i => i.roleType);
         // Gathered when the view wakes, so the grid's first arm mode already finds the tabs.
         GatherTabs();
@@ -38,7 +38,7 @@ public sealed class EquipmentOperateWeaponView : Behaviour
 
     private void GatherTabs()
     {
-        tabButtons = new[] { tabButtonD, tabButtonC, tabButtonB, tabButtonA, tabButtonS }.Where(t => t != null).Select(t => t!).ToList();
+        tabButtons = new[] { tabButtonD, tabButtonC, tabButtonB, tabButtonA, tabButtonS }.Where(t => t.IsAlive()).Select(t => t!).ToList();
     }
 
     public void Init()
@@ -46,13 +46,13 @@ public sealed class EquipmentOperateWeaponView : Behaviour
         selectedQualitys = new List<EquipmentWeaponQuality>();
         EquipmentText.SetActive(roleUnfoldButton, true);
         EquipmentText.SetActive(roleFoldButton, false);
-        selectRoleView?.Init();
-        selectWeaponView?.Init();
-        roleFoldButton?.onClick.AddListener(OnClickRoleFold);
-        roleUnfoldButton?.onClick.AddListener(OnClickRoleUnfold);
+        selectRoleView.Alive()?.Init();
+        selectWeaponView.Alive()?.Init();
+        roleFoldButton.Alive()?.onClick.AddListener(OnClickRoleFold);
+        roleUnfoldButton.Alive()?.onClick.AddListener(OnClickRoleUnfold);
         Init_TabButtons();
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter != null && !_subscribed)
+        if (adapter.IsAlive() && !_subscribed)
         {
             adapter.onWeaponDataChanged.AddListener(RefreshWeaponItems);
             _subscribed = true;
@@ -61,15 +61,15 @@ public sealed class EquipmentOperateWeaponView : Behaviour
 
     public void Close()
     {
-        roleFoldButton?.onClick.RemoveListener(OnClickRoleFold);
-        roleUnfoldButton?.onClick.RemoveListener(OnClickRoleUnfold);
+        roleFoldButton.Alive()?.onClick.RemoveListener(OnClickRoleFold);
+        roleUnfoldButton.Alive()?.onClick.RemoveListener(OnClickRoleUnfold);
         Close_TabButtons();
-        if (_subscribed) EquipmentDataAdapter.GetInstance()?.onWeaponDataChanged.RemoveListener(RefreshWeaponItems);
+        if (_subscribed) EquipmentDataAdapter.GetInstance().Alive()?.onWeaponDataChanged.RemoveListener(RefreshWeaponItems);
         _subscribed = false;
-        selectRoleView?.Close();
-        selectWeaponView?.Close();
+        selectRoleView.Alive()?.Close();
+        selectWeaponView.Alive()?.Close();
         // The cards go with the tab: the next opening builds them again, and a hidden grid costs no frames.
-        selectWeaponView?.RefreshWeaponItems(new List<EquipmentWeaponData>());
+        selectWeaponView.Alive()?.RefreshWeaponItems(new List<EquipmentWeaponData>());
     }
 
     public void Init_TabButtons()
@@ -90,8 +90,8 @@ public sealed class EquipmentOperateWeaponView : Behaviour
 
     public List<EquipmentWeaponData> GetWeaponData(List<EquipmentWeaponQuality> qualitys)
     {
-        bool sell = selectWeaponView != null && selectWeaponView.currentMode is EquipmentSelectWeaponView_SellMode;
-        IEnumerable<EquipmentWeaponData> kept = (EquipmentDataAdapter.GetInstance()?.weaponDatas ?? new List<EquipmentWeaponData>())
+        bool sell = selectWeaponView.IsAlive() && selectWeaponView.currentMode is EquipmentSelectWeaponView_SellMode;
+        IEnumerable<EquipmentWeaponData> kept = (EquipmentDataAdapter.GetInstance().Alive()?.weaponDatas ?? new List<EquipmentWeaponData>())
             .Where(w => (!sell || !w.isUsing) && (selectedRoleType == EquipmentRoleType.All || selectedRoleType == w.roleType) && qualitys.Contains(w.weaponQuality));
         // Two stable sorts: quality first, then level, so equal levels keep quality order and the view-model's order.
         return kept.OrderByDescending(w => w.weaponQuality).OrderByDescending(w => w.weaponLevel).ToList();
@@ -99,7 +99,7 @@ public sealed class EquipmentOperateWeaponView : Behaviour
 
     public void RefreshWeaponItems()
     {
-        selectWeaponView?.RefreshWeaponItems(GetWeaponData(selectedQualitys));
+        selectWeaponView.Alive()?.RefreshWeaponItems(GetWeaponData(selectedQualitys));
         foreach (EquipmentOperateWeaponViewRoleIcon icon in roleIcons) icon.gameObject.SetActive(false);
         if (selectedRoleType == EquipmentRoleType.All) EquipmentText.SetActive(roleText, true);
         else
@@ -120,14 +120,14 @@ public sealed class EquipmentOperateWeaponView : Behaviour
     {
         EquipmentText.SetActive(roleFoldButton, true);
         EquipmentText.SetActive(roleUnfoldButton, false);
-        selectRoleView?.Open();
+        selectRoleView.Alive()?.Open();
     }
 
     public void OnClickRoleFold()
     {
         EquipmentText.SetActive(roleFoldButton, false);
         EquipmentText.SetActive(roleUnfoldButton, true);
-        selectRoleView?.Close();
+        selectRoleView.Alive()?.Close();
     }
 }
 
@@ -155,15 +155,15 @@ public sealed class EquipmentSelectRoleView : Behaviour
 
     public void Init()
     {
-        maskButton?.onClick.RemoveListener(OnClickMask);
-        maskButton?.onClick.AddListener(OnClickMask);
+        maskButton.Alive()?.onClick.RemoveListener(OnClickMask);
+        maskButton.Alive()?.onClick.AddListener(OnClickMask);
         EquipmentOperateWeaponView? view = EquipmentOperateWeaponView.instance;
-        foreach (EquipmentRoleData data in EquipmentDataAdapter.GetInstance()?.roleDatas ?? new List<EquipmentRoleData>())
+        foreach (EquipmentRoleData data in EquipmentDataAdapter.GetInstance().Alive()?.roleDatas ?? new List<EquipmentRoleData>())
         {
             if (!itemDict.TryGetValue(data.roleType, out EquipmentRoleItem? item)) continue;
             item.callback = OnClickSoldier;
             item.Init(data);
-            if (view != null && data.roleType == view.selectedRoleType) item.Select();
+            if (view.IsAlive() && data.roleType == view.selectedRoleType) item.Select();
             else item.Unselect();
         }
         OnLanguageChanged();
@@ -171,28 +171,28 @@ public sealed class EquipmentSelectRoleView : Behaviour
 
     public void OnLanguageChanged() => EquipmentText.SetText(allRoleText, EquipmentText.UI("AllSoldier"));
 
-    public void Open() => animator?.Play("FadeIn", 0, 0f);
+    public void Open() => animator.Alive()?.Play("FadeIn", 0, 0f);
 
     public void Close()
     {
-        maskButton?.onClick.RemoveListener(OnClickMask);
-        animator?.Play("FadeOut", 0, 0f);
+        maskButton.Alive()?.onClick.RemoveListener(OnClickMask);
+        animator.Alive()?.Play("FadeOut", 0, 0f);
     }
 
     private void OnClickSoldier(EquipmentRoleItem item)
     {
         EquipmentOperateWeaponView? view = EquipmentOperateWeaponView.instance;
-        if (view == null) return;
+        if (!view.IsAlive()) return;
         if (itemDict.TryGetValue(view.selectedRoleType, out EquipmentRoleItem? current)) current.Unselect();
         view.OnSelectRoleType(item);
-        maskButton?.onClick.RemoveListener(OnClickMask);
-        maskButton?.onClick.AddListener(OnClickMask);
+        maskButton.Alive()?.onClick.RemoveListener(OnClickMask);
+        maskButton.Alive()?.onClick.AddListener(OnClickMask);
     }
 
     private void OnClickMask()
     {
         EquipmentOperateWeaponView? view = EquipmentOperateWeaponView.instance;
-        if (view != null && itemDict.TryGetValue(view.selectedRoleType, out EquipmentRoleItem? current)) OnClickSoldier(current);
+        if (view.IsAlive() && itemDict.TryGetValue(view.selectedRoleType, out EquipmentRoleItem? current)) OnClickSoldier(current);
     }
 }
 
@@ -209,26 +209,26 @@ public sealed class EquipmentRoleItem : Behaviour
     public EquipmentRoleData? data;
     public Action<EquipmentRoleItem>? callback;
 
-    protected override void Awake() => button?.onClick.AddListener(() => callback?.Invoke(this));
+    protected override void Awake() => button.Alive()?.onClick.AddListener(() => callback?.Invoke(this));
 
     public void Init(EquipmentRoleData data)
     {
         this.data = data;
         EquipmentText.SetText(nameText, data.name);
         if (roleType == EquipmentRoleType.All) return;
-        if (unlockIconImage != null) unlockIconImage.enabled = !data.unlocked;
-        if (unlockBackgroundImage != null) unlockBackgroundImage.enabled = !data.unlocked;
-        if (button != null) button.interactable = data.unlocked;
-        if (highlightImage != null) highlightImage.gameObject.SetActive(data.unlocked);
+        if (unlockIconImage.IsAlive()) unlockIconImage.enabled = !data.unlocked;
+        if (unlockBackgroundImage.IsAlive()) unlockBackgroundImage.enabled = !data.unlocked;
+        if (button.IsAlive()) button.interactable = data.unlocked;
+        if (highlightImage.IsAlive()) highlightImage.gameObject.SetActive(data.unlocked);
     }
 
     public void Select()
     {
-        if (highlightImage != null) highlightImage.enabled = true;
+        if (highlightImage.IsAlive()) highlightImage.enabled = true;
     }
 
     public void Unselect()
     {
-        if (highlightImage != null) highlightImage.enabled = false;
+        if (highlightImage.IsAlive()) highlightImage.enabled = false;
     }
 }

@@ -51,7 +51,7 @@ public partial class EquipmentPlayerPref
 
     public bool HasNewWeapon(EquipmentWeaponQuality quality)
     {
-        List<EquipmentWeaponData>? weapons = EquipmentDataAdapter.GetInstance()?.weaponDatas;
+        List<EquipmentWeaponData>? weapons = EquipmentDataAdapter.GetInstance().Alive()?.weaponDatas;
         return weapons != null && weapons.Any(w => w.weaponQuality == quality && IsNewWeapon(w.weaponIndex));
     }
 
@@ -91,7 +91,7 @@ public partial class EquipmentPlayerPref
     /// <summary>A role is reminded first at rank 6, then each time it climbs six or more ranks above the last multiple of 5 recorded.</summary>
     private void RefreshRedDemandDatas(RoleType roleType)
     {
-        int level = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance!.GetRoleLevel(roleType) : 0;
+        int level = RolesDataManage._instance.IsAlive() ? RolesDataManage._instance.GetRoleLevel(roleType) : 0;
         int i = redDemandRoleTypes.IndexOf(roleType);
         if (i >= 0)
         {

@@ -1,3 +1,4 @@
+using Hordebreak.Engine;
 using Hordebreak.Game.Data;
 
 namespace Hordebreak.Game.Equipment;
@@ -23,7 +24,7 @@ public sealed class EquipmentRoleData
     {
         int rank = RolesDataManage.Instance.GetRoleLevel(originRoleType);
         unlocked = rank != 0;
-        name = EquipmentText.Shared?.GetRoleName(originRoleType) ?? "";
+        name = EquipmentText.Shared.Alive()?.GetRoleName(originRoleType) ?? "";
         if (!unlocked) return;
         level = rank;
         long[] prices = WeaponDataManager.Instance.GetExtractWeaponPrice(originRoleType);

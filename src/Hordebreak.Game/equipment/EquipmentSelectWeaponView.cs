@@ -50,30 +50,30 @@ public sealed class EquipmentSelectWeaponView : Behaviour
 
     public void Init()
     {
-        sellLayoutAnimator?.Play("Normal", 0, 0f);
-        sellWeaponButtonAnimator?.Play("Default", 0, 0f);
-        cancelButton?.onClick.AddListener(OnClickCancel);
-        confirmButton?.onClick.AddListener(OnClickConfirm);
-        sellWeaponButton?.onClick.AddListener(OnClickSell);
-        sellLayoutEnvent?.AddCallback("OnPopdown", OnSellLayoutPopdown);
-        sellWeaponButtonEnvent?.AddCallback("OnFadeOut", OnSellWeaponButtonFadeOut);
+        sellLayoutAnimator.Alive()?.Play("Normal", 0, 0f);
+        sellWeaponButtonAnimator.Alive()?.Play("Default", 0, 0f);
+        cancelButton.Alive()?.onClick.AddListener(OnClickCancel);
+        confirmButton.Alive()?.onClick.AddListener(OnClickConfirm);
+        sellWeaponButton.Alive()?.onClick.AddListener(OnClickSell);
+        sellLayoutEnvent.Alive()?.AddCallback("OnPopdown", OnSellLayoutPopdown);
+        sellWeaponButtonEnvent.Alive()?.AddCallback("OnFadeOut", OnSellWeaponButtonFadeOut);
         EquipmentText.SetActive(capacityText, true);
         currentMode = armMode;
         armMode.Init();
         SetUp? setUp = SetUp._SetUp;
-        if (setUp.IsAlive()) setUp!.onLanguageChanged.AddListener(OnLanguageChanged);
+        if (setUp.IsAlive()) setUp.onLanguageChanged.AddListener(OnLanguageChanged);
         OnLanguageChanged();
     }
 
     public void Close()
     {
-        cancelButton?.onClick.RemoveListener(OnClickCancel);
-        confirmButton?.onClick.RemoveListener(OnClickConfirm);
-        sellWeaponButton?.onClick.RemoveListener(OnClickSell);
-        sellLayoutEnvent?.RemoveCallback("OnPopdown");
-        sellWeaponButtonEnvent?.RemoveCallback("OnFadeOut");
+        cancelButton.Alive()?.onClick.RemoveListener(OnClickCancel);
+        confirmButton.Alive()?.onClick.RemoveListener(OnClickConfirm);
+        sellWeaponButton.Alive()?.onClick.RemoveListener(OnClickSell);
+        sellLayoutEnvent.Alive()?.RemoveCallback("OnPopdown");
+        sellWeaponButtonEnvent.Alive()?.RemoveCallback("OnFadeOut");
         SetUp? setUp = SetUp._SetUp;
-        if (setUp.IsAlive()) setUp!.onLanguageChanged.RemoveListener(OnLanguageChanged);
+        if (setUp.IsAlive()) setUp.onLanguageChanged.RemoveListener(OnLanguageChanged);
     }
 
     public void OnLanguageChanged()
@@ -87,8 +87,8 @@ public sealed class EquipmentSelectWeaponView : Behaviour
 
     public void RefreshCapacityText()
     {
-        int count = EquipmentDataAdapter.GetInstance()?.weaponDatas?.Count ?? 0;
-        int max = WeaponDataManager._instance.IsAlive() ? WeaponDataManager._instance!.GetMaxWeaponCount() : WeaponDataManager.MaxWeaponCount;
+        int count = EquipmentDataAdapter.GetInstance().Alive()?.weaponDatas?.Count ?? 0;
+        int max = WeaponDataManager._instance.IsAlive() ? WeaponDataManager._instance.GetMaxWeaponCount() : WeaponDataManager.MaxWeaponCount;
         EquipmentText.SetText(capacityText, string.Format("{0}:{1}/{2}", EquipmentText.UI("Capacity"), count, max));
     }
 
@@ -130,8 +130,8 @@ public sealed class EquipmentSelectWeaponView : Behaviour
                 emptyWeaponItems.Add(hole);
             }
         }
-        currentMode?.Refresh();
-        if (weaponItemScrollRect != null)
+        currentMode.Alive()?.Refresh();
+        if (weaponItemScrollRect.IsAlive())
         {
             weaponItemScrollRect.horizontalNormalizedPosition = 0f;
             weaponItemScrollRect.verticalNormalizedPosition = 1f;
@@ -162,9 +162,9 @@ public sealed class EquipmentSelectWeaponView : Behaviour
 
     public void OnClickSell()
     {
-        if (EquipmentDataAdapter.GetInstance()?.HasUnusingWeapon() != true)
+        if (EquipmentDataAdapter.GetInstance().Alive()?.HasUnusingWeapon() != true)
         {
-            sellButtonWarning?.Show(EquipmentText.UI("NoWeaponToSell"));
+            sellButtonWarning.Alive()?.Show(EquipmentText.UI("NoWeaponToSell"));
             return;
         }
         EnterSellMode();
@@ -172,10 +172,10 @@ public sealed class EquipmentSelectWeaponView : Behaviour
 
     public void EnterSellMode()
     {
-        currentMode?.Close();
+        currentMode.Alive()?.Close();
         currentMode = sellMode;
         sellMode.Init();
-        sellWeaponButtonAnimator?.Play("FadeOut", 0, 0f);
+        sellWeaponButtonAnimator.Alive()?.Play("FadeOut", 0, 0f);
         EquipmentText.SetActive(capacityText, false);
     }
 
@@ -183,31 +183,31 @@ public sealed class EquipmentSelectWeaponView : Behaviour
 
     public void ExitSellMode()
     {
-        currentMode?.Close();
+        currentMode.Alive()?.Close();
         currentMode = armMode;
         armMode.Init();
-        sellLayoutAnimator?.Play("Popdown", 0, 0f);
+        sellLayoutAnimator.Alive()?.Play("Popdown", 0, 0f);
     }
 
-    private void OnSellWeaponButtonFadeOut() => sellLayoutAnimator?.Play("Popup", 0, 0f);
+    private void OnSellWeaponButtonFadeOut() => sellLayoutAnimator.Alive()?.Play("Popup", 0, 0f);
 
     private void OnSellLayoutPopdown()
     {
         EquipmentText.SetActive(capacityText, true);
-        sellWeaponButtonAnimator?.Play("FadeIn", 0, 0f);
+        sellWeaponButtonAnimator.Alive()?.Play("FadeIn", 0, 0f);
     }
 
     public void OnClickConfirm()
     {
         if (sellMode.selectedWeaponSaveDatas.Count == 0)
         {
-            confirmButtonWarning?.Show(EquipmentText.UI("SelectWeaponFirst"));
+            confirmButtonWarning.Alive()?.Show(EquipmentText.UI("SelectWeaponFirst"));
             return;
         }
         bool hasS = sellMode.selectedWeaponSaveDatas.Any(w => ReadWeaponData._instance!.GetStaticData(w.Id).Grade == 4);
         if (hasS && EquipmentPrompt.instance.IsAlive())
         {
-            EquipmentPrompt.instance!.confirmCallback = SellWeapons;
+            EquipmentPrompt.instance.confirmCallback = SellWeapons;
             EquipmentPrompt.instance.Open(EquipmentText.UI("SureToSell"));
             return;
         }
@@ -217,7 +217,7 @@ public sealed class EquipmentSelectWeaponView : Behaviour
     public void SellWeapons()
     {
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter == null || currentMode != sellMode) return;
+        if (!adapter.IsAlive() || currentMode != sellMode) return;
         List<WeaponSaveData> selected = sellMode.selectedWeaponSaveDatas.ToList();
         if (selected.Count == 0) return;
         int n = selected.Count;
@@ -231,7 +231,7 @@ public sealed class EquipmentSelectWeaponView : Behaviour
         DelayCall.Call(() =>
         {
             if (!this.IsAlive()) return;
-            if (GetRewardGroup._instence != null && goldAnchor != null) GetRewardGroup._instence.ShowThisLayer(1, goldAnchor.localPosition, true);
+            if (GetRewardGroup._instence.IsAlive() && goldAnchor.IsAlive()) GetRewardGroup._instence.ShowThisLayer(1, goldAnchor.localPosition, true);
             EquipmentText.Sound(EffectSoundType.GoldCoin);
             sellMode.RefreshPriceLine();
         }, 0.15f);
@@ -270,8 +270,8 @@ public sealed class EquipmentSelectWeaponView_ArmMode : EquipmentSelectWeaponVie
         allQualitys = AllQualitys.ToList();
         selectedTabButton = null;
         EquipmentOperateWeaponView? overview = Overview;
-        if (view != null) view.onClickWeaponItem = OnClickWeaponItem;
-        if (overview != null)
+        if (view.IsAlive()) view.onClickWeaponItem = OnClickWeaponItem;
+        if (overview.IsAlive())
         {
             overview.onClickTabButton = OnClickTab;
             foreach (var tab in overview.tabButtons) tab.OnUnselect();
@@ -282,16 +282,16 @@ public sealed class EquipmentSelectWeaponView_ArmMode : EquipmentSelectWeaponVie
         EquipmentCompareWeapon? compare = EquipmentCompareWeapon.instance;
         if (compare.IsAlive() && !_listening)
         {
-            compare!.onWeaponChanged.AddListener(OnWeaponChanged);
+            compare.onWeaponChanged.AddListener(OnWeaponChanged);
             _listening = true;
         }
         Refresh();
-        if (overview != null) foreach (var tab in overview.tabButtons) tab.ShowTick(false);
+        if (overview.IsAlive()) foreach (var tab in overview.tabButtons) tab.ShowTick(false);
     }
 
     public override void Refresh()
     {
-        if (view == null) return;
+        if (!view.IsAlive()) return;
         foreach (EquipmentWeaponItem card in view.weaponItems)
         {
             card.PlayNormal();
@@ -301,9 +301,9 @@ public sealed class EquipmentSelectWeaponView_ArmMode : EquipmentSelectWeaponVie
 
     public override void Close()
     {
-        if (view != null) view.onClickWeaponItem = null;
-        if (Overview != null) Overview.onClickTabButton = null;
-        if (_listening && EquipmentCompareWeapon.instance.IsAlive()) EquipmentCompareWeapon.instance!.onWeaponChanged.RemoveListener(OnWeaponChanged);
+        if (view.IsAlive()) view.onClickWeaponItem = null;
+        if (Overview.IsAlive()) Overview.onClickTabButton = null;
+        if (_listening && EquipmentCompareWeapon.instance.IsAlive()) EquipmentCompareWeapon.instance.onWeaponChanged.RemoveListener(OnWeaponChanged);
         _listening = false;
     }
 
@@ -313,19 +313,19 @@ public sealed class EquipmentSelectWeaponView_ArmMode : EquipmentSelectWeaponVie
         if (item.data == null) return;
         if (item.data.isUsing)
         {
-            EquipmentWeaponDetail_Big.instance?.Open(item.data);
+            EquipmentWeaponDetail_Big.instance.Alive()?.Open(item.data);
             return;
         }
         changedWeaponSavaData = item.data.weaponSaveData;
-        EquipmentWeaponData? usingData = EquipmentDataAdapter.GetInstance()?.GetUsingWeaponData(item.data.roleType);
-        EquipmentCompareWeapon.instance?.Open(usingData, item.data);
+        EquipmentWeaponData? usingData = EquipmentDataAdapter.GetInstance().Alive()?.GetUsingWeaponData(item.data.roleType);
+        EquipmentCompareWeapon.instance.Alive()?.Open(usingData, item.data);
     }
 
     private void OnClickTab(EquipmentOperateWeaponView_TabButton tab, EquipmentWeaponQuality quality)
     {
         EquipmentOperateWeaponView? overview = Overview;
-        if (overview == null) return;
-        if (selectedTabButton == null)
+        if (!overview.IsAlive()) return;
+        if (!selectedTabButton.IsAlive())
         {
             overview.selectedQualitys = new List<EquipmentWeaponQuality> { quality };
             tab.OnSelect();
@@ -349,13 +349,13 @@ public sealed class EquipmentSelectWeaponView_ArmMode : EquipmentSelectWeaponVie
 
     private void OnWeaponChanged()
     {
-        if (view == null) return;
+        if (!view.IsAlive()) return;
         foreach (EquipmentWeaponItem card in view.weaponItems) card.RefreshUsingStatus();
         WeaponSaveData? changed = changedWeaponSavaData;
         DelayCall.Call(() =>
         {
             EquipmentWeaponItem? card = view.IsAlive() ? view.weaponItems.FirstOrDefault(c => c.IsAlive() && c.data?.weaponSaveData == changed) : null;
-            card?.PlaySlowPopup();
+            card.Alive()?.PlaySlowPopup();
         }, 0.3f);
     }
 }
@@ -376,28 +376,28 @@ public sealed class EquipmentSelectWeaponView_SellMode : EquipmentSelectWeaponVi
         selectedWeaponSaveDatas = new List<WeaponSaveData>();
         unselectedWeaponSaveDatas = new List<WeaponSaveData>();
         EquipmentOperateWeaponView? overview = Overview;
-        if (view != null) view.onClickWeaponItem = OnClickWeaponItem;
-        if (overview == null) return;
+        if (view.IsAlive()) view.onClickWeaponItem = OnClickWeaponItem;
+        if (!overview.IsAlive()) return;
         overview.onClickTabButton = OnClickTab;
         foreach (var tab in overview.tabButtons) tab.OnUnselect();
         overview.selectedQualitys = allQualitys.ToList();
         overview.selectedRoleType = EquipmentRoleType.All;
         overview.RefreshWeaponItems();
         EquipmentOperateWeaponView_TabButton? d = overview.tabButtons.FirstOrDefault(t => t.quality == EquipmentWeaponQuality.D);
-        if (d != null) OnClickTab(d, EquipmentWeaponQuality.D);
+        if (d.IsAlive()) OnClickTab(d, EquipmentWeaponQuality.D);
         Refresh();
         foreach (var tab in overview.tabButtons) tab.ShowTick(true);
     }
 
     public override void Close()
     {
-        if (view != null) view.onClickWeaponItem = null;
-        if (Overview != null) Overview.onClickTabButton = null;
+        if (view.IsAlive()) view.onClickWeaponItem = null;
+        if (Overview.IsAlive()) Overview.onClickTabButton = null;
     }
 
     private void OnClickTab(EquipmentOperateWeaponView_TabButton tab, EquipmentWeaponQuality quality)
     {
-        IEnumerable<EquipmentWeaponItem> cards = (view?.weaponItems ?? new List<EquipmentWeaponItem>()).Where(c => c.data?.weaponQuality == quality);
+        IEnumerable<EquipmentWeaponItem> cards = (view.Alive()?.weaponItems ?? new List<EquipmentWeaponItem>()).Where(c => c.data?.weaponQuality == quality);
         if (selectedQualitys.Contains(quality))
         {
             selectedQualitys.Remove(quality);
@@ -439,7 +439,7 @@ public sealed class EquipmentSelectWeaponView_SellMode : EquipmentSelectWeaponVi
 
     public override void Refresh()
     {
-        if (view == null) return;
+        if (!view.IsAlive()) return;
         foreach (EquipmentWeaponItem card in view.weaponItems)
         {
             if (card.data == null) continue;
@@ -451,7 +451,7 @@ public sealed class EquipmentSelectWeaponView_SellMode : EquipmentSelectWeaponVi
 
     public void RefreshPriceLine()
     {
-        if (view == null) return;
+        if (!view.IsAlive()) return;
         List<EquipmentWeaponItem> chosen = view.weaponItems.Where(c => c.data != null && selectedWeaponSaveDatas.Contains(c.data.weaponSaveData)).ToList();
         EquipmentText.SetText(view.weaponText, chosen.Count.ToString());
         EquipmentText.SetText(view.goldText, UIDataManger.UnitConversion(chosen.Sum(c => c.data!.sellPrice?.value ?? 0)));

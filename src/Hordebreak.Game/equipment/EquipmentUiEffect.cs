@@ -38,7 +38,7 @@ public sealed class EquipmentUiEffect : Behaviour
 
     protected override void Update()
     {
-        if (effect == null || image == null) return;
+        if (!effect.IsAlive() || !image.IsAlive()) return;
         bool playing = effect.isEmitting;
         if (playing && !_was) _t = 0f;
         _was = playing;

@@ -61,10 +61,10 @@ public sealed class EquipmentWeaponData
             slot.Generate();
             promotionDatas.Add(slot);
         }
-        sprite = EquipmentText.Shared?.GetWeaponIcon(weaponId);
+        sprite = EquipmentText.Shared.Alive()?.GetWeaponIcon(weaponId);
     }
 
-    public string GetName() => EquipmentText.Shared?.GetWeponName(originRoleType, weaponId) ?? "";
+    public string GetName() => EquipmentText.Shared.Alive()?.GetWeponName(originRoleType, weaponId) ?? "";
 
-    public string GetTypeName() => EquipmentText.Shared?.GetWeaponTypeName(originRoleType) ?? "";
+    public string GetTypeName() => EquipmentText.Shared.Alive()?.GetWeaponTypeName(originRoleType) ?? "";
 }

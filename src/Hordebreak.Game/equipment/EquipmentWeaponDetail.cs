@@ -56,7 +56,7 @@ public sealed class EquipmentWeaponPropertyItem : Behaviour
         if (data == null) return;
         EquipmentText.SetText(nameText, data.GetName());
         EquipmentText.SetText(valueText, data.GetValueText());
-        if (upImage == null || downImage == null) return;
+        if (!upImage.IsAlive() || !downImage.IsAlive()) return;
         upImage.gameObject.SetActive(data.state == EquipmentWeaponPropertyData.ArrowState.ShowUp);
         downImage.gameObject.SetActive(data.state == EquipmentWeaponPropertyData.ArrowState.ShowDown);
     }
@@ -88,7 +88,7 @@ public class EquipmentWeaponDetail : Behaviour
 
     public void Open(WeaponSaveData weaponSaveData)
     {
-        EquipmentDataAdapter.GetInstance()?.Init();
+        EquipmentDataAdapter.GetInstance().Alive()?.Init();
         var record = new EquipmentWeaponData(weaponSaveData);
         record.Generate();
         Open(record);
@@ -111,15 +111,15 @@ public class EquipmentWeaponDetail : Behaviour
             item.gameObject.SetActive(false);
         }
         InitPromotionItems();
-        if (statsRoot != null && slotsRoot != null)
+        if (statsRoot.IsAlive() && slotsRoot.IsAlive())
             slotsRoot.anchoredPosition = new Vector2(slotsRoot.anchoredPosition.x, statsRoot.anchoredPosition.y - data.propertyDatas.Count(p => itemDict.ContainsKey(p.type)) * statRowHeight - 10f);
-        weaponItem?.Init(data);
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        closeButton?.onClick.AddListener(OnClickClose);
-        promotionButton?.onClick.RemoveListener(OnClickPromotion);
-        promotionButton?.onClick.AddListener(OnClickPromotion);
-        if (iconImage != null) iconImage.sprite = EquipmentRoleSpriteUtil.Get(data.roleType);
-        panelAnimator?.Play("Popup", 0, 0f);
+        weaponItem.Alive()?.Init(data);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        closeButton.Alive()?.onClick.AddListener(OnClickClose);
+        promotionButton.Alive()?.onClick.RemoveListener(OnClickPromotion);
+        promotionButton.Alive()?.onClick.AddListener(OnClickPromotion);
+        if (iconImage.IsAlive()) iconImage.sprite = EquipmentRoleSpriteUtil.Get(data.roleType);
+        panelAnimator.Alive()?.Play("Popup", 0, 0f);
         EquipmentText.SetText(iconText, EquipmentText.UI("EQUIPPED"));
         EquipmentText.SetText(promotionText, EquipmentText.UI("Promotion"));
     }
@@ -179,14 +179,14 @@ public class EquipmentWeaponDetail : Behaviour
                 if (itemDict.TryGetValue(p.type, out var row)) row.Close();
             for (int i = 0; i < data.promotionDatas.Count && i < promotionItems.Count; i++) promotionItems[i].Close();
         }
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        promotionButton?.onClick.RemoveListener(OnClickPromotion);
-        panelAnimator?.Play("Popdown", 0, 0f);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        promotionButton.Alive()?.onClick.RemoveListener(OnClickPromotion);
+        panelAnimator.Alive()?.Play("Popdown", 0, 0f);
     }
 
     protected virtual void OnClickPromotion()
     {
-        if (data != null) EquipmentWeaponPromotion.instance?.Open(data);
+        if (data != null) EquipmentWeaponPromotion.instance.Alive()?.Open(data);
     }
 }
 
@@ -220,15 +220,15 @@ public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
         opened = true;
         weaponPromotioned = false;
         EquipmentWeaponPromotion? promotion = EquipmentWeaponPromotion.instance;
-        if (promotion != null)
+        if (promotion.IsAlive())
         {
             promotion.onPanelClose.RemoveListener(OnPromotionClose);
             promotion.onWeaponPromotioned.RemoveListener(OnWeaponPromotioned);
             promotion.onPanelClose.AddListener(OnPromotionClose);
             promotion.onWeaponPromotioned.AddListener(OnWeaponPromotioned);
         }
-        maskButton?.onClick.RemoveListener(Close);
-        maskButton?.onClick.AddListener(Close);
+        maskButton.Alive()?.onClick.RemoveListener(Close);
+        maskButton.Alive()?.onClick.AddListener(Close);
         RefreshLockedTip();
         onPanelOpen.Invoke();
     }
@@ -239,12 +239,12 @@ public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
         opened = false;
         base.Close();
         EquipmentWeaponPromotion? promotion = EquipmentWeaponPromotion.instance;
-        if (promotion != null)
+        if (promotion.IsAlive())
         {
             promotion.onPanelClose.RemoveListener(OnPromotionClose);
             promotion.onWeaponPromotioned.RemoveListener(OnWeaponPromotioned);
         }
-        maskButton?.onClick.RemoveListener(Close);
+        maskButton.Alive()?.onClick.RemoveListener(Close);
         onPanelClose.Invoke();
     }
 
@@ -252,7 +252,7 @@ public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
     {
         if (data == null) return;
         if (CanEnchant(data.originRoleType)) base.OnClickPromotion();
-        else promotionButtonWarning?.Show(EquipmentText.UI("xianzhi"));
+        else promotionButtonWarning.Alive()?.Show(EquipmentText.UI("xianzhi"));
     }
 
     private void OnWeaponPromotioned() => weaponPromotioned = true;
@@ -261,7 +261,7 @@ public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
     {
         if (!weaponPromotioned) return;
         EquipmentWeaponPromotion? promotion = EquipmentWeaponPromotion.instance;
-        if (promotion == null) return;
+        if (!promotion.IsAlive()) return;
         var slots = promotion.promotedDatas.ToList();
         var starts = promotion.promotionEffectStartIndices.ToList();
         var ends = promotion.promotionEffectEndIndices.ToList();
@@ -271,7 +271,7 @@ public sealed class EquipmentWeaponDetail_Big : EquipmentWeaponDetail
             for (int i = 0; i < slots.Count; i++)
             {
                 EquipmentWeaponPromotionItemSimple? row = promotionItems.FirstOrDefault(r => r.data == slots[i]);
-                row?.PlayPromotionEffects(starts[i], ends[i]);
+                row.Alive()?.PlayPromotionEffects(starts[i], ends[i]);
             }
         }, 0.3f);
     }
@@ -300,8 +300,8 @@ public sealed class EquipmentCompareWeapon : Behaviour
     public void OnAwake()
     {
         instance = this;
-        leftDetail?.OnAwake();
-        rightDetail?.OnAwake();
+        leftDetail.Alive()?.OnAwake();
+        rightDetail.Alive()?.OnAwake();
     }
 
     protected override void OnDestroy()
@@ -311,7 +311,7 @@ public sealed class EquipmentCompareWeapon : Behaviour
 
     public void Open(WeaponSaveData? usingSaveData, WeaponSaveData targetSaveData)
     {
-        EquipmentDataAdapter.GetInstance()?.Init();
+        EquipmentDataAdapter.GetInstance().Alive()?.Init();
         EquipmentWeaponData? u = null;
         if (usingSaveData != null)
         {
@@ -339,15 +339,15 @@ public sealed class EquipmentCompareWeapon : Behaviour
         // A role without an equipped weapon compares against nothing: the left half stays empty.
         EquipmentText.SetActive(leftDetail, usingData != null);
         EquipmentText.SetActive(leftEmpty, usingData == null);
-        if (usingData != null) leftDetail?.Open(usingData);
-        rightDetail?.Open(targetData);
-        if (usingData != null) leftDetail?.RefreshLockedTip();
-        changeButton?.onClick.AddListener(OnClickChange);
-        closeButton?.onClick.AddListener(OnClickClose);
-        maskButton?.onClick.AddListener(OnClickClose);
-        animator?.Play("Popup", 0, 0f);
+        if (usingData != null) leftDetail.Alive()?.Open(usingData);
+        rightDetail.Alive()?.Open(targetData);
+        if (usingData != null) leftDetail.Alive()?.RefreshLockedTip();
+        changeButton.Alive()?.onClick.AddListener(OnClickChange);
+        closeButton.Alive()?.onClick.AddListener(OnClickClose);
+        maskButton.Alive()?.onClick.AddListener(OnClickClose);
+        animator.Alive()?.Play("Popup", 0, 0f);
         onPanelOpen.Invoke();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.AddListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.AddListener(OnLanguageChanged);
         OnLanguageChanged();
     }
 
@@ -356,7 +356,7 @@ public sealed class EquipmentCompareWeapon : Behaviour
     private void OnClickChange()
     {
         if (targetData == null) return;
-        EquipmentDataAdapter.GetInstance()?.ChangeWeapon(usingData, targetData);
+        EquipmentDataAdapter.GetInstance().Alive()?.ChangeWeapon(usingData, targetData);
         Close();
         onWeaponChanged.Invoke();
     }
@@ -367,13 +367,13 @@ public sealed class EquipmentCompareWeapon : Behaviour
     {
         if (!opened) return;
         opened = false;
-        if (usingData != null) leftDetail?.Close();
-        rightDetail?.Close();
-        changeButton?.onClick.RemoveListener(OnClickChange);
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        maskButton?.onClick.RemoveListener(OnClickClose);
-        animator?.Play("Popdown", 0, 0f);
+        if (usingData != null) leftDetail.Alive()?.Close();
+        rightDetail.Alive()?.Close();
+        changeButton.Alive()?.onClick.RemoveListener(OnClickChange);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        maskButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        animator.Alive()?.Play("Popdown", 0, 0f);
         onPanelClose.Invoke();
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.onLanguageChanged.RemoveListener(OnLanguageChanged);
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.onLanguageChanged.RemoveListener(OnLanguageChanged);
     }
 }

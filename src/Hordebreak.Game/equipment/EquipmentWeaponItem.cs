@@ -69,7 +69,7 @@ public sealed class EquipmentWeaponItem : Behaviour
     {
         // Cards are made while the lobby runs: the button is on the card's own object.
         button ??= GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
+        button.Alive()?.onClick.AddListener(OnClick);
     }
 
     public void Init(EquipmentWeaponData data)
@@ -77,17 +77,17 @@ public sealed class EquipmentWeaponItem : Behaviour
         this.data = data;
         EquipmentText.SetText(levelText, "LV" + data.weaponLevel);
         Sprite? letter = Resources.Load<Sprite>("UI/WeaponQuality/" + data.weaponQuality);
-        if (letterImage != null) letterImage.sprite = letter;
-        if (letterMask != null) letterMask.sprite = letter;
+        if (letterImage.IsAlive()) letterImage.sprite = letter;
+        if (letterMask.IsAlive()) letterMask.sprite = letter;
         EquipmentText.SetText(nameText, data.GetName());
         EquipmentText.SetText(typeText, data.GetTypeName());
         EquipmentText.SetText(attributeText, AttributeText(data.attribute));
-        if (iconImage != null) iconImage.sprite = data.sprite;
-        if (lowerSliceImage != null) lowerSliceImage.color = EquipmentWeaponItemColor.GetInstance().GetLowerColor(data.weaponQuality);
-        if (upperSliceImage != null) upperSliceImage.color = EquipmentWeaponItemColor.GetInstance().GetUpperColor(data.weaponQuality);
+        if (iconImage.IsAlive()) iconImage.sprite = data.sprite;
+        if (lowerSliceImage.IsAlive()) lowerSliceImage.color = EquipmentWeaponItemColor.GetInstance().GetLowerColor(data.weaponQuality);
+        if (upperSliceImage.IsAlive()) upperSliceImage.color = EquipmentWeaponItemColor.GetInstance().GetUpperColor(data.weaponQuality);
         EquipmentText.SetActive(usingText, false);
         EquipmentText.SetActive(usingSliceImage, false);
-        if (animator != null) state = State.Normal;
+        if (animator.IsAlive()) state = State.Normal;
         isNewWeapon = EquipmentPlayerPref.GetInstance().IsNewWeapon(data.weaponIndex);
         EquipmentText.SetActive(newWeaponImage, isNewWeapon);
         OnLanguageChanged();
@@ -116,28 +116,28 @@ public sealed class EquipmentWeaponItem : Behaviour
     public void PlayNormal()
     {
         if (state == State.Normal) return;
-        animator?.Play("Normal", 0, 0f);
+        animator.Alive()?.Play("Normal", 0, 0f);
         state = State.Normal;
     }
 
     public void PlaySelect(float normalizedTime)
     {
         if (state == State.Select) return;
-        animator?.Play("Select", 0, normalizedTime);
+        animator.Alive()?.Play("Select", 0, normalizedTime);
         state = State.Select;
     }
 
     public void PlayUnselect()
     {
         if (state == State.Unselect) return;
-        animator?.Play("Unselect", 0, 0f);
+        animator.Alive()?.Play("Unselect", 0, 0f);
         state = State.Unselect;
     }
 
-    public void PlayHide() => animator?.Play("Hide", 1, 0f);
-    public void PlayPopup() => animator?.Play("Popup", 1, 0f);
-    public void PlayFastPopup() => animator?.Play("FastPopup", 1, 0f);
-    public void PlaySlowPopup() => animator?.Play("SlowPopup", 1, 0f);
+    public void PlayHide() => animator.Alive()?.Play("Hide", 1, 0f);
+    public void PlayPopup() => animator.Alive()?.Play("Popup", 1, 0f);
+    public void PlayFastPopup() => animator.Alive()?.Play("FastPopup", 1, 0f);
+    public void PlaySlowPopup() => animator.Alive()?.Play("SlowPopup", 1, 0f);
 
     public void OnClick()
     {
@@ -170,11 +170,11 @@ public sealed class EquipmentPrompt : Behaviour
     public void Open(string content)
     {
         EquipmentText.SetText(contentText, content);
-        confirmButton?.onClick.RemoveListener(OnClickConfirm);
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        confirmButton?.onClick.AddListener(OnClickConfirm);
-        closeButton?.onClick.AddListener(OnClickClose);
-        animator?.Play("Popup", 0, 0f);
+        confirmButton.Alive()?.onClick.RemoveListener(OnClickConfirm);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        confirmButton.Alive()?.onClick.AddListener(OnClickConfirm);
+        closeButton.Alive()?.onClick.AddListener(OnClickClose);
+        animator.Alive()?.Play("Popup", 0, 0f);
         EquipmentText.SetText(titleText, EquipmentText.UI("Tip"));
         EquipmentText.SetText(confirmText, EquipmentText.UI("Confirm"));
     }
@@ -193,8 +193,8 @@ public sealed class EquipmentPrompt : Behaviour
 
     public void Close()
     {
-        confirmButton?.onClick.RemoveListener(OnClickConfirm);
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        animator?.Play("Popdown", 0, 0f);
+        confirmButton.Alive()?.onClick.RemoveListener(OnClickConfirm);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        animator.Alive()?.Play("Popdown", 0, 0f);
     }
 }

@@ -40,7 +40,7 @@ public static class EquipmentWeaponPromotionItemAnimation
             .Append(target.TweenScale(1f, 0.2f));
         yield return new WaitForSeconds(0.25f);
         yield return new WaitForSeconds(0.25f);
-        if (particle != null) particle.Play();
+        if (particle.IsAlive()) particle.Play();
         callback?.Invoke();
     }
 }
@@ -79,7 +79,7 @@ public sealed class EquipmentWeaponPromotion : Behaviour
 
     public void Open(WeaponSaveData weaponSaveData)
     {
-        EquipmentDataAdapter.GetInstance()?.Init();
+        EquipmentDataAdapter.GetInstance().Alive()?.Init();
         var record = new EquipmentWeaponData(weaponSaveData);
         record.Generate();
         Open(record);
@@ -90,9 +90,9 @@ public sealed class EquipmentWeaponPromotion : Behaviour
         if (opened) OnClickClose();
         opened = true;
         this.data = data;
-        animator?.Play("Popup", 0, 0f);
+        animator.Alive()?.Play("Popup", 0, 0f);
         selectedPromotionItem = null;
-        weaponItem?.Init(data);
+        weaponItem.Alive()?.Init(data);
         foreach (EquipmentWeaponPromotionItemNormal row in promotionItems)
         {
             row.clickCallback.AddListener(OnClickPromotionItem);
@@ -100,9 +100,9 @@ public sealed class EquipmentWeaponPromotion : Behaviour
             row.gameObject.SetActive(false);
         }
         InitPromotionItems();
-        closeButton?.onClick.AddListener(OnClickClose);
-        maskButton?.onClick.AddListener(OnClickClose);
-        promotionButton?.onClick.AddListener(OnClickPromotion);
+        closeButton.Alive()?.onClick.AddListener(OnClickClose);
+        maskButton.Alive()?.onClick.AddListener(OnClickClose);
+        promotionButton.Alive()?.onClick.AddListener(OnClickPromotion);
         lockClick = false;
         promotedDatas = new List<EquipmentWeaponPromotionData>();
         promotionEffectStartIndices = new List<int>();
@@ -161,7 +161,7 @@ public sealed class EquipmentWeaponPromotion : Behaviour
     public void OnClickPromotionItem(EquipmentWeaponPromotionItemNormal item)
     {
         if (item.data == null || !item.data.unlocked || !item.gameObject.activeSelf) return;
-        selectedPromotionItem?.PlayUnselect(0f);
+        selectedPromotionItem.Alive()?.PlayUnselect(0f);
         selectedPromotionItem = item;
         item.PlaySelect(0f);
         RefreshPriceLayout();
@@ -169,7 +169,7 @@ public sealed class EquipmentWeaponPromotion : Behaviour
 
     public void RefreshPriceLayout()
     {
-        bool show = selectedPromotionItem?.data?.unlocked == true;
+        bool show = selectedPromotionItem.Alive()?.data?.unlocked == true;
         EquipmentText.SetActive(priceLayout, show);
         EquipmentText.SetActive(promotionPriceText, show);
         if (show) EquipmentText.SetText(promotionPriceText, selectedPromotionItem!.data!.promotePrice?.valueText ?? "");
@@ -178,17 +178,17 @@ public sealed class EquipmentWeaponPromotion : Behaviour
     public void OnClickPromotion()
     {
         if (lockClick || data == null) return;
-        EquipmentWeaponPromotionData? slot = selectedPromotionItem?.data;
+        EquipmentWeaponPromotionData? slot = selectedPromotionItem.Alive()?.data;
         if (slot == null || !slot.unlocked)
         {
-            priceInadequate?.Show(EquipmentText.UI("UnlockFirst"));
+            priceInadequate.Alive()?.Show(EquipmentText.UI("UnlockFirst"));
             return;
         }
         int beforeRate = slot.rate;
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter == null || !adapter.MachiningPromotion(data, slot))
+        if (!adapter.IsAlive() || !adapter.MachiningPromotion(data, slot))
         {
-            priceInadequate?.Show(slot.promotePrice);
+            priceInadequate.Alive()?.Show(slot.promotePrice);
             return;
         }
         OnPromoteSuccess(beforeRate);
@@ -235,7 +235,7 @@ public sealed class EquipmentWeaponPromotion : Behaviour
     {
         if (!opened) return;
         opened = false;
-        animator?.Play("Popdown", 0, 0f);
+        animator.Alive()?.Play("Popdown", 0, 0f);
         foreach (EquipmentWeaponPromotionItemNormal row in promotionItems)
         {
             row.clickCallback.RemoveListener(OnClickPromotionItem);
@@ -243,9 +243,9 @@ public sealed class EquipmentWeaponPromotion : Behaviour
         }
         if (data != null)
             for (int k = 0; k < data.promotionDatas.Count && k < promotionItems.Count; k++) promotionItems[k].Close();
-        closeButton?.onClick.RemoveListener(OnClickClose);
-        maskButton?.onClick.RemoveListener(OnClickClose);
-        promotionButton?.onClick.RemoveListener(OnClickPromotion);
+        closeButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        maskButton.Alive()?.onClick.RemoveListener(OnClickClose);
+        promotionButton.Alive()?.onClick.RemoveListener(OnClickPromotion);
         onPanelClose.Invoke();
     }
 }

@@ -46,7 +46,7 @@ public sealed class EquipmentWeaponPromotionData
     }
 
     public string GetName()
-        => unlocked ? EquipmentText.Shared?.GetAddAttributeStr(enchantmentType) ?? "" : EquipmentText.UI("Attribut") + "???";
+        => unlocked ? EquipmentText.Shared.Alive()?.GetAddAttributeStr(enchantmentType) ?? "" : EquipmentText.UI("Attribut") + "???";
 
     public void RaiseRefreshed()
     {
@@ -56,6 +56,6 @@ public sealed class EquipmentWeaponPromotionData
     private static EnchantmentStruct EnchantmentOf(int id)
     {
         if (id == 0 || !ReadEnchantmentData._instance.IsAlive()) return new EnchantmentStruct();
-        return ReadEnchantmentData._instance!.GetStaticData(id);
+        return ReadEnchantmentData._instance.GetStaticData(id);
     }
 }

@@ -32,8 +32,8 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
 
     protected override void Awake()
     {
-        itemButton?.onClick.AddListener(OnClick);
-        unlockButton?.onClick.AddListener(OnClickUnlock);
+        itemButton.Alive()?.onClick.AddListener(OnClick);
+        unlockButton.Alive()?.onClick.AddListener(OnClickUnlock);
     }
 
     public void Init(EquipmentWeaponData weaponData, EquipmentWeaponPromotionData data)
@@ -57,8 +57,8 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
     {
         if (data == null) return;
         ResetLockedTip();
-        if (selectedIconImage != null) selectedIconImage.sprite = data.iconSprite;
-        if (unselectedIconImage != null) unselectedIconImage.sprite = data.iconSprite;
+        if (selectedIconImage.IsAlive()) selectedIconImage.sprite = data.iconSprite;
+        if (unselectedIconImage.IsAlive()) unselectedIconImage.sprite = data.iconSprite;
         EquipmentText.SetText(selectedNameText, data.GetName());
         EquipmentText.SetText(unselectedNameText, data.GetName());
         EquipmentText.SetText(selectedValueText, data.valueText);
@@ -85,7 +85,7 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
             EquipmentText.SetActive(c, false);
         EquipmentText.SetActive(selectedStarLayout, false);
         EquipmentText.SetActive(unselectedStarLayout, false);
-        if (itemButton != null) itemButton.interactable = false;
+        if (itemButton.IsAlive()) itemButton.interactable = false;
     }
 
     public void ResetLockedTip()
@@ -98,7 +98,7 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
             EquipmentText.SetActive(c, true);
         EquipmentText.SetActive(selectedStarLayout, true);
         EquipmentText.SetActive(unselectedStarLayout, true);
-        if (itemButton != null) itemButton.interactable = true;
+        if (itemButton.IsAlive()) itemButton.interactable = true;
     }
 
     public void OnClick() => clickCallback.Invoke(this);
@@ -107,9 +107,9 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
     {
         if (weaponData == null || data == null) return;
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter == null || !adapter.UnlockPromotion(weaponData, data))
+        if (!adapter.IsAlive() || !adapter.UnlockPromotion(weaponData, data))
         {
-            priceInadequate?.Show(data.unlockPrice);
+            priceInadequate.Alive()?.Show(data.unlockPrice);
             return;
         }
         data.RaiseRefreshed();
@@ -132,12 +132,12 @@ public sealed class EquipmentWeaponPromotionItemNormal : Behaviour
     {
         for (int i = promotionParticleStartIndex; i <= promotionParticleEndIndex; i++)
             if (i >= 0 && i < selectedStarParticles.Count) selectedStarParticles[i].Play();
-        Tweens.DelayedCall(0.3f, () => { if (sweepParticle.IsAlive()) sweepParticle!.Play(); });
+        Tweens.DelayedCall(0.3f, () => { if (sweepParticle.IsAlive()) sweepParticle.Play(); });
     }
 
-    public void PlaySelect(float t) => itemAnimator?.Play("Select", 0, t);
+    public void PlaySelect(float t) => itemAnimator.Alive()?.Play("Select", 0, t);
 
-    public void PlayUnselect(float t) => itemAnimator?.Play("Unselect", 0, t);
+    public void PlayUnselect(float t) => itemAnimator.Alive()?.Play("Unselect", 0, t);
 
     public void Close()
     {
@@ -163,7 +163,7 @@ public sealed class EquipmentWeaponPromotionItemSimple : Behaviour
     public int promotionParticleStartIndex, promotionParticleEndIndex;
     private bool _offerUnlock = true;
 
-    protected override void Awake() => unlockButton?.onClick.AddListener(OnClickUnlock);
+    protected override void Awake() => unlockButton.Alive()?.onClick.AddListener(OnClickUnlock);
 
     public void Init(EquipmentWeaponData weaponData, EquipmentWeaponPromotionData data)
     {
@@ -185,7 +185,7 @@ public sealed class EquipmentWeaponPromotionItemSimple : Behaviour
         if (data == null) return;
         gameObject.SetActive(true);
         ResetLockedTip();
-        if (iconImage != null) iconImage.sprite = data.iconSprite;
+        if (iconImage.IsAlive()) iconImage.sprite = data.iconSprite;
         EquipmentText.SetText(nameText, data.GetName());
         EquipmentText.SetText(valueText, data.valueText);
         EquipmentText.SetText(unlockText, EquipmentText.UI("Unlock"));
@@ -220,9 +220,9 @@ public sealed class EquipmentWeaponPromotionItemSimple : Behaviour
     {
         if (weaponData == null || data == null) return;
         EquipmentDataAdapter? adapter = EquipmentDataAdapter.GetInstance();
-        if (adapter == null || !adapter.UnlockPromotion(weaponData, data))
+        if (!adapter.IsAlive() || !adapter.UnlockPromotion(weaponData, data))
         {
-            priceInadequate?.Show(data.unlockPrice);
+            priceInadequate.Alive()?.Show(data.unlockPrice);
             return;
         }
         data.RaiseRefreshed();
@@ -241,7 +241,7 @@ public sealed class EquipmentWeaponPromotionItemSimple : Behaviour
     {
         for (int i = promotionParticleStartIndex; i <= promotionParticleEndIndex; i++)
             if (i >= 0 && i < starParticles.Count) starParticles[i].Play();
-        Tweens.DelayedCall(0.3f, () => { if (sweepParticle.IsAlive()) sweepParticle!.Play(); });
+        Tweens.DelayedCall(0.3f, () => { if (sweepParticle.IsAlive()) sweepParticle.Play(); });
     }
 
     public void Close()

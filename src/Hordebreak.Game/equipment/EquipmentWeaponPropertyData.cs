@@ -1,3 +1,4 @@
+using Hordebreak.Engine;
 using System.Globalization;
 using Hordebreak.Game.Data;
 using Hordebreak.Game.Shell;
@@ -37,7 +38,7 @@ public sealed class EquipmentWeaponPropertyData
     public static EquipmentWeaponPropertyData CreatePenetration(double v) => new(EquipmentWeaponPropertyType.Penetration, v);
     public static EquipmentWeaponPropertyData CreateEmission(double v) => new(EquipmentWeaponPropertyType.Emission, v);
 
-    public string GetName() => EquipmentText.Shared?.GetAttributeStr(enchantmentType) ?? "";
+    public string GetName() => EquipmentText.Shared.Alive()?.GetAttributeStr(enchantmentType) ?? "";
 
     public string GetValueText() => GetAttributeVlaueStr(enchantmentType, (float)value);
 

@@ -15,8 +15,8 @@ public sealed class EquipmentWeaponView : Behaviour
     public void OnAwake()
     {
         instance = this;
-        if (drawWeaponView != null) drawWeaponView.OnAwake();
-        operateWeaponView?.OnAwake();
+        if (drawWeaponView.IsAlive()) drawWeaponView.OnAwake();
+        operateWeaponView.Alive()?.OnAwake();
     }
 
     protected override void OnDestroy()
@@ -30,22 +30,22 @@ public sealed class EquipmentWeaponView : Behaviour
         EquipmentText.SetActive(operateWeaponView, true);
         DelayCall.Call(() =>
         {
-            if (!this.IsAlive() || EquipmentLayer.instance?.tabOpen != true) return;
-            drawWeaponView?.Init();
-            operateWeaponView?.Init();
+            if (!this.IsAlive() || EquipmentLayer.instance.Alive()?.tabOpen != true) return;
+            drawWeaponView.Alive()?.Init();
+            operateWeaponView.Alive()?.Init();
         }, 1);
         LeftIn(1f);
     }
 
     public void Close()
     {
-        drawWeaponView?.Close();
-        operateWeaponView?.Close();
+        drawWeaponView.Alive()?.Close();
+        operateWeaponView.Alive()?.Close();
     }
 
-    public void LeftIn(float t) => animator?.Play("LeftSlideIn", 0, t);
-    public void LeftOut(float t) => animator?.Play("LeftSlideOut", 0, t);
-    public void RightOut(float t) => animator?.Play("RightSlideOut", 0, t);
+    public void LeftIn(float t) => animator.Alive()?.Play("LeftSlideIn", 0, t);
+    public void LeftOut(float t) => animator.Alive()?.Play("LeftSlideOut", 0, t);
+    public void RightOut(float t) => animator.Alive()?.Play("RightSlideOut", 0, t);
 }
 
 /// <summary>One role icon of the overview's filter caption.</summary>
@@ -72,7 +72,7 @@ public sealed class EquipmentOperateWeaponView_TabButton : Behaviour
     public void Init(Action callback)
     {
         this.callback = callback;
-        if (!_wired && button != null)
+        if (!_wired && button.IsAlive())
         {
             button.onClick.AddListener(OnClick);
             _wired = true;
@@ -91,7 +91,7 @@ public sealed class EquipmentOperateWeaponView_TabButton : Behaviour
     {
         callback?.Invoke();
         if (!hasNewWeapon) return;
-        List<EquipmentWeaponData>? all = EquipmentDataAdapter.GetInstance()?.weaponDatas;
+        List<EquipmentWeaponData>? all = EquipmentDataAdapter.GetInstance().Alive()?.weaponDatas;
         if (all == null) return;
         EquipmentPlayerPref pref = EquipmentPlayerPref.GetInstance();
         foreach (EquipmentWeaponData w in all.Where(w => w.weaponQuality == quality && pref.IsNewWeapon(w.weaponIndex)).ToList())
@@ -107,14 +107,14 @@ public sealed class EquipmentOperateWeaponView_TabButton : Behaviour
     public void OnSelect()
     {
         selected = true;
-        if (buttonTick != null) buttonTick.enabled = true;
+        if (buttonTick.IsAlive()) buttonTick.enabled = true;
         EquipmentText.SetActive(buttonHighlight, true);
     }
 
     public void OnUnselect()
     {
         selected = false;
-        if (buttonTick != null) buttonTick.enabled = false;
+        if (buttonTick.IsAlive()) buttonTick.enabled = false;
         EquipmentText.SetActive(buttonHighlight, false);
     }
 

@@ -23,9 +23,9 @@ public sealed class EquipmentLayerCommonButton : Behaviour, IPointerDownHandler,
 {
     public Animator? animator;
 
-    public void OnPointerDown(PointerEventData eventData) => animator?.Play("Popup", 0, 0f);
+    public void OnPointerDown(PointerEventData eventData) => animator.Alive()?.Play("Popup", 0, 0f);
 
-    public void OnPointerUp(PointerEventData eventData) => animator?.Play("Popdown", 0, 0f);
+    public void OnPointerUp(PointerEventData eventData) => animator.Alive()?.Play("Popdown", 0, 0f);
 }
 
 /// <summary>Plays its effect sound on every click of the button it sits on.</summary>
@@ -33,7 +33,7 @@ public sealed class EquipmentButtonAudio : Behaviour
 {
     public EffectSoundType soundType = EffectSoundType.SmallButton;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(Play);
+    protected override void Awake() => GetComponent<Button>().Alive()?.onClick.AddListener(Play);
 
     private void Play() => EquipmentText.Sound(soundType);
 }
@@ -46,8 +46,8 @@ public sealed class EquipmentButtonWarning : Behaviour
 
     public void Show(string content)
     {
-        if (text != null) text.text = content;
-        animator?.Play("Show", 0, 0f);
+        if (text.IsAlive()) text.text = content;
+        animator.Alive()?.Play("Show", 0, 0f);
     }
 
     public void ShowGold() => Show(EquipmentText.UI("NoGold"));
@@ -61,5 +61,5 @@ public sealed class EquipmentButtonWarning : Behaviour
     }
 
     /// <summary>The text shown last (the bubble hides itself after a moment).</summary>
-    public string Shown => text?.text ?? "";
+    public string Shown => text.Alive()?.text ?? "";
 }

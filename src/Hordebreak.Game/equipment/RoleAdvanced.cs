@@ -35,7 +35,7 @@ public sealed class RoleAdvanced : Behaviour
         if (Input.GetKeyDown(Key.A))
         {
             BeginAdvancing();
-            RoleControl._RoleControl?.upAdvancedEffect?.GetComponent<ParticleSystem>()?.Play();
+            RoleControl._RoleControl.Alive()?.upAdvancedEffect.Alive()?.GetComponent<ParticleSystem>().Alive()?.Play();
         }
         if (Input.GetKeyDown(Key.B)) InitAdvanced();
     }
@@ -43,19 +43,19 @@ public sealed class RoleAdvanced : Behaviour
     public void InitAdvanced()
     {
         RoleControl? screen = RoleControl._RoleControl;
-        screen?.roletip_text?.SetActive(true);
+        screen.Alive()?.roletip_text.Alive()?.SetActive(true);
         OpenRoleDetails();
-        if (screen != null && screen.ModelOf(screen.Role_type) != null) ControlRoleModel(true);
+        if (screen.IsAlive() && screen.ModelOf(screen.Role_type).IsAlive()) ControlRoleModel(true);
     }
 
     public void BeginAdvancing()
     {
-        if (init_Model != null)
+        if (init_Model.IsAlive())
         {
             Vector3 p = init_Model.transform.localPosition;
             init_Model.transform.localPosition = new Vector3(p.x, p.y, -60f);
         }
-        RoleControl._RoleControl?.anim?.Play("RoleLevelPlaneClose", 3, 0f);
+        RoleControl._RoleControl.Alive()?.anim.Alive()?.Play("RoleLevelPlaneClose", 3, 0f);
         advancing = true;
         CloseRoleDetails();
         ControlRoleIcon(false);
@@ -64,7 +64,7 @@ public sealed class RoleAdvanced : Behaviour
 
     public void EndAdvanced()
     {
-        if (init_Model != null)
+        if (init_Model.IsAlive())
         {
             Vector3 p = init_Model.transform.localPosition;
             init_Model.transform.localPosition = new Vector3(p.x, p.y, -40f);
@@ -80,45 +80,45 @@ public sealed class RoleAdvanced : Behaviour
 
     private void Show(bool on)
     {
-        back_button?.SetActive(on);
-        up_button?.SetActive(on);
-        Caution_text?.SetActive(on);
+        back_button.Alive()?.SetActive(on);
+        up_button.Alive()?.SetActive(on);
+        Caution_text.Alive()?.SetActive(on);
     }
 
     public void ControlRoleIcon(bool m_is_open)
     {
         if (m_is_open) return;
         RoleControl? screen = RoleControl._RoleControl;
-        screen?.CardOf(screen.Role_type)?.AdvancedRoleIcon();
+        if (screen.IsAlive()) screen.CardOf(screen.Role_type).Alive()?.AdvancedRoleIcon();
     }
 
     public void ControlRoleModel(bool m_is_open)
     {
         RoleControl? screen = RoleControl._RoleControl;
-        if (screen == null || screen.ModelOf(screen.Role_type) == null) return;
-        WeaonRefrence? a = init_Model?.GetComponent<WeaonRefrence>(), b = advanced_Model?.GetComponent<WeaonRefrence>();
+        if (!screen.IsAlive() || !screen.ModelOf(screen.Role_type).IsAlive()) return;
+        WeaonRefrence? a = init_Model.Alive()?.GetComponent<WeaonRefrence>(), b = advanced_Model.Alive()?.GetComponent<WeaonRefrence>();
         if (m_is_open)
         {
             if (material != null)
             {
-                a?.updateCurRoleMaterial(material);
-                b?.updateCurRoleMaterial(material);
+                a.Alive()?.updateCurRoleMaterial(material);
+                b.Alive()?.updateCurRoleMaterial(material);
             }
             return;
         }
-        if (init_material != null) a?.updateCurRoleMaterial(init_material);
-        if (advanced_material != null) b?.updateCurRoleMaterial(advanced_material);
+        if (init_material != null) a.Alive()?.updateCurRoleMaterial(init_material);
+        if (advanced_material != null) b.Alive()?.updateCurRoleMaterial(advanced_material);
         StopCoroutine(nameof(AdvancedRoleMaterial_An));
         StartCoroutine(nameof(AdvancedRoleMaterial_An));
     }
 
     private IEnumerator AdvancedRoleMaterial_An()
     {
-        WeaonRefrence? a = init_Model?.GetComponent<WeaonRefrence>(), b = advanced_Model?.GetComponent<WeaonRefrence>();
-        init_Model?.SetActive(true);
-        advanced_Model?.SetActive(false);
-        a?.updateShader(0f, 1f);
-        b?.updateShader(1f, 0f);
+        WeaonRefrence? a = init_Model.Alive()?.GetComponent<WeaonRefrence>(), b = advanced_Model.Alive()?.GetComponent<WeaonRefrence>();
+        init_Model.Alive()?.SetActive(true);
+        advanced_Model.Alive()?.SetActive(false);
+        a.Alive()?.updateShader(0f, 1f);
+        b.Alive()?.updateShader(1f, 0f);
         float w1 = 0f, t1 = 1f, w2 = 1f, t2 = 0f;
         float d = FadeStep(Time.deltaTime, 1.6f);
         while (true)
@@ -127,7 +127,7 @@ public sealed class RoleAdvanced : Behaviour
             if (w1 > 0.9f) t1 -= d;
             if (t1 < 0.8f)
             {
-                advanced_Model?.SetActive(true);
+                advanced_Model.Alive()?.SetActive(true);
                 if (t2 < 0.8f)
                 {
                     w2 -= d;
@@ -143,17 +143,17 @@ public sealed class RoleAdvanced : Behaviour
             t1 = Math.Max(t1, 0f);
             if (w2 < 0f)
             {
-                init_Model?.SetActive(false);
-                advanced_Model?.SetActive(true);
+                init_Model.Alive()?.SetActive(false);
+                advanced_Model.Alive()?.SetActive(true);
                 w2 = 0f;
-                a?.updateShader(w1, t1);
-                b?.updateShader(w2, Math.Min(t2, 1f));
+                a.Alive()?.updateShader(w1, t1);
+                b.Alive()?.updateShader(w2, Math.Min(t2, 1f));
                 EndAdvanced();
                 yield break;
             }
             t2 = Math.Min(t2, 1f);
-            a?.updateShader(w1, t1);
-            b?.updateShader(w2, t2);
+            a.Alive()?.updateShader(w1, t1);
+            b.Alive()?.updateShader(w2, t2);
             yield return wait;
         }
     }

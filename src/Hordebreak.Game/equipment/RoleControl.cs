@@ -77,13 +77,13 @@ public partial class RoleControl : Behaviour
     protected override void Start()
     {
         UIDataManger? shared = EquipmentText.Shared;
-        shared?.AddTriggersListenerLight(uplevel_button, false);
-        shared?.AddTriggersListenerLight(advanced_Button, false);
-        List<RoleType> types = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetTypeList() : new List<RoleType>();
+        shared.Alive()?.AddTriggersListenerLight(uplevel_button, false);
+        shared.Alive()?.AddTriggersListenerLight(advanced_Button, false);
+        List<RoleType> types = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance.GetTypeList() : new List<RoleType>();
         for (int i = 0; i < AllRole.Count; i++)
         {
             RoleItem? card = AllRole[i].GetComponent<RoleItem>();
-            if (i >= types.Count || card == null)
+            if (i >= types.Count || !card.IsAlive())
             {
                 AllRole[i].gameObject.SetActive(false);
                 continue;
@@ -105,7 +105,7 @@ public partial class RoleControl : Behaviour
         foreach (Transform t in AllRole)
         {
             RoleItem? card = t.GetComponent<RoleItem>();
-            if (card != null && card.Role_type != RoleType.NONE && Progress.IsUpRoleLevel(card.Role_type) && NextRankOpen(card.Role_type)) n++;
+            if (card.IsAlive() && card.Role_type != RoleType.NONE && Progress.IsUpRoleLevel(card.Role_type) && NextRankOpen(card.Role_type)) n++;
         }
         return n;
     }
@@ -113,12 +113,12 @@ public partial class RoleControl : Behaviour
     /// <summary>Whether the player's level reaches what the role's next rank asks.</summary>
     public static bool NextRankOpen(RoleType role)
     {
-        RolesStruct? next = ReadRolesData._instance?.GetStaticData(role, Math.Max(1, RolesDataManage.Instance.GetRoleLevel(role)) + 1);
-        int player = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetPlayerLevel() : 0;
+        RolesStruct? next = ReadRolesData._instance.Alive()?.GetStaticData(role, Math.Max(1, RolesDataManage.Instance.GetRoleLevel(role)) + 1);
+        int player = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetPlayerLevel() : 0;
         return next == null || next.Unlook_Level <= player;
     }
 
-    public static bool IsRoleAdvanced(RoleType type) => RolesDataManage._instance.IsAlive() && RolesDataManage._instance!.IsAdvanced(type);
+    public static bool IsRoleAdvanced(RoleType type) => RolesDataManage._instance.IsAlive() && RolesDataManage._instance.IsAdvanced(type);
 
     /// <summary>The shown attack speed of a fire interval.</summary>
     public static float AttackRate(float v) => (5000f / v * 3f + 400f) / 100f;
@@ -126,15 +126,15 @@ public partial class RoleControl : Behaviour
     public static string? GetNameIntro(RoleType type)
         => type is >= RoleType.RIFLEMAN and <= RoleType.SNIPER ? EquipmentText.Get("角色描述", "角色100" + (int)type + "描述") : null;
 
-    public GameObject? ModelOf(RoleType role) => allRole_model.FirstOrDefault(m => m != null && m.GetComponent<WeaonRefrence>()?.curRoleType == role);
+    public GameObject? ModelOf(RoleType role) => allRole_model.FirstOrDefault(m => m.IsAlive() && m.GetComponent<WeaonRefrence>().Alive()?.curRoleType == role);
 
-    public RoleItem? CardOf(RoleType role) => AllRole.Select(t => t.GetComponent<RoleItem>()).FirstOrDefault(c => c != null && c.Role_type == role);
+    public RoleItem? CardOf(RoleType role) => AllRole.Select(t => t.GetComponent<RoleItem>()).FirstOrDefault(c => c.IsAlive() && c.Role_type == role);
 
     public void UpdataWeaponModel(int eq_id)
     {
         GameObject? model = ModelOf(Role_type);
-        WeaonRefrence? w = model?.GetComponent<WeaonRefrence>();
-        if (w == null) return;
+        WeaonRefrence? w = model.Alive()?.GetComponent<WeaonRefrence>();
+        if (!w.IsAlive()) return;
         w.weapon_level = WeaponDataManager.Instance.GetWeaponNameNum(eq_id);
         w.updateCurRoleWeapon();
     }
@@ -145,20 +145,20 @@ public partial class RoleControl : Behaviour
     {
         for (int i = 0; i < allRole_model.Length && i < allRole_model_advanced.Length; i++)
         {
-            WeaonRefrence? w = allRole_model[i]?.GetComponent<WeaonRefrence>();
-            if (w == null || !IsRoleAdvanced(w.curRoleType) || allRole_model[i] == allRole_model_advanced[i]) continue;
+            WeaonRefrence? w = allRole_model[i].Alive()?.GetComponent<WeaonRefrence>();
+            if (!w.IsAlive() || !IsRoleAdvanced(w.curRoleType) || allRole_model[i] == allRole_model_advanced[i]) continue;
             allRole_model[i].SetActive(false);
             allRole_model_advanced[i].SetActive(false);
             WeaonRefrence? adv = allRole_model_advanced[i].GetComponent<WeaonRefrence>();
-            if (adv != null) adv.weapon_level = w.weapon_level;
+            if (adv.IsAlive()) adv.weapon_level = w.weapon_level;
             if (w.curRoleType == Role_type && RoleAdvanced._RoleAdvanced.IsAlive())
             {
-                RoleAdvanced._RoleAdvanced!.init_Model = allRole_model[i];
+                RoleAdvanced._RoleAdvanced.init_Model = allRole_model[i];
                 RoleAdvanced._RoleAdvanced.advanced_Model = allRole_model_advanced[i];
             }
             allRole_model[i] = allRole_model_advanced[i];
         }
-        foreach (GameObject m in allRole_model) m?.GetComponent<WeaonRefrence>()?.initWeaponName();
+        foreach (GameObject m in allRole_model) m.Alive()?.GetComponent<WeaonRefrence>().Alive()?.initWeaponName();
     }
 
     // Card row ------------------------------------------------------------------------------------------------
@@ -170,18 +170,18 @@ public partial class RoleControl : Behaviour
         foreach (Transform t in AllRole)
         {
             RoleItem? card = t.GetComponent<RoleItem>();
-            if (card == null || !t.gameObject.activeSelf) continue;
+            if (!card.IsAlive() || !t.gameObject.activeSelf) continue;
             card.InitRole(true);
-            card.anim?.Play("None", 0, 0f);
+            card.anim.Alive()?.Play("None", 0, 0f);
             ((RectTransform)t).anchoredPosition = card.InitPosition;
         }
-        anim?.Play("None", 3, 0f);
-        if (RoleAdvanced._RoleAdvanced.IsAlive()) RoleAdvanced._RoleAdvanced!.InitAdvanced();
+        anim.Alive()?.Play("None", 3, 0f);
+        if (RoleAdvanced._RoleAdvanced.IsAlive()) RoleAdvanced._RoleAdvanced.InitAdvanced();
     }
 
     public void RoleData_Updata()
     {
-        foreach (Transform t in AllRole) t.GetComponent<RoleItem>()?.InitRole(false);
+        foreach (Transform t in AllRole) t.GetComponent<RoleItem>().Alive()?.InitRole(false);
     }
 
     public void OtherOnClick_Role()
@@ -191,9 +191,9 @@ public partial class RoleControl : Behaviour
         foreach (Transform t in AllRole)
         {
             RoleItem? card = t.GetComponent<RoleItem>();
-            if (card == null || card.Role_type == Role_type) continue;
-            model?.SetActive(true);
-            card.anim?.Play("RoleShow", 0, 0f);
+            if (!card.IsAlive() || card.Role_type == Role_type) continue;
+            model.Alive()?.SetActive(true);
+            card.anim.Alive()?.Play("RoleShow", 0, 0f);
         }
     }
 
@@ -203,19 +203,19 @@ public partial class RoleControl : Behaviour
         is_enough_tipAnim = false;
         is_levelup = false;
         is_change_weapon = false;
-        uplevel_button_mask?.SetActive(false);
+        uplevel_button_mask.Alive()?.SetActive(false);
         roledata = Progress._rolesList.TryGetValue(Role_type, out RolesSaveData? r) ? r : null;
         if (roledata == null) return;
         int level = Math.Max(1, roledata.level);
-        roles = ReadRolesData._instance?.GetStaticData(Role_type, level + 50 * roledata.is_advanced);
+        roles = ReadRolesData._instance.Alive()?.GetStaticData(Role_type, level + 50 * roledata.is_advanced);
         if (roles == null)
         {
             Log.Info("初始化失败 roles==null");
             return;
         }
         weaponStruct = WeaponDataManager.Instance.GetWeaponData(roledata.weaponIndex, Role_type, true);
-        WeaonRefrence? w = ModelOf(Role_type)?.GetComponent<WeaonRefrence>();
-        if (w != null)
+        WeaonRefrence? w = ModelOf(Role_type).Alive()?.GetComponent<WeaonRefrence>();
+        if (w.IsAlive())
         {
             w.weapon_level = roles.Weapon_Rank - (roledata.is_advanced > 0 ? 10 : 0);
             w.updateCurRoleWeapon();
@@ -224,13 +224,13 @@ public partial class RoleControl : Behaviour
         InitRoleAttribute(roles, weaponStruct);
         InitRoleShow();
         ChangeUpButtonState();
-        if (RoleEqControl._instance.IsAlive()) RoleEqControl._instance!.SetData();
+        if (RoleEqControl._instance.IsAlive()) RoleEqControl._instance.SetData();
     }
 
     private void CreateLevelList()
     {
         DestroyLevelList();
-        if (role_level_obj == null || role_level_parent == null) return;
+        if (!role_level_obj.IsAlive() || !role_level_parent.IsAlive()) return;
         for (int i = 0; i < maxlevel; i++)
         {
             GameObject entry = Instantiate(role_level_obj, role_level_parent);
@@ -268,7 +268,7 @@ public partial class RoleControl : Behaviour
         upLevel_spend_Diam = Progress.GetNeedDiamond(Role_type);
         if (max)
         {
-            advanced_Button?.SetActive(true);
+            advanced_Button.Alive()?.SetActive(true);
             Costs(advanced_role_coin_plane, advanced_role_coin_upspend_text, advanced_role_coin_upicon_image, advanced_role_diam_plane, advanced_role_diam_upspend_text, advanced_role_diam_upicon_image);
         }
         else Costs(role_coin_plane, role_coin_upspend_text, role_coin_upicon_image, role_diam_plane, role_diam_upspend_text, role_diam_upicon_image);
@@ -276,12 +276,12 @@ public partial class RoleControl : Behaviour
 
     private void Costs(GameObject? coinPlane, Text? coinText, Image? coinIcon, GameObject? diamPlane, Text? diamText, Image? diamIcon)
     {
-        coinPlane?.SetActive(upLevel_spend_Coin > 0);
-        diamPlane?.SetActive(upLevel_spend_Diam > 0);
+        coinPlane.Alive()?.SetActive(upLevel_spend_Coin > 0);
+        diamPlane.Alive()?.SetActive(upLevel_spend_Diam > 0);
         EquipmentText.SetText(coinText, UIDataManger.UnitConversion(upLevel_spend_Coin));
         EquipmentText.SetText(diamText, UIDataManger.UnitConversion(upLevel_spend_Diam));
-        if (coinIcon != null) coinIcon.sprite = coin_icon;
-        if (diamIcon != null) diamIcon.sprite = diam_icon;
+        if (coinIcon.IsAlive()) coinIcon.sprite = coin_icon;
+        if (diamIcon.IsAlive()) diamIcon.sprite = diam_icon;
     }
 
     public void ChangeUpButtonState()
@@ -289,15 +289,15 @@ public partial class RoleControl : Behaviour
         if (roledata == null) return;
         if (Progress.IsRoleMax(Role_type))
         {
-            advanced_Button?.SetActive(roledata.is_advanced <= 0);
-            uplevel_button?.SetActive(false);
-            Caution_text?.SetActive(false);
+            advanced_Button.Alive()?.SetActive(roledata.is_advanced <= 0);
+            uplevel_button.Alive()?.SetActive(false);
+            Caution_text.Alive()?.SetActive(false);
         }
         else
         {
-            advanced_Button?.SetActive(false);
-            uplevel_button?.SetActive(true);
-            Caution_text?.SetActive(true);
+            advanced_Button.Alive()?.SetActive(false);
+            uplevel_button.Alive()?.SetActive(true);
+            Caution_text.Alive()?.SetActive(true);
         }
     }
 
@@ -316,7 +316,7 @@ public partial class RoleControl : Behaviour
 
     public void UpRoleLevel()
     {
-        EquipmentText.Shared?.ButtonScale(uplevel_button);
+        EquipmentText.Shared.Alive()?.ButtonScale(uplevel_button);
         EquipmentText.Sound(EffectSoundType.SmallButton);
         if (Role_type == RoleType.NONE || roledata == null) return;
         if (Progress.IsRoleMax(Role_type))
@@ -326,42 +326,42 @@ public partial class RoleControl : Behaviour
         }
         string? shortfall = Shortfall();
         if (shortfall == null && !NextRankOpen(Role_type))
-            shortfall = EquipmentText.UI("Unlock") + " LV" + (ReadRolesData._instance?.GetStaticData(Role_type, Progress.GetRoleLevel(Role_type) + 1)?.Unlook_Level ?? 0);
+            shortfall = EquipmentText.UI("Unlock") + " LV" + (ReadRolesData._instance.Alive()?.GetStaticData(Role_type, Progress.GetRoleLevel(Role_type) + 1)?.Unlook_Level ?? 0);
         if (shortfall != null)
         {
             NotEnough(shortfall);
             return;
         }
         is_enough_tipAnim = false;
-        anim?.Play("None", 7, 0f);
+        anim.Alive()?.Play("None", 7, 0f);
         Progress.UpRoleLevel(Role_type);
-        uplevelEffect?.GetComponent<ParticleSystem>()?.Play();
+        uplevelEffect.Alive()?.GetComponent<ParticleSystem>().Alive()?.Play();
         Reload();
-        WeaonRefrence? w = ModelOf(Role_type)?.GetComponent<WeaonRefrence>();
-        Animator? modelAnim = w?.GetComponent<Animator>();
+        WeaonRefrence? w = ModelOf(Role_type).Alive()?.GetComponent<WeaonRefrence>();
+        Animator? modelAnim = w.Alive()?.GetComponent<Animator>();
         PlayRoleMusic(w);
-        if (is_weapon && w != null && roles != null)
+        if (is_weapon && w.IsAlive() && roles != null)
         {
             w.weapon_level = roles.Weapon_Rank - (IsRoleAdvanced(Role_type) ? 10 : 0);
             if (Role_type != RoleType.DOGROBBER)
             {
                 is_change_weapon = true;
-                modelAnim?.SetTrigger("Weapon_Out");
+                modelAnim.Alive()?.SetTrigger("Weapon_Out");
             }
         }
         else if (!is_weapon && !is_change_weapon && !is_levelup)
         {
             is_levelup = true;
-            modelAnim?.SetTrigger("LevelUp");
+            modelAnim.Alive()?.SetTrigger("LevelUp");
         }
         EquipmentText.SetText(roleLevelUpTips, Role_level.ToString(CultureInfo.InvariantCulture));
-        anim?.Play("RoleUplevelTips", 6, 0f);
+        anim.Alive()?.Play("RoleUplevelTips", 6, 0f);
         EquipmentPlayerPref.GetInstance().RefreshRedDemandDatas();
     }
 
     public void UpRoleRank()
     {
-        EquipmentText.Shared?.ButtonScale(advanced_Button);
+        EquipmentText.Shared.Alive()?.ButtonScale(advanced_Button);
         EquipmentText.Sound(EffectSoundType.SmallButton);
         if (Role_type == RoleType.NONE || roledata == null) return;
         string? shortfall = Shortfall();
@@ -373,22 +373,22 @@ public partial class RoleControl : Behaviour
         is_enough_tipAnim = false;
         is_levelup = false;
         is_change_weapon = false;
-        anim?.Play("None", 7, 0f);
+        anim.Alive()?.Play("None", 7, 0f);
         int before = roledata.is_advanced;
         Progress.RoleAdvanced(Role_type);
         if (roledata.is_advanced == before) return;
         IsAdvancedModel();
-        upAdvancedEffect?.GetComponent<ParticleSystem>()?.Play();
+        upAdvancedEffect.Alive()?.GetComponent<ParticleSystem>().Alive()?.Play();
         Reload();
-        WeaonRefrence? w = ModelOf(Role_type)?.GetComponent<WeaonRefrence>();
+        WeaonRefrence? w = ModelOf(Role_type).Alive()?.GetComponent<WeaonRefrence>();
         PlayRoleMusic(w);
-        if (w != null && roles != null)
+        if (w.IsAlive() && roles != null)
         {
             w.weapon_level = roles.Weapon_Rank - 10;
             w.updateCurRoleWeapon();
         }
         EquipmentText.SetText(roleLevelUpTips, Role_level.ToString(CultureInfo.InvariantCulture));
-        if (RoleAdvanced._RoleAdvanced.IsAlive()) RoleAdvanced._RoleAdvanced!.BeginAdvancing();
+        if (RoleAdvanced._RoleAdvanced.IsAlive()) RoleAdvanced._RoleAdvanced.BeginAdvancing();
         EquipmentPlayerPref.GetInstance().RefreshRedDemandDatas();
     }
 
@@ -396,9 +396,9 @@ public partial class RoleControl : Behaviour
     {
         roledata = Progress._rolesList[Role_type];
         Role_level = Progress.GetRoleLevel(Role_type);
-        roles = ReadRolesData._instance?.GetStaticData(Role_type, Role_level);
+        roles = ReadRolesData._instance.Alive()?.GetStaticData(Role_type, Role_level);
         weaponStruct = WeaponDataManager.Instance.GetWeaponData(roledata.weaponIndex, RoleType.NONE, true);
-        foreach (Transform t in AllRole) t.GetComponent<RoleItem>()?.InitRole(false);
+        foreach (Transform t in AllRole) t.GetComponent<RoleItem>().Alive()?.InitRole(false);
         if (roles == null) return;
         InitRoleAttribute(roles, weaponStruct);
         InitRoleShow();
@@ -408,19 +408,19 @@ public partial class RoleControl : Behaviour
     private void PlayRoleMusic(WeaonRefrence? model)
     {
         EffectSoundType sound = Role_type is >= RoleType.RIFLEMAN and <= RoleType.SNIPER ? (EffectSoundType)(27 + 4 * (int)Role_type) : EffectSoundType.None;
-        AudioSource? source = model?.GetComponent<AudioSource>();
+        AudioSource? source = model.Alive()?.GetComponent<AudioSource>();
         if (!AudioManager._instance.IsAlive()) return;
-        if (source != null) AudioManager._instance!.PlayEffecctSound(sound, source);
-        else AudioManager._instance!.PlayEffecctSound(sound, false);
+        if (source.IsAlive()) AudioManager._instance.PlayEffecctSound(sound, source);
+        else AudioManager._instance.PlayEffecctSound(sound, false);
     }
 
     private void NotEnough(string message)
     {
-        role_notenough_text?.transform.parent?.gameObject.SetActive(true);
+        role_notenough_text.Alive()?.transform.parent.Alive()?.gameObject.SetActive(true);
         EquipmentText.SetText(role_notenough_text, message);
         if (is_enough_tipAnim) return;
         is_enough_tipAnim = true;
-        anim?.Play("RoleUpLevelFailed", 7, 0f);
+        anim.Alive()?.Play("RoleUpLevelFailed", 7, 0f);
     }
 
     // Leaving -------------------------------------------------------------------------------------------------
@@ -429,20 +429,20 @@ public partial class RoleControl : Behaviour
     {
         if (!is_OpenRoleExplicit || is_change_weapon) return;
         EquipmentText.Sound(EffectSoundType.SmallButton);
-        EquipmentText.Shared?.ButtonScale(Back);
+        EquipmentText.Shared.Alive()?.ButtonScale(Back);
         is_enough_tipAnim = false;
-        anim?.Play("None", 7, 0f);
-        ModelOf(Role_type)?.SetActive(false);
+        anim.Alive()?.Play("None", 7, 0f);
+        ModelOf(Role_type).Alive()?.SetActive(false);
         if (is_trun)
         {
-            anim?.Play("None", 3, 0f);
+            anim.Alive()?.Play("None", 3, 0f);
             CloseRoleShow(true);
         }
-        else anim?.Play("CloseRoleInformation", 3, 0f);
+        else anim.Alive()?.Play("CloseRoleInformation", 3, 0f);
         Role_type = RoleType.NONE;
         is_OpenRoleExplicit = false;
         is_change_weapon = false;
-        uplevel_button_mask?.SetActive(false);
+        uplevel_button_mask.Alive()?.SetActive(false);
         DestroyLevelList();
     }
 
@@ -451,8 +451,8 @@ public partial class RoleControl : Behaviour
         foreach (Transform t in AllRole)
         {
             RoleItem? card = t.GetComponent<RoleItem>();
-            if (card == null) continue;
-            card.anim?.Play(is_trun ? "None" : "CloseRoleShow", 0, 0f);
+            if (!card.IsAlive()) continue;
+            card.anim.Alive()?.Play(is_trun ? "None" : "CloseRoleShow", 0, 0f);
             card.InitRoleP(is_trun);
         }
     }
@@ -466,13 +466,13 @@ public partial class RoleControl : Behaviour
             return;
         }
         RoleType open = Role_type;
-        bool choosing = RoleEqControl._instance.IsAlive() && RoleEqControl._instance!.is_open_weponchoose;
+        bool choosing = RoleEqControl._instance.IsAlive() && RoleEqControl._instance.is_open_weponchoose;
         is_OpenRoleExplicit = false;
         InitRoles();
         DestroyLevelList();
-        CardOf(open)?.OnClick();
+        CardOf(open).Alive()?.OnClick();
         if (choosing) RoleEqControl._instance!.OpenWeponChoose();
     }
 
-    public virtual void CloseRolePlane() => CardOf(Role_type)?.StopAllCoroutines();
+    public virtual void CloseRolePlane() => CardOf(Role_type).Alive()?.StopAllCoroutines();
 }

@@ -65,7 +65,7 @@ public partial class RoleEqControl : Behaviour
 
     protected override void Start()
     {
-        if (eq_obj_choose == null || eq_list_parent_choose == null) return;
+        if (!eq_obj_choose.IsAlive() || !eq_list_parent_choose.IsAlive()) return;
         _eq_list_obj = new List<RoleEqItem>(Cells);
         for (int i = 0; i < Cells; i++)
         {
@@ -77,7 +77,7 @@ public partial class RoleEqControl : Behaviour
             cell.SetActive(true);
             RoleEqItem item = cell.GetComponent<RoleEqItem>()!;
             // The template carries no listener, so each copy answers its taps once.
-            cell.GetComponent<Button>()?.onClick.AddListener(item.Click);
+            cell.GetComponent<Button>().Alive()?.onClick.AddListener(item.Click);
             _eq_list_obj.Add(item);
         }
     }
@@ -89,7 +89,7 @@ public partial class RoleEqControl : Behaviour
         RectTransform?[] panels = Panels;
         for (int i = 0; i < panels.Length; i++)
         {
-            if (panels[i] == null) continue;
+            if (!panels[i].IsAlive()) continue;
             Tweens.Kill(panels[i]!);
             Vector3 p = panels[i]!.localPosition;
             panels[i]!.localPosition = new Vector3(open ? Slides[i].open : Slides[i].rest, p.y, p.z);
@@ -101,13 +101,13 @@ public partial class RoleEqControl : Behaviour
         PlacePanels(!open);
         RectTransform?[] panels = Panels;
         for (int i = 0; i < panels.Length; i++)
-            panels[i]?.TweenLocalMoveX(open ? Slides[i].open : Slides[i].rest, 0.3f);
+            panels[i].Alive()?.TweenLocalMoveX(open ? Slides[i].open : Slides[i].rest, 0.3f);
     }
 
     public void SetData()
     {
         PlacePanels(false);
-        role_eq_choose_plane?.gameObject.SetActive(false);
+        role_eq_choose_plane.Alive()?.gameObject.SetActive(false);
         is_open_weponchoose = false;
         Load();
         GetText();
@@ -118,7 +118,7 @@ public partial class RoleEqControl : Behaviour
     private void Load()
     {
         RoleControl? screen = RoleControl._RoleControl;
-        if (screen == null) return;
+        if (!screen.IsAlive()) return;
         _roletype = screen.Role_type;
         if (!RolesDataManage.Instance._rolesList.TryGetValue(_roletype, out RolesSaveData? role)) return;
         WeaponDataManager store = WeaponDataManager.Instance;
@@ -129,18 +129,18 @@ public partial class RoleEqControl : Behaviour
         SetUI();
         SetUIChoosePlane();
         SetWeaponList();
-        eq_item_obj?.SetData(TurnUIData(_data_add), false);
-        eq_item_obj_choose?.SetData(TurnUIData(_data_add), false);
+        eq_item_obj.Alive()?.SetData(TurnUIData(_data_add), false);
+        eq_item_obj_choose.Alive()?.SetData(TurnUIData(_data_add), false);
         screen.UpdataWeaponModel(_data_add.Id);
     }
 
     public void GetText()
     {
-        EquipmentText.SetText(up_attribute_button?.transform.Find("Text")?.GetComponent<Text>(), EquipmentText.UI("Promotion"));
-        EquipmentText.SetText(choose_eq_button?.transform.Find("Text")?.GetComponent<Text>(), EquipmentText.UI("Change"));
+        EquipmentText.SetText(up_attribute_button.Alive()?.transform.Find("Text").Alive()?.GetComponent<Text>(), EquipmentText.UI("Promotion"));
+        EquipmentText.SetText(choose_eq_button.Alive()?.transform.Find("Text").Alive()?.GetComponent<Text>(), EquipmentText.UI("Change"));
         EquipmentText.SetText(eq_details_title_choose, EquipmentText.UI("EQUIPPED"));
         EquipmentText.SetText(eq_title_choose, EquipmentText.UI("WEQAPON"));
-        EquipmentText.SetText(role_eq_choose_plane?.Find("返回按钮/返回文本")?.GetComponent<Text>(), EquipmentText.UI("Back"));
+        EquipmentText.SetText(role_eq_choose_plane.Alive()?.Find("返回按钮/返回文本").Alive()?.GetComponent<Text>(), EquipmentText.UI("Back"));
     }
 
     public static EqStruct TurnUIData(WeaponSaveData wsd)
@@ -156,9 +156,9 @@ public partial class RoleEqControl : Behaviour
     {
         if (_data_add == null || _data_save == null) return;
         UIDataManger? shared = EquipmentText.Shared;
-        EquipmentText.SetText(eq_name_text, shared?.GetWeponName(_roletype, _data_add.Id) ?? "");
+        EquipmentText.SetText(eq_name_text, shared.Alive()?.GetWeponName(_roletype, _data_add.Id) ?? "");
         EquipmentText.SetText(eq_level_text, "LV" + _data_save.Level);
-        EquipmentText.SetText(eq_type_text, shared?.GetWeaponTypeName(_roletype) ?? "");
+        EquipmentText.SetText(eq_type_text, shared.Alive()?.GetWeaponTypeName(_roletype) ?? "");
         int fill = EquipmentText.Percent(_data_add.Plumpness);
         EquipmentText.SetText(eq_attribute_text, EquipmentText.UI("wuqizhi") + (fill >= 100 ? ": <color=#3CFF4A>" : ": <color=#FF6232>") + fill + "%</color>");
         FillStats(base_attribute_parent);
@@ -167,24 +167,24 @@ public partial class RoleEqControl : Behaviour
 
     private void FillStats(Transform? parent)
     {
-        if (parent == null || _data_add == null) return;
+        if (!parent.IsAlive() || _data_add == null) return;
         List<WeaponValue> values = WeaponDataManager.Instance.GetWeaponValues(_data_add.Index, true);
         for (int k = 0; k < parent.childCount; k++)
         {
             Transform row = parent.GetChild(k);
             row.gameObject.SetActive(k < values.Count);
             if (k >= values.Count) continue;
-            Image? icon = row.Find("属性图标")?.GetComponent<Image>();
+            Image? icon = row.Find("属性图标").Alive()?.GetComponent<Image>();
             Sprite? sprite = GetAddAttribute(values[k].Etype);
-            if (icon != null && sprite != null) icon.sprite = sprite;
-            EquipmentText.SetText(row.Find("属性名")?.GetComponent<Text>(), EquipmentText.Shared?.GetAttributeStr(values[k].Etype) ?? "");
-            EquipmentText.SetText(row.Find("数量")?.GetComponent<Text>(), GetAttributeVlaueStr(values[k].Etype, values[k].Value));
+            if (icon.IsAlive() && sprite != null) icon.sprite = sprite;
+            EquipmentText.SetText(row.Find("属性名").Alive()?.GetComponent<Text>(), EquipmentText.Shared.Alive()?.GetAttributeStr(values[k].Etype) ?? "");
+            EquipmentText.SetText(row.Find("数量").Alive()?.GetComponent<Text>(), GetAttributeVlaueStr(values[k].Etype, values[k].Value));
         }
     }
 
     private void FillSlots()
     {
-        if (up_attribute_parent == null || _data_add == null) return;
+        if (!up_attribute_parent.IsAlive() || _data_add == null) return;
         WeaponDataManager store = WeaponDataManager.Instance;
         int count = _data_add.EnchantmentIds?.Length ?? 0;
         int open = 0;
@@ -193,12 +193,12 @@ public partial class RoleEqControl : Behaviour
         for (int i = 0; i < up_attribute_parent.childCount; i++)
         {
             Transform row = up_attribute_parent.GetChild(i);
-            GameObject? icon = row.Find("图标")?.gameObject, name = row.Find("属性名")?.gameObject, stars = row.Find("难度父级")?.gameObject, bonus = row.Find("加成数量")?.gameObject;
+            GameObject? icon = row.Find("图标").Alive()?.gameObject, name = row.Find("属性名").Alive()?.gameObject, stars = row.Find("难度父级").Alive()?.gameObject, bonus = row.Find("加成数量").Alive()?.gameObject;
             GameObject? unlock = row.childCount > 4 ? row.GetChild(4).gameObject : null;
-            GameObject? hint = row.Find("属性未获取提示")?.gameObject;
+            GameObject? hint = row.Find("属性未获取提示").Alive()?.gameObject;
             row.gameObject.SetActive(true);
-            foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g?.SetActive(true);
-            hint?.SetActive(false);
+            foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g.Alive()?.SetActive(true);
+            hint.Alive()?.SetActive(false);
             if (stop || i > count)
             {
                 row.gameObject.SetActive(false);
@@ -206,21 +206,21 @@ public partial class RoleEqControl : Behaviour
             }
             if (i == count)
             {
-                foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g?.SetActive(false);
-                hint?.SetActive(true);
-                EquipmentText.SetText(hint?.transform.Find("文本")?.GetComponent<Text>(), EquipmentText.UI("jiesuo0" + count));
+                foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g.Alive()?.SetActive(false);
+                hint.Alive()?.SetActive(true);
+                EquipmentText.SetText(hint.Alive()?.transform.Find("文本").Alive()?.GetComponent<Text>(), EquipmentText.UI("jiesuo0" + count));
                 continue;
             }
             if (store.IsOpenEnchant(_data_add.Index, i))
             {
                 EnchantmentStruct e = store.GetEnchantForIndex(_data_add.Index, i);
-                unlock?.SetActive(false);
-                stars?.SetActive(true);
+                unlock.Alive()?.SetActive(false);
+                stars.Alive()?.SetActive(true);
                 Sprite? s = GetAddAttribute(e.Enchantment_Type);
-                if (s != null && icon?.GetComponent<Image>() is { } img) img.sprite = s;
-                EquipmentText.SetText(name?.GetComponent<Text>(), EquipmentText.Shared?.GetAddAttributeStr(e.Enchantment_Type) ?? "");
-                EquipmentText.SetText(bonus?.GetComponent<Text>(), "+" + EquipmentText.Percent(e.Value) + "%");
-                if (stars != null)
+                if (s != null && icon.Alive()?.GetComponent<Image>() is { } img) img.sprite = s;
+                EquipmentText.SetText(name.Alive()?.GetComponent<Text>(), EquipmentText.Shared.Alive()?.GetAddAttributeStr(e.Enchantment_Type) ?? "");
+                EquipmentText.SetText(bonus.Alive()?.GetComponent<Text>(), "+" + EquipmentText.Percent(e.Value) + "%");
+                if (stars.IsAlive())
                     for (int k = 0; k < stars.transform.childCount; k++)
                     {
                         Transform star = stars.transform.GetChild(k);
@@ -231,29 +231,29 @@ public partial class RoleEqControl : Behaviour
             }
             else if (i == open)
             {
-                unlock?.SetActive(true);
-                stars?.SetActive(false);
+                unlock.Alive()?.SetActive(true);
+                stars.Alive()?.SetActive(false);
                 int price = store.GetUnlockWeaponEnchantPrice(_data_add.Id);
-                if (icon?.GetComponent<Image>() is { } img) img.sprite = Resources.Load<Sprite>("UI/公用/附魔条问好");
-                EquipmentText.SetText(name?.GetComponent<Text>(), EquipmentText.UI("Attribut") + "???");
-                if (unlock != null)
+                if (icon.Alive()?.GetComponent<Image>() is { } img) img.sprite = Resources.Load<Sprite>("UI/公用/附魔条问好");
+                EquipmentText.SetText(name.Alive()?.GetComponent<Text>(), EquipmentText.UI("Attribut") + "???");
+                if (unlock.IsAlive())
                 {
-                    EquipmentText.SetText(unlock.transform.Find("解锁按钮/解锁文本")?.GetComponent<Text>(), EquipmentText.UI("Unlock"));
-                    EquipmentText.SetText(unlock.transform.Find("解锁按钮/数量")?.GetComponent<Text>(), UIDataManger.UnitConversion(price));
+                    EquipmentText.SetText(unlock.transform.Find("解锁按钮/解锁文本").Alive()?.GetComponent<Text>(), EquipmentText.UI("Unlock"));
+                    EquipmentText.SetText(unlock.transform.Find("解锁按钮/数量").Alive()?.GetComponent<Text>(), UIDataManger.UnitConversion(price));
                     unlock.name = open.ToString(CultureInfo.InvariantCulture) + "_" + price.ToString(CultureInfo.InvariantCulture);
                 }
                 if (!IsOpenReform())
                 {
-                    unlock?.SetActive(false);
-                    bonus?.SetActive(false);
+                    unlock.Alive()?.SetActive(false);
+                    bonus.Alive()?.SetActive(false);
                 }
-                else bonus?.SetActive(false);
+                else bonus.Alive()?.SetActive(false);
             }
             else
             {
-                foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g?.SetActive(false);
-                hint?.SetActive(true);
-                EquipmentText.SetText(hint?.transform.Find("文本")?.GetComponent<Text>(), EquipmentText.UI("Unlockcondition"));
+                foreach (GameObject? g in new[] { icon, name, stars, bonus, unlock }) g.Alive()?.SetActive(false);
+                hint.Alive()?.SetActive(true);
+                EquipmentText.SetText(hint.Alive()?.transform.Find("文本").Alive()?.GetComponent<Text>(), EquipmentText.UI("Unlockcondition"));
                 stop = true;
             }
         }
@@ -295,12 +295,12 @@ public partial class RoleEqControl : Behaviour
             else _eq_list_obj[k].SetData(null, true);
         }
         int n = _eq_list.Count;
-        if (eq_list_parent_choose != null)
+        if (eq_list_parent_choose.IsAlive())
         {
             eq_list_parent_choose.anchoredPosition = Vector2.zero;
             eq_list_parent_choose.sizeDelta = new Vector2(0f, (int)Math.Ceiling(n * 0.5) * 132f + 18f);
         }
-        EquipmentText.SetText(capacity_obj?.transform.Find("数量")?.GetComponent<Text>(),
+        EquipmentText.SetText(capacity_obj.Alive()?.transform.Find("数量").Alive()?.GetComponent<Text>(),
             EquipmentText.UI("Capacity") + ": " + n + "/" + WeaponDataManager.Instance.GetMaxWeaponCount());
     }
 
@@ -317,9 +317,9 @@ public partial class RoleEqControl : Behaviour
             return;
         }
         is_open_weponchoose = true;
-        role_eq_choose_plane?.gameObject.SetActive(true);
+        role_eq_choose_plane.Alive()?.gameObject.SetActive(true);
         EquipmentText.Sound(EffectSoundType.SmallButton);
-        EquipmentText.Shared?.ButtonScale(choose_eq_button);
+        EquipmentText.Shared.Alive()?.ButtonScale(choose_eq_button);
         SlidePanels(true);
     }
 
@@ -327,24 +327,24 @@ public partial class RoleEqControl : Behaviour
     {
         if (!is_open_weponchoose) return;
         is_open_weponchoose = false;
-        if (eq_list_parent_choose != null) eq_list_parent_choose.anchoredPosition = Vector2.zero;
+        if (eq_list_parent_choose.IsAlive()) eq_list_parent_choose.anchoredPosition = Vector2.zero;
         SlidePanels(false);
         EquipmentText.Sound(EffectSoundType.SmallButton);
-        EquipmentText.Shared?.ButtonScale(role_eq_choose_plane?.Find("返回按钮")?.gameObject);
+        EquipmentText.Shared.Alive()?.ButtonScale(role_eq_choose_plane.Alive()?.Find("返回按钮").Alive()?.gameObject);
         Invoke(nameof(WaitDisplay), 0.3f);
     }
 
     public void WaitDisplay()
     {
-        if (!is_open_weponchoose) role_eq_choose_plane?.gameObject.SetActive(false);
+        if (!is_open_weponchoose) role_eq_choose_plane.Alive()?.gameObject.SetActive(false);
     }
 
     public void InadequateAnimal(int type)
     {
         RectTransform? banner = type == 1 ? inadequate_reformweapon : inadequate_chooseweapon;
-        if (banner == null) return;
-        Text? text = banner.Find("警示文本")?.GetComponent<Text>();
-        if (text != null)
+        if (!banner.IsAlive()) return;
+        Text? text = banner.Find("警示文本").Alive()?.GetComponent<Text>();
+        if (text.IsAlive())
         {
             text.text = EquipmentText.UI(type == 1 ? "xianzhi" : "huan");
             text.fontSize = type == 1 ? 28 : 25;
@@ -364,9 +364,9 @@ public partial class RoleEqControl : Behaviour
             return;
         }
         EquipmentText.Sound(EffectSoundType.SmallButton);
-        EquipmentText.Shared?.ButtonScale(up_attribute_button);
+        EquipmentText.Shared.Alive()?.ButtonScale(up_attribute_button);
         EquipmentWeaponPromotion? popup = EquipmentWeaponPromotion.instance;
-        if (popup == null) return;
+        if (!popup.IsAlive()) return;
         popup.onPanelClose.AddListener(CloseUpAttributePlaneCallback);
         popup.Open(_data_add);
     }
@@ -374,7 +374,7 @@ public partial class RoleEqControl : Behaviour
     private void CloseUpAttributePlaneCallback()
     {
         Updata();
-        EquipmentWeaponPromotion.instance?.onPanelClose.RemoveListener(CloseUpAttributePlaneCallback);
+        EquipmentWeaponPromotion.instance.Alive()?.onPanelClose.RemoveListener(CloseUpAttributePlaneCallback);
     }
 
     /// <summary>The unlock control of a slot row: its name carries the slot and the price ("slot_price").</summary>
@@ -389,8 +389,8 @@ public partial class RoleEqControl : Behaviour
         if (!PlayerDataManage.Instance.ChangeDiamondNumber(-price))
         {
             Transform? box = tapped.transform.Find("警示框");
-            if (box == null) return;
-            EquipmentText.SetText(box.Find("警示文本")?.GetComponent<Text>(), EquipmentText.UI("NoDimonds"));
+            if (!box.IsAlive()) return;
+            EquipmentText.SetText(box.Find("警示文本").Alive()?.GetComponent<Text>(), EquipmentText.UI("NoDimonds"));
             Tweens.Kill(box);
             Tweens.Sequence().Append(box.TweenLocalMoveY(22f, 0.2f)).AppendInterval(0.5f).Append(box.TweenLocalMoveY(0f, 0.2f)).SetLink(box.gameObject);
             return;
@@ -400,7 +400,7 @@ public partial class RoleEqControl : Behaviour
             PlayerDataManage.Instance.ChangeDiamondNumber(price);
             return;
         }
-        if (tapped.transform.parent != null) StartCoroutine(LoakAnimal(tapped.transform.parent.gameObject));
+        if (tapped.transform.parent.IsAlive()) StartCoroutine(LoakAnimal(tapped.transform.parent.gameObject));
     }
 
     private IEnumerator LoakAnimal(GameObject row)
@@ -411,13 +411,13 @@ public partial class RoleEqControl : Behaviour
         yield return new WaitForSeconds(0.25f);
         SetData();
         yield return new WaitForSeconds(0.25f);
-        row.transform.Find("Effect")?.GetComponent<ParticleSystem>()?.Play();
+        row.transform.Find("Effect").Alive()?.GetComponent<ParticleSystem>().Alive()?.Play();
     }
 
     public virtual void CloseRoleDetail()
     {
         PlacePanels(false);
-        role_eq_choose_plane?.gameObject.SetActive(false);
+        role_eq_choose_plane.Alive()?.gameObject.SetActive(false);
     }
 }
 
@@ -441,66 +441,66 @@ public sealed class RoleEqItem : Behaviour
     public void SetData(EqStruct? _data, bool _is_null)
     {
         is_null = _is_null;
-        GameObject? back = eq_bg_1?.transform.parent?.gameObject;
+        GameObject? back = eq_bg_1.Alive()?.transform.parent.Alive()?.gameObject;
         if (_is_null || _data == null)
         {
             is_null = true;
             eq_data = null;
-            lock_image?.SetActive(true);
-            selected_obj?.SetActive(false);
-            back?.SetActive(false);
+            lock_image.Alive()?.SetActive(true);
+            selected_obj.Alive()?.SetActive(false);
+            back.Alive()?.SetActive(false);
             EquipmentText.SetActive(eq_icon, false);
             EquipmentText.SetActive(eq_level_icon, false);
             EquipmentText.SetActive(eq_level_text, false);
             return;
         }
-        lock_image?.SetActive(false);
-        back?.SetActive(true);
+        lock_image.Alive()?.SetActive(false);
+        back.Alive()?.SetActive(true);
         EquipmentText.SetActive(eq_icon, true);
         EquipmentText.SetActive(eq_level_icon, true);
         EquipmentText.SetActive(eq_level_text, true);
         eq_data = _data;
         if (_data._quality is >= 0 and <= 4)
         {
-            if (eq_bg_1 != null) eq_bg_1.color = Colours[_data._quality].a;
-            if (eq_bg_2 != null) eq_bg_2.color = Colours[_data._quality].b;
+            if (eq_bg_1.IsAlive()) eq_bg_1.color = Colours[_data._quality].a;
+            if (eq_bg_2.IsAlive()) eq_bg_2.color = Colours[_data._quality].b;
         }
-        if (eq_icon != null) eq_icon.sprite = EquipmentText.Shared?.GetWeaponIcon(_data._ID);
-        selected_obj?.SetActive(_data.is_selected);
-        if (eq_level_icon != null) eq_level_icon.sprite = EquipmentText.Shared?.GetQualitySprite(_data._quality, 1);
+        if (eq_icon.IsAlive()) eq_icon.sprite = EquipmentText.Shared.Alive()?.GetWeaponIcon(_data._ID);
+        selected_obj.Alive()?.SetActive(_data.is_selected);
+        if (eq_level_icon.IsAlive()) eq_level_icon.sprite = EquipmentText.Shared.Alive()?.GetQualitySprite(_data._quality, 1);
         EquipmentText.SetText(eq_level_text, "LV" + _data._level);
     }
 
     public void Click()
     {
         EquipmentText.Sound(EffectSoundType.SmallButton);
-        EquipmentText.Shared?.ButtonScale(gameObject);
+        EquipmentText.Shared.Alive()?.ButtonScale(gameObject);
         if (is_null || eq_data?._data_add == null) return;
         if (eq_data.is_selected)
         {
             EquipmentWeaponDetail_Big? big = EquipmentWeaponDetail_Big.instance;
-            if (big == null) return;
+            if (!big.IsAlive()) return;
             big.onPanelClose.AddListener(ChooseCallback1);
             big.Open(eq_data._data_add);
             return;
         }
         RoleEqControl? panel = RoleEqControl._instance;
-        EqStruct? equipped = panel?.SelectedEqData();
+        EqStruct? equipped = panel.Alive()?.SelectedEqData();
         EquipmentCompareWeapon? compare = EquipmentCompareWeapon.instance;
-        if (equipped?._data_add == null || compare == null) return;
+        if (equipped?._data_add == null || !compare.IsAlive()) return;
         compare.onPanelClose.AddListener(ChooseCallback2);
         compare.Open(equipped._data_add, eq_data._data_add);
     }
 
     private void ChooseCallback1()
     {
-        RoleEqControl._instance?.Updata();
-        EquipmentWeaponDetail_Big.instance?.onPanelClose.RemoveListener(ChooseCallback1);
+        RoleEqControl._instance.Alive()?.Updata();
+        EquipmentWeaponDetail_Big.instance.Alive()?.onPanelClose.RemoveListener(ChooseCallback1);
     }
 
     private void ChooseCallback2()
     {
-        RoleEqControl._instance?.Updata();
-        EquipmentCompareWeapon.instance?.onPanelClose.RemoveListener(ChooseCallback2);
+        RoleEqControl._instance.Alive()?.Updata();
+        EquipmentCompareWeapon.instance.Alive()?.onPanelClose.RemoveListener(ChooseCallback2);
     }
 }

@@ -23,8 +23,8 @@ public sealed class RoleItem : Behaviour
 
     protected override void Awake() => InitPosition = ((RectTransform)transform).anchoredPosition;
 
-    private T? Part<T>(string path) where T : Component => transform.Find(path)?.GetComponent<T>();
-    private GameObject? Node(string path) => transform.Find(path)?.gameObject;
+    private T? Part<T>(string path) where T : Component => transform.Find(path).Alive()?.GetComponent<T>();
+    private GameObject? Node(string path) => transform.Find(path).Alive()?.gameObject;
 
     public static Sprite? GetIcon(RoleType role, bool advanced)
     {
@@ -42,33 +42,33 @@ public sealed class RoleItem : Behaviour
     {
         if (Role_type == RoleType.NONE) return;
         Text? lockedCaption = Part<Text>("未解锁提示/Text");
-        if (lockedCaption != null) lockedCaption.fontSize = 40;
+        if (lockedCaption.IsAlive()) lockedCaption.fontSize = 40;
         Text? name = Part<Text>("名字");
-        if (name != null) name.fontSize = ReadTextConfig._instance?.SystemLanguage == SystemLanguage.Japanese ? 40 : 50;
-        RoleIcon?.SetActive(true);
-        RoleIcon_Root?.SetActive(false);
+        if (name.IsAlive()) name.fontSize = ReadTextConfig._instance.Alive()?.SystemLanguage == SystemLanguage.Japanese ? 40 : 50;
+        RoleIcon.Alive()?.SetActive(true);
+        RoleIcon_Root.Alive()?.SetActive(false);
         RolesDataManage progress = RolesDataManage.Instance;
         is_Advanced = RoleControl.IsRoleAdvanced(Role_type);
         RolesSaveData r = progress._rolesList[Role_type];
         Role_level = r.level + 50 * r.is_advanced;
         RoleControl? screen = RoleControl._RoleControl;
-        if (screen != null && screen.Role_type == Role_type) screen.Role_level = Role_level;
+        if (screen.IsAlive() && screen.Role_type == Role_type) screen.Role_level = Role_level;
         ReadRolesData table = ReadRolesData._instance!;
         RolesStruct? next = table.GetStaticData(Role_type, r.level + 1);
         Image? portrait = Part<Image>("头像");
-        if (portrait != null) portrait.sprite = GetIcon(Role_type, is_Advanced);
+        if (portrait.IsAlive()) portrait.sprite = GetIcon(Role_type, is_Advanced);
 
         RolesStruct? now = table.GetStaticData(Role_type, r.level);
-        if (is_Init && now != null && screen != null)
+        if (is_Init && now != null && screen.IsAlive())
             foreach (GameObject m in screen.allRole_model)
             {
-                WeaonRefrence? w = m?.GetComponent<WeaonRefrence>();
-                if (w == null || w.curRoleType != Role_type) continue;
+                WeaonRefrence? w = m.Alive()?.GetComponent<WeaonRefrence>();
+                if (!w.IsAlive() || w.curRoleType != Role_type) continue;
                 w.weapon_level = now.Weapon_Rank;
                 w.updateCurRoleWeapon();
             }
 
-        int player = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetPlayerLevel() : 0;
+        int player = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetPlayerLevel() : 0;
         Image? frame = Part<Image>("状态框"), bar = Part<Image>("进度条"), fill = Part<Image>("进度条/填充条");
         Text? levelText = Part<Text>("进度条/等级提示"), pieces = Part<Text>("进度条/进度提示");
         if (next == null || progress.IsRoleMax(Role_type))
@@ -76,10 +76,10 @@ public sealed class RoleItem : Behaviour
             Colour(portrait, true);
             Set(frame, Max_kaung_up);
             Set(bar, Max_kaung_down);
-            EquipmentText.SetText(name, EquipmentText.Shared?.GetRoleName(Role_type) ?? "");
+            EquipmentText.SetText(name, EquipmentText.Shared.Alive()?.GetRoleName(Role_type) ?? "");
             EquipmentText.SetActive(name, true);
             EquipmentText.SetText(levelText, "<color=#D9115A>" + r.level + "</color>");
-            Node("进度条/达到最高等级")?.SetActive(true);
+            Node("进度条/达到最高等级").Alive()?.SetActive(true);
             EquipmentText.SetActive(pieces, false);
             EquipmentText.SetActive(fill, false);
         }
@@ -87,10 +87,10 @@ public sealed class RoleItem : Behaviour
         {
             Colour(portrait, false);
             Button? b = GetComponent<Button>();
-            if (b != null) b.interactable = false;
+            if (b.IsAlive()) b.interactable = false;
             Set(frame, Un_kaung_up);
             Set(bar, Un_kaung_down);
-            Node("未解锁提示")?.SetActive(true);
+            Node("未解锁提示").Alive()?.SetActive(true);
             EquipmentText.SetText(Part<Text>("未解锁提示/等级提示"), "LV" + next.Unlook_Level);
             EquipmentText.SetText(lockedCaption, EquipmentText.UI("Unlock"));
             EquipmentText.SetActive(levelText, false);
@@ -98,23 +98,23 @@ public sealed class RoleItem : Behaviour
             EquipmentText.SetActive(pieces, true);
             EquipmentText.SetText(pieces, r.piece_number + "/???");
             EquipmentText.SetActive(name, false);
-            Node("进度条/达到最高等级")?.SetActive(false);
+            Node("进度条/达到最高等级").Alive()?.SetActive(false);
             return;
         }
         else
         {
             Colour(portrait, true);
             Button? b = GetComponent<Button>();
-            if (b != null) b.interactable = true;
+            if (b.IsAlive()) b.interactable = true;
             EquipmentText.SetActive(name, true);
-            EquipmentText.SetText(name, EquipmentText.Shared?.GetRoleName(Role_type) ?? "");
-            Node("进度条/达到最高等级")?.SetActive(false);
+            EquipmentText.SetText(name, EquipmentText.Shared.Alive()?.GetRoleName(Role_type) ?? "");
+            Node("进度条/达到最高等级").Alive()?.SetActive(false);
             EquipmentText.SetText(levelText, r.level.ToString());
             int need = progress.GetNeedPiece(Role_type);
             bool enough = r.piece_number >= need;
             Set(frame, enough ? kaung_up : Max_kaung_up);
             Set(bar, enough ? kaung_down : Max_kaung_down);
-            if (fill != null)
+            if (fill.IsAlive())
             {
                 fill.sprite = enough ? satisfy_progress : Un_satisfy_progress;
                 float width = enough || need <= 0 ? progress_length : progress_length * r.piece_number / need;
@@ -125,17 +125,17 @@ public sealed class RoleItem : Behaviour
             EquipmentText.SetActive(fill, true);
         }
         EquipmentText.SetActive(levelText, true);
-        Node("未解锁提示")?.SetActive(false);
+        Node("未解锁提示").Alive()?.SetActive(false);
     }
 
     private static void Set(Image? image, Sprite? sprite)
     {
-        if (image != null && sprite != null) image.sprite = sprite;
+        if (image.IsAlive() && sprite != null) image.sprite = sprite;
     }
 
     private static void Colour(Image? portrait, bool colour)
     {
-        if (portrait == null) return;
+        if (!portrait.IsAlive()) return;
         portrait.material.SetFloat("_BlackOrWhite", colour ? 0f : 1f);
         portrait.color = new Color(1f, 1f, 1f, colour ? 1f : 110f / 255f);
     }
@@ -144,8 +144,8 @@ public sealed class RoleItem : Behaviour
     {
         EquipmentText.Sound(EffectSoundType.SmallButton);
         RoleControl? screen = RoleControl._RoleControl;
-        if (screen == null || screen.is_OpenRoleExplicit) return;
-        EquipmentText.Shared?.ButtonScale(gameObject);
+        if (!screen.IsAlive() || screen.is_OpenRoleExplicit) return;
+        EquipmentText.Shared.Alive()?.ButtonScale(gameObject);
         if (screen.Role_type == Role_type) return;
         StopAllCoroutines();
         if (frist_role is RectTransform first) StartCoroutine(IconMove(((RectTransform)transform).anchoredPosition, first.anchoredPosition, false));
@@ -156,7 +156,7 @@ public sealed class RoleItem : Behaviour
     public void UpdataRoleItem()
     {
         RoleControl? screen = RoleControl._RoleControl;
-        if (screen == null) return;
+        if (!screen.IsAlive()) return;
         screen.Role_type = Role_type;
         screen.Role_level = Role_level;
         screen.OtherOnClick_Role();
@@ -182,7 +182,7 @@ public sealed class RoleItem : Behaviour
         {
             if ((rt.anchoredPosition - end).magnitude < 2f)
             {
-                if (!is_restore) RoleControl._RoleControl?.anim?.Play("OpenRoleInformation", 3, 0f);
+                if (!is_restore) RoleControl._RoleControl.Alive()?.anim.Alive()?.Play("OpenRoleInformation", 3, 0f);
                 rt.anchoredPosition = end;
                 yield break;
             }
@@ -211,13 +211,13 @@ public sealed class RoleItem : Behaviour
 
     private IEnumerator AdvancedRoleIcon_An()
     {
-        Image? a = Init_RoleIcon?.GetComponent<Image>(), b = Advanced_RoleIcon?.GetComponent<Image>();
-        RoleIcon?.SetActive(false);
-        RoleIcon_Root?.SetActive(true);
-        Init_RoleIcon?.SetActive(true);
-        if (a != null) a.sprite = GetIcon(Role_type, false);
-        Advanced_RoleIcon?.SetActive(false);
-        if (b != null) b.sprite = GetIcon(Role_type, true);
+        Image? a = Init_RoleIcon.Alive()?.GetComponent<Image>(), b = Advanced_RoleIcon.Alive()?.GetComponent<Image>();
+        RoleIcon.Alive()?.SetActive(false);
+        RoleIcon_Root.Alive()?.SetActive(true);
+        Init_RoleIcon.Alive()?.SetActive(true);
+        if (a.IsAlive()) a.sprite = GetIcon(Role_type, false);
+        Advanced_RoleIcon.Alive()?.SetActive(false);
+        if (b.IsAlive()) b.sprite = GetIcon(Role_type, true);
         float w1 = 0f, t1 = 1f, w2 = 1f, t2 = 0f;
         float d = RoleAdvanced.FadeStep(Time.deltaTime, 1.8f);
         Mat(a, w1, t1);
@@ -228,7 +228,7 @@ public sealed class RoleItem : Behaviour
             if (w1 > 0.9f) t1 -= d;
             if (t1 < 0.8f)
             {
-                Advanced_RoleIcon?.SetActive(true);
+                Advanced_RoleIcon.Alive()?.SetActive(true);
                 w2 -= d;
                 t2 += t2 < 0.8f ? 2f * d : d;
             }
@@ -237,8 +237,8 @@ public sealed class RoleItem : Behaviour
             bool done = w2 < 0f;
             if (done)
             {
-                RoleIcon?.SetActive(true);
-                RoleIcon_Root?.SetActive(false);
+                RoleIcon.Alive()?.SetActive(true);
+                RoleIcon_Root.Alive()?.SetActive(false);
                 w2 = 0f;
             }
             t2 = Math.Min(t2, 1f);
@@ -251,7 +251,7 @@ public sealed class RoleItem : Behaviour
 
     private static void Mat(Image? i, float white, float translucent)
     {
-        if (i == null) return;
+        if (!i.IsAlive()) return;
         i.material.SetFloat("_White", white);
         i.material.SetFloat("_Translucent", translucent);
     }

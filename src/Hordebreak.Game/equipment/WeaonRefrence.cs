@@ -23,7 +23,7 @@ public sealed class WeaonRefrence : Behaviour
     {
         if (curRoleType == RoleType.DOGROBBER) return;
         string name = weaponName + weapon_level.ToString("000", CultureInfo.InvariantCulture);
-        if (WeaponMeshConfig._Instance.IsAlive()) WeaponMeshConfig._Instance!.GetWeaponMesh(name, weaponRefrenceObject);
+        if (WeaponMeshConfig._Instance.IsAlive()) WeaponMeshConfig._Instance.GetWeaponMesh(name, weaponRefrenceObject);
     }
 
     /// <summary>Every part of the model (gun and body) takes the material.</summary>
@@ -44,8 +44,8 @@ public sealed class WeaonRefrence : Behaviour
     private IEnumerable<Renderer> Parts()
     {
         var all = new List<Renderer>();
-        if (rolemodelObject != null) all.AddRange(rolemodelObject.GetComponentsInChildren<Renderer>(true));
-        if (weaponRefrenceObject != null) all.AddRange(weaponRefrenceObject.GetComponentsInChildren<Renderer>(true));
+        if (rolemodelObject.IsAlive()) all.AddRange(rolemodelObject.GetComponentsInChildren<Renderer>(true));
+        if (weaponRefrenceObject.IsAlive()) all.AddRange(weaponRefrenceObject.GetComponentsInChildren<Renderer>(true));
         return all.Distinct();
     }
 }
@@ -55,15 +55,15 @@ public sealed class LevelUp : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.is_levelup = true;
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.is_levelup = true;
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         RoleControl? screen = RoleControl._RoleControl;
         if (!screen.IsAlive()) return;
-        screen!.is_levelup = false;
-        screen.uplevel_button_mask?.SetActive(false);
+        screen.is_levelup = false;
+        screen.uplevel_button_mask.Alive()?.SetActive(false);
     }
 }
 
@@ -72,12 +72,12 @@ public sealed class ChanageWeapon : StateMachineBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.is_change_weapon = true;
-        animator.GetComponent<WeaonRefrence>()?.updateCurRoleWeapon();
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.is_change_weapon = true;
+        animator.GetComponent<WeaonRefrence>().Alive()?.updateCurRoleWeapon();
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.is_change_weapon = false;
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.is_change_weapon = false;
     }
 }

@@ -21,8 +21,8 @@ public class BuffCount : CountBase
     public override void SetData(int id, int _stacitID)
     {
         base.SetData(id, _stacitID);
-        BuffStruct? row = ReadBuffData._instance.IsAlive() ? ReadBuffData._instance!.GetStructData(id) : null;
-        if (row != null && _goldIcon != null)
+        BuffStruct? row = ReadBuffData._instance.IsAlive() ? ReadBuffData._instance.GetStructData(id) : null;
+        if (row != null && _goldIcon.IsAlive())
         {
             Sprite? icon = row.Type switch
             {
@@ -36,16 +36,16 @@ public class BuffCount : CountBase
             };
             _goldIcon.sprite = icon;
         }
-        if (_backGround != null) _backGround.sprite = is_finish ? _spBgFinish : _spBgNoFinish;
-        if (_nameBand != null) _nameBand.color = is_finish ? BandReached : BandAhead;
-        if (_buffName != null)
+        if (_backGround.IsAlive()) _backGround.sprite = is_finish ? _spBgFinish : _spBgNoFinish;
+        if (_nameBand.IsAlive()) _nameBand.color = is_finish ? BandReached : BandAhead;
+        if (_buffName.IsAlive())
         {
             _buffName.color = is_finish ? NameReached : NameAhead;
             _buffName.text = ReadTextConfig.Text(NameTable, NameKey(TextID));
             SystemLanguage lang = LobbyText.Language;
             _buffName.fontSize = lang is SystemLanguage.Spanish or SystemLanguage.Portuguese ? 30 : 40;
         }
-        if (_buffDes != null)
+        if (_buffDes.IsAlive())
         {
             _buffDes.color = is_finish ? DescribeReached : DescribeAhead;
             _buffDes.text = ReadTextConfig.Text(DescribeTable, DescribeKey(TextID));

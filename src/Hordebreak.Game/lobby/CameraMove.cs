@@ -53,26 +53,26 @@ public partial class CameraMove : Behaviour
     public void OpenMap()
     {
         is_OpenMap = true;
-        if (map_parent != null)
+        if (map_parent.IsAlive())
         {
             map_parent.gameObject.SetActive(true);
             map_parent.localScale = new Vector3(2f, 4f, 2f);
         }
-        Slide_parent?.gameObject.SetActive(true);
-        LeftPlane()?.SetActive(true);
+        Slide_parent.Alive()?.gameObject.SetActive(true);
+        LeftPlane().Alive()?.SetActive(true);
     }
 
     /// <summary>Hides the map: it stays active at scale 0, so its markers keep their state.</summary>
     public void CloseMap()
     {
         is_OpenMap = false;
-        Slide_parent?.gameObject.SetActive(false);
-        if (map_parent != null) map_parent.localScale = Vector3.zero;
-        LeftPlane()?.SetActive(false);
+        Slide_parent.Alive()?.gameObject.SetActive(false);
+        if (map_parent.IsAlive()) map_parent.localScale = Vector3.zero;
+        LeftPlane().Alive()?.SetActive(false);
     }
 
     private static GameObject? LeftPlane()
-        => MainUIManager._MainUIManager.IsAlive() ? MainUIManager._MainUIManager!.map_left_plane : null;
+        => MainUIManager._MainUIManager.IsAlive() ? MainUIManager._MainUIManager.map_left_plane : null;
 
     /// <summary>The aspect correction of a screen: 0 up to 9:16, half the difference for wider screens.</summary>
     public static float DifferenceValue(float screenW, float screenH)
@@ -85,7 +85,7 @@ public partial class CameraMove : Behaviour
     public void Adaptation(float allleng)
     {
         difference_value = DifferenceValue(Screen_W, Screen_H);
-        if (Slide != null) SetRectTransformDeltaSize(Slide, new Vector2(Screen_W, ratio * allleng + Screen_H * difference_value));
+        if (Slide.IsAlive()) SetRectTransformDeltaSize(Slide, new Vector2(Screen_W, ratio * allleng + Screen_H * difference_value));
         JumpLevel(true);
     }
 
@@ -103,18 +103,18 @@ public partial class CameraMove : Behaviour
         UILevelControl? map = UILevelControl.Instance;
         if (!map.IsAlive()) return;
         UIDataManger? ui = UIDataManger._UIDataManger;
-        if (is_init && ui.IsAlive() && ui!.Now_leveltype > 0 && !map!.Select_Obj.IsAlive())
+        if (is_init && ui.IsAlive() && ui.Now_leveltype > 0 && !map.Select_Obj.IsAlive())
         {
             foreach (GameObject marker in map.ALLLevel_UI.ToArray())
             {
                 LevelItem? item = marker.IsAlive() ? marker.GetComponent<LevelItem>() : null;
-                if (item != null && item.LevelID == map.now_LevelID) item.InitSelectData();
+                if (item.IsAlive() && item.LevelID == map.now_LevelID) item.InitSelectData();
             }
         }
-        GameObject? target = is_init ? map!.Select_Obj : map!.now_LevelObj;
+        GameObject? target = is_init ? map.Select_Obj : map.now_LevelObj;
         if (!target.IsAlive()) target = map.now_LevelObj;
         if (!target.IsAlive()) return;
-        targe = ClampTarget(-SlideMove * (target!.transform.position.z - (difference_value + 1f)), map.alllength_Group);
+        targe = ClampTarget(-SlideMove * (target.transform.position.z - (difference_value + 1f)), map.alllength_Group);
         if (_glide != null) StopCoroutine(_glide);
         _glide = StartCoroutine(Glide(is_init));
     }
@@ -131,8 +131,8 @@ public partial class CameraMove : Behaviour
     private IEnumerator Glide(bool is_init)
     {
         float smooth = is_init ? 0.016f : 0.1f;
-        scrollRect?.StopMovement();
-        while (Slide != null)
+        scrollRect.Alive()?.StopMovement();
+        while (Slide.IsAlive())
         {
             Vector3 p = Slide.localPosition;
             if (MathF.Abs(p.y - targe) < 10f)
@@ -173,7 +173,7 @@ public partial class CameraMove : Behaviour
     /// <summary>The camera's depth follows the slide (bound to the scroll view's change of position).</summary>
     public void Move()
     {
-        if (Slide == null) return;
+        if (!Slide.IsAlive()) return;
         Vector3 p = transform.position;
         transform.position = new Vector3(p.x, p.y, -Slide.localPosition.y / SlideMove);
     }
@@ -181,10 +181,10 @@ public partial class CameraMove : Behaviour
     /// <summary>0 when the newest level is in view (or the map hidden), 2 when it lies above, 1 below.</summary>
     public int PositionDirection()
     {
-        if (!is_OpenMap || Slide == null) return 0;
+        if (!is_OpenMap || !Slide.IsAlive()) return 0;
         UILevelControl? map = UILevelControl.Instance;
-        if (!map.IsAlive() || !map!.now_LevelObj.IsAlive()) return 0;
-        float z = map.now_LevelObj!.transform.position.z;
+        if (!map.IsAlive() || !map.now_LevelObj.IsAlive()) return 0;
+        float z = map.now_LevelObj.transform.position.z;
         float y = Slide.localPosition.y;
         float d = SlideMove * (z - 1f) + y;
         if (MathF.Abs(d) < 100f) return 0;

@@ -65,13 +65,13 @@ public partial class ChallengeLayer : Behaviour
 
     protected override void Start()
     {
-        fightButton?.onClick.AddListener(OnFightButton);
-        closeButton?.onClick.AddListener(OnCloseButton);
-        medalButton?.onClick.AddListener(OnChangeDimonsButton);
+        fightButton.Alive()?.onClick.AddListener(OnFightButton);
+        closeButton.Alive()?.onClick.AddListener(OnCloseButton);
+        medalButton.Alive()?.onClick.AddListener(OnChangeDimonsButton);
         UIDataManger? ui = Shared();
-        if (ui != null)
+        if (ui.IsAlive())
             foreach (Button? b in new[] { fightButton, closeButton, medalButton })
-                if (b != null) ui.AddTriggersListenerLight(b.gameObject, false);
+                if (b.IsAlive()) ui.AddTriggersListenerLight(b.gameObject, false);
         GetText();
         FontLaugSize();
     }
@@ -82,10 +82,10 @@ public partial class ChallengeLayer : Behaviour
 
     public virtual void GetText()
     {
-        if (challengeText != null) challengeText.text = ReadTextConfig.Text("UI", "ChallengeLayerTitle");
-        if (levelText != null) levelText.text = ReadTextConfig.Text("UI", "ChallengeDifficulty");
-        if (fightText != null) fightText.text = ReadTextConfig.Text("UI", "Fight");
-        if (tapCloseText != null) tapCloseText.text = ReadTextConfig.Text("UI", "TapToClose");
+        if (challengeText.IsAlive()) challengeText.text = ReadTextConfig.Text("UI", "ChallengeLayerTitle");
+        if (levelText.IsAlive()) levelText.text = ReadTextConfig.Text("UI", "ChallengeDifficulty");
+        if (fightText.IsAlive()) fightText.text = ReadTextConfig.Text("UI", "Fight");
+        if (tapCloseText.IsAlive()) tapCloseText.text = ReadTextConfig.Text("UI", "TapToClose");
         if (data == null) return;
         ProgressText();
         RefreshTimeFac();
@@ -93,7 +93,7 @@ public partial class ChallengeLayer : Behaviour
 
     public virtual void FontLaugSize()
     {
-        if (refreshText == null) return;
+        if (!refreshText.IsAlive()) return;
         SystemLanguage lang = LobbyText.Language;
         if (lang == SystemLanguage.German) refreshText.fontSize = 28;
         else if (lang == SystemLanguage.Japanese) refreshText.fontSize = 30;
@@ -103,12 +103,12 @@ public partial class ChallengeLayer : Behaviour
     public virtual void ShowThisLayer(bool isChallenge)
     {
         Analytics("AD_ChargeUI_Open", "AD_ChargeUI_Open");
-        if (fightButton != null) fightButton.interactable = false;
+        if (fightButton.IsAlive()) fightButton.interactable = false;
         SetData();
-        thisLayer?.SetActive(true);
-        buttonMove?.SetActive(true);
+        thisLayer.Alive()?.SetActive(true);
+        buttonMove.Alive()?.SetActive(true);
         is_show = true;
-        if (thisLayer != null && thisLayer.transform is RectTransform rt)
+        if (thisLayer.IsAlive() && thisLayer.transform is RectTransform rt)
         {
             rt.KillTweens();
             if (isChallenge) rt.anchoredPosition = Vector2.zero;
@@ -120,35 +120,35 @@ public partial class ChallengeLayer : Behaviour
 
     public void OpenFightButton()
     {
-        if (fightButton != null && !_starting) fightButton.interactable = true;
+        if (fightButton.IsAlive() && !_starting) fightButton.interactable = true;
     }
 
     /// <summary>Refreshes medals, badge, progress, countdown and the difficulty icons from the save record.</summary>
     public virtual void SetData()
     {
         PlayerDataManage? profile = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
-        long medals = profile?.GetMeritNumber() ?? 0;
-        if (medalText != null) medalText.text = UIDataManger.UnitConversion(medals);
+        long medals = profile.Alive()?.GetMeritNumber() ?? 0;
+        if (medalText.IsAlive()) medalText.text = UIDataManger.UnitConversion(medals);
         ChallengeStageManage? ladder = Ladder();
-        data = ladder?._save_data ?? new ChallengeStageSaveData();
-        redPoint?.SetActive(RedPointShow(data));
+        data = ladder.Alive()?._save_data ?? new ChallengeStageSaveData();
+        redPoint.Alive()?.SetActive(RedPointShow(data));
         ProgressText();
         if (refreshTime != null) StopCoroutine(refreshTime);
         refreshTime = StartCoroutine(RefreshLoop());
 
         UIDataManger? ui = Shared();
-        if (ui != null && ui.is_DiffiUp)
+        if (ui.IsAlive() && ui.is_DiffiUp)
         {
-            if (levelImage_1 != null)
+            if (levelImage_1.IsAlive())
             {
                 levelImage_1.sprite = GetSpriteByDifficult(data._difficulty);
                 levelImage_1.gameObject.SetActive(true);
             }
-            if (levelImage != null) levelImage.sprite = GetSpriteByDifficult(data._difficulty - 1);
-            anim?.Play("MoveIcon", 0, 0f);
+            if (levelImage.IsAlive()) levelImage.sprite = GetSpriteByDifficult(data._difficulty - 1);
+            anim.Alive()?.Play("MoveIcon", 0, 0f);
             ui.is_DiffiUp = false;
         }
-        else if (levelImage != null) levelImage.sprite = GetSpriteByDifficult(data._difficulty);
+        else if (levelImage.IsAlive()) levelImage.sprite = GetSpriteByDifficult(data._difficulty);
     }
 
     private IEnumerator RefreshLoop()
@@ -162,26 +162,26 @@ public partial class ChallengeLayer : Behaviour
 
     private void ProgressText()
     {
-        if (levelProText == null || data == null) return;
-        int max = Ladder()?.Max_level ?? 15;
+        if (!levelProText.IsAlive() || data == null) return;
+        int max = Ladder().Alive()?.Max_level ?? 15;
         levelProText.text = ReadTextConfig.Text("UI", "ChallengePro") + "<color=#FFBC42> (" + Dec(data._level) + "/" + Dec(max) + ")</color>";
     }
 
     /// <summary>The refresh countdown and the fight button's marks: the plays left, or the video mark.</summary>
     public void RefreshTimeFac()
     {
-        if (refreshText != null) refreshText.text = ReadTextConfig.Text("UI", "ChallengeTime") + CountdownText(Ladder()?.ComputeTime() ?? TimeSpan.Zero);
+        if (refreshText.IsAlive()) refreshText.text = ReadTextConfig.Text("UI", "ChallengeTime") + CountdownText(Ladder().Alive()?.ComputeTime() ?? TimeSpan.Zero);
         if (data == null) return;
         if (data._is_open)
         {
-            fightTime?.gameObject.SetActive(true);
-            if (fightTime != null) fightTime.text = "[" + Dec(data._play_time) + "]";
-            adImage?.SetActive(false);
+            fightTime.Alive()?.gameObject.SetActive(true);
+            if (fightTime.IsAlive()) fightTime.text = "[" + Dec(data._play_time) + "]";
+            adImage.Alive()?.SetActive(false);
         }
         else
         {
-            fightTime?.gameObject.SetActive(false);
-            adImage?.SetActive(true);
+            fightTime.Alive()?.gameObject.SetActive(false);
+            adImage.Alive()?.SetActive(true);
         }
     }
 
@@ -195,7 +195,7 @@ public partial class ChallengeLayer : Behaviour
     /// <summary>Whether an untaken first, second or third exchange is within reach of the player's medals.</summary>
     public bool RedPointShow(ChallengeStageSaveData data)
     {
-        long medals = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetMeritNumber() : 0;
+        long medals = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetMeritNumber() : 0;
         return MedalBadge(data, medals);
     }
 
@@ -209,13 +209,13 @@ public partial class ChallengeLayer : Behaviour
     /// <summary>End event of "MoveIcon": only the new difficulty's icon stays, at its place.</summary>
     public void OnAnimOver()
     {
-        anim?.Play("None", 0, 0f);
-        if (levelImage != null)
+        anim.Alive()?.Play("None", 0, 0f);
+        if (levelImage.IsAlive())
         {
             levelImage.rectTransform.anchoredPosition = IconHome;
             if (data != null) levelImage.sprite = GetSpriteByDifficult(data._difficulty);
         }
-        if (levelImage_1 != null)
+        if (levelImage_1.IsAlive())
         {
             levelImage_1.rectTransform.anchoredPosition = IconIncoming;
             levelImage_1.gameObject.SetActive(false);
@@ -229,8 +229,8 @@ public partial class ChallengeLayer : Behaviour
         if (!data._is_open)
         {
             _awaitingVideo = true;
-            if (fightButton != null) fightButton.interactable = false;
-            if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
+            if (fightButton.IsAlive()) fightButton.interactable = false;
+            if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoading(0);
             Analytics("AD_ChargeAD", "AD_ChargeAD");
             if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(VideoPlacement, VedioCallBack);
             else VedioCallBack(3, VideoPlacement);
@@ -250,7 +250,7 @@ public partial class ChallengeLayer : Behaviour
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
         if (code == 1)
         {
-            overlay?.CloseLoading();
+            overlay.Alive()?.CloseLoading();
             if (string.Equals(type, VideoPlacement, StringComparison.OrdinalIgnoreCase))
             {
                 // A late second answer, after the battle began loading, starts and reports nothing.
@@ -262,9 +262,9 @@ public partial class ChallengeLayer : Behaviour
                 return;
             }
         }
-        else if (code is 2 or 3) overlay?.OpenLoadFailed(0);
-        else overlay?.CloseLoading();
-        if (fightButton != null && !_starting && is_show) fightButton.interactable = true;
+        else if (code is 2 or 3) overlay.Alive()?.OpenLoadFailed(0);
+        else overlay.Alive()?.CloseLoading();
+        if (fightButton.IsAlive() && !_starting && is_show) fightButton.interactable = true;
     }
 
     public void BossFightAgain() => StartBattle();
@@ -274,23 +274,23 @@ public partial class ChallengeLayer : Behaviour
     {
         if (_starting) return;
         _starting = true;
-        if (fightButton != null) fightButton.interactable = false;
+        if (fightButton.IsAlive()) fightButton.interactable = false;
         UIDataManger? ui = Shared();
-        ui?.ButtonScale(fightButton?.gameObject);
+        ui.Alive()?.ButtonScale(fightButton.Alive()?.gameObject);
         StageDataManage.Ensure()._stage_type = StageTypes.Challenge;
-        if (ui != null) ui.Now_leveltype = StageTypes.Challenge;
+        if (ui.IsAlive()) ui.Now_leveltype = StageTypes.Challenge;
         ChallengeStageSaveData d = data ?? new ChallengeStageSaveData();
-        ChallengeStageStruct? row = ReadChallengeStageData._instance.IsAlive() ? ReadChallengeStageData._instance!.GetStructByLevel(d._difficulty, d._level) : null;
+        ChallengeStageStruct? row = ReadChallengeStageData._instance.IsAlive() ? ReadChallengeStageData._instance.GetStructByLevel(d._difficulty, d._level) : null;
         int scene = row?.Type ?? 1;
-        ui?.InitLoad(SceneNames.BattlePrefix + Dec(scene));
+        ui.Alive()?.InitLoad(SceneNames.BattlePrefix + Dec(scene));
     }
 
     public void OnCloseButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
         is_show = false;
-        buttonMove?.SetActive(false);
-        if (thisLayer == null || thisLayer.transform is not RectTransform rt) return;
+        buttonMove.Alive()?.SetActive(false);
+        if (!thisLayer.IsAlive() || thisLayer.transform is not RectTransform rt) return;
         rt.KillTweens();
         GameObject layer = thisLayer;
         rt.TweenAnchorPos(new Vector2(0f, ParkedY), MoveTime).OnComplete(() => layer.SetActive(false));
@@ -299,8 +299,8 @@ public partial class ChallengeLayer : Behaviour
     public void OnChangeDimonsButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence!.ShowThisLayer();
-        Shared()?.ButtonScale(medalButton?.gameObject);
+        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence.ShowThisLayer();
+        Shared().Alive()?.ButtonScale(medalButton.Alive()?.gameObject);
     }
 
     private static void Analytics(string id, string value)

@@ -45,13 +45,13 @@ public class CompensatePop : Behaviour
     {
         weapenIdList.Clear();
         WeaponDataManager? weapons = WeaponDataManager._instance.IsAlive() ? WeaponDataManager._instance : null;
-        if (weapons != null && weapons.InitOldPlayerWeapon(out List<int> granted))
+        if (weapons.IsAlive() && weapons.InitOldPlayerWeapon(out List<int> granted))
         {
             weapenIdList.AddRange(granted);
             ShowThisLayer();
             GetText();
         }
-        reciveButton?.onClick.AddListener(ReciveButton);
+        reciveButton.Alive()?.onClick.AddListener(ReciveButton);
     }
 
     public void GetText()
@@ -66,19 +66,19 @@ public class CompensatePop : Behaviour
 
     private static void Set(Text? t, string key)
     {
-        if (t != null) t.text = ReadTextConfig.Text("UI", key);
+        if (t.IsAlive()) t.text = ReadTextConfig.Text("UI", key);
     }
 
     public void ShowThisLayer()
     {
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.7f, 0.3f);
         }
-        if (thisLayer != null)
+        if (thisLayer.IsAlive())
         {
             Transform card = thisLayer.transform;
             card.KillTweens();
@@ -88,7 +88,7 @@ public class CompensatePop : Behaviour
             pop.Append(card.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.15f)).Append(card.TweenScale(Vector3.one, 0.1f));
             pop.SetTarget(card);
         }
-        if (canvasGroup != null)
+        if (canvasGroup.IsAlive())
         {
             canvasGroup.alpha = 0f;
             canvasGroup.TweenFade(1f, 0.2f);
@@ -96,7 +96,7 @@ public class CompensatePop : Behaviour
         SetData();
         if (is_paid) return;
         is_paid = true;
-        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance!.ChangeDiamondNumber(Diamonds);
+        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance.ChangeDiamondNumber(Diamonds);
     }
 
     /// <summary>The granted weapons in order, then the diamonds; cells past the items are hidden, items past the cells not shown.</summary>
@@ -115,14 +115,14 @@ public class CompensatePop : Behaviour
 
     public void CloseThisLayer()
     {
-        canvasGroup?.TweenFade(0f, 0.2f);
-        if (thisLayer != null)
+        canvasGroup.Alive()?.TweenFade(0f, 0.2f);
+        if (thisLayer.IsAlive())
         {
             GameObject layer = thisLayer;
             layer.transform.KillTweens();
             layer.transform.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.2f).OnComplete(() => layer.SetActive(false));
         }
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();
@@ -137,6 +137,6 @@ public class CompensatePop : Behaviour
         var list = new List<CompensateRecivePopUnit>();
         foreach (int id in weapenIdList) list.Add(new CompensateRecivePopUnit(0, id));
         list.Add(new CompensateRecivePopUnit(1, Diamonds));
-        if (CoompensateRecivePop._instence.IsAlive()) CoompensateRecivePop._instence!.OpenThisLayer(list);
+        if (CoompensateRecivePop._instence.IsAlive()) CoompensateRecivePop._instence.OpenThisLayer(list);
     }
 }

@@ -25,9 +25,9 @@ public class CompensateUnit : Behaviour
         UIDataManger? ui = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
         if (_type == 1)
         {
-            dimondsImage?.gameObject.SetActive(true);
-            weapenObj?.SetActive(false);
-            if (numberOrLevelText != null)
+            dimondsImage.Alive()?.gameObject.SetActive(true);
+            weapenObj.Alive()?.SetActive(false);
+            if (numberOrLevelText.IsAlive())
             {
                 numberOrLevelText.text = "x" + UIDataManger.UnitConversion(_id);
                 numberOrLevelText.rectTransform.anchoredPosition = AmountPlace;
@@ -35,14 +35,14 @@ public class CompensateUnit : Behaviour
             return;
         }
         if (_type != 0) return;
-        dimondsImage?.gameObject.SetActive(false);
-        weapenObj?.SetActive(true);
-        if (weapenIcon != null) weapenIcon.sprite = ui?.GetWeaponIcon(_id);
-        WeaponStruct? row = ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance!.GetStaticData(_id) : null;
+        dimondsImage.Alive()?.gameObject.SetActive(false);
+        weapenObj.Alive()?.SetActive(true);
+        if (weapenIcon.IsAlive()) weapenIcon.sprite = ui.Alive()?.GetWeaponIcon(_id);
+        WeaponStruct? row = ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance.GetStaticData(_id) : null;
         if (row == null || row.ID == -1) return;
         SetWeaponBG(row.Grade, ui);
-        if (roleIcon != null) roleIcon.sprite = GetIcon((RoleType)row.Role_Type);
-        if (numberOrLevelText != null)
+        if (roleIcon.IsAlive()) roleIcon.sprite = GetIcon((RoleType)row.Role_Type);
+        if (numberOrLevelText.IsAlive())
         {
             numberOrLevelText.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
             numberOrLevelText.rectTransform.anchoredPosition = LevelPlace;
@@ -53,10 +53,10 @@ public class CompensateUnit : Behaviour
     {
         if (level is >= 0 and <= 4)
         {
-            if (WeapenBgBig != null) WeapenBgBig.color = GetRewardNode.GradeBig[level];
-            if (WeapenSmallBig != null) WeapenSmallBig.color = GetRewardNode.GradeSmall[level];
+            if (WeapenBgBig.IsAlive()) WeapenBgBig.color = GetRewardNode.GradeBig[level];
+            if (WeapenSmallBig.IsAlive()) WeapenSmallBig.color = GetRewardNode.GradeSmall[level];
         }
-        if (weapenQuality != null && ui != null) weapenQuality.sprite = ui.GetQualitySprite(level, 1);
+        if (weapenQuality.IsAlive() && ui.IsAlive()) weapenQuality.sprite = ui.GetQualitySprite(level, 1);
     }
 
     /// <summary>The role's portrait, the advanced one once the role is advanced.</summary>
@@ -64,7 +64,7 @@ public class CompensateUnit : Behaviour
     {
         string? suffix = GamingUIControl.PortraitSuffix((int)m_type);
         if (suffix == null) return null;
-        bool advanced = RolesDataManage._instance.IsAlive() && RolesDataManage._instance!.IsAdvanced(m_type);
+        bool advanced = RolesDataManage._instance.IsAlive() && RolesDataManage._instance.IsAdvanced(m_type);
         return Resources.Load<Sprite>((advanced ? "UI/HeadPortrait_Advanced" : "UI/HeadPortrait") + suffix);
     }
 }

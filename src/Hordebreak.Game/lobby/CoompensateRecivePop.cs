@@ -26,13 +26,13 @@ public class CoompensateRecivePop : Behaviour
         if (_instence == this) _instence = null;
     }
 
-    protected override void Start() => ConfirmButton?.onClick.AddListener(OnConfirmButton);
+    protected override void Start() => ConfirmButton.Alive()?.onClick.AddListener(OnConfirmButton);
 
     public void GetText()
     {
-        if (congratulationsText != null) congratulationsText.text = ReadTextConfig.Text("UI", "GetReward");
-        Text? caption = ConfirmButton != null && ConfirmButton.transform.childCount > 0 ? ConfirmButton.transform.GetChild(0).GetComponent<Text>() : null;
-        if (caption != null) caption.text = ReadTextConfig.Text("UI", "Confirm");
+        if (congratulationsText.IsAlive()) congratulationsText.text = ReadTextConfig.Text("UI", "GetReward");
+        Text? caption = ConfirmButton.IsAlive() && ConfirmButton.transform.childCount > 0 ? ConfirmButton.transform.GetChild(0).GetComponent<Text>() : null;
+        if (caption.IsAlive()) caption.text = ReadTextConfig.Text("UI", "Confirm");
     }
 
     public void OpenThisLayer(List<CompensateRecivePopUnit> rewardList)
@@ -49,19 +49,19 @@ public class CoompensateRecivePop : Behaviour
             cell.SetData(rewardList[i].type, rewardList[i].id);
             cell.transform.localScale = Vector3.zero;
         }
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.7f, 0.2f);
         }
-        if (canvasGroup != null)
+        if (canvasGroup.IsAlive())
         {
             canvasGroup.alpha = 0f;
             canvasGroup.TweenFade(1f, 0.2f);
         }
-        if (thisLayer == null) return;
+        if (!thisLayer.IsAlive()) return;
         Transform card = thisLayer.transform;
         card.KillTweens();
         card.localScale = new Vector3(0.7f, 0.7f, 1f);
@@ -88,18 +88,18 @@ public class CoompensateRecivePop : Behaviour
     public void OnConfirmButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();
             m.TweenFade(0f, 0.2f).OnComplete(() => m.gameObject.SetActive(false));
         }
-        if (thisLayer != null)
+        if (thisLayer.IsAlive())
         {
             GameObject layer = thisLayer;
             layer.transform.KillTweens();
             layer.transform.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.2f).OnComplete(() => layer.SetActive(false));
         }
-        canvasGroup?.TweenFade(0f, 0.2f);
+        canvasGroup.Alive()?.TweenFade(0f, 0.2f);
     }
 }

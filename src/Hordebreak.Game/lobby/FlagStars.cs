@@ -16,7 +16,7 @@ public sealed class FlagStars : Behaviour
 
     protected override void LateUpdate()
     {
-        if (flag == null) return;
+        if (!flag.IsAlive()) return;
         int n = (int)MathF.Round(flag.sharedMaterial.GetFloat("_StarNumb"));
         if (n == _shown) return;
         _shown = n;

@@ -37,14 +37,14 @@ public partial class GetRewardGroup : Behaviour
             layer.ShowThisLayer(type, localPos, is_bgRay);
             return;
         }
-        if (item == null) return;
+        if (!item.IsAlive()) return;
         GameObject copy = Instantiate(item, transform);
         copy.SetActive(true);
         copy.transform.localPosition = Vector3.zero;
         copy.transform.localScale = Vector3.one;
         copy.transform.localRotation = Quaternion.identity;
         GetRewardLayer? fresh = copy.GetComponent<GetRewardLayer>();
-        if (fresh == null) return;
+        if (!fresh.IsAlive()) return;
         itemList.Add(fresh);
         fresh.Prepare();
         fresh.ShowThisLayer(type, localPos, is_bgRay);

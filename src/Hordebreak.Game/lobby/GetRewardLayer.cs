@@ -34,7 +34,7 @@ public partial class GetRewardLayer : Behaviour
 
     private bool _prepared;
 
-    public bool IsBusy => _hidShowLayer != null && _hidShowLayer.activeSelf;
+    public bool IsBusy => _hidShowLayer.IsAlive() && _hidShowLayer.activeSelf;
 
     protected override void Start() => Prepare();
 
@@ -58,16 +58,16 @@ public partial class GetRewardLayer : Behaviour
 
     private Vector2 LocalOf(GameObject? target)
     {
-        if (target == null || _hidShowLayer == null) return Vector2.zero;
+        if (!target.IsAlive() || !_hidShowLayer.IsAlive()) return Vector2.zero;
         Vector3 p = _hidShowLayer.transform.InverseTransformPoint(target.transform.position);
         return new Vector2(p.x, p.y);
     }
 
     public void ShowThisLayer(int type, Vector3 localPos, bool is_bgRay)
     {
-        if (_hidShowLayer == null) return;
+        if (!_hidShowLayer.IsAlive()) return;
         Prepare();
-        if (_bg != null) _bg.raycastTarget = is_bgRay;
+        if (_bg.IsAlive()) _bg.raycastTarget = is_bgRay;
         _hidShowLayer.SetActive(true);
         foreach (Image image in allImageList)
         {
@@ -181,6 +181,6 @@ public partial class GetRewardLayer : Behaviour
     public void HideThisLayer()
     {
         CancelInvoke();
-        _hidShowLayer?.SetActive(false);
+        _hidShowLayer.Alive()?.SetActive(false);
     }
 }

@@ -53,34 +53,34 @@ public partial class GetRewardNode : Behaviour
 
     protected override void Start()
     {
-        mask?.onClick.AddListener(CloseThisLayer);
-        comfirmButton?.onClick.AddListener(CloseThisLayer);
-        if (comfirmButton != null && UIDataManger._UIDataManger.IsAlive())
-            UIDataManger._UIDataManger!.AddTriggersListenerLight(comfirmButton.gameObject, false);
+        mask.Alive()?.onClick.AddListener(CloseThisLayer);
+        comfirmButton.Alive()?.onClick.AddListener(CloseThisLayer);
+        if (comfirmButton.IsAlive() && UIDataManger._UIDataManger.IsAlive())
+            UIDataManger._UIDataManger.AddTriggersListenerLight(comfirmButton.gameObject, false);
     }
 
     /// <summary>Opens the card for one reward: <paramref name="type"/> is the reward kind, <paramref name="id"/> its amount or id.</summary>
     public void ShowThisLayer(int type, string? rewardDes, int id)
     {
         LobbySound.Play(EffectSoundType.RewardPop);
-        if (mask != null) mask.interactable = true;
-        if (comfirmButton != null) comfirmButton.interactable = true;
-        anim?.Play("OpenLayer", 1, 0f);
-        if (lightImage != null) lightImage.transform.localRotation = Quaternion.identity;
+        if (mask.IsAlive()) mask.interactable = true;
+        if (comfirmButton.IsAlive()) comfirmButton.interactable = true;
+        anim.Alive()?.Play("OpenLayer", 1, 0f);
+        if (lightImage.IsAlive()) lightImage.transform.localRotation = Quaternion.identity;
         SetData(type, rewardDes, id);
     }
 
     /// <summary>Starts the light's turning (an event of the opening clip).</summary>
-    public void LingtImageRotation() => anim?.Play("LightParticRotation", 0, 0f);
+    public void LingtImageRotation() => anim.Alive()?.Play("LightParticRotation", 0, 0f);
 
     public void SetData(int type, string? rewardDes, int id)
     {
         GetText();
-        if (rewardIcon != null)
+        if (rewardIcon.IsAlive())
         {
             try
             {
-                rewardIcon.sprite = Shared()?.GetTypeSprite(type, id);
+                rewardIcon.sprite = Shared().Alive()?.GetTypeSprite(type, id);
             }
             catch (Exception)
             {
@@ -88,10 +88,10 @@ public partial class GetRewardNode : Behaviour
             }
             rewardIcon.gameObject.SetActive(true);
         }
-        weapenObj?.SetActive(false);
+        weapenObj.Alive()?.SetActive(false);
         string line = RewardLine(type, id);
         if (type == 10) ShowWeapon(id, out line);
-        if (this.rewardDes != null) this.rewardDes.text = rewardDes ?? line;
+        if (this.rewardDes.IsAlive()) this.rewardDes.text = rewardDes ?? line;
     }
 
     /// <summary>The reward line of a kind; empty for a kind the popup does not know or a chest without a name.</summary>
@@ -103,7 +103,7 @@ public partial class GetRewardNode : Behaviour
             case 1: return ReadTextConfig.Text("UI", "Diamond") + "x" + UIDataManger.UnitConversion(id);
             case 2:
                 SevenDayDataManager? sign = SevenDayDataManager._instence;
-                long gold = sign.IsAlive() ? sign!._save_data.goldNumber : 0;
+                long gold = sign.IsAlive() ? sign._save_data.goldNumber : 0;
                 return ReadTextConfig.Text("UI", "Gold") + "x" + UIDataManger.UnitConversion(gold);
             case 3: return ReadTextConfig.Text("UI", "Bomb") + "x" + amount;
             case 4: return ReadTextConfig.Text("UI", "SlowDown") + "x" + amount;
@@ -116,15 +116,15 @@ public partial class GetRewardNode : Behaviour
 
     private void ShowWeapon(int id, out string line)
     {
-        rewardIcon?.gameObject.SetActive(false);
-        weapenObj?.SetActive(true);
+        rewardIcon.Alive()?.gameObject.SetActive(false);
+        weapenObj.Alive()?.SetActive(true);
         line = "";
         if (!ReadWeaponData._instance.IsAlive()) return;
-        WeaponStruct row = ReadWeaponData._instance!.GetStaticData(id);
-        line = Shared()?.GetWeponName((RoleType)row.Role_Type, id) ?? "";
+        WeaponStruct row = ReadWeaponData._instance.GetStaticData(id);
+        line = Shared().Alive()?.GetWeponName((RoleType)row.Role_Type, id) ?? "";
         SetWeaponBG(row.Grade);
-        if (weapenIcon != null) weapenIcon.sprite = Shared()?.GetWeaponIcon(id);
-        if (weapenLevel != null) weapenLevel.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
+        if (weapenIcon.IsAlive()) weapenIcon.sprite = Shared().Alive()?.GetWeaponIcon(id);
+        if (weapenLevel.IsAlive()) weapenLevel.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Tints the weapon card by grade (other grades keep the old tints) and sets the large grade frame.</summary>
@@ -132,31 +132,31 @@ public partial class GetRewardNode : Behaviour
     {
         if (level is >= 0 and <= 4)
         {
-            if (weapenBgBig != null) weapenBgBig.color = GradeBig[level];
-            if (weapenSmallBig != null) weapenSmallBig.color = GradeSmall[level];
+            if (weapenBgBig.IsAlive()) weapenBgBig.color = GradeBig[level];
+            if (weapenSmallBig.IsAlive()) weapenSmallBig.color = GradeSmall[level];
         }
-        if (weapenGrade != null) weapenGrade.sprite = Shared()?.GetQualitySprite(level, 1);
+        if (weapenGrade.IsAlive()) weapenGrade.sprite = Shared().Alive()?.GetQualitySprite(level, 1);
     }
 
     public void GetText()
     {
-        if (reward_tip_text != null)
+        if (reward_tip_text.IsAlive())
         {
             reward_tip_text.text = ReadTextConfig.Text("UI", "GetReward");
             reward_tip_text.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 65 : 75;
             reward_tip_text.resizeTextMaxSize = reward_tip_text.fontSize;
         }
-        if (sure_button_text != null) sure_button_text.text = ReadTextConfig.Text("UI", "Confirm");
+        if (sure_button_text.IsAlive()) sure_button_text.text = ReadTextConfig.Text("UI", "Confirm");
     }
 
     /// <summary>Closes the card; a second tap while it closes does nothing.</summary>
     public void CloseThisLayer()
     {
-        if (mask != null) mask.interactable = false;
-        if (comfirmButton != null) comfirmButton.interactable = false;
+        if (mask.IsAlive()) mask.interactable = false;
+        if (comfirmButton.IsAlive()) comfirmButton.interactable = false;
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (comfirmButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(comfirmButton.gameObject);
-        anim?.Play("HideThisLayer", 1, 0f);
-        anim?.Play("None", 0, 0f);
+        if (comfirmButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(comfirmButton.gameObject);
+        anim.Alive()?.Play("HideThisLayer", 1, 0f);
+        anim.Alive()?.Play("None", 0, 0f);
     }
 }

@@ -48,7 +48,7 @@ public partial class LevelInformation : Behaviour
     protected override void Awake()
     {
         _instence = this;
-        if (_expBar != null) _expBarWidth = _expBar.rectTransform.sizeDelta.x;
+        if (_expBar.IsAlive()) _expBarWidth = _expBar.rectTransform.sizeDelta.x;
         ScreenRegistry.Current.OnLanguage(this, 100, () => { SetData(); GetText(); });
     }
 
@@ -69,78 +69,78 @@ public partial class LevelInformation : Behaviour
 
     private static PlayerDataManage? Profile() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
 
-    private static bool IsSocial() => Profile()?._save_data.is_facebook ?? false;
+    private static bool IsSocial() => Profile().Alive()?._save_data.is_facebook ?? false;
 
     public void AddListener()
     {
-        _topButton?.onClick.AddListener(() => OnTopButton(true));
-        _onLoacaLevel?.onClick.AddListener(OnLocalLevel);
-        _closeButton?.onClick.AddListener(OnClose);
-        _faceBookButton?.onClick.AddListener(OnFaceBook);
+        _topButton.Alive()?.onClick.AddListener(() => OnTopButton(true));
+        _onLoacaLevel.Alive()?.onClick.AddListener(OnLocalLevel);
+        _closeButton.Alive()?.onClick.AddListener(OnClose);
+        _faceBookButton.Alive()?.onClick.AddListener(OnFaceBook);
         UIDataManger? ui = Shared();
-        if (ui == null) return;
+        if (!ui.IsAlive()) return;
         foreach (Button? b in new[] { _topButton, _onLoacaLevel, _closeButton })
-            if (b != null) ui.AddTriggersListenerLight(b.gameObject, false);
-        if (_faceBookButton != null) ui.AddTriggersListenerLight(_faceBookButton.gameObject, true);
+            if (b.IsAlive()) ui.AddTriggersListenerLight(b.gameObject, false);
+        if (_faceBookButton.IsAlive()) ui.AddTriggersListenerLight(_faceBookButton.gameObject, true);
     }
 
     /// <summary>Opens the profile over the lobby; refused while it is already shown.</summary>
     public virtual void ShowThisLayer()
     {
         SetCameraOrthographic(true);
-        if (thisLayer == null || thisLayer.activeSelf) return;
+        if (!thisLayer.IsAlive() || thisLayer.activeSelf) return;
         thisLayer.SetActive(true);
         FitListWindow();
         SetData();
-        anim?.Play("UICome", 0, 0f);
+        anim.Alive()?.Play("UICome", 0, 0f);
         OnTopButton(false);
-        Profile()?.SetFirtInLevelLayer(true);
-        MainUIManager._MainUIManager?.SetTopLevelShark();
-        if (_closeButton != null) _closeButton.interactable = false;
-        if (ChallengeLayer._instence.IsAlive() && ChallengeLayer._instence!.is_show) Invoke(nameof(SetChallengeLayerFalse), 0.5f);
+        Profile().Alive()?.SetFirtInLevelLayer(true);
+        MainUIManager._MainUIManager.Alive()?.SetTopLevelShark();
+        if (_closeButton.IsAlive()) _closeButton.interactable = false;
+        if (ChallengeLayer._instence.IsAlive() && ChallengeLayer._instence.is_show) Invoke(nameof(SetChallengeLayerFalse), 0.5f);
     }
 
     public void SetChallengeLayerFalse()
     {
-        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.thisLayer?.SetActive(false);
+        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence.thisLayer.Alive()?.SetActive(false);
     }
 
     /// <summary>Event of "UICome": the lobby's main panel and the map go away under the profile.</summary>
     public void ShowChange()
     {
         SetCameraOrthographic(true);
-        MainUIManager._MainUIManager?.CloseMainPlane();
-        if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.CloseMap();
+        MainUIManager._MainUIManager.Alive()?.CloseMainPlane();
+        if (CameraMove.Instance.IsAlive()) CameraMove.Instance.CloseMap();
     }
 
     /// <summary>Event of "UICome": the close button takes presses once the layer has settled.</summary>
     public void SetCloseButton()
     {
-        if (_closeButton != null) _closeButton.interactable = true;
+        if (_closeButton.IsAlive()) _closeButton.interactable = true;
     }
 
     private static void SetCameraOrthographic(bool on)
     {
         Camera? cam = Camera.main;
-        if (cam != null) cam.orthographic = on;
+        if (cam.IsAlive()) cam.orthographic = on;
     }
 
     public virtual void SetData()
     {
         PlayerDataManage? profile = Profile();
-        if (profile == null) return;
+        if (!profile.IsAlive()) return;
         int level = profile.GetPlayerLevel();
-        if (_playerLevel != null) _playerLevel.text = Dec(level);
-        UserStruct? next = ReadUserData._instance.IsAlive() ? ReadUserData._instance!.GetStructData(level + 1) : null;
+        if (_playerLevel.IsAlive()) _playerLevel.text = Dec(level);
+        UserStruct? next = ReadUserData._instance.IsAlive() ? ReadUserData._instance.GetStructData(level + 1) : null;
         float p;
         if (next != null)
         {
-            if (_expText != null) _expText.text = UIDataManger.UnitConversion(profile._save_data.Exp) + "/" + UIDataManger.UnitConversion(next.Exp);
+            if (_expText.IsAlive()) _expText.text = UIDataManger.UnitConversion(profile._save_data.Exp) + "/" + UIDataManger.UnitConversion(next.Exp);
             p = profile.GetExpPro();
         }
         else
         {
-            if (_expText != null) _expText.text = "Max";
+            if (_expText.IsAlive()) _expText.text = "Max";
             p = 1f;
         }
         SetExpBar(p);
@@ -150,7 +150,7 @@ public partial class LevelInformation : Behaviour
 
     public void SetExpBar(float progress)
     {
-        if (_expBar == null) return;
+        if (!_expBar.IsAlive()) return;
         RectTransform rt = _expBar.rectTransform;
         rt.sizeDelta = new Vector2(_expBarWidth * progress, rt.sizeDelta.y);
     }
@@ -159,16 +159,16 @@ public partial class LevelInformation : Behaviour
     public void SetAddPro()
     {
         BuffDataManage? buffs = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance : null;
-        buffs?.UpdateBuff();
+        buffs.Alive()?.UpdateBuff();
         if (IsSocial())
         {
-            _faceBookYesImage?.gameObject.SetActive(true);
-            if (_faceBookButton != null) _faceBookButton.interactable = false;
+            _faceBookYesImage.Alive()?.gameObject.SetActive(true);
+            if (_faceBookButton.IsAlive()) _faceBookButton.interactable = false;
             ApplySocialProfile();
         }
-        else _faceBookYesImage?.gameObject.SetActive(false);
+        else _faceBookYesImage.Alive()?.gameObject.SetActive(false);
 
-        float M(BuffType t) => buffs?.GetNumberByTypeShow(1f, t) ?? 1f;
+        float M(BuffType t) => buffs.Alive()?.GetNumberByTypeShow(1f, t) ?? 1f;
         SetProNumber(_goldNumber, M(BuffType.UP_GOLD));
         SetProNumber(_expNumber, M(BuffType.UP_EXP));
         SetProNumber(_hpNumber, M(BuffType.UP_HP));
@@ -183,12 +183,12 @@ public partial class LevelInformation : Behaviour
         UserDataStruct? social = SDKFuc.instance?.GetFbUserData();
         if (social == null) return;
         if (!string.IsNullOrEmpty(social.picLocalPath)) LoadByWWW(social.picLocalPath);
-        if (_playerName != null && !string.IsNullOrEmpty(social.nickname)) _playerName.text = social.nickname;
+        if (_playerName.IsAlive() && !string.IsNullOrEmpty(social.nickname)) _playerName.text = social.nickname;
     }
 
     public static void SetProNumber(Text? text, float pro)
     {
-        if (text == null) return;
+        if (!text.IsAlive()) return;
         text.color = pro > 1f ? Boosted : Color.white;
         text.text = "×" + PerCent(pro) + "%";
     }
@@ -211,7 +211,7 @@ public partial class LevelInformation : Behaviour
     public void SetDataUnit()
     {
         ReadUserData? table = ReadUserData._instance.IsAlive() ? ReadUserData._instance : null;
-        if (table == null || _unit == null || _listParent == null) return;
+        if (!table.IsAlive() || !_unit.IsAlive() || !_listParent.IsAlive()) return;
         if (!is_cloneUnit)
         {
             foreach (UserStruct row in table.UserDataList.Values)
@@ -223,7 +223,7 @@ public partial class LevelInformation : Behaviour
                 unit.transform.localScale = Vector3.one;
                 unit.transform.localPosition = Vector3.zero;
                 RewardUnit? r = unit.GetComponent<RewardUnit>();
-                if (r != null)
+                if (r.IsAlive())
                 {
                     r.buffTemplate = _rewardUnitBuff;
                     r.peopleTemplate = _rewardUnitPeople;
@@ -239,7 +239,7 @@ public partial class LevelInformation : Behaviour
             foreach (UserStruct row in table.UserDataList.Values)
             {
                 if (i >= _unitList.Count) break;
-                _unitList[i++].GetComponent<RewardUnit>()?.SetDataByData(row);
+                _unitList[i++].GetComponent<RewardUnit>().Alive()?.SetDataByData(row);
             }
         }
         CancelInvoke(nameof(ShowCom));
@@ -248,8 +248,8 @@ public partial class LevelInformation : Behaviour
 
     public void ShowCom()
     {
-        ContentSizeFitter? fitter = _allParent?.GetComponent<ContentSizeFitter>();
-        if (fitter == null) return;
+        ContentSizeFitter? fitter = _allParent.Alive()?.GetComponent<ContentSizeFitter>();
+        if (!fitter.IsAlive()) return;
         fitter.enabled = false;
         fitter.enabled = true;
     }
@@ -275,15 +275,15 @@ public partial class LevelInformation : Behaviour
 
     private static void Set(Text? t, string key)
     {
-        if (t != null) t.text = ReadTextConfig.Text("UI", key);
+        if (t.IsAlive()) t.text = ReadTextConfig.Text("UI", key);
     }
 
     public void SetFontSize()
     {
         int b = LobbyText.Language == SystemLanguage.Japanese ? 26 : 30;
-        if (_connectFacebook != null) _connectFacebook.fontSize = b + 14;
+        if (_connectFacebook.IsAlive()) _connectFacebook.fontSize = b + 14;
         foreach (Text? t in new[] { _gold, _exp, _hp, _crit, _attack, _speed, _goldNumber, _expNumber, _hpNumber, _critNumber, _attackNumber, _speedNumber })
-            if (t != null) t.fontSize = b;
+            if (t.IsAlive()) t.fontSize = b;
     }
 
     // Scrolling -----------------------------------------------------------------------------------------------
@@ -294,7 +294,7 @@ public partial class LevelInformation : Behaviour
     /// <summary>The list's window is as tall as the content's top place says, centred on the layer, so that place is its top.</summary>
     private void FitListWindow()
     {
-        if (_allParent?.transform.parent is not RectTransform view || view.parent is not RectTransform layer) return;
+        if (_allParent.Alive()?.transform.parent is not RectTransform view || view.parent is not RectTransform layer) return;
         float margin = MathF.Max(0f, (layer.rect.height - 2f * TopPlace()) * 0.5f);
         view.Stretch(0f, margin, 0f, margin);
     }
@@ -303,38 +303,38 @@ public partial class LevelInformation : Behaviour
     {
         if (is_audio) LobbySound.Play(EffectSoundType.SmallButton);
         MoveContentTo(TopPlace());
-        Shared()?.ButtonUp(_topButton?.gameObject);
+        Shared().Alive()?.ButtonUp(_topButton.Alive()?.gameObject);
     }
 
     /// <summary>Scrolls to the row of the next level; at the top level, whose next row does not exist, to the last row.</summary>
     public void OnLocalLevel()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (_listParent != null && _listParent.transform.childCount > 0)
+        if (_listParent.IsAlive() && _listParent.transform.childCount > 0)
         {
-            int level = Profile()?.GetPlayerLevel() ?? 1;
+            int level = Profile().Alive()?.GetPlayerLevel() ?? 1;
             int index = Math.Clamp(level, 0, _listParent.transform.childCount - 1);
             Transform row = _listParent.transform.GetChild(index);
             MoveContentTo(LocalLevelPlace(row.localPosition.y));
         }
-        Shared()?.ButtonUp(_onLoacaLevel?.gameObject);
+        Shared().Alive()?.ButtonUp(_onLoacaLevel.Alive()?.gameObject);
     }
 
     public static float LocalLevelPlace(float rowY) => 500f - rowY + 214f;
 
     private void MoveContentTo(float y)
     {
-        if (_allParent == null) return;
+        if (!_allParent.IsAlive()) return;
         Transform t = _allParent.transform;
-        ScrollRect? scroll = t.parent?.GetComponentInParent<ScrollRect>();
-        scroll?.StopMovement();
+        ScrollRect? scroll = t.parent.Alive()?.GetComponentInParent<ScrollRect>();
+        scroll.Alive()?.StopMovement();
         t.KillTweens();
         t.TweenLocalMoveY(y, ScrollTime);
     }
 
     public void OnValeChangeScoll()
     {
-        if (_scrollBar != null) _topButton?.gameObject.SetActive(_scrollBar.value < 0.99f);
+        if (_scrollBar.IsAlive()) _topButton.Alive()?.gameObject.SetActive(_scrollBar.value < 0.99f);
     }
 
     // Social login ------------------------------------------------------------------------------------------
@@ -350,10 +350,10 @@ public partial class LevelInformation : Behaviour
     {
         if (code != 1) return;
         PlayerDataManage? profile = Profile();
-        if (profile == null) return;
+        if (!profile.IsAlive()) return;
         profile._save_data.is_facebook = true;
         profile.SaveData();
-        Shared()?.ButtonUp(_faceBookButton?.gameObject);
+        Shared().Alive()?.ButtonUp(_faceBookButton.Alive()?.gameObject);
         SetAddPro();
     }
 
@@ -384,14 +384,14 @@ public partial class LevelInformation : Behaviour
     {
         LobbySound.Play(EffectSoundType.SmallButton);
         SetCameraOrthographic(false);
-        MainUIManager._MainUIManager?.OpenMainPlane();
-        if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.OpenMap();
+        MainUIManager._MainUIManager.Alive()?.OpenMainPlane();
+        if (CameraMove.Instance.IsAlive()) CameraMove.Instance.OpenMap();
         foreach (GameObject row in _unitList)
-            if (row.GetComponent<RewardUnit>()?._unitBuff is UnLookPeople people) people.Out();
-        anim?.Play("UIOut", 0, 0f);
-        Shared()?.ButtonUp(_closeButton?.gameObject);
+            if (row.GetComponent<RewardUnit>().Alive()?._unitBuff is UnLookPeople people) people.Out();
+        anim.Alive()?.Play("UIOut", 0, 0f);
+        Shared().Alive()?.ButtonUp(_closeButton.Alive()?.gameObject);
         CancelInvoke(nameof(SetChallengeLayerFalse));
-        if (ChallengeLayer._instence.IsAlive() && ChallengeLayer._instence!.is_show) ChallengeLayer._instence.thisLayer?.SetActive(true);
+        if (ChallengeLayer._instence.IsAlive() && ChallengeLayer._instence.is_show) ChallengeLayer._instence.thisLayer.Alive()?.SetActive(true);
     }
 
     private static string Dec(long n) => n.ToString(CultureInfo.InvariantCulture);

@@ -54,15 +54,15 @@ public partial class LevelItem : Behaviour
             Log.Info("CameraMove null");
             return;
         }
-        scrollRect = cam!.scrollRect;
+        scrollRect = cam.scrollRect;
         camera = cam.GetComponent<Camera>();
         renderer = GetComponent<Renderer>();
-        scrollRect?.onValueChanged.AddListener(OnMapScrolled);
+        scrollRect.Alive()?.onValueChanged.AddListener(OnMapScrolled);
     }
 
     protected override void OnDestroy()
     {
-        if (scrollRect != null) scrollRect.onValueChanged.RemoveListener(OnMapScrolled);
+        if (scrollRect.IsAlive()) scrollRect.onValueChanged.RemoveListener(OnMapScrolled);
     }
 
     // The marker listens to the map's scrolling but has nothing to do on it.
@@ -79,16 +79,16 @@ public partial class LevelItem : Behaviour
         InitSelectState();
 
         UILevelControl? map = UILevelControl.Instance;
-        int newest = map.IsAlive() ? map!.now_LevelID : UILevelControl.FirstStageId;
+        int newest = map.IsAlive() ? map.now_LevelID : UILevelControl.FirstStageId;
         if (levelType == 2)
         {
             SetTint(Html(color_3));
-            if (surprised_obj != null)
+            if (surprised_obj.IsAlive())
             {
                 MapLabel? label = surprised_obj.GetComponent<MapLabel>();
-                if (label != null) label.text = ReadTextConfig.Text("UI", "Random");
+                if (label.IsAlive()) label.text = ReadTextConfig.Text("UI", "Random");
                 surprised_obj.SetActive(true);
-                if (map.IsAlive()) map!.Super_Obj = surprised_obj;
+                if (map.IsAlive()) map.Super_Obj = surprised_obj;
             }
             is_Unlock = true;
             StartCoroutine(SpecialCountdown());
@@ -110,7 +110,7 @@ public partial class LevelItem : Behaviour
             return;
         }
         is_Unlock = true;
-        if (LevelID == newest && map.IsAlive()) map!.now_LevelObj = gameObject;
+        if (LevelID == newest && map.IsAlive()) map.now_LevelObj = gameObject;
         if (LevelID == newest && stars <= 0)
         {
             if (boss) BossModel();
@@ -130,9 +130,9 @@ public partial class LevelItem : Behaviour
     {
         UIDataManger? ui = UIDataManger._UIDataManger;
         UILevelControl? map = UILevelControl.Instance;
-        int newest = map.IsAlive() ? map!.now_LevelID : UILevelControl.FirstStageId;
-        int nowLevel = ui.IsAlive() ? ui!.Now_levelID : -1;
-        int nowType = ui.IsAlive() ? ui!.Now_leveltype : 0;
+        int newest = map.IsAlive() ? map.now_LevelID : UILevelControl.FirstStageId;
+        int nowLevel = ui.IsAlive() ? ui.Now_levelID : -1;
+        int nowType = ui.IsAlive() ? ui.Now_leveltype : 0;
         bool select;
         if (nowLevel < 0) select = LevelID == newest && specialType == StageTypes.Ordinary;
         else if (nowType is 2 or 3) select = LevelID == newest;
@@ -145,7 +145,7 @@ public partial class LevelItem : Behaviour
     {
         Highlight();
         ApplySelection();
-        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.PlayLevelTips(LevelID);
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.PlayLevelTips(LevelID);
     }
 
     /// <summary>A tap (from the map's tap test): selects an unlocked marker that is not selected, unless a battle loads.</summary>
@@ -154,8 +154,8 @@ public partial class LevelItem : Behaviour
         UILevelControl? map = UILevelControl.Instance;
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (!is_Unlock) return;
-        if (map.IsAlive() && index == map!.scence_index) return;
-        if (ui.IsAlive() && ui!.gameState == GameState.Gaming) return;
+        if (map.IsAlive() && index == map.scence_index) return;
+        if (ui.IsAlive() && ui.gameState == GameState.Gaming) return;
 
         Vector3 baseScale = levelType == 1 ? sale_1 : sale;
         _bounce?.Kill();
@@ -166,10 +166,10 @@ public partial class LevelItem : Behaviour
         LobbySound.Play(EffectSoundType.SmallButton);
         ApplySelection();
         Highlight();
-        if (MainUIManager._MainUIManager.IsAlive() && map.IsAlive()) MainUIManager._MainUIManager!.PlayLevelTips(map!.Select_LevelID);
+        if (MainUIManager._MainUIManager.IsAlive() && map.IsAlive()) MainUIManager._MainUIManager.PlayLevelTips(map.Select_LevelID);
         if (ui.IsAlive() && map.IsAlive())
         {
-            ui!.Now_levelID = map!.Select_LevelID;
+            ui.Now_levelID = map.Select_LevelID;
             ui.Now_leveltype = map.Select_SpecialType;
             map.Select_Obj = gameObject;
         }
@@ -179,7 +179,7 @@ public partial class LevelItem : Behaviour
     {
         UILevelControl? map = UILevelControl.Instance;
         if (!map.IsAlive()) return;
-        map!.Select_LevelID = LevelID;
+        map.Select_LevelID = LevelID;
         map.Select_levelType = levelType;
         map.Select_scenceType = scenceType;
         map.Select_SpecialType = specialType;
@@ -191,9 +191,9 @@ public partial class LevelItem : Behaviour
     {
         UILevelControl? map = UILevelControl.Instance;
         if (map.IsAlive())
-            foreach (GameObject marker in map!.ALLLevel_UI)
-                if (marker.IsAlive()) marker.GetComponent<LevelItem>()?.clickEffect?.SetActive(false);
-        clickEffect?.SetActive(true);
+            foreach (GameObject marker in map.ALLLevel_UI)
+                if (marker.IsAlive()) marker.GetComponent<LevelItem>().Alive()?.clickEffect.Alive()?.SetActive(false);
+        clickEffect.Alive()?.SetActive(true);
     }
 
     // Looks -----------------------------------------------------------------------------------------------------
@@ -202,32 +202,32 @@ public partial class LevelItem : Behaviour
     public void SetTint(Color color)
     {
         Renderer? own = GetComponent<Renderer>();
-        own?.material.SetColor("_Color", color);
+        own.Alive()?.material.SetColor("_Color", color);
     }
 
     private void ShowNumberPlate(Color? textColor)
     {
-        if (Unlocked_Obj == null) return;
+        if (!Unlocked_Obj.IsAlive()) return;
         Unlocked_Obj.SetActive(true);
         MapLabel? label = Unlocked_Obj.GetComponentInChildren<MapLabel>(true);
-        if (label == null) return;
+        if (!label.IsAlive()) return;
         label.text = index.ToString(CultureInfo.InvariantCulture);
         if (textColor.HasValue) label.color = textColor.Value;
     }
 
     private void ShowFlag(int stars, bool withNumber)
     {
-        if (Unlock_Obj == null) return;
+        if (!Unlock_Obj.IsAlive()) return;
         Unlock_Obj.SetActive(true);
         Transform? level = Unlock_Obj.transform.Find("Level");
-        if (level != null)
+        if (level.IsAlive())
         {
             level.gameObject.SetActive(withNumber);
             MapLabel? label = level.GetComponent<MapLabel>();
-            if (label != null) label.text = index.ToString(CultureInfo.InvariantCulture);
+            if (label.IsAlive()) label.text = index.ToString(CultureInfo.InvariantCulture);
         }
-        Renderer? flag = Unlock_Obj.transform.Find("SM_Flag_002")?.GetComponent<Renderer>();
-        flag?.material.SetFloat("_StarNumb", Math.Max(0, stars));
+        Renderer? flag = Unlock_Obj.transform.Find("SM_Flag_002").Alive()?.GetComponent<Renderer>();
+        flag.Alive()?.material.SetFloat("_StarNumb", Math.Max(0, stars));
     }
 
     /// <summary>The saved stars of a stage; -1 when it was never played.</summary>
@@ -235,7 +235,7 @@ public partial class LevelItem : Behaviour
     {
         StageDataManage? tally = StageDataManage._instance;
         if (!tally.IsAlive()) return -1;
-        foreach (StageSaveData s in tally!._save_data)
+        foreach (StageSaveData s in tally._save_data)
             if (s.stage_id == stageId) return s.star_number;
         return -1;
     }
@@ -248,22 +248,22 @@ public partial class LevelItem : Behaviour
     private void BossModel()
     {
         StageDataManage? tally = StageDataManage._instance;
-        int bossId = tally.IsAlive() ? tally!.GetBossID(LevelID) : 0;
+        int bossId = tally.IsAlive() ? tally.GetBossID(LevelID) : 0;
         if (bossId <= 0 || !ReadMonsterData._instance.IsAlive()) return;
-        MonsterStruct? monster = ReadMonsterData._instance!.GetStaticDataByID(bossId);
+        MonsterStruct? monster = ReadMonsterData._instance.GetStaticDataByID(bossId);
         if (monster == null) return;
         // Until a boss kind has its template, its platform shows the crest of the boss marker alone.
         string path = BossPrefix + monster.Key.ToString(CultureInfo.InvariantCulture);
         if (!World.Current.Content.HasTemplate(path)) return;
         GameObject? prefab = Resources.Load<GameObject>(path);
-        if (prefab == null) return;
+        if (!prefab.IsAlive()) return;
 
         // Copied inactive, so that none of the boss's own behaviours wakes in the lobby before it is stripped.
         bool wasActive = prefab.activeSelf;
         prefab.SetActive(false);
         GameObject model = Instantiate(prefab, transform);
         prefab.SetActive(wasActive);
-        if (UILevelControl.Instance.IsAlive()) UILevelControl.Instance!.BossEffectControl(model, 0);
+        if (UILevelControl.Instance.IsAlive()) UILevelControl.Instance.BossEffectControl(model, 0);
         foreach (Component c in model.Components.ToArray())
         {
             if (c is Transform or Animator) continue;
@@ -271,12 +271,12 @@ public partial class LevelItem : Behaviour
             Destroy(c);
         }
         Transform? slot = transform.Find("boss");
-        model.transform.localPosition = slot != null ? slot.localPosition : Vector3.zero;
+        model.transform.localPosition = slot.IsAlive() ? slot.localPosition : Vector3.zero;
         model.transform.localEulerAngles = Vector3.zero;
         model.transform.localScale = new Vector3(0.06f, 0.04f, 0.06f);
         BossModel(monster.Key, model);
         Animator? animator = model.GetComponent<Animator>();
-        if (animator != null) animator.speed = 0.5f;
+        if (animator.IsAlive()) animator.speed = 0.5f;
         StartCoroutine(ActivateNextFrame(model));
     }
 
@@ -319,7 +319,7 @@ public partial class LevelItem : Behaviour
 
     private IEnumerator SpecialCountdown()
     {
-        MapLabel? time = surprised_obj?.transform.Find("time")?.GetComponent<MapLabel>();
+        MapLabel? time = surprised_obj.Alive()?.transform.Find("time").Alive()?.GetComponent<MapLabel>();
         while (true)
         {
             double left = UILevelControl.SpecialTimeLeft();
@@ -328,7 +328,7 @@ public partial class LevelItem : Behaviour
                 EndSpecialMarker(time);
                 yield break;
             }
-            if (time != null) time.text = UIDataManger.ToDate(left, 0);
+            if (time.IsAlive()) time.text = UIDataManger.ToDate(left, 0);
             yield return wait;
         }
     }
@@ -339,20 +339,20 @@ public partial class LevelItem : Behaviour
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (map.IsAlive())
         {
-            if (ui.IsAlive() && ui!.Now_leveltype != StageTypes.Ordinary)
+            if (ui.IsAlive() && ui.Now_leveltype != StageTypes.Ordinary)
             {
-                foreach (GameObject marker in map!.ALLLevel_UI)
+                foreach (GameObject marker in map.ALLLevel_UI)
                 {
                     LevelItem? item = marker.IsAlive() ? marker.GetComponent<LevelItem>() : null;
-                    if (item != null && item != this && item.LevelID == map.now_LevelID && item.specialType == StageTypes.Ordinary) item.InitSelectData();
+                    if (item.IsAlive() && item != this && item.LevelID == map.now_LevelID && item.specialType == StageTypes.Ordinary) item.InitSelectData();
                 }
             }
-            map!.is_SpecialLevel = false;
+            map.is_SpecialLevel = false;
             // The removed marker leaves the list, so later walks never meet it.
             map.ALLLevel_UI.Remove(gameObject);
             if (map.Select_Obj == gameObject) map.Select_Obj = null;
         }
-        if (time != null) time.text = "00:00:00";
+        if (time.IsAlive()) time.text = "00:00:00";
         Destroy(gameObject);
     }
 }

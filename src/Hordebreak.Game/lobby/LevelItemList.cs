@@ -30,24 +30,24 @@ public partial class LevelItemList : Behaviour
         {
             BirthStruct entry = data[k];
             StageStruct row = entry.stageStruct;
-            int bossId = StageDataManage._instance.IsAlive() ? StageDataManage._instance!.GetBossID(row.ID) : row.BOSS;
+            int bossId = StageDataManage._instance.IsAlive() ? StageDataManage._instance.GetBossID(row.ID) : row.BOSS;
             bool boss = bossId > 0;
             string path = boss ? BossTemplatePrefix + row.Type.ToString(CultureInfo.InvariantCulture) : PublicTemplate;
             GameObject? prefab = Resources.Load<GameObject>(path);
-            if (prefab == null || k >= public_Birth_point.Count) continue;
+            if (!prefab.IsAlive() || k >= public_Birth_point.Count) continue;
             GameObject marker = Instantiate(prefab, transform);
             marker.transform.localScale = boss ? sale_1 : sale;
             marker.transform.localEulerAngles = boss ? new Vector3(3f, 194f, 0f) : new Vector3(3f, 14f, 0f);
             marker.transform.localPosition = public_Birth_point[k].localPosition;
             marker.name = entry.index.ToString(CultureInfo.InvariantCulture);
             LevelItem? item = marker.GetComponent<LevelItem>();
-            item?.InitLevelData(entry.index, row.ID, boss ? 1 : 0, row.Type, 0);
+            item.Alive()?.InitLevelData(entry.index, row.ID, boss ? 1 : 0, row.Type, 0);
             if (map.IsAlive())
             {
-                map!.end_LevelObj = marker;
+                map.end_LevelObj = marker;
                 map.ALLLevel_UI.Add(marker);
             }
-            if (!map.IsAlive() || row.ID != map!.now_LevelID) continue;
+            if (!map.IsAlive() || row.ID != map.now_LevelID) continue;
             map.Newest_Group = gameObject;
             if (!SpecialStageDataManage._instance.IsAlive()) Log.Info("特殊 SpecialStageDataManage._instance == null");
             map.ISOpenSuperLevel(true, UILevelControl.SpecialOffer());
@@ -60,16 +60,16 @@ public partial class LevelItemList : Behaviour
         if (specialType == StageTypes.Ordinary) return;
         UILevelControl? map = UILevelControl.Instance;
         if (!map.IsAlive() || super_Birth_point.Count == 0) return;
-        map!.is_SpecialLevel = true;
+        map.is_SpecialLevel = true;
         GameObject? prefab = Resources.Load<GameObject>(PublicTemplate);
-        if (prefab == null) return;
+        if (!prefab.IsAlive()) return;
         GameObject marker = Instantiate(prefab, transform);
         marker.transform.localPosition = super_Birth_point[0].localPosition;
         marker.transform.localScale = sale;
         marker.transform.localEulerAngles = new Vector3(3f, 14f, 0f);
         LevelItem? item = marker.GetComponent<LevelItem>();
-        item?.InitLevelData(-1, map.now_LevelID, 2, map.Select_scenceType, specialType);
-        item?.SetTint(SpecialMarkerColor);
+        item.Alive()?.InitLevelData(-1, map.now_LevelID, 2, map.Select_scenceType, specialType);
+        item.Alive()?.SetTint(SpecialMarkerColor);
         map.ALLLevel_UI.Add(marker);
     }
 }

@@ -48,7 +48,7 @@ public partial class LevelPopLayer : Behaviour
         // French 57; Korean, Portuguese and Japanese 55.
         ScreenRegistry.Current.OnFontTweak(this, 600, type =>
         {
-            if (_title != null && type >= 2 && type <= 5) _title.fontSize = type == 2 ? 57 : 55;
+            if (_title.IsAlive() && type >= 2 && type <= 5) _title.fontSize = type == 2 ? 57 : 55;
         });
     }
 
@@ -61,12 +61,12 @@ public partial class LevelPopLayer : Behaviour
     protected override void Start()
     {
         FontLaugSize();
-        _confirmButton?.onClick.AddListener(CloseThisLayer);
+        _confirmButton.Alive()?.onClick.AddListener(CloseThisLayer);
     }
 
     public virtual void FontLaugSize()
     {
-        if (_title == null) return;
+        if (!_title.IsAlive()) return;
         _title.fontSize = LobbyText.Language switch
         {
             SystemLanguage.French => 57,
@@ -81,15 +81,15 @@ public partial class LevelPopLayer : Behaviour
     public void ShowThisLayer()
     {
         PlayerDataManage? profile = PlayerDataManage._instance;
-        if (!profile.IsAlive() || !profile!._save_data.is_upLevel) return;
-        _paritic?.SetActive(true);
+        if (!profile.IsAlive() || !profile._save_data.is_upLevel) return;
+        _paritic.Alive()?.SetActive(true);
         ShowAction();
         SetData();
         profile._save_data.is_upLevel = false;
         profile.SaveData();
         // Ignored once the profile has been visited: a level-up does not bring the profile tip back.
         profile.SetFirtInLevelLayer(false);
-        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.SetTopLevelShark();
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.SetTopLevelShark();
         Captions();
         // On a first lobby the texts may still be loading: the card is filled again once they are in.
         if (!LobbyText.Ready) StartCoroutine(RefillWhenTextsReady());
@@ -97,8 +97,8 @@ public partial class LevelPopLayer : Behaviour
 
     private void Captions()
     {
-        if (_confirmText != null) _confirmText.text = ReadTextConfig.Text("UI", "Confirm");
-        if (_newText != null) _newText.text = ReadTextConfig.Text("UI", "Nem");
+        if (_confirmText.IsAlive()) _confirmText.text = ReadTextConfig.Text("UI", "Confirm");
+        if (_newText.IsAlive()) _newText.text = ReadTextConfig.Text("UI", "Nem");
     }
 
     private System.Collections.IEnumerator RefillWhenTextsReady()
@@ -111,25 +111,25 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>The opening: the card grows in, then its title, level badge, reward and button pop one after another (1.35 s).</summary>
     public void ShowAction()
     {
-        foreach (Component? c in new Component?[] { _hideShowLayer?.transform, _title, _levelBg, _RewardBg, _confirmButton })
-            if (c != null) c.transform.localScale = Vector3.zero;
-        if (_mask != null)
+        foreach (Component? c in new Component?[] { _hideShowLayer.Alive()?.transform, _title, _levelBg, _RewardBg, _confirmButton })
+            if (c.IsAlive()) c.transform.localScale = Vector3.zero;
+        if (_mask.IsAlive())
         {
             _mask.color = new Color(0f, 0f, 0f, 0f);
             _mask.gameObject.SetActive(true);
         }
-        _hideShowLayer?.SetActive(true);
-        _levelPartic?.gameObject.SetActive(false);
+        _hideShowLayer.Alive()?.SetActive(true);
+        _levelPartic.Alive()?.gameObject.SetActive(false);
 
         Sequence seq = Tweens.Sequence();
-        if (_hideShowLayer != null) seq.SetLink(_hideShowLayer);
-        if (_hideShowLayer != null) seq.Append(_hideShowLayer.transform.TweenScale(1f, 0.3f));
-        if (_mask != null) seq.Join(_mask.TweenFade(0.7f, 0.3f));
+        if (_hideShowLayer.IsAlive()) seq.SetLink(_hideShowLayer);
+        if (_hideShowLayer.IsAlive()) seq.Append(_hideShowLayer.transform.TweenScale(1f, 0.3f));
+        if (_mask.IsAlive()) seq.Join(_mask.TweenFade(0.7f, 0.3f));
         Pop(seq, _title, 0.15f);
         seq.AppendCallback(() =>
         {
-            anim?.Play("PopPaticRota", 0, 0f);
-            _levelPartic?.gameObject.SetActive(true);
+            anim.Alive()?.Play("PopPaticRota", 0, 0f);
+            _levelPartic.Alive()?.gameObject.SetActive(true);
         });
         Pop(seq, _levelBg, 0.1f);
         Pop(seq, _RewardBg, 0.1f);
@@ -138,7 +138,7 @@ public partial class LevelPopLayer : Behaviour
 
     private static void Pop(Sequence seq, Component? c, float back)
     {
-        if (c == null) return;
+        if (!c.IsAlive()) return;
         seq.Append(c.transform.TweenScale(1.1f, 0.15f)).Append(c.transform.TweenScale(1f, back));
     }
 
@@ -147,8 +147,8 @@ public partial class LevelPopLayer : Behaviour
     {
         PlayerDataManage? profile = PlayerDataManage._instance;
         if (!profile.IsAlive()) return;
-        int level = profile!.GetPlayerLevel();
-        if (_levelText != null) _levelText.text = level.ToString(CultureInfo.InvariantCulture);
+        int level = profile.GetPlayerLevel();
+        if (_levelText.IsAlive()) _levelText.text = level.ToString(CultureInfo.InvariantCulture);
         List<int> gives = profile.GetPlayerLevelUpData(level);
         if (gives.Count < 2) return;
         if (gives[0] == 0) IsBuff(gives[1]);
@@ -158,10 +158,10 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>A bonus: its icon, caption and the player's new total of that kind.</summary>
     public void IsBuff(int id)
     {
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", "GetBuffDes");
-        _NoPlayerReward?.SetActive(true);
-        _PlayerReward?.SetActive(false);
-        BuffStruct? row = ReadBuffData._instance.IsAlive() ? ReadBuffData._instance!.GetStructData(id) : null;
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", "GetBuffDes");
+        _NoPlayerReward.Alive()?.SetActive(true);
+        _PlayerReward.Alive()?.SetActive(false);
+        BuffStruct? row = ReadBuffData._instance.IsAlive() ? ReadBuffData._instance.GetStructData(id) : null;
         if (row == null) return;
         (Sprite? icon, string caption) = row.Type switch
         {
@@ -174,10 +174,10 @@ public partial class LevelPopLayer : Behaviour
             _ => (null, ""),
         };
         if (caption.Length == 0) return;
-        if (_icon != null) _icon.sprite = icon;
-        if (_rewardType != null) _rewardType.text = ReadTextConfig.Text("UI", caption);
-        float total = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance!.GetNumberByTypeShow(1f, row.Type) : 1f;
-        if (_rewardAdd != null) _rewardAdd.text = BonusText(total);
+        if (_icon.IsAlive()) _icon.sprite = icon;
+        if (_rewardType.IsAlive()) _rewardType.text = ReadTextConfig.Text("UI", caption);
+        float total = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance.GetNumberByTypeShow(1f, row.Type) : 1f;
+        if (_rewardAdd.IsAlive()) _rewardAdd.text = BonusText(total);
     }
 
     /// <summary>"+n%" of a multiplier; the float's error (1.15 held as 1.1499999) is rounded away before the cut.</summary>
@@ -190,15 +190,15 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>A role unlocked at this level: its portrait and name.</summary>
     public void IsPlayer(int id)
     {
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", "GetHeroDes");
-        _NoPlayerReward?.SetActive(false);
-        _PlayerReward?.SetActive(true);
-        RolesStruct? row = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticDataByID(id) : null;
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", "GetHeroDes");
+        _NoPlayerReward.Alive()?.SetActive(false);
+        _PlayerReward.Alive()?.SetActive(true);
+        RolesStruct? row = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance.GetStaticDataByID(id) : null;
         if (row == null) return;
         Sprite? portrait = GetIcon(row.Type);
-        if (portrait != null && _playerIcon != null) _playerIcon.sprite = portrait;
+        if (portrait != null && _playerIcon.IsAlive()) _playerIcon.sprite = portrait;
         string name = GetName(row.Type);
-        if (name.Length > 0 && _playerName != null) _playerName.text = name;
+        if (name.Length > 0 && _playerName.IsAlive()) _playerName.text = name;
     }
 
     /// <summary>The portrait path suffix of each role 1-9.</summary>
@@ -219,20 +219,20 @@ public partial class LevelPopLayer : Behaviour
     /// <summary>The card shrinks away and the backdrop fades; closing ends the tutorial if it still runs.</summary>
     public void CloseThisLayer()
     {
-        if (_hideShowLayer != null)
+        if (_hideShowLayer.IsAlive())
         {
             GameObject card = _hideShowLayer;
             card.transform.TweenScale(0f, 0.2f).OnComplete(() => card.SetActive(false));
         }
-        if (_mask != null)
+        if (_mask.IsAlive())
         {
             Image mask = _mask;
             mask.TweenFade(0f, 0.2f).OnComplete(() => mask.gameObject.SetActive(false));
         }
-        _paritic?.SetActive(false);
+        _paritic.Alive()?.SetActive(false);
         NavalGuideManager? guide = NavalGuideManager._inctence;
-        if (guide.IsAlive() && guide!.GetGuidStep() <= 1) guide.SetGuidSetp(2);
-        else if (!guide.IsAlive() && PlayerDataManage._instance.IsAlive() && PlayerDataManage._instance!.GetGuideSetp() <= 1)
+        if (guide.IsAlive() && guide.GetGuidStep() <= 1) guide.SetGuidSetp(2);
+        else if (!guide.IsAlive() && PlayerDataManage._instance.IsAlive() && PlayerDataManage._instance.GetGuideSetp() <= 1)
             PlayerDataManage._instance.SetGuideStep(2);
     }
 }

@@ -24,7 +24,7 @@ public static class LobbyContent
     /// <summary>The settings panel's captions the hub re-texts (nodes of the panel the shell builds).</summary>
     public static void LinkSettingsCaptions(MainUIManager hub, Transform setUp)
     {
-        Text? T(string path) => setUp.Find("SetupPlane/Window/" + path)?.GetComponent<Text>();
+        Text? T(string path) => setUp.Find("SetupPlane/Window/" + path).Alive()?.GetComponent<Text>();
         hub.set_setting_text = T("SetUpNode/Title");
         hub.set_music_text = T("SetUpNode/MusicLabel");
         hub.set_sound_text = T("SetUpNode/SoundLabel");

@@ -20,7 +20,7 @@ public static class LobbyMap
 
         var map = new GameObject("LevelMap");
         var control = map.AddComponent<UILevelControl>();
-        refs.hub.rangdom_level?.GetComponent<Button>()?.onClick.AddListener(control.FightRandomLevel);
+        refs.hub.rangdom_level.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(control.FightRandomLevel);
         map.AddComponent<MapMoveControl>();
         LobbyTemplates.Camp(map.transform);
 
@@ -35,7 +35,7 @@ public static class LobbyMap
         move.Slide_parent = refs.mapView;
         move.scrollRect = refs.mapScroll;
         move.Slide = refs.mapSlide;
-        refs.mapScroll?.onValueChanged.AddListener(_ => move.Move());
+        refs.mapScroll.Alive()?.onValueChanged.AddListener(_ => move.Move());
         return control;
     }
 }

@@ -12,10 +12,10 @@ internal static class LobbyText
         get
         {
             ReadTextConfig? texts = ReadTextConfig._instance;
-            return !texts.IsAlive() || texts!.HasArrived;
+            return !texts.IsAlive() || texts.HasArrived;
         }
     }
 
     public static SystemLanguage Language
-        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance!.SystemLanguage : Application.systemLanguage;
+        => ReadTextConfig._instance.IsAlive() ? ReadTextConfig._instance.SystemLanguage : Application.systemLanguage;
 }

@@ -37,7 +37,7 @@ public partial class MailCont : Behaviour
     protected override void Awake()
     {
         _instence = this;
-        ScreenRegistry.Current.OnFontTweak(this, 400, type => { if (type == 1 && _describe != null) _describe.fontSize = 23; });
+        ScreenRegistry.Current.OnFontTweak(this, 400, type => { if (type == 1 && _describe.IsAlive()) _describe.fontSize = 23; });
     }
 
     protected override void OnDestroy()
@@ -48,14 +48,14 @@ public partial class MailCont : Behaviour
 
     protected override void Start()
     {
-        _confirmButton?.onClick.AddListener(OnAdButton);
-        _freeButton?.onClick.AddListener(OnFreeButton);
-        _backButton?.onClick.AddListener(OnBack);
-        _discardButton?.onClick.AddListener(OnDiscard);
+        _confirmButton.Alive()?.onClick.AddListener(OnAdButton);
+        _freeButton.Alive()?.onClick.AddListener(OnFreeButton);
+        _backButton.Alive()?.onClick.AddListener(OnBack);
+        _discardButton.Alive()?.onClick.AddListener(OnDiscard);
         UIDataManger? ui = Shared();
-        if (ui != null)
+        if (ui.IsAlive())
             foreach (Button? b in new[] { _confirmButton, _freeButton })
-                if (b != null) ui.AddTriggersListenerLight(b.gameObject, true);
+                if (b.IsAlive()) ui.AddTriggersListenerLight(b.gameObject, true);
         GetText();
     }
 
@@ -63,20 +63,20 @@ public partial class MailCont : Behaviour
 
     public void GetText()
     {
-        if (_rewardText != null) _rewardText.text = ReadTextConfig.Text("UI", "Reward");
-        if (_confirmText != null) _confirmText.text = ReadTextConfig.Text("UI", "Confirm");
-        if (_freeConText != null) _freeConText.text = ReadTextConfig.Text("UI", "Confirm");
-        if (_backText != null) _backText.text = ReadTextConfig.Text("UI", "Back");
-        if (_discardText != null) _discardText.text = ReadTextConfig.Text("UI", "Discard");
+        if (_rewardText.IsAlive()) _rewardText.text = ReadTextConfig.Text("UI", "Reward");
+        if (_confirmText.IsAlive()) _confirmText.text = ReadTextConfig.Text("UI", "Confirm");
+        if (_freeConText.IsAlive()) _freeConText.text = ReadTextConfig.Text("UI", "Confirm");
+        if (_backText.IsAlive()) _backText.text = ReadTextConfig.Text("UI", "Back");
+        if (_discardText.IsAlive()) _discardText.text = ReadTextConfig.Text("UI", "Discard");
         if (eventData == null) return;
-        if (_name != null) _name.text = MailUnit.NameOf(eventData);
-        if (_describe != null) _describe.text = MailUnit.DescribeOf(eventData);
+        if (_name.IsAlive()) _name.text = MailUnit.NameOf(eventData);
+        if (_describe.IsAlive()) _describe.text = MailUnit.DescribeOf(eventData);
         FontLaugSize();
     }
 
     public void FontLaugSize()
     {
-        if (_describe != null) _describe.fontSize = LobbyText.Language == SystemLanguage.German ? 23 : 27;
+        if (_describe.IsAlive()) _describe.fontSize = LobbyText.Language == SystemLanguage.German ? 23 : 27;
     }
 
     /// <summary>Fills the page for a mail; it acts on the newest saved mail of that table id.</summary>
@@ -85,12 +85,12 @@ public partial class MailCont : Behaviour
         eventData = mail;
         _oneID = 0;
         if (MailDataManage._instance.IsAlive())
-            foreach (MailSave m in MailDataManage._instance!._save_data)
+            foreach (MailSave m in MailDataManage._instance._save_data)
                 if (m._id == mail.ID) _oneID = m._once_id;
-        if (_rewardImage != null) MailUnit.ApplyIcon(_rewardImage, mail, MailLayer._instence, false);
-        if (mail.Reward_list.Count > 0 && _rewardNumber != null) _rewardNumber.text = UIDataManger.UnitConversion(mail.Reward_list[0]._number);
-        _freeButton?.gameObject.SetActive(mail.Type == 2);
-        _confirmButton?.gameObject.SetActive(mail.Type == 1);
+        if (_rewardImage.IsAlive()) MailUnit.ApplyIcon(_rewardImage, mail, MailLayer._instence, false);
+        if (mail.Reward_list.Count > 0 && _rewardNumber.IsAlive()) _rewardNumber.text = UIDataManger.UnitConversion(mail.Reward_list[0]._number);
+        _freeButton.Alive()?.gameObject.SetActive(mail.Type == 2);
+        _confirmButton.Alive()?.gameObject.SetActive(mail.Type == 1);
         SetButtons(true);
         _awaitingVideo = false;
         GetText();
@@ -99,7 +99,7 @@ public partial class MailCont : Behaviour
     private void SetButtons(bool on)
     {
         foreach (Button? b in new[] { _confirmButton, _freeButton, _backButton, _discardButton })
-            if (b != null) b.interactable = on;
+            if (b.IsAlive()) b.interactable = on;
     }
 
     public void OnAdButton()
@@ -107,8 +107,8 @@ public partial class MailCont : Behaviour
         LobbySound.Play(EffectSoundType.SmallButton);
         if (_awaitingVideo || eventData == null) return;
         _awaitingVideo = true;
-        if (_confirmButton != null) _confirmButton.interactable = false;
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
+        if (_confirmButton.IsAlive()) _confirmButton.interactable = false;
+        if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoading(0);
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(VideoPlacement, VedioCallBack);
         else VedioCallBack(3, VideoPlacement);
     }
@@ -119,17 +119,17 @@ public partial class MailCont : Behaviour
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
         if (code is 2 or 3)
         {
-            overlay?.OpenLoadFailed(0);
-            if (_confirmButton != null) _confirmButton.interactable = true;
+            overlay.Alive()?.OpenLoadFailed(0);
+            if (_confirmButton.IsAlive()) _confirmButton.interactable = true;
             return;
         }
         if (code != 1) return;
-        overlay?.CloseLoading();
+        overlay.Alive()?.CloseLoading();
         bool ours = type.Equals(VideoPlacement, StringComparison.OrdinalIgnoreCase) || type.Equals("gold", StringComparison.OrdinalIgnoreCase)
             || type.Equals("diamand", StringComparison.OrdinalIgnoreCase);
         if (!ours)
         {
-            if (_confirmButton != null) _confirmButton.interactable = true;
+            if (_confirmButton.IsAlive()) _confirmButton.interactable = true;
             return;
         }
         Claim(_confirmButton, true);
@@ -140,7 +140,7 @@ public partial class MailCont : Behaviour
         LobbySound.Play(EffectSoundType.SmallButton);
         if (eventData == null) return;
         Claim(_freeButton, false);
-        Shared()?.ButtonScale(_freeButton?.gameObject);
+        Shared().Alive()?.ButtonScale(_freeButton.Alive()?.gameObject);
     }
 
     // Pays the mail once, flies its first reward and locks the page until it is filled again.
@@ -149,19 +149,19 @@ public partial class MailCont : Behaviour
         MailStruct? mail = eventData;
         if (mail == null || !MailDataManage._instance.IsAlive()) return;
         SetButtons(false);
-        bool held = MailDataManage._instance!._save_data.Exists(m => m._once_id == _oneID);
+        bool held = MailDataManage._instance._save_data.Exists(m => m._once_id == _oneID);
         MailDataManage._instance.ReceiveMail(_oneID);
-        Shared()?.ButtonScale(pressed?.gameObject);
+        Shared().Alive()?.ButtonScale(pressed.Alive()?.gameObject);
         CancelInvoke(nameof(OnBack));
         Invoke(nameof(OnBack), 1f);
         if (held && mail.Reward_list.Count > 0)
         {
-            Vector3 from = _rewardImage != null ? _rewardImage.transform.position : Vector3.zero;
+            Vector3 from = _rewardImage.IsAlive() ? _rewardImage.transform.position : Vector3.zero;
             GetRewardGroup? flights = GetRewardGroup._instence;
             switch (mail.Reward_list[0]._type)
             {
                 case RewardType.GOLD:
-                    flights?.ShowThisLayer(1, from, true);
+                    flights.Alive()?.ShowThisLayer(1, from, true);
                     LobbySound.Play(EffectSoundType.GoldCoin);
                     if (video)
                     {
@@ -170,7 +170,7 @@ public partial class MailCont : Behaviour
                     }
                     break;
                 case RewardType.DIAMOND:
-                    flights?.ShowThisLayer(2, from, true);
+                    flights.Alive()?.ShowThisLayer(2, from, true);
                     LobbySound.Play(EffectSoundType.Diamond);
                     if (video)
                     {
@@ -180,7 +180,7 @@ public partial class MailCont : Behaviour
                     break;
             }
         }
-        MainUIManager._MainUIManager?.MailRedPoint(true);
+        MainUIManager._MainUIManager.Alive()?.MailRedPoint(true);
     }
 
     public void OnBack()
@@ -189,7 +189,7 @@ public partial class MailCont : Behaviour
         CancelInvoke(nameof(OnBack));
         MailLayer? layer = MailLayer._instence;
         if (!layer.IsAlive()) return;
-        layer!.PlacePages(0f, true);
+        layer.PlacePages(0f, true);
         layer.SetEventlData();
     }
 
@@ -197,8 +197,8 @@ public partial class MailCont : Behaviour
     {
         LobbySound.Play(EffectSoundType.SmallButton);
         SetButtons(false);
-        if (MailDataManage._instance.IsAlive()) MailDataManage._instance!.DeleMail(_oneID);
-        MainUIManager._MainUIManager?.MailRedPoint(true);
+        if (MailDataManage._instance.IsAlive()) MailDataManage._instance.DeleMail(_oneID);
+        MainUIManager._MainUIManager.Alive()?.MailRedPoint(true);
         OnBack();
     }
 }

@@ -52,7 +52,7 @@ public partial class MailLayer : Behaviour
     protected override void Start()
     {
         GetText();
-        closeButton?.onClick.AddListener(CloseThisLayer);
+        closeButton.Alive()?.onClick.AddListener(CloseThisLayer);
     }
 
     protected override void Update()
@@ -64,12 +64,12 @@ public partial class MailLayer : Behaviour
 
     public virtual void GetText()
     {
-        if (_eventText != null)
+        if (_eventText.IsAlive())
         {
             _eventText.text = ReadTextConfig.Text("UI", "Event");
             _eventText.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 55 : 69;
         }
-        if (_none != null) _none.text = ReadTextConfig.Text("UI", "None");
+        if (_none.IsAlive()) _none.text = ReadTextConfig.Text("UI", "None");
     }
 
     public virtual void SetData() => SetEventlData();
@@ -77,14 +77,14 @@ public partial class MailLayer : Behaviour
     public void ShowThisLayer()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.7f, 0.3f);
         }
-        if (showHideLayer != null)
+        if (showHideLayer.IsAlive())
         {
             Transform card = showHideLayer.transform;
             card.KillTweens();
@@ -96,23 +96,23 @@ public partial class MailLayer : Behaviour
         }
         SdkLog("AD_EmailUI_Open");
         SetEventlData();
-        if (_scrllBar != null) _scrllBar.value = 0.999999f;
+        if (_scrllBar.IsAlive()) _scrllBar.value = 0.999999f;
         PlacePages(0f, false);
     }
 
     public void CloseThisLayer()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        mask?.KillTweens();
-        mask?.TweenFade(0f, 0.3f);
-        if (showHideLayer == null) return;
+        mask.Alive()?.KillTweens();
+        mask.Alive()?.TweenFade(0f, 0.3f);
+        if (!showHideLayer.IsAlive()) return;
         Transform card = showHideLayer.transform;
         card.KillTweens();
         GameObject layer = showHideLayer;
         Image? m = mask;
         Sequence shut = Tweens.Sequence();
         shut.Append(card.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.1f)).Append(card.TweenScale(Vector3.zero, 0.2f))
-            .AppendCallback(() => { layer.SetActive(false); m?.gameObject.SetActive(false); });
+            .AppendCallback(() => { layer.SetActive(false); m.Alive()?.gameObject.SetActive(false); });
         shut.SetTarget(card);
     }
 
@@ -121,7 +121,7 @@ public partial class MailLayer : Behaviour
     {
         foreach ((RectTransform? page, float x) in new[] { (_scollLayer, listX), (_contLayer, listX + PageGap) })
         {
-            if (page == null) continue;
+            if (!page.IsAlive()) continue;
             page.KillTweens();
             if (slide) page.TweenAnchorPosX(x, SlideTime);
             else page.anchoredPosition = new Vector2(x, page.anchoredPosition.y);
@@ -131,8 +131,8 @@ public partial class MailLayer : Behaviour
     /// <summary>Shows one pooled row per saved mail, in mailbox order; the empty text shows when there is none.</summary>
     public void SetEventlData()
     {
-        List<MailSave> saved = MailDataManage._instance.IsAlive() ? MailDataManage._instance!._save_data : new List<MailSave>();
-        while (_unitPool.Count < saved.Count && _scolUnit != null && _scollParent != null)
+        List<MailSave> saved = MailDataManage._instance.IsAlive() ? MailDataManage._instance._save_data : new List<MailSave>();
+        while (_unitPool.Count < saved.Count && _scolUnit.IsAlive() && _scollParent.IsAlive())
         {
             GameObject row = Instantiate(_scolUnit, _scollParent);
             row.transform.localScale = new Vector3(RowScale, RowScale, 1f);
@@ -140,7 +140,7 @@ public partial class MailLayer : Behaviour
             row.transform.localPosition = Vector3.zero;
             row.name = "邮件" + _unitPool.Count;
             MailUnit? unit = row.GetComponent<MailUnit>();
-            if (unit == null) break;
+            if (!unit.IsAlive()) break;
             _unitPool.Add(unit);
         }
         _mailUnitList.Clear();
@@ -153,7 +153,7 @@ public partial class MailLayer : Behaviour
             _mailUnitList.Add(unit);
             unit.SetDataByData(MailDataManage._instance!.GetMailData(saved[i]._once_id));
         }
-        _none?.gameObject.SetActive(saved.Count == 0);
+        _none.Alive()?.gameObject.SetActive(saved.Count == 0);
     }
 
     internal static void SdkLog(string id, string? key = null, string? value = null)

@@ -48,7 +48,7 @@ public static class MailLayout
         card.gameObject.SetActive(false);
 
         // The left column's mail button opens the box.
-        hub.mail_button?.GetComponent<Button>()?.onClick.AddListener(layer.ShowThisLayer);
+        hub.mail_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(layer.ShowThisLayer);
         return layer;
     }
 
@@ -118,7 +118,7 @@ public static class MailLayout
         RectTransform page = Node("详情页", window, PageWidth, PageHeight + 40, MailLayer.PageGap, 0);
         var cont = page.gameObject.AddComponent<MailCont>();
         MailLayer? layer = window.GetComponentInParent<MailLayer>();
-        if (layer != null) layer._contLayer = page;
+        if (layer.IsAlive()) layer._contLayer = page;
 
         Img("信纸", page, LobbyPanelSprites.Paper, Color.white, 600, 600, 0, 90);
         cont._name = Txt("名称", page, "", 42, new Color(0.45f, 0.22f, 0.05f), 540, 60, 0, 340, bold: true);

@@ -20,7 +20,7 @@ public class MailUnit : Behaviour
         MailLayer? layer = MailLayer._instence;
         if (layer.IsAlive())
         {
-            _scollLayer = layer!._scollLayer;
+            _scollLayer = layer._scollLayer;
             _contLayer = layer._contLayer;
         }
     }
@@ -28,12 +28,12 @@ public class MailUnit : Behaviour
     public void SetDataByData(MailStruct? data)
     {
         eventData = data;
-        _unitButton?.onClick.RemoveAllListeners();
-        _unitButton?.onClick.AddListener(() => OnUnit(eventData));
+        _unitButton.Alive()?.onClick.RemoveAllListeners();
+        _unitButton.Alive()?.onClick.AddListener(() => OnUnit(eventData));
         if (data == null) return;
-        if (_name != null) _name.text = NameOf(data);
-        if (_describe != null) _describe.text = DescribeOf(data);
-        if (_icon != null) ApplyIcon(_icon, data, MailLayer._instence, true);
+        if (_name.IsAlive()) _name.text = NameOf(data);
+        if (_describe.IsAlive()) _describe.text = DescribeOf(data);
+        if (_icon.IsAlive()) ApplyIcon(_icon, data, MailLayer._instence, true);
     }
 
     public static string NameOf(MailStruct m) => ReadTextConfig.Text("邮件名", "邮件" + m.ID + "名称");
@@ -48,11 +48,11 @@ public class MailUnit : Behaviour
         switch (first._type)
         {
             case RewardType.GOLD:
-                icon.sprite = layer?._spGold;
+                icon.sprite = layer.Alive()?._spGold;
                 if (row) rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 3f);
                 break;
             case RewardType.DIAMOND:
-                icon.sprite = layer?._spDimond;
+                icon.sprite = layer.Alive()?._spDimond;
                 if (row) rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, 0f);
                 break;
             case RewardType.CHEST:
@@ -63,13 +63,13 @@ public class MailUnit : Behaviour
     }
 
     public static Sprite? ChestIcon(int chestId)
-        => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger!.GetTypeSprite(5, chestId) : null;
+        => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger.GetTypeSprite(5, chestId) : null;
 
     public void OnUnit(MailStruct? data)
     {
         LobbySound.Play(EffectSoundType.SmallButton);
         if (data == null) return;
-        if (MailCont._instence.IsAlive()) MailCont._instence!.SetDataByData(data);
-        MailLayer._instence?.PlacePages(-MailLayer.PageGap, true);
+        if (MailCont._instence.IsAlive()) MailCont._instence.SetDataByData(data);
+        MailLayer._instence.Alive()?.PlacePages(-MailLayer.PageGap, true);
     }
 }

@@ -75,44 +75,44 @@ public partial class MainUIManager
         if (lanugeType == 4)
         {
             foreach (Text? t in new[] { set_on_1_text, set_off_1_text, set_on_2_text, set_off_2_text })
-                if (t != null) t.fontSize = 30;
+                if (t.IsAlive()) t.fontSize = 30;
         }
-        else if (lanugeType == 6 && map_fight_text != null) map_fight_text.fontSize = 36;
+        else if (lanugeType == 6 && map_fight_text.IsAlive()) map_fight_text.fontSize = 36;
     }
 
     public virtual void FontLaugSize()
     {
         SystemLanguage language = LobbyText.Language;
-        if (map_fight_text != null) map_fight_text.fontSize = language == SystemLanguage.Italian ? 36 : 55;
-        if (EPIC_CHALLENGE_text != null) EPIC_CHALLENGE_text.fontSize = language == SystemLanguage.German ? 22 : 30;
+        if (map_fight_text.IsAlive()) map_fight_text.fontSize = language == SystemLanguage.Italian ? 36 : 55;
+        if (EPIC_CHALLENGE_text.IsAlive()) EPIC_CHALLENGE_text.fontSize = language == SystemLanguage.German ? 22 : 30;
     }
 
     /// <summary>The level tip: the random-level texts for a special selection, else the stage's name and description.</summary>
     public virtual void PlayLevelTips(int levelID)
     {
-        if (level_tip == null) return;
-        Text? title = level_tip.transform.Find("说明文本1")?.GetComponent<Text>();
-        Text? description = level_tip.transform.Find("说明文本2")?.GetComponent<Text>();
-        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance!.Select_SpecialType : StageTypes.Ordinary;
+        if (!level_tip.IsAlive()) return;
+        Text? title = level_tip.transform.Find("说明文本1").Alive()?.GetComponent<Text>();
+        Text? description = level_tip.transform.Find("说明文本2").Alive()?.GetComponent<Text>();
+        int special = UILevelControl.Instance.IsAlive() ? UILevelControl.Instance.Select_SpecialType : StageTypes.Ordinary;
         if (special is StageTypes.SpecialMonster or StageTypes.SpecialBoss)
         {
-            if (title != null) title.text = ReadTextConfig.Text("随机关卡文本", "随机关卡名称");
-            if (description != null) description.text = ReadTextConfig.Text("随机关卡文本", special == StageTypes.SpecialMonster ? "生存关卡" : "BOSS关卡");
+            if (title.IsAlive()) title.text = ReadTextConfig.Text("随机关卡文本", "随机关卡名称");
+            if (description.IsAlive()) description.text = ReadTextConfig.Text("随机关卡文本", special == StageTypes.SpecialMonster ? "生存关卡" : "BOSS关卡");
             return;
         }
         string id = levelID.ToString(CultureInfo.InvariantCulture);
-        if (title != null) title.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "名称");
-        if (description != null) description.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "描述");
+        if (title.IsAlive()) title.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "名称");
+        if (description.IsAlive()) description.text = ReadTextConfig.Text("关卡文本", "关卡" + id + "描述");
     }
 
     private static void Set(Text? text, string key)
     {
-        if (text != null) text.text = ReadTextConfig.Text("UI", key);
+        if (text.IsAlive()) text.text = ReadTextConfig.Text("UI", key);
     }
 
     private static void SetCaption(GameObject? button, string key)
     {
-        Text? caption = button?.transform.Find("Text")?.GetComponent<Text>();
-        if (caption != null) caption.text = ReadTextConfig.Text("UI", key);
+        Text? caption = button.Alive()?.transform.Find("Text").Alive()?.GetComponent<Text>();
+        if (caption.IsAlive()) caption.text = ReadTextConfig.Text("UI", key);
     }
 }

@@ -95,7 +95,7 @@ public partial class MainUIManager : Behaviour
         _MainUIManager = this;
         ScreenRegistry.Current.OnLanguage(this, 400, () =>
         {
-            if (UILevelControl.Instance.IsAlive()) PlayLevelTips(UILevelControl.Instance!.Select_LevelID);
+            if (UILevelControl.Instance.IsAlive()) PlayLevelTips(UILevelControl.Instance.Select_LevelID);
             InitText();
         });
         ScreenRegistry.Current.OnLanguage(this, 2500, FontLaugSize);
@@ -111,7 +111,7 @@ public partial class MainUIManager : Behaviour
     protected override void Start()
     {
         UIDataManger? ui = UIDataManger._UIDataManger;
-        if (topImage != null && ui.IsAlive() && ui!.Is_FullScreen())
+        if (topImage.IsAlive() && ui.IsAlive() && ui.Is_FullScreen())
         {
             Rect r = topImage.rectTransform.rect;
             UIDataManger.SetRectTransformDeltaSize(topImage.rectTransform, r.width, r.height + 50f);
@@ -120,10 +120,10 @@ public partial class MainUIManager : Behaviour
         InitUI();
         if (ui.IsAlive())
         {
-            if (SetButton != null) ui!.AddTriggersListenerLight(SetButton, false);
-            if (BeginButton != null) ui!.AddTriggersListenerLight(BeginButton, false);
-            Transform? icon = challengemodel_Button?.transform.Find("难度图标");
-            if (icon != null) ui!.AddTriggersListenerLight(icon.gameObject, false);
+            if (SetButton.IsAlive()) ui.AddTriggersListenerLight(SetButton, false);
+            if (BeginButton.IsAlive()) ui.AddTriggersListenerLight(BeginButton, false);
+            Transform? icon = challengemodel_Button.Alive()?.transform.Find("难度图标");
+            if (icon.IsAlive()) ui.AddTriggersListenerLight(icon.gameObject, false);
         }
         SetTopLevelShark();
         FontLaugSize();
@@ -134,28 +134,28 @@ public partial class MainUIManager : Behaviour
     private void InitUI()
     {
         Time.timeScale = 1f;
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.gameState = GameState.Waiting;
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.gameState = GameState.Waiting;
         UpDataCoinUI();
         UpDataDiamondsUI();
         UpDataGrade();
 
-        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl!.CloseSettlementWin_Aim();
-        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement!.CloseSuperSettlementWin_Aim();
-        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement!.CloseSettlementWin_Aim();
+        if (SettlementUIControl._SettlementUIControl.IsAlive()) SettlementUIControl._SettlementUIControl.CloseSettlementWin_Aim();
+        if (SuperSettlement._SuperSettlement.IsAlive()) SuperSettlement._SuperSettlement.CloseSuperSettlementWin_Aim();
+        if (ChallengeSettlement._ChallengeSettlement.IsAlive()) ChallengeSettlement._ChallengeSettlement.CloseSettlementWin_Aim();
 
-        if (CommentPop._instence.IsAlive()) CommentPop._instence!.ShowThisLayer();
+        if (CommentPop._instence.IsAlive()) CommentPop._instence.ShowThisLayer();
 
         NavalGuideManager? guide = NavalGuideManager._inctence;
         if (guide.IsAlive())
         {
-            guide!.FirInGame();
+            guide.FirInGame();
             guide.FinishLevelOneBB();
         }
         PlayerDataManage? profile = PlayerDataManage._instance;
-        if (profile.IsAlive() && profile!.GetGuideSetp() <= 1 && RolesDataManage._instance.IsAlive())
-            RolesDataManage._instance!.RemoveGuideData();
+        if (profile.IsAlive() && profile.GetGuideSetp() <= 1 && RolesDataManage._instance.IsAlive())
+            RolesDataManage._instance.RemoveGuideData();
 
-        if (LevelPopLayer._instence.IsAlive()) LevelPopLayer._instence!.ShowThisLayer();
+        if (LevelPopLayer._instence.IsAlive()) LevelPopLayer._instence.ShowThisLayer();
     }
 
     protected override void Update()
@@ -169,7 +169,7 @@ public partial class MainUIManager : Behaviour
         WeaponRedPoint();
         RoleRedPoint();
         UpdataMapLeftButton(false);
-        if (diamondsRedImage != null) diamondsRedImage.SetActive(IsDayReceive());
+        if (diamondsRedImage.IsAlive()) diamondsRedImage.SetActive(IsDayReceive());
     }
 
     // Badges --------------------------------------------------------------------------------------------------
@@ -179,37 +179,37 @@ public partial class MainUIManager : Behaviour
     {
         AchiveLayer? layer = AchiveLayer._instense;
         if (!layer.IsAlive()) return new int[2];
-        int[] counts = layer!.AchiveNumber();
+        int[] counts = layer.AchiveNumber();
         return counts is { Length: >= 2 } ? counts : new int[2];
     }
 
-    private static int FreeChests() => ChestBoxLayer._instenc.IsAlive() ? ChestBoxLayer._instenc!.GetFreeChestNumber() : 0;
+    private static int FreeChests() => ChestBoxLayer._instenc.IsAlive() ? ChestBoxLayer._instenc.GetFreeChestNumber() : 0;
 
-    private static int RolesToUpgrade() => RoleControl._RoleControl.IsAlive() ? RoleControl._RoleControl!.RoleSatisfyNumber() : 0;
+    private static int RolesToUpgrade() => RoleControl._RoleControl.IsAlive() ? RoleControl._RoleControl.RoleSatisfyNumber() : 0;
 
-    private static bool IsDayReceive() => ShopDataManage._instance.IsAlive() && ShopDataManage._instance!.IsDayReceive();
+    private static bool IsDayReceive() => ShopDataManage._instance.IsAlive() && ShopDataManage._instance.IsDayReceive();
 
     private void AchiveRedPoint()
     {
         int[] n = AchiveCounts();
-        testPointSmall?.SetActive(n[0] != 0);
-        achivePointSmall?.SetActive(n[1] != 0);
-        achivePoint?.SetActive(n[0] + n[1] != 0);
-        if (achiveNumber != null) achiveNumber.text = Decimal(n[0] + n[1]);
+        testPointSmall.Alive()?.SetActive(n[0] != 0);
+        achivePointSmall.Alive()?.SetActive(n[1] != 0);
+        achivePoint.Alive()?.SetActive(n[0] + n[1] != 0);
+        if (achiveNumber.IsAlive()) achiveNumber.text = Decimal(n[0] + n[1]);
     }
 
     private void ChestRedPoint()
     {
         int n = FreeChests();
-        chestPoint?.SetActive(n > 0);
-        if (chestNumber != null) chestNumber.text = Decimal(n);
+        chestPoint.Alive()?.SetActive(n > 0);
+        if (chestNumber.IsAlive()) chestNumber.text = Decimal(n);
     }
 
     private void WeaponRedPoint()
     {
         int n = EquipmentPlayerPref.GetInstance().GetRedDemandCount();
-        weaponPoint?.SetActive(n > 0);
-        if (weqponNumber != null) weqponNumber.text = Decimal(n);
+        weaponPoint.Alive()?.SetActive(n > 0);
+        if (weqponNumber.IsAlive()) weqponNumber.text = Decimal(n);
     }
 
     private void RoleRedPoint()
@@ -217,42 +217,42 @@ public partial class MainUIManager : Behaviour
         int n = RolesToUpgrade();
         if (n <= 0)
         {
-            role_redpoint?.SetActive(false);
+            role_redpoint.Alive()?.SetActive(false);
             return;
         }
-        role_redpoint?.SetActive(true);
-        if (role_redpoint_text != null) role_redpoint_text.text = Decimal(n);
+        role_redpoint.Alive()?.SetActive(true);
+        if (role_redpoint_text.IsAlive()) role_redpoint_text.text = Decimal(n);
     }
 
     /// <summary>The mail count badge: free mails only while videos are off, every mail otherwise.</summary>
     public void MailRedPoint(bool is_refresh)
     {
         MailDataManage? mail = MailDataManage._instance;
-        if (!mail.IsAlive() || mail!._save_data.Count == 0)
+        if (!mail.IsAlive() || mail._save_data.Count == 0)
         {
-            mailPoint?.SetActive(false);
+            mailPoint.Alive()?.SetActive(false);
             return;
         }
         MailLayer? layer = MailLayer._instence;
-        if (layer.IsAlive() && layer!.is_upDataRedPoint) ApplyMailCount(MailCount(mail));
+        if (layer.IsAlive() && layer.is_upDataRedPoint) ApplyMailCount(MailCount(mail));
         if (is_refresh) ApplyMailCount(MailCount(mail));
     }
 
     private static int MailCount(MailDataManage mail)
     {
         PlayerDataManage? profile = PlayerDataManage._instance;
-        if (profile.IsAlive() && profile!.is_need_AD) return mail._save_data.Count;
+        if (profile.IsAlive() && profile.is_need_AD) return mail._save_data.Count;
         ReadMailData? rows = ReadMailData._instance;
         int n = 0;
         foreach (MailSave m in mail._save_data)
-            if (rows.IsAlive() && rows!.GetStructData(m._id) is { Type: 2 }) n++;
+            if (rows.IsAlive() && rows.GetStructData(m._id) is { Type: 2 }) n++;
         return n;
     }
 
     private void ApplyMailCount(int n)
     {
-        mailPoint?.SetActive(n > 0);
-        if (n > 0 && mailNumber != null) mailNumber.text = Decimal(n);
+        mailPoint.Alive()?.SetActive(n > 0);
+        if (n > 0 && mailNumber.IsAlive()) mailNumber.text = Decimal(n);
     }
 
     /// <summary>The left column: its level gates (only when <paramref name="is_init"/>), then its badges.</summary>
@@ -267,49 +267,49 @@ public partial class MainUIManager : Behaviour
             prop_red = Child(prop_button, "Effect");
             mail_red = Child(mail_button, "Effect");
             mailPoint = Child(mail_button, "红点");
-            mailNumber = Child(mail_button, "红点/数量")?.GetComponent<Text>();
-            mail_red?.SetActive(false);
+            mailNumber = Child(mail_button, "红点/数量").Alive()?.GetComponent<Text>();
+            mail_red.Alive()?.SetActive(false);
 
             UIDataManger? ui = UIDataManger._UIDataManger;
             if (ui.IsAlive())
                 foreach (GameObject? b in new[] { turntable_button, first_gift_button, limited_gift_button, sign_button, prop_button, mail_button })
-                    if (b != null) ui!.AddTriggersListenerLight(b, false);
+                    if (b.IsAlive()) ui.AddTriggersListenerLight(b, false);
 
             ApplyLeftGates(NewestLevel());
         }
 
-        turntable_red?.SetActive(RouletteDataManger._instance.IsAlive() && RouletteDataManger._instance!.GetFreeTime() > 0);
+        turntable_red.Alive()?.SetActive(RouletteDataManger._instance.IsAlive() && RouletteDataManger._instance.GetFreeTime() > 0);
         UIDataManger? shared = UIDataManger._UIDataManger;
-        first_gift_red?.SetActive(shared.IsAlive() && shared!.gift_red_show);
-        limited_gift_red?.SetActive(shared.IsAlive() && shared!.gift_red_show_ex);
-        sign_red?.SetActive(SevenDay._instence.IsAlive() && SevenDay._instence!.IsShowRedPoint());
-        prop_red?.SetActive(PropControlk._intance.IsAlive() && PropControlk._intance!.temp_addnumber > 0);
+        first_gift_red.Alive()?.SetActive(shared.IsAlive() && shared.gift_red_show);
+        limited_gift_red.Alive()?.SetActive(shared.IsAlive() && shared.gift_red_show_ex);
+        sign_red.Alive()?.SetActive(SevenDay._instence.IsAlive() && SevenDay._instence.IsShowRedPoint());
+        prop_red.Alive()?.SetActive(PropControlk._intance.IsAlive() && PropControlk._intance.temp_addnumber > 0);
         if (!map_left_red_display) return;
         foreach (GameObject? red in new[] { turntable_red, first_gift_red, limited_gift_red, sign_red, prop_red })
-            red?.SetActive(false);
+            red.Alive()?.SetActive(false);
     }
 
     private void ApplyLeftGates(int level)
     {
         bool open = level >= LeftColumnGateLevel;
         GiftContoler? gifts = GiftContoler._instence;
-        bool firstOffer = gifts.IsAlive() && gifts!.isShowFirstButton();
-        bool excessOffer = gifts.IsAlive() && gifts!.isShowExcessButton();
-        first_gift_button?.SetActive(open && firstOffer);
-        limited_gift_button?.SetActive(open && excessOffer);
-        sign_button?.SetActive(open);
-        prop_button?.SetActive(open);
-        mail_button?.SetActive(true);
+        bool firstOffer = gifts.IsAlive() && gifts.isShowFirstButton();
+        bool excessOffer = gifts.IsAlive() && gifts.isShowExcessButton();
+        first_gift_button.Alive()?.SetActive(open && firstOffer);
+        limited_gift_button.Alive()?.SetActive(open && excessOffer);
+        sign_button.Alive()?.SetActive(open);
+        prop_button.Alive()?.SetActive(open);
+        mail_button.Alive()?.SetActive(true);
         PlayerDataManage? profile = PlayerDataManage._instance;
-        bool needAd = !profile.IsAlive() || profile!.is_need_AD;
-        turntable_button?.SetActive(open && !(firstOffer && !needAd));
+        bool needAd = !profile.IsAlive() || profile.is_need_AD;
+        turntable_button.Alive()?.SetActive(open && !(firstOffer && !needAd));
     }
 
     /// <summary>The newest unlocked stage as the level map took it when it started.</summary>
     private static int NewestLevel()
     {
-        if (UILevelControl.Instance.IsAlive()) return UILevelControl.Instance!.now_LevelID;
-        return PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetNowLevelID() : 1001;
+        if (UILevelControl.Instance.IsAlive()) return UILevelControl.Instance.now_LevelID;
+        return PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetNowLevelID() : 1001;
     }
 
     // The tab nudge and the tips ------------------------------------------------------------------------------
@@ -340,17 +340,17 @@ public partial class MainUIManager : Behaviour
         if (is_play_menubutton) return;
         is_play_menubutton = true;
         MenubuttonType selected = MenubuttonControl._MenubuttonControl.IsAlive()
-            ? MenubuttonControl._MenubuttonControl!.Button_type
+            ? MenubuttonControl._MenubuttonControl.Button_type
             : MenubuttonType.Men_map;
         for (int attempt = 0; attempt < 5; attempt++)
         {
             int k = menuTipAn_index % 5;
             GameObject? tab = k < menu_buttin.Count ? menu_buttin[k] : null;
-            MenbuttonItem? item = tab != null ? tab.GetComponent<MenbuttonItem>() : null;
-            if (item != null && item.type != selected && IsComplete(k))
+            MenbuttonItem? item = tab.IsAlive() ? tab.GetComponent<MenbuttonItem>() : null;
+            if (item.IsAlive() && item.type != selected && IsComplete(k))
             {
                 menuTipAn_index++;
-                tab!.GetComponent<Animator>()?.Play("menubutton_dong", 0, 0f);
+                tab!.GetComponent<Animator>().Alive()?.Play("menubutton_dong", 0, 0f);
                 return;
             }
             is_play_menubutton = false;
@@ -362,19 +362,19 @@ public partial class MainUIManager : Behaviour
     private void PositioningArrows()
     {
         if (!CameraMove.Instance.IsAlive()) return;
-        switch (CameraMove.Instance!.PositionDirection())
+        switch (CameraMove.Instance.PositionDirection())
         {
             case 1:
-                down_positioning?.SetActive(true);
-                up_positioning?.SetActive(false);
+                down_positioning.Alive()?.SetActive(true);
+                up_positioning.Alive()?.SetActive(false);
                 break;
             case 2:
-                up_positioning?.SetActive(true);
-                down_positioning?.SetActive(false);
+                up_positioning.Alive()?.SetActive(true);
+                down_positioning.Alive()?.SetActive(false);
                 break;
             case 0:
-                up_positioning?.SetActive(false);
-                down_positioning?.SetActive(false);
+                up_positioning.Alive()?.SetActive(false);
+                down_positioning.Alive()?.SetActive(false);
                 break;
         }
     }
@@ -386,12 +386,12 @@ public partial class MainUIManager : Behaviour
         if (is_playerDimAnim && due)
         {
             is_playerDimAnim = false;
-            anim?.Play("FreeDiamondsTips", 10, 0f);
+            anim.Alive()?.Play("FreeDiamondsTips", 10, 0f);
         }
         else if (!is_playerDimAnim && !due)
         {
             is_playerDimAnim = true;
-            anim?.Play("None", 10, 0f);
+            anim.Alive()?.Play("None", 10, 0f);
         }
     }
 
@@ -399,23 +399,23 @@ public partial class MainUIManager : Behaviour
     public void SetTopLevelShark()
     {
         PlayerDataManage? profile = PlayerDataManage._instance;
-        bool visited = profile.IsAlive() && profile!._save_data.is_ComeLevelLayer;
-        anim?.Play(visited ? "None" : "PlayerLevelTips", 9, 0f);
+        bool visited = profile.IsAlive() && profile._save_data.is_ComeLevelLayer;
+        anim.Alive()?.Play(visited ? "None" : "PlayerLevelTips", 9, 0f);
     }
 
     // Top bar ---------------------------------------------------------------------------------------------------
 
     public virtual void UpDataCoinUI()
     {
-        if (coin_text == null || !PlayerDataManage._instance.IsAlive()) return;
-        coin_text.text = UIDataManger.UnitConversion(PlayerDataManage._instance!.GetGoldNumber());
+        if (!coin_text.IsAlive() || !PlayerDataManage._instance.IsAlive()) return;
+        coin_text.text = UIDataManger.UnitConversion(PlayerDataManage._instance.GetGoldNumber());
     }
 
     public virtual void UpDataDiamondsUI()
     {
-        if (diamonds_text != null && PlayerDataManage._instance.IsAlive())
-            diamonds_text.text = UIDataManger.UnitConversion(PlayerDataManage._instance!.GetDiamondNumber());
-        diamondsRedImage?.SetActive(IsDayReceive());
+        if (diamonds_text.IsAlive() && PlayerDataManage._instance.IsAlive())
+            diamonds_text.text = UIDataManger.UnitConversion(PlayerDataManage._instance.GetDiamondNumber());
+        diamondsRedImage.Alive()?.SetActive(IsDayReceive());
     }
 
     /// <summary>Level and experience; the bar and the per-cent text never go below 0.</summary>
@@ -423,17 +423,17 @@ public partial class MainUIManager : Behaviour
     {
         PlayerDataManage? profile = PlayerDataManage._instance;
         if (!profile.IsAlive()) return;
-        if (role_grade_text != null) role_grade_text.text = Decimal(profile!.GetPlayerLevel());
-        if (profile!.IsPlayerLevelMax())
+        if (role_grade_text.IsAlive()) role_grade_text.text = Decimal(profile.GetPlayerLevel());
+        if (profile.IsPlayerLevelMax())
         {
-            if (exp_text != null) exp_text.text = "Max";
-            if (exp_tra != null) exp_tra.localScale = new Vector3(1f, 1f, 0f);
+            if (exp_text.IsAlive()) exp_text.text = "Max";
+            if (exp_tra.IsAlive()) exp_tra.localScale = new Vector3(1f, 1f, 0f);
             return;
         }
         // The small offset keeps an almost full bar from reading "100.0%".
         float p = MathF.Max(0f, profile.GetExpPro() - 0.0005f);
-        if (exp_text != null) exp_text.text = (p * 100f).ToString("f1", CultureInfo.InvariantCulture) + "%";
-        if (exp_tra != null) exp_tra.localScale = new Vector3(p, exp_tra.localScale.y, 0f);
+        if (exp_text.IsAlive()) exp_text.text = (p * 100f).ToString("f1", CultureInfo.InvariantCulture) + "%";
+        if (exp_tra.IsAlive()) exp_tra.localScale = new Vector3(p, exp_tra.localScale.y, 0f);
     }
 
     // Challenge button ------------------------------------------------------------------------------------------
@@ -441,7 +441,7 @@ public partial class MainUIManager : Behaviour
     /// <summary>The challenge button shows from stage 1016 with the saved difficulty's icon and pulses while the ladder is open.</summary>
     public void IsDisPlayChallengeModel(int NowLevel, int _difficulty)
     {
-        if (challengemodel_Button == null) return;
+        if (!challengemodel_Button.IsAlive()) return;
         if (NowLevel < ChallengeGateLevel)
         {
             challengemodel_Button.SetActive(false);
@@ -449,10 +449,10 @@ public partial class MainUIManager : Behaviour
         }
         challengemodel_Button.SetActive(true);
         Sprite? icon = Resources.Load<Sprite>("UI/ChallengeDifficultyIcon/" + _difficulty.ToString(CultureInfo.InvariantCulture));
-        Image? image = challengemodel_Button.transform.Find("难度图标")?.GetComponent<Image>();
-        if (icon != null && image != null) image.sprite = icon;
+        Image? image = challengemodel_Button.transform.Find("难度图标").Alive()?.GetComponent<Image>();
+        if (icon != null && image.IsAlive()) image.sprite = icon;
         ChallengeStageManage? challenge = ChallengeStageManage._instance;
-        if (challenge.IsAlive() && challenge!._save_data._is_open) anim?.Play("ChallengeButtonScale", 12, 0f);
+        if (challenge.IsAlive() && challenge._save_data._is_open) anim.Alive()?.Play("ChallengeButtonScale", 12, 0f);
     }
 
     // Buttons --------------------------------------------------------------------------------------------------
@@ -461,9 +461,9 @@ public partial class MainUIManager : Behaviour
     public void BeginGame()
     {
         UIDataManger? ui = UIDataManger._UIDataManger;
-        if (!ui.IsAlive() || ui!.gameState == GameState.Gaming) return;
+        if (!ui.IsAlive() || ui.gameState == GameState.Gaming) return;
         UILevelControl? map = UILevelControl.Instance;
-        if (map.IsAlive()) map!.ReductionBossState();
+        if (map.IsAlive()) map.ReductionBossState();
         ui.gameState = GameState.Gaming;
         LobbySound.Play(EffectSoundType.SmallButton);
         (int levelId, int specialType) = Selection();
@@ -482,9 +482,9 @@ public partial class MainUIManager : Behaviour
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (!ui.IsAlive()) return;
         UILevelControl? map = UILevelControl.Instance;
-        if (map.IsAlive()) map!.ReductionBossState();
+        if (map.IsAlive()) map.ReductionBossState();
         (int levelId, int specialType) = Selection();
-        ui!.Now_levelID = levelId;
+        ui.Now_levelID = levelId;
         ui.Now_leveltype = specialType;
         StageDataManage tally = StageDataManage.Ensure();
         tally._stage_type = specialType;
@@ -497,28 +497,28 @@ public partial class MainUIManager : Behaviour
     private static (int levelId, int specialType) Selection()
     {
         UILevelControl? map = UILevelControl.Instance;
-        if (map.IsAlive() && map!.Select_LevelID > 0) return (map.Select_LevelID, map.Select_SpecialType);
+        if (map.IsAlive() && map.Select_LevelID > 0) return (map.Select_LevelID, map.Select_SpecialType);
         return (UILevelControl.FirstStageId, StageTypes.Ordinary);
     }
 
     private static int SceneType(int specialType, int levelId)
     {
         if (specialType != StageTypes.Ordinary)
-            return ReadSpecialStageData._instance.IsAlive() ? ReadSpecialStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
-        return ReadStageData._instance.IsAlive() ? ReadStageData._instance!.GetStructData(levelId)?.Type ?? 1 : 1;
+            return ReadSpecialStageData._instance.IsAlive() ? ReadSpecialStageData._instance.GetStructData(levelId)?.Type ?? 1 : 1;
+        return ReadStageData._instance.IsAlive() ? ReadStageData._instance.GetStructData(levelId)?.Type ?? 1 : 1;
     }
 
     public void OpenChallengeModelUI()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(EventSystem.current.currentSelectedGameObject);
-        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.ShowThisLayer(false);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence.ShowThisLayer(false);
     }
 
     public void LevelPositioning()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.JumpLevel(false);
+        if (CameraMove.Instance.IsAlive()) CameraMove.Instance.JumpLevel(false);
     }
 
     public void PersonalInformation()
@@ -527,28 +527,28 @@ public partial class MainUIManager : Behaviour
         // Without the profile screen there is nothing to open, and nothing would bring the main panel back.
         if (!LevelInformation._instence.IsAlive()) return;
         CloseMainPlane();
-        if (LevelInformation._instence.IsAlive()) LevelInformation._instence!.ShowThisLayer();
-        if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.CloseMap();
-        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.PersonalInformation();
+        if (LevelInformation._instence.IsAlive()) LevelInformation._instence.ShowThisLayer();
+        if (CameraMove.Instance.IsAlive()) CameraMove.Instance.CloseMap();
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance.PersonalInformation();
     }
 
     public void CloseMainPlane()
     {
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.CloseRolePlane();
-        MainPlane?.SetActive(false);
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.CloseRolePlane();
+        MainPlane.Alive()?.SetActive(false);
     }
 
     public void OpenMainPlane()
     {
-        MainPlane?.SetActive(true);
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RolePlaneUpdata();
+        MainPlane.Alive()?.SetActive(true);
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.RolePlaneUpdata();
         is_play_menubutton = false;
     }
 
     public void AddDiamonds()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.ShowThisLayer();
+        if (ShopLayer._instence.IsAlive()) ShopLayer._instence.ShowThisLayer();
     }
 
     /// <summary>The add-gold button beside the gold count does nothing.</summary>
@@ -556,12 +556,12 @@ public partial class MainUIManager : Behaviour
 
     public void SetUpButton()
     {
-        if (SetUp._SetUp.IsAlive()) SetUp._SetUp!.OpenSetUpPlane();
+        if (SetUp._SetUp.IsAlive()) SetUp._SetUp.OpenSetUpPlane();
     }
 
     // Helpers --------------------------------------------------------------------------------------------------
 
-    private static GameObject? Child(GameObject? parent, string path) => parent?.transform.Find(path)?.gameObject;
+    private static GameObject? Child(GameObject? parent, string path) => parent.Alive()?.transform.Find(path).Alive()?.gameObject;
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -18,6 +18,6 @@ public sealed class MapLabel : Behaviour
 
     protected override void OnEnable()
     {
-        if (MapLabelLayer._instance.IsAlive()) MapLabelLayer._instance!.Register(this);
+        if (MapLabelLayer._instance.IsAlive()) MapLabelLayer._instance.Register(this);
     }
 }

@@ -36,7 +36,7 @@ public sealed class MapLabelLayer : Behaviour
         var rect = (RectTransform)transform;
         int used = 0;
         _labels.RemoveAll(l => !l.IsAlive());
-        if (cam != null)
+        if (cam.IsAlive())
         {
             foreach (MapLabel label in _labels)
             {

@@ -38,7 +38,7 @@ public partial class MapMoveControl : Behaviour
         click = null;
         down = pointer;
         Camera? cam = Camera.main;
-        if (cam == null || !Physics.Raycast(cam.ScreenPointToRay(pointer), out RaycastHit hit)) return;
+        if (!cam.IsAlive() || !Physics.Raycast(cam.ScreenPointToRay(pointer), out RaycastHit hit)) return;
         if (IsPointerOverUIObject()) is_move = true;
         else if (hit.collider.gameObject.CompareTag(LevelItem.MarkerTag)) click = hit.collider.gameObject;
     }
@@ -46,7 +46,7 @@ public partial class MapMoveControl : Behaviour
     private void Release()
     {
         if (is_move || !click.IsAlive()) return;
-        click!.GetComponent<LevelItem>()?.OnPointerClick();
+        click.GetComponent<LevelItem>().Alive()?.OnPointerClick();
     }
 
     /// <summary>Whether any UI node on the "UI" layer lies under the pointer.</summary>
@@ -56,7 +56,7 @@ public partial class MapMoveControl : Behaviour
         List<RaycastResult> hits = HitsSlot.Value;
         EventSystem.current.RaycastAll(data, hits);
         foreach (RaycastResult r in hits)
-            if (r.gameObject.IsAlive() && r.gameObject!.layer == UiFactory.UILayer) return true;
+            if (r.gameObject.IsAlive() && r.gameObject.layer == UiFactory.UILayer) return true;
         return false;
     }
 }

@@ -26,7 +26,7 @@ public class MaskCalculation : Behaviour
     public void CalculationHW(Vector3 center, float w, float h)
     {
         dis_screen = Screen.width > 0 ? (float)Screen.height / Screen.width / Widescreen : 1f;
-        if (mask_parent == null || mask_parent.transform is not RectTransform canvas) return;
+        if (!mask_parent.IsAlive() || mask_parent.transform is not RectTransform canvas) return;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, RectTransformUtility.WorldToScreenPoint(null, center), null, out Vector2 ab);
         // Half the canvas: 360 by 640 times the ratio on a canvas as wide as the reference.
         float halfW = canvas.rect.width * 0.5f, halfH = canvas.rect.height * 0.5f;
@@ -38,14 +38,14 @@ public class MaskCalculation : Behaviour
         Size(Left_mask, ab.x + halfW - w, band);
         Size(Right_mask, halfW - ab.x - w, band);
         foreach (Image? side in new[] { Left_mask, Right_mask })
-            if (side != null) side.rectTransform.anchoredPosition = new Vector2(0f, ab.y);
+            if (side.IsAlive()) side.rectTransform.anchoredPosition = new Vector2(0f, ab.y);
 
     }
 
     private static void Size(Image? img, float w, float h)
     {
-        if (img != null) img.rectTransform.sizeDelta = new Vector2(MathF.Max(0f, w), MathF.Max(0f, h));
+        if (img.IsAlive()) img.rectTransform.sizeDelta = new Vector2(MathF.Max(0f, w), MathF.Max(0f, h));
     }
 
-    public void ISMaskDisPlay(bool is_display) => mask_parent?.SetActive(is_display);
+    public void ISMaskDisPlay(bool is_display) => mask_parent.Alive()?.SetActive(is_display);
 }

@@ -28,7 +28,7 @@ public partial class MenuMove : Behaviour
         if (_MenuMove == this) _MenuMove = null;
     }
 
-    protected override void Start() => anim?.Play("LevelTip", 4, 0f);
+    protected override void Start() => anim.Alive()?.Play("LevelTip", 4, 0f);
 
     /// <summary>Slide towards the right: the new screen comes in from the left.</summary>
     public void MenuMoveRight(Transform now, Transform next) => Slide(now, next, left, "LeftMove");
@@ -40,19 +40,19 @@ public partial class MenuMove : Behaviour
     {
         if (is_play) return;
         is_play = true;
-        transform.Find("大厅界面/背景")?.gameObject.SetActive(true);
-        transform.Find("大厅界面/子弹滚动图")?.gameObject.SetActive(true);
+        transform.Find("大厅界面/背景").Alive()?.gameObject.SetActive(true);
+        transform.Find("大厅界面/子弹滚动图").Alive()?.gameObject.SetActive(true);
         now_plane = now;
         next_plane = next;
         Park(now, center);
         Park(next, side);
         next.localScale = Vector3.one;
-        anim?.Play(clip, 2, 0f);
+        anim.Alive()?.Play(clip, 2, 0f);
     }
 
     private static void Park(Transform plane, Transform? anchor)
     {
-        if (anchor == null) return;
+        if (!anchor.IsAlive()) return;
         plane.SetParent(anchor, false);
         Vector3 p = plane.localPosition;
         plane.localPosition = new Vector3(0f, p.y, p.z);
@@ -63,23 +63,23 @@ public partial class MenuMove : Behaviour
     {
         if (is_play) return;
         is_play = true;
-        anim?.Play("CloseBlueBG", 5, 0f);
+        anim.Alive()?.Play("CloseBlueBG", 5, 0f);
     }
 
     /// <summary>End of a slide (the clip's event): both screens go back under the lobby, the old one shrunk away.</summary>
     public void EndMove()
     {
-        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RoleExplicitBack(true);
+        if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.RoleExplicitBack(true);
         is_play = false;
         Transform? home = transform.childCount > 0 ? transform.GetChild(0) : null;
-        if (home == null) return;
+        if (!home.IsAlive()) return;
         foreach (Transform? plane in new[] { now_plane, next_plane })
         {
-            if (plane == null) continue;
+            if (!plane.IsAlive()) continue;
             plane.SetParent(home, false);
             Vector3 p = plane.localPosition;
             plane.localPosition = new Vector3(0f, p.y, p.z);
         }
-        if (now_plane != null) now_plane.localScale = Vector3.zero;
+        if (now_plane.IsAlive()) now_plane.localScale = Vector3.zero;
     }
 }

@@ -23,5 +23,5 @@ public partial class MenubuttonControl : Behaviour
     /// <summary>A tab button reports a change: every button below the bar redraws.</summary>
     public void Accept() => gameObject.BroadcastMessage(nameof(MenbuttonItem.UpDataOtherButton));
 
-    internal void PlayTabClip(string state, int layer) => anim?.Play(state, layer, 0f);
+    internal void PlayTabClip(string state, int layer) => anim.Alive()?.Play(state, layer, 0f);
 }

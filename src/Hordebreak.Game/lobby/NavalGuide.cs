@@ -37,12 +37,12 @@ public partial class NavalGuide : Behaviour
     /// <summary>The drag hint's text.</summary>
     public void GetText()
     {
-        if (_8Text != null) _8Text.text = ReadTextConfig.Text("UI", "DrageMobile");
+        if (_8Text.IsAlive()) _8Text.text = ReadTextConfig.Text("UI", "DrageMobile");
     }
 
     public void Set8Obj(bool show)
     {
-        _8Obj?.SetActive(show);
+        _8Obj.Alive()?.SetActive(show);
         if (show) GetText();
     }
 
@@ -56,13 +56,13 @@ public partial class NavalGuide : Behaviour
     {
         if (backshow) SetBackAnim(show);
         if (layerAni) tween(show);
-        else root?.SetActive(show);
+        else root.Alive()?.SetActive(show);
     }
 
     /// <summary>The backdrop: in, from opaque black to 0.8; out, to transparent and then hidden.</summary>
     public void SetBackAnim(bool is_show)
     {
-        if (_thisLayer == null) return;
+        if (!_thisLayer.IsAlive()) return;
         Image back = _thisLayer;
         back.KillTweens();
         if (is_show)
@@ -82,7 +82,7 @@ public partial class NavalGuide : Behaviour
     // A speaker panel: its two backgrounds slide together and fade in, then the pointer grows; out, the reverse.
     private void SpeakerTween(bool show, GameObject? root, Image? white, Image? colour, Transform? hand, Color tint)
     {
-        if (root == null || white == null || colour == null) return;
+        if (!root.IsAlive() || !white.IsAlive() || !colour.IsAlive()) return;
         Vector3 p = white.transform.localPosition;
         Vector3 up = new(0f, moveDes, 0f);
         Sequence seq = Tweens.Sequence();
@@ -94,15 +94,15 @@ public partial class NavalGuide : Behaviour
             colour.transform.localPosition = p - up;
             white.color = new Color(1f, 1f, 1f, 0f);
             colour.color = tint.WithAlpha(0f);
-            if (hand != null) hand.localScale = Vector3.zero;
+            if (hand.IsAlive()) hand.localScale = Vector3.zero;
             seq.Append(white.transform.TweenLocalMove(p, animTime))
                 .Join(colour.transform.TweenLocalMove(p, animTime))
                 .Join(white.TweenFade(1f, animTime))
                 .Join(colour.TweenFade(1f, animTime));
-            if (hand != null) seq.Append(hand.TweenScale(1f, animTime * 2f));
+            if (hand.IsAlive()) seq.Append(hand.TweenScale(1f, animTime * 2f));
             return;
         }
-        if (hand != null) seq.Append(hand.TweenScale(0f, animTime));
+        if (hand.IsAlive()) seq.Append(hand.TweenScale(0f, animTime));
         seq.Append(white.transform.TweenLocalMove(p + up, animTime))
             .Join(colour.transform.TweenLocalMove(p - up, animTime))
             .Join(white.TweenFade(0f, animTime))
@@ -120,7 +120,7 @@ public partial class NavalGuide : Behaviour
     {
         GameObject? root = _noHandObj;
         Image? white = _noHandWaiteBg, green = _noHandGreeBg;
-        if (root == null || white == null || green == null) return;
+        if (!root.IsAlive() || !white.IsAlive() || !green.IsAlive()) return;
         Vector3 p = white.transform.localPosition;
         Vector3 up = new(0f, moveDes, 0f);
         Sequence seq = Tweens.Sequence();
@@ -142,7 +142,7 @@ public partial class NavalGuide : Behaviour
             .Join(green.transform.TweenLocalMove(p - up, animTime))
             .Join(white.TweenFade(0f, animTime))
             .Join(green.TweenFade(0f, animTime));
-        if (_noHandText != null) seq.Join(_noHandText.TweenFade(0f, animTime / 2f));
+        if (_noHandText.IsAlive()) seq.Join(_noHandText.TweenFade(0f, animTime / 2f));
         seq.AppendCallback(() =>
         {
             root.SetActive(false);

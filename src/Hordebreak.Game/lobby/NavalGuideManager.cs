@@ -56,11 +56,11 @@ public partial class NavalGuideManager : NavalGuide
     }
 
     /// <summary>The saved guide step; a missing profile counts as a finished tutorial.</summary>
-    public int GetGuidStep() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetGuideSetp() : 2;
+    public int GetGuidStep() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetGuideSetp() : 2;
 
     public void SetGuidSetp(int setp)
     {
-        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance!.SetGuideStep(setp);
+        if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance.SetGuideStep(setp);
     }
 
     public bool Is_Guide() => GetGuidStep() < 2;
@@ -83,7 +83,7 @@ public partial class NavalGuideManager : NavalGuide
     public void FirInGame()
     {
         if (GetGuidStep() != 0 || !MainUIManager._MainUIManager.IsAlive()) return;
-        MainUIManager._MainUIManager!.TurnScence(1);
+        MainUIManager._MainUIManager.TurnScence(1);
     }
 
     /// <summary>Back in the lobby after the first win: the closing aside.</summary>
@@ -93,21 +93,21 @@ public partial class NavalGuideManager : NavalGuide
         // A restart after the win has a fresh counter; the aside still has to run.
         virtureSetp = 6;
         Button? back = BackButton();
-        if (back != null) back.interactable = true;
+        if (back.IsAlive()) back.interactable = true;
         ChangeButtonListen();
     }
 
     public void PopLevelInfo()
     {
         if (GetGuidStep() != 2 || !MainUIManager._MainUIManager.IsAlive()) return;
-        MainUIManager._MainUIManager!.PersonalInformation();
+        MainUIManager._MainUIManager.PersonalInformation();
     }
 
     /// <summary>The first battle's opening: the dialogue starts before the countdown.</summary>
     public void LevelOneBeginBB()
     {
         StageDataManage? tally = StageDataManage._instance;
-        if (!tally.IsAlive() || tally!._stage_now_id != UILevelControl.FirstStageId || GetGuidStep() != 0) return;
+        if (!tally.IsAlive() || tally._stage_now_id != UILevelControl.FirstStageId || GetGuidStep() != 0) return;
         ChangeButtonListen();
     }
 
@@ -171,14 +171,14 @@ public partial class NavalGuideManager : NavalGuide
 
     private void Type(Text? target, string key)
     {
-        if (target != null) StartCoroutine(TypeWhenReady(target, key));
+        if (target.IsAlive()) StartCoroutine(TypeWhenReady(target, key));
     }
 
     // On a first lobby the texts may still be loading (a start at step 1 opens the aside at once).
     private static System.Collections.IEnumerator TypeWhenReady(Text target, string key)
     {
         while (!LobbyText.Ready) yield return null;
-        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence!.StartTyper(target, ReadTextConfig.Text("UI", key));
+        if (TypeWriter._inctence.IsAlive()) TypeWriter._inctence.StartTyper(target, ReadTextConfig.Text("UI", key));
     }
 
     /// <summary>The end of the opening dialogue: the stage starts, the drag hint shows and the countdown runs.</summary>
@@ -186,26 +186,26 @@ public partial class NavalGuideManager : NavalGuide
     {
         SetJerryLayerActive(false, true, false);
         SetChiefLayerActive(false, true, false);
-        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance!.InitScene();
+        if (SoldierMgr._Instance.IsAlive()) SoldierMgr._Instance.InitScene();
         Set8Obj(true);
-        if (ani != null)
+        if (ani.IsAlive())
         {
             ani.updateMode = AnimatorUpdateMode.UnscaledTime;
             ani.Play("MoveAni", 0, 0f);
         }
-        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl!.InGameScene();
+        if (GamingUIControl._GamingUIControl.IsAlive()) GamingUIControl._GamingUIControl.InGameScene();
     }
 
     /// <summary>Typing has finished: the next tap advances the dialogue.</summary>
     public void GuiButtonType()
     {
         Button? back = BackButton();
-        if (back == null) return;
+        if (!back.IsAlive()) return;
         back.onClick.RemoveAllListeners();
         back.onClick.AddListener(ChangeButtonListen);
         back.interactable = !(virtureSetp == 6 && GetGuidStep() == 0);
     }
 
     /// <summary>The backdrop's button: the tap target of the dialogue.</summary>
-    public Button? BackButton() => _thisLayer != null ? _thisLayer.GetComponent<Button>() : null;
+    public Button? BackButton() => _thisLayer.IsAlive() ? _thisLayer.GetComponent<Button>() : null;
 }

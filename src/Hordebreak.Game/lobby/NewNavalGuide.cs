@@ -52,14 +52,14 @@ public partial class NewNavalGuide : Behaviour
     {
         if (Prefs.GetString(WeaponDoneKey) != "") return false;
         UIDataManger? ui = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
-        return ui != null && ui._last_gamestate == 2 && ui._last_levelid is >= FirstGuidedStage and <= LastGuidedStage;
+        return ui.IsAlive() && ui._last_gamestate == 2 && ui._last_levelid is >= FirstGuidedStage and <= LastGuidedStage;
     }
 
     /// <summary>The random-level guide runs when never done and the stage progress is above 5.</summary>
     public bool ISOPenNavalGuideRandomLevel()
     {
         if (Prefs.GetString(RandomDoneKey) != "") return false;
-        return PlayerDataManage._instance.IsAlive() && PlayerDataManage._instance!._save_data.stage_level > RandomGuideStageLevel;
+        return PlayerDataManage._instance.IsAlive() && PlayerDataManage._instance._save_data.stage_level > RandomGuideStageLevel;
     }
 
     public virtual bool WeaponNavalGuide(int _count)
@@ -100,24 +100,24 @@ public partial class NewNavalGuide : Behaviour
     public void WeaponNaval2()
     {
         EquipmentDrawWeaponView? view = EquipmentDrawWeaponView.instance;
-        Point(Shown(view.IsAlive() ? view!.drawButton : null), 100f, 65f, 0.1f, null);
+        Point(Shown(view.IsAlive() ? view.drawButton : null), 100f, 65f, 0.1f, null);
     }
 
     public void WeaponNaval3()
     {
         EquipmentDrawWeapon? draw = EquipmentDrawWeapon.instance;
-        Point(Shown(draw.IsAlive() ? draw!.ordinaryDrawButton : null), 100f, 65f, 0.1f, "yindao2");
+        Point(Shown(draw.IsAlive() ? draw.ordinaryDrawButton : null), 100f, 65f, 0.1f, "yindao2");
     }
 
     // A target the player can see; the guide does not point at a button whose screen is away.
-    private static GameObject? Shown(Button? b) => b != null && b.gameObject.activeInHierarchy ? b.gameObject : null;
+    private static GameObject? Shown(Button? b) => b.IsAlive() && b.gameObject.activeInHierarchy ? b.gameObject : null;
 
     public void RandomlevelNaval1()
     {
-        Point(MainUIManager._MainUIManager?.rangdom_level, 65f, 50f, 0.06f, "zuanshi");
+        Point(MainUIManager._MainUIManager.Alive()?.rangdom_level, 65f, 50f, 0.06f, "zuanshi");
         SpecialStageDataManage? special = SpecialStageDataManage._instance.IsAlive() ? SpecialStageDataManage._instance : null;
-        special?.EnterSpecialLevel();
-        if (UILevelControl.Instance.IsAlive() && special != null) UILevelControl.Instance!.UpdataSpecial(special.IsSpecialStage());
+        special.Alive()?.EnterSpecialLevel();
+        if (UILevelControl.Instance.IsAlive() && special.IsAlive()) UILevelControl.Instance.UpdataSpecial(special.IsSpecialStage());
         Prefs.SetString(RandomDoneKey, "true");
     }
 
@@ -128,7 +128,7 @@ public partial class NewNavalGuide : Behaviour
     private void Point(GameObject? target, float w, float h, float hand, string? talk)
     {
         CloseNava1();
-        if (target == null)
+        if (!target.IsAlive())
         {
             Log.Warning("NewNavalGuide: the guide's target is not in the lobby; its step is skipped");
             return;
@@ -136,21 +136,21 @@ public partial class NewNavalGuide : Behaviour
         MaskCalculation? masks = MaskCalculation._instance;
         if (masks.IsAlive())
         {
-            masks!.mask_parent?.SetActive(true);
+            masks.mask_parent.Alive()?.SetActive(true);
             masks.CalculationHW(PointPosition.Aim(target), w, h);
         }
-        PointPosition.Instance?.PointToPosition(target, hand);
+        PointPosition.Instance.Alive()?.PointToPosition(target, hand);
         if (talk == null) return;
         ISDisPlayTalk(true);
         PlaceTalk(target);
-        Text? line = talk_root?.transform.Find(TalkTextPath)?.GetComponent<Text>();
-        if (line != null) line.text = ReadTextConfig.Text("UI", talk);
+        Text? line = talk_root.Alive()?.transform.Find(TalkTextPath).Alive()?.GetComponent<Text>();
+        if (line.IsAlive()) line.text = ReadTextConfig.Text("UI", talk);
     }
 
     /// <summary>The talk box sits in the half of the screen away from the target, so it never covers the hole.</summary>
     private void PlaceTalk(GameObject target)
     {
-        if (talk_root == null || talk_root.transform is not RectTransform rt) return;
+        if (!talk_root.IsAlive() || talk_root.transform is not RectTransform rt) return;
         bool targetHigh = PointPosition.Aim(target).y > Screen.height * 0.5f;
         rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, targetHigh ? -TalkOffset : TalkOffset);
     }
@@ -160,9 +160,9 @@ public partial class NewNavalGuide : Behaviour
 
     public void CloseNava1()
     {
-        if (MaskCalculation._instance.IsAlive()) MaskCalculation._instance!.mask_parent?.SetActive(false);
-        PointPosition.Instance?.CloseThisGuide();
-        talk_root?.SetActive(false);
+        if (MaskCalculation._instance.IsAlive()) MaskCalculation._instance.mask_parent.Alive()?.SetActive(false);
+        PointPosition.Instance.Alive()?.CloseThisGuide();
+        talk_root.Alive()?.SetActive(false);
     }
 
     public void WeaponNavalEnd()
@@ -178,12 +178,12 @@ public partial class NewNavalGuide : Behaviour
         is_open_navalguide_randomlevel = false;
     }
 
-    public void ISDisPlayTalk(bool is_display) => talk_root?.SetActive(is_display);
+    public void ISDisPlayTalk(bool is_display) => talk_root.Alive()?.SetActive(is_display);
 
     private static GameObject? FindInactive(string path)
     {
         int slash = path.IndexOf('/');
         GameObject? root = GameObject.Find(path[..slash]);
-        return root?.transform.Find(path[(slash + 1)..])?.gameObject;
+        return root.Alive()?.transform.Find(path[(slash + 1)..]).Alive()?.gameObject;
     }
 }

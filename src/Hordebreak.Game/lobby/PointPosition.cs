@@ -34,7 +34,7 @@ public class PointPosition : Behaviour
     protected override void LateUpdate()
     {
         // The ring follows its material: centre "_U", "_V" in screen fractions, size "_scale".
-        if (mask == null || !mask.gameObject.activeSelf || transform.parent is not RectTransform) return;
+        if (!mask.IsAlive() || !mask.gameObject.activeSelf || transform.parent is not RectTransform) return;
         Material m = mask.material;
         var screen = new Vector3(m.GetFloat("_U") * Screen.width, m.GetFloat("_V") * Screen.height, 0f);
         RectTransform rt = mask.rectTransform;
@@ -55,12 +55,12 @@ public class PointPosition : Behaviour
     {
         Vector3 v = LocalPositonToLocalPosition(obj.transform, transform);
         if (obj.transform is RectTransform) v = transform.InverseTransformPoint(Aim(obj));
-        if (hand != null)
+        if (hand.IsAlive())
         {
             hand.SetActive(false);
             ((RectTransform)hand.transform).anchoredPosition = new Vector2(v.x + 30f, v.y - 10f);
         }
-        if (mask == null) return;
+        if (!mask.IsAlive()) return;
         Material m = mask.material;
         m.KillTweens();
         m.SetFloat("_scale", 1f);
@@ -73,24 +73,24 @@ public class PointPosition : Behaviour
 
     private void ShowHand()
     {
-        if (hand == null) return;
+        if (!hand.IsAlive()) return;
         hand.SetActive(true);
-        if (anim != null && !anim.enabled) anim.enabled = true;
-        anim?.Play("HandMove", 0, 0f);
+        if (anim.IsAlive() && !anim.enabled) anim.enabled = true;
+        anim.Alive()?.Play("HandMove", 0, 0f);
     }
 
     public void CloseThisGuide()
     {
-        mask?.material.KillTweens();
-        mask?.gameObject.SetActive(false);
-        hand?.SetActive(false);
+        mask.Alive()?.material.KillTweens();
+        mask.Alive()?.gameObject.SetActive(false);
+        hand.Alive()?.SetActive(false);
     }
 
     /// <summary>A node's place in another node's space; the origin for a node without a parent.</summary>
     public static Vector3 LocalPositonToLocalPosition(Transform LocalObj, Transform targetObj)
     {
         Transform? parent = LocalObj.parent;
-        if (parent == null) return Vector3.zero;
+        if (!parent.IsAlive()) return Vector3.zero;
         Vector3 world = parent.TransformPoint(LocalObj.localPosition);
         return targetObj.InverseTransformPoint(world);
     }

@@ -23,28 +23,28 @@ public class RewardUnit : Behaviour
     public void SetDataByData(UserStruct userData)
     {
         PlayerDataManage? profile = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
-        int p = profile?.GetPlayerLevel() ?? 1;
+        int p = profile.Alive()?.GetPlayerLevel() ?? 1;
         int l = userData.Level;
         if (l > p)
         {
-            if (_progressLong != null) _progressLong.fillAmount = l == p + 1 ? profile?.GetExpPro() ?? 0f : 0f;
-            if (_levelText != null) _levelText.color = LevelAhead;
+            if (_progressLong.IsAlive()) _progressLong.fillAmount = l == p + 1 ? profile.Alive()?.GetExpPro() ?? 0f : 0f;
+            if (_levelText.IsAlive()) _levelText.color = LevelAhead;
         }
         else
         {
-            if (_progressLong != null) _progressLong.fillAmount = 1f;
+            if (_progressLong.IsAlive()) _progressLong.fillAmount = 1f;
             is_finish = true;
-            if (_levelText != null) _levelText.color = LevelReached;
+            if (_levelText.IsAlive()) _levelText.color = LevelReached;
         }
-        if (_levelText != null) _levelText.text = "Lv." + l.ToString(CultureInfo.InvariantCulture);
+        if (_levelText.IsAlive()) _levelText.text = "Lv." + l.ToString(CultureInfo.InvariantCulture);
 
-        List<int> gives = profile?.GetPlayerLevelUpData(l) ?? new List<int> { 0, 0 };
+        List<int> gives = profile.Alive()?.GetPlayerLevelUpData(l) ?? new List<int> { 0, 0 };
         int kind = gives.Count > 0 ? gives[0] : 0, id = gives.Count > 1 ? gives[1] : 0;
         if (!is_instence)
         {
             is_instence = true;
             GameObject? template = kind == 1 ? peopleTemplate : buffTemplate;
-            if (template != null && (kind == 1 || id != 0))
+            if (template.IsAlive() && (kind == 1 || id != 0))
             {
                 GameObject item = Instantiate(template, transform);
                 item.SetActive(true);
@@ -54,7 +54,7 @@ public class RewardUnit : Behaviour
                 _unitBuff = item.GetComponent<CountBase>();
             }
         }
-        if (_unitBuff == null) return;
+        if (!_unitBuff.IsAlive()) return;
         _unitBuff.is_finish = is_finish;
         _unitBuff.SetData(id, userData.ID);
     }

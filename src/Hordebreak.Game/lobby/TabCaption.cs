@@ -12,7 +12,7 @@ public sealed class TabCaption : Behaviour
 
     public void Apply()
     {
-        Text? text = GetComponent<Text>() ?? transform.Find("文字")?.GetComponent<Text>();
-        if (text != null && key.Length > 0) text.text = ReadTextConfig.Text("UI", key);
+        Text? text = GetComponent<Text>() ?? transform.Find("文字").Alive()?.GetComponent<Text>();
+        if (text.IsAlive() && key.Length > 0) text.text = ReadTextConfig.Text("UI", key);
     }
 }

@@ -37,17 +37,17 @@ public partial class TypeWriter : Behaviour
     protected override void Start()
     {
         NavalGuideManager? guide = NavalGuideManager._inctence;
-        if (guide.IsAlive()) backButton = guide!.BackButton();
+        if (guide.IsAlive()) backButton = guide.BackButton();
     }
 
     public void StartTyper(Text target, string str)
     {
         text = target;
         typeString = str ?? "";
-        backButton ??= NavalGuideManager._inctence.IsAlive() ? NavalGuideManager._inctence!.BackButton() : null;
+        backButton ??= NavalGuideManager._inctence.IsAlive() ? NavalGuideManager._inctence.BackButton() : null;
         if (_typing != null) StopCoroutine(_typing);
         _typing = StartCoroutine(Typing());
-        if (backButton == null) return;
+        if (!backButton.IsAlive()) return;
         backButton.onClick.RemoveAllListeners();
         backButton.onClick.AddListener(CloseTyper);
     }
@@ -61,11 +61,11 @@ public partial class TypeWriter : Behaviour
             if (i > typeString.Length)
             {
                 _typing = null;
-                if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence!.GuiButtonType();
+                if (NavalGuideManager._inctence.IsAlive()) NavalGuideManager._inctence.GuiButtonType();
                 SetScroll();
                 yield break;
             }
-            if (text != null) text.text = typeString[..i];
+            if (text.IsAlive()) text.text = typeString[..i];
             i++;
             SetScroll();
             yield return new WaitForSeconds(time);
@@ -75,14 +75,14 @@ public partial class TypeWriter : Behaviour
     private static void SetScroll()
     {
         NavalGuideManager? guide = NavalGuideManager._inctence;
-        if (guide.IsAlive() && guide!._scr != null) guide._scr.value = 0.001f;
+        if (guide.IsAlive() && guide._scr.IsAlive()) guide._scr.value = 0.001f;
     }
 
     /// <summary>A tap while typing: the rest types ten times faster, and the tap target rests until it is done.</summary>
     public void CloseTyper()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (backButton != null) backButton.interactable = false;
+        if (backButton.IsAlive()) backButton.interactable = false;
         time = Fast;
     }
 }

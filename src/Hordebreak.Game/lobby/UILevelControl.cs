@@ -71,56 +71,56 @@ public partial class UILevelControl : Behaviour
         int newest = NewestLevel();
         if (ui.IsAlive())
         {
-            if (ui!.Now_levelID >= 1 && ui.LevelID < newest)
+            if (ui.Now_levelID >= 1 && ui.LevelID < newest)
             {
                 ui.Now_levelID = newest;
                 ui.Now_leveltype = StageTypes.Ordinary;
             }
             else if (ui.Now_leveltype == StageTypes.Challenge)
             {
-                if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.ShowThisLayer(true);
+                if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence.ShowThisLayer(true);
                 ui.Now_levelID = newest;
                 ui.Now_leveltype = StageTypes.Ordinary;
             }
         }
         if (SpecialOffer() > 0 && SpecialManager()!.ComputeTime() <= 0)
         {
-            if (ui.IsAlive()) ui!.Now_leveltype = 0;
+            if (ui.IsAlive()) ui.Now_leveltype = 0;
             is_SpecialLevel = false;
         }
         now_LevelID = newest;
-        if (ui.IsAlive()) ui!.LevelID = newest;
+        if (ui.IsAlive()) ui.LevelID = newest;
 
         BuildGroups();
 
-        if (CameraMove.Instance.IsAlive()) CameraMove.Instance!.Adaptation(alllength_Group);
+        if (CameraMove.Instance.IsAlive()) CameraMove.Instance.Adaptation(alllength_Group);
         MainUIManager? hub = MainUIManager._MainUIManager;
         if (hub.IsAlive())
         {
             ChallengeStageManage? challenge = ChallengeStageManage._instance;
-            hub!.IsDisPlayChallengeModel(now_LevelID, challenge.IsAlive() ? challenge!._save_data._difficulty : 1);
+            hub.IsDisPlayChallengeModel(now_LevelID, challenge.IsAlive() ? challenge._save_data._difficulty : 1);
         }
         UpText();
     }
 
     private void BuildGroups()
     {
-        List<StageStruct> rows = ReadStageData._instance.IsAlive() ? ReadStageData._instance!.stget_list : new List<StageStruct>();
+        List<StageStruct> rows = ReadStageData._instance.IsAlive() ? ReadStageData._instance.stget_list : new List<StageStruct>();
         AllLevelNumber = rows.Count;
         group_number = AllLevelNumber / number + (AllLevelNumber % number > 0 ? 1 : 0);
         int template = 0;
         for (int g = 0; g < group_number; g++)
         {
             GameObject? prefab = Resources.Load<GameObject>(GroupTemplatePrefix + template.ToString(CultureInfo.InvariantCulture));
-            if (prefab == null) break;
+            if (!prefab.IsAlive()) break;
             GameObject group = Instantiate(prefab, transform);
             group.transform.localPosition = new Vector3(0f, 0f, alllength_Group);
             group.transform.localScale = Vector3.one;
             group.name = g.ToString(CultureInfo.InvariantCulture);
             now_Group = group;
             LevelItemList? list = group.GetComponent<LevelItemList>();
-            if (list == null) break;
-            if (list.start != null && list.end != null)
+            if (!list.IsAlive()) break;
+            if (list.start.IsAlive() && list.end.IsAlive())
                 alllength_Group += MathF.Abs(list.end.localPosition.z - list.start.localPosition.z) + value;
             var data = new List<BirthStruct>();
             for (int k = 0; k < number; k++)
@@ -147,23 +147,23 @@ public partial class UILevelControl : Behaviour
 
     /// <summary>The newest unlocked stage of the profile.</summary>
     private static int NewestLevel()
-        => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetNowLevelID() : FirstStageId;
+        => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetNowLevelID() : FirstStageId;
 
     private static SpecialStageDataManage? SpecialManager()
         => SpecialStageDataManage._instance.IsAlive() ? SpecialStageDataManage._instance : null;
 
     /// <summary>The special type on offer; no manager counts as no offer.</summary>
-    internal static int SpecialOffer() => SpecialManager()?.IsSpecialStage() ?? 0;
+    internal static int SpecialOffer() => SpecialManager().Alive()?.IsSpecialStage() ?? 0;
 
-    internal static double SpecialTimeLeft() => SpecialManager()?.ComputeTime() ?? 0;
+    internal static double SpecialTimeLeft() => SpecialManager().Alive()?.ComputeTime() ?? 0;
 
     // The random-level button ---------------------------------------------------------------------------------
 
     public virtual void UpText()
     {
         GameObject? button = RandomButton();
-        Text? caption = button?.transform.Find("文本")?.GetComponent<Text>();
-        if (caption == null) return;
+        Text? caption = button.Alive()?.transform.Find("文本").Alive()?.GetComponent<Text>();
+        if (!caption.IsAlive()) return;
         caption.text = ReadTextConfig.Text("UI", "RandomLevel");
         caption.fontSize = LobbyText.Language switch
         {
@@ -188,27 +188,27 @@ public partial class UILevelControl : Behaviour
         {
             Surper_Select_SpecialType = specialType;
             is_SpecialLevel = true;
-            button?.SetActive(true);
+            button.Alive()?.SetActive(true);
             _countdown = StartCoroutine(RandomCountdown());
             return;
         }
         is_SpecialLevel = false;
-        button?.SetActive(false);
+        button.Alive()?.SetActive(false);
     }
 
     private IEnumerator RandomCountdown()
     {
-        Text? time = RandomButton()?.transform.Find("时间")?.GetComponent<Text>();
+        Text? time = RandomButton().Alive()?.transform.Find("时间").Alive()?.GetComponent<Text>();
         while (true)
         {
             if (SpecialTimeLeft() <= 0)
             {
-                if (time != null) time.text = "00:00:00";
+                if (time.IsAlive()) time.text = "00:00:00";
                 _countdown = null;
                 ISOpenSuperLevel(false, 0);
                 yield break;
             }
-            if (time != null) time.text = UIDataManger.ToDate(SpecialTimeLeft(), 0);
+            if (time.IsAlive()) time.text = UIDataManger.ToDate(SpecialTimeLeft(), 0);
             yield return wait;
         }
     }
@@ -216,16 +216,16 @@ public partial class UILevelControl : Behaviour
     /// <summary>The random-level button: the special stage of the offer on the newest level.</summary>
     public void FightRandomLevel()
     {
-        if (NewNavalGuide._instance.IsAlive()) NewNavalGuide._instance!.RandomLevelNavalGuide(1);
+        if (NewNavalGuide._instance.IsAlive()) NewNavalGuide._instance.RandomLevelNavalGuide(1);
         scence_index = -1;
         Select_LevelID = now_LevelID;
         Select_levelType = 2;
         Select_SpecialType = Surper_Select_SpecialType;
-        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.BeginGame();
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.BeginGame();
     }
 
     private static GameObject? RandomButton()
-        => MainUIManager._MainUIManager.IsAlive() ? MainUIManager._MainUIManager!.rangdom_level : null;
+        => MainUIManager._MainUIManager.IsAlive() ? MainUIManager._MainUIManager.rangdom_level : null;
 
     // Boss models ---------------------------------------------------------------------------------------------
 
@@ -236,7 +236,7 @@ public partial class UILevelControl : Behaviour
         {
             if (!marker.IsAlive()) continue;
             LevelItem? item = marker.GetComponent<LevelItem>();
-            if (item != null && item.levelType == 1) BossEffectControl(marker, 0);
+            if (item.IsAlive() && item.levelType == 1) BossEffectControl(marker, 0);
         }
     }
 
@@ -245,6 +245,6 @@ public partial class UILevelControl : Behaviour
     {
         if (boss.transform.childCount < 2) return;
         SkinnedMeshRenderer? skin = boss.transform.GetChild(1).GetComponent<SkinnedMeshRenderer>();
-        skin?.material.SetFloat("_Shine", 0f);
+        skin.Alive()?.material.SetFloat("_Shine", 0f);
     }
 }

@@ -23,34 +23,34 @@ public class UnLookPeople : CountBase
     public override void SetData(int id, int _staticID)
     {
         base.SetData(id, _staticID);
-        if (_leftImage != null) _leftImage.sprite = is_finish ? _leftGree : _leftViolet;
-        if (_rightImage != null) _rightImage.sprite = is_finish ? _rightGree : _rightViolet;
-        _lookImage?.gameObject.SetActive(!is_finish);
-        _lookText?.gameObject.SetActive(!is_finish);
-        if (_name != null) _name.color = is_finish ? NameReached : NameAhead;
-        if (_nameBand != null) _nameBand.color = is_finish ? BuffCount.BandReached : BuffCount.BandAhead;
-        if (_describe != null) _describe.color = is_finish ? DescribeReached : DescribeAhead;
+        if (_leftImage.IsAlive()) _leftImage.sprite = is_finish ? _leftGree : _leftViolet;
+        if (_rightImage.IsAlive()) _rightImage.sprite = is_finish ? _rightGree : _rightViolet;
+        _lookImage.Alive()?.gameObject.SetActive(!is_finish);
+        _lookText.Alive()?.gameObject.SetActive(!is_finish);
+        if (_name.IsAlive()) _name.color = is_finish ? NameReached : NameAhead;
+        if (_nameBand.IsAlive()) _nameBand.color = is_finish ? BuffCount.BandReached : BuffCount.BandAhead;
+        if (_describe.IsAlive()) _describe.color = is_finish ? DescribeReached : DescribeAhead;
 
-        RolesStruct? role = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticDataByID(id) : null;
+        RolesStruct? role = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance.GetStaticDataByID(id) : null;
         GameObject? found = role == null ? null : GameObject.Find(ModelPath + ((int)role.Type).ToString(CultureInfo.InvariantCulture));
-        if (found != null && playerMode == null) playerMode = found;
+        if (found.IsAlive() && !playerMode.IsAlive()) playerMode = found;
         CancelInvoke(nameof(Come));
         Invoke(nameof(Come), ShowDelay);
 
         SystemLanguage lang = LobbyText.Language;
-        if (_lookText != null)
+        if (_lookText.IsAlive())
         {
             _lookText.text = ReadTextConfig.Text("UI", "Unlock");
             _lookText.fontSize = lang == SystemLanguage.German ? 35 : 40;
         }
-        if (_name != null)
+        if (_name.IsAlive())
         {
             _name.text = ReadTextConfig.Text(NameTable, NameKey(TextID));
             _name.fontSize = lang == SystemLanguage.Japanese ? 20 : 40;
         }
-        if (_describe != null) _describe.text = ReadTextConfig.Text(DescribeTable, DescribeKey(TextID));
+        if (_describe.IsAlive()) _describe.text = ReadTextConfig.Text(DescribeTable, DescribeKey(TextID));
 
-        if (found == null) return;
+        if (!found.IsAlive()) return;
         found.transform.SetParent(transform.parent, false);
         found.transform.localPosition = ModelPlace;
         found.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
@@ -60,7 +60,7 @@ public class UnLookPeople : CountBase
     /// <summary>The model grows into view.</summary>
     public void Come()
     {
-        if (playerMode == null) return;
+        if (!playerMode.IsAlive()) return;
         playerMode.SetActive(true);
         playerMode.transform.KillTweens();
         playerMode.transform.localScale = Vector3.zero;
@@ -70,6 +70,6 @@ public class UnLookPeople : CountBase
     public void Out()
     {
         CancelInvoke(nameof(Come));
-        playerMode?.SetActive(false);
+        playerMode.Alive()?.SetActive(false);
     }
 }

@@ -60,12 +60,12 @@ public partial class AchiveLayer : Behaviour
 
     protected override void Start()
     {
-        if (_taskButton != null)
+        if (_taskButton.IsAlive())
         {
             _taskButton.transition = Selectable.Transition.None;
             _taskButton.onClick.AddListener(() => OnTaskButton(true));
         }
-        if (_achiveButton != null)
+        if (_achiveButton.IsAlive())
         {
             _achiveButton.transition = Selectable.Transition.None;
             _achiveButton.onClick.AddListener(OnAchiveButton);
@@ -97,53 +97,53 @@ public partial class AchiveLayer : Behaviour
     public void OnTaskButton(bool is_audio)
     {
         is_task = true;
-        if (_achiveButton != null) _achiveButton.interactable = true;
-        if (_taskButton != null) _taskButton.interactable = false;
+        if (_achiveButton.IsAlive()) _achiveButton.interactable = true;
+        if (_taskButton.IsAlive()) _taskButton.interactable = false;
         if (is_audio) RewardScreens.Sound(EffectSoundType.LabalButton);
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", "Task");
-        _taskLayer?.SetActive(true);
-        _achiveLayer?.SetActive(false);
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", "Task");
+        _taskLayer.Alive()?.SetActive(true);
+        _achiveLayer.Alive()?.SetActive(false);
         Punch(_taskImage);
-        if (_taskImage != null) _taskImage.sprite = _taskSpritSelect;
-        if (_achiveImage != null) _achiveImage.sprite = _achiveSpritNoSelect;
-        if (_bgImage != null) _bgImage.sprite = _bgSpriteTask;
+        if (_taskImage.IsAlive()) _taskImage.sprite = _taskSpritSelect;
+        if (_achiveImage.IsAlive()) _achiveImage.sprite = _achiveSpritNoSelect;
+        if (_bgImage.IsAlive()) _bgImage.sprite = _bgSpriteTask;
         SetData();
-        if (_taskListLayer != null) _taskListLayer.KillTweens();
-        if (_taskContLayer != null) _taskContLayer.KillTweens();
+        if (_taskListLayer.IsAlive()) _taskListLayer.KillTweens();
+        if (_taskContLayer.IsAlive()) _taskContLayer.KillTweens();
         SetX(_taskListLayer, 0f);
         SetX(_taskContLayer, PageOffset);
-        if (_taskBar != null) _taskBar.value = 0.999999f;
+        if (_taskBar.IsAlive()) _taskBar.value = 0.999999f;
     }
 
     public void OnAchiveButton()
     {
         is_task = false;
-        if (_achiveButton != null) _achiveButton.interactable = false;
-        if (_taskButton != null) _taskButton.interactable = true;
+        if (_achiveButton.IsAlive()) _achiveButton.interactable = false;
+        if (_taskButton.IsAlive()) _taskButton.interactable = true;
         RewardScreens.Sound(EffectSoundType.LabalButton);
         Punch(_achiveImage);
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", "AchiveName");
-        _taskLayer?.SetActive(false);
-        _achiveLayer?.SetActive(true);
-        if (_taskImage != null)
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", "AchiveName");
+        _taskLayer.Alive()?.SetActive(false);
+        _achiveLayer.Alive()?.SetActive(true);
+        if (_taskImage.IsAlive())
         {
             _taskImage.sprite = _taskSpritNoSelect;
             _taskImage.transform.localScale = Vector3.one;
         }
-        if (_achiveImage != null) _achiveImage.sprite = _achiveSpritSelct;
-        if (_bgImage != null) _bgImage.sprite = _bgSpriteAchive;
+        if (_achiveImage.IsAlive()) _achiveImage.sprite = _achiveSpritSelct;
+        if (_bgImage.IsAlive()) _bgImage.sprite = _bgSpriteAchive;
         SetData();
-        if (_achiveListParent != null)
+        if (_achiveListParent.IsAlive())
         {
             Vector3 p = _achiveListParent.localPosition;
             _achiveListParent.localPosition = new Vector3(p.x, 0f, p.z);
         }
-        if (achiveBar != null) achiveBar.value = 0.999999f;
+        if (achiveBar.IsAlive()) achiveBar.value = 0.999999f;
     }
 
     private static void Punch(Image? image)
     {
-        if (image == null) return;
+        if (!image.IsAlive()) return;
         Transform t = image.transform;
         t.KillTweens();
         t.localScale = Vector3.one;
@@ -152,7 +152,7 @@ public partial class AchiveLayer : Behaviour
 
     internal static void SetX(Transform? t, float x)
     {
-        if (t == null) return;
+        if (!t.IsAlive()) return;
         Vector3 p = t.localPosition;
         t.localPosition = new Vector3(x, p.y, p.z);
     }
@@ -165,7 +165,7 @@ public partial class AchiveLayer : Behaviour
 
     public void SetTaskData()
     {
-        List<TaskData> entries = Tasks?.GetTaskList() ?? new List<TaskData>();
+        List<TaskData> entries = Tasks.Alive()?.GetTaskList() ?? new List<TaskData>();
         SetTaskListCount(entries);
         for (int i = 0; i < entries.Count && i < _tasklist.Count; i++) _tasklist[i].SetDataByData(entries[i]);
         int[] n = GetTastComNumber(entries);
@@ -174,7 +174,7 @@ public partial class AchiveLayer : Behaviour
 
     public void SetAchivData()
     {
-        List<AchievementData> entries = Achievements?.GetAchiveAllData() ?? new List<AchievementData>();
+        List<AchievementData> entries = Achievements.Alive()?.GetAchiveAllData() ?? new List<AchievementData>();
         SetAchivListCount(entries);
         for (int i = 0; i < entries.Count && i < _achivelist.Count; i++) _achivelist[i].SetDataByData(entries[i]);
         int[] n = AchiveComNumber(entries);
@@ -188,7 +188,7 @@ public partial class AchiveLayer : Behaviour
     /// <summary>Makes the row list exactly <paramref name="count"/> long: hidden rows come back first, then new ones are made; surplus rows are hidden.</summary>
     private static void Match<T>(List<T> rows, int count, Transform? parent, GameObject? template) where T : Component
     {
-        if (parent == null) return;
+        if (!parent.IsAlive()) return;
         if (count > rows.Count)
         {
             for (int i = 0; i < parent.childCount && rows.Count < count; i++)
@@ -199,7 +199,7 @@ public partial class AchiveLayer : Behaviour
                 child.SetActive(true);
                 rows.Add(row);
             }
-            while (rows.Count < count && template != null)
+            while (rows.Count < count && template.IsAlive())
             {
                 GameObject made = Instantiate(template, parent);
                 made.SetActive(true);
@@ -227,7 +227,7 @@ public partial class AchiveLayer : Behaviour
     /// </summary>
     private static void Order(Transform? parent, List<GameObject> headers, List<GameObject> rows, int c, int o, int total)
     {
-        if (parent == null || headers.Count < 3) return;
+        if (!parent.IsAlive() || headers.Count < 3) return;
         int claimed = total - c - o;
         headers[0].SetActive(c > 0);
         headers[1].SetActive(o > 0);
@@ -254,14 +254,14 @@ public partial class AchiveLayer : Behaviour
 
     public virtual void GetText()
     {
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", is_task ? "Task" : "AchiveName");
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", is_task ? "Task" : "AchiveName");
         string[] keys = { "Completed", "Processing", "Received" };
         foreach (List<GameObject> list in new[] { _taskLineList, _achiveLineList })
         {
             for (int i = 0; i < list.Count && i < keys.Length; i++)
             {
                 Text? label = list[i].transform.childCount > 2 ? list[i].transform.GetChild(2).GetComponent<Text>() : null;
-                if (label != null) label.text = ReadTextConfig.Text("UI", keys[i]);
+                if (label.IsAlive()) label.text = ReadTextConfig.Text("UI", keys[i]);
             }
         }
     }
@@ -285,8 +285,8 @@ public partial class AchiveLayer : Behaviour
     /// <summary>[0] tasks and [1] achievements that can be claimed, counted over the saved lists.</summary>
     public virtual int[] AchiveNumber()
     {
-        int tasks = Tasks?._task_list.Count(t => t.is_complete && !t.is_receive) ?? 0;
-        int achievements = Achievements?._data_list.Count(a => a.Is_Complete && !a.Is_Receive) ?? 0;
+        int tasks = Tasks.Alive()?._task_list.Count(t => t.is_complete && !t.is_receive) ?? 0;
+        int achievements = Achievements.Alive()?._data_list.Count(a => a.Is_Complete && !a.Is_Receive) ?? 0;
         return new[] { tasks, achievements };
     }
 }

@@ -29,10 +29,10 @@ public partial class AchiveUnit : Behaviour
     {
         _achiveData = data;
         id = data.ID;
-        if (_name != null && ReadTextConfig.TryText("成就名", "成就" + id + "名称", out string n)) _name.text = n;
-        if (_describe != null && ReadTextConfig.TryText("成就描述", "成就" + id + "描述", out string d)) _describe.text = d;
+        if (_name.IsAlive() && ReadTextConfig.TryText("成就名", "成就" + id + "名称", out string n)) _name.text = n;
+        if (_describe.IsAlive() && ReadTextConfig.TryText("成就描述", "成就" + id + "描述", out string d)) _describe.text = d;
         IconSpriteAndLevel();
-        if (_progeress != null) _progeress.text = QuestRewardShow.Progress(data.Number, data.NeedNumber);
+        if (_progeress.IsAlive()) _progeress.text = QuestRewardShow.Progress(data.Number, data.NeedNumber);
 
         List<RewardStruct> rewards = DataLookup.Achievement(id)?.RewardList ?? new List<RewardStruct>();
         RewardStruct? shown = ShownReward(rewards);
@@ -40,27 +40,27 @@ public partial class AchiveUnit : Behaviour
         {
             Sprite? sprite = QuestRewardShow.Icon(shown, _spGold, _spDimond, null);
             string amount = shown._type == RewardType.CHEST ? "x1" : UIDataManger.UnitConversion(shown._number);
-            if (_noIconImage != null) _noIconImage.sprite = sprite;
+            if (_noIconImage.IsAlive()) _noIconImage.sprite = sprite;
             if (RewardScreens.Picture(_finishIcon) is { } finish) finish.sprite = sprite;
-            if (_noRewardNumber != null) _noRewardNumber.text = amount;
-            if (_finishRewardNumber != null) _finishRewardNumber.text = amount;
+            if (_noRewardNumber.IsAlive()) _noRewardNumber.text = amount;
+            if (_finishRewardNumber.IsAlive()) _finishRewardNumber.text = amount;
         }
 
         bool claimable = data.Is_Complete && !data.Is_Receive;
         bool claimed = data.Is_Complete && data.Is_Receive;
         bool open = !data.Is_Complete;
-        _noFinishBG?.SetActive(open);
-        _finishBG?.SetActive(claimable);
-        yseImage?.SetActive(claimed);
-        _progeress?.gameObject.SetActive(open);
-        if (_bg == null) return;
+        _noFinishBG.Alive()?.SetActive(open);
+        _finishBG.Alive()?.SetActive(claimable);
+        yseImage.Alive()?.SetActive(claimed);
+        _progeress.Alive()?.gameObject.SetActive(open);
+        if (!_bg.IsAlive()) return;
         if (RewardScreens.Picture(_bg) is { } pic) pic.sprite = claimable ? _bgSpriteFinish : _bgSpriteNoFinsh;
         _bg.interactable = claimable;
         if (!claimable) return;
         _bg.onClick.RemoveAllListeners();
-        _finishIcon?.onClick.RemoveAllListeners();
+        _finishIcon.Alive()?.onClick.RemoveAllListeners();
         _bg.onClick.AddListener(() => OnGetReward(rewards));
-        _finishIcon?.onClick.AddListener(() => OnGetReward(rewards));
+        _finishIcon.Alive()?.onClick.AddListener(() => OnGetReward(rewards));
     }
 
     /// <summary>The reward a row shows: the first diamond entry, else the last gold entry, else a chest.</summary>
@@ -81,25 +81,25 @@ public partial class AchiveUnit : Behaviour
         bool boss = (int)_achiveData.Type >= 100;
         if (level <= 9 && !boss)
         {
-            iconLevel?.gameObject.SetActive(true);
-            if (icon != null) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/type" + (int)_achiveData.Type + "level" + (int)MathF.Ceiling(level / 3f));
+            iconLevel.Alive()?.gameObject.SetActive(true);
+            if (icon.IsAlive()) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/type" + (int)_achiveData.Type + "level" + (int)MathF.Ceiling(level / 3f));
         }
-        else iconLevel?.gameObject.SetActive(false);
+        else iconLevel.Alive()?.gameObject.SetActive(false);
         if (boss)
         {
-            if (icon != null) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/Boss");
-            iconLevel?.gameObject.SetActive(false);
+            if (icon.IsAlive()) icon.sprite = Resources.Load<Sprite>("UI/AchiveIcon/Boss");
+            iconLevel.Alive()?.gameObject.SetActive(false);
         }
-        if (iconLevel != null) iconLevel.sprite = Resources.Load<Sprite>("UI/AchiveIcon/level" + level);
+        if (iconLevel.IsAlive()) iconLevel.sprite = Resources.Load<Sprite>("UI/AchiveIcon/level" + level);
     }
 
     public void OnGetReward(List<RewardStruct> rewards)
     {
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        Vector3 from = _finishIcon != null ? _finishIcon.transform.position : transform.position;
+        Vector3 from = _finishIcon.IsAlive() ? _finishIcon.transform.position : transform.position;
         AchievementDataManage? data = AchievementDataManage._instance.IsAlive() ? AchievementDataManage._instance : null;
-        bool paid = data != null && data.ReceiveAchievement(id);
-        if (AchiveLayer._instense.IsAlive()) AchiveLayer._instense!.SetAchivData();
+        bool paid = data.IsAlive() && data.ReceiveAchievement(id);
+        if (AchiveLayer._instense.IsAlive()) AchiveLayer._instense.SetAchivData();
         if (paid) QuestRewardShow.Show(FlownReward(rewards), from);
     }
 }

@@ -25,13 +25,13 @@ public class BoxUnit : Behaviour
 
     protected override void Start()
     {
-        _buyButton?.onClick.AddListener(OnBuyButton);
-        if (_buyButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.AddTriggersListenerLight(_buyButton.gameObject, false);
+        _buyButton.Alive()?.onClick.AddListener(OnBuyButton);
+        if (_buyButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.AddTriggersListenerLight(_buyButton.gameObject, false);
     }
 
     public void GetText()
     {
-        if (_buttonText != null) _buttonText.text = ReadTextConfig.Text("UI", "BuyNow");
+        if (_buttonText.IsAlive()) _buttonText.text = ReadTextConfig.Text("UI", "BuyNow");
     }
 
     public void SetData(ShopData data)
@@ -40,15 +40,15 @@ public class BoxUnit : Behaviour
         _data = data;
         ChestStruct? chest = DataLookup.Chest(data._diamond);
         _rank = chest?.Rank ?? 1;
-        if (_boxImage != null) _boxImage.sprite = Resources.Load<Sprite>("UI/Box/" + _rank.ToString(CultureInfo.InvariantCulture));
-        if (_useDimonsNumber != null) _useDimonsNumber.text = data._price.ToString(CultureInfo.InvariantCulture);
-        if (_name != null) _name.text = ReadTextConfig.Text("宝箱名", "宝箱" + (_rank + 1000).ToString(CultureInfo.InvariantCulture) + "名称");
-        long diamonds = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetDiamondNumber() : 0;
+        if (_boxImage.IsAlive()) _boxImage.sprite = Resources.Load<Sprite>("UI/Box/" + _rank.ToString(CultureInfo.InvariantCulture));
+        if (_useDimonsNumber.IsAlive()) _useDimonsNumber.text = data._price.ToString(CultureInfo.InvariantCulture);
+        if (_name.IsAlive()) _name.text = ReadTextConfig.Text("宝箱名", "宝箱" + (_rank + 1000).ToString(CultureInfo.InvariantCulture) + "名称");
+        long diamonds = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetDiamondNumber() : 0;
         bool can = data._price <= diamonds;
         Color text = can ? BuyColor : Color.white;
-        if (_buttonText != null) _buttonText.color = text;
-        if (_useDimonsNumber != null) _useDimonsNumber.color = text;
-        if (_buyButton != null)
+        if (_buttonText.IsAlive()) _buttonText.color = text;
+        if (_useDimonsNumber.IsAlive()) _useDimonsNumber.color = text;
+        if (_buyButton.IsAlive())
         {
             if (_buyButton.GetComponent<Image>() is { } image) image.sprite = can ? _buyButtonYes : _buyButtonNo;
             _buyButton.interactable = can;
@@ -62,24 +62,24 @@ public class BoxUnit : Behaviour
         LobbySound.Play(EffectSoundType.SmallButton);
         int chestId = _data._diamond;
         PlayerDataManage? profile = PlayerDataManage._instance;
-        long before = profile.IsAlive() ? profile!.GetDiamondNumber() : 0;
-        List<int> fragments = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance!.ReceiveChest(chestId) : new List<int>();
-        bool paid = fragments.Count > 0 || (profile.IsAlive() && profile!.GetDiamondNumber() < before);
+        long before = profile.IsAlive() ? profile.GetDiamondNumber() : 0;
+        List<int> fragments = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance.ReceiveChest(chestId) : new List<int>();
+        bool paid = fragments.Count > 0 || (profile.IsAlive() && profile.GetDiamondNumber() < before);
         if (!paid)
         {
             // Refused or unknown: nothing was paid, nothing opens; the rows show the balance as it is.
-            if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.SetBoxData();
+            if (ShopLayer._instence.IsAlive()) ShopLayer._instence.SetBoxData();
             return;
         }
-        Vector3 at = _boxImage != null ? _boxImage.transform.position : transform.position;
-        _boxImage?.gameObject.SetActive(false);
-        if (ChestBoxOpen._instance.IsAlive()) ChestBoxOpen._instance!.ShowThisLayer(fragments, at, _rank, OpenScale);
-        else if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(5, null, chestId);
+        Vector3 at = _boxImage.IsAlive() ? _boxImage.transform.position : transform.position;
+        _boxImage.Alive()?.gameObject.SetActive(false);
+        if (ChestBoxOpen._instance.IsAlive()) ChestBoxOpen._instance.ShowThisLayer(fragments, at, _rank, OpenScale);
+        else if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(5, null, chestId);
         Invoke(nameof(SetIconTrue), 1f);
-        if (UIDataManger._UIDataManger.IsAlive() && _buyButton != null) UIDataManger._UIDataManger!.ButtonScale(_buyButton.gameObject);
-        if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.SetBoxData();
+        if (UIDataManger._UIDataManger.IsAlive() && _buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(_buyButton.gameObject);
+        if (ShopLayer._instence.IsAlive()) ShopLayer._instence.SetBoxData();
         PurchaseFlow.LogEvent("Pay_Chest", "Pay_Chest", chestId.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void SetIconTrue() => _boxImage?.gameObject.SetActive(true);
+    public void SetIconTrue() => _boxImage.Alive()?.gameObject.SetActive(true);
 }

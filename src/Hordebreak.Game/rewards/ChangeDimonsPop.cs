@@ -21,7 +21,7 @@ public partial class ChangeDimonsPop : Behaviour
     protected override void Awake()
     {
         _instence = this;
-        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (thisLayer != null && thisLayer.activeSelf) SetData(); });
+        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (thisLayer.IsAlive() && thisLayer.activeSelf) SetData(); });
         ScreenRegistry.Current.OnLanguage(this, 2700, FontLaugSize);
     }
 
@@ -34,17 +34,17 @@ public partial class ChangeDimonsPop : Behaviour
     protected override void Start()
     {
         FontLaugSize();
-        closeButton?.onClick.AddListener(CloseThisLayer);
-        mask?.GetComponent<Button>()?.onClick.AddListener(CloseThisLayer);
-        if (closeButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.AddTriggersListenerLight(closeButton.gameObject, false);
+        closeButton.Alive()?.onClick.AddListener(CloseThisLayer);
+        mask.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(CloseThisLayer);
+        if (closeButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.AddTriggersListenerLight(closeButton.gameObject, false);
     }
 
     public void ShowThisLayer()
     {
-        if (thisLayer == null) return;
+        if (!thisLayer.IsAlive()) return;
         thisLayer.transform.localScale = Vector3.zero;
         thisLayer.SetActive(true);
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.gameObject.SetActive(true);
             mask.KillTweens();
@@ -59,18 +59,18 @@ public partial class ChangeDimonsPop : Behaviour
 
     public void SetData()
     {
-        if (Title != null) Title.text = ReadTextConfig.Text("UI", "ChallengePopTitle");
-        long medals = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetMeritNumber() : 0;
-        if (medalText != null) medalText.text = UIDataManger.UnitConversion(medals);
+        if (Title.IsAlive()) Title.text = ReadTextConfig.Text("UI", "ChallengePopTitle");
+        long medals = PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetMeritNumber() : 0;
+        if (medalText.IsAlive()) medalText.text = UIDataManger.UnitConversion(medals);
         for (int i = 0; i < medalUnitList.Count; i++) medalUnitList[i].SetData(i);
     }
 
     public void CloseThisLayer()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        mask?.KillTweens();
-        mask?.TweenFade(0f, 0.3f);
-        if (thisLayer == null) return;
+        mask.Alive()?.KillTweens();
+        mask.Alive()?.TweenFade(0f, 0.3f);
+        if (!thisLayer.IsAlive()) return;
         GameObject layer = thisLayer;
         Transform t = layer.transform;
         t.KillTweens();
@@ -80,7 +80,7 @@ public partial class ChangeDimonsPop : Behaviour
             .AppendCallback(() =>
             {
                 layer.SetActive(false);
-                mask?.gameObject.SetActive(false);
+                mask.Alive()?.gameObject.SetActive(false);
             })
             .SetLink(layer);
     }
@@ -88,6 +88,6 @@ public partial class ChangeDimonsPop : Behaviour
     /// <summary>Japanese takes a smaller title; other languages keep the size they have.</summary>
     public virtual void FontLaugSize()
     {
-        if (Title != null && LobbyText.Language == SystemLanguage.Japanese) Title.fontSize = 45;
+        if (Title.IsAlive() && LobbyText.Language == SystemLanguage.Japanese) Title.fontSize = 45;
     }
 }

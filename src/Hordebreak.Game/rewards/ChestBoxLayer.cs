@@ -49,7 +49,7 @@ public partial class ChestBoxLayer : Behaviour
         _shardinstence = this;
         ScreenRegistry.Current.OnLanguage(this, 900, () => { GetText(); SetData(); });
         ScreenRegistry.Current.OnLanguage(this, 2300, FontLaugSize);
-        ScreenRegistry.Current.OnFontTweak(this, 300, type => { if (type == 1 && _reduceText != null) _reduceText.fontSize = 29; });
+        ScreenRegistry.Current.OnFontTweak(this, 300, type => { if (type == 1 && _reduceText.IsAlive()) _reduceText.fontSize = 29; });
         ScreenRegistry.Current.OnTabChange(this, 20, _ => HideThisLayer());
         ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_box, 10, ShowThisLayer);
     }
@@ -64,17 +64,17 @@ public partial class ChestBoxLayer : Behaviour
     {
         GetText();
         FontLaugSize();
-        _reduceButton?.onClick.AddListener(ReduceTimeButton);
-        _propButton?.onClick.AddListener(OnPropButton);
-        _maskButton?.onClick.AddListener(OnPropButton);
-        RewardScreens.Light(_reduceButton?.gameObject);
-        RewardScreens.Light(_propButton?.gameObject);
-        Chests?.UpdateChestList();
+        _reduceButton.Alive()?.onClick.AddListener(ReduceTimeButton);
+        _propButton.Alive()?.onClick.AddListener(OnPropButton);
+        _maskButton.Alive()?.onClick.AddListener(OnPropButton);
+        RewardScreens.Light(_reduceButton.Alive()?.gameObject);
+        RewardScreens.Light(_propButton.Alive()?.gameObject);
+        Chests.Alive()?.UpdateChestList();
     }
 
     private static ChestDataManage? Chests => ChestDataManage._instance.IsAlive() ? ChestDataManage._instance : null;
 
-    private static PlayerSaveData? Saved => RewardScreens.Profile?._save_data;
+    private static PlayerSaveData? Saved => RewardScreens.Profile.Alive()?._save_data;
 
     public virtual void ShowThisLayer()
     {
@@ -84,8 +84,8 @@ public partial class ChestBoxLayer : Behaviour
         close_ie = false;
         StopCoroutine(nameof(setBoxTimeAndDimons));
         StartCoroutine(nameof(setBoxTimeAndDimons));
-        if (_scrollBar != null) _scrollBar.verticalNormalizedPosition = 0.999999f;
-        if (_propDesImage != null && _propDesImage.activeSelf) _propDesImage.SetActive(false);
+        if (_scrollBar.IsAlive()) _scrollBar.verticalNormalizedPosition = 0.999999f;
+        if (_propDesImage.IsAlive() && _propDesImage.activeSelf) _propDesImage.SetActive(false);
     }
 
     public virtual void HideThisLayer()
@@ -114,41 +114,41 @@ public partial class ChestBoxLayer : Behaviour
     public virtual void SetData()
     {
         ChestDataManage? chests = Chests;
-        if (chests == null) return;
+        if (!chests.IsAlive()) return;
         List<ChestSaveData> list = Ordered(chests);
         int free = chests._free_chest.Count, n = list.Count;
-        if (n == 0 && _parent != null)
+        if (n == 0 && _parent.IsAlive())
             for (int i = 0; i < _parent.childCount; i++) _parent.GetChild(i).gameObject.SetActive(false);
         SetDataLenth(list);
         for (int i = 0; i < n && i < _unitList.Count; i++)
         {
             int kind = i < free ? 0 : i < free + ChestDataManage.TimedSlots ? 1 : 2;
             if (kind == 1) list[i].StarTime();
-            _unitList[i].GetComponent<ChestUnit>()?.SetDataByData(list[i], kind);
+            _unitList[i].GetComponent<ChestUnit>().Alive()?.SetDataByData(list[i], kind);
         }
 
         int o = GetFreeChestNumber();
         bool on = n > 0 && o <= 7 && n - o > 0;
-        if (_reduceButton != null)
+        if (_reduceButton.IsAlive())
         {
             if (RewardScreens.Picture(_reduceButton) is { } pic) pic.sprite = on ? _ClickSpriteYes : _ClickSpriteNo;
             _reduceButton.interactable = on;
         }
-        if (_reduceText != null) _reduceText.color = on ? ReduceOn : Color.white;
+        if (_reduceText.IsAlive()) _reduceText.color = on ? ReduceOn : Color.white;
         SetAnimScale(on);
-        _adImage?.SetActive((Saved?._accelerate_number ?? 0) > 0);
-        if (_reduceText != null) _reduceText.text = ReadTextConfig.Text("UI", "ReduceTime");
-        if (_propNumber != null) _propNumber.text = "x" + (RewardScreens.Profile?.GetPropNumber(3) ?? 0).ToString(CultureInfo.InvariantCulture);
+        _adImage.Alive()?.SetActive((Saved?._accelerate_number ?? 0) > 0);
+        if (_reduceText.IsAlive()) _reduceText.text = ReadTextConfig.Text("UI", "ReduceTime");
+        if (_propNumber.IsAlive()) _propNumber.text = "x" + (RewardScreens.Profile.Alive()?.GetPropNumber(3) ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Exactly one shown, listed cell per chest; cells are made once and reused.</summary>
     public void SetDataLenth(List<ChestSaveData> chestData)
     {
-        if (_parent == null) return;
+        if (!_parent.IsAlive()) return;
         int n = chestData.Count, c = _parent.childCount, u = _unitList.Count;
         if (n > c)
         {
-            for (int i = c; i < n && _unit != null; i++)
+            for (int i = c; i < n && _unit.IsAlive(); i++)
             {
                 GameObject cell = Instantiate(_unit, _parent);
                 cell.transform.localScale = Vector3.one;
@@ -188,7 +188,7 @@ public partial class ChestBoxLayer : Behaviour
     public virtual int GetFreeChestNumber()
     {
         ChestDataManage? chests = Chests;
-        if (chests == null) return 0;
+        if (!chests.IsAlive()) return 0;
         chests.UpdateChestList();
         return chests._free_chest.Count + chests._pay_chest.Take(ChestDataManage.TimedSlots).Count(c => c.IsOverdue());
     }
@@ -197,12 +197,12 @@ public partial class ChestBoxLayer : Behaviour
     {
         if (!is_play)
         {
-            animScale?.Play("None", 0, 0f);
+            animScale.Alive()?.Play("None", 0, 0f);
             return;
         }
         if (!_is_aniScale) return;
         _is_aniScale = false;
-        animScale?.Play("ScaleLoop", 0, 0f);
+        animScale.Alive()?.Play("ScaleLoop", 0, 0f);
     }
 
     private System.Collections.IEnumerator setBoxTimeAndDimons()
@@ -227,7 +227,7 @@ public partial class ChestBoxLayer : Behaviour
             SpeedUp();
             return;
         }
-        RewardScreens.Loading?.OpenLoading(0);
+        RewardScreens.Loading.Alive()?.OpenLoading(0);
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds("ReduceTimeButton", VedioCallBack);
         else VedioCallBack(3, "");
         RewardScreens.Event("AD_BoxSpeedAD");
@@ -235,8 +235,8 @@ public partial class ChestBoxLayer : Behaviour
 
     private void SpeedUp()
     {
-        Chests?.ChangeChestTime(0);
-        RewardScreens.Pulse(_reduceButton?.gameObject);
+        Chests.Alive()?.ChangeChestTime(0);
+        RewardScreens.Pulse(_reduceButton.Alive()?.gameObject);
         SetData();
     }
 
@@ -244,10 +244,10 @@ public partial class ChestBoxLayer : Behaviour
     {
         if (code == 1)
         {
-            RewardScreens.Loading?.CloseLoading();
+            RewardScreens.Loading.Alive()?.CloseLoading();
             if (string.Equals(type, "ReduceTimeButton", StringComparison.OrdinalIgnoreCase)) SpeedUp();
         }
-        else if (code is 2 or 3) RewardScreens.Loading?.OpenLoadFailed(0);
+        else if (code is 2 or 3) RewardScreens.Loading.Alive()?.OpenLoadFailed(0);
     }
 
     /// <summary>The acceleration-prop claim: free below two, a video from two to six, none from seven.</summary>
@@ -266,7 +266,7 @@ public partial class ChestBoxLayer : Behaviour
             GrantProp();
             return;
         }
-        RewardScreens.Loading?.OpenLoading(0);
+        RewardScreens.Loading.Alive()?.OpenLoading(0);
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds("GetPropButton", VidioPropBack);
         else VidioPropBack(3, "");
     }
@@ -275,29 +275,29 @@ public partial class ChestBoxLayer : Behaviour
     {
         if (code == 1)
         {
-            RewardScreens.Loading?.CloseLoading();
+            RewardScreens.Loading.Alive()?.CloseLoading();
             if (string.Equals(type, "GetPropButton", StringComparison.OrdinalIgnoreCase)) GrantProp();
         }
-        else if (code is 2 or 3) RewardScreens.Loading?.OpenLoadFailed(0);
+        else if (code is 2 or 3) RewardScreens.Loading.Alive()?.OpenLoadFailed(0);
     }
 
     private void GrantProp()
     {
         PlayerDataManage? profile = RewardScreens.Profile;
-        if (profile == null) return;
+        if (!profile.IsAlive()) return;
         profile._save_data._accelerate_time = DateText.Write(WallClock.Now.AddMinutes(5));
         profile._save_data._accelerate_number += 1;
         profile.ChangePropNumber(3, 1);
         SetData();
-        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(6, null, 1);
-        if (_refreshTime != null) _refreshTime.text = "00:00";
+        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(6, null, 1);
+        if (_refreshTime.IsAlive()) _refreshTime.text = "00:00";
     }
 
     /// <summary>The claim cool-down as mm:ss; it is shown, a claim does not wait for it. At 0 the text keeps its value.</summary>
     public void RefreshiTime()
     {
-        int s = Chests?.GetAccelerateTime() ?? 0;
-        if (s <= 0 || _refreshTime == null) return;
+        int s = Chests.Alive()?.GetAccelerateTime() ?? 0;
+        if (s <= 0 || !_refreshTime.IsAlive()) return;
         string minutes = (s < 600 ? "0" : "") + (s / 60).ToString(CultureInfo.InvariantCulture);
         int sec = s % 60;
         _refreshTime.text = minutes + ":" + (sec < 10 ? "0" : "") + sec.ToString(CultureInfo.InvariantCulture);
@@ -305,14 +305,14 @@ public partial class ChestBoxLayer : Behaviour
 
     public void OnPropButton()
     {
-        RewardScreens.Pulse(_propButton?.gameObject);
-        if (_propDesImage == null) return;
+        RewardScreens.Pulse(_propButton.Alive()?.gameObject);
+        if (!_propDesImage.IsAlive()) return;
         SetBubbleButtons(false);
         Transform bubble = _propDesImage.transform;
         bubble.KillTweens();
         if (_propDesImage.activeSelf)
         {
-            _maskButton?.gameObject.SetActive(false);
+            _maskButton.Alive()?.gameObject.SetActive(false);
             bubble.TweenScale(Vector3.zero, 0.2f).OnComplete(() =>
             {
                 _propDesImage.SetActive(false);
@@ -324,15 +324,15 @@ public partial class ChestBoxLayer : Behaviour
         bubble.localScale = Vector3.zero;
         bubble.TweenScale(Vector3.one, 0.2f).OnComplete(() =>
         {
-            _maskButton?.gameObject.SetActive(true);
+            _maskButton.Alive()?.gameObject.SetActive(true);
             SetBubbleButtons(true);
         });
     }
 
     private void SetBubbleButtons(bool on)
     {
-        if (_propButton != null) _propButton.interactable = on;
-        if (_maskButton != null) _maskButton.interactable = on;
+        if (_propButton.IsAlive()) _propButton.interactable = on;
+        if (_maskButton.IsAlive()) _maskButton.interactable = on;
     }
 
     public void SetAllUnitButton(bool is_true, bool is_useDimonsButton)
@@ -340,22 +340,22 @@ public partial class ChestBoxLayer : Behaviour
         foreach (GameObject cell in _unitList)
         {
             ChestUnit? unit = cell.GetComponent<ChestUnit>();
-            if (unit == null) continue;
-            if (unit._freeButton != null) unit._freeButton.interactable = is_true;
-            if (is_useDimonsButton && unit._useDimonsButton != null) unit._useDimonsButton.interactable = is_true;
+            if (!unit.IsAlive()) continue;
+            if (unit._freeButton.IsAlive()) unit._freeButton.interactable = is_true;
+            if (is_useDimonsButton && unit._useDimonsButton.IsAlive()) unit._useDimonsButton.interactable = is_true;
         }
     }
 
     public virtual void GetText()
     {
-        if (_titleText != null) _titleText.text = ReadTextConfig.Text("UI", "ChestTitle");
-        if (_reduceText != null) _reduceText.text = ReadTextConfig.Text("UI", "ReduceTime");
-        if (_propDesText != null) _propDesText.text = ReadTextConfig.Text("UI", "AccelerationDes");
+        if (_titleText.IsAlive()) _titleText.text = ReadTextConfig.Text("UI", "ChestTitle");
+        if (_reduceText.IsAlive()) _reduceText.text = ReadTextConfig.Text("UI", "ReduceTime");
+        if (_propDesText.IsAlive()) _propDesText.text = ReadTextConfig.Text("UI", "AccelerationDes");
     }
 
     public virtual void FontLaugSize()
     {
-        if (_reduceText == null) return;
+        if (!_reduceText.IsAlive()) return;
         _reduceText.fontSize = LobbyText.Language switch
         {
             SystemLanguage.Italian or SystemLanguage.Portuguese or SystemLanguage.Spanish => 20,

@@ -35,7 +35,7 @@ public partial class ChestBoxOpen : Behaviour
     public Vector3 origePos, movePosRight, movePosLeft;
 
     /// <summary>True while a sequence is on screen (the chest buttons wait for it).</summary>
-    public bool IsShowing => _openButton != null && _openButton.gameObject.activeSelf;
+    public bool IsShowing => _openButton.IsAlive() && _openButton.gameObject.activeSelf;
 
     protected override void Awake() => _shardInstence = this;
 
@@ -46,13 +46,13 @@ public partial class ChestBoxOpen : Behaviour
 
     protected override void Start()
     {
-        _openButton?.onClick.AddListener(() => OnOpenButton(true));
+        _openButton.Alive()?.onClick.AddListener(() => OnOpenButton(true));
         SetPositions();
     }
 
     private void SetPositions()
     {
-        if (_icon == null) return;
+        if (!_icon.IsAlive()) return;
         origePos = _icon.transform.localPosition + new Vector3(0f, 100f, 0f);
         movePosRight = origePos + new Vector3(50f, 200f, 0f);
         movePosLeft = origePos + new Vector3(-50f, 200f, 0f);
@@ -62,11 +62,11 @@ public partial class ChestBoxOpen : Behaviour
     {
         if (origePos == Vector3.zero) SetPositions();
         BackGroudColor(type);
-        if (_boxIcon != null) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type);
-        _boxIcon?.transform.Find("锁")?.gameObject.SetActive(true);
+        if (_boxIcon.IsAlive()) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type);
+        _boxIcon.Alive()?.transform.Find("锁").Alive()?.gameObject.SetActive(true);
         ShowThisLayerAnim(boxOrigePos, type, scale);
         _index = 0;
-        _openButton?.gameObject.SetActive(true);
+        _openButton.Alive()?.gameObject.SetActive(true);
         SetData(reward);
     }
 
@@ -85,9 +85,9 @@ public partial class ChestBoxOpen : Behaviour
     public void SetListLengh()
     {
         list.Clear();
-        if (_parent == null) return;
+        if (!_parent.IsAlive()) return;
         for (int i = 0; i < _parent.childCount; i++) _parent.GetChild(i).gameObject.SetActive(false);
-        while (_parent.childCount < _reward.Count && _unit != null)
+        while (_parent.childCount < _reward.Count && _unit.IsAlive())
         {
             GameObject cell = Instantiate(_unit, _parent);
             cell.SetActive(false);
@@ -102,12 +102,12 @@ public partial class ChestBoxOpen : Behaviour
     public void ShowThisLayerAnim(Vector3 boxOrigePos, int type, float scale)
     {
         this.type = type;
-        _iconBg?.gameObject.SetActive(false);
+        _iconBg.Alive()?.gameObject.SetActive(false);
         // The large portrait waits unseen until the first fragment shows.
-        _icon?.gameObject.SetActive(false);
+        _icon.Alive()?.gameObject.SetActive(false);
         if (RewardScreens.Picture(_openButton) is { } pic) pic.color = new Color(1f, 1f, 1f, 0f);
-        if (_openButton != null) _openButton.interactable = false;
-        if (_boxIcon == null) return;
+        if (_openButton.IsAlive()) _openButton.interactable = false;
+        if (!_boxIcon.IsAlive()) return;
         RectTransform box = _boxIcon.rectTransform;
         box.KillTweens();
         box.pivot = new Vector2(0.5f, 0.5f);
@@ -139,21 +139,21 @@ public partial class ChestBoxOpen : Behaviour
     /// <summary>The chest opens and the first fragment shows by itself.</summary>
     public void InvokAni()
     {
-        _partic?.SetActive(true);
+        _partic.Alive()?.SetActive(true);
         OnOpenButton(true);
-        if (_boxIcon != null) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type + "开");
+        if (_boxIcon.IsAlive()) _boxIcon.sprite = Resources.Load<Sprite>("UI/Box/" + type + "开");
         // The opened chest has no lock left to show.
-        _boxIcon?.transform.Find("锁")?.gameObject.SetActive(false);
+        _boxIcon.Alive()?.transform.Find("锁").Alive()?.gameObject.SetActive(false);
     }
 
     /// <summary>One reveal per tap; the tap after the last fragment closes the sequence.</summary>
     public void OnOpenButton(bool is_BoxAction)
     {
         RewardScreens.Sound(EffectSoundType.GetCard);
-        _partic?.SetActive(true);
+        _partic.Alive()?.SetActive(true);
         if (_index >= list.Count)
         {
-            if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl!.RoleData_Updata();
+            if (RoleControl._RoleControl.IsAlive()) RoleControl._RoleControl.RoleData_Updata();
             HideThisLayer();
             return;
         }
@@ -164,28 +164,28 @@ public partial class ChestBoxOpen : Behaviour
             .Append(cell.transform.TweenScale(new Vector3(1.5f, 1.5f, 1f), 0.1f))
             .Append(cell.transform.TweenScale(Vector3.one, 0.1f))
             .SetTarget(cell.transform);
-        RolesStruct? row = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticDataByID(_reward[_index]) : null;
+        RolesStruct? row = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance.GetStaticDataByID(_reward[_index]) : null;
         Sprite? portrait = row != null ? GetIcon(row.Type) : null;
         Image? cellImage = cell.transform.childCount > 0 ? cell.transform.GetChild(0).GetComponent<Image>() : null;
-        if (cellImage != null) cellImage.sprite = portrait;
-        if (_icon != null)
+        if (cellImage.IsAlive()) cellImage.sprite = portrait;
+        if (_icon.IsAlive())
         {
             _icon.sprite = portrait;
             _icon.gameObject.SetActive(true);
         }
-        _iconBg?.gameObject.SetActive(true);
-        if (is_BoxAction && _boxIcon != null)
+        _iconBg.Alive()?.gameObject.SetActive(true);
+        if (is_BoxAction && _boxIcon.IsAlive())
         {
             Transform box = _boxIcon.transform;
             Button? open = _openButton;
             Tweens.Sequence()
                 .Append(box.TweenScaleY(0.8f, 0.1f))
                 .Append(box.TweenScaleY(1f, 0.1f))
-                .AppendCallback(() => { if (open != null) open.interactable = true; })
+                .AppendCallback(() => { if (open.IsAlive()) open.interactable = true; })
                 .SetTarget(box);
         }
-        anim?.Play("OpenBox", 0, 0f);
-        if (scrollBar != null) scrollBar.value = 0.999f;
+        anim.Alive()?.Play("OpenBox", 0, 0f);
+        if (scrollBar.IsAlive()) scrollBar.value = 0.999f;
         StopCoroutine(nameof(ScrollToNewest));
         StartCoroutine(nameof(ScrollToNewest));
         _index++;
@@ -195,8 +195,8 @@ public partial class ChestBoxOpen : Behaviour
     private System.Collections.IEnumerator ScrollToNewest()
     {
         yield return null;
-        ScrollRect? scroll = _parent?.parent?.GetComponent<ScrollRect>();
-        if (scroll != null) scroll.horizontalNormalizedPosition = 0.999f;
+        ScrollRect? scroll = _parent.Alive()?.parent.Alive()?.GetComponent<ScrollRect>();
+        if (scroll.IsAlive()) scroll.horizontalNormalizedPosition = 0.999f;
     }
 
     public Sprite? GetIcon(RoleType m_type) => RewardScreens.Portrait(m_type);
@@ -205,20 +205,20 @@ public partial class ChestBoxOpen : Behaviour
     {
         StopCoroutine(nameof(FadeValue));
         StartCoroutine(nameof(FadeValue));
-        _partic?.SetActive(false);
+        _partic.Alive()?.SetActive(false);
     }
 
     private System.Collections.IEnumerator FadeValue()
     {
-        ChestBoxLayer._instenc?.SetAllUnitButton(false, true);
-        ShopLayer._instence?.SetBoxUnitButton(false);
-        if (_group == null) yield break;
+        ChestBoxLayer._instenc.Alive()?.SetAllUnitButton(false, true);
+        ShopLayer._instence.Alive()?.SetBoxUnitButton(false);
+        if (!_group.IsAlive()) yield break;
         while (true)
         {
             if (_group.alpha <= 0.1f)
             {
-                _openButton?.gameObject.SetActive(false);
-                if (_boxIcon != null) _boxIcon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+                _openButton.Alive()?.gameObject.SetActive(false);
+                if (_boxIcon.IsAlive()) _boxIcon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
                 _group.alpha = 1f;
                 Invoke(nameof(SetButton), 0.6f);
                 yield break;
@@ -230,7 +230,7 @@ public partial class ChestBoxOpen : Behaviour
 
     public void SetButton()
     {
-        ChestBoxLayer._instenc?.SetAllUnitButton(true, false);
-        ShopLayer._instence?.SetBoxUnitButton(true);
+        ChestBoxLayer._instenc.Alive()?.SetAllUnitButton(true, false);
+        ShopLayer._instence.Alive()?.SetBoxUnitButton(true);
     }
 }

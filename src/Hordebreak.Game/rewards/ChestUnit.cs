@@ -36,12 +36,12 @@ public partial class ChestUnit : Behaviour
 
     public void AddListener()
     {
-        _freeButton?.onClick.AddListener(OnFreeButton);
-        _useDimonsButton?.onClick.AddListener(OnUseButton);
-        _usePropButton?.onClick.AddListener(OnUsePropButton);
-        RewardScreens.Light(_freeButton?.gameObject, true);
-        RewardScreens.Light(_useDimonsButton?.gameObject, true);
-        RewardScreens.Light(_usePropButton?.gameObject, true);
+        _freeButton.Alive()?.onClick.AddListener(OnFreeButton);
+        _useDimonsButton.Alive()?.onClick.AddListener(OnUseButton);
+        _usePropButton.Alive()?.onClick.AddListener(OnUsePropButton);
+        RewardScreens.Light(_freeButton.Alive()?.gameObject, true);
+        RewardScreens.Light(_useDimonsButton.Alive()?.gameObject, true);
+        RewardScreens.Light(_usePropButton.Alive()?.gameObject, true);
     }
 
     /// <summary>Folds an upgraded chest id back to its kind (1001-1004).</summary>
@@ -67,49 +67,49 @@ public partial class ChestUnit : Behaviour
             return;
         }
         int folded = GetDataNumber(chest._chest_id);
-        if (_icon != null) _icon.sprite = Resources.Load<Sprite>("UI/Box/" + (folded - 1000));
+        if (_icon.IsAlive()) _icon.sprite = Resources.Load<Sprite>("UI/Box/" + (folded - 1000));
         if (ReadTextConfig.TryText("宝箱名", "宝箱" + folded + "名称", out string name))
         {
-            if (_name != null) _name.text = name;
+            if (_name.IsAlive()) _name.text = name;
         }
         else
         {
             Log.Error("死球🐴的宝箱id" + chest._chest_id);
             gameObject.SetActive(false);
         }
-        if (_freeText != null) _freeText.text = ReadTextConfig.Text("UI", "FreeOpenBox");
-        if (_useDimondsText != null) _useDimondsText.text = ReadTextConfig.Text("UI", "FreeOpen");
-        if (_usePropText != null) _usePropText.text = ReadTextConfig.Text("UI", "AccelerationNow");
-        if (_noTimeText != null) _noTimeText.text = ReadTextConfig.Text("UI", "BoxWaiting");
-        _icon?.gameObject.SetActive(true);
+        if (_freeText.IsAlive()) _freeText.text = ReadTextConfig.Text("UI", "FreeOpenBox");
+        if (_useDimondsText.IsAlive()) _useDimondsText.text = ReadTextConfig.Text("UI", "FreeOpen");
+        if (_usePropText.IsAlive()) _usePropText.text = ReadTextConfig.Text("UI", "AccelerationNow");
+        if (_noTimeText.IsAlive()) _noTimeText.text = ReadTextConfig.Text("UI", "BoxWaiting");
+        _icon.Alive()?.gameObject.SetActive(true);
 
         bool due = chest.IsOverdue();
         if (type == 0 || (type == 1 && due))
         {
-            _freeButton?.gameObject.SetActive(true);
-            _noFreeObj?.SetActive(false);
-            _timeText?.gameObject.SetActive(false);
-            _noTimeText?.gameObject.SetActive(false);
+            _freeButton.Alive()?.gameObject.SetActive(true);
+            _noFreeObj.Alive()?.SetActive(false);
+            _timeText.Alive()?.gameObject.SetActive(false);
+            _noTimeText.Alive()?.gameObject.SetActive(false);
             return;
         }
         if (type == 2)
         {
-            _noTimeText?.gameObject.SetActive(true);
-            _freeButton?.gameObject.SetActive(false);
-            _noFreeObj?.SetActive(false);
-            _timeText?.gameObject.SetActive(false);
+            _noTimeText.Alive()?.gameObject.SetActive(true);
+            _freeButton.Alive()?.gameObject.SetActive(false);
+            _noFreeObj.Alive()?.SetActive(false);
+            _timeText.Alive()?.gameObject.SetActive(false);
             return;
         }
-        _freeButton?.gameObject.SetActive(false);
-        _noTimeText?.gameObject.SetActive(false);
-        _noFreeObj?.SetActive(true);
-        _timeText?.gameObject.SetActive(true);
-        if (is_refreshTime && _timeText != null) _timeText.text = Clock(chest.RemainingTime());
+        _freeButton.Alive()?.gameObject.SetActive(false);
+        _noTimeText.Alive()?.gameObject.SetActive(false);
+        _noFreeObj.Alive()?.SetActive(true);
+        _timeText.Alive()?.gameObject.SetActive(true);
+        if (is_refreshTime && _timeText.IsAlive()) _timeText.text = Clock(chest.RemainingTime());
         int price = Price();
-        if (_useDimondsNumber != null) _useDimondsNumber.text = price.ToString(CultureInfo.InvariantCulture);
+        if (_useDimondsNumber.IsAlive()) _useDimondsNumber.text = price.ToString(CultureInfo.InvariantCulture);
         bool rich = RewardScreens.Diamonds >= price;
         SetButton(_useDimonsButton, _useDimondsText, rich, rich ? TextOn : DiamondsOff);
-        bool props = (RewardScreens.Profile?.GetPropNumber(3) ?? 0) >= 1;
+        bool props = (RewardScreens.Profile.Alive()?.GetPropNumber(3) ?? 0) >= 1;
         SetButton(_usePropButton, _usePropText, props, props ? TextOn : PropOff);
     }
 
@@ -124,15 +124,15 @@ public partial class ChestUnit : Behaviour
 
     private void SetButton(Button? button, Text? caption, bool on, Color color)
     {
-        if (button != null)
+        if (button.IsAlive())
         {
             if (RewardScreens.Picture(button) is { } pic) pic.sprite = on ? _spButtonYes : _spButtonNo;
             button.interactable = on;
         }
-        if (caption != null) caption.color = color;
+        if (caption.IsAlive()) caption.color = color;
     }
 
-    private int Price() => _chestData != null && ChestDataManage._instance.IsAlive() ? ChestDataManage._instance!.GetReceiveDiamond(_chestData.once_id) : 0;
+    private int Price() => _chestData != null && ChestDataManage._instance.IsAlive() ? ChestDataManage._instance.GetReceiveDiamond(_chestData.once_id) : 0;
 
     private static bool Opening => ChestBoxOpen._instence is { IsShowing: true };
 
@@ -170,8 +170,8 @@ public partial class ChestUnit : Behaviour
     {
         ChestBoxLayer? screen = ChestBoxLayer._instenc;
         ChestDataManage? chests = ChestDataManage._instance.IsAlive() ? ChestDataManage._instance : null;
-        if (_chestData == null || chests == null) return null;
-        if (screen != null)
+        if (_chestData == null || !chests.IsAlive()) return null;
+        if (screen.IsAlive())
         {
             screen.CloseIE();
             screen.close_ie = true;
@@ -183,29 +183,29 @@ public partial class ChestUnit : Behaviour
         if (chests._save_data.Count == count)
         {
             // The store refused (diamonds short or the chest gone): nothing was opened.
-            if (screen != null) screen.close_ie = false;
-            screen?.OpenIE();
+            if (screen.IsAlive()) screen.close_ie = false;
+            screen.Alive()?.OpenIE();
             return null;
         }
-        Vector3 at = _icon != null ? _icon.transform.position : transform.position;
-        ChestBoxOpen._instence?.ShowThisLayer(rewards, at, Rank(chestId), 0.78f);
-        _icon?.gameObject.SetActive(false);
+        Vector3 at = _icon.IsAlive() ? _icon.transform.position : transform.position;
+        ChestBoxOpen._instence.Alive()?.ShowThisLayer(rewards, at, Rank(chestId), 0.78f);
+        _icon.Alive()?.gameObject.SetActive(false);
         Invoke(nameof(ChestBoxData), 0.8f);
-        RewardScreens.Pulse(pressed?.gameObject);
+        RewardScreens.Pulse(pressed.Alive()?.gameObject);
         return d;
     }
 
     public void ChestBoxData()
     {
         ChestBoxLayer? screen = ChestBoxLayer._instenc;
-        if (screen == null) return;
+        if (!screen.IsAlive()) return;
         screen.close_ie = false;
         screen.OpenIE();
     }
 
     public void OnUsePropButton()
     {
-        if ((RewardScreens.Profile?.GetPropNumber(3) ?? 0) <= 0) return;
+        if ((RewardScreens.Profile.Alive()?.GetPropNumber(3) ?? 0) <= 0) return;
         RewardScreens.Sound(EffectSoundType.SmallButton);
         UsePropButtonOK();
     }
@@ -213,16 +213,16 @@ public partial class ChestUnit : Behaviour
     /// <summary>An acceleration prop: the chest opens 30 minutes sooner; the countdown fades out and back in with the new time.</summary>
     public void UsePropButtonOK()
     {
-        if (_useDimonsButton != null) _useDimonsButton.interactable = false;
-        if (_usePropButton != null) _usePropButton.interactable = false;
+        if (_useDimonsButton.IsAlive()) _useDimonsButton.interactable = false;
+        if (_usePropButton.IsAlive()) _usePropButton.interactable = false;
         is_refreshTime = false;
-        RewardScreens.Pulse(_usePropButton?.gameObject);
-        RewardScreens.Profile?.ChangePropNumber(3, -1);
+        RewardScreens.Pulse(_usePropButton.Alive()?.gameObject);
+        RewardScreens.Profile.Alive()?.ChangePropNumber(3, -1);
         _chestData?.ReduceTime();
-        pariticObj?.SetActive(true);
-        anim?.Play("fx_ui_kbx_sg", 0, 0f);
-        anim1?.Play("FX_xx_01", 0, 0f);
-        if (_timeText == null) return;
+        pariticObj.Alive()?.SetActive(true);
+        anim.Alive()?.Play("fx_ui_kbx_sg", 0, 0f);
+        anim1.Alive()?.Play("FX_xx_01", 0, 0f);
+        if (!_timeText.IsAlive()) return;
         Text time = _timeText;
         time.KillTweens();
         Tweens.Sequence()
@@ -230,14 +230,14 @@ public partial class ChestUnit : Behaviour
             .AppendCallback(() =>
             {
                 is_refreshTime = true;
-                ChestBoxLayer._instenc?.SetData();
+                ChestBoxLayer._instenc.Alive()?.SetData();
             })
             .Append(time.TweenFade(1f, 0.75f))
             .AppendCallback(() =>
             {
-                if (_useDimonsButton != null) _useDimonsButton.interactable = true;
-                if (_usePropButton != null) _usePropButton.interactable = true;
-                pariticObj?.SetActive(false);
+                if (_useDimonsButton.IsAlive()) _useDimonsButton.interactable = true;
+                if (_usePropButton.IsAlive()) _usePropButton.interactable = true;
+                pariticObj.Alive()?.SetActive(false);
             })
             .SetTarget(time);
     }

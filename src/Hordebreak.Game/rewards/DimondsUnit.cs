@@ -35,7 +35,7 @@ public class DimondsUnit : Behaviour
     protected override void Start()
     {
         _instance = this;
-        if (_buyButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.AddTriggersListenerLight(_buyButton.gameObject, false);
+        if (_buyButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.AddTriggersListenerLight(_buyButton.gameObject, false);
     }
 
     protected override void OnDestroy()
@@ -47,13 +47,13 @@ public class DimondsUnit : Behaviour
 
     public void SetData(ShopData data)
     {
-        _buyButton?.onClick.RemoveAllListeners();
+        _buyButton.Alive()?.onClick.RemoveAllListeners();
         int diamonds = data._diamond;
-        _buyButton?.onClick.AddListener(() => OnBuyButton(diamonds));
+        _buyButton.Alive()?.onClick.AddListener(() => OnBuyButton(diamonds));
         _data = data;
-        _timeText?.gameObject.SetActive(false);
-        if (_dimondsNumber != null) _dimondsNumber.text = diamonds.ToString(CultureInfo.InvariantCulture);
-        if (_buttonText != null) _buttonText.text = data._price.ToString(CultureInfo.InvariantCulture) + "$";
+        _timeText.Alive()?.gameObject.SetActive(false);
+        if (_dimondsNumber.IsAlive()) _dimondsNumber.text = diamonds.ToString(CultureInfo.InvariantCulture);
+        if (_buttonText.IsAlive()) _buttonText.text = data._price.ToString(CultureInfo.InvariantCulture) + "$";
     }
 
     public void OnBuyButton(int dimonds)
@@ -66,8 +66,8 @@ public class DimondsUnit : Behaviour
             // Only a product the store knows pays: an amount without a key is never granted, whatever the answer.
             if (!ProductGrant.Grant(key)) return;
             LobbySound.Play(EffectSoundType.Diamond);
-            if (UIDataManger._UIDataManger.IsAlive() && _buyButton != null) UIDataManger._UIDataManger!.ButtonScale(_buyButton.gameObject);
-            if (GetRewardGroup._instence.IsAlive() && _icon != null) GetRewardGroup._instence!.ShowThisLayer(2, _icon.transform.position, true);
+            if (UIDataManger._UIDataManger.IsAlive() && _buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(_buyButton.gameObject);
+            if (GetRewardGroup._instence.IsAlive() && _icon.IsAlive()) GetRewardGroup._instence.ShowThisLayer(2, _icon.transform.position, true);
             PurchaseFlow.LogPaid(price);
         });
     }
@@ -77,12 +77,12 @@ public class DimondsUnit : Behaviour
     public void SetData()
     {
         gameObject.SetActive(true);
-        _savaData = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance!._save_data : null;
+        _savaData = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance._save_data : null;
         StopThisContinu();
         if (gameObject.activeInHierarchy) _refresh = StartCoroutine(Refresh());
-        _buyButton?.onClick.RemoveAllListeners();
-        _buyButton?.onClick.AddListener(OnReceiveShop);
-        if (_buyButton != null) _buyButton.interactable = IsDue() && _savaData != null && _savaData._receive_number < _savaData._max_receive_number;
+        _buyButton.Alive()?.onClick.RemoveAllListeners();
+        _buyButton.Alive()?.onClick.AddListener(OnReceiveShop);
+        if (_buyButton.IsAlive()) _buyButton.interactable = IsDue() && _savaData != null && _savaData._receive_number < _savaData._max_receive_number;
     }
 
     public void StopThisContinu()
@@ -91,11 +91,11 @@ public class DimondsUnit : Behaviour
         _refresh = null;
     }
 
-    private static bool IsDue() => ShopDataManage._instance.IsAlive() && ShopDataManage._instance!.IsDayReceive();
+    private static bool IsDue() => ShopDataManage._instance.IsAlive() && ShopDataManage._instance.IsDayReceive();
 
     private IEnumerator Refresh()
     {
-        if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.isAnim = true;
+        if (ShopLayer._instence.IsAlive()) ShopLayer._instence.isAnim = true;
         while (true)
         {
             RefreshStep();
@@ -110,29 +110,29 @@ public class DimondsUnit : Behaviour
         if (save == null) return;
         ShopLayer? shop = ShopLayer._instence;
         string left = save.RemainingTime().ToString("c", CultureInfo.InvariantCulture);
-        if (_timeText != null) _timeText.text = left.Length > 8 ? left[..8] : left;
-        if (_dimondsNumber != null) _dimondsNumber.text = save._shop_diamond.ToString(CultureInfo.InvariantCulture);
+        if (_timeText.IsAlive()) _timeText.text = left.Length > 8 ? left[..8] : left;
+        if (_dimondsNumber.IsAlive()) _dimondsNumber.text = save._shop_diamond.ToString(CultureInfo.InvariantCulture);
         bool due = IsDue();
-        if (_buyButton != null) _buyButton.interactable = due;
-        _timeText?.gameObject.SetActive(!due);
-        if (_buttonText != null)
+        if (_buyButton.IsAlive()) _buyButton.interactable = due;
+        _timeText.Alive()?.gameObject.SetActive(!due);
+        if (_buttonText.IsAlive())
         {
             _buttonText.color = due ? DueColor : Color.white;
             _buttonText.text = ReadTextConfig.Text("UI", "FreeCollection");
         }
-        shop?.SetAnimPlayer(due);
-        if (needRedPoint) redPoint?.SetActive(due);
+        shop.Alive()?.SetAnimPlayer(due);
+        if (needRedPoint) redPoint.Alive()?.SetActive(due);
         if (save._receive_number < save._max_receive_number) return;
-        if (_buyButton != null) _buyButton.interactable = false;
-        _timeText?.gameObject.SetActive(false);
-        if (_buttonText != null)
+        if (_buyButton.IsAlive()) _buyButton.interactable = false;
+        _timeText.Alive()?.gameObject.SetActive(false);
+        if (_buttonText.IsAlive())
         {
             _buttonText.color = Color.white;
             _buttonText.text = ReadTextConfig.Text("UI", "Tomorrow");
         }
-        redPoint?.SetActive(false);
-        shop?.SetAnimPlayer(false);
-        if (needRedPoint) _dimondsNumber?.gameObject.SetActive(false);
+        redPoint.Alive()?.SetActive(false);
+        shop.Alive()?.SetAnimPlayer(false);
+        if (needRedPoint) _dimondsNumber.Alive()?.gameObject.SetActive(false);
     }
 
     public void OnReceiveShop()
@@ -143,18 +143,18 @@ public class DimondsUnit : Behaviour
 
     public void GetDimandTrue()
     {
-        if (_buyButton != null) _buyButton.interactable = false;
-        if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.SetAnimPlayer(false);
-        if (_buttonText != null) _buttonText.color = Color.white;
+        if (_buyButton.IsAlive()) _buyButton.interactable = false;
+        if (ShopLayer._instence.IsAlive()) ShopLayer._instence.SetAnimPlayer(false);
+        if (_buttonText.IsAlive()) _buttonText.color = Color.white;
         LobbySound.Play(EffectSoundType.SmallButton);
         LobbySound.Play(EffectSoundType.Diamond);
-        if (ShopDataManage._instance.IsAlive()) ShopDataManage._instance!.DayReceiveShop();
-        if (GetRewardGroup._instence.IsAlive() && _icon != null) GetRewardGroup._instence!.ShowThisLayer(2, _icon.transform.position, true);
-        if (needRedPoint && MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.UpDataDiamondsUI();
+        if (ShopDataManage._instance.IsAlive()) ShopDataManage._instance.DayReceiveShop();
+        if (GetRewardGroup._instence.IsAlive() && _icon.IsAlive()) GetRewardGroup._instence.ShowThisLayer(2, _icon.transform.position, true);
+        if (needRedPoint && MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.UpDataDiamondsUI();
     }
 
     public void OnButtonLight(BaseEventData eventData)
     {
-        if (UIDataManger._UIDataManger.IsAlive() && _buyButton != null) UIDataManger._UIDataManger!.ButtonDownLight(_buyButton.gameObject);
+        if (UIDataManger._UIDataManger.IsAlive() && _buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonDownLight(_buyButton.gameObject);
     }
 }

@@ -75,7 +75,7 @@ public class ExcGift : Behaviour
                 sprice = Crown_sprice, origePrice = Crown_origePrice, titleBg = Crown_titleBg, origePriceLine = Crown_origePriceLine,
                 buyButton = Crown_buyButton, rewardList = Crown_rewardList },
         };
-        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (canvas != null && canvas.gameObject.activeSelf) { Texts(); SetSizeFount(); } });
+        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (canvas.IsAlive() && canvas.gameObject.activeSelf) { Texts(); SetSizeFount(); } });
     }
 
     protected override void OnDestroy()
@@ -86,27 +86,27 @@ public class ExcGift : Behaviour
 
     protected override void Start()
     {
-        closeButton?.onClick.AddListener(() => CloseThisLayer(true));
-        Preferential_buyButton?.onClick.AddListener(OnPreferentialBuyButton);
-        SuperValue_buyButton?.onClick.AddListener(OnSuperValueBuyButton);
-        Crown_buyButton?.onClick.AddListener(OnCrownBuyButton);
+        closeButton.Alive()?.onClick.AddListener(() => CloseThisLayer(true));
+        Preferential_buyButton.Alive()?.onClick.AddListener(OnPreferentialBuyButton);
+        SuperValue_buyButton.Alive()?.onClick.AddListener(OnSuperValueBuyButton);
+        Crown_buyButton.Alive()?.onClick.AddListener(OnCrownBuyButton);
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (!ui.IsAlive()) return;
         foreach (Button? b in new[] { closeButton, Preferential_buyButton, SuperValue_buyButton, Crown_buyButton })
-            if (b != null) ui!.AddTriggersListenerLight(b.gameObject, false);
+            if (b.IsAlive()) ui.AddTriggersListenerLight(b.gameObject, false);
     }
 
     public void OpenThisLayer()
     {
         SetData();
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.5f, 0.2f);
         }
-        if (canvas != null) GiftContoler.PopIn(canvas.gameObject, canvas);
+        if (canvas.IsAlive()) GiftContoler.PopIn(canvas.gameObject, canvas);
         CancelInvoke(nameof(StartUpdataIE));
         Invoke(nameof(StartUpdataIE), 0.5f);
         Texts();
@@ -117,11 +117,11 @@ public class ExcGift : Behaviour
     {
         foreach (Card c in _cards)
         {
-            if (c.title != null) c.title.text = ReadTextConfig.Text("UI", c.titleKey);
-            if (c.sprice != null) c.sprice.text = GiftContoler.PriceText(c.price);
-            if (c.origePrice != null) c.origePrice.text = GiftContoler.ListPriceText(c.listPrice);
+            if (c.title.IsAlive()) c.title.text = ReadTextConfig.Text("UI", c.titleKey);
+            if (c.sprice.IsAlive()) c.sprice.text = GiftContoler.PriceText(c.price);
+            if (c.origePrice.IsAlive()) c.origePrice.text = GiftContoler.ListPriceText(c.listPrice);
         }
-        if (layerTitle != null) layerTitle.text = ReadTextConfig.Text("UI", "SuperGift");
+        if (layerTitle.IsAlive()) layerTitle.text = ReadTextConfig.Text("UI", "SuperGift");
     }
 
     public void SetData()
@@ -134,31 +134,31 @@ public class ExcGift : Behaviour
             SetCard(c, false);
         }
         _offered.Clear();
-        if (GiftPakageDataManager._instence.IsAlive()) _offered.AddRange(GiftPakageDataManager._instence!.GetExcessGift());
+        if (GiftPakageDataManager._instence.IsAlive()) _offered.AddRange(GiftPakageDataManager._instence.GetExcessGift());
         foreach (int id in _offered)
             if (id is >= 3 and <= 5) SetCard(_cards[id - 3], true);
     }
 
     private void SetCard(Card c, bool on)
     {
-        if (c.buyButton != null)
+        if (c.buyButton.IsAlive())
         {
             if (c.buyButton.GetComponent<Image>() is { } image) image.sprite = on ? buyButtonYes : buyButtonNo;
             c.buyButton.interactable = on;
         }
-        c.timeText?.gameObject.SetActive(on);
-        if (c.sprice != null) c.sprice.color = on ? OnPrice : OffPrice;
-        if (c.origePrice != null) c.origePrice.color = on ? OnList : OffList;
-        if (c.origePriceLine != null) c.origePriceLine.color = on ? OnLine : OffLine;
+        c.timeText.Alive()?.gameObject.SetActive(on);
+        if (c.sprice.IsAlive()) c.sprice.color = on ? OnPrice : OffPrice;
+        if (c.origePrice.IsAlive()) c.origePrice.color = on ? OnList : OffList;
+        if (c.origePriceLine.IsAlive()) c.origePriceLine.color = on ? OnLine : OffLine;
     }
 
     public void SetSizeFount()
     {
         foreach (Card c in _cards)
         {
-            if (c.title != null) c.title.fontSize = 35;
-            if (c.sprice != null) c.sprice.fontSize = 29;
-            if (c.origePrice != null) c.origePrice.fontSize = 23;
+            if (c.title.IsAlive()) c.title.fontSize = 35;
+            if (c.sprice.IsAlive()) c.sprice.fontSize = 29;
+            if (c.origePrice.IsAlive()) c.origePrice.fontSize = 23;
         }
         (int layer, float bg, float line, bool small)? size = LobbyText.Language switch
         {
@@ -172,15 +172,15 @@ public class ExcGift : Behaviour
             _ => null,
         };
         if (size is not { } s) return;
-        if (layerTitle != null) layerTitle.fontSize = s.layer;
+        if (layerTitle.IsAlive()) layerTitle.fontSize = s.layer;
         foreach (Card c in _cards)
         {
-            if (c.titleBg != null) UIDataManger.SetRectTransformDeltaSize(c.titleBg.rectTransform, s.bg, 46.76f);
-            if (c.origePriceLine != null) UIDataManger.SetRectTransformDeltaSize(c.origePriceLine.rectTransform, s.line, 1.8f);
+            if (c.titleBg.IsAlive()) UIDataManger.SetRectTransformDeltaSize(c.titleBg.rectTransform, s.bg, 46.76f);
+            if (c.origePriceLine.IsAlive()) UIDataManger.SetRectTransformDeltaSize(c.origePriceLine.rectTransform, s.line, 1.8f);
             if (!s.small) continue;
-            if (c.title != null) c.title.fontSize = 25;
-            if (c.sprice != null) c.sprice.fontSize = 20;
-            if (c.origePrice != null) c.origePrice.fontSize = 17;
+            if (c.title.IsAlive()) c.title.fontSize = 25;
+            if (c.sprice.IsAlive()) c.sprice.fontSize = 20;
+            if (c.origePrice.IsAlive()) c.origePrice.fontSize = 17;
         }
     }
 
@@ -201,7 +201,7 @@ public class ExcGift : Behaviour
                 {
                     if (id is < 3 or > 5) continue;
                     Text? t = _cards[id - 3].timeText;
-                    if (t != null) t.text = TimeStr(packs!._save_data.GetGiftDataByID(id).RemainingTime());
+                    if (t.IsAlive()) t.text = TimeStr(packs._save_data.GetGiftDataByID(id).RemainingTime());
                 }
             }
             yield return new WaitForSeconds(1f);
@@ -214,16 +214,16 @@ public class ExcGift : Behaviour
     public void CloseThisLayer(bool isAudio)
     {
         if (isAudio) LobbySound.Play(EffectSoundType.SmallButton);
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();
             m.TweenFade(0f, 0.2f).OnComplete(() => m.gameObject.SetActive(false));
         }
-        if (canvas != null) GiftContoler.PopOut(canvas.gameObject, canvas);
+        if (canvas.IsAlive()) GiftContoler.PopOut(canvas.gameObject, canvas);
         StopCoroutine(nameof(UpdataIe));
         CancelInvoke(nameof(StartUpdataIE));
-        if (GiftContoler._instence.IsAlive()) GiftContoler._instence!.CloseMaskAnim();
+        if (GiftContoler._instence.IsAlive()) GiftContoler._instence.CloseMaskAnim();
     }
 
     public void OnPreferentialBuyButton() => Buy(_cards[0]);
@@ -235,10 +235,10 @@ public class ExcGift : Behaviour
         PurchaseFlow.Buy(c.key, c.PriceText, () =>
         {
             LobbySound.Play(EffectSoundType.RewardPop);
-            if (UIDataManger._UIDataManger.IsAlive() && c.buyButton != null) UIDataManger._UIDataManger!.ButtonScale(c.buyButton.gameObject);
+            if (UIDataManger._UIDataManger.IsAlive() && c.buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(c.buyButton.gameObject);
             CloseThisLayer(false);
             if (!ProductGrant.Grant(c.key)) return;
-            if (GiftPop._instence.IsAlive()) GiftPop._instence!.OpenThisLayer(c.pack);
+            if (GiftPop._instence.IsAlive()) GiftPop._instence.OpenThisLayer(c.pack);
             GiftContoler.RefreshLobbyButtons(first: false);
             Log.Info("购买礼包花费" + c.PriceText + "元");
             PurchaseFlow.LogPaid("超值礼包" + c.PriceText + "元");

@@ -46,7 +46,7 @@ public partial class GiftContoler : Behaviour
     protected override void Awake()
     {
         _instence = this;
-        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (firstNode != null && firstNode.activeSelf) FirstTexts(); });
+        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (firstNode.IsAlive() && firstNode.activeSelf) FirstTexts(); });
     }
 
     protected override void OnDestroy()
@@ -57,21 +57,21 @@ public partial class GiftContoler : Behaviour
 
     protected override void Start()
     {
-        firstCloseButton?.onClick.AddListener(FirstCloseButton);
-        firstRewardbutton?.onClick.AddListener(FirstRewardButton);
+        firstCloseButton.Alive()?.onClick.AddListener(FirstCloseButton);
+        firstRewardbutton.Alive()?.onClick.AddListener(FirstRewardButton);
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (ui.IsAlive())
         {
-            if (firstCloseButton != null) ui!.AddTriggersListenerLight(firstCloseButton.gameObject, false);
-            if (firstRewardbutton != null) ui!.AddTriggersListenerLight(firstRewardbutton.gameObject, false);
+            if (firstCloseButton.IsAlive()) ui.AddTriggersListenerLight(firstCloseButton.gameObject, false);
+            if (firstRewardbutton.IsAlive()) ui.AddTriggersListenerLight(firstRewardbutton.gameObject, false);
         }
-        leftScrollButton?.onClick.AddListener(OnLeftScrollButton);
-        rightScrollButton?.onClick.AddListener(OnRightScrollButton);
+        leftScrollButton.Alive()?.onClick.AddListener(OnLeftScrollButton);
+        rightScrollButton.Alive()?.onClick.AddListener(OnRightScrollButton);
     }
 
-    public virtual bool isShowFirstButton() => Packs()?.GetFirstGift().Count > 0;
+    public virtual bool isShowFirstButton() => Packs().Alive()?.GetFirstGift().Count > 0;
 
-    public virtual bool isShowExcessButton() => Packs()?.GetExcessGift().Count > 0;
+    public virtual bool isShowExcessButton() => Packs().Alive()?.GetExcessGift().Count > 0;
 
     // Opening ----------------------------------------------------------------------------------------------------
 
@@ -89,13 +89,13 @@ public partial class GiftContoler : Behaviour
         if (!ui.IsAlive()) return;
         if (type == 1)
         {
-            ui!.gift_red_show = false;
-            if (hub.IsAlive()) ui.ButtonScale(hub!.first_gift_button);
+            ui.gift_red_show = false;
+            if (hub.IsAlive()) ui.ButtonScale(hub.first_gift_button);
         }
         else
         {
-            ui!.gift_red_show_ex = false;
-            if (hub.IsAlive()) ui.ButtonScale(hub!.limited_gift_button);
+            ui.gift_red_show_ex = false;
+            if (hub.IsAlive()) ui.ButtonScale(hub.limited_gift_button);
         }
     }
 
@@ -103,19 +103,19 @@ public partial class GiftContoler : Behaviour
     {
         if (type != 1)
         {
-            if (ExcGift._instence.IsAlive()) ExcGift._instence!.OpenThisLayer();
+            if (ExcGift._instence.IsAlive()) ExcGift._instence.OpenThisLayer();
             return;
         }
-        List<int> offered = Packs()?.GetFirstGift() ?? new List<int>();
+        List<int> offered = Packs().Alive()?.GetFirstGift() ?? new List<int>();
         if (offered.Count == 0)
         {
             _nothingOffered = true;
             CloseMaskAnim();
             return;
         }
-        leftScrollButton?.gameObject.SetActive(false);
-        rightScrollButton?.gameObject.SetActive(false);
-        if (anim != null) anim.enabled = false;
+        leftScrollButton.Alive()?.gameObject.SetActive(false);
+        rightScrollButton.Alive()?.gameObject.SetActive(false);
+        if (anim.IsAlive()) anim.enabled = false;
         int id = offered[0];
         GiftDataStruct? row = DataLookup.Gift(id);
         if (id == NewcomerPack)
@@ -143,9 +143,9 @@ public partial class GiftContoler : Behaviour
 
     private void FirstTexts()
     {
-        if (firstTitle != null) firstTitle.text = ReadTextConfig.Text("UI", "NewcomerFirstCharge");
-        if (firstRewardText != null) firstRewardText.text = PriceText(NewcomerPrice);
-        if (firstRewardPriseOrig != null) firstRewardPriseOrig.text = ListPriceText(5);
+        if (firstTitle.IsAlive()) firstTitle.text = ReadTextConfig.Text("UI", "NewcomerFirstCharge");
+        if (firstRewardText.IsAlive()) firstRewardText.text = PriceText(NewcomerPrice);
+        if (firstRewardPriseOrig.IsAlive()) firstRewardPriseOrig.text = ListPriceText(5);
         ApplySizes(firstTitle, firstRewardText, firstRewardPriseOrig);
     }
 
@@ -165,16 +165,16 @@ public partial class GiftContoler : Behaviour
             SystemLanguage.Japanese => (40, 22, 23),
             _ => (40, 29, 23),
         };
-        if (title != null && t is int size) title.fontSize = size;
-        if (price != null) price.fontSize = p;
-        if (listPrice != null) listPrice.fontSize = l;
+        if (title.IsAlive() && t is int size) title.fontSize = size;
+        if (price.IsAlive()) price.fontSize = p;
+        if (listPrice.IsAlive()) listPrice.fontSize = l;
     }
 
     private IEnumerator ResetPager()
     {
         yield return new WaitForSeconds(0.05f);
-        if (_scrollbar != null) _scrollbar.value = 0.0000001f;
-        if (_scrollRect != null) _scrollRect.enabled = false;
+        if (_scrollbar.IsAlive()) _scrollbar.value = 0.0000001f;
+        if (_scrollRect.IsAlive()) _scrollRect.enabled = false;
     }
 
     private IEnumerator UpdataTime()
@@ -182,12 +182,12 @@ public partial class GiftContoler : Behaviour
         while (true)
         {
             GiftPakageDataManager? packs = Packs();
-            if (packs != null)
+            if (packs.IsAlive())
             {
                 foreach (int id in packs.GetGiftID())
                 {
                     GiftData record = packs._save_data.GetGiftDataByID(id);
-                    if (record._id == NewcomerPack && firstRefreshTime != null) firstRefreshTime.text = TimeStr(record.RemainingTime());
+                    if (record._id == NewcomerPack && firstRefreshTime.IsAlive()) firstRefreshTime.text = TimeStr(record.RemainingTime());
                 }
             }
             yield return new WaitForSeconds(1f);
@@ -209,7 +209,7 @@ public partial class GiftContoler : Behaviour
 
     public void OpenMaskAnim()
     {
-        if (mask == null) return;
+        if (!mask.IsAlive()) return;
         mask.KillTweens();
         mask.color = new Color(0f, 0f, 0f, 0f);
         mask.gameObject.SetActive(true);
@@ -218,7 +218,7 @@ public partial class GiftContoler : Behaviour
 
     public void CloseMaskAnim()
     {
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();
@@ -247,10 +247,10 @@ public partial class GiftContoler : Behaviour
     /// <summary>A pack node's opening: from 0.7 up to 1.1 and back to 1 while it fades in.</summary>
     public static void PopIn(GameObject? node, CanvasGroup? fade)
     {
-        if (node == null) return;
+        if (!node.IsAlive()) return;
         Transform t = node.transform;
         t.KillTweens();
-        if (fade != null)
+        if (fade.IsAlive())
         {
             fade.KillTweens();
             fade.alpha = 0f;
@@ -264,11 +264,11 @@ public partial class GiftContoler : Behaviour
     /// <summary>A pack node's closing: down to 0.5 while it fades out, then hidden.</summary>
     public static void PopOut(GameObject? node, CanvasGroup? fade)
     {
-        if (node == null) return;
+        if (!node.IsAlive()) return;
         Transform t = node.transform;
         t.KillTweens();
         t.TweenScale(0.5f, 0.2f).OnComplete(() => node.SetActive(false));
-        if (fade != null)
+        if (fade.IsAlive())
         {
             fade.KillTweens();
             fade.TweenFade(0f, 0.2f);
@@ -278,7 +278,7 @@ public partial class GiftContoler : Behaviour
     public void FirstCloseButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (UIDataManger._UIDataManger.IsAlive() && firstCloseButton != null) UIDataManger._UIDataManger!.ButtonScale(firstCloseButton.gameObject);
+        if (UIDataManger._UIDataManger.IsAlive() && firstCloseButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(firstCloseButton.gameObject);
         CloseFirst();
     }
 
@@ -300,13 +300,13 @@ public partial class GiftContoler : Behaviour
         PurchaseFlow.Buy(NewcomerKey, price, () =>
         {
             LobbySound.Play(EffectSoundType.RewardPop);
-            if (UIDataManger._UIDataManger.IsAlive() && firstRewardbutton != null) UIDataManger._UIDataManger!.ButtonScale(firstRewardbutton.gameObject);
+            if (UIDataManger._UIDataManger.IsAlive() && firstRewardbutton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(firstRewardbutton.gameObject);
             CloseFirst();
             if (!ProductGrant.Grant(NewcomerKey)) return;
-            if (GiftPop._instence.IsAlive()) GiftPop._instence!.OpenThisLayer(ProductGrant.Packs[NewcomerKey]);
+            if (GiftPop._instence.IsAlive()) GiftPop._instence.OpenThisLayer(ProductGrant.Packs[NewcomerKey]);
             RefreshLobbyButtons();
             Log.Info("购买礼包花费" + price + "元");
-            if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.gift_red_show = true;
+            if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.gift_red_show = true;
             PurchaseFlow.LogPaid("首充礼包" + price + "元");
         });
     }
@@ -317,19 +317,19 @@ public partial class GiftContoler : Behaviour
         MainUIManager? hub = MainUIManager._MainUIManager;
         GiftContoler? gifts = _instence;
         if (!hub.IsAlive() || !gifts.IsAlive()) return;
-        if (first) hub!.first_gift_button?.SetActive(gifts!.isShowFirstButton());
-        hub!.limited_gift_button?.SetActive(gifts!.isShowExcessButton());
+        if (first) hub.first_gift_button.Alive()?.SetActive(gifts.isShowFirstButton());
+        hub.limited_gift_button.Alive()?.SetActive(gifts.isShowExcessButton());
     }
 
     // Pager ------------------------------------------------------------------------------------------------------
 
-    private static int LimitedOffered() => Packs()?.GetExcessGift().Count ?? 0;
+    private static int LimitedOffered() => Packs().Alive()?.GetExcessGift().Count ?? 0;
 
     public void ShowLeftAndRightButton()
     {
-        leftScrollButton?.gameObject.SetActive(true);
-        rightScrollButton?.gameObject.SetActive(true);
-        if (anim == null) return;
+        leftScrollButton.Alive()?.gameObject.SetActive(true);
+        rightScrollButton.Alive()?.gameObject.SetActive(true);
+        if (!anim.IsAlive()) return;
         anim.enabled = true;
         anim.Play("ButtonShow", 0, 0f);
     }
@@ -337,7 +337,7 @@ public partial class GiftContoler : Behaviour
     public void OnLeftScrollButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (_scrollbar == null) return;
+        if (!_scrollbar.IsAlive()) return;
         float v = _scrollbar.value;
         float? to = LimitedOffered() switch
         {
@@ -351,7 +351,7 @@ public partial class GiftContoler : Behaviour
     public void OnRightScrollButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (_scrollbar == null) return;
+        if (!_scrollbar.IsAlive()) return;
         float v = _scrollbar.value;
         float? to = LimitedOffered() switch
         {

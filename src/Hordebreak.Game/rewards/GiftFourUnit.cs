@@ -29,18 +29,18 @@ public class GiftFourUnit : Behaviour
 
     protected override void Start()
     {
-        closeButton?.onClick.AddListener(() => { if (GiftContoler._instence.IsAlive()) GiftContoler._instence!.CloseFourExpess(); });
-        buyButton?.onClick.AddListener(OnBuyButton);
+        closeButton.Alive()?.onClick.AddListener(() => { if (GiftContoler._instence.IsAlive()) GiftContoler._instence.CloseFourExpess(); });
+        buyButton.Alive()?.onClick.AddListener(OnBuyButton);
     }
 
     public void SetData(int giftId, int index)
     {
         giftID = giftId;
         this.index = index;
-        if (title != null) title.text = ReadTextConfig.Text("UI", "LuxuryFirstCharge");
-        if (moneyText != null) moneyText.text = GiftContoler.PriceText(Price);
-        if (moneyOrige != null) moneyOrige.text = GiftContoler.ListPriceText(ListPrice);
-        if (titleImage != null) titleImage.sprite = sp_titleFirst;
+        if (title.IsAlive()) title.text = ReadTextConfig.Text("UI", "LuxuryFirstCharge");
+        if (moneyText.IsAlive()) moneyText.text = GiftContoler.PriceText(Price);
+        if (moneyOrige.IsAlive()) moneyOrige.text = GiftContoler.ListPriceText(ListPrice);
+        if (titleImage.IsAlive()) titleImage.sprite = sp_titleFirst;
         GiftContoler.ApplySizes(title, moneyText, moneyOrige);
         GiftDataStruct? row = DataLookup.Gift(giftId);
         for (int i = 0; i < giftUnitList.Count; i++)
@@ -62,7 +62,7 @@ public class GiftFourUnit : Behaviour
         while (true)
         {
             GiftPakageDataManager? packs = GiftPakageDataManager._instence;
-            if (packs.IsAlive() && timeText != null) timeText.text = TimeStr(packs!._save_data.GetGiftDataByID(giftID).RemainingTime());
+            if (packs.IsAlive() && timeText.IsAlive()) timeText.text = TimeStr(packs._save_data.GetGiftDataByID(giftID).RemainingTime());
             yield return new WaitForSeconds(1f);
         }
     }
@@ -75,10 +75,10 @@ public class GiftFourUnit : Behaviour
         PurchaseFlow.Buy(Key, price, () =>
         {
             LobbySound.Play(EffectSoundType.RewardPop);
-            if (UIDataManger._UIDataManger.IsAlive() && buyButton != null) UIDataManger._UIDataManger!.ButtonScale(buyButton.gameObject);
-            if (GiftContoler._instence.IsAlive()) GiftContoler._instence!.CloseFourExpess();
+            if (UIDataManger._UIDataManger.IsAlive() && buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(buyButton.gameObject);
+            if (GiftContoler._instence.IsAlive()) GiftContoler._instence.CloseFourExpess();
             if (!ProductGrant.Grant(Key)) return;
-            if (GiftPop._instence.IsAlive()) GiftPop._instence!.OpenThisLayer(ProductGrant.Packs[Key]);
+            if (GiftPop._instence.IsAlive()) GiftPop._instence.OpenThisLayer(ProductGrant.Packs[Key]);
             GiftContoler.RefreshLobbyButtons();
             Log.Info("购买礼包花费" + price + "元");
             PurchaseFlow.LogPaid("超值礼包" + price + "元");

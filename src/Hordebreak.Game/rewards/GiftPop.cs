@@ -28,7 +28,7 @@ public class GiftPop : Behaviour
     protected override void Awake()
     {
         _instence = this;
-        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (thisLayer != null && thisLayer.activeSelf) GetText(); });
+        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (thisLayer.IsAlive() && thisLayer.activeSelf) GetText(); });
     }
 
     protected override void OnDestroy()
@@ -37,13 +37,13 @@ public class GiftPop : Behaviour
         if (_instence == this) _instence = null;
     }
 
-    protected override void Start() => ConfirmButton?.onClick.AddListener(OnConfirmButton);
+    protected override void Start() => ConfirmButton.Alive()?.onClick.AddListener(OnConfirmButton);
 
     public void GetText()
     {
-        if (congratulationsText != null) congratulationsText.text = ReadTextConfig.Text("UI", "GetReward");
-        Text? caption = ConfirmButton != null && ConfirmButton.transform.childCount > 0 ? ConfirmButton.transform.GetChild(0).GetComponent<Text>() : null;
-        if (caption != null) caption.text = ReadTextConfig.Text("UI", "Confirm");
+        if (congratulationsText.IsAlive()) congratulationsText.text = ReadTextConfig.Text("UI", "GetReward");
+        Text? caption = ConfirmButton.IsAlive() && ConfirmButton.transform.childCount > 0 ? ConfirmButton.transform.GetChild(0).GetComponent<Text>() : null;
+        if (caption.IsAlive()) caption.text = ReadTextConfig.Text("UI", "Confirm");
     }
 
     public void OpenThisLayer(int id)
@@ -60,18 +60,18 @@ public class GiftPop : Behaviour
             cell.gameObject.SetActive(true);
             cell.SetData(items[j]);
         }
-        if (mask != null)
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.7f, 0.2f);
         }
-        if (thisLayer == null) return;
+        if (!thisLayer.IsAlive()) return;
         Transform t = thisLayer.transform;
         t.KillTweens();
         t.localScale = Vector3.one * 0.7f;
-        if (canvasGroup != null)
+        if (canvasGroup.IsAlive())
         {
             canvasGroup.KillTweens();
             canvasGroup.alpha = 0f;
@@ -102,7 +102,7 @@ public class GiftPop : Behaviour
     public void OnConfirmButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();

@@ -15,8 +15,8 @@ public class GiftPopUnit : PackItemCell
     public void SetData(GiftPakageItems data)
     {
         ShowIcon(data, icon);
-        if (number != null) number.text = UIDataManger.UnitConversion(data.number);
-        if (name == null) return;
+        if (number.IsAlive()) number.text = UIDataManger.UnitConversion(data.number);
+        if (!name.IsAlive()) return;
         name.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 17 : 20;
         if (ItemName(data) is { } text) name.text = text;
     }

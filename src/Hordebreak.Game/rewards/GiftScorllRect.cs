@@ -11,7 +11,7 @@ public class GiftScorllRect : Behaviour, IBeginDragHandler, IEndDragHandler
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (scroll == null) return;
+        if (!scroll.IsAlive()) return;
         if (GiftContoler.SnapTarget(scroll.value) is float to) GiftContoler.TweenPager(scroll, to);
     }
 }

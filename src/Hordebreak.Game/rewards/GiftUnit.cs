@@ -14,7 +14,7 @@ public class GiftUnit : PackItemCell
     public void SetData(GiftPakageItems data)
     {
         ShowIcon(data, rewardIcon);
-        if (rewardNumber != null) rewardNumber.text = "x" + (data.type == 10 ? "1" : data.number.ToString(CultureInfo.InvariantCulture));
-        if (rewardName != null && ItemName(data) is { } name) rewardName.text = name;
+        if (rewardNumber.IsAlive()) rewardNumber.text = "x" + (data.type == 10 ? "1" : data.number.ToString(CultureInfo.InvariantCulture));
+        if (rewardName.IsAlive() && ItemName(data) is { } name) rewardName.text = name;
     }
 }

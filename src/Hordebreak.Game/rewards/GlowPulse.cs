@@ -17,7 +17,7 @@ public sealed class GlowPulse : Behaviour
         _t += Time.unscaledDeltaTime;
         float s = 1f + 0.05f * MathF.Sin(_t * speed);
         transform.localScale = new Vector3(s, s, 1f);
-        if (_image != null) _image.color = _image.color.WithAlpha(0.75f + 0.25f * MathF.Sin(_t * speed));
+        if (_image.IsAlive()) _image.color = _image.color.WithAlpha(0.75f + 0.25f * MathF.Sin(_t * speed));
         if (turn != 0f) transform.localEulerAngles = new Vector3(0f, 0f, _t * turn % 360f);
     }
 }

@@ -58,18 +58,18 @@ public partial class LuckyTurn : Behaviour
         if (CurState != State.None) return;
         TurntableControl? panel = Panel;
         RewardScreens.Pulse(EventSystem.current.currentSelectedGameObject);
-        if (panel == null) return;
+        if (!panel.IsAlive()) return;
         if (panel._pay_type == 2)
         {
             RewardScreens.Event("AD_TurnAD");
-            RewardScreens.Loading?.OpenLoading(0);
+            RewardScreens.Loading.Alive()?.OpenLoading(0);
             if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds("Rotary", ADLuckyTurnCallBack);
             else ADLuckyTurnCallBack(3, "");
         }
         else if (panel._pay_type == 1)
         {
             PlayerDataManage? profile = RewardScreens.Profile;
-            if (profile != null && profile.ChangeDiamondNumber(-panel.diamond_Number)) OpenTrunAnimal();
+            if (profile.IsAlive() && profile.ChangeDiamondNumber(-panel.diamond_Number)) OpenTrunAnimal();
             else panel.GemInadequateAnimal();
         }
     }
@@ -78,24 +78,24 @@ public partial class LuckyTurn : Behaviour
     {
         if (code == 1)
         {
-            RewardScreens.Loading?.CloseLoading();
+            RewardScreens.Loading.Alive()?.CloseLoading();
             if (!string.Equals((type ?? "").ToUpperInvariant(), "ROTARY", StringComparison.Ordinal)) return;
             OpenTrunAnimal();
-            RouletteDataManger._instance?.ChangeFreeTime(-1);
+            RouletteDataManger._instance.Alive()?.ChangeFreeTime(-1);
             RewardScreens.Event("Rotary", "Rotary", "");
         }
         else if (code is 2 or 3)
         {
-            RewardScreens.Loading?.OpenLoadFailed(0);
+            RewardScreens.Loading.Alive()?.OpenLoadFailed(0);
         }
     }
 
     public void OpenTrunAnimal()
     {
-        anim?.Play("Pointer_Loop", 1, 0f);
-        anim?.SetInteger("end", 0);
+        anim.Alive()?.Play("Pointer_Loop", 1, 0f);
+        anim.Alive()?.SetInteger("end", 0);
         TurntableControl? panel = Panel;
-        if (panel == null) return;
+        if (!panel.IsAlive()) return;
         EndValue(panel.turnTableRewards);
         TurnTableReward? won = panel.turnTableRewards.Find(r => r._index == RewardIndex);
         if (won != null) panel.OpenTurn(won);
@@ -140,7 +140,7 @@ public partial class LuckyTurn : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (CurState == State.None || node == null) return;
+        if (CurState == State.None || !node.IsAlive()) return;
         float dt = Time.fixedDeltaTime;
         _time += dt;
         if (CurState == State.Start && _time >= SetAngleAfter)
@@ -154,7 +154,7 @@ public partial class LuckyTurn : Behaviour
             node.rotation = Quaternion.Euler(0f, 0f, _tmpAngle);
             node.localEulerAngles = new Vector3(0f, 0f, node.localEulerAngles.z);
             float d = MathF.Abs(_tmpAngle - _endAngle);
-            if (d <= 360f) anim?.SetInteger("end", 1);
+            if (d <= 360f) anim.Alive()?.SetInteger("end", 1);
             if (d <= 10f) TurnEnd();
             if (d <= 2f) CurState = State.None;
             return;
@@ -170,7 +170,7 @@ public partial class LuckyTurn : Behaviour
     /// <summary>The wheel's angle measured clockwise, in (-360, 0].</summary>
     public float ClockwiseAngle()
     {
-        float z = node != null ? node.eulerAngles.z : 0f;
+        float z = node.IsAlive() ? node.eulerAngles.z : 0f;
         return -(360f - z) % 360f;
     }
 
@@ -180,7 +180,7 @@ public partial class LuckyTurn : Behaviour
         float mark = 365f;
         while (true)
         {
-            float z = node != null ? node.eulerAngles.z : 0f;
+            float z = node.IsAlive() ? node.eulerAngles.z : 0f;
             if (z > mark) mark += 360f;
             if (mark - z >= z)
             {
@@ -196,7 +196,7 @@ public partial class LuckyTurn : Behaviour
     {
         if (!is_play) return;
         is_play = false;
-        Panel?.CloseTurn();
+        Panel.Alive()?.CloseTurn();
         RewardScreens.Sound(EffectSoundType.SmallButton);
         StopCoroutine(nameof(TurnSound));
     }

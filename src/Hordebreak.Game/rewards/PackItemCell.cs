@@ -32,7 +32,7 @@ public abstract class PackItemCell : Behaviour
             case 7: return ReadTextConfig.Text("UI", "SignalGun");
             case 10:
                 if (!ReadWeaponData._instance.IsAlive()) return null;
-                return Shared()?.GetWeponName((RoleType)ReadWeaponData._instance!.GetStaticData(data.id).Role_Type, data.id);
+                return Shared().Alive()?.GetWeponName((RoleType)ReadWeaponData._instance.GetStaticData(data.id).Role_Type, data.id);
             default: return null;
         }
     }
@@ -42,21 +42,21 @@ public abstract class PackItemCell : Behaviour
     {
         if (data.type != 10)
         {
-            weapenObj?.SetActive(false);
-            if (icon != null) icon.sprite = Shared()?.GetTypeSprite(data.type, data.id);
+            weapenObj.Alive()?.SetActive(false);
+            if (icon.IsAlive()) icon.sprite = Shared().Alive()?.GetTypeSprite(data.type, data.id);
             return;
         }
-        Sprite? sprite = Shared()?.GetWeaponIcon(data.id);
-        if (icon != null) icon.sprite = sprite;
-        if (weapenIcon != null) weapenIcon.sprite = sprite;
+        Sprite? sprite = Shared().Alive()?.GetWeaponIcon(data.id);
+        if (icon.IsAlive()) icon.sprite = sprite;
+        if (weapenIcon.IsAlive()) weapenIcon.sprite = sprite;
         if (ReadWeaponData._instance.IsAlive())
         {
-            WeaponStruct row = ReadWeaponData._instance!.GetStaticData(data.id);
+            WeaponStruct row = ReadWeaponData._instance.GetStaticData(data.id);
             SetWeaponBG(row.Grade);
-            if (weapenRoleIcon != null) weapenRoleIcon.sprite = GetIcon(row.Role_Type);
-            if (weapenNumber != null) weapenNumber.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
+            if (weapenRoleIcon.IsAlive()) weapenRoleIcon.sprite = GetIcon(row.Role_Type);
+            if (weapenNumber.IsAlive()) weapenNumber.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
         }
-        weapenObj?.SetActive(true);
+        weapenObj.Alive()?.SetActive(true);
     }
 
     /// <summary>Tints the card by grade 0-4 (other grades keep the tint) and sets the large grade frame.</summary>
@@ -64,17 +64,17 @@ public abstract class PackItemCell : Behaviour
     {
         if (level is >= 0 and <= 4)
         {
-            if (weapenBgBig != null) weapenBgBig.color = GetRewardNode.GradeBig[level];
-            if (weapenSmallBig != null) weapenSmallBig.color = GetRewardNode.GradeSmall[level];
+            if (weapenBgBig.IsAlive()) weapenBgBig.color = GetRewardNode.GradeBig[level];
+            if (weapenSmallBig.IsAlive()) weapenSmallBig.color = GetRewardNode.GradeSmall[level];
         }
-        if (weapenGrade != null) weapenGrade.sprite = Shared()?.GetQualitySprite(level, 1);
+        if (weapenGrade.IsAlive()) weapenGrade.sprite = Shared().Alive()?.GetQualitySprite(level, 1);
     }
 
     /// <summary>The portrait of role 1-9, advanced or not; none for another number.</summary>
     public Sprite? GetIcon(int m_type)
     {
         if (m_type is < 1 or > 9) return null;
-        bool advanced = RolesDataManage._instance.IsAlive() && RolesDataManage._instance!.IsAdvanced((RoleType)m_type);
+        bool advanced = RolesDataManage._instance.IsAlive() && RolesDataManage._instance.IsAdvanced((RoleType)m_type);
         return Resources.Load<Sprite>((advanced ? "UI/HeadPortrait_Advanced/" : "UI/HeadPortrait/") + LevelPopLayer.PortraitSuffix[m_type - 1]);
     }
 }

@@ -52,7 +52,7 @@ public partial class PropControlk : Behaviour
     {
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (!ui.IsAlive()) return;
-        ui!.AddTriggersListenerLight(buyprop_button, false);
+        ui.AddTriggersListenerLight(buyprop_button, false);
         ui.AddTriggersListenerLight(randomprop_button, false);
     }
 
@@ -62,9 +62,9 @@ public partial class PropControlk : Behaviour
     {
         if (is_open_propplane) return;
         is_open_propplane = true;
-        anim?.Play("OpenPropPlane", 0, 0f);
+        anim.Alive()?.Play("OpenPropPlane", 0, 0f);
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(EventSystem.current.currentSelectedGameObject);
         SetData();
     }
 
@@ -72,14 +72,14 @@ public partial class PropControlk : Behaviour
     {
         if (!is_open_propplane) return;
         is_open_propplane = false;
-        anim?.Play("ClosePropPlane", 0, 0f);
+        anim.Alive()?.Play("ClosePropPlane", 0, 0f);
         LobbySound.Play(EffectSoundType.SmallButton);
     }
 
     public void BuyProp()
     {
         ClosePropPlane();
-        if (ShopLayer._instence.IsAlive()) ShopLayer._instence!.ShowThisLayerInPro();
+        if (ShopLayer._instence.IsAlive()) ShopLayer._instence.ShowThisLayerInPro();
     }
 
     public void SetData()
@@ -89,7 +89,7 @@ public partial class PropControlk : Behaviour
         temp_addnumber = 0;
         PlayerDataManage? profile = Profile();
         propDatas_list = new List<PropData>();
-        for (int code = 1; code <= 4; code++) propDatas_list.Add(new PropData { _type = code, _number = profile?.GetPropNumber(code) ?? 0 });
+        for (int code = 1; code <= 4; code++) propDatas_list.Add(new PropData { _type = code, _number = profile.Alive()?.GetPropNumber(code) ?? 0 });
         for (int i = 0; i < prop_list.Count; i++)
         {
             GameObject cell = prop_list[i];
@@ -104,9 +104,9 @@ public partial class PropControlk : Behaviour
     public void GetText()
     {
         int tip = LobbyText.Language == SystemLanguage.Japanese ? 28 : 38;
-        if (random_tip1_text != null) random_tip1_text.fontSize = tip;
-        if (random_tip1_text_gray != null) random_tip1_text_gray.fontSize = tip;
-        static void Set(Text? t, string key) { if (t != null) t.text = ReadTextConfig.Text("UI", key); }
+        if (random_tip1_text.IsAlive()) random_tip1_text.fontSize = tip;
+        if (random_tip1_text_gray.IsAlive()) random_tip1_text_gray.fontSize = tip;
+        static void Set(Text? t, string key) { if (t.IsAlive()) t.text = ReadTextConfig.Text("UI", key); }
         Set(top_tip_text, "Prop");
         Set(buyprop_button_text, "BuyProp");
         Set(random_tip1_text, "GetRandomPropTip1");
@@ -116,42 +116,42 @@ public partial class PropControlk : Behaviour
 
     public void SetADButton()
     {
-        bool used = (Profile()?._save_data.ad_prop_time ?? 0) <= 0;
-        randomprop_gray_button?.SetActive(used);
-        randomprop_button?.SetActive(!used);
+        bool used = (Profile().Alive()?._save_data.ad_prop_time ?? 0) <= 0;
+        randomprop_gray_button.Alive()?.SetActive(used);
+        randomprop_button.Alive()?.SetActive(!used);
     }
 
     public void SetPropData(PropData _data) => SetPropData(_data._type - 1 < prop_list.Count && _data._type >= 1 ? prop_list[_data._type - 1] : null, _data);
 
     private static void SetPropData(GameObject? cell, PropData data)
     {
-        if (cell == null) return;
-        Text? T(string path) => cell.transform.Find(path)?.GetComponent<Text>();
+        if (!cell.IsAlive()) return;
+        Text? T(string path) => cell.transform.Find(path).Alive()?.GetComponent<Text>();
         Text? count = T("数量"), desc = T("道具描述"), name = T("浅蓝顶部提示/道具类型");
-        Image? icon = cell.transform.Find("道具图标")?.GetComponent<Image>();
-        if (count != null) count.text = "X" + data._number.ToString(CultureInfo.InvariantCulture);
+        Image? icon = cell.transform.Find("道具图标").Alive()?.GetComponent<Image>();
+        if (count.IsAlive()) count.text = "X" + data._number.ToString(CultureInfo.InvariantCulture);
         if (data._type is < 1 or > 4) return;
         (int kind, string nameKey, string tipKey) = Props[data._type - 1];
-        if (desc != null)
+        if (desc.IsAlive())
         {
             desc.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 15 : 24;
             desc.text = ReadTextConfig.Text("UI", tipKey);
         }
-        if (name != null)
+        if (name.IsAlive())
         {
             name.fontSize = 38;
             name.text = ReadTextConfig.Text("UI", nameKey);
         }
-        if (icon != null && UIDataManger._UIDataManger.IsAlive()) icon.sprite = UIDataManger._UIDataManger!.GetTypeSprite(kind, 1001);
+        if (icon.IsAlive() && UIDataManger._UIDataManger.IsAlive()) icon.sprite = UIDataManger._UIDataManger.GetTypeSprite(kind, 1001);
     }
 
     private IEnumerator UpdataTime()
     {
         while (true)
         {
-            if (random_tip2_text_gray != null)
+            if (random_tip2_text_gray.IsAlive())
             {
-                double left = RouletteDataManger._instance.IsAlive() ? RouletteDataManger._instance!.RemainingTime() : 0;
+                double left = RouletteDataManger._instance.IsAlive() ? RouletteDataManger._instance.RemainingTime() : 0;
                 random_tip2_text_gray.text = ReadTextConfig.Text("UI", "Refresh") + ":" + UIDataManger.ToDate(Math.Max(0, left), 0);
             }
             yield return wait_time;
@@ -160,7 +160,7 @@ public partial class PropControlk : Behaviour
 
     public void RandomPropButton()
     {
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
+        if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoading(0);
         SdkBase? sdk = SDKFuc.instance;
         if (sdk == null) VedioCallBack(2, VideoPlacement);
         else sdk.ClickVideoAds(VideoPlacement, VedioCallBack);
@@ -171,23 +171,23 @@ public partial class PropControlk : Behaviour
         if (code == 1)
         {
             if (!string.Equals(type, VideoPlacement, StringComparison.OrdinalIgnoreCase)) return;
-            if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.CloseLoading();
+            if (LoadADControl._instance.IsAlive()) LoadADControl._instance.CloseLoading();
             RandomPropTrue();
             return;
         }
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoadFailed(0);
+        if (LoadADControl._instance.IsAlive()) LoadADControl._instance.OpenLoadFailed(0);
     }
 
     public void RandomPropTrue()
     {
         PlayerDataManage? profile = Profile();
         // The day's video prop is given once: a second answer for a used day grants nothing.
-        if (profile == null || profile._save_data.ad_prop_time <= 0) return;
+        if (!profile.IsAlive() || profile._save_data.ad_prop_time <= 0) return;
         profile._save_data.ad_prop_time -= 1;
         profile.SaveData();
         int code = Rng.Range(1, 5);
         profile.ChangePropNumber(code, random_number);
         SetData();
-        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(Props[code - 1].kind, null, 1);
+        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(Props[code - 1].kind, null, 1);
     }
 }

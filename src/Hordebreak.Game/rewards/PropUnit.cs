@@ -27,21 +27,21 @@ public class PropUnit : Behaviour
 
     protected override void Start()
     {
-        buyButton?.onClick.AddListener(OnBuyButton);
-        if (buyButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.AddTriggersListenerLight(buyButton.gameObject, true);
+        buyButton.Alive()?.onClick.AddListener(OnBuyButton);
+        if (buyButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.AddTriggersListenerLight(buyButton.gameObject, true);
     }
 
-    private static long Diamonds() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetDiamondNumber() : 0;
+    private static long Diamonds() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetDiamondNumber() : 0;
 
     public void SetData(int dex)
     {
         GetText();
         this.dex = dex;
         bool can = Diamonds() >= Price;
-        if (buyButton != null)
+        if (buyButton.IsAlive())
         {
             Image? image = buyButton.GetComponent<Image>();
-            if (image != null)
+            if (image.IsAlive())
             {
                 image.sprite = can ? yesButtonSprite : noButtonSprite;
                 image.raycastTarget = can;
@@ -49,13 +49,13 @@ public class PropUnit : Behaviour
             buyButton.interactable = can;
         }
         Color c = can ? yesBtTextColor : noBtTextColor;
-        if (buyText != null) buyText.color = c;
-        if (number != null) number.color = c;
+        if (buyText.IsAlive()) buyText.color = c;
+        if (number.IsAlive()) number.color = c;
     }
 
     public void GetText()
     {
-        static void Set(Text? t, string key) { if (t != null) t.text = ReadTextConfig.Text("UI", key); }
+        static void Set(Text? t, string key) { if (t.IsAlive()) t.text = ReadTextConfig.Text("UI", key); }
         Set(_buy_text, "ProBuy");
         switch (_prop_type)
         {
@@ -70,17 +70,17 @@ public class PropUnit : Behaviour
     public void OnBuyButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (UIDataManger._UIDataManger.IsAlive() && buyButton != null) UIDataManger._UIDataManger!.ButtonScale(buyButton.gameObject);
+        if (UIDataManger._UIDataManger.IsAlive() && buyButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(buyButton.gameObject);
         PlayerDataManage? profile = PlayerDataManage._instance;
-        if (dex is >= 0 and < 4 && profile.IsAlive() && profile!.GetDiamondNumber() >= Price && profile.ChangeDiamondNumber(-Price))
+        if (dex is >= 0 and < 4 && profile.IsAlive() && profile.GetDiamondNumber() >= Price && profile.ChangeDiamondNumber(-Price))
         {
             (int prop, int kind, string? evt) = Rows[dex];
             profile.ChangePropNumber(prop, 1);
-            if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(kind, null, 1);
+            if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(kind, null, 1);
             if (evt != null) PurchaseFlow.LogEvent(evt, evt, evt);
         }
         ShopLayer? shop = ShopLayer._instence;
-        if (shop == null) return;
+        if (!shop.IsAlive()) return;
         shop.SetProData();
         shop.SetBoxData();
     }

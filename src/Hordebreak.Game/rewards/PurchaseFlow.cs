@@ -25,7 +25,7 @@ public static class PurchaseFlow
             if (waitingSlot.Value == null) return false;
             // A purchase whose overlay was dismissed (it timed out) no longer holds the next one back.
             LoadADControl? overlay = LoadADControl._instance;
-            if (overlay.IsAlive() && overlay!.Loading.IsAlive() && !overlay.Loading.activeInHierarchy)
+            if (overlay.IsAlive() && overlay.Loading.IsAlive() && !overlay.Loading.activeInHierarchy)
             {
                 waitingSlot.Value = null;
                 return false;
@@ -48,7 +48,7 @@ public static class PurchaseFlow
         }
         LogEvent("Clike_BuyDimButton", "Clike_BuyDimButton", priceText);
         LoadADControl? overlay = LoadADControl._instance;
-        if (overlay.IsAlive()) overlay!.OpenLoading(1);
+        if (overlay.IsAlive()) overlay.OpenLoading(1);
         var waiting = new Waiting { key = key };
         waitingSlot.Value = waiting;
         bool answered = false;
@@ -60,11 +60,11 @@ public static class PurchaseFlow
             LoadADControl? shown = LoadADControl._instance;
             if (code == 1)
             {
-                if (shown.IsAlive()) shown!.CloseLoading();
+                if (shown.IsAlive()) shown.CloseLoading();
                 onPaid();
                 return;
             }
-            if (shown.IsAlive()) shown!.OpenLoadFailed(1);
+            if (shown.IsAlive()) shown.OpenLoadFailed(1);
             LogEvent("Buy_Fail", "id", key);
         }
         SdkBase? sdk = SDKFuc.instance;

@@ -15,7 +15,7 @@ internal static class QuestRewardShow
     {
         RewardType.GOLD => gold,
         RewardType.DIAMOND => diamonds,
-        RewardType.CHEST => RewardScreens.Ui?.GetTypeSprite(5, (int)reward._number) ?? keep,
+        RewardType.CHEST => RewardScreens.Ui.Alive()?.GetTypeSprite(5, (int)reward._number) ?? keep,
         _ => keep,
     };
 
@@ -26,23 +26,23 @@ internal static class QuestRewardShow
         switch (reward._type)
         {
             case RewardType.GOLD:
-                GetRewardGroup._instence?.ShowThisLayer(1, from, false);
+                GetRewardGroup._instence.Alive()?.ShowThisLayer(1, from, false);
                 RewardScreens.Sound(EffectSoundType.GoldCoin);
                 break;
             case RewardType.DIAMOND:
-                GetRewardGroup._instence?.ShowThisLayer(2, from, false);
+                GetRewardGroup._instence.Alive()?.ShowThisLayer(2, from, false);
                 RewardScreens.Sound(EffectSoundType.Diamond);
                 break;
             case RewardType.CHEST:
-                if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(5, null, (int)reward._number);
+                if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(5, null, (int)reward._number);
                 break;
         }
     }
 
     public static void TaskTexts(int id, int icon, Text? name, Text? describe, Image? portrait)
     {
-        if (name != null && ReadTextConfig.TryText("任务名", "任务" + id + "名称", out string n)) name.text = n;
-        if (describe != null && ReadTextConfig.TryText("任务描述", "任务" + id + "描述", out string d)) describe.text = d;
-        if (portrait != null) portrait.sprite = Resources.Load<Sprite>(RewardsSprites.Npc + icon);
+        if (name.IsAlive() && ReadTextConfig.TryText("任务名", "任务" + id + "名称", out string n)) name.text = n;
+        if (describe.IsAlive() && ReadTextConfig.TryText("任务描述", "任务" + id + "描述", out string d)) describe.text = d;
+        if (portrait.IsAlive()) portrait.sprite = Resources.Load<Sprite>(RewardsSprites.Npc + icon);
     }
 }

@@ -39,12 +39,12 @@ public class RecoveryGift : Behaviour
 
     protected override void Start()
     {
-        closeButton?.onClick.AddListener(OnCloseButton);
-        recoveryButton?.onClick.AddListener(RecoveryButton);
+        closeButton.Alive()?.onClick.AddListener(OnCloseButton);
+        recoveryButton.Alive()?.onClick.AddListener(RecoveryButton);
         UIDataManger? ui = UIDataManger._UIDataManger;
         if (!ui.IsAlive()) return;
-        if (closeButton != null) ui!.AddTriggersListenerLight(closeButton.gameObject, true);
-        if (recoveryButton != null) ui!.AddTriggersListenerLight(recoveryButton.gameObject, true);
+        if (closeButton.IsAlive()) ui.AddTriggersListenerLight(closeButton.gameObject, true);
+        if (recoveryButton.IsAlive()) ui.AddTriggersListenerLight(recoveryButton.gameObject, true);
     }
 
     /// <summary>Diamonds of product 1-5; for any other id the id itself.</summary>
@@ -58,9 +58,9 @@ public class RecoveryGift : Behaviour
     public void OpenThisLayer(List<int> shopId, int type)
     {
         _waiting = true;
-        if (closeButton != null) closeButton.interactable = true;
-        if (recoveryButton != null) recoveryButton.interactable = true;
-        if (mask != null)
+        if (closeButton.IsAlive()) closeButton.interactable = true;
+        if (recoveryButton.IsAlive()) recoveryButton.interactable = true;
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
@@ -75,8 +75,8 @@ public class RecoveryGift : Behaviour
             2 => ("buchangbaioti", "bucang"),
             _ => ((string?)null, (string?)null),
         };
-        if (head != null && title != null) title.text = ReadTextConfig.Text("UI", head);
-        if (caption != null && recoveryText != null) recoveryText.text = ReadTextConfig.Text("UI", caption);
+        if (head != null && title.IsAlive()) title.text = ReadTextConfig.Text("UI", head);
+        if (caption != null && recoveryText.IsAlive()) recoveryText.text = ReadTextConfig.Text("UI", caption);
     }
 
     /// <summary>The merged list of what the products give: diamonds summed in one entry, pack items merged by kind (chests by kind and id).</summary>
@@ -115,8 +115,8 @@ public class RecoveryGift : Behaviour
             if (shown) unitList[i].SetData(merged[i]);
         }
         bool two = merged.Count >= 5;
-        pageNode?.SetActive(two);
-        page2?.SetActive(two);
+        pageNode.Alive()?.SetActive(two);
+        page2.Alive()?.SetActive(two);
     }
 
     public void RecoveryButton() => Grant();
@@ -128,25 +128,25 @@ public class RecoveryGift : Behaviour
     {
         if (!_waiting) return;
         _waiting = false;
-        if (closeButton != null) closeButton.interactable = false;
-        if (recoveryButton != null) recoveryButton.interactable = false;
+        if (closeButton.IsAlive()) closeButton.interactable = false;
+        if (recoveryButton.IsAlive()) recoveryButton.interactable = false;
         LobbySound.Play(EffectSoundType.SmallButton);
         CloseThisLayer();
         foreach (int p in getShopId)
         {
             if (p < 6)
             {
-                if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance!.ChangeDiamondNumber(DimondsNumber(p));
+                if (PlayerDataManage._instance.IsAlive()) PlayerDataManage._instance.ChangeDiamondNumber(DimondsNumber(p));
                 continue;
             }
-            if (GiftPakageDataManager._instence.IsAlive()) GiftPakageDataManager._instence!.GetReward(PackOf(p));
-            if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.UpdataMapLeftButton(true);
+            if (GiftPakageDataManager._instence.IsAlive()) GiftPakageDataManager._instence.GetReward(PackOf(p));
+            if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.UpdataMapLeftButton(true);
         }
     }
 
     public void CloseThisLayer()
     {
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();

@@ -15,11 +15,11 @@ public class RecoveryScrollRect : Behaviour, IBeginDragHandler, IEndDragHandler
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (scroll == null) return;
+        if (!scroll.IsAlive()) return;
         float v = scroll.value;
         bool second = v >= 0.5f;
-        if (pageOne != null) pageOne.color = second ? Dark : Bright;
-        if (pageTwo != null) pageTwo.color = second ? Bright : Dark;
+        if (pageOne.IsAlive()) pageOne.color = second ? Dark : Bright;
+        if (pageTwo.IsAlive()) pageTwo.color = second ? Bright : Dark;
         if (v >= 1f || v <= 0f) return;
         Scrollbar bar = scroll;
         bar.KillTweens();

@@ -9,13 +9,13 @@ internal static class RewardScreens
 {
     public static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
 
-    public static void Sound(EffectSoundType type) => AudioManager._instance?.PlayEffecctSound(type, false);
+    public static void Sound(EffectSoundType type) => AudioManager._instance.Alive()?.PlayEffecctSound(type, false);
 
-    public static void Pulse(GameObject? go) => Ui?.ButtonScale(go);
+    public static void Pulse(GameObject? go) => Ui.Alive()?.ButtonScale(go);
 
     public static void Light(GameObject? go, bool is_destroy = false)
     {
-        if (go != null) Ui?.AddTriggersListenerLight(go, is_destroy);
+        if (go.IsAlive()) Ui.Alive()?.AddTriggersListenerLight(go, is_destroy);
     }
 
     public static void Event(string id, string key, string value) => SDKFuc.instance?.LogEvent(id, new Dictionary<string, string> { [key] = value });
@@ -26,7 +26,7 @@ internal static class RewardScreens
 
     public static PlayerDataManage? Profile => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
 
-    public static long Diamonds => Profile?.GetDiamondNumber() ?? 0;
+    public static long Diamonds => Profile.Alive()?.GetDiamondNumber() ?? 0;
 
     /// <summary>The portrait path suffix of roles 1 to 9.</summary>
     private static readonly string[] PortraitSuffix =
@@ -44,7 +44,7 @@ internal static class RewardScreens
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     /// <summary>A button's own picture, also before the button has woken.</summary>
-    public static Image? Picture(Selectable? button) => button != null ? button.GetComponent<Image>() : null;
+    public static Image? Picture(Selectable? button) => button.IsAlive() ? button.GetComponent<Image>() : null;
 
-    public static void Show(Component? c, bool on) => c?.gameObject.SetActive(on);
+    public static void Show(Component? c, bool on) => c.Alive()?.gameObject.SetActive(on);
 }

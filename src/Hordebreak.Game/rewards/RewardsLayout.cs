@@ -28,7 +28,7 @@ public static class RewardsLayout
         // The chest opening also plays over the shop and the packs.
         ChestBoxOpenLayout.Build(UiFactory.Canvas(OpenCanvasName, sortingOrder: 25).transform);
 
-        hub.sign_button?.GetComponent<Button>()?.onClick.AddListener(sign.ShowThisLayer);
-        hub.turntable_button?.GetComponent<Button>()?.onClick.AddListener(wheel.OpenTurntablePlane);
+        hub.sign_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(sign.ShowThisLayer);
+        hub.turntable_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(wheel.OpenTurntablePlane);
     }
 }

@@ -26,11 +26,11 @@ public partial class ScollListener : Behaviour, IBeginDragHandler, IEndDragHandl
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (scroll == null) return;
+        if (!scroll.IsAlive()) return;
         float v = scroll.verticalNormalizedPosition;
         if (v >= 1f || v <= 0f) return;
         Log.Info("滑动结束yeyeyey");
-        int u = ChestBoxLayer._instenc?._unitList.Count ?? 0;
+        int u = ChestBoxLayer._instenc.Alive()?._unitList.Count ?? 0;
         int k = (int)MathF.Ceiling(u / 2f) - 2;
         // Fewer than five cells leave no step to snap to.
         if (k <= 0) return;

@@ -35,7 +35,7 @@ public partial class SevenDay : Behaviour
         _instence = this;
         ScreenRegistry.Current.OnLanguage(this, 1150, () =>
         {
-            if (thisLayer == null || !thisLayer.activeSelf) return;
+            if (!thisLayer.IsAlive() || !thisLayer.activeSelf) return;
             GetText();
             SetData();
         });
@@ -49,10 +49,10 @@ public partial class SevenDay : Behaviour
 
     protected override void Start()
     {
-        closeButton?.onClick.AddListener(CloseButton);
-        receveButton?.onClick.AddListener(RewardButton);
-        RewardScreens.Light(closeButton?.gameObject);
-        RewardScreens.Light(receveButton?.gameObject);
+        closeButton.Alive()?.onClick.AddListener(CloseButton);
+        receveButton.Alive()?.onClick.AddListener(RewardButton);
+        RewardScreens.Light(closeButton.Alive()?.gameObject);
+        RewardScreens.Light(receveButton.Alive()?.gameObject);
     }
 
     private static SevenDayDataManager? Data => SevenDayDataManager._instence.IsAlive() ? SevenDayDataManager._instence : null;
@@ -62,15 +62,15 @@ public partial class SevenDay : Behaviour
         RewardScreens.Event("AD_SignUI");
         GetText();
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        if (MainUIManager._MainUIManager.IsAlive()) RewardScreens.Pulse(MainUIManager._MainUIManager!.sign_button);
-        if (mask != null)
+        if (MainUIManager._MainUIManager.IsAlive()) RewardScreens.Pulse(MainUIManager._MainUIManager.sign_button);
+        if (mask.IsAlive())
         {
             mask.KillTweens();
             mask.color = new Color(0f, 0f, 0f, 0f);
             mask.gameObject.SetActive(true);
             mask.TweenFade(0.7f, 0.3f);
         }
-        if (thisLayer != null)
+        if (thisLayer.IsAlive())
         {
             thisLayer.transform.KillTweens();
             thisLayer.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
@@ -80,7 +80,7 @@ public partial class SevenDay : Behaviour
                 .Append(thisLayer.transform.TweenScale(Vector3.one, 0.1f))
                 .SetTarget(thisLayer.transform);
         }
-        if (canvasGroup != null)
+        if (canvasGroup.IsAlive())
         {
             canvasGroup.KillTweens();
             canvasGroup.alpha = 0f;
@@ -92,24 +92,24 @@ public partial class SevenDay : Behaviour
     public void CloseButton()
     {
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        RewardScreens.Pulse(closeButton?.gameObject);
+        RewardScreens.Pulse(closeButton.Alive()?.gameObject);
         CloseThisLayer();
     }
 
     public void CloseThisLayer()
     {
-        if (canvasGroup != null)
+        if (canvasGroup.IsAlive())
         {
             canvasGroup.KillTweens();
             canvasGroup.TweenFade(0f, 0.2f);
         }
-        if (thisLayer != null)
+        if (thisLayer.IsAlive())
         {
             GameObject card = thisLayer;
             card.transform.KillTweens();
             card.transform.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.2f).OnComplete(() => card.SetActive(false));
         }
-        if (mask != null)
+        if (mask.IsAlive())
         {
             Image m = mask;
             m.KillTweens();
@@ -119,12 +119,12 @@ public partial class SevenDay : Behaviour
 
     public void GetText()
     {
-        if (seven_tip_text != null)
+        if (seven_tip_text.IsAlive())
         {
             seven_tip_text.text = ReadTextConfig.Text("UI", "LandingAward");
             seven_tip_text.fontSize = LobbyText.Language == SystemLanguage.Japanese ? 40 : 70;
         }
-        if (recibir_text != null) recibir_text.text = ReadTextConfig.Text("UI", "ReceiveReward");
+        if (recibir_text.IsAlive()) recibir_text.text = ReadTextConfig.Text("UI", "ReceiveReward");
     }
 
     /// <summary>Number of signed keys 1-8.</summary>
@@ -139,7 +139,7 @@ public partial class SevenDay : Behaviour
     /// <summary>The claim rule: a cycle day, today unsigned or all seven days signed, and something left to sign.</summary>
     private static bool CanClaim(SevenDayDataManager? data)
     {
-        if (data == null || data.NowDay < 0) return false;
+        if (!data.IsAlive() || data.NowDay < 0) return false;
         int n = SignedCount(data);
         bool anyLeft = n < SevenDayDataManager.Days;
         return (!data.IsSigned(data.NowDay + 1) || n > 6) && anyLeft;
@@ -150,21 +150,21 @@ public partial class SevenDay : Behaviour
     public void SetData()
     {
         SevenDayDataManager? data = Data;
-        if (data == null) return;
+        if (!data.IsAlive()) return;
         List<SevenDayReward> rewards = data._save_data._sevendayRewardList;
         for (int i = 0; i < sevenDataUnit.Count && i < rewards.Count; i++) sevenDataUnit[i].SetData(rewards[i], i);
 
         int n = SignedCount(data);
         string label = ReadTextConfig.Text("UI", "SignInNumber") + "：";
-        if (SignInDay != null) SignInDay.text = n > 6 ? label + "7/7" : label + n.ToString(CultureInfo.InvariantCulture) + "/7";
+        if (SignInDay.IsAlive()) SignInDay.text = n > 6 ? label + "7/7" : label + n.ToString(CultureInfo.InvariantCulture) + "/7";
 
         bool on = CanClaim(data);
-        if (receveButton != null)
+        if (receveButton.IsAlive())
         {
             if (RewardScreens.Picture(receveButton) is { } pic) pic.sprite = on ? receveSpritYes : receveSpritNo;
             receveButton.interactable = on;
         }
-        if (recibir_text != null) recibir_text.color = on ? CaptionOn : Color.white;
+        if (recibir_text.IsAlive()) recibir_text.color = on ? CaptionOn : Color.white;
     }
 
     public void RewardButton() => SignRewardOK();
@@ -172,10 +172,10 @@ public partial class SevenDay : Behaviour
     /// <summary>Claims today, or the bonus once days 1-7 are signed; day 7 keeps the panel open for the bonus.</summary>
     public void SignRewardOK()
     {
-        RewardScreens.Pulse(receveButton?.gameObject);
+        RewardScreens.Pulse(receveButton.Alive()?.gameObject);
         RewardScreens.Sound(EffectSoundType.SmallButton);
         SevenDayDataManager? data = Data;
-        if (data == null) return;
+        if (!data.IsAlive()) return;
         bool allSeven = true;
         for (int day = 1; day <= 7; day++) allSeven &= data.IsSigned(day);
         bool paid;
@@ -201,7 +201,7 @@ public partial class SevenDay : Behaviour
     {
         List<SevenDayReward> rewards = data._save_data._sevendayRewardList;
         if (index < 0 || index >= rewards.Count || !RewardLibrary._instence.IsAlive()) return;
-        RewardDataStruct reward = RewardLibrary._instence!.GetRewardData(rewards[index].level, rewards[index].type);
-        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence!.ShowThisLayer(reward.type, null, (int)reward.number);
+        RewardDataStruct reward = RewardLibrary._instence.GetRewardData(rewards[index].level, rewards[index].type);
+        if (GetRewardNode._instence.IsAlive()) GetRewardNode._instence.ShowThisLayer(reward.type, null, (int)reward.number);
     }
 }

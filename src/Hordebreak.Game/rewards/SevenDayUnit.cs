@@ -46,32 +46,32 @@ public partial class SevenDayUnit : Behaviour
 
     protected override void Start()
     {
-        adButton?.onClick.AddListener(ADButton);
-        dimondsButton?.onClick.AddListener(DimondsButton);
-        RewardScreens.Light(adButton?.gameObject);
-        RewardScreens.Light(dimondsButton?.gameObject);
+        adButton.Alive()?.onClick.AddListener(ADButton);
+        dimondsButton.Alive()?.onClick.AddListener(DimondsButton);
+        RewardScreens.Light(adButton.Alive()?.gameObject);
+        RewardScreens.Light(dimondsButton.Alive()?.gameObject);
     }
 
     private static SevenDayDataManager? Data => SevenDayDataManager._instence.IsAlive() ? SevenDayDataManager._instence : null;
 
     public void SetData(SevenDayReward data, int dex)
     {
-        if (adText != null) adText.text = ReadTextConfig.Text("UI", "Supplement");
+        if (adText.IsAlive()) adText.text = ReadTextConfig.Text("UI", "Supplement");
         index = dex;
         DayText();
         SevenDayDataManager? days = Data;
-        RewardDataStruct reward = RewardLibrary._instence.IsAlive() ? RewardLibrary._instence!.GetRewardData(data.level, data.type) : default;
-        long shown = data.type == 2 && days != null ? days._save_data.goldNumber : reward.number;
-        if (rewardNumber != null) rewardNumber.text = "x" + UIDataManger.UnitConversion(shown);
+        RewardDataStruct reward = RewardLibrary._instence.IsAlive() ? RewardLibrary._instence.GetRewardData(data.level, data.type) : default;
+        long shown = data.type == 2 && days.IsAlive() ? days._save_data.goldNumber : reward.number;
+        if (rewardNumber.IsAlive()) rewardNumber.text = "x" + UIDataManger.UnitConversion(shown);
         if (reward.type == 10) ShowWeapon((int)reward.number);
         else
         {
-            if (icon != null) icon.sprite = RewardScreens.Ui?.GetTypeSprite(reward.type, (int)reward.number);
-            WeapenObj?.SetActive(false);
-            icon?.gameObject.SetActive(true);
-            if (reward.type == 5 && rewardNumber != null) rewardNumber.text = "x1";
+            if (icon.IsAlive()) icon.sprite = RewardScreens.Ui.Alive()?.GetTypeSprite(reward.type, (int)reward.number);
+            WeapenObj.Alive()?.SetActive(false);
+            icon.Alive()?.gameObject.SetActive(true);
+            if (reward.type == 5 && rewardNumber.IsAlive()) rewardNumber.text = "x1";
         }
-        if (days == null) return;
+        if (!days.IsAlive()) return;
         ApplyState(StateOf(days, dex));
     }
 
@@ -93,7 +93,7 @@ public partial class SevenDayUnit : Behaviour
     {
         State = state;
         dimondsNumber = SevenDay.MakeUpPrice;
-        if (dimondsNumberText != null) dimondsNumberText.text = dimondsNumber.ToString(CultureInfo.InvariantCulture);
+        if (dimondsNumberText.IsAlive()) dimondsNumberText.text = dimondsNumber.ToString(CultureInfo.InvariantCulture);
         if (RewardScreens.Picture(dimondsButton) is { } pic) pic.sprite = RewardScreens.Diamonds < dimondsNumber ? dimondsButtonSpNo : dimondsButtonSpYes;
         (Color big, Color small, Color day) = state switch
         {
@@ -102,33 +102,33 @@ public partial class SevenDayUnit : Behaviour
             SevenDayCellState.Future => (bigBgBlue, smallBlue, dayTimeGolden),
             _ => (bigBgBlue, smallBlue, dayTimeBlue),
         };
-        if (bigBg != null) bigBg.color = big;
-        if (smallBG != null) smallBG.color = small;
-        if (dayTime != null) dayTime.color = day;
-        gougou?.SetActive(state == SevenDayCellState.Signed);
-        mask?.SetActive(state is SevenDayCellState.Yesterday or SevenDayCellState.Older);
-        adButton?.gameObject.SetActive(state == SevenDayCellState.Yesterday);
-        dimondsButton?.gameObject.SetActive(state == SevenDayCellState.Older);
-        paritic?.SetActive(state == SevenDayCellState.Today);
+        if (bigBg.IsAlive()) bigBg.color = big;
+        if (smallBG.IsAlive()) smallBG.color = small;
+        if (dayTime.IsAlive()) dayTime.color = day;
+        gougou.Alive()?.SetActive(state == SevenDayCellState.Signed);
+        mask.Alive()?.SetActive(state is SevenDayCellState.Yesterday or SevenDayCellState.Older);
+        adButton.Alive()?.gameObject.SetActive(state == SevenDayCellState.Yesterday);
+        dimondsButton.Alive()?.gameObject.SetActive(state == SevenDayCellState.Older);
+        paritic.Alive()?.SetActive(state == SevenDayCellState.Today);
     }
 
     /// <summary>The weapon card of the weapon the day pays, tinted by its grade.</summary>
     private void ShowWeapon(int weaponId)
     {
         UIDataManger? ui = RewardScreens.Ui;
-        Sprite? gun = ui?.GetWeaponIcon(weaponId);
-        if (icon != null) icon.sprite = gun;
-        if (WeapenIcon != null) WeapenIcon.sprite = gun;
-        if (rewardNumber != null) rewardNumber.text = "x1";
+        Sprite? gun = ui.Alive()?.GetWeaponIcon(weaponId);
+        if (icon.IsAlive()) icon.sprite = gun;
+        if (WeapenIcon.IsAlive()) WeapenIcon.sprite = gun;
+        if (rewardNumber.IsAlive()) rewardNumber.text = "x1";
         if (ReadWeaponData._instance.IsAlive())
         {
-            WeaponStruct row = ReadWeaponData._instance!.GetStaticData(weaponId);
+            WeaponStruct row = ReadWeaponData._instance.GetStaticData(weaponId);
             SetWeaponBG(row.Grade);
-            if (WeapenRoleicon != null) WeapenRoleicon.sprite = GetIcon((RoleType)row.Role_Type);
-            if (WeapenNummer != null) WeapenNummer.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
+            if (WeapenRoleicon.IsAlive()) WeapenRoleicon.sprite = GetIcon((RoleType)row.Role_Type);
+            if (WeapenNummer.IsAlive()) WeapenNummer.text = "LV" + row.Level.ToString(CultureInfo.InvariantCulture);
         }
-        icon?.gameObject.SetActive(false);
-        WeapenObj?.SetActive(true);
+        icon.Alive()?.gameObject.SetActive(false);
+        WeapenObj.Alive()?.SetActive(true);
     }
 
     public Sprite? GetIcon(RoleType role) => RewardScreens.Portrait(role);
@@ -137,28 +137,28 @@ public partial class SevenDayUnit : Behaviour
     {
         if (level is >= 0 and <= 4)
         {
-            if (WeapenBgBig != null) WeapenBgBig.color = GetRewardNode.GradeBig[level];
-            if (WeapenSmallBig != null) WeapenSmallBig.color = GetRewardNode.GradeSmall[level];
+            if (WeapenBgBig.IsAlive()) WeapenBgBig.color = GetRewardNode.GradeBig[level];
+            if (WeapenSmallBig.IsAlive()) WeapenSmallBig.color = GetRewardNode.GradeSmall[level];
         }
-        if (WeapenLevel != null) WeapenLevel.sprite = RewardScreens.Ui?.GetQualitySprite(level, 1);
+        if (WeapenLevel.IsAlive()) WeapenLevel.sprite = RewardScreens.Ui.Alive()?.GetQualitySprite(level, 1);
     }
 
     public void DayText()
     {
         isAllReward = index == 7;
-        if (dayTime == null) return;
+        if (!dayTime.IsAlive()) return;
         dayTime.text = index is >= 0 and < 7 ? ReadTextConfig.Text("UI", DayKeys[index]) : ReadTextConfig.Text("UI", "AllReward");
     }
 
     public void GetText()
     {
-        if (adText != null) adText.text = ReadTextConfig.Text("UI", "Supplement");
+        if (adText.IsAlive()) adText.text = ReadTextConfig.Text("UI", "Supplement");
         DayText();
     }
 
     public void ADButton()
     {
-        RewardScreens.Loading?.OpenLoading(0);
+        RewardScreens.Loading.Alive()?.OpenLoading(0);
         if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds("SignSeven", ADCallBack);
         else ADCallBack(3, "");
     }
@@ -167,20 +167,20 @@ public partial class SevenDayUnit : Behaviour
     {
         if (code == 1)
         {
-            RewardScreens.Loading?.CloseLoading();
+            RewardScreens.Loading.Alive()?.CloseLoading();
             if (!string.Equals(type, "SignSeven", StringComparison.OrdinalIgnoreCase)) return;
             RewardScreens.Sound(EffectSoundType.SmallButton);
-            RewardScreens.Pulse(adButton?.gameObject);
+            RewardScreens.Pulse(adButton.Alive()?.gameObject);
             SevenDayDataManager? days = Data;
-            if (days == null) return;
+            if (!days.IsAlive()) return;
             bool paid = days.GetReward(index + 1, false);
-            if (SevenDay._instence.IsAlive()) SevenDay._instence!.SetData();
+            if (SevenDay._instence.IsAlive()) SevenDay._instence.SetData();
             if (paid) SevenDay.ShowReward(days, index);
             RewardScreens.Event("SignSeven", "SignSeven", index.ToString(CultureInfo.InvariantCulture));
         }
         else if (code is 2 or 3)
         {
-            RewardScreens.Loading?.OpenLoadFailed(0);
+            RewardScreens.Loading.Alive()?.OpenLoadFailed(0);
         }
     }
 
@@ -189,13 +189,13 @@ public partial class SevenDayUnit : Behaviour
     {
         PlayerDataManage? profile = RewardScreens.Profile;
         SevenDayDataManager? days = Data;
-        if (profile == null || days == null || profile.GetDiamondNumber() < dimondsNumber) return;
+        if (!profile.IsAlive() || !days.IsAlive() || profile.GetDiamondNumber() < dimondsNumber) return;
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        RewardScreens.Pulse(dimondsButton?.gameObject);
+        RewardScreens.Pulse(dimondsButton.Alive()?.gameObject);
         if (!profile.ChangeDiamondNumber(-dimondsNumber)) return;
         bool paid = days.GetReward(index + 1, true);
         if (!paid) profile.ChangeDiamondNumber(dimondsNumber);
-        if (SevenDay._instence.IsAlive()) SevenDay._instence!.SetData();
+        if (SevenDay._instence.IsAlive()) SevenDay._instence.SetData();
         if (paid) SevenDay.ShowReward(days, index);
     }
 }

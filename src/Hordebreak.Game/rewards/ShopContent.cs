@@ -13,8 +13,8 @@ public static class ShopContent
         ShopLayout.Build();
         PackLayout.Build();
         // The hub's pack and prop buttons lead to these screens.
-        hub.first_gift_button?.GetComponent<Button>()?.onClick.AddListener(() => GiftContoler._instence?.ShowThisLayer(1));
-        hub.limited_gift_button?.GetComponent<Button>()?.onClick.AddListener(() => GiftContoler._instence?.ShowThisLayer(2));
-        hub.prop_button?.GetComponent<Button>()?.onClick.AddListener(() => PropControlk._intance?.OpenPropPlane());
+        hub.first_gift_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(() => GiftContoler._instence.Alive()?.ShowThisLayer(1));
+        hub.limited_gift_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(() => GiftContoler._instence.Alive()?.ShowThisLayer(2));
+        hub.prop_button.Alive()?.GetComponent<Button>().Alive()?.onClick.AddListener(() => PropControlk._intance.Alive()?.OpenPropPlane());
     }
 }

@@ -45,12 +45,12 @@ public partial class ShopLayer : Behaviour
     {
         shardInstence = this;
         _dimondsUnitList.Clear();
-        if (_dimondsLayer != null)
+        if (_dimondsLayer.IsAlive())
             for (int i = 0; i < _dimondsLayer.transform.childCount; i++) _dimondsUnitList.Add(_dimondsLayer.transform.GetChild(i).gameObject);
         _boxUnitList.Clear();
-        if (_boxLayer != null)
+        if (_boxLayer.IsAlive())
             for (int i = 0; i < Math.Min(4, _boxLayer.transform.childCount); i++) _boxUnitList.Add(_boxLayer.transform.GetChild(i).gameObject);
-        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (_thisLayer != null && _thisLayer.activeSelf) GetText(); });
+        ScreenRegistry.Current.OnLanguage(this, 1150, () => { if (_thisLayer.IsAlive() && _thisLayer.activeSelf) GetText(); });
     }
 
     protected override void OnDestroy()
@@ -61,10 +61,10 @@ public partial class ShopLayer : Behaviour
 
     protected override void Start()
     {
-        _dimondsButton?.onClick.AddListener(() => OnDimondsButton(true));
-        _boxButton?.onClick.AddListener(() => OnBoxButton(true));
-        _proButton?.onClick.AddListener(() => OnProButton(true));
-        _closeButton?.onClick.AddListener(OnClose);
+        _dimondsButton.Alive()?.onClick.AddListener(() => OnDimondsButton(true));
+        _boxButton.Alive()?.onClick.AddListener(() => OnBoxButton(true));
+        _proButton.Alive()?.onClick.AddListener(() => OnProButton(true));
+        _closeButton.Alive()?.onClick.AddListener(OnClose);
     }
 
     /// <summary>Opens on the diamonds tab (the plus beside the lobby's diamonds).</summary>
@@ -89,13 +89,13 @@ public partial class ShopLayer : Behaviour
 
     private void PopIn()
     {
-        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.CloseTurnTableEffect();
-        if (_thisLayer == null) return;
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance.CloseTurnTableEffect();
+        if (!_thisLayer.IsAlive()) return;
         _outSequence?.Kill();
         _comSequence?.Kill();
         _thisLayer.transform.localScale = Vector3.zero;
         _thisLayer.SetActive(true);
-        if (_mark != null)
+        if (_mark.IsAlive())
         {
             _mark.gameObject.SetActive(true);
             _mark.KillTweens();
@@ -113,9 +113,9 @@ public partial class ShopLayer : Behaviour
     {
         LobbySound.Play(EffectSoundType.SmallButton);
         StopFreeRow();
-        _mark?.KillTweens();
-        _mark?.TweenFade(0f, 0.3f);
-        if (_thisLayer != null)
+        _mark.Alive()?.KillTweens();
+        _mark.Alive()?.TweenFade(0f, 0.3f);
+        if (_thisLayer.IsAlive())
         {
             _comSequence?.Kill();
             Transform t = _thisLayer.transform;
@@ -126,18 +126,18 @@ public partial class ShopLayer : Behaviour
                 .AppendCallback(() =>
                 {
                     layer.SetActive(false);
-                    _mark?.gameObject.SetActive(false);
+                    _mark.Alive()?.gameObject.SetActive(false);
                 });
             _outSequence.SetLink(_thisLayer);
         }
-        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.OpenTurnTableEffect();
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance.OpenTurnTableEffect();
         onPanelClose.Invoke();
     }
 
     private void StopFreeRow()
     {
         DimondsUnit? free = _dimondsUnitList.Count > 0 ? _dimondsUnitList[0].GetComponent<DimondsUnit>() : null;
-        free?.StopThisContinu();
+        free.Alive()?.StopThisContinu();
     }
 
     // Tabs -------------------------------------------------------------------------------------------------------
@@ -147,7 +147,7 @@ public partial class ShopLayer : Behaviour
         if (is_audio) LobbySound.Play(EffectSoundType.LabalButton);
         SelectTab(0);
         SetDimondsData();
-        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance!.DisPlayControl(false);
+        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance.DisPlayControl(false);
     }
 
     public void OnBoxButton(bool is_audio)
@@ -155,7 +155,7 @@ public partial class ShopLayer : Behaviour
         if (is_audio) LobbySound.Play(EffectSoundType.LabalButton);
         SelectTab(1);
         SetBoxData();
-        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance!.DisPlayControl(true);
+        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance.DisPlayControl(true);
     }
 
     public void OnProButton(bool is_audio)
@@ -164,7 +164,7 @@ public partial class ShopLayer : Behaviour
         if (is_audio) LobbySound.Play(EffectSoundType.LabalButton);
         SelectTab(2);
         SetProData();
-        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance!.DisPlayControl(false);
+        if (UIHelpControl._instance.IsAlive()) UIHelpControl._instance.DisPlayControl(false);
     }
 
     private void SelectTab(int tab)
@@ -178,11 +178,11 @@ public partial class ShopLayer : Behaviour
         for (int i = 0; i < tabs.Length; i++)
         {
             bool on = i == tab;
-            if (tabs[i].button != null) UIDataManger.SetRectTransformDeltaSize(tabs[i].button!.Rect(), TabWidth, on ? SelectedTabHeight : TabHeight);
-            if (tabs[i].image != null) tabs[i].image!.sprite = on ? tabs[i].yes : tabs[i].no;
-            tabs[i].page?.SetActive(on);
+            if (tabs[i].button.IsAlive()) UIDataManger.SetRectTransformDeltaSize(tabs[i].button!.Rect(), TabWidth, on ? SelectedTabHeight : TabHeight);
+            if (tabs[i].image.IsAlive()) tabs[i].image!.sprite = on ? tabs[i].yes : tabs[i].no;
+            tabs[i].page.Alive()?.SetActive(on);
         }
-        if (_bgImage != null) _bgImage.sprite = tab switch { 0 => _spDimondsBG, 1 => _spChesBoxBG, _ => _spProBG };
+        if (_bgImage.IsAlive()) _bgImage.sprite = tab switch { 0 => _spDimondsBG, 1 => _spChesBoxBG, _ => _spProBG };
     }
 
     // Filling -----------------------------------------------------------------------------------------------------
@@ -196,22 +196,22 @@ public partial class ShopLayer : Behaviour
 
     public void SetDimondsData()
     {
-        List<ShopData> packs = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance!.GetShopAllDataByType(1) : new List<ShopData>();
+        List<ShopData> packs = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance.GetShopAllDataByType(1) : new List<ShopData>();
         for (int k = 1; k < _dimondsUnitList.Count && k - 1 < packs.Count; k++)
-            _dimondsUnitList[k].GetComponent<DimondsUnit>()?.SetData(packs[k - 1]);
+            _dimondsUnitList[k].GetComponent<DimondsUnit>().Alive()?.SetData(packs[k - 1]);
         SetDimondsFreeData();
     }
 
     public void SetDimondsFreeData()
     {
-        if (_dimondsUnitList.Count > 0) _dimondsUnitList[0].GetComponent<DimondsUnit>()?.SetData();
+        if (_dimondsUnitList.Count > 0) _dimondsUnitList[0].GetComponent<DimondsUnit>().Alive()?.SetData();
     }
 
     public void SetBoxData()
     {
-        List<ShopData> chests = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance!.GetShopAllDataByType(ShopDataManage.ChestSection) : new List<ShopData>();
+        List<ShopData> chests = ShopDataManage._instance.IsAlive() ? ShopDataManage._instance.GetShopAllDataByType(ShopDataManage.ChestSection) : new List<ShopData>();
         for (int i = 0; i < _boxUnitList.Count && i < chests.Count; i++)
-            _boxUnitList[i].GetComponent<BoxUnit>()?.SetData(chests[i]);
+            _boxUnitList[i].GetComponent<BoxUnit>().Alive()?.SetData(chests[i]);
     }
 
     public void SetProData()
@@ -222,13 +222,13 @@ public partial class ShopLayer : Behaviour
 
     public void GetText()
     {
-        if (_tapText != null) _tapText.text = ReadTextConfig.Text("UI", "TapToClose");
+        if (_tapText.IsAlive()) _tapText.text = ReadTextConfig.Text("UI", "TapToClose");
     }
 
     /// <summary>The free-diamond button's attention loop starts at most once per refresh run of the free row.</summary>
     public void SetAnimPlayer(bool is_play)
     {
-        if (animButtonScale == null) return;
+        if (!animButtonScale.IsAlive()) return;
         if (!is_play)
         {
             animButtonScale.Play("None", 0, 0f);

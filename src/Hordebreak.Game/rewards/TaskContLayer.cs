@@ -43,7 +43,7 @@ public partial class TaskContLayer : Behaviour
         if (_instense == this) _instense = null;
     }
 
-    protected override void Start() => _backButton?.onClick.AddListener(OnBack);
+    protected override void Start() => _backButton.Alive()?.onClick.AddListener(OnBack);
 
     public void SetContData(TaskData task)
     {
@@ -51,31 +51,31 @@ public partial class TaskContLayer : Behaviour
         RewardStruct? first = DataLookup.Task(task.id)?.RewardList.FirstOrDefault();
         if (first != null)
         {
-            if (_rewardNumber != null) _rewardNumber.text = UIDataManger.UnitConversion(first._number);
-            if (rewardImage != null) rewardImage.sprite = QuestRewardShow.Icon(first, _goldSprite, _dimondsSprite, rewardImage.sprite);
+            if (_rewardNumber.IsAlive()) _rewardNumber.text = UIDataManger.UnitConversion(first._number);
+            if (rewardImage.IsAlive()) rewardImage.sprite = QuestRewardShow.Icon(first, _goldSprite, _dimondsSprite, rewardImage.sprite);
         }
-        if (_progress != null) _progress.text = QuestRewardShow.Progress(task.number, task.need_number);
+        if (_progress.IsAlive()) _progress.text = QuestRewardShow.Progress(task.number, task.need_number);
         GetText();
         bool done = task.is_complete;
-        if (_backGroundDown != null) _backGroundDown.color = done ? DoneDown : OpenDown;
-        if (_backGroundUp != null) _backGroundUp.color = done ? DoneUp : OpenUp;
-        _yesImage?.SetActive(done);
-        _progress?.gameObject.SetActive(!done);
+        if (_backGroundDown.IsAlive()) _backGroundDown.color = done ? DoneDown : OpenDown;
+        if (_backGroundUp.IsAlive()) _backGroundUp.color = done ? DoneUp : OpenUp;
+        _yesImage.Alive()?.SetActive(done);
+        _progress.Alive()?.gameObject.SetActive(!done);
     }
 
     public virtual void GetText()
     {
-        if (_rewardText != null) _rewardText.text = ReadTextConfig.Text("UI", "Reward");
-        if (_backText != null) _backText.text = ReadTextConfig.Text("UI", "Back");
+        if (_rewardText.IsAlive()) _rewardText.text = ReadTextConfig.Text("UI", "Reward");
+        if (_backText.IsAlive()) _backText.text = ReadTextConfig.Text("UI", "Back");
         if (_taskData == null) return;
         QuestRewardShow.TaskTexts(_taskData.id, _taskData.icon, _nameTet, _describeText, _icon);
-        if (is_rewardText != null) is_rewardText.text = ReadTextConfig.Text("UI", _taskData.is_complete ? "Completed" : "Processing");
+        if (is_rewardText.IsAlive()) is_rewardText.text = ReadTextConfig.Text("UI", _taskData.is_complete ? "Completed" : "Processing");
     }
 
     public void OnBack()
     {
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        _taskListLayer?.TweenLocalMoveX(0f, 0.5f);
-        _taskContLayer?.TweenLocalMoveX(AchiveLayer.PageOffset, 0.5f);
+        _taskListLayer.Alive()?.TweenLocalMoveX(0f, 0.5f);
+        _taskContLayer.Alive()?.TweenLocalMoveX(AchiveLayer.PageOffset, 0.5f);
     }
 }

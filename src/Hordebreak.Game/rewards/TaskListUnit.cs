@@ -27,7 +27,7 @@ public partial class TaskListUnit : Behaviour
     {
         AchiveLayer? screen = AchiveLayer._instense;
         if (!screen.IsAlive()) return;
-        _taskListLayer = screen!._taskListLayer;
+        _taskListLayer = screen._taskListLayer;
         _taskContLayer = screen._taskContLayer;
     }
 
@@ -36,8 +36,8 @@ public partial class TaskListUnit : Behaviour
     // Bound once per row, also on rows made before their first frame.
     private void BindReward()
     {
-        Button? reward = _dimondsImage?.GetComponent<Button>();
-        if (reward == null) return;
+        Button? reward = _dimondsImage.Alive()?.GetComponent<Button>();
+        if (!reward.IsAlive()) return;
         reward.onClick.RemoveListener(OnGetReward);
         reward.onClick.AddListener(OnGetReward);
     }
@@ -50,21 +50,21 @@ public partial class TaskListUnit : Behaviour
         RewardStruct? first = row?.RewardList.FirstOrDefault();
         if (first != null)
         {
-            if (_dimondsNumber != null) _dimondsNumber.text = UIDataManger.UnitConversion(first._number);
-            if (_dimondsImage != null) _dimondsImage.sprite = QuestRewardShow.Icon(first, _goldSprite, _dimondsSprite, _dimondsImage.sprite);
+            if (_dimondsNumber.IsAlive()) _dimondsNumber.text = UIDataManger.UnitConversion(first._number);
+            if (_dimondsImage.IsAlive()) _dimondsImage.sprite = QuestRewardShow.Icon(first, _goldSprite, _dimondsSprite, _dimondsImage.sprite);
         }
-        if (_progress != null) _progress.text = QuestRewardShow.Progress(data.number, data.need_number);
+        if (_progress.IsAlive()) _progress.text = QuestRewardShow.Progress(data.number, data.need_number);
         QuestRewardShow.TaskTexts(id, data.icon, _name, _discribe, _icon);
 
         bool claimable = data.is_complete && !data.is_receive;
         bool claimed = data.is_complete && data.is_receive;
-        if (_bgImage != null) _bgImage.sprite = data.is_complete ? _bgSpriteFni : _bgSpriteNoFni;
-        _progress?.gameObject.SetActive(!data.is_complete);
-        _yesImage?.SetActive(claimed);
-        _dimondsImage?.gameObject.SetActive(claimable);
-        _dimondsNumber?.gameObject.SetActive(claimable);
+        if (_bgImage.IsAlive()) _bgImage.sprite = data.is_complete ? _bgSpriteFni : _bgSpriteNoFni;
+        _progress.Alive()?.gameObject.SetActive(!data.is_complete);
+        _yesImage.Alive()?.SetActive(claimed);
+        _dimondsImage.Alive()?.gameObject.SetActive(claimable);
+        _dimondsNumber.Alive()?.gameObject.SetActive(claimable);
         BindReward();
-        if (_bgButton != null)
+        if (_bgButton.IsAlive())
         {
             _bgButton.onClick.RemoveAllListeners();
             _bgButton.onClick.AddListener(() => OnThisUnit(claimable));
@@ -78,27 +78,27 @@ public partial class TaskListUnit : Behaviour
         if (is_receve) OnGetReward();
         else
         {
-            _taskListLayer?.TweenLocalMoveX(-AchiveLayer.PageOffset, 0.5f);
-            _taskContLayer?.TweenLocalMoveX(0f, 0.5f);
+            _taskListLayer.Alive()?.TweenLocalMoveX(-AchiveLayer.PageOffset, 0.5f);
+            _taskContLayer.Alive()?.TweenLocalMoveX(0f, 0.5f);
         }
-        if (shown != null && TaskContLayer._instense.IsAlive()) TaskContLayer._instense!.SetContData(shown);
+        if (shown != null && TaskContLayer._instense.IsAlive()) TaskContLayer._instense.SetContData(shown);
     }
 
     public void OnGetReward()
     {
         RewardScreens.Sound(EffectSoundType.SmallButton);
         int claimedId = id;
-        Vector3 from = _dimondsImage != null ? _dimondsImage.transform.position : transform.position;
+        Vector3 from = _dimondsImage.IsAlive() ? _dimondsImage.transform.position : transform.position;
         TaskDataManage? tasks = TaskDataManage._instance.IsAlive() ? TaskDataManage._instance : null;
-        bool paid = tasks != null && tasks.ReceiveAwards(claimedId);
-        if (AchiveLayer._instense.IsAlive()) AchiveLayer._instense!.SetTaskData();
+        bool paid = tasks.IsAlive() && tasks.ReceiveAwards(claimedId);
+        if (AchiveLayer._instense.IsAlive()) AchiveLayer._instense.SetTaskData();
         if (paid) QuestRewardShow.Show(DataLookup.Task(claimedId)?.RewardList.FirstOrDefault(), from);
     }
 
     public void OnBack()
     {
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        _taskListLayer?.TweenLocalMoveX(0f, 0.5f);
-        _taskContLayer?.TweenLocalMoveX(AchiveLayer.PageOffset, 0.5f);
+        _taskListLayer.Alive()?.TweenLocalMoveX(0f, 0.5f);
+        _taskContLayer.Alive()?.TweenLocalMoveX(AchiveLayer.PageOffset, 0.5f);
     }
 }

@@ -50,7 +50,7 @@ public partial class TurntableControl : Behaviour
         // Leaving the lobby mid-spin: the recorded reward is paid now, not left for the next start of the app.
         if (!_handOverDue) return;
         _handOverDue = false;
-        RouletteDataManger._instance?.AddRewardData();
+        RouletteDataManger._instance.Alive()?.AddRewardData();
     }
 
     protected override void Start()
@@ -65,7 +65,7 @@ public partial class TurntableControl : Behaviour
     {
         if (isopen_turntable) return;
         isopen_turntable = true;
-        anim?.Play("OpenTurntablePlane", 0, 0f);
+        anim.Alive()?.Play("OpenTurntablePlane", 0, 0f);
         RewardScreens.Sound(EffectSoundType.SmallButton);
         RewardScreens.Pulse(EventSystem.current.currentSelectedGameObject);
         SetData();
@@ -76,29 +76,29 @@ public partial class TurntableControl : Behaviour
     {
         if (!isopen_turntable) return;
         LuckyTurn? wheel = LuckyTurn._instance;
-        if (wheel.IsAlive() && wheel!.is_play) wheel.Halt();
+        if (wheel.IsAlive() && wheel.is_play) wheel.Halt();
         isopen_turntable = false;
-        anim?.Play("CloseTurntablePlane", 0, 0f);
+        anim.Alive()?.Play("CloseTurntablePlane", 0, 0f);
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        zhidan_palne?.SetActive(false);
+        zhidan_palne.Alive()?.SetActive(false);
     }
 
     public virtual void PersonalInformation() => CloseTurntablePlane();
 
-    public virtual void OpenEndAnimal() => zhidan_palne?.SetActive(true);
+    public virtual void OpenEndAnimal() => zhidan_palne.Alive()?.SetActive(true);
 
     public virtual void SetData()
     {
-        if (turntable_tip_1 != null) turntable_tip_1.text = ReadTextConfig.Text("UI", "LuckTurn");
-        if (turntable_tip_2 != null) turntable_tip_2.text = ReadTextConfig.Text("UI", "LuckTurnTip");
-        if (turntable_timetip != null) turntable_timetip.text = ReadTextConfig.Text("UI", "FreeTip");
-        if (close_text != null) close_text.text = ReadTextConfig.Text("UI", "TapToClose");
-        if (free_text != null) free_text.text = ReadTextConfig.Text("UI", "Free");
-        if (geminadequate_text != null) geminadequate_text.text = ReadTextConfig.Text("UI", "NoDimonds");
+        if (turntable_tip_1.IsAlive()) turntable_tip_1.text = ReadTextConfig.Text("UI", "LuckTurn");
+        if (turntable_tip_2.IsAlive()) turntable_tip_2.text = ReadTextConfig.Text("UI", "LuckTurnTip");
+        if (turntable_timetip.IsAlive()) turntable_timetip.text = ReadTextConfig.Text("UI", "FreeTip");
+        if (close_text.IsAlive()) close_text.text = ReadTextConfig.Text("UI", "TapToClose");
+        if (free_text.IsAlive()) free_text.text = ReadTextConfig.Text("UI", "Free");
+        if (geminadequate_text.IsAlive()) geminadequate_text.text = ReadTextConfig.Text("UI", "NoDimonds");
 
         RouletteDataManger? data = Data;
         turnTableRewards.Clear();
-        List<RouletteStruct> slots = data?.GetTurnTableRewards() ?? new List<RouletteStruct>();
+        List<RouletteStruct> slots = data.Alive()?.GetTurnTableRewards() ?? new List<RouletteStruct>();
         for (int i = 0; i < slots.Count; i++)
         {
             RouletteStruct s = slots[i];
@@ -121,8 +121,8 @@ public partial class TurntableControl : Behaviour
             SetTurnTableData(turnTableRewards[k]);
             sector.SetActive(true);
         }
-        diamond_Number = data?.diamond_number ?? 20;
-        free_time = data?.GetFreeTime() ?? 0;
+        diamond_Number = data.Alive()?.diamond_number ?? 20;
+        free_time = data.Alive()?.GetFreeTime() ?? 0;
         SetOpenTurnState(free_time, diamond_Number);
         StopCoroutine(nameof(UpdataTime));
         StartCoroutine(nameof(UpdataTime));
@@ -150,25 +150,25 @@ public partial class TurntableControl : Behaviour
 
     public void SetTurnTableData(TurnTableReward r)
     {
-        if (r._obj == null) return;
+        if (!r._obj.IsAlive()) return;
         Transform t = r._obj.transform;
-        Image? icon = t.Find("图标")?.GetComponent<Image>();
-        if (icon != null) icon.sprite = RewardScreens.Ui?.GetTypeSprite(r._type, r._box_ID);
-        Text? amount = t.Find("数量")?.GetComponent<Text>();
-        if (amount != null)
+        Image? icon = t.Find("图标").Alive()?.GetComponent<Image>();
+        if (icon.IsAlive()) icon.sprite = RewardScreens.Ui.Alive()?.GetTypeSprite(r._type, r._box_ID);
+        Text? amount = t.Find("数量").Alive()?.GetComponent<Text>();
+        if (amount.IsAlive())
         {
             amount.text = SectorText(r);
             amount.fontSize = LobbyText.Language == SystemLanguage.Japanese && r._type is >= 1 and <= 4 ? 16 : 26;
         }
         CanvasGroup? group = r._obj.GetComponent<CanvasGroup>();
-        if (group != null) group.alpha = r._weight <= 0 ? 0.2f : 1f;
+        if (group.IsAlive()) group.alpha = r._weight <= 0 ? 0.2f : 1f;
         ShowEffect(r, r.quality == 3 && r._weight > 0);
     }
 
     private static void ShowEffect(TurnTableReward r, bool on)
     {
-        GameObject? effect = r._obj?.transform.Find("Effect")?.gameObject;
-        effect?.SetActive(on);
+        GameObject? effect = r._obj.Alive()?.transform.Find("Effect").Alive()?.gameObject;
+        effect.Alive()?.SetActive(on);
     }
 
     public void SetOpenTurnState(int surplus_time, long _number)
@@ -176,17 +176,17 @@ public partial class TurntableControl : Behaviour
         if (surplus_time <= 0)
         {
             _pay_type = 1;
-            startrun_AD_button?.SetActive(false);
-            startrun_Diamond_button?.SetActive(true);
-            Text? price = startrun_Diamond_button?.transform.Find("数量")?.GetComponent<Text>();
-            if (price != null) price.text = UIDataManger.UnitConversion(_number);
+            startrun_AD_button.Alive()?.SetActive(false);
+            startrun_Diamond_button.Alive()?.SetActive(true);
+            Text? price = startrun_Diamond_button.Alive()?.transform.Find("数量").Alive()?.GetComponent<Text>();
+            if (price.IsAlive()) price.text = UIDataManger.UnitConversion(_number);
             return;
         }
         _pay_type = 2;
-        startrun_AD_button?.SetActive(true);
-        startrun_Diamond_button?.SetActive(false);
-        Text? tip = startrun_AD_button?.transform.Find("文本提示")?.GetComponent<Text>();
-        if (tip != null) tip.text = ReadTextConfig.Text("UI", "Free") + "[" + surplus_time.ToString(CultureInfo.InvariantCulture) + "/3]";
+        startrun_AD_button.Alive()?.SetActive(true);
+        startrun_Diamond_button.Alive()?.SetActive(false);
+        Text? tip = startrun_AD_button.Alive()?.transform.Find("文本提示").Alive()?.GetComponent<Text>();
+        if (tip.IsAlive()) tip.text = ReadTextConfig.Text("UI", "Free") + "[" + surplus_time.ToString(CultureInfo.InvariantCulture) + "/3]";
         RewardScreens.Event("AD_TurnUI_Open");
     }
 
@@ -194,16 +194,16 @@ public partial class TurntableControl : Behaviour
     {
         while (true)
         {
-            float seconds = MathF.Max(0f, (float)(Data?.RemainingTime() ?? 0));
+            float seconds = MathF.Max(0f, (float)(Data.Alive()?.RemainingTime() ?? 0));
             _surplus_timer = seconds;
-            if (timer_text != null) timer_text.text = UIDataManger.ToDate(seconds, 0) ?? "";
+            if (timer_text.IsAlive()) timer_text.text = UIDataManger.ToDate(seconds, 0) ?? "";
             yield return new WaitForSeconds(0.1f);
         }
     }
 
     public void GemInadequateAnimal()
     {
-        if (notSatisfied_plane == null) return;
+        if (!notSatisfied_plane.IsAlive()) return;
         Transform t = notSatisfied_plane.transform;
         t.KillTweens();
         Tweens.Sequence()
@@ -218,10 +218,10 @@ public partial class TurntableControl : Behaviour
     {
         Log.Error("奖励物品为" + _data._index);
         RewardScreens.Sound(EffectSoundType.SmallButton);
-        mask?.SetActive(true);
+        mask.Alive()?.SetActive(true);
         turntable_data = _data;
         RouletteDataManger? data = Data;
-        if (data == null) return;
+        if (!data.IsAlive()) return;
         // Never overwrite a reward that is still owed.
         if (data._save_data._last_value > 0) data.AddRewardData();
         _handOverDue = true;
@@ -234,13 +234,13 @@ public partial class TurntableControl : Behaviour
     public void CloseTurn()
     {
         _handOverDue = false;
-        Data?.AddRewardData();
+        Data.Alive()?.AddRewardData();
         if (turntable_data != null && GetRewardNode._instence.IsAlive())
         {
             TurnTableReward r = turntable_data;
-            GetRewardNode._instence!.ShowThisLayer(r._type, SectorText(r), r._type == 5 ? r._box_ID : (int)r._number);
+            GetRewardNode._instence.ShowThisLayer(r._type, SectorText(r), r._type == 5 ? r._box_ID : (int)r._number);
         }
-        mask?.SetActive(false);
+        mask.Alive()?.SetActive(false);
         SetData();
     }
 

@@ -24,7 +24,7 @@ public class UIHelpControl : Behaviour
     private IEnumerable<GameObject> Openers()
     {
         foreach (GameObject? o in new[] { open_button_shop, open_button_box, open_button_Gift1, open_button_Gift2, open_button_Gift3 })
-            if (o != null) yield return o;
+            if (o.IsAlive()) yield return o;
     }
 
     protected override void Awake()
@@ -45,8 +45,8 @@ public class UIHelpControl : Behaviour
         UIDataManger? ui = UIDataManger._UIDataManger;
         foreach (GameObject o in Openers())
         {
-            o.GetComponent<Button>()?.onClick.AddListener(OpenHelpPlane);
-            if (ui.IsAlive()) ui!.AddTriggersListenerLight(o, false);
+            o.GetComponent<Button>().Alive()?.onClick.AddListener(OpenHelpPlane);
+            if (ui.IsAlive()) ui.AddTriggersListenerLight(o, false);
         }
         AllDisPlayControl();
     }
@@ -55,9 +55,9 @@ public class UIHelpControl : Behaviour
     {
         if (is_open_help) return;
         is_open_help = true;
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(EventSystem.current.currentSelectedGameObject);
         LobbySound.Play(EffectSoundType.SmallButton);
-        anim?.Play("OpenHelpPlane", 0, 0f);
+        anim.Alive()?.Play("OpenHelpPlane", 0, 0f);
         GetText();
     }
 
@@ -65,14 +65,14 @@ public class UIHelpControl : Behaviour
     {
         if (!is_open_help) return;
         is_open_help = false;
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.ButtonScale(EventSystem.current.currentSelectedGameObject);
         LobbySound.Play(EffectSoundType.SmallButton);
-        anim?.Play("CloseHelpPlane", 0, 0f);
+        anim.Alive()?.Play("CloseHelpPlane", 0, 0f);
     }
 
     public void DisPlayControl(bool is_display)
     {
-        open_button_shop?.SetActive(is_display);
+        open_button_shop.Alive()?.SetActive(is_display);
         if (is_display) AllDisPlayControl();
     }
 
@@ -83,7 +83,7 @@ public class UIHelpControl : Behaviour
 
     public void GetText()
     {
-        static void Set(Text? t, string key) { if (t != null) t.text = ReadTextConfig.Text("UI", key); }
+        static void Set(Text? t, string key) { if (t.IsAlive()) t.text = ReadTextConfig.Text("UI", key); }
         Set(title_text, "JapanOne1");
         Set(explain_text_1, "JapanOne2");
         Set(explain_details_text_1, "JapanOne3");

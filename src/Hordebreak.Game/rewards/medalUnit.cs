@@ -25,11 +25,11 @@ public class medalUnit : Behaviour
 
     protected override void Start()
     {
-        exchangeButton?.onClick.AddListener(OnExchangeButton);
-        if (exchangeButton != null && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.AddTriggersListenerLight(exchangeButton.gameObject, false);
+        exchangeButton.Alive()?.onClick.AddListener(OnExchangeButton);
+        if (exchangeButton.IsAlive() && UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.AddTriggersListenerLight(exchangeButton.gameObject, false);
     }
 
-    private static ChallengeStageSaveData? Challenge() => ChallengeStageManage._instance.IsAlive() ? ChallengeStageManage._instance!._save_data : null;
+    private static ChallengeStageSaveData? Challenge() => ChallengeStageManage._instance.IsAlive() ? ChallengeStageManage._instance._save_data : null;
 
     /// <summary>Whether tier 1-4 was exchanged today; any other tier never was.</summary>
     public static bool BoughtToday(int tier)
@@ -39,65 +39,65 @@ public class medalUnit : Behaviour
         return tier switch { 1 => s._is_item_1, 2 => s._is_item_2, 3 => s._is_item_3, 4 => s._is_item_4, _ => false };
     }
 
-    private static long Medals() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance!.GetMeritNumber() : 0;
+    private static long Medals() => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance.GetMeritNumber() : 0;
 
     public void SetData(int i)
     {
-        if (tomorrowText != null) tomorrowText.text = ReadTextConfig.Text("UI", "Tomorrow");
+        if (tomorrowText.IsAlive()) tomorrowText.text = ReadTextConfig.Text("UI", "Tomorrow");
         index = i + 1;
         if (i is >= 0 and < 4)
         {
             medal = Tiers[i].medal;
             dimonsNumber = Tiers[i].diamonds;
         }
-        if (dimondsText != null) dimondsText.text = UIDataManger.UnitConversion(dimonsNumber);
-        if (exchangeMedalText != null) exchangeMedalText.text = UIDataManger.UnitConversion(medal);
-        Image? buttonImage = exchangeButton != null ? exchangeButton.GetComponent<Image>() : null;
+        if (dimondsText.IsAlive()) dimondsText.text = UIDataManger.UnitConversion(dimonsNumber);
+        if (exchangeMedalText.IsAlive()) exchangeMedalText.text = UIDataManger.UnitConversion(medal);
+        Image? buttonImage = exchangeButton.IsAlive() ? exchangeButton.GetComponent<Image>() : null;
         if (BoughtToday(index))
         {
-            if (exchangeButton != null)
+            if (exchangeButton.IsAlive())
             {
                 exchangeButton.interactable = false;
                 exchangeButton.gameObject.SetActive(false);
             }
-            Is_exchange?.SetActive(true);
+            Is_exchange.Alive()?.SetActive(true);
             return;
         }
         bool can = Medals() >= medal;
-        if (exchangeButton != null)
+        if (exchangeButton.IsAlive())
         {
             exchangeButton.interactable = can;
             exchangeButton.gameObject.SetActive(true);
         }
-        if (buttonImage != null) buttonImage.sprite = can ? exchangeButtonSpYes : exchangeButtonSpNo;
-        if (medalImage != null) medalImage.sprite = can ? medalImageYes : medalImageNo;
-        Is_exchange?.SetActive(false);
+        if (buttonImage.IsAlive()) buttonImage.sprite = can ? exchangeButtonSpYes : exchangeButtonSpNo;
+        if (medalImage.IsAlive()) medalImage.sprite = can ? medalImageYes : medalImageNo;
+        Is_exchange.Alive()?.SetActive(false);
     }
 
     /// <summary>Exchanges the tier: medals are checked and charged before anything is paid, and never go below zero.</summary>
     public void OnExchangeButton()
     {
         LobbySound.Play(EffectSoundType.SmallButton);
-        if (UIDataManger._UIDataManger.IsAlive() && exchangeButton != null) UIDataManger._UIDataManger!.ButtonScale(exchangeButton.gameObject);
+        if (UIDataManger._UIDataManger.IsAlive() && exchangeButton.IsAlive()) UIDataManger._UIDataManger.ButtonScale(exchangeButton.gameObject);
         PlayerDataManage? profile = PlayerDataManage._instance;
         ChallengeStageManage? challenge = ChallengeStageManage._instance;
-        if (!profile.IsAlive() || !challenge.IsAlive() || index is < 1 or > 4 || BoughtToday(index) || medal <= 0 || profile!.GetMeritNumber() < medal)
+        if (!profile.IsAlive() || !challenge.IsAlive() || index is < 1 or > 4 || BoughtToday(index) || medal <= 0 || profile.GetMeritNumber() < medal)
         {
             Refresh();
             return;
         }
         profile.ChangeMeritNumber(-medal);
-        challenge!.ShopTime(index);
+        challenge.ShopTime(index);
         profile.ChangeDiamondNumber(dimonsNumber);
         string evt = "ChangeDiamond" + index;
         PurchaseFlow.LogEvent(evt, evt, "");
         Refresh();
-        if (GetRewardGroup._instence.IsAlive() && dimondsImage != null) GetRewardGroup._instence!.ShowThisLayer(2, dimondsImage.transform.position, true);
+        if (GetRewardGroup._instence.IsAlive() && dimondsImage.IsAlive()) GetRewardGroup._instence.ShowThisLayer(2, dimondsImage.transform.position, true);
     }
 
     private static void Refresh()
     {
-        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence!.SetData();
-        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence!.SetData();
+        if (ChangeDimonsPop._instence.IsAlive()) ChangeDimonsPop._instence.SetData();
+        if (ChallengeLayer._instence.IsAlive()) ChallengeLayer._instence.SetData();
     }
 }

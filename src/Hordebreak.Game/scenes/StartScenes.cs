@@ -48,7 +48,7 @@ public static class StartScenes
         {
             _t += Time.deltaTime;
             var bg = transform.Find("TorvikBackground");
-            if (bg != null) bg.localScale = Vector3.one * Mathf.Lerp(0.85f, 1f, _t / 0.6f);
+            if (bg.IsAlive()) bg.localScale = Vector3.one * Mathf.Lerp(0.85f, 1f, _t / 0.6f);
             if (_ended || _t < MakerAnimationSeconds) return;
             _ended = true;
             gameObject.SendMessage(nameof(Loding.EndLoading));

@@ -20,7 +20,7 @@ public sealed class Test : Behaviour
     // The captions hide and show with their buttons.
     private void SetCaptions(float alpha)
     {
-        if (testButtonRoot == null) return;
+        if (!testButtonRoot.IsAlive()) return;
         foreach (Text t in testButtonRoot.GetComponentsInChildren<Text>(true)) t.color = t.color.WithAlpha(alpha);
     }
 
@@ -38,38 +38,38 @@ public sealed class Test : Behaviour
 
     private IEnumerable<Image> Images()
     {
-        if (testButtonRoot == null) yield break;
+        if (!testButtonRoot.IsAlive()) yield break;
         foreach (Transform child in testButtonRoot.transform)
         {
             var image = child.GetComponent<Image>();
-            if (image != null) yield return image;
+            if (image.IsAlive()) yield return image;
         }
     }
 
     private static TrackCamera? Cam => TrackCamera._intance.IsAlive() ? TrackCamera._intance : null;
 
-    public void Button1(bool held) => Cam?.SetbUp(held);
-    public void Button2(bool held) => Cam?.SetbDown(held);
-    public void Button3(bool held) => Cam?.SetbRight(held);
-    public void Button4(bool held) => Cam?.SetbLeft(held);
-    public void Button5(bool held) => Cam?.SetbFar(held);
-    public void Button6(bool held) => Cam?.SetbClose(held);
+    public void Button1(bool held) => Cam.Alive()?.SetbUp(held);
+    public void Button2(bool held) => Cam.Alive()?.SetbDown(held);
+    public void Button3(bool held) => Cam.Alive()?.SetbRight(held);
+    public void Button4(bool held) => Cam.Alive()?.SetbLeft(held);
+    public void Button5(bool held) => Cam.Alive()?.SetbFar(held);
+    public void Button6(bool held) => Cam.Alive()?.SetbClose(held);
 
     public void Button7()
     {
-        Cam?.ChangeCamera();
+        Cam.Alive()?.ChangeCamera();
     }
 
     public void Button8()
     {
-        Cam?.RecoveryCamera();
+        Cam.Alive()?.RecoveryCamera();
     }
 
     public void Button9()
     {
-        if (Cam == null) return;
+        if (!Cam.IsAlive()) return;
         var device = EngineObject.FindObjectOfType<InitDeviceSetting>();
-        device?.ChangeOpenBlood();
+        device.Alive()?.ChangeOpenBlood();
     }
 
     /// <summary>Builds the panel: nine buttons down the right edge, hold-buttons 1 to 6 and press-buttons 7 to 9.</summary>

@@ -26,7 +26,7 @@ public sealed class ExpandingFlash : Behaviour
         if (_material == null)
         {
             _from = transform.localScale;
-            _material = GetComponent<Renderer>()?.material;
+            _material = GetComponent<Renderer>().Alive()?.material;
             _alpha = _material?.color.a ?? 1f;
         }
         transform.localScale = _from;

@@ -176,7 +176,7 @@ public sealed class ZonePulse : Behaviour
         float k = (_t % period) / period;
         float s = size * (0.15f + 0.85f * k);
         transform.localScale = new Vector3(s, s, s);
-        if (_sprite != null) _sprite.color = Color.Lerp(Color.white, tint, k).WithAlpha(0.9f * (1f - k));
+        if (_sprite.IsAlive()) _sprite.color = Color.Lerp(Color.white, tint, k).WithAlpha(0.9f * (1f - k));
     }
 }
 
@@ -188,10 +188,10 @@ public sealed class ZoneBreath : Behaviour
 
     protected override void Update()
     {
-        if (_sprite == null)
+        if (!_sprite.IsAlive())
         {
             _sprite = GetComponent<SpriteRenderer>();
-            if (_sprite == null) return;
+            if (!_sprite.IsAlive()) return;
             _base = _sprite.color;
         }
         float k = 0.65f + 0.35f * MathF.Sin(Time.time * 7f);

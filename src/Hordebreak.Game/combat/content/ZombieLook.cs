@@ -32,13 +32,13 @@ public sealed class ZombieLook : Behaviour
     protected override void Start()
     {
         _crowd = GetComponent<CrowdAnimator>();
-        _skin = skin?.material;
+        _skin = skin.Alive()?.material;
         _phase = Rng.Range(0f, 6.28f);
     }
 
     protected override void LateUpdate()
     {
-        if (_crowd == null || body == null) return;
+        if (!_crowd.IsAlive() || !body.IsAlive()) return;
         CrowdClip? clip = _crowd.playingClip;
         if (!ReferenceEquals(clip, _clip))
         {
@@ -102,9 +102,9 @@ public sealed class ZombieLook : Behaviour
     {
         body!.localRotation = Quaternion.Euler(bodyEuler);
         body.localPosition = bodyOffset;
-        if (armLeft != null) armLeft.localRotation = Quaternion.Euler(leftPitch, 0f, 0f);
-        if (armRight != null) armRight.localRotation = Quaternion.Euler(rightPitch, 0f, 0f);
-        if (legLeft != null) legLeft.localRotation = Quaternion.Euler(leftLeg, 0f, 0f);
-        if (legRight != null) legRight.localRotation = Quaternion.Euler(rightLeg, 0f, 0f);
+        if (armLeft.IsAlive()) armLeft.localRotation = Quaternion.Euler(leftPitch, 0f, 0f);
+        if (armRight.IsAlive()) armRight.localRotation = Quaternion.Euler(rightPitch, 0f, 0f);
+        if (legLeft.IsAlive()) legLeft.localRotation = Quaternion.Euler(leftLeg, 0f, 0f);
+        if (legRight.IsAlive()) legRight.localRotation = Quaternion.Euler(rightLeg, 0f, 0f);
     }
 }

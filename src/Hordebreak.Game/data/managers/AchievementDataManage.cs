@@ -35,7 +35,7 @@ public class AchievementDataManage : OnceLoadedManager
         if (saved != null) _data_list = saved;
         var reader = ReadAchievementData._instance;
         if (reader.IsAlive())
-            foreach (AchievementType type in reader!.GetAddData()) AddAchievement(type);
+            foreach (AchievementType type in reader.GetAddData()) AddAchievement(type);
         SaveEventData();
     }
 
@@ -44,7 +44,7 @@ public class AchievementDataManage : OnceLoadedManager
     public void AddAchievement(AchievementType _type)
     {
         if (_data_list.Exists(a => a.Type == _type)) return;
-        AchievementStruct? row = ReadAchievementData._instance.IsAlive() ? ReadAchievementData._instance!.GetStructData(_type, 1) : null;
+        AchievementStruct? row = ReadAchievementData._instance.IsAlive() ? ReadAchievementData._instance.GetStructData(_type, 1) : null;
         if (row == null)
         {
             Log.Error("achievement type " + (int)_type + " has no level-1 row");
@@ -74,10 +74,10 @@ public class AchievementDataManage : OnceLoadedManager
 
             entry.Is_Complete = true;
             GamingUIControl? hud = GamingUIControl._GamingUIControl;
-            if (hud.IsAlive()) hud!.PopAhivelLayer(entry.ID, 1);
+            if (hud.IsAlive()) hud.PopAhivelLayer(entry.ID, 1);
             var profile = PlayerDataManage._instance;
             if (!profile.IsAlive()) continue;
-            profile!._save_data._complete_ach_number += 1;
+            profile._save_data._complete_ach_number += 1;
             profile.SaveData();
             string count = profile._save_data._complete_ach_number.ToString();
             SDKFuc.instance?.LogEvent("Complete_Ach", new Dictionary<string, string> { { "Complete_Ach", count } });
@@ -99,7 +99,7 @@ public class AchievementDataManage : OnceLoadedManager
         }
         QuestRewards.Pay(DataLookup.Achievement(entry.ID)?.RewardList);
         AchievementStruct? next = ReadAchievementData._instance.IsAlive()
-            ? ReadAchievementData._instance!.GetStructData(entry.Type, entry.Level + 1)
+            ? ReadAchievementData._instance.GetStructData(entry.Type, entry.Level + 1)
             : null;
         if (next != null)
         {

@@ -31,11 +31,11 @@ public class BuffDataManage : Behaviour
     {
         ClearBuff();
         PlayerDataManage? player = PlayerDataManage._instance;
-        if (player == null) return;
+        if (!player.IsAlive()) return;
         PlayerSaveData save = player._save_data;
         for (int level = 1; level <= save.Level; level++)
         {
-            UserStruct? row = ReadUserData._instance?.GetStructData(level);
+            UserStruct? row = ReadUserData._instance.Alive()?.GetStructData(level);
             if (row == null)
             {
                 Log.Error($"BuffDataManage: no player-level row for level {level}");
@@ -50,7 +50,7 @@ public class BuffDataManage : Behaviour
     public void AddBuff(int _buff_id)
     {
         if (_buff_id == 0) return;
-        if (ReadBuffData._instance == null || !ReadBuffData._instance.BuffDataList.TryGetValue(_buff_id, out BuffStruct? buff))
+        if (!ReadBuffData._instance.IsAlive() || !ReadBuffData._instance.BuffDataList.TryGetValue(_buff_id, out BuffStruct? buff))
         {
             Log.Error($"BuffDataManage: no buff row {_buff_id}");
             return;

@@ -41,7 +41,7 @@ public class ChallengeStageManage : OnceLoadedManager
         var profile = PlayerDataManage._instance;
         if (!_save_data._is_open)
         {
-            if (!profile.IsAlive() || profile!._save_data.stage_level <= LockedUpToStageLevel) return;
+            if (!profile.IsAlive() || profile._save_data.stage_level <= LockedUpToStageLevel) return;
             if (string.IsNullOrEmpty(_save_data._open_time))
             {
                 _save_data._open_time = DateText.Write(WallClock.Now);
@@ -86,7 +86,7 @@ public class ChallengeStageManage : OnceLoadedManager
     public ChallengeStageStruct? GetStageData()
     {
         var reader = ReadChallengeStageData._instance;
-        return reader.IsAlive() ? reader!.GetStructByLevel(_save_data._difficulty, _save_data._level) : null;
+        return reader.IsAlive() ? reader.GetStructByLevel(_save_data._difficulty, _save_data._level) : null;
     }
 
     /// <summary>Next level within the battle (saved with the next save) and the HUD's level display.</summary>
@@ -94,17 +94,17 @@ public class ChallengeStageManage : OnceLoadedManager
     {
         _save_data._level += 1;
         GamingUIControl? hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.UpdataChallengeModelLevel(_save_data._level, Max_level);
+        if (hud.IsAlive()) hud.UpdataChallengeModelLevel(_save_data._level, Max_level);
     }
 
     /// <summary>After the last level: the next difficulty when the table has one, level 1 in every case; saves.</summary>
     public void ChallengeDifficultyUp()
     {
         var reader = ReadChallengeStageData._instance;
-        if (reader.IsAlive() && reader!.GetStructByLevel(_save_data._difficulty + 1, 1) != null) _save_data._difficulty += 1;
+        if (reader.IsAlive() && reader.GetStructByLevel(_save_data._difficulty + 1, 1) != null) _save_data._difficulty += 1;
         _save_data._level = 1;
         var ui = UIDataManger._UIDataManger;
-        if (ui.IsAlive()) ui!.is_DiffiUp = true;
+        if (ui.IsAlive()) ui.is_DiffiUp = true;
         SaveData();
     }
 

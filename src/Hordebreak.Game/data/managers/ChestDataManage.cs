@@ -90,7 +90,7 @@ public class ChestDataManage : OnceLoadedManager
         if (price > 0)
         {
             var profile = PlayerDataManage._instance;
-            if (!profile.IsAlive() || !profile!.ChangeDiamondNumber(-price))
+            if (!profile.IsAlive() || !profile.ChangeDiamondNumber(-price))
             {
                 Log.Warning("chest " + _once_id + ": " + price + " diamonds refused");
                 return new List<int>();
@@ -112,20 +112,20 @@ public class ChestDataManage : OnceLoadedManager
         var profile = PlayerDataManage._instance;
         if (profile.IsAlive())
         {
-            profile!._save_data._accelerate_time = DateText.Write(WallClock.Now);
+            profile._save_data._accelerate_time = DateText.Write(WallClock.Now);
             profile._save_data._accelerate_number += 1;
         }
         foreach (ChestSaveData chest in _save_data.Where(c => c._is_open_time && !IsFree(c)).Take(TimedSlots))
             chest.MoveOpenTime(TimeSpan.FromMinutes(-10));
         SaveData();
-        if (profile.IsAlive()) profile!.SaveData();
+        if (profile.IsAlive()) profile.SaveData();
     }
 
     /// <summary>Seconds until the profile's acceleration time, truncated; 0 when none is set or it cannot be read.</summary>
     public int GetAccelerateTime()
     {
         var profile = PlayerDataManage._instance;
-        string? text = profile.IsAlive() ? profile!._save_data._accelerate_time : null;
+        string? text = profile.IsAlive() ? profile._save_data._accelerate_time : null;
         if (string.IsNullOrEmpty(text)) return 0;
         return (int)DateText.SecondsUntil(text, "_accelerate_time");
     }

@@ -19,7 +19,7 @@ public static class DataRootBuilder
     public static GameObject EnsureDataManagers()
     {
         if (_root.IsAlive()) return _root!;
-        if (WriteReadDJsonData._instance.IsAlive()) return _root = WriteReadDJsonData._instance!.gameObject;
+        if (WriteReadDJsonData._instance.IsAlive()) return _root = WriteReadDJsonData._instance.gameObject;
         var root = new GameObject(ObjectName);
         _root = root;
         EngineObject.DontDestroyOnLoad(root);

@@ -33,7 +33,7 @@ public class EventDataManage : OnceLoadedManager
         if (saved != null) _event_list = saved;
         var reader = ReadEventData._instance;
         if (!reader.IsAlive()) return;
-        foreach (EventStruct row in reader!.GetOverallData()) AddEvent(row.ID);
+        foreach (EventStruct row in reader.GetOverallData()) AddEvent(row.ID);
     }
 
     public void SaveEventData() => WriteReadDJsonData.SaveRecord(_event_list, FileName);
@@ -82,7 +82,7 @@ public class EventDataManage : OnceLoadedManager
         EventStruct? row = DataLookup.Event(_event_id);
         if (row == null) return;
         var mail = MailDataManage._instance;
-        if (mail.IsAlive()) mail!.AddMail(row.RewardContent);
+        if (mail.IsAlive()) mail.AddMail(row.RewardContent);
         else Log.Error("event " + _event_id + ": no mailbox for its reward");
     }
 

@@ -167,15 +167,15 @@ public class GiftPakageDataManager : Behaviour
         var profile = PlayerDataManage._instance;
         switch (item.type)
         {
-            case 1: profile?.ChangeDiamondNumber(item.number); break;
-            case 2: profile?.ChangeGoldNumber(item.number, false); break;
-            case 3: profile?.ChangePropNumber(1, item.number); break;
-            case 4: profile?.ChangePropNumber(2, item.number); break;
+            case 1: profile.Alive()?.ChangeDiamondNumber(item.number); break;
+            case 2: profile.Alive()?.ChangeGoldNumber(item.number, false); break;
+            case 3: profile.Alive()?.ChangePropNumber(1, item.number); break;
+            case 4: profile.Alive()?.ChangePropNumber(2, item.number); break;
             case 5:
-                for (int i = 0; i < item.number; i++) ChestDataManage._instance?.AddChest(item.id);
+                for (int i = 0; i < item.number; i++) ChestDataManage._instance.Alive()?.AddChest(item.id);
                 break;
-            case 6: profile?.ChangePropNumber(3, item.number); break;
-            case 7: profile?.ChangePropNumber(4, item.number); break;
+            case 6: profile.Alive()?.ChangePropNumber(3, item.number); break;
+            case 7: profile.Alive()?.ChangePropNumber(4, item.number); break;
             case 10: RewardWeapons.Grant(item.id); break;
         }
     }

@@ -120,7 +120,7 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
         => _weight_data_i.TryGetValue(id, out var rec) && rec.Weight.TryGetValue(roleType, out var w) ? w : new List<int>();
 
     private static List<int> Increments(int id)
-        => ReadLevelWeightData._instance != null && ReadLevelWeightData._instance.LevelWeightAddList.TryGetValue(id, out var inc) ? inc : new List<int>();
+        => ReadLevelWeightData._instance.IsAlive() && ReadLevelWeightData._instance.LevelWeightAddList.TryGetValue(id, out var inc) ? inc : new List<int>();
 
     private static int At(List<int> list, int i) => i < list.Count ? list[i] : 0;
 
@@ -147,7 +147,7 @@ public class LevelWeightDataManager : ReadDataBase, IPityDraw
 
         bool changed = false;
         ReadLevelWeightData? table = ReadLevelWeightData._instance;
-        if (table != null)
+        if (table.IsAlive())
         {
             foreach (RoleType role in Enum.GetValues<RoleType>().OrderBy(r => (int)r))
                 foreach (KeyValuePair<int, List<int>> row in table.LevelWeightList)

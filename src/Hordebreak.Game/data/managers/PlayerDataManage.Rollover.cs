@@ -40,15 +40,15 @@ public partial class PlayerDataManage
     /// medal shop and turntable start fresh, and the login reports go out.</summary>
     public void RollOver()
     {
-        BuffDataManage._instance?.UpdateBuff();
+        BuffDataManage._instance.Alive()?.UpdateBuff();
         if (!InitSignDay()) return;
 
         _save_data.ad_prop_time = 1;
-        Loaded(TaskDataManage._instance, m => m.EnsureLoaded())?.UpdataTask();
-        Loaded(EventDataManage._instance, m => m.EnsureLoaded())?.UpdateEventByDay();
-        Loaded(ShopDataManage._instance, m => m.EnsureLoaded())?.UpdateDayReceive();
-        Loaded(ChallengeStageManage._instance, m => m.EnsureLoaded())?.UpdateByDay();
-        Loaded(RouletteDataManger._instance, m => m.EnsureLoaded())?.UpdataTrunTable();
+        Loaded(TaskDataManage._instance, m => m.EnsureLoaded()).Alive()?.UpdataTask();
+        Loaded(EventDataManage._instance, m => m.EnsureLoaded()).Alive()?.UpdateEventByDay();
+        Loaded(ShopDataManage._instance, m => m.EnsureLoaded()).Alive()?.UpdateDayReceive();
+        Loaded(ChallengeStageManage._instance, m => m.EnsureLoaded()).Alive()?.UpdateByDay();
+        Loaded(RouletteDataManger._instance, m => m.EnsureLoaded()).Alive()?.UpdataTrunTable();
 
         // The rating prompt may come back each day until the player rates.
         _save_data.gameOverNumber = 0;
@@ -77,13 +77,13 @@ public partial class PlayerDataManage
         EventDataManage? events = Loaded(EventDataManage._instance, m => m.EnsureLoaded());
         TaskDataManage? tasks = Loaded(TaskDataManage._instance, m => m.EnsureLoaded());
         AchievementDataManage? achievements = Loaded(AchievementDataManage._instance, m => m.EnsureLoaded());
-        events?.CompleteEvent(EventStrType.ALL_DAY_TIME, TickSeconds);
-        events?.CompleteEvent(EventStrType.ONE_DAY_TIME, TickSeconds);
-        tasks?.CompleteTask(TaskType.ONLINE_TIME, TickSeconds);
-        achievements?.CompleteAchievement(AchievementType.ONLINE_TIME, TickSeconds);
-        tasks?.SaveData();
-        achievements?.SaveEventData();
-        events?.SaveEventData();
+        events.Alive()?.CompleteEvent(EventStrType.ALL_DAY_TIME, TickSeconds);
+        events.Alive()?.CompleteEvent(EventStrType.ONE_DAY_TIME, TickSeconds);
+        tasks.Alive()?.CompleteTask(TaskType.ONLINE_TIME, TickSeconds);
+        achievements.Alive()?.CompleteAchievement(AchievementType.ONLINE_TIME, TickSeconds);
+        tasks.Alive()?.SaveData();
+        achievements.Alive()?.SaveEventData();
+        events.Alive()?.SaveEventData();
     }
 
     private static T? Loaded<T>(T? manager, Action<T> ensureLoaded) where T : Behaviour

@@ -67,7 +67,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
     private void RepairFrontier()
     {
         if (_save_data.stage_level > _save_data.stage_id % 1000) _save_data.stage_level = _save_data.stage_id % 1000;
-        List<StageStruct>? stages = ReadStageData._instance?.stget_list;
+        List<StageStruct>? stages = ReadStageData._instance.Alive()?.stget_list;
         if (stages != null && _save_data.stage_level >= 0 && _save_data.stage_level < stages.Count)
             _save_data.stage_id = stages[_save_data.stage_level].ID;
     }
@@ -126,7 +126,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
         return 0;
     }
 
-    private static UserStruct? LevelRow(int level) => ReadUserData._instance?.GetStructData(level);
+    private static UserStruct? LevelRow(int level) => ReadUserData._instance.Alive()?.GetStructData(level);
 
     /// <summary>Progress towards the next level, 0..1; 0 at the top level.</summary>
     public float GetExpPro()
@@ -203,7 +203,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
         if ((double)gold > GoldCapThreshold) gold = MaxGold;
         _save_data.Gold = gold;
         if (!bInGame) SaveData();
-        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.UpDataCoinUI();
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.UpDataCoinUI();
         return true;
     }
 
@@ -214,7 +214,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
         if (number < 0 && (number == long.MinValue || diamonds < -number)) return false;
         _save_data.Diamonds = number > 0 && diamonds > long.MaxValue - number ? long.MaxValue : diamonds + number;
         SaveData();
-        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager!.UpDataDiamondsUI();
+        if (MainUIManager._MainUIManager.IsAlive()) MainUIManager._MainUIManager.UpDataDiamondsUI();
         return true;
     }
 
@@ -229,7 +229,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
     /// <summary>Changes a prop stock: spending more than held empties it; taking from a kind never owned does nothing.</summary>
     public void ChangePropNumber(int _type, long number)
     {
-        if (number > 0 && PropControlk._intance.IsAlive()) PropControlk._intance!.temp_addnumber += 1;
+        if (number > 0 && PropControlk._intance.IsAlive()) PropControlk._intance.temp_addnumber += 1;
         List<PropStruct>? props = _save_data._propdata;
         if (props != null)
         {
@@ -261,8 +261,8 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
             int remainder = _save_data.Exp - next.Exp;
             _save_data.is_upLevel = true;
             _save_data.Exp = 0;
-            BuffDataManage._instance?.UpdateBuff();
-            if (ReadRolesData._instance != null && RolesDataManage._instance != null)
+            BuffDataManage._instance.Alive()?.UpdateBuff();
+            if (ReadRolesData._instance.IsAlive() && RolesDataManage._instance.IsAlive())
                 foreach (RoleType role in ReadRolesData._instance.GetUnlockRole(_save_data.Level))
                     RolesDataManage._instance.UpLevelUnlockRole(role);
             LogPlayerLevel(_save_data.Level);
@@ -277,7 +277,7 @@ public partial class PlayerDataManage : Behaviour, IPlayerProfile
     /// <summary>Advances the frontier after its stage is won; past the last stage the id stays on the last one.</summary>
     public void UpStageLevel()
     {
-        List<StageStruct>? stages = ReadStageData._instance?.stget_list;
+        List<StageStruct>? stages = ReadStageData._instance.Alive()?.stget_list;
         if (stages == null || stages.Count < _save_data.stage_level + 1) return;
         _save_data.stage_level += 1;
         if (_save_data.stage_level < stages.Count) _save_data.stage_id = stages[_save_data.stage_level].ID;

@@ -16,7 +16,7 @@ public static class QuestRewards
                 continue;
             }
             ChestDataManage? chests = ChestDataManage._instance;
-            if (chests.IsAlive()) chests!.AddChest((int)reward._number);
+            if (chests.IsAlive()) chests.AddChest((int)reward._number);
             else Log.Error("chest reward " + reward._number + " not paid: no chest manager");
         }
     }

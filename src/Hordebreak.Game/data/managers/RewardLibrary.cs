@@ -18,7 +18,7 @@ public class RewardLibrary : Behaviour
     public RewardDataStruct GetRewardData(int rewardLevel, int rewardNumber)
     {
         var profile = PlayerDataManage._instance;
-        bool first = profile.IsAlive() && profile!.SevenDayTime == 1;
+        bool first = profile.IsAlive() && profile.SevenDayTime == 1;
         return (rewardLevel, rewardNumber) switch
         {
             (1, 1) => first ? new(10, 1025) : new(1, 8),
@@ -46,6 +46,6 @@ public class RewardLibrary : Behaviour
     public long GoldForMula(int rewardLevel)
     {
         var profile = PlayerDataManage._instance;
-        return ReadRouletteData.GoldForMula(rewardLevel, profile.IsAlive() ? profile!.GetPlayerLevel() : 0);
+        return ReadRouletteData.GoldForMula(rewardLevel, profile.IsAlive() ? profile.GetPlayerLevel() : 0);
     }
 }

@@ -15,7 +15,7 @@ public static class RewardWeapons
             Log.Error("weapon reward " + weaponId + " not paid: no weapon inventory");
             return -1;
         }
-        WeaponStruct row = table!.GetStaticData(weaponId);
+        WeaponStruct row = table.GetStaticData(weaponId);
         if (row.ID == -1)
         {
             Log.Error("weapon reward " + weaponId + " has no weapon row");
@@ -23,7 +23,7 @@ public static class RewardWeapons
         }
         RolesStruct? role = RoleRowNearest((RoleType)row.Role_Type, row.Level);
         long sale = role != null ? role.ExtractWeaponGold / 3 : 0;
-        return weapons!.AddNewWeapon(weaponId, sale, true, 1f);
+        return weapons.AddNewWeapon(weaponId, sale, true, 1f);
     }
 
     /// <summary>The role row at that rank, or else the row of the nearest rank the role has (the lower on a tie).</summary>
@@ -31,7 +31,7 @@ public static class RewardWeapons
     {
         var reader = ReadRolesData._instance;
         if (!reader.IsAlive()) return null;
-        RolesStruct? exact = reader!.GetStaticData(role, rank);
+        RolesStruct? exact = reader.GetStaticData(role, rank);
         if (exact != null) return exact;
         RolesStruct? best = null;
         foreach (RolesStruct r in reader.RolesDataList.Values)

@@ -73,7 +73,7 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
             SaveData();
         }
         _relinked.Clear();
-        WeaponDataManager._instance?.SaveData();
+        WeaponDataManager._instance.Alive()?.SaveData();
         Log.Info("LoadData");
     }
 
@@ -84,7 +84,7 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
         if (_rolesList.TryGetValue(role_type, out RolesSaveData? record))
         {
             // An index that points at nothing (the inventory file was lost) is as good as none.
-            bool dangling = record.weaponIndex != -1 && WeaponDataManager._instance != null
+            bool dangling = record.weaponIndex != -1 && WeaponDataManager._instance.IsAlive()
                 && !WeaponDataManager._instance._weapon_data_i.ContainsKey(record.weaponIndex);
             if (record.level > 0 && record.weaponIndex == -1) GiveInitialWeapon(record, GetRoleLevel(role_type));
             else if (dangling)
@@ -108,7 +108,7 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
     private bool RelinkOwnedWeapon(RolesSaveData record)
     {
         WeaponDataManager? weapons = WeaponDataManager._instance;
-        if (weapons == null || !weapons._weapon_data_l.TryGetValue(record.type, out List<WeaponSaveData>? owned) || owned.Count == 0)
+        if (!weapons.IsAlive() || !weapons._weapon_data_l.TryGetValue(record.type, out List<WeaponSaveData>? owned) || owned.Count == 0)
             return false;
         WeaponSaveData pick = owned.FirstOrDefault(w => w.IsEquip && !_rolesList.Values.Any(r => r != record && r.weaponIndex == w.Index)) ?? owned[0];
         record.weaponIndex = pick.Index;
@@ -120,7 +120,7 @@ public class RolesDataManage : ReadDataBase, IRoleProgress
     {
         RolesStruct? row = Roles.GetStaticData(record.type, rank);
         WeaponDataManager? weapons = WeaponDataManager._instance;
-        if (row == null || weapons == null)
+        if (row == null || !weapons.IsAlive())
         {
             Log.Error($"RolesDataManage: no role row for {record.type} at rank {rank}; no initial weapon");
             return;

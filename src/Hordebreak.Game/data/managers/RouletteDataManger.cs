@@ -95,13 +95,13 @@ public class RouletteDataManger : OnceLoadedManager
         var profile = PlayerDataManage._instance;
         switch (_save_data._last_type)
         {
-            case 1: profile?.ChangeDiamondNumber(value); break;
-            case 2: profile?.ChangeGoldNumber(value, false); break;
-            case 3: profile?.ChangePropNumber(1, value); break;
-            case 4: profile?.ChangePropNumber(2, value); break;
-            case 5: ChestDataManage._instance?.AddChest((int)value); break;
-            case 6: profile?.ChangePropNumber(3, value); break;
-            case 7: profile?.ChangePropNumber(4, value); break;
+            case 1: profile.Alive()?.ChangeDiamondNumber(value); break;
+            case 2: profile.Alive()?.ChangeGoldNumber(value, false); break;
+            case 3: profile.Alive()?.ChangePropNumber(1, value); break;
+            case 4: profile.Alive()?.ChangePropNumber(2, value); break;
+            case 5: ChestDataManage._instance.Alive()?.AddChest((int)value); break;
+            case 6: profile.Alive()?.ChangePropNumber(3, value); break;
+            case 7: profile.Alive()?.ChangePropNumber(4, value); break;
         }
         ChangeRewardNumber(0, 0);
     }
@@ -152,7 +152,7 @@ public class RouletteDataManger : OnceLoadedManager
     public void ExtractTurnTableReward()
     {
         var reader = ReadRouletteData._instence;
-        List<RouletteStruct> wheel = reader.IsAlive() ? reader!.GetRandomReward() : new List<RouletteStruct>();
+        List<RouletteStruct> wheel = reader.IsAlive() ? reader.GetRandomReward() : new List<RouletteStruct>();
         foreach (RouletteStruct slot in wheel)
             if (slot.type == 2) slot.value = reader!.GoldForMula(slot.quality);
         turntabledata = wheel;

@@ -67,7 +67,7 @@ public class SevenDayDataManager : Behaviour
     private void InitData(bool countCycle)
     {
         var profile = PlayerDataManage._instance;
-        if (countCycle && profile.IsAlive()) profile!.SevenDayTime = 1;
+        if (countCycle && profile.IsAlive()) profile.SevenDayTime = 1;
 
         var data = new SevenDaySaveData
         {
@@ -76,7 +76,7 @@ public class SevenDayDataManager : Behaviour
         };
         SevenDayReward? gold = data._sevendayRewardList.Find(r => r.type == 2);
         var library = RewardLibrary._instence;
-        data.goldNumber = gold != null && library.IsAlive() ? library!.GetRewardData(gold.level, 2).number : 0;
+        data.goldNumber = gold != null && library.IsAlive() ? library.GetRewardData(gold.level, 2).number : 0;
         for (int day = 1; day <= Days; day++) data._signedList[day] = false;
         data.signedTime = 0;
         _save_data = data;
@@ -90,7 +90,7 @@ public class SevenDayDataManager : Behaviour
         var result = new List<SevenDayReward>();
         var reader = SevenDayReadData._instence;
         if (!reader.IsAlive()) return result;
-        foreach (SevenDayStruct row in reader!.SevenDataList.Values)
+        foreach (SevenDayStruct row in reader.SevenDataList.Values)
         {
             List<SevenDayReward> items = row._sevenDataRewardList;
             if (items == null || items.Count == 0) continue;
@@ -122,7 +122,7 @@ public class SevenDayDataManager : Behaviour
         }
         SevenDayReward drawn = _save_data._sevendayRewardList[day - 1];
         var library = RewardLibrary._instence;
-        RewardDataStruct reward = library.IsAlive() ? library!.GetRewardData(drawn.level, drawn.type) : new RewardDataStruct();
+        RewardDataStruct reward = library.IsAlive() ? library.GetRewardData(drawn.level, drawn.type) : new RewardDataStruct();
         Pay(reward);
         _save_data._signedList[day] = true;
         if (is_singendTime) _save_data.signedTime += 1;
@@ -135,12 +135,12 @@ public class SevenDayDataManager : Behaviour
         var profile = PlayerDataManage._instance;
         switch (reward.type)
         {
-            case 1: profile?.ChangeDiamondNumber(reward.number); break;
-            case 2: profile?.ChangeGoldNumber(_save_data.goldNumber, false); break;
-            case 3: profile?.ChangePropNumber(1, reward.number); break;
-            case 4: profile?.ChangePropNumber(2, reward.number); break;
-            case 5: ChestDataManage._instance?.AddChest((int)reward.number); break;
-            case 6: profile?.ChangePropNumber(3, reward.number); break;
+            case 1: profile.Alive()?.ChangeDiamondNumber(reward.number); break;
+            case 2: profile.Alive()?.ChangeGoldNumber(_save_data.goldNumber, false); break;
+            case 3: profile.Alive()?.ChangePropNumber(1, reward.number); break;
+            case 4: profile.Alive()?.ChangePropNumber(2, reward.number); break;
+            case 5: ChestDataManage._instance.Alive()?.AddChest((int)reward.number); break;
+            case 6: profile.Alive()?.ChangePropNumber(3, reward.number); break;
             case 10: RewardWeapons.Grant((int)reward.number); break;
         }
     }

@@ -43,7 +43,7 @@ public class ShopDataManage : OnceLoadedManager
     public void DayReceiveShop()
     {
         if (_save_data._receive_number >= _save_data._max_receive_number) return;
-        PlayerDataManage._instance?.ChangeDiamondNumber(_save_data._shop_diamond);
+        PlayerDataManage._instance.Alive()?.ChangeDiamondNumber(_save_data._shop_diamond);
         _save_data._all_receive_number += 1;
         _save_data._receive_number += 1;
         int n = _save_data._receive_number;
@@ -67,14 +67,14 @@ public class ShopDataManage : OnceLoadedManager
     {
         var reader = ReadShopData._instance;
         if (!reader.IsAlive()) return new List<ShopData>();
-        return reader!.GetShopDataByType(type).Select(r => new ShopData { _diamond = r.Number, _price = r.Price }).ToList();
+        return reader.GetShopDataByType(type).Select(r => new ShopData { _diamond = r.Number, _price = r.Price }).ToList();
     }
 
     /// <summary>Adds a diamond pack row's diamonds (the purchase itself is the store's).</summary>
     public void ReceiveShop(int id)
     {
         ShopStruct? row = DataLookup.Shop(id);
-        if (row != null) PlayerDataManage._instance?.ChangeDiamondNumber(row.Number);
+        if (row != null) PlayerDataManage._instance.Alive()?.ChangeDiamondNumber(row.Number);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ public class ShopDataManage : OnceLoadedManager
     public List<int> ReceiveChest(int id)
     {
         ShopStruct? offer = ReadShopData._instance.IsAlive()
-            ? ReadShopData._instance!.GetShopDataByType(ChestSection).FirstOrDefault(r => r.Number == id)
+            ? ReadShopData._instance.GetShopDataByType(ChestSection).FirstOrDefault(r => r.Number == id)
             : null;
         ChestStruct? chest = DataLookup.Chest(id);
         if (offer == null || chest == null)
@@ -94,7 +94,7 @@ public class ShopDataManage : OnceLoadedManager
         }
         var profile = PlayerDataManage._instance;
         long price = (long)offer.Price;
-        if (!profile.IsAlive() || !profile!.ChangeDiamondNumber(-price))
+        if (!profile.IsAlive() || !profile.ChangeDiamondNumber(-price))
         {
             Log.Warning("chest " + id + ": " + price + " diamonds refused");
             return new List<int>();

@@ -46,7 +46,7 @@ public class SpecialStageDataManage : Behaviour
     protected override void Update()
     {
         var profile = PlayerDataManage._instance;
-        if (_save_data.is_special_stage || !profile.IsAlive() || profile!._save_data.stage_level < FirstStageLevel)
+        if (_save_data.is_special_stage || !profile.IsAlive() || profile._save_data.stage_level < FirstStageLevel)
         {
             _pass_special_time = 0f;
             return;

@@ -22,7 +22,7 @@ public partial class StageDataManage
         if (is_stage_over) return;
         is_guide_first_win = false;
         var player = PlayerDataManage._instance;
-        if (player.IsAlive() && player!.CommentNumber <= 2) player.CommentNumber = player.CommentNumber + 1;
+        if (player.IsAlive() && player.CommentNumber <= 2) player.CommentNumber = player.CommentNumber + 1;
         Mode.Settle(this);
     }
 
@@ -30,24 +30,24 @@ public partial class StageDataManage
     {
         StageStruct? row = DataLookup.Stage(_stage_now_id);
         is_stage_over = true;
-        survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
+        survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance.GetSurvivorsNumber() : 0;
         int seconds = (int)stage_time;
         var tasks = TaskDataManage._instance.IsAlive() ? TaskDataManage._instance : null;
         var achievements = AchievementDataManage._instance.IsAlive() ? AchievementDataManage._instance : null;
         var events = EventDataManage._instance.IsAlive() ? EventDataManage._instance : null;
-        tasks?.CompleteTask(TaskType.SURVIVAL_PEOPLE, survivors_number);
-        tasks?.CompleteTask(TaskType.SURVIVAL_NUMBER, survivors_number);
-        tasks?.CompleteTask(TaskType.SURVIVAL_TIME, seconds);
-        achievements?.CompleteAchievement(AchievementType.SURVIVAL_PEOPLE, survivors_number);
-        achievements?.CompleteAchievement(AchievementType.SURVIVAL_TIME, seconds);
+        tasks.Alive()?.CompleteTask(TaskType.SURVIVAL_PEOPLE, survivors_number);
+        tasks.Alive()?.CompleteTask(TaskType.SURVIVAL_NUMBER, survivors_number);
+        tasks.Alive()?.CompleteTask(TaskType.SURVIVAL_TIME, seconds);
+        achievements.Alive()?.CompleteAchievement(AchievementType.SURVIVAL_PEOPLE, survivors_number);
+        achievements.Alive()?.CompleteAchievement(AchievementType.SURVIVAL_TIME, seconds);
 
         bool victory = survivors_number > 0;
         string guideKey;
         if (!victory)
         {
-            achievements?.CompleteAchievement(AchievementType.FAIL_TIME, 1);
-            events?.CompleteEvent(EventStrType.FAIL_NUMBER, 1);
-            events?.CompleteEvent(EventStrType.COMPLETE_NUMBER, 0);
+            achievements.Alive()?.CompleteAchievement(AchievementType.FAIL_TIME, 1);
+            events.Alive()?.CompleteEvent(EventStrType.FAIL_NUMBER, 1);
+            events.Alive()?.CompleteEvent(EventStrType.COMPLETE_NUMBER, 0);
             _stage_score = 0;
             _star_number = 0;
             SDKFuc.instance?.OutLevel(_stage_now_id + "_" + _stage_type, 1);
@@ -55,10 +55,10 @@ public partial class StageDataManage
         }
         else
         {
-            achievements?.CompleteAchievement(AchievementType.SUCCESSS_TIME, 1);
-            tasks?.CompleteTask(TaskType.PASS_CHECKPOINT, 1);
-            events?.CompleteEvent(EventStrType.COMPLETE_NUMBER, 1);
-            events?.CompleteEvent(EventStrType.FAIL_NUMBER, 0);
+            achievements.Alive()?.CompleteAchievement(AchievementType.SUCCESSS_TIME, 1);
+            tasks.Alive()?.CompleteTask(TaskType.PASS_CHECKPOINT, 1);
+            events.Alive()?.CompleteEvent(EventStrType.COMPLETE_NUMBER, 1);
+            events.Alive()?.CompleteEvent(EventStrType.FAIL_NUMBER, 0);
             _stage_score = kill_enemy + 500 * kill_boss + 80 * survivors_number + 200 * rescue_number;
             _star_number = GetScoreNumber(_stage_score, row?._Star_List ?? new List<int>());
             SDKFuc.instance?.OutLevel(_stage_now_id + "_" + _stage_type, 0);
@@ -67,9 +67,9 @@ public partial class StageDataManage
 
         if (GuideStep() < 2) SDKFuc.instance?.LogEvent(guideKey, new Dictionary<string, string> { [guideKey] = guideKey });
 
-        tasks?.SaveData();
-        achievements?.SaveEventData();
-        events?.SaveEventData();
+        tasks.Alive()?.SaveData();
+        achievements.Alive()?.SaveEventData();
+        events.Alive()?.SaveEventData();
         CloseStageEvents();
 
         RecordStars(row?._Reward_list ?? new List<int>());
@@ -89,7 +89,7 @@ public partial class StageDataManage
     /// <summary>Closes the events opened for this stage; every way out of an ordinary battle calls it.</summary>
     public void CloseStageEvents()
     {
-        if (EventDataManage._instance.IsAlive()) EventDataManage._instance!.CloseEventByStage(_stage_now_id);
+        if (EventDataManage._instance.IsAlive()) EventDataManage._instance.CloseEventByStage(_stage_now_id);
     }
 
     // Best stars per stage, never lowered; the chests of the stars newly reached go into the won list.
@@ -115,16 +115,16 @@ public partial class StageDataManage
         var player = PlayerDataManage._instance;
         if (player.IsAlive())
         {
-            player!.ChangeGoldNumber(gold_number, false);
+            player.ChangeGoldNumber(gold_number, false);
             player.ChangeExpNumber(exp_number);
             if (_stage_type == StageTypes.Ordinary && survivors_number > 0 && _stage_now_id == player._save_data.stage_id) player.UpStageLevel();
         }
         chest_list = new List<ChestSaveData>();
         var chests = ChestDataManage._instance;
         if (chests.IsAlive())
-            foreach (int id in _reward_list) chest_list.Add(chests!.AddChest(id));
-        if (player.IsAlive()) player!.SaveData();
-        if (chests.IsAlive()) chests!.SaveData();
+            foreach (int id in _reward_list) chest_list.Add(chests.AddChest(id));
+        if (player.IsAlive()) player.SaveData();
+        if (chests.IsAlive()) chests.SaveData();
     }
 
     /// <summary>The better reward of an ordinary stage; at tutorial step 1 the settlement already paid it.</summary>
@@ -135,8 +135,8 @@ public partial class StageDataManage
             var player = PlayerDataManage._instance;
             if (player.IsAlive())
             {
-                player!.ChangeGoldNumber(gold_number, false);
-                long coins = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger!.gameing_coin : 0;
+                player.ChangeGoldNumber(gold_number, false);
+                long coins = UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger.gameing_coin : 0;
                 if (coins > 0) player.ChangeGoldNumber(coins, false);
                 player.ChangeExpNumber(exp_number);
             }
@@ -147,8 +147,8 @@ public partial class StageDataManage
                 chest._chest_id = before.UP_ID;
                 chest._chest_start_time = DateText.Write(WallClock.Now.AddSeconds(before.Time));
             }
-            if (player.IsAlive()) player!.SaveData();
-            if (ChestDataManage._instance.IsAlive()) ChestDataManage._instance!.SaveData();
+            if (player.IsAlive()) player.SaveData();
+            if (ChestDataManage._instance.IsAlive()) ChestDataManage._instance.SaveData();
         }
         gold_number *= 2;
         exp_number *= 2;
@@ -163,15 +163,15 @@ public partial class StageDataManage
 
     public void StageOverBySpecial()
     {
-        SpecialStageStruct? row = ReadSpecialStageData._instance?.GetStructData(_stage_now_id);
+        SpecialStageStruct? row = ReadSpecialStageData._instance.Alive()?.GetStructData(_stage_now_id);
         is_stage_over = true;
-        survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance!.GetSurvivorsNumber() : 0;
-        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.IN_SPECIAL_STAGE, 1);
+        survivors_number = SoldierMgr._Instance.IsAlive() ? SoldierMgr._Instance.GetSurvivorsNumber() : 0;
+        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance.CompleteTask(TaskType.IN_SPECIAL_STAGE, 1);
         var player = PlayerDataManage._instance;
         if (_stage_type == StageTypes.SpecialBoss)
         {
             _stage_score = 400 * kill_boss;
-            if (player.IsAlive() && kill_boss > player!._save_data.specialStage_boss_number)
+            if (player.IsAlive() && kill_boss > player._save_data.specialStage_boss_number)
             {
                 is_new_score = true;
                 player._save_data.specialStage_boss_number = kill_boss;
@@ -181,7 +181,7 @@ public partial class StageDataManage
         else
         {
             _stage_score = kill_enemy;
-            if (player.IsAlive() && kill_enemy > player!._save_data.specialStage_monster_number)
+            if (player.IsAlive() && kill_enemy > player._save_data.specialStage_monster_number)
             {
                 is_new_score = true;
                 player._save_data.specialStage_monster_number = kill_enemy;
@@ -192,7 +192,7 @@ public partial class StageDataManage
         _reward_list = new List<int>();
         List<int> rewards = row?._Reward_list ?? new List<int>();
         for (int i = 0; i < _star_number && i < rewards.Count; i++) _reward_list.Add(rewards[i]);
-        if (SpecialStageDataManage._instance.IsAlive()) SpecialStageDataManage._instance!.SpecialStageComplete();
+        if (SpecialStageDataManage._instance.IsAlive()) SpecialStageDataManage._instance.SpecialStageComplete();
         PaySpecial();
     }
 
@@ -203,7 +203,7 @@ public partial class StageDataManage
     {
         var player = PlayerDataManage._instance;
         if (!player.IsAlive()) return;
-        player!.ChangeGoldNumber(gold_number, false);
+        player.ChangeGoldNumber(gold_number, false);
         player.ChangeExpNumber(exp_number);
         foreach (int diamonds in _reward_list) player.ChangeDiamondNumber(diamonds);
         player.SaveData();
@@ -216,12 +216,12 @@ public partial class StageDataManage
         var player = PlayerDataManage._instance;
         if (player.IsAlive())
         {
-            player!.ChangeGoldNumber(gold_number, false);
+            player.ChangeGoldNumber(gold_number, false);
             player.ChangeExpNumber(exp_number);
             player.ChangeMeritNumber(merit_number);
             player.SaveData();
         }
-        if (ChallengeStageManage._instance.IsAlive()) ChallengeStageManage._instance!.SaveData();
+        if (ChallengeStageManage._instance.IsAlive()) ChallengeStageManage._instance.SaveData();
     }
 
     /// <summary>Stars: how many thresholds of the list are at most the score, in any order.</summary>
@@ -253,7 +253,7 @@ public partial class StageDataManage
     {
         List<int>? stars = _stage_type == StageTypes.Ordinary
             ? DataLookup.Stage(_stage_now_id)?._Star_List
-            : ReadSpecialStageData._instance?.GetStructData(_stage_now_id)?._Star_List;
+            : ReadSpecialStageData._instance.Alive()?.GetStructData(_stage_now_id)?._Star_List;
         if (stars == null || stars.Count < 3 || stars[2] <= 0) return 0f;
         return Math.Clamp((float)_stage_score / stars[2], 0f, 1f);
     }
@@ -261,12 +261,12 @@ public partial class StageDataManage
     private static int GuideStep()
     {
         var player = PlayerDataManage._instance;
-        return player.IsAlive() ? player!._save_data.guideSetp : 2;
+        return player.IsAlive() ? player._save_data.guideSetp : 2;
     }
 
     private static void SetGuideStep(int step)
     {
         var player = PlayerDataManage._instance;
-        if (player.IsAlive()) player!.SetGuideStep(step);
+        if (player.IsAlive()) player.SetGuideStep(step);
     }
 }

@@ -79,7 +79,7 @@ public partial class StageDataManage : Behaviour
     /// <summary>Starts the stage of <see cref="_stage_type"/> and <see cref="_stage_now_id"/>.</summary>
     public void InitStage()
     {
-        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger!.gameState = GameState.Gaming;
+        if (UIDataManger._UIDataManger.IsAlive()) UIDataManger._UIDataManger.gameState = GameState.Gaming;
         stage_time = 0f;
         is_stage_over = false;
         _star_number = 0;
@@ -109,7 +109,7 @@ public partial class StageDataManage : Behaviour
         if (spawner.IsAlive())
         {
             int all = 0;
-            foreach (StageTime wave in spawner!._stage_time_list)
+            foreach (StageTime wave in spawner._stage_time_list)
             {
                 all += wave._people_number;
                 if (wave._is_boss > 0) all++;
@@ -118,8 +118,8 @@ public partial class StageDataManage : Behaviour
         }
 
         var hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.OpenGameingUI(_stage_type);
-        if (EventDataManage._instance.IsAlive()) EventDataManage._instance!.CompleteEvent(EventStrType.ONE_DAY_PLAY_TIME, 1);
+        if (hud.IsAlive()) hud.OpenGameingUI(_stage_type);
+        if (EventDataManage._instance.IsAlive()) EventDataManage._instance.CompleteEvent(EventStrType.ONE_DAY_PLAY_TIME, 1);
         SDKFuc.instance?.StartLevel(_stage_now_id + "_" + _stage_type);
         if (IsGuideRunning())
             SDKFuc.instance?.LogEvent("GuidBegin", new Dictionary<string, string> { ["GuidBegin"] = "GuidBegin" });
@@ -129,13 +129,13 @@ public partial class StageDataManage : Behaviour
     public static int PlayerStageLevel()
     {
         var player = PlayerDataManage._instance;
-        return player.IsAlive() ? player!._save_data.stage_level : 0;
+        return player.IsAlive() ? player._save_data.stage_level : 0;
     }
 
     private static bool IsGuideRunning()
     {
         var player = PlayerDataManage._instance;
-        return player.IsAlive() && player!._save_data.guideSetp < 2;
+        return player.IsAlive() && player._save_data.guideSetp < 2;
     }
 
     /// <summary>Sets the stage's day and snow look, then the camera angle.</summary>
@@ -151,13 +151,13 @@ public partial class StageDataManage : Behaviour
             default: ChangeCamera(_degrees); return;
         }
         var spawner = EnemySpwanManager._instance;
-        if (spawner.IsAlive() && spawner!.stage_mater != null)
+        if (spawner.IsAlive() && spawner.stage_mater != null)
         {
             spawner.stage_mater.SetFloat("_DayTime", day);
             spawner.stage_mater.SetFloat("_SnowOnOff", snow);
         }
         var fx = CameraFXController._instance;
-        if (fx.IsAlive() && fx!.SnowFX.IsAlive()) fx.SnowFX!.SetActive(snow > 0f);
+        if (fx.IsAlive() && fx.SnowFX.IsAlive()) fx.SnowFX.SetActive(snow > 0f);
         ChangeCamera(_degrees);
     }
 
@@ -165,7 +165,7 @@ public partial class StageDataManage : Behaviour
     public void ChangeCamera(int _degrees)
     {
         FollowCamera? cam = FollowCameraOfCaptain();
-        if (cam == null) return;
+        if (!cam.IsAlive()) return;
         switch (_degrees)
         {
             case 0: cam.additionalYaw = 0; cam.followOffset = new Vector3(0, 30, -20); break;
@@ -180,7 +180,7 @@ public partial class StageDataManage : Behaviour
     private static FollowCamera? FollowCameraOfCaptain()
     {
         var squad = SoldierMgr._Instance;
-        if (squad.IsAlive() && squad!.joystick != null && squad.joystick.followCamera != null) return squad.joystick.followCamera;
+        if (squad.IsAlive() && squad.joystick.IsAlive() && squad.joystick.followCamera.IsAlive()) return squad.joystick.followCamera;
         return FindObjectOfType<FollowCamera>();
     }
 
@@ -203,31 +203,31 @@ public partial class StageDataManage : Behaviour
 
     public void Kill_Enemy(int _enemy_id)
     {
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_enemy_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_enemy_id);
         kill_enemy += 1;
         if (row == null) return;
         AddKillRewards(row);
-        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.KILL_ENEMY, 1);
-        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement(AchievementType.KILL_ENEMY, 1);
+        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance.CompleteTask(TaskType.KILL_ENEMY, 1);
+        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance.CompleteAchievement(AchievementType.KILL_ENEMY, 1);
         var hud = GamingUIControl._GamingUIControl;
         if (!hud.IsAlive()) return;
-        if (Mode.CountsKillsOnHud) hud!.UpFrag(Mode.HudCounter(this), _stage_type);
+        if (Mode.CountsKillsOnHud) hud.UpFrag(Mode.HudCounter(this), _stage_type);
     }
 
     public void Kill_BOSS(int _id)
     {
-        MonsterStruct? row = ReadMonsterData._instance?.GetStaticDataByID(_id);
+        MonsterStruct? row = ReadMonsterData._instance.Alive()?.GetStaticDataByID(_id);
         kill_boss += 1;
         if (row == null) return;
         AddKillRewards(row);
-        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.KILL_BOSS, 1);
-        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement((AchievementType)row.Key, 1);
+        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance.CompleteTask(TaskType.KILL_BOSS, 1);
+        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance.CompleteAchievement((AchievementType)row.Key, 1);
     }
 
     private void AddKillRewards(MonsterStruct row)
     {
         long g = GetStageGold(row.Gold);
-        float m = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance!.GetNumberByType(1.0f, BuffType.UP_GOLD, 1) : 1f;
+        float m = BuffDataManage._instance.IsAlive() ? BuffDataManage._instance.GetNumberByType(1.0f, BuffType.UP_GOLD, 1) : 1f;
         gold_number += (long)(m * (float)g);
         exp_number += (int)row.Exp;
     }
@@ -237,8 +237,8 @@ public partial class StageDataManage : Behaviour
         rescue_number += 1;
         if (IsGuideRunning() && rescue_number == 2)
             SDKFuc.instance?.LogEvent("GuidIning", new Dictionary<string, string> { ["GuidIning"] = "GuidIning" });
-        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance!.CompleteTask(TaskType.SAVE_PEOPLE, 1);
-        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance!.CompleteAchievement(AchievementType.SAVE_PEOPLE, 1);
+        if (TaskDataManage._instance.IsAlive()) TaskDataManage._instance.CompleteTask(TaskType.SAVE_PEOPLE, 1);
+        if (AchievementDataManage._instance.IsAlive()) AchievementDataManage._instance.CompleteAchievement(AchievementType.SAVE_PEOPLE, 1);
     }
 
     /// <summary>Keeps a zombie death effect; the oldest of more than five goes.</summary>
@@ -267,7 +267,7 @@ public partial class StageDataManage : Behaviour
     public List<int> GetReward() => _reward_list;
 
     /// <summary>The chest of every star of the current ordinary stage.</summary>
-    public List<int> GetRewardList() => ReadStageData._instance?.GetStructData(_stage_now_id)?._Reward_list ?? new List<int>();
+    public List<int> GetRewardList() => ReadStageData._instance.Alive()?.GetStructData(_stage_now_id)?._Reward_list ?? new List<int>();
 
-    public int GetBossID(int _stage_id) => ReadStageData._instance?.GetStructData(_stage_id)?.BOSS ?? 0;
+    public int GetBossID(int _stage_id) => ReadStageData._instance.Alive()?.GetStructData(_stage_id)?.BOSS ?? 0;
 }

@@ -42,7 +42,7 @@ public class TaskDataManage : OnceLoadedManager
         EnsureLoaded();
         _task_list.Clear();
         var profile = PlayerDataManage._instance;
-        StageStruct? stage = profile.IsAlive() ? DataLookup.Stage(profile!.GetNowLevelID()) : null;
+        StageStruct? stage = profile.IsAlive() ? DataLookup.Stage(profile.GetNowLevelID()) : null;
         if (stage?._Task_list != null)
             foreach (int id in stage._Task_list) AddTask(id);
         SaveData();
@@ -77,10 +77,10 @@ public class TaskDataManage : OnceLoadedManager
 
             task.is_complete = true;
             GamingUIControl? hud = GamingUIControl._GamingUIControl;
-            if (hud.IsAlive()) hud!.PopAhivelLayer(task.id, 2);
+            if (hud.IsAlive()) hud.PopAhivelLayer(task.id, 2);
             var profile = PlayerDataManage._instance;
             if (!profile.IsAlive()) continue;
-            profile!._save_data._complete_task_number += 1;
+            profile._save_data._complete_task_number += 1;
             profile.SaveData();
             string count = profile._save_data._complete_task_number.ToString();
             SDKFuc.instance?.LogEvent("Complete_Task", new Dictionary<string, string> { { "Complete_Task", count } });
@@ -107,7 +107,7 @@ public class TaskDataManage : OnceLoadedManager
         var achievements = AchievementDataManage._instance;
         if (achievements.IsAlive())
         {
-            achievements!.CompleteAchievement(AchievementType.TASK_COMPLETE, 1);
+            achievements.CompleteAchievement(AchievementType.TASK_COMPLETE, 1);
             achievements.SaveEventData();
         }
         SaveData();

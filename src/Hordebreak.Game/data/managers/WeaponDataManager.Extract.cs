@@ -21,7 +21,7 @@ public partial class WeaponDataManager
         if (RoleRow(roleType, roleLevel) == null) return false;
         LevelWeightDataManager? pity = LevelWeightDataManager._instance;
         int id = ExtractWeightId(roleLevel, diamFlag);
-        if (pity == null || !pity._weight_data_i.TryGetValue(id, out var rec) || !rec.Weight.TryGetValue(roleType, out var weights)) return false;
+        if (!pity.IsAlive() || !pity._weight_data_i.TryGetValue(id, out var rec) || !rec.Weight.TryGetValue(roleType, out var weights)) return false;
         int band = ExtractBand(roleLevel);
         for (int grade = 0; grade < weights.Count; grade++)
         {

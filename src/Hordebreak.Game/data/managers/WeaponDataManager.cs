@@ -76,11 +76,11 @@ public partial class WeaponDataManager : ReadDataBase
         else
         {
             RolesDataManage? roles = RolesDataManage._instance;
-            if (roles != null)
+            if (roles.IsAlive())
             {
                 foreach (RolesSaveData role in roles.GetUsedRole())
                 {
-                    RolesStruct? roleRow = ReadRolesData._instance?.GetStaticData(role.type, roles.GetRoleLevel(role.type));
+                    RolesStruct? roleRow = ReadRolesData._instance.Alive()?.GetStaticData(role.type, roles.GetRoleLevel(role.type));
                     if (roleRow == null)
                     {
                         Log.Error($"WeaponDataManager: no role row for {role.type} at rank {roles.GetRoleLevel(role.type)}; no initial weapon");
@@ -201,7 +201,7 @@ public partial class WeaponDataManager : ReadDataBase
     }
 
     /// <summary>The role row a sale value comes from; null is logged by the caller's context.</summary>
-    private static RolesStruct? RoleRow(RoleType roleType, int rank) => ReadRolesData._instance?.GetStaticData(roleType, rank);
+    private static RolesStruct? RoleRow(RoleType roleType, int rank) => ReadRolesData._instance.Alive()?.GetStaticData(roleType, rank);
 
     /// <summary>Sale value of a weapon granted by table id: a third of the draw gold price of the role row at the
     /// weapon's role and level; 0 (logged) when the role table has no such row.</summary>
@@ -218,7 +218,7 @@ public partial class WeaponDataManager : ReadDataBase
     /// -1 (logged) when the role table gives none.</summary>
     public int InitRoleWeapon(RoleType roleType)
     {
-        int rank = Math.Max(1, RolesDataManage._instance?.GetRoleLevel(roleType) ?? 1);
+        int rank = Math.Max(1, RolesDataManage._instance.Alive()?.GetRoleLevel(roleType) ?? 1);
         RolesStruct? roleRow = RoleRow(roleType, rank);
         if (roleRow == null)
         {
@@ -296,7 +296,7 @@ public partial class WeaponDataManager : ReadDataBase
         w.Critical += wsd.CriticalOffset;
         if (!hasEnchatment || wsd.EnchantmentIds == null) return w;
         ReadEnchantmentData? enchantments = ReadEnchantmentData._instance;
-        if (enchantments == null) return w;
+        if (!enchantments.IsAlive()) return w;
         // Slot by slot, each on the stat as the earlier slots left it.
         foreach (int id in wsd.EnchantmentIds)
         {

@@ -48,7 +48,7 @@ public partial class WeaponMeshConfig : Behaviour
             Log.Error("模型未录入：" + WeaponName);
             return;
         }
-        if (weaponGO_in == null) return;
+        if (!weaponGO_in.IsAlive()) return;
         MeshFilter filter = weaponGO_in.GetComponent<MeshFilter>() ?? weaponGO_in.AddComponent<MeshFilter>();
         filter.mesh = mesh;
     }

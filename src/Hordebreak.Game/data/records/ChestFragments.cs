@@ -14,8 +14,8 @@ public static class ChestFragments
         for (int i = 0; i < count; i++)
         {
             var role = (RoleType)row.GetRoleFragment();
-            if (roles.IsAlive()) roles!.AddPieceNumber(role, 1);
-            RolesStruct? rankOne = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance!.GetStaticData(role, 1) : null;
+            if (roles.IsAlive()) roles.AddPieceNumber(role, 1);
+            RolesStruct? rankOne = ReadRolesData._instance.IsAlive() ? ReadRolesData._instance.GetStaticData(role, 1) : null;
             if (rankOne != null) result.Add(rankOne.ID);
             else Log.Error("role " + (int)role + " has no rank-1 row");
         }

@@ -25,7 +25,7 @@ public class GiftData
     public bool IsShow()
     {
         GiftPakageDataManager? manager = GiftPakageDataManager._instence;
-        List<int>? gone = manager.IsAlive() ? manager!._save_data._get_gift_list : null;
+        List<int>? gone = manager.IsAlive() ? manager._save_data._get_gift_list : null;
         // A first-purchase pack that was shown and is listed is gone for good: nothing to recompute.
         if (_gift_type == FirstPurchase && is_showed && gone != null && gone.Contains(_id))
         {
@@ -48,7 +48,7 @@ public class GiftData
         }
         if (_gift_type == Limited)
         {
-            if (now > Read(RefreshTime, nameof(RefreshTime))) manager?.UpdateTime();
+            if (now > Read(RefreshTime, nameof(RefreshTime))) manager.Alive()?.UpdateTime();
             else _is_show = !(now > Read(DisapperTime, nameof(DisapperTime)));
         }
         else if (_gift_type == FirstPurchase && !_is_show && !is_showed && now > Read(StartTime, nameof(StartTime)))
@@ -60,7 +60,7 @@ public class GiftData
 
         bool changed = wasShow != _is_show || wasShowed != is_showed || wasStart != StartTime || wasEnd != DisapperTime
                        || wasRefresh != RefreshTime || goneCount != (gone?.Count ?? 0);
-        if (changed) manager?.SavaData();
+        if (changed) manager.Alive()?.SavaData();
         return _is_show;
     }
 
@@ -84,14 +84,14 @@ public class GiftData
         is_showed = true;
         StartTime = DateText.Write(now);
         DisapperTime = DateText.Write(now.AddDays(2));
-        GiftPakageDataManager._instence?.SavaData();
+        GiftPakageDataManager._instence.Alive()?.SavaData();
     }
 
     /// <summary>Opens a limited pack's cycle now: two days on offer, all offered again after three; saves.</summary>
     public void UpdateTime()
     {
         SetLimitedWindow(WallClock.Now);
-        GiftPakageDataManager._instence?.SavaData();
+        GiftPakageDataManager._instence.Alive()?.SavaData();
     }
 
     internal void SetLimitedWindow(DateTime now)

@@ -22,7 +22,7 @@ public class ChestSaveData
         if (_is_open_time) return;
         _is_open_time = true;
         _chest_start_time = DateText.Write(WallClock.Now.AddSeconds(ChestDataManage.RowTime(_chest_id)));
-        ChestDataManage._instance?.SaveData();
+        ChestDataManage._instance.Alive()?.SaveData();
     }
 
     public bool IsOverdue() => WallClock.Now > OpenTime;
@@ -33,7 +33,7 @@ public class ChestSaveData
     public void ReduceTime()
     {
         MoveOpenTime(TimeSpan.FromMinutes(-30));
-        ChestDataManage._instance?.SaveData();
+        ChestDataManage._instance.Alive()?.SaveData();
     }
 
     internal void MoveOpenTime(TimeSpan by) => _chest_start_time = DateText.Write(OpenTime + by);

@@ -72,7 +72,7 @@ public sealed class ReadTextConfig : Behaviour
     {
         ReadTextConfig? texts = _instance;
         if (!texts.IsAlive()) return key;
-        return texts!.HasArrived ? texts.GetTextLanguage(type, key) : "";
+        return texts.HasArrived ? texts.GetTextLanguage(type, key) : "";
     }
 
     /// <summary>False before the first load has begun and while a load runs.</summary>
@@ -82,7 +82,7 @@ public sealed class ReadTextConfig : Behaviour
     public static bool TryText(string type, string key, out string text)
     {
         text = "";
-        if (!_instance.IsAlive() || !_instance!.TextDic.TryGetValue(type, out var table) || !table.TryGetValue(key, out string? found)) return false;
+        if (!_instance.IsAlive() || !_instance.TextDic.TryGetValue(type, out var table) || !table.TryGetValue(key, out string? found)) return false;
         text = found;
         return true;
     }

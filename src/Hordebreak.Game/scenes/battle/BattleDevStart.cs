@@ -41,7 +41,7 @@ public sealed class BattleDevStart : Behaviour
         if (!string.IsNullOrEmpty(stageText))
         {
             StageDataManage stages = StageDataManage.Ensure();
-            IReadOnlyCollection<int> ids = (IReadOnlyCollection<int>?)ReadStageData._instance?.StageDataList.Keys ?? Array.Empty<int>();
+            IReadOnlyCollection<int> ids = (IReadOnlyCollection<int>?)ReadStageData._instance.Alive()?.StageDataList.Keys ?? Array.Empty<int>();
             if (int.TryParse(stageText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int stage)
                 && ids.Contains(stage))
                 stages._stage_now_id = stage;
@@ -56,7 +56,7 @@ public sealed class BattleDevStart : Behaviour
             var special = SpecialStageDataManage._instance;
             if (special.IsAlive() && (type == StageTypes.SpecialMonster || type == StageTypes.SpecialBoss))
             {
-                special!._save_data.is_special_stage = true;
+                special._save_data.is_special_stage = true;
                 special._save_data.special_type = type;
             }
         }
@@ -67,16 +67,16 @@ public sealed class BattleDevStart : Behaviour
     protected override void Start()
     {
         var profile = PlayerDataManage._instance;
-        if (profile.IsAlive() && profile!.GetGuideSetp() < 2) profile.SetGuideStep(2);
+        if (profile.IsAlive() && profile.GetGuideSetp() < 2) profile.SetGuideStep(2);
         if (RolesDataManage._instance.IsAlive()) UnlockRoles();
     }
 
     protected override void Update()
     {
         var squad = SoldierMgr._Instance;
-        if (_started || !squad.IsAlive() || !squad!.IsSquadReady) return;
+        if (_started || !squad.IsAlive() || !squad.IsSquadReady) return;
         _started = true;
-        if (!GamingUIControl._GamingUIControl.IsAlive() && EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance!.StarCreateEnemy();
+        if (!GamingUIControl._GamingUIControl.IsAlive() && EnemySpwanManager._instance.IsAlive()) EnemySpwanManager._instance.StarCreateEnemy();
     }
 
     private static void UnlockRoles()

@@ -34,12 +34,12 @@ public sealed class StageLook : Behaviour
         bool night = day < 0.5f, snowy = snow > 0.5f;
         stage.color = Night(Snow(groundDay, snowy), night);
         foreach (var (mat, c) in painted) mat.color = Night(Snow(c, snowy), night);
-        if (sun != null)
+        if (sun.IsAlive())
         {
             sun.intensity = night ? 0.6f : snowy ? 0.85f : 1.05f;
             sun.color = night ? new Color(0.66f, 0.74f, 0.95f) : new Color(1f, 0.96f, 0.88f);
         }
         RenderSettings.ambientLight = night ? new Color(0.42f, 0.45f, 0.56f) : snowy ? new Color(0.46f, 0.48f, 0.54f) : new Color(0.5f, 0.52f, 0.56f);
-        if (view != null) view.backgroundColor = night ? new Color(0.05f, 0.07f, 0.13f) : new Color(0.52f, 0.66f, 0.78f);
+        if (view.IsAlive()) view.backgroundColor = night ? new Color(0.05f, 0.07f, 0.13f) : new Color(0.52f, 0.66f, 0.78f);
     }
 }

@@ -41,8 +41,8 @@ public sealed class AudioManager : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    private static bool SoundOn => !PlayerDataManage._instance.IsAlive() || PlayerDataManage._instance!._save_data.is_Sound != 0;
-    private static bool MusicOn => !PlayerDataManage._instance.IsAlive() || PlayerDataManage._instance!._save_data.is_Music != 0;
+    private static bool SoundOn => !PlayerDataManage._instance.IsAlive() || PlayerDataManage._instance._save_data.is_Sound != 0;
+    private static bool MusicOn => !PlayerDataManage._instance.IsAlive() || PlayerDataManage._instance._save_data.is_Music != 0;
 
     private AudioClip? PickVariant(EffectSoundType kind)
     {
@@ -84,7 +84,7 @@ public sealed class AudioManager : Behaviour
         AudioSource? source = AudioSourceLoops[i].AudioSourceloop;
         AudioSourceLoops.RemoveAt(i);
         if (!source.IsAlive()) return;
-        source!.loop = false;
+        source.loop = false;
         source.Stop();
         Destroy(source);
     }
@@ -99,7 +99,7 @@ public sealed class AudioManager : Behaviour
             _ => BackGroundMusicType.BGM1,
         };
         if (!BG_audiosourse.IsAlive() || !BackGroundMusicDic.TryGetValue(kind, out BackGorundMusicStuct? entry)) return;
-        BG_audiosourse!.clip = entry.audioClip;
+        BG_audiosourse.clip = entry.audioClip;
         if (!MusicOn) BG_audiosourse.mute = true;
         BG_audiosourse.loop = true;
         BG_audiosourse.Play();
@@ -112,14 +112,14 @@ public sealed class AudioManager : Behaviour
         foreach (AudioSource s in AwaitClearPool)
             if (s.IsAlive()) s.mute = mute;
         foreach (EffectAudioStuctLoop l in AudioSourceLoops)
-            if (l.AudioSourceloop.IsAlive()) l.AudioSourceloop!.mute = mute;
+            if (l.AudioSourceloop.IsAlive()) l.AudioSourceloop.mute = mute;
     }
 
     /// <summary>The new music switch: 1 on, 0 off; the track starts again from its beginning.</summary>
     public void OnBackGroundMusicSettingChange(int IsMute)
     {
         if (!BG_audiosourse.IsAlive()) return;
-        BG_audiosourse!.mute = IsMute == 0;
+        BG_audiosourse.mute = IsMute == 0;
         BG_audiosourse.Play();
     }
 

@@ -19,7 +19,7 @@ public static class ShellSounds
     public static AudioManager CreateAudioManager(Transform? parent = null)
     {
         var go = new GameObject("AudioManager");
-        if (parent != null) go.transform.SetParent(parent, false);
+        if (parent.IsAlive()) go.transform.SetParent(parent, false);
         var music = new GameObject("BGMusic");
         music.transform.SetParent(go.transform, false);
         var manager = go.AddComponent<AudioManager>();

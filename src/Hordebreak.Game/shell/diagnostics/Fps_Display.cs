@@ -19,7 +19,7 @@ public sealed class Fps_Display : Behaviour
     {
         m_LastUpdateShowTime = Time.realtimeSinceStartup;
         // Drawn on the canvas the overlay sits on, or on one of its own.
-        GameObject canvas = GetComponent<Canvas>() != null ? gameObject : UiFactory.Canvas("FpsDisplayCanvas", sortingOrder: 1000);
+        GameObject canvas = GetComponent<Canvas>().IsAlive() ? gameObject : UiFactory.Canvas("FpsDisplayCanvas", sortingOrder: 1000);
         _label = UiFactory.Text("FpsLabel", canvas.transform, "", fontsize, fontcolor, 200, 200).Anchor(0f, 1f).At(0, -120);
         _label.alignment = TextAnchor.UpperLeft;
     }
@@ -33,6 +33,6 @@ public sealed class Fps_Display : Behaviour
         m_FPS = m_FrameUpdate / elapsed;
         m_FrameUpdate = 0;
         m_LastUpdateShowTime = Time.realtimeSinceStartup;
-        if (_label != null) _label.text = "FPS：" + m_FPS;
+        if (_label.IsAlive()) _label.text = "FPS：" + m_FPS;
     }
 }

@@ -18,7 +18,7 @@ public sealed class Ram_Display : Behaviour
     protected override void Start()
     {
         // Drawn on the canvas the overlay sits on, or on one of its own.
-        GameObject canvas = GetComponent<Canvas>() != null ? gameObject : UiFactory.Canvas("RamDisplayCanvas", sortingOrder: 1000);
+        GameObject canvas = GetComponent<Canvas>().IsAlive() ? gameObject : UiFactory.Canvas("RamDisplayCanvas", sortingOrder: 1000);
         for (int i = 0; i < _labels.Length; i++)
         {
             Text t = UiFactory.Text("RamLabel" + i, canvas.transform, "", fontsize, fontcolor, 100, 40).Anchor(0f, 1f).At(0, -i * fontsize);
@@ -46,6 +46,6 @@ public sealed class Ram_Display : Behaviour
 
     private void Set(int i, string text)
     {
-        if (_labels[i] != null) _labels[i]!.text = text;
+        if (_labels[i].IsAlive()) _labels[i]!.text = text;
     }
 }

@@ -17,16 +17,16 @@ public sealed class ButtonLight : Behaviour, IPointerDownHandler, IPointerUpHand
         Transform target = layer < 0 || layer >= transform.childCount ? transform : transform.GetChild(layer);
         _image = target.GetComponent<Image>();
         Material? shared = Resources.Load<Material>(MaterialPath);
-        if (_image != null && shared != null) _image.material = new Material(shared);
+        if (_image.IsAlive() && shared != null) _image.material = new Material(shared);
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_image != null && _image.HasOwnMaterial && _button != null && _button.IsInteractable()) _image.material.SetFloat("_Click", 1f);
+        if (_image.IsAlive() && _image.HasOwnMaterial && _button.IsAlive() && _button.IsInteractable()) _image.material.SetFloat("_Click", 1f);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (_image != null && _image.HasOwnMaterial) _image.material.SetFloat("_Click", 0f);
+        if (_image.IsAlive() && _image.HasOwnMaterial) _image.material.SetFloat("_Click", 0f);
     }
 }

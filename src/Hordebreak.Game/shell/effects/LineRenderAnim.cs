@@ -8,7 +8,7 @@ public sealed class LineRenderAnim : Behaviour
     public int uvSpeed = 3;
     public Material? myShader;
 
-    protected override void Start() => myShader = GetComponent<Renderer>()?.material;
+    protected override void Start() => myShader = GetComponent<Renderer>().Alive()?.material;
 
     protected override void Update()
     {

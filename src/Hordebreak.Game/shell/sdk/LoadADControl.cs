@@ -49,7 +49,7 @@ public sealed class LoadADControl : Behaviour
     public void OpenLoading(int LoadingType)
     {
         Transform? icon = Loading.transform.Find("AD图标");
-        if (icon != null && LoadingType is 0 or 1) icon.gameObject.SetActive(LoadingType == 0);
+        if (icon.IsAlive() && LoadingType is 0 or 1) icon.gameObject.SetActive(LoadingType == 0);
         PlayFromStart(OpenState);
         Gray_Mask.SetActive(true);
         Loading.SetActive(true);
@@ -68,8 +68,8 @@ public sealed class LoadADControl : Behaviour
     public void OpenLoadFailed(int LoadingType)
     {
         StopTimeout();
-        Text? text = LoadFailed.transform.Find("文本1")?.GetComponent<Text>();
-        if (text != null)
+        Text? text = LoadFailed.transform.Find("文本1").Alive()?.GetComponent<Text>();
+        if (text.IsAlive())
         {
             switch (LoadingType)
             {
@@ -113,6 +113,6 @@ public sealed class LoadADControl : Behaviour
     private void PlayFromStart(string state)
     {
         Animator? animator = GetComponent<Animator>();
-        if (animator != null && animator.isActiveAndEnabled) animator.Play(state, 0, 0f);
+        if (animator.IsAlive() && animator.isActiveAndEnabled) animator.Play(state, 0, 0f);
     }
 }

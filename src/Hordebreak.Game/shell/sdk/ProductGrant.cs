@@ -27,7 +27,7 @@ public static class ProductGrant
         if (Diamonds.TryGetValue(key, out int diamonds))
         {
             if (!PlayerDataManage._instance.IsAlive()) return false;
-            return PlayerDataManage._instance!.ChangeDiamondNumber(diamonds);
+            return PlayerDataManage._instance.ChangeDiamondNumber(diamonds);
         }
         return Packs.TryGetValue(key, out int pack) && GrantPack(pack);
     }
@@ -35,7 +35,7 @@ public static class ProductGrant
     private static bool GrantPack(int pack)
     {
         if (!GiftPakageDataManager._instence.IsAlive()) return false;
-        GiftPakageDataManager._instence!.GetReward(pack);
+        GiftPakageDataManager._instence.GetReward(pack);
         return true;
     }
 }

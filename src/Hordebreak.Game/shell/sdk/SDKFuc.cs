@@ -16,7 +16,7 @@ public partial class SDKFuc : SdkMobile
 
     public static void InitSDK()
     {
-        if (holder != null || instance != null) return;
+        if (holder.IsAlive() || instance != null) return;
         instance = ShellSettings.SdkSimulator ? new SDKFuc() : new SdkEditor();
     }
 }

@@ -71,7 +71,7 @@ public class SdkMobile : SdkBase
         }
         Action<int, string>? replaced = _loginCallback;
         _loginCallback = callback;
-        if (replaced == null) receiver!.MloginUseFacebookEvent += OnFacebookLogin;
+        if (replaced == null) receiver.MloginUseFacebookEvent += OnFacebookLogin;
         // One login reply answers one caller: an earlier caller still waiting is told it failed.
         replaced?.Invoke(2, "");
         VantrelSDK.Platform._LoginUseFacebook();
@@ -79,7 +79,7 @@ public class SdkMobile : SdkBase
 
     private void OnFacebookLogin(string msg)
     {
-        if (VantrelMobileManger.Instance.IsAlive()) VantrelMobileManger.Instance!.MloginUseFacebookEvent -= OnFacebookLogin;
+        if (VantrelMobileManger.Instance.IsAlive()) VantrelMobileManger.Instance.MloginUseFacebookEvent -= OnFacebookLogin;
         Action<int, string>? callback = _loginCallback;
         _loginCallback = null;
         JObject? reply = VantrelSDK.ParseObject(msg);

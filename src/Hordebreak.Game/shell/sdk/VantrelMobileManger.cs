@@ -57,7 +57,7 @@ public sealed class VantrelMobileManger : Behaviour
             Log.Warning("VantrelMobile: no receiver for " + message);
             return;
         }
-        Instance!.gameObject.SendMessage(message, payload);
+        Instance.gameObject.SendMessage(message, payload);
     }
 
     private static string Note(string message, string? msg)

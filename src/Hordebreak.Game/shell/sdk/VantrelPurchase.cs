@@ -75,7 +75,7 @@ public sealed class VantrelPurchase
             Log("no SDK receiver: store not queried");
             return;
         }
-        receiver!.MOnPayResultEvent += OnPayResult;
+        receiver.MOnPayResultEvent += OnPayResult;
         receiver.MOnPurchaseEvent += OnPurchase;
         receiver.MOnSkuDetailEvent += OnSkuDetail;
         VantrelSDK.Platform._querySkuDetail(storeIds);

@@ -27,24 +27,24 @@ public sealed class CommentPop : Behaviour
         if (_instence == this) _instence = null;
     }
 
-    private Button? MaskButton => _mask == null ? null : _mask.GetComponent<Button>();
+    private Button? MaskButton => !_mask.IsAlive() ? null : _mask.GetComponent<Button>();
     private static PlayerDataManage? Player => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
 
     protected override void Start()
     {
         FillTexts();
-        _commentButton?.onClick.AddListener(OnCommentButton);
-        MaskButton?.onClick.AddListener(HideThisLayer);
+        _commentButton.Alive()?.onClick.AddListener(OnCommentButton);
+        MaskButton.Alive()?.onClick.AddListener(HideThisLayer);
     }
 
     // The texts may still be loading when the lobby starts; the prompt fills them again as it shows.
     private void FillTexts()
     {
         ReadTextConfig? texts = ReadTextConfig._instance;
-        if (!texts.IsAlive() || texts!.IsLoading || texts.TextDic.Count == 0) return;
-        if (_title != null) _title.text = ReadTextConfig.Text("UI", "Rating");
-        if (_desText != null) _desText.text = ReadTextConfig.Text("UI", "ComentDes");
-        if (_commentText != null) _commentText.text = ReadTextConfig.Text("UI", "Comment");
+        if (!texts.IsAlive() || texts.IsLoading || texts.TextDic.Count == 0) return;
+        if (_title.IsAlive()) _title.text = ReadTextConfig.Text("UI", "Rating");
+        if (_desText.IsAlive()) _desText.text = ReadTextConfig.Text("UI", "ComentDes");
+        if (_commentText.IsAlive()) _commentText.text = ReadTextConfig.Text("UI", "Comment");
     }
 
     protected override void Update()
@@ -57,17 +57,17 @@ public sealed class CommentPop : Behaviour
     private static bool InTutorial()
     {
         NavalGuideManager? guide = NavalGuideManager._inctence;
-        if (guide.IsAlive()) return guide!.Is_Guide();
-        return Player != null && Player.GetGuideSetp() < 2;
+        if (guide.IsAlive()) return guide.Is_Guide();
+        return Player.IsAlive() && Player.GetGuideSetp() < 2;
     }
 
     public void ShowThisLayer()
     {
         Button? maskButton = MaskButton;
-        if (maskButton != null) maskButton.interactable = false;
+        if (maskButton.IsAlive()) maskButton.interactable = false;
         PlayerDataManage? player = Player;
-        if (player == null || InTutorial() || player.CommentNumber != 3 || player.IsComment) return;
-        if (_showLayer == null || _mask == null) return;
+        if (!player.IsAlive() || InTutorial() || player.CommentNumber != 3 || player.IsComment) return;
+        if (!_showLayer.IsAlive() || !_mask.IsAlive()) return;
 
         FillTexts();
         _showLayer.transform.localScale = Vector3.zero;
@@ -86,7 +86,7 @@ public sealed class CommentPop : Behaviour
 
     public void HideThisLayer()
     {
-        if (_showLayer == null || _mask == null) return;
+        if (!_showLayer.IsAlive() || !_mask.IsAlive()) return;
         Transform layer = _showLayer.transform;
         Image mask = _mask;
         GameObject shown = _showLayer;
@@ -107,12 +107,12 @@ public sealed class CommentPop : Behaviour
         Application.OpenURL(ShellSettings.StorePageUrl);
         HideThisLayer();
         // The profile saves the flag as it is set.
-        if (Player != null) Player.IsComment = true;
+        if (Player.IsAlive()) Player.IsComment = true;
     }
 
     public void SetButtonTrue()
     {
         Button? maskButton = MaskButton;
-        if (maskButton != null) maskButton.interactable = true;
+        if (maskButton.IsAlive()) maskButton.interactable = true;
     }
 }

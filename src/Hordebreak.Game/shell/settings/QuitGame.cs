@@ -47,7 +47,7 @@ public sealed class QuitGame : Behaviour
         if (is_open_quitplane) return;
         _timeScaleAtOpen = Time.timeScale;
         is_open_quitplane = true;
-        if (quitPlane != null) quitPlane.SetActive(true);
+        if (quitPlane.IsAlive()) quitPlane.SetActive(true);
         Play("OpenQuitPlane");
         SetText(tip_1_text, "SystemTips");
         SetText(tip_2_text, "IsQuit");
@@ -61,9 +61,9 @@ public sealed class QuitGame : Behaviour
         if (!is_open_quitplane) return;
         is_open_quitplane = false;
         // The closing animation hides the panel at its end; without one it goes at once.
-        if (!Play("CloseQuitPlane") && quitPlane != null) quitPlane.SetActive(false);
+        if (!Play("CloseQuitPlane") && quitPlane.IsAlive()) quitPlane.SetActive(false);
         GamingUIControl? hud = GamingUIControl._GamingUIControl;
-        bool paused = hud.IsAlive() && hud!.is_OpenStopPlane;
+        bool paused = hud.IsAlive() && hud.is_OpenStopPlane;
         Time.timeScale = paused ? 0f : _timeScaleAtOpen;
     }
 
@@ -76,14 +76,14 @@ public sealed class QuitGame : Behaviour
 
     private static void SetText(Text? text, string key)
     {
-        if (text == null) return;
+        if (!text.IsAlive()) return;
         text.text = ReadTextConfig.Text("UI", key);
     }
 
     private bool Play(string state)
     {
         Animator? animator = GetComponent<Animator>();
-        if (animator == null || !animator.HasState(0, state)) return false;
+        if (!animator.IsAlive() || !animator.HasState(0, state)) return false;
         animator.Play(state, 0, 0f);
         return true;
     }

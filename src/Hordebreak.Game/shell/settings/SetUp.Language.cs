@@ -46,7 +46,7 @@ public partial class SetUp : ILanguageTextRefresh
     public void ShowLange()
     {
         int index = SavedLanguageIndex();
-        if (LocalLange == null || index < 1 || index > Languages.Length) return;
+        if (!LocalLange.IsAlive() || index < 1 || index > Languages.Length) return;
         LocalLange.text = Languages[index - 1].OwnName;
     }
 
@@ -72,6 +72,6 @@ public partial class SetUp : ILanguageTextRefresh
         if (!Has(lobby)) return;
         int size = TextLanguage == SystemLanguage.Portuguese ? 30 : 45;
         foreach (Text? t in new[] { lobby!.set_on_1_text, lobby.set_off_1_text, lobby.set_on_2_text, lobby.set_off_2_text })
-            if (t != null) t.fontSize = size;
+            if (t.IsAlive()) t.fontSize = size;
     }
 }

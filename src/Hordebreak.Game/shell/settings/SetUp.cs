@@ -53,34 +53,34 @@ public partial class SetUp : Behaviour
     private static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
     private static AudioManager? Audio => AudioManager._instance.IsAlive() ? AudioManager._instance : null;
     private static PlayerDataManage? Player => PlayerDataManage._instance.IsAlive() ? PlayerDataManage._instance : null;
-    private static void Click() => Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
+    private static void Click() => Audio.Alive()?.PlayEffecctSound(EffectSoundType.SmallButton, false);
 
     protected override void Start()
     {
         // The saved switches, applied through their own handlers.
         PlayerDataManage? player = Player;
-        if (player != null)
+        if (player.IsAlive())
         {
             if (player._save_data.is_Music != 0) CloseMusic(); else OpenMusic();
             if (player._save_data.is_Sound != 0) CloseSound(); else OpenSound();
         }
-        Audio?.InitBGMusic(BackGroundMusicType.BGM_ChooseLevel);
-        Ui?.AddTriggersListenerLight(Commont?.gameObject, false);
+        Audio.Alive()?.InitBGMusic(BackGroundMusicType.BGM_ChooseLevel);
+        Ui.Alive()?.AddTriggersListenerLight(Commont.Alive()?.gameObject, false);
         FontLaugSize();
         ButtonList.Clear();
-        if (ButtonListParent != null)
+        if (ButtonListParent.IsAlive())
         {
             for (int i = 1; i <= ButtonListParent.childCount; i++)
             {
                 Button? row = ButtonListParent.GetChild(i - 1).GetComponent<Button>();
-                if (row == null) continue;
+                if (!row.IsAlive()) continue;
                 int index = i;
                 ButtonList.Add(row);
                 row.onClick.AddListener(() => ButtonDown(index));
             }
         }
-        Ui?.AddTriggersListenerLight(ComFirmButton?.gameObject, true);
-        BgMask?.onClick.AddListener(CloseSetUpPlane);
+        Ui.Alive()?.AddTriggersListenerLight(ComFirmButton.Alive()?.gameObject, true);
+        BgMask.Alive()?.onClick.AddListener(CloseSetUpPlane);
         ButtonListColor();
     }
 
@@ -89,13 +89,13 @@ public partial class SetUp : Behaviour
     public void OpenSetUpPlane()
     {
         Click();
-        SetupPlane?.SetActive(true);
+        SetupPlane.Alive()?.SetActive(true);
         Play("OpensetUp");
-        if (SetUpNode != null) SetUpNode.localPosition = Vector3.zero;
-        if (LauNode != null) LauNode.localPosition = new Vector3(PageSlide, -36.6f, 0f);
+        if (SetUpNode.IsAlive()) SetUpNode.localPosition = Vector3.zero;
+        if (LauNode.IsAlive()) LauNode.localPosition = new Vector3(PageSlide, -36.6f, 0f);
         ShowLange();
         ButtonIndex = 0;
-        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.CloseTurnTableEffect();
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance.CloseTurnTableEffect();
         onPanelOpen.Invoke();
     }
 
@@ -110,14 +110,14 @@ public partial class SetUp : Behaviour
     /// <summary>The end of the closing animation.</summary>
     public void CloseSetUpPlane_Ai()
     {
-        SetupPlane?.SetActive(false);
-        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance!.OpenTurnTableEffect();
+        SetupPlane.Alive()?.SetActive(false);
+        if (TurntableControl._inatance.IsAlive()) TurntableControl._inatance.OpenTurnTableEffect();
     }
 
     private bool Play(string state)
     {
         Animator? animator = GetComponent<Animator>();
-        if (animator == null || !animator.HasState(AnimatorLayer, state)) return false;
+        if (!animator.IsAlive() || !animator.HasState(AnimatorLayer, state)) return false;
         animator.Play(state, AnimatorLayer, 0f);
         return true;
     }
@@ -140,8 +140,8 @@ public partial class SetUp : Behaviour
     private void SwitchMusic(int state)
     {
         Click();
-        Audio?.OnBackGroundMusicSettingChange(state);
-        Player?.SetMusicState(state);
+        Audio.Alive()?.OnBackGroundMusicSettingChange(state);
+        Player.Alive()?.SetMusicState(state);
         Show(music_open, state == 1);
         Show(music_close, state != 1);
     }
@@ -149,13 +149,13 @@ public partial class SetUp : Behaviour
     private void SwitchSound(int state)
     {
         Click();
-        Audio?.OnEffectSoundSettingChange(state);
-        Player?.SetSoundState(state);
+        Audio.Alive()?.OnEffectSoundSettingChange(state);
+        Player.Alive()?.SetSoundState(state);
         Show(sound_open, state == 1);
         Show(sound_close, state != 1);
     }
 
-    private static void Show(Button? b, bool shown) => b?.gameObject.SetActive(shown);
+    private static void Show(Button? b, bool shown) => b.Alive()?.gameObject.SetActive(shown);
 
     // Pages and links ----------------------------------------------------------------------------------------
 
@@ -165,7 +165,7 @@ public partial class SetUp : Behaviour
     {
         Click();
         Application.OpenURL(ShellSettings.StorePageUrl);
-        Ui?.ButtonScale(EventSystem.current.currentSelectedGameObject);
+        Ui.Alive()?.ButtonScale(EventSystem.current.currentSelectedGameObject);
         Log.Info("评论");
     }
 
@@ -175,9 +175,9 @@ public partial class SetUp : Behaviour
     public void ChangeToLan()
     {
         Click();
-        SetUpNode?.TweenLocalMoveX(-PageSlide, 0.3f);
-        LauNode?.TweenLocalMoveX(0f, 0.3f);
-        if (ButtonListBar != null) ButtonListBar.value = 0.999f;
+        SetUpNode.Alive()?.TweenLocalMoveX(-PageSlide, 0.3f);
+        LauNode.Alive()?.TweenLocalMoveX(0f, 0.3f);
+        if (ButtonListBar.IsAlive()) ButtonListBar.value = 0.999f;
     }
 
     /// <summary>A row of the language list (1-based) was chosen; it applies on confirm.</summary>
@@ -192,7 +192,7 @@ public partial class SetUp : Behaviour
     public void ChangeToSet()
     {
         Click();
-        Ui?.ButtonScale(ComFirmButton?.gameObject);
+        Ui.Alive()?.ButtonScale(ComFirmButton.Alive()?.gameObject);
         Invoke(nameof(InvokeChange), 0.2f);
         if (ButtonIndex == 0) return;
         ChangeLangeLaug(ButtonIndex);
@@ -201,8 +201,8 @@ public partial class SetUp : Behaviour
 
     public void InvokeChange()
     {
-        SetUpNode?.TweenLocalMoveX(0f, 0.3f);
-        LauNode?.TweenLocalMoveX(PageSlide, 0.3f);
+        SetUpNode.Alive()?.TweenLocalMoveX(0f, 0.3f);
+        LauNode.Alive()?.TweenLocalMoveX(PageSlide, 0.3f);
         Invoke(nameof(ButtonListColor), 0.3f);
     }
 

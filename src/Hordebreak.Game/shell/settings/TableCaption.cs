@@ -23,10 +23,10 @@ public sealed class TableCaption : Behaviour
     private void Refresh()
     {
         ReadTextConfig? texts = ReadTextConfig._instance;
-        if (!texts.IsAlive() || texts!.IsLoading || texts.TextDic.Count == 0) return;
+        if (!texts.IsAlive() || texts.IsLoading || texts.TextDic.Count == 0) return;
         if (_applied && _source == texts && _language == texts.SystemLanguage) return;
-        Text? text = GetComponent<Text>() ?? transform.Find("Text")?.GetComponent<Text>();
-        if (text == null || key.Length == 0) return;
+        Text? text = GetComponent<Text>() ?? transform.Find("Text").Alive()?.GetComponent<Text>();
+        if (!text.IsAlive() || key.Length == 0) return;
         text.text = texts.GetTextLanguage("UI", key);
         _source = texts;
         _language = texts.SystemLanguage;

@@ -25,7 +25,7 @@ public sealed class TextSizeLaug : Behaviour
     protected override void Start()
     {
         if (LanugeType == 0 && Hordebreak.Game.Data.ReadTextConfig._instance.IsAlive())
-            LanugeType = TypeOf(Hordebreak.Game.Data.ReadTextConfig._instance!.SaveAndReadLauge);
+            LanugeType = TypeOf(Hordebreak.Game.Data.ReadTextConfig._instance.SaveAndReadLauge);
         Apply();
     }
 

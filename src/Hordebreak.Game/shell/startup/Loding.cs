@@ -15,8 +15,8 @@ public sealed class Loding : Behaviour
     {
         SystemLanguage lang = Application.systemLanguage;
         Log.Info("SystemLanguage = " + lang);
-        var image = transform.Find("TorvikBackground")?.GetComponent<Image>();
-        if (image == null) return;
+        var image = transform.Find("TorvikBackground").Alive()?.GetComponent<Image>();
+        if (!image.IsAlive()) return;
         image.sprite = lang switch
         {
             SystemLanguage.Japanese => Jp_Icon,

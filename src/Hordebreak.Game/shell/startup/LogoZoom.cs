@@ -19,10 +19,10 @@ public sealed class LogoZoom : Behaviour
         logo = GameObject.Find("VantrelLogo");
         if (isDark)
         {
-            var image = logo?.GetComponent<Image>();
-            if (image != null) image.sprite = darkSp;
-            var bg = GameObject.Find("VantrelBg")?.GetComponent<Image>();
-            if (bg != null) bg.color = new Color(0.07058824f, 0.07058824f, 0.07058824f, 1f);
+            var image = logo.Alive()?.GetComponent<Image>();
+            if (image.IsAlive()) image.sprite = darkSp;
+            var bg = GameObject.Find("VantrelBg").Alive()?.GetComponent<Image>();
+            if (bg.IsAlive()) bg.color = new Color(0.07058824f, 0.07058824f, 0.07058824f, 1f);
         }
         if (orientation == ScreenOrientation.LandscapeLeft) width = Screen.height;
         SizeLogo();
@@ -38,7 +38,7 @@ public sealed class LogoZoom : Behaviour
 
     private void SizeLogo()
     {
-        if (logo?.transform is not RectTransform rt) return;
+        if (logo.Alive()?.transform is not RectTransform rt) return;
         if (orientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown)
         {
             int w = width / 3;

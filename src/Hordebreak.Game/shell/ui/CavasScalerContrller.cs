@@ -41,13 +41,13 @@ public sealed class CavasScalerContrller : Behaviour
     public void PlayCameraAnim()
     {
         Camera? main = Camera.main;
-        Animator? animator = main == null ? null : main.GetComponent<Animator>();
-        if (animator != null) animator.Play("CameraClose");
+        Animator? animator = !main.IsAlive() ? null : main.GetComponent<Animator>();
+        if (animator.IsAlive()) animator.Play("CameraClose");
     }
 
     public void ResetCamera()
     {
         Camera? main = Camera.main;
-        if (main != null) main.fieldOfView = 75f;
+        if (main.IsAlive()) main.fieldOfView = 75f;
     }
 }

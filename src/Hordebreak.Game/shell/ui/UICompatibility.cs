@@ -8,7 +8,7 @@ public sealed class UICompatibility : Behaviour
     public void SetCompatibility(bool value)
     {
         Joystick? joystick = GetComponent<Joystick>() ?? FindObjectOfType<Joystick>();
-        if (joystick == null) return;
-        joystick.acceptPointer = value ? p => World.Current.UI.RaycastTop(p) == null : null;
+        if (!joystick.IsAlive()) return;
+        joystick.acceptPointer = value ? p => !World.Current.UI.RaycastTop(p).IsAlive() : null;
     }
 }

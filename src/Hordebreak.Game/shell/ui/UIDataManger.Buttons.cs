@@ -14,18 +14,18 @@ public partial class UIDataManger
     public void AddTriggersListenerLight(GameObject? obj, bool is_destroy)
     {
         if (!obj.IsAlive()) return;
-        EventTrigger trigger = obj!.GetComponent<EventTrigger>() ?? obj.AddComponent<EventTrigger>();
+        EventTrigger trigger = obj.GetComponent<EventTrigger>() ?? obj.AddComponent<EventTrigger>();
         trigger.AddListener(EventTriggerType.PointerDown, _ =>
         {
             Image? image = LitImage(obj);
             Button? button = obj.GetComponent<Button>();
-            if (image != null && button != null && button.IsInteractable()) image.material.SetFloat("_Click", 1f);
+            if (image.IsAlive() && button.IsAlive() && button.IsInteractable()) image.material.SetFloat("_Click", 1f);
         });
         trigger.AddListener(EventTriggerType.PointerUp, _ =>
         {
             ButtonUp(obj);
             Image? image = obj.GetComponent<Image>();
-            if (is_destroy && image != null) image.material = null!;
+            if (is_destroy && image.IsAlive()) image.material = null!;
         });
     }
 
@@ -33,21 +33,21 @@ public partial class UIDataManger
     public void ButtonDownLight(GameObject? obj)
     {
         if (!obj.IsAlive()) return;
-        LitImage(obj!)?.material.SetFloat("_Click", 1f);
+        LitImage(obj!).Alive()?.material.SetFloat("_Click", 1f);
     }
 
     public void ButtonUp(GameObject? obj)
     {
         if (!obj.IsAlive()) return;
-        Image? image = obj!.GetComponent<Image>();
-        if (image != null && image.HasOwnMaterial) image.material.SetFloat("_Click", 0f);
+        Image? image = obj.GetComponent<Image>();
+        if (image.IsAlive() && image.HasOwnMaterial) image.material.SetFloat("_Click", 0f);
     }
 
     // The image with its own copy of the highlight material (made once, while it still has the default one).
     private static Image? LitImage(GameObject obj)
     {
         Image? image = obj.GetComponent<Image>();
-        if (image == null) return null;
+        if (!image.IsAlive()) return null;
         if (!image.HasOwnMaterial)
         {
             Material? click = Resources.Load<Material>(ClickMaterialPath);

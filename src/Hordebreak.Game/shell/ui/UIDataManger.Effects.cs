@@ -19,7 +19,7 @@ public partial class UIDataManger
     public void ButtonScale(GameObject? obj)
     {
         if (!obj.IsAlive()) return;
-        Transform t = obj!.transform;
+        Transform t = obj.transform;
         Tweens.Sequence()
             .Append(t.TweenScale(1.1f, 0.1f))
             .Append(t.TweenScale(1f, 0.1f))
@@ -47,7 +47,7 @@ public partial class UIDataManger
         }
         move_start = start;
         move_end = end;
-        if (obj == null) return;
+        if (!obj.IsAlive()) return;
         for (int i = 0; i < m_number; i++)
         {
             GameObject copy = Instantiate(obj, obj_parent);

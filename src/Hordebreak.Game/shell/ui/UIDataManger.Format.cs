@@ -90,7 +90,7 @@ public partial class UIDataManger
     /// <summary>Lowers a UI element by <paramref name="m_length"/>.</summary>
     public void UIPosition(Transform UI_obj, float m_length)
     {
-        if (UI_obj == null) return;
+        if (!UI_obj.IsAlive()) return;
         Vector3 p = UI_obj.localPosition;
         UI_obj.localPosition = new Vector3(p.x, p.y - m_length, p.z);
     }

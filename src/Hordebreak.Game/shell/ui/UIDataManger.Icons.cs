@@ -25,8 +25,8 @@ public partial class UIDataManger
 
     private static int WeaponNameNum(int eq_id)
     {
-        if (WeaponDataManager._instance.IsAlive()) return WeaponDataManager._instance!.GetWeaponNameNum(eq_id);
-        return ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance!.GetStaticData(eq_id).Level / 5 : 0;
+        if (WeaponDataManager._instance.IsAlive()) return WeaponDataManager._instance.GetWeaponNameNum(eq_id);
+        return ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance.GetStaticData(eq_id).Level / 5 : 0;
     }
 
     /// <summary>The icon of a reward kind: 1 diamonds, 2 gold, 3 bomb, 4 slow-down, 5 chest <paramref name="_box_id"/>, 6 acceleration, 7 signal gun, 8 weapon <paramref name="_box_id"/>.</summary>
@@ -38,7 +38,7 @@ public partial class UIDataManger
             2 => ShellIcons.Gold,
             3 => ShellIcons.Bomb,
             4 => ShellIcons.SlowDown,
-            5 => ReadChestData._instance.IsAlive() && ReadChestData._instance!.GetStructData(_box_id) is { } chest ? ShellIcons.ChestPrefix + chest.Rank : null,
+            5 => ReadChestData._instance.IsAlive() && ReadChestData._instance.GetStructData(_box_id) is { } chest ? ShellIcons.ChestPrefix + chest.Rank : null,
             6 => ShellIcons.Acceleration,
             7 => ShellIcons.SignalGun,
             _ => null,
@@ -51,7 +51,7 @@ public partial class UIDataManger
 
     public Sprite? GetWeaponIcon(int eq_id)
     {
-        int roleType = ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance!.GetStaticData(eq_id).Role_Type : 0;
+        int roleType = ReadWeaponData._instance.IsAlive() ? ReadWeaponData._instance.GetStaticData(eq_id).Role_Type : 0;
         string path = ShellIcons.WeaponPrefix + RoleWeaponWord(roleType) + WeaponNameNum(eq_id);
         Sprite? sprite = Resources.Load<Sprite>(path);
         if (sprite != null) return sprite;

@@ -61,7 +61,7 @@ public partial class UIDataManger : Behaviour
     {
         LoadPlane.SetActive(true);
         var loader = LoadPlane.GetComponent<LoadingScene>();
-        if (loader == null)
+        if (!loader.IsAlive())
         {
             Log.Error("InitLoad: the loading panel has no LoadingScene");
             return;
@@ -75,7 +75,7 @@ public partial class UIDataManger : Behaviour
     {
         gameing_coin = 0;
         var hud = GamingUIControl._GamingUIControl;
-        if (hud.IsAlive()) hud!.UpdataCoin(0);
+        if (hud.IsAlive()) hud.UpdataCoin(0);
     }
 
     /// <summary>Adds a collected coin's amount and shows it; a negative amount is ignored.</summary>
@@ -85,7 +85,7 @@ public partial class UIDataManger : Behaviour
         gameing_coin += m_coin;
         var hud = GamingUIControl._GamingUIControl;
         if (!hud.IsAlive()) return;
-        hud!.UpdataCoin(gameing_coin);
+        hud.UpdataCoin(gameing_coin);
         hud.GetCoinAnimtion(pos, m_coin);
     }
 }
