@@ -65,12 +65,12 @@ def ui_texts():
         ("gameover", "结束战斗", "End battle"),
         ("ContinueGame", "继续游戏", "Resume"),
         ("ComPlete", "已完成", "Done"),
-        ("AchiveName", "成就达成", "Achievement unlocked"),
+        ("AchiveName", "成就", "Achievements"),
         ("Kills", "击杀", "Kills"),
         ("Saves", "救援", "Rescued"),
         ("Survivals", "幸存", "Survivors"),
         ("Boss", "首领", "Bosses"),
-        ("Reward", "战斗奖励", "Battle rewards"),
+        ("Reward", "奖励", "Rewards"),
         ("GlodByKills", "击杀金币", "Kill gold"),
         ("ExpByKills", "击杀经验", "Kill XP"),
         ("BetterReward", "双倍奖励", "2x rewards"),
@@ -247,11 +247,65 @@ def screen_texts():
     text("UI", "PrivacyPolicy", "隐私政策", "Privacy policy")
     text("UI", "RestorePurchases", "恢复购买", "Restore purchases")
     text("UI", "LanguageTitle", "语言", "LANGUAGE")
+    # The challenge panel.
+    text("UI", "ChallengeLayerTitle", "史诗挑战", "Epic Challenge")
+    text("UI", "ChallengeDifficulty", "难度", "Difficulty")
+    text("UI", "ChallengePro", "挑战进度", "Progress")
+    text("UI", "ChallengeTime", "刷新倒计时", "Refreshes in")
+    # The player profile.
+    text("UI", "LeveInforTitle", "等级奖励", "Level Rewards")
+    text("UI", "LeveInforDes", "提升等级可以获得永久加成，并解锁新的兵种。", "Level up to earn permanent bonuses and unlock new soldiers.")
+    text("UI", "LevelTeam", "我的小队", "My Squad")
+    text("UI", "ConnectFacebook", "绑定社交账号", "Connect your account")
+    text("UI", "FacebookButtonDes", "绑定后金币收益 +10%", "+10% gold once connected")
+    text("UI", "ProfileTop", "回到顶部", "Top")
+    text("UI", "ProfileMine", "我的等级", "My level")
+    # The mailbox.
+    text("UI", "Event", "邮件", "Mail")
+    text("UI", "None", "暂时没有邮件", "No mail yet")
+    text("UI", "Discard", "删除", "Delete")
+    # The compensation for older saves.
+    text("UI", "Apology1", "致歉信", "Our Apologies")
+    text("UI", "Apology2", "亲爱的指挥官：", "Dear Commander,")
+    text("UI", "Apology3", "武器系统已经全面升级。为了感谢你一直以来的支持，我们为你的每个兵种送上一把强化武器，外加一份钻石。",
+         "The weapon system has been rebuilt. To thank you for sticking with us, every soldier you own gets an upgraded weapon, plus some diamonds.")
+    text("UI", "Apology4", "—— 开发团队", "— The Hordebreak team")
+    text("UI", "Apology5", "补偿内容", "Your compensation")
+    text("UI", "ReceiveReward", "领取奖励", "Collect")
+    # The feature guides.
+    text("UI", "yindao1", "打不过去？去武器库换一把更强的枪吧！", "Stuck? Visit the armoury and get a stronger gun!")
+    text("UI", "yindao2", "点这里抽取一把新武器，第一次免费！", "Tap here to draw a new weapon. The first one is free!")
+    text("UI", "zuanshi", "特殊关卡开放了！限时挑战，奖励丰厚。", "A special stage is open! Beat it in time for big rewards.")
 
 
+def daily_texts():
+    """Texts of the sign-in, task, turntable and chest screens."""
+    text("UI", "LandingAward", "七日签到", "7-Day Login")
+    text("UI", "ReceiveReward", "领取奖励", "Claim")
+    text("UI", "SignInNumber", "已签到", "Signed in")
+    text("UI", "Supplement", "补签", "Make up")
+    for key, zh, en in [("FirstDay", "第1天", "Day 1"), ("SecondDay", "第2天", "Day 2"), ("ThirdDay", "第3天", "Day 3"),
+                        ("ForthDay", "第4天", "Day 4"), ("FifthDay", "第5天", "Day 5"), ("SixthDay", "第6天", "Day 6"),
+                        ("SeventhDay", "第7天", "Day 7")]:
+        text("UI", key, zh, en)
+    text("UI", "AllReward", "全勤大奖", "Full week")
+    text("UI", "Completed", "可领取", "Completed")
+    text("UI", "Processing", "进行中", "In progress")
+    text("UI", "Received", "已领取", "Claimed")
+    text("UI", "LuckTurn", "幸运转盘", "Lucky Wheel")
+    text("UI", "LuckTurnTip", "每个奖励只能抽中一次，抽完六个换新转盘", "Each prize can be won once; win all six for a new wheel")
+    text("UI", "FreeTip", "免费次数刷新：", "Free spins in:")
+    text("UI", "TapToClose", "点击空白处关闭", "Tap outside to close")
+    text("UI", "Free", "免费", "Free")
+    text("UI", "ChestTitle", "宝箱", "Chests")
+    text("UI", "ReduceTime", "全部加速", "Speed up all")
+    text("UI", "AccelerationDes", "加速道具：让一个宝箱提前30分钟开启", "Speed-up: opens one chest 30 minutes sooner")
+    text("UI", "FreeOpenBox", "免费开启", "Open")
+    text("UI", "FreeOpen", "立即开启", "Open now")
+    text("UI", "AccelerationNow", "加速", "Speed up")
+    text("UI", "BoxWaiting", "排队中", "Waiting")
 def shop_texts():
     """Texts of the shop, the gift packs, the prop panel, the medal exchange and the recovery list."""
-    text("UI", "TapToClose", "点击空白处关闭", "Tap anywhere to close")
     text("UI", "FreeCollection", "免费领取", "Free")
     text("UI", "Tomorrow", "明日再来", "Tomorrow")
     text("UI", "ShopDiamonds", "钻石", "Diamonds")
@@ -262,7 +316,6 @@ def shop_texts():
     text("UI", "ProBuy", "购买", "Buy")
     text("UI", "BombTip", "呼叫空袭，炸飞一大片尸群。", "Calls an air strike that blasts a whole crowd of zombies.")
     text("UI", "SlowDownTip", "让所有僵尸放慢脚步一段时间。", "Slows every zombie down for a while.")
-    text("UI", "AccelerationDes", "小队全速前进，移动更快。", "Your squad moves at full speed for a while.")
     text("UI", "SignalGunDes", "发射信号，呼叫幸存者空降支援。", "Fires a flare that calls survivors down to join you.")
     text("UI", "GiftPice", "现价", "Now ")
     text("UI", "OriginalPrice", "原价", "Was ")
@@ -812,7 +865,32 @@ def users():
         else:
             buff = cycle[level % len(cycle)]
         rows.append({"ID": level, "Level": level, "Exp": int(60 * 1.08 ** (level - 1)) // 5 * 5, "Buff": ints([buff])})
+        level_reward_texts(level, unlocks.get(level), buff)
     table("userData", "userData", rows)
+
+
+BUFF_DES = {1: ("全体士兵的最大生命值", "max health for every soldier"), 2: ("每场战斗的金币收益", "gold earned in every battle"),
+            3: ("每场战斗的经验收益", "experience earned in every battle"), 4: ("全体士兵的伤害", "damage for every soldier"),
+            5: ("全体士兵的射速", "fire rate for every soldier"), 6: ("全体士兵的暴击率", "critical chance for every soldier")}
+
+
+def level_reward_texts(level, role, buff):
+    """The profile's name and description of what a player level gives: a soldier role or a bonus."""
+    if role:
+        zh, en, dzh, den = ROLES[role - 1]
+        text("用户升级项名称", "用户升级项%d名称" % level, zh, en)
+        text("用户升级项描述", "用户升级项%d描述" % level, "解锁新兵种：" + dzh, "New soldier: " + den)
+        return
+    _, typ, up, n = next(b for b in BUFFS if b[0] == buff)
+    zh, en = BUFF_TEXT[typ]
+    dzh, den = BUFF_DES[typ]
+    if up == 1:
+        amount = "+%d%%" % n
+        text("用户升级项名称", "用户升级项%d名称" % level, "%s %s" % (zh, amount), "%s %s" % (en, amount))
+        text("用户升级项描述", "用户升级项%d描述" % level, "永久加成：%s %s。" % (dzh, amount), "Permanent bonus: %s %s." % (amount, den))
+    else:
+        text("用户升级项名称", "用户升级项%d名称" % level, "%s提升" % zh, "%s up" % en)
+        text("用户升级项描述", "用户升级项%d描述" % level, "永久加成：提升%s。" % dzh, "Permanent bonus: more %s." % den)
 
 
 def packages():
@@ -922,6 +1000,7 @@ def write_rows(path, root, rows):
 def main():
     ui_texts()
     screen_texts()
+    daily_texts()
     equipment_texts()
     shop_texts()
     role_texts()

@@ -56,6 +56,7 @@ internal sealed class CanvasRenderer : IDisposable
                 case UiDrawKind.Image: DrawImage(item); break;
                 case UiDrawKind.Text: DrawText(item); break;
                 case UiDrawKind.PushClip or UiDrawKind.PopClip: scissor = Clip(item.Clip, world); break;
+                case UiDrawKind.Model: DrawModel(item); break;
             }
         }
         if (scissor) Raylib.EndScissorMode();
@@ -92,6 +93,57 @@ internal sealed class CanvasRenderer : IDisposable
         if (MathF.Abs(item.Rotation) > 0.01f) Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
         if (item.Size.x < 0f) Rlgl.Scalef(-1f, 1f, 1f);
     }
+
+    // Models shown inside screens ------------------------------------------------------------------------------
+
+    private readonly List<(float depth, NVector2 a, NVector2 b, NVector2 c, RColor color)> _modelTris = new();
+    private static readonly Hordebreak.Engine.Vector3 ModelLight = new Hordebreak.Engine.Vector3(0.45f, -0.55f, 0.7f).normalized;
+
+    /// <summary>
+    /// A 3D model among the UI nodes: its parts are already in screen pixels (y up, depth along z, away from the
+    /// viewer), so each triangle is lit from the front, sorted far to near and painted flat at its screen place.
+    /// </summary>
+    private void DrawModel(in UiDrawItem item)
+    {
+        _modelTris.Clear();
+        float alpha = item.Color.a;
+        foreach (MeshRenderer m in item.Model!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!m.isVisible) continue;
+            Hordebreak.Engine.Mesh? mesh = m.GetComponent<MeshFilter>()?.mesh;
+            PrimitiveMeshes.Tri[] tris = mesh != null ? PrimitiveMeshes.FromMesh(mesh) : PrimitiveMeshes.Get(m.primitive);
+            Hordebreak.Engine.Transform t = m.transform;
+            Hordebreak.Engine.Vector3 pos = t.position, scale = t.lossyScale;
+            Quaternion rot = t.rotation;
+            Hordebreak.Engine.Color baseColor = m.sharedMaterial.color;
+            foreach (PrimitiveMeshes.Tri tri in tris)
+            {
+                Hordebreak.Engine.Vector3 a = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.A) + pos;
+                Hordebreak.Engine.Vector3 b = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.B) + pos;
+                Hordebreak.Engine.Vector3 c = rot * Hordebreak.Engine.Vector3.Scale(scale, tri.C) + pos;
+                Hordebreak.Engine.Vector3 n = (rot * (tri.NA + tri.NB + tri.NC)).normalized;
+                float light = 0.5f + 0.65f * MathF.Max(0f, -Hordebreak.Engine.Vector3.Dot(n, ModelLight));
+                var col = new RColor(Byte(baseColor.r * light), Byte(baseColor.g * light), Byte(baseColor.b * light), Byte(baseColor.a * alpha));
+                _modelTris.Add(((a.z + b.z + c.z) / 3f, Flip(a), Flip(b), Flip(c), col));
+            }
+        }
+        if (_modelTris.Count == 0) return;
+        _modelTris.Sort((x, y) => y.depth.CompareTo(x.depth));
+        Rlgl.CheckRenderBatchLimit(_modelTris.Count * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var (_, a, b, c, col) in _modelTris)
+        {
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+        }
+        Rlgl.End();
+    }
+
+    private NVector2 Flip(Hordebreak.Engine.Vector3 p) => new(p.x, _screenH - p.y);
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     // Images --------------------------------------------------------------------------------------------------
 

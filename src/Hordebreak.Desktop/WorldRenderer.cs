@@ -107,7 +107,7 @@ internal sealed class WorldRenderer
         _transparent.Clear();
         foreach (Renderer r in reg.Renderers)
         {
-            if (!r.isVisible || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r is MeshRenderer mr)
             {
                 Mesh? custom = mr.filter?.mesh;

@@ -10,6 +10,12 @@ public sealed class RenderRegistry
     /// <summary>Light every surface gets besides the main light.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>How many models shown inside screens exist; while there are none, no renderer needs the test.</summary>
+    public int ScreenModels { get; internal set; }
+
+    /// <summary>Drawn in the 3D pass: visible and not part of a model shown inside a screen.</summary>
+    public bool InWorld(Renderer r) => r.isVisible && (ScreenModels <= 0 || !UiModel.Holds(r));
+
     internal void Add(Renderer r) { _renderers.Add(r); }
     internal void Add(ParticleSystem p) { _particles.Add(p); }
     internal void Add(Light l) { _lights.Add(l); }

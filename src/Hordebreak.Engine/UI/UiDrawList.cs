@@ -1,11 +1,12 @@
 namespace Hordebreak.Engine;
 
-public enum UiDrawKind { Image, Text, PushClip, PopClip }
+public enum UiDrawKind { Image, Text, PushClip, PopClip, Model }
 
 /// <summary>
 /// One thing to draw, in screen pixels with y up: a graphic's rectangle (centre, size, rotation counter-clockwise
 /// in degrees; a negative width is a mirrored node), its final colour (graphic colour, canvas-group alpha and the
-/// tint of its selectable), and for texts the laid-out lines. Clip items bracket the children of a mask.
+/// tint of its selectable), and for texts the laid-out lines. Clip items bracket the children of a mask; a model item draws a 3D model
+/// shown inside a screen (<see cref="UiModel"/>).
 /// </summary>
 public struct UiDrawItem
 {
@@ -20,6 +21,8 @@ public struct UiDrawItem
     /// <summary>For a clip item: the visible area from here on (already intersected with the enclosing clips).</summary>
     public Rect Clip;
     public TextLayoutResult? Text;
+    /// <summary>For a model item: the 3D model drawn at this point of the order.</summary>
+    public UiModel? Model;
 
     public readonly Image? Image => Graphic as Image;
     public readonly Text? TextGraphic => Graphic as Text;

@@ -151,7 +151,13 @@ public sealed class UiSystem
     private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot)
     {
         GameObject go = t.gameObject;
-        if (!go.activeInHierarchy || t is not RectTransform rt) return;
+        if (!go.activeInHierarchy) return;
+        if (t is not RectTransform rt)
+        {
+            if (go.GetComponent<UiModel>() is { enabled: true } model && !IsCollapsed(t))
+                list.Items.Add(new UiDrawItem { Kind = UiDrawKind.Model, Model = model, Clip = clip, Color = new Color(1f, 1f, 1f, alpha) });
+            return;
+        }
         if (!isRoot && go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
 
         Behaviour? mask = null;

@@ -15,6 +15,7 @@ public static class LobbyContent
     public static void Register(ContentRegistry content)
     {
         LobbySprites.Register(content);
+        LobbyPanelSprites.Register(content);
         LobbyTemplates.Register(content);
         Hordebreak.Game.Equipment.EquipmentSprites.Register(content);
         Rewards.ShopContent.Register(content);
@@ -44,8 +45,10 @@ public static class LobbyContent
     {
         LobbyLayout.Refs refs = LobbyLayout.Build();
         LobbyMap.Build(refs);
+        Rewards.RewardsLayout.Build(refs);
         LobbyPopups.Build(refs);
         Rewards.ShopContent.BuildScene(refs.hub);
+        LobbyPanels.Build(refs.hub);
         NavalGuideLayout.Ensure();
         return refs.hub;
     }

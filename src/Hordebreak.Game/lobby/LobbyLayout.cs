@@ -325,6 +325,7 @@ public static class LobbyLayout
 
     private static void ScreenPanel(RectTransform screen, int tab, MainUIManager hub)
     {
+        if (tab is (int)MenubuttonType.Men_task or (int)MenubuttonType.Men_box) return; // the daily screens build these
         Image bg = UiFactory.Blocker("底", screen, LobbySprites.Deep);
         bg.raycastTarget = false;
         // Takes no press: the screen waits at scale 0 while another tab shows.
@@ -335,19 +336,6 @@ public static class LobbyLayout
         title.rectTransform.anchoredPosition = new Vector2(0f, -10f);
         title.gameObject.AddComponent<TabCaption>().key = TabCaptions[tab];
         Img("图标", panel.transform, LobbySprites.Icon(TabIcons[tab]), new Color(1f, 1f, 1f, 0.16f), 300, 300, 0, 20);
-        if (tab != (int)MenubuttonType.Men_task) return;
-
-        // The task screen's two pages, each with its own small mark.
-        foreach (var (name, key, x) in new[] { ("任务页", "LobbyTabTask", -120f), ("成就页", "LobbyTabAchieve", 120f) })
-        {
-            Image page = Img(name, panel.transform, LobbySprites.PanelSoft, Color.white, 210, 64, x, 0).Anchor(0.5f, 1f, 0.5f, 0.5f);
-            page.rectTransform.anchoredPosition = new Vector2(x, -96f);
-            Text t = Txt("文字", page.transform, "", 28, LobbySprites.TextLight, 200, 60, bold: true);
-            t.gameObject.AddComponent<TabCaption>().key = key;
-            GameObject dot = Badge("红点", page.transform, 96, 24, false, out _);
-            if (name == "任务页") hub.testPointSmall = dot;
-            else hub.achivePointSmall = dot;
-        }
     }
 
     /// <summary>A row of bullet shapes across the screen (the slide and map backdrops' decoration).</summary>

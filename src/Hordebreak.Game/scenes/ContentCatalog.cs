@@ -13,6 +13,7 @@ public static class ContentCatalog
         Hordebreak.Game.Shell.LoadADLayout.RegisterSprites(world.Content);
         Hordebreak.Game.BattleScreens.HudSprites.Register(world.Content);
         Hordebreak.Game.Lobby.LobbyContent.Register(world.Content);
+        Hordebreak.Game.Rewards.RewardsLayout.Register(world.Content);
         Hordebreak.Game.Bosses.BossTemplates.Register(world.Content);
     }
 }

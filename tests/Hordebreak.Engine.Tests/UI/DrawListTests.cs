@@ -82,4 +82,34 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(0f, f.Rotation, 2);
         Assert.Equal(new Vector2(-150, 75), f.Size);
     }
+
+    [Fact]
+    public void A_model_under_a_ui_node_is_drawn_in_its_place_among_the_nodes_and_not_in_the_world()
+    {
+        GameObject canvas = UiFixture.Canvas();
+        Image back = UiFactory.Image("Back", canvas.transform, Color.white);
+        var model = new GameObject("Model");
+        model.transform.SetParent(back.transform, false);
+        model.AddComponent<UiModel>();
+        var part = new GameObject("Part");
+        part.transform.SetParent(model.transform, false);
+        MeshRenderer mesh = part.AddComponent<MeshRenderer>();
+        Image front = UiFactory.Image("Front", canvas.transform, Color.white);
+        var world = new GameObject("World").AddComponent<MeshRenderer>();
+
+        _h.World.UI.BuildDrawList(_list);
+        Assert.Equal(new[] { "Back", "Model", "Front" },
+            _list.Items.Where(i => i.Kind is UiDrawKind.Image or UiDrawKind.Model).Select(i => i.Model?.name ?? i.Graphic!.name));
+        Assert.False(_h.World.Rendering.InWorld(mesh));
+        Assert.True(_h.World.Rendering.InWorld(world));
+
+        // Collapsed to scale 0 (before it grows in) or hidden, it is not drawn.
+        model.transform.localScale = Vector3.zero;
+        _h.World.UI.BuildDrawList(_list);
+        Assert.DoesNotContain(_list.Items, i => i.Kind == UiDrawKind.Model);
+        model.transform.localScale = Vector3.one;
+        model.SetActive(false);
+        _h.World.UI.BuildDrawList(_list);
+        Assert.DoesNotContain(_list.Items, i => i.Kind == UiDrawKind.Model);
+    }
 }

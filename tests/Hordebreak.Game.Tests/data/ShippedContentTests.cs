@@ -117,6 +117,20 @@ public sealed class ShippedContentTests
             yield return ("宝箱名", $"宝箱{c.ID}名称");
         foreach (string k in new[] { "随机关卡名称", "生存关卡", "BOSS关卡" })
             yield return ("随机关卡文本", k);
+        // The lobby's challenge panel, profile, mailbox, compensation and feature guides.
+        foreach (string k in new[]
+                 {
+                     "ChallengeLayerTitle", "ChallengeDifficulty", "ChallengePro", "ChallengeTime", "TapToClose", "Fight", "LeveInforTitle",
+                     "LeveInforDes", "LevelTeam", "Gold", "Earnings", "Health", "Crit", "Attack", "Speed", "ConnectFacebook", "FacebookButtonDes",
+                     "Unlock", "Event", "None", "Reward", "Confirm", "Back", "Discard", "Apology1", "Apology2", "Apology3", "Apology4",
+                     "Apology5", "ReceiveReward", "GetReward", "yindao1", "yindao2", "zuanshi",
+                 })
+            yield return ("UI", k);
+        foreach (UserStruct u in Rows<UserClass, UserStruct>("userData", h => h.userData))
+        {
+            yield return (Hordebreak.Game.Lobby.CountBase.NameTable, Hordebreak.Game.Lobby.CountBase.NameKey(u.ID));
+            yield return (Hordebreak.Game.Lobby.CountBase.DescribeTable, Hordebreak.Game.Lobby.CountBase.DescribeKey(u.ID));
+        }
     }
 
     private static List<TRow> Rows<THolder, TRow>(string table, Func<THolder, List<TRow>?> rows)

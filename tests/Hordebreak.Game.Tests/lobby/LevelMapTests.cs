@@ -171,18 +171,20 @@ public sealed class LevelMapTests
     [MemberData(nameof(Returns))]
     public void The_selection_after_each_kind_of_return(string _, int nowLevel, int nowType, int lastBuild, int newest, int selected, int shared)
     {
-        LobbyFakes.Challenge? panel = null;
         using var w = new LobbyWorld(newest, beforeLobby: _ =>
         {
             UIDataManger ui = ShellObjects.EnsureUIDataManger();
             (ui.Now_levelID, ui.Now_leveltype, ui.LevelID) = (nowLevel, nowType, lastBuild);
-            panel = LobbyFakes.Install<LobbyFakes.Challenge>(c => ChallengeLayer._instence = c);
         });
         Assert.Equal(selected, w.Map.Select_LevelID);
         Assert.Equal(0, w.Map.Select_SpecialType);
         Assert.Equal(shared, w.Shared.Now_levelID);
         Assert.Equal(newest, w.Shared.LevelID);
-        Assert.Equal(nowType == 3 ? new[] { true } : Array.Empty<bool>(), panel!.shown);
+        // Back from a challenge the panel is already open, in place.
+        ChallengeLayer panel = ChallengeLayer._instence!;
+        Assert.Equal(nowType == 3, panel.is_show);
+        Assert.Equal(nowType == 3, w.Ui.IsActive(ChallengeLayout.Root + "/面板"));
+        if (nowType == 3) Assert.Equal(Vector2.zero, ((RectTransform)panel.thisLayer!.transform).anchoredPosition);
         if (nowType == 3) Assert.Equal(0, w.Shared.Now_leveltype);
         // The map scrolls to the selection.
         Assert.True(w.Until(() => MathF.Abs(w.MapCamera.Slide!.localPosition.y - w.MapCamera.targe) < 0.01f, 120));

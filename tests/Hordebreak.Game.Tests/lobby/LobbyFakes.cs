@@ -52,12 +52,6 @@ internal static class LobbyFakes
 
     public sealed class Mail : MailLayer;
 
-    public sealed class Challenge : ChallengeLayer
-    {
-        public readonly List<bool> shown = new();
-        public override void ShowThisLayer(bool isChallenge) => shown.Add(isChallenge);
-    }
-
     public sealed class Weapons : EquipmentLayer
     {
         public int opened, closed;

@@ -62,6 +62,9 @@ public sealed class LobbyHubTests
     {
         using var w = new LobbyWorld(1005);
         MainUIManager hub = w.Hub;
+        // Today's sign-in is already signed, so the sign-in badge rests too.
+        SevenDayDataManager._instence!._save_data._signedList[SevenDayDataManager._instence.NowDay + 1] = true;
+        w.Frames(1);
         GameObject?[] badges = { hub.achivePoint, hub.testPointSmall, hub.achivePointSmall, hub.chestPoint, hub.weaponPoint, hub.role_redpoint, hub.sign_red, hub.prop_red };
         Assert.All(badges, b => Assert.False(w.Active(b)));
         Assert.Equal("0", hub.achiveNumber!.text);

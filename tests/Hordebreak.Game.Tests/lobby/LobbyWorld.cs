@@ -14,9 +14,11 @@ public sealed class LobbyWorld : IDisposable
 {
     public const string Tabs = "大厅界面/底部按钮/";
     public const string Main = "UIRoot/MainPlane/";
+    public const string Lobby = "UIRoot/大厅界面/";
 
     public LobbyWorld(int newest = 1001, int guide = 2, Action<PlayerSaveData>? profile = null, IReadOnlyDictionary<int, int>? stars = null,
-        Action<LobbyWorld>? beforeLobby = null, (string table, string json)[]? tables = null, int screenWidth = 540, int screenHeight = 960)
+        Action<LobbyWorld>? beforeLobby = null, (string table, string json)[]? tables = null, int screenWidth = 540, int screenHeight = 960,
+        bool featureGuides = false)
     {
         Game = new GameTestHost(firstScene: null, tutorialDone: false);
         Game.World.Device.ScreenWidth = screenWidth;
@@ -28,6 +30,12 @@ public sealed class LobbyWorld : IDisposable
         StageDataManage tally = StageDataManage.Ensure();
         foreach (var (id, n) in stars ?? new Dictionary<int, int>()) tally._save_data.Add(new StageSaveData { stage_id = id, star_number = n });
         Ui = new UiDriver(Game.World);
+        // The one-time feature guides cover the lobby; a test asks for them when it is about them.
+        if (!featureGuides)
+        {
+            Prefs.SetString(NewNavalGuide.WeaponDoneKey, "true");
+            Prefs.SetString(NewNavalGuide.RandomDoneKey, "true");
+        }
         beforeLobby?.Invoke(this);
         Game.World.Scenes.LoadNow(SceneNames.Lobby);
         Game.Frames(2);

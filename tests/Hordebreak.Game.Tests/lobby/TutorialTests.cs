@@ -8,12 +8,6 @@ public sealed class TutorialTests
 {
     private const string Backdrop = "NavalGuide/背景";
 
-    private sealed class Profile : LevelInformation
-    {
-        public int shown;
-        public override void ShowThisLayer() => shown++;
-    }
-
     /// <summary>The kept tutorial alone, over the data managers, for a player at the given step of the first stage.</summary>
     private static GameTestHost GuideOnly(int step, out NavalGuideManager guide, out UiDriver ui)
     {
@@ -104,8 +98,7 @@ public sealed class TutorialTests
     public void Back_in_the_lobby_after_the_first_win_the_aside_finishes_the_tutorial_even_after_a_restart()
     {
         // Step 1 with a fresh counter: the game was closed after the win and started again.
-        Profile? info = null;
-        using var w = new LobbyWorld(1002, guide: 1, beforeLobby: _ => info = LobbyFakes.Install<Profile>(p => LevelInformation._instence = p));
+        using var w = new LobbyWorld(1002, guide: 1);
         NavalGuideManager guide = NavalGuideManager._inctence!;
         Assert.Equal(8, guide.virtureSetp);
         Assert.True(guide._noHandObj!.activeSelf);
@@ -119,7 +112,8 @@ public sealed class TutorialTests
         Assert.Equal(Ui("NoviceGuide6"), guide._noHandText!.text);
         w.Frames(1);
         w.Press(Backdrop);
-        Assert.Equal(1, info!.shown);
+        // The last tap opens the profile.
+        Assert.True(w.Ui.IsActive(ProfileLayout.Layer));
         Assert.False(w.Hub.MainPlane!.activeSelf);
         Assert.False(w.MapCamera.is_OpenMap);
         w.Seconds(0.3f);
