@@ -271,7 +271,6 @@ def screen_texts():
          "The weapon system has been rebuilt. To thank you for sticking with us, every soldier you own gets an upgraded weapon, plus some diamonds.")
     text("UI", "Apology4", "—— 开发团队", "— The Hordebreak team")
     text("UI", "Apology5", "补偿内容", "Your compensation")
-    text("UI", "ReceiveReward", "领取奖励", "Collect")
     # The feature guides.
     text("UI", "yindao1", "打不过去？去武器库换一把更强的枪吧！", "Stuck? Visit the armoury and get a stronger gun!")
     text("UI", "yindao2", "点这里抽取一把新武器，第一次免费！", "Tap here to draw a new weapon. The first one is free!")
