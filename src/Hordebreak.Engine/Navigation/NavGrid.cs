@@ -162,10 +162,9 @@ internal sealed class NavGrid
             if (pass == 1)
             {
                 for (int c = 1; c < count.Length; c++) count[c] += count[c - 1];
-                _pushStart = new int[count.Length];
-                Array.Copy(count, 0, _pushStart, 1, count.Length - 1);
+                // count[c] is now where cell c's shapes begin; it serves as the cell's fill cursor below.
+                _pushStart = (int[])count.Clone();
                 _pushItems = new int[count[^1]];
-                Array.Copy(_pushStart, count, count.Length);
             }
             for (int i = 0; i < n; i++)
             {
