@@ -930,28 +930,89 @@ def shop():
           + [{"ID": i, "Type": 2, "Number": n, "Price": p} for i, n, p in chest_rows])
 
 
-DISTRICTS = [("郊区", "Suburbs"), ("市中心", "Downtown"), ("港口", "Harbor"), ("工业区", "Industrial Zone"),
-             ("农场", "Farmland"), ("军事基地", "Military Base")]
-SPOTS = [("加油站", "Gas Station"), ("十字路口", "Crossroads"), ("超市", "Supermarket"), ("学校", "School"),
-         ("医院", "Hospital"), ("停车场", "Parking Lot"), ("警察局", "Police Station"), ("教堂", "Church"),
-         ("仓库", "Warehouse"), ("广场", "Plaza")]
+# Sixty stages, ten per arena in the order the arenas repeat (village, farm, town, forest, depot, camp): each its own
+# place and its own line, in Chinese and English.
+STAGE_PLACES = [
+    # Village
+    [("橡树村", "Oakvale Village", "村口的加油站被尸群包围，幸存者在屋顶挥手求救。", "The gas station at the village gate is surrounded. Survivors wave from the roof."),
+     ("磨坊小径", "Mill Lane", "磨坊旁的小路挤满了游荡的行尸，清出一条通道。", "Walkers crowd the lane past the old mill. Clear a way through."),
+     ("钟楼广场", "Bell Tower Square", "钟声引来了整片山谷的尸群，守住广场！", "The bell drew every corpse in the valley. Hold the square!"),
+     ("柳溪桥", "Willow Creek Bridge", "桥是离开山谷的唯一通路，别让它落入尸群之手。", "The bridge is the only way out of the valley. Do not lose it."),
+     ("村长宅邸", "The Mayor's House", "村长的宅邸里藏着物资，也引来了成群的丧尸。", "The mayor hoarded supplies, and the dead came for them."),
+     ("苹果园", "Apple Orchard Row", "果园的篱笆挡不住饥饿的尸群，保护躲在仓房的村民。", "The orchard fences won't hold. Protect the villagers in the shed."),
+     ("老教堂", "Old Chapel Hill", "教堂的地窖里有人求救，穿过墓园去救他们。", "Voices call from the chapel cellar. Cross the graveyard to reach them."),
+     ("集市街", "Market Street", "赶集日变成了噩梦，摊位间到处是行尸。", "Market day turned into a nightmare. The stalls are full of the dead."),
+     ("灯笼巷", "Lantern Alley", "夜色中灯笼摇曳，尸群从每条小巷涌出。", "Lanterns sway in the dark as the horde pours from every alley."),
+     ("村外哨卡", "Village Checkpoint", "最后的哨卡还在坚守，带小队去接应他们。", "The last checkpoint still holds out. Bring the squad to relieve it.")],
+    # Farm
+    [("麦田边", "Wheatfield Edge", "金色麦田里藏着蹒跚的身影，小心脚下。", "Shambling shapes hide in the golden wheat. Watch your step."),
+     ("红谷仓", "Red Barn", "谷仓里的农夫已经守了三天，他们撑不住了。", "The farmers have held the red barn for three days. They can't hold much longer."),
+     ("干草场", "Haystack Yard", "干草垛是绝佳的掩体，也是尸群的藏身处。", "Haystacks make good cover, for you and for them."),
+     ("风车坡", "Windmill Slope", "风车还在转动，坡下的尸群却越聚越多。", "The windmill still turns while the dead gather at the foot of the slope."),
+     ("养猪场", "Hog Farm", "猪圈早已空了，取而代之的是成群的丧尸。", "The pens are empty of hogs and full of zombies."),
+     ("玉米迷宫", "Corn Maze", "在玉米地里迷路的游客正等着救援。", "Tourists lost in the corn maze are waiting for rescue."),
+     ("水塔农庄", "Water Tower Ranch", "水塔上的幸存者发出了信号弹，快去接应！", "A flare from the water tower: survivors need pickup!"),
+     ("拖拉机棚", "Tractor Shed", "修好的拖拉机能载大家离开，先守住棚子。", "A working tractor could carry everyone out. Hold the shed first."),
+     ("果酱工坊", "Jam Cottage", "甜腻的香味引来了尸群，把它们挡在门外。", "The sweet smell drew the horde. Keep them from the door."),
+     ("农场尽头", "Far Pasture", "牧场尽头的围栏后，尸潮正在酝酿最后一击。", "Past the last fence, the horde gathers for one more push.")],
+    # Town
+    [("中央大道", "Central Avenue", "主街上堵满了废弃的车辆和游荡的行尸。", "Abandoned cars and wandering dead choke the main street."),
+     ("市政厅", "City Hall Steps", "市政厅的广播还在呼叫救援，去把人带出来。", "City Hall's speakers still call for help. Get the people out."),
+     ("喷泉广场", "Fountain Plaza", "喷泉早已干涸，广场成了尸群的聚集地。", "The fountain ran dry and the plaza became the horde's meeting place."),
+     ("老书店", "Corner Bookshop", "书店老板把自己锁在阁楼，他需要你的小队。", "The bookseller locked himself in the attic. He needs your squad."),
+     ("十字街口", "Crossroads", "四面八方的尸群在这个路口汇合，守住中心！", "Hordes from four streets meet at this crossing. Hold the middle!"),
+     ("警察局", "Police Precinct", "警局的军械库还有弹药，前提是你能活着进去。", "The precinct armoury still has ammo, if you can get inside alive."),
+     ("医院后门", "Hospital Back Lot", "医护人员带着疫苗撤离，掩护他们上车。", "Medics are leaving with the vaccine. Cover them to the trucks."),
+     ("剧院街", "Theatre Row", "最后一场演出的观众再也没有离开剧院。", "The audience of the last show never left the theatre."),
+     ("旧车站", "Old Bus Depot", "最后一班车即将开出，别让尸群追上它。", "The last bus is about to leave. Don't let the horde catch it."),
+     ("钟表街", "Clockmaker Street", "午夜钟响，整座小镇的尸群都醒了。", "The clocks strike midnight and the whole town wakes up hungry.")],
+    # Forest
+    [("林间营地", "Woodland Camp", "露营者被困在帐篷里，穿过松林去救他们。", "Campers are trapped in their tents. Cut through the pines to reach them."),
+     ("伐木场", "Lumber Yard", "电锯声停了，林子里只剩下拖沓的脚步声。", "The chainsaws stopped. Only dragging footsteps remain."),
+     ("猎人小屋", "Hunter's Cabin", "老猎人守着小屋，他的子弹快打光了。", "The old hunter guards his cabin, and his bullets are running out."),
+     ("雾松林", "Misty Pines", "浓雾里看不清敌人，跟紧队长！", "You can't see them in the fog. Stay close to the captain!"),
+     ("苔石谷", "Mossy Hollow", "长满苔藓的山谷里，尸群正从石缝中爬出。", "The dead crawl out between the mossy stones of the hollow."),
+     ("护林塔", "Ranger Tower", "护林员在瞭望塔上发现了新的尸潮，赶去支援。", "The ranger spotted a new horde from his tower. Go and back him up."),
+     ("溪边木屋", "Brookside Lodge", "溪水声掩盖了尸群的脚步，保持警惕。", "The brook hides the sound of their feet. Stay alert."),
+     ("老橡树", "Hollow Oak", "巨大的老橡树下聚集着走失的孩子们。", "Lost children shelter under the giant hollow oak."),
+     ("蘑菇林", "Toadstool Glade", "林中空地长满了诡异的蘑菇，尸群也变得更凶猛。", "Strange toadstools fill the glade, and the dead grow fiercer here."),
+     ("林海深处", "Deep Woods", "森林深处传来低吼，尸潮的源头就在前方。", "Growls echo from the deep woods. The source of the horde is near.")],
+    # Depot
+    [("货运站", "Freight Yard", "集装箱之间的通道狭窄，小心被包围。", "The lanes between containers are narrow. Don't get boxed in."),
+     ("一号仓库", "Warehouse One", "仓库里还存着一批补给，把它们抢回来。", "Warehouse One still holds a store of supplies. Take it back."),
+     ("叉车通道", "Forklift Lane", "翻倒的叉车堵住了去路，从侧面绕过去。", "Toppled forklifts block the way. Flank around them."),
+     ("装卸码头", "Loading Dock", "卡车司机们在码头等待撤离，守住装货区。", "Drivers wait at the dock to leave. Hold the loading bays."),
+     ("油罐区", "Fuel Tanks", "小心流弹，油罐区一点就炸。", "Mind your fire. The fuel tanks go up at a spark."),
+     ("铁路调度场", "Rail Switchyard", "一列满载幸存者的火车停在调度场，护送它出发。", "A train full of survivors waits in the switchyard. See it off safely."),
+     ("冷库", "Cold Storage", "冷库的门被撞开了，冻僵的尸群蜂拥而出。", "The cold store doors burst open and frozen dead stream out."),
+     ("集装箱迷城", "Container Maze", "层层叠叠的集装箱后面，尸潮无处不在。", "Behind every stack of containers, the horde is waiting."),
+     ("起重机下", "Under the Cranes", "起重机上的工人被困在半空，清理地面接他们下来。", "Crane operators are stuck up high. Clear the ground so they can climb down."),
+     ("物流中心", "Logistics Hub", "整个城市的补给都从这里出发，绝不能失守。", "Every supply run in the city starts here. It must not fall.")],
+    # Camp
+    [("前哨营地", "Forward Outpost", "前哨站的帐篷还亮着灯，去看看还有谁活着。", "Lights still burn in the outpost tents. Find out who is still alive."),
+     ("沙袋阵地", "Sandbag Line", "沙袋工事摇摇欲坠，补上防线的缺口。", "The sandbag line is crumbling. Plug the gaps."),
+     ("瞭望塔", "Watchtower Ridge", "四座瞭望塔守着营地，别让尸群越过它们。", "Four watchtowers guard the camp. Don't let the horde past them."),
+     ("补给帐篷", "Supply Tents", "补给帐篷被尸群掀翻了，抢救剩下的弹药。", "The horde tore into the supply tents. Save what ammo is left."),
+     ("野战医院", "Field Hospital", "伤员无法移动，你的小队就是他们唯一的屏障。", "The wounded can't be moved. Your squad is their only wall."),
+     ("直升机坪", "Helipad", "直升机正在降落，为它清出一片安全的空地。", "A helicopter is coming in. Clear it a safe place to land."),
+     ("训练场", "Training Ground", "靶场上的假人换成了真正的敌人。", "The targets on the range have been replaced by the real thing."),
+     ("通讯站", "Radio Post", "通讯兵正在呼叫增援，守住电台直到信号发出。", "The radio operator is calling for help. Hold until the signal is out."),
+     ("弹药库", "Ammo Dump", "弹药库就在身后，退无可退。", "The ammo dump is at your back. There is nowhere left to fall back to."),
+     ("最后防线", "Last Stand", "营地的最后防线，所有的尸潮都冲这里来了。", "The camp's last line. Every horde left is coming here.")],
+]
 
 
 def stage_texts():
     for i in range(STAGES):
-        dz, de = DISTRICTS[i % 6]
-        sz, se = SPOTS[(i // 6) % len(SPOTS)]
+        zh, en, dzh, den = STAGE_PLACES[i % 6][i // 6]
         sid = FIRST_STAGE + i
-        waves = len(stage_waves(i))
-        text("关卡文本", "关卡%d名称" % sid, "%s·%s" % (dz, sz), "%s: %s" % (de, se))
+        text("关卡文本", "关卡%d名称" % sid, zh, en)
         key = stage_boss(i) - 2000
         if key > 0:
-            en, zh = BOSS_KINDS[key][7], BOSS_KINDS[key][8]
-            text("关卡文本", "关卡%d描述" % sid, "%s率领着尸潮来袭，带上强化过的小队迎战！" % zh,
-                 "The %s leads the horde here. Bring a well-levelled squad!" % en)
-        else:
-            text("关卡文本", "关卡%d描述" % sid, "坚守%d波尸潮，途中营救空降的幸存者。" % waves,
-                 "Hold out against %d waves and rescue the survivors who parachute in." % waves)
+            ben, bzh = BOSS_KINDS[key][7], BOSS_KINDS[key][8]
+            dzh = dzh + "%s率领着尸潮来袭！" % bzh
+            den = den + " The %s leads them." % ben
+        text("关卡文本", "关卡%d描述" % sid, dzh, den)
     text("随机关卡文本", "随机关卡名称", "特殊关卡", "Special Stage")
     text("随机关卡文本", "生存关卡", "生存关卡", "Survival")
     text("随机关卡文本", "BOSS关卡", "BOSS关卡", "Boss Hunt")

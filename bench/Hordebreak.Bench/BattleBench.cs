@@ -17,14 +17,10 @@ public static class BattleBench
     /// <summary>Opens battle 1001 with every role and a long, quick first wave, and runs until the zombies reach the squad.</summary>
     public static EnemySpwanManager Open(GameHost host, int cap, int settleFrames = 1800)
     {
-        DataObjects.EnsureDataManagers();
-        host.RunFrames(1);
-        for (int r = 1; r <= 9; r++)
-            if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
+        BenchBattle.UnlockAllRoles(host);
         StageDataManage.Ensure()._stage_now_id = 1001;
         host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
-        host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
-        EnemySpwanManager spawner = EnemySpwanManager._instance!;
+        EnemySpwanManager spawner = BenchBattle.AwaitSquad(host);
         // The HUD's 3-2-1 countdown starts the waves; without a HUD the bench starts them as its end would.
         if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner._people_number < spawner._stage_time_list[0]._people_number, 60 * 10);
         else spawner.StarCreateEnemy();
@@ -45,10 +41,9 @@ public static class BattleBench
     public static (double ms, int zombies, int bullets, int coins, double kbPerFrame, int gcs) Measure(int cap, int frames)
     {
         string dir = Bench.FreshDir("battle");
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
         try
         {
-            using GameHost host = GameSetup.CreateHost(launch);
+            using GameHost host = GameSetup.CreateHost(BenchBattle.Launch(dir));
             EnemySpwanManager spawner = Open(host, cap, cap > 50 ? 900 : 600);
             int bullets = 0, coins = 0, zombies = 0, samples = 0;
             GC.Collect();

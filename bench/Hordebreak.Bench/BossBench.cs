@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hordebreak.Engine;
 using Hordebreak.Game;
 using Hordebreak.Game.Bosses;
@@ -24,28 +23,23 @@ public static class BossBench
     private static void Wave(int stageId, string what)
     {
         string dir = Bench.FreshDir("boss");
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
-        using (GameHost host = GameSetup.CreateHost(launch))
+        using (GameHost host = GameSetup.CreateHost(BenchBattle.Launch(dir)))
         {
-            DataObjects.EnsureDataManagers();
-            host.RunFrames(1);
-            for (int r = 1; r <= 9; r++)
-                if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
+            BenchBattle.UnlockAllRoles(host);
             StageDataManage.Ensure()._stage_now_id = stageId;
             // The boss wave alone, at once.
             StageStruct row = ReadStageData._instance!.GetStructData(stageId)!;
             row._time_list = new List<StageTime> { row._time_list[^1] };
             row._monster_list = new List<List<int>> { row._monster_list[^1] };
             host.World.Scenes.LoadNow(BattleScenes.SceneName(row.Type));
-            host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
-            EnemySpwanManager spawner = EnemySpwanManager._instance!;
+            EnemySpwanManager spawner = BenchBattle.AwaitSquad(host);
             if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner._people_number < spawner._stage_time_list[0]._people_number, 60 * 10);
             else spawner.StarCreateEnemy();
             spawner._people_number = 100000;
             spawner._people_cd = 0.05f;
             void Keep()
             {
-                foreach (Soldier s in SoldierMgr._Instance!._soldiers) s.GetComponent<PlayerControll>()!._is_in_invincible = true;
+                BattleBench.KeepSquad();
                 foreach (GameObject e in spawner.CurrentSceneEnemy)
                     if (e.IsAlive() && e.GetComponent<BossBaseClass>() is { is_death: false } b) b.enemy_hp = b.enemy_max_hp;
             }
@@ -63,22 +57,13 @@ public static class BossBench
 
             const int Frames = 3000;
             int enemies = 0, patches = 0, bosses = 0;
-            GC.Collect();
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++)
+            (double ms, long alloc, _) = BenchBattle.Measure(Frames, () => { Steer(); host.Step(); }, () =>
             {
-                Steer();
-                host.Step();
-                if (i % 100 != 0) continue;
                 Keep();
                 enemies += spawner.CurrentSceneEnemy.Count;
                 patches += host.World.FindObjectsOfType<TrailDamageCheckCatch>(false).Length;
                 bosses += host.World.FindObjectsOfType<BossBaseClass>(false).Length;
-            }
-            sw.Stop();
-            long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            double ms = sw.Elapsed.TotalMilliseconds / Frames;
+            });
             int samples = Frames / 100;
             Console.WriteLine($"boss wave, {what}: about {enemies / samples} enemies, {bosses / (double)samples:F1} bosses, {patches / (double)samples:F1} patches: " +
                 $"{ms:F3} ms a frame ({1000.0 / ms:F0} frames/s, under 1 ms), {alloc / Frames / 1024.0:F1} KB allocated a frame");

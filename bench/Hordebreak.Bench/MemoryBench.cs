@@ -25,10 +25,7 @@ public static class MemoryBench
         var managed = new List<double>();
         using (GameHost host = GameSetup.CreateHost(Launch(dir)))
         {
-            DataObjects.EnsureDataManagers();
-            host.RunFrames(1);
-            for (int r = 1; r <= 9; r++)
-                if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
+            BenchBattle.UnlockAllRoles(host);
             for (int c = 1; c <= cycles; c++)
             {
                 StageDataManage.Ensure()._stage_now_id = 1001;
@@ -71,8 +68,7 @@ public static class MemoryBench
             roles.SaveData();
             StageDataManage.Ensure()._stage_now_id = 1030;
             host.World.Scenes.LoadNow(BattleScenes.SceneName(1));
-            host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
-            EnemySpwanManager spawner = EnemySpwanManager._instance!;
+            EnemySpwanManager spawner = BenchBattle.AwaitSquad(host);
             if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f, 60 * 10);
             else spawner.StarCreateEnemy();
             const int PerMinute = 3600;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hordebreak.Desktop;
 using Hordebreak.Engine;
 using Hordebreak.Game;
@@ -18,13 +17,9 @@ public static class SpecialStageBench
     public static void Run()
     {
         string dir = Bench.FreshDir("special");
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), FirstScene = null, CaptureLog = false };
-        using (GameHost host = GameSetup.CreateHost(launch))
+        using (GameHost host = GameSetup.CreateHost(BenchBattle.Launch(dir)))
         {
-            DataObjects.EnsureDataManagers();
-            host.RunFrames(1);
-            for (int r = 1; r <= 9; r++)
-                if (RolesDataManage._instance!.GetRoleLevel((RoleType)r) == 0) RolesDataManage._instance.UpLevelUnlockRole((RoleType)r);
+            BenchBattle.UnlockAllRoles(host);
             PlayerDataManage._instance!._save_data.stage_level = 30;
             StageDataManage tally = StageDataManage.Ensure();
             tally._stage_now_id = 1001;
@@ -32,13 +27,12 @@ public static class SpecialStageBench
             SpecialStageDataManage._instance!._save_data.is_special_stage = true;
             SpecialStageDataManage._instance._save_data.special_type = StageTypes.SpecialMonster;
             host.World.Scenes.LoadNow(BattleScenes.SceneName(ReadSpecialStageData._instance!.GetStructData(1001)!.Type));
-            host.RunUntil(() => SoldierMgr._Instance.IsAlive() && SoldierMgr._Instance!.IsSquadReady && EnemySpwanManager._instance!.SpwanPosList.Count > 0, 600);
-            EnemySpwanManager spawner = EnemySpwanManager._instance!;
+            EnemySpwanManager spawner = BenchBattle.AwaitSquad(host);
             if (Hordebreak.Game.BattleScreens.GamingUIControl._GamingUIControl.IsAlive()) host.RunUntil(() => Time.timeScale == 1f && spawner.CurrentSceneEnemy.Count > 0, 60 * 10);
             else spawner.StarCreateEnemy();
             void Keep()
             {
-                foreach (Soldier s in SoldierMgr._Instance!._soldiers) s.GetComponent<PlayerControll>()!._is_in_invincible = true;
+                BattleBench.KeepSquad();
                 // Long waves at a quick period keep the field at the cap.
                 if (spawner._people_number < 1000) spawner._people_number = 100000;
                 spawner._people_cd = 0.05f;
@@ -47,25 +41,15 @@ public static class SpecialStageBench
 
             const int Frames = 2000;
             int zombies = 0, rockets = 0, grenades = 0, zones = 0, flames = 0;
-            GC.Collect();
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            int gcBefore = GC.CollectionCount(0);
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++)
+            (double ms, long alloc, int gcs) = BenchBattle.Measure(Frames, () => host.Step(), () =>
             {
-                host.Step();
-                if (i % 100 != 0) continue;
                 Keep();
                 zombies += spawner.CurrentSceneEnemy.Count;
                 rockets += host.World.FindObjectsOfType<BazookaWeapon>(false).Length;
                 grenades += host.World.FindObjectsOfType<GrenadierMove>(false).Length;
                 zones += host.World.FindObjectsOfType<DogrobberWeapon>(false).Length;
                 flames += host.World.FindObjectsOfType<FlameProjector>(false).Count(f => f.is_damage);
-            }
-            sw.Stop();
-            long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            int gcs = GC.CollectionCount(0) - gcBefore;
-            double ms = sw.Elapsed.TotalMilliseconds / Frames;
+            });
             int n = Frames / 100;
             Console.WriteLine($"special stage at the cap (9 roles, about {zombies / n} zombies, {rockets / (double)n:F1} rockets, {grenades / (double)n:F1} grenades, " +
                 $"{zones / (double)n:F1} zones, {flames / (double)n:F1} flames in flight): {ms:F3} ms a frame (goal under 1 ms), " +

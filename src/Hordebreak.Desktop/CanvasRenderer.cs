@@ -169,6 +169,7 @@ internal sealed class CanvasRenderer : IDisposable
         Begin(item);
         bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
         if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
+        else if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
         else
         {
             if (shape == SpriteShape.Gun) SpritePainter.Gun(sprite!.Variant, w, h, ToRl(fill), ToRl(Look(tint * (sprite.Accent ?? sprite.Color), mat)));
@@ -179,12 +180,51 @@ internal sealed class CanvasRenderer : IDisposable
                     SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
             }
         }
+        if (!filled && sprite?.Layers is { } layers) DrawLayers(layers, w, h, item.Scale, tint, mat);
         if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
             SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
         if (mat != null && mat.HasProperty("_X")) Shine(mat.GetFloat("_X"), w, h, tint.a);
         if (!string.IsNullOrEmpty(sprite?.Label) && (!filled || img.fillAmount > 0f))
             Label(sprite!.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
         Rlgl.PopMatrix();
+    }
+
+    // A base with depth: a darker rim along the bottom, the face a shade lighter at the top, a soft highlight.
+    private static void DrawDeep(Sprite sprite, SpriteShape shape, float w, float h, float radius, Hordebreak.Engine.Color fill, Hordebreak.Engine.Color tint, Material? mat)
+    {
+        Hordebreak.Engine.Color rim = new(fill.r * 0.55f, fill.g * 0.55f, fill.b * 0.55f, fill.a);
+        SpritePainter.Shape(shape, w, h, radius, ToRl(rim));
+        float fh = h * 0.9f;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, -h * 0.05f, 0f);
+        SpritePainter.Shape(shape, w * 0.96f, fh, radius * 0.96f, ToRl(fill));
+        Hordebreak.Engine.Color top = sprite.Accent is { } accent ? Look(tint * accent, mat)
+            : Hordebreak.Engine.Color.Lerp(fill, new Hordebreak.Engine.Color(1f, 1f, 1f, fill.a), 0.22f);
+        // The upper half a lighter tone: reads as a gradient at icon sizes.
+        Rlgl.Translatef(0f, -fh * 0.16f, 0f);
+        SpritePainter.Shape(shape, w * 0.8f, fh * 0.62f, radius * 0.8f, ToRl(top));
+        Rlgl.PopMatrix();
+        SpriteShape glossShape = shape is SpriteShape.Circle or SpriteShape.Star or SpriteShape.Diamond or SpriteShape.Hexagon or SpriteShape.Shield
+            ? SpriteShape.Circle : SpriteShape.Pill;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, -h * 0.28f, 0f);
+        SpritePainter.Shape(glossShape, w * 0.56f, h * 0.18f, h * 0.09f, new RColor(255, 255, 255, (int)(80 * fill.a)));
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawLayers(IReadOnlyList<SpriteLayer> layers, float w, float h, float scale, Hordebreak.Engine.Color tint, Material? mat)
+    {
+        foreach (SpriteLayer l in layers)
+        {
+            float lw = w * l.W, lh = h * l.H;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(w * l.X, -h * l.Y, 0f);
+            if (MathF.Abs(l.Rotation) > 0.01f) Rlgl.Rotatef(l.Rotation, 0f, 0f, 1f);
+            float r = MathF.Min(lw, lh) * 0.22f;
+            SpritePainter.Shape(l.Shape, lw, lh, r, ToRl(Look(tint * l.Color, mat)));
+            if (l.Outline is { } o) SpritePainter.Outline(l.Shape, lw, lh, r, MathF.Max(1.2f, 2f * scale), ToRl(Look(tint * o, mat)));
+            Rlgl.PopMatrix();
+        }
     }
 
     private static void DrawFilled(Image img, SpriteShape shape, float w, float h, float radius, RColor color)

@@ -16,12 +16,15 @@ internal sealed class DesktopOptions
     public string? Scene { get; private set; }
     /// <summary>Development aid: the first lobby marks the tutorial done, so a fresh data folder opens on the lobby.</summary>
     public bool SkipTutorial { get; private set; }
+    /// <summary>Development aid: plays the first session and a boss stage, saving a picture of each screen into the folder.</summary>
+    public string? Tour { get; private set; }
+
     /// <summary>Multisampling: 0 (off) or 4; null picks 4, or off where the GL renderer is software.</summary>
     public int? Msaa { get; private set; }
 
     public const string Usage =
         "usage: Hordebreak [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--demo-world] [--skip-tutorial]\n" +
-        "                  [--scene NAME] [--msaa N]\n" +
+        "                  [--scene NAME] [--msaa N] [--tour DIR]\n" +
         "  --headless         run without a window at a fixed 1/60 s per frame\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (window mode)\n" +
@@ -29,7 +32,8 @@ internal sealed class DesktopOptions
         "  --demo-world       show a small 3D test world instead of the game (development)\n" +
         "  --skip-tutorial    mark the tutorial done at the first lobby (development)\n" +
         "  --scene NAME       load the named scene after start-up, e.g. Fight_Level_001 (development)\n" +
-        "  --msaa N           multisampling: 4 (the default) or 0 (off; the default on a software GL renderer)";
+        "  --msaa N           multisampling: 4 (the default) or 0 (off; the default on a software GL renderer)\n" +
+        "  --tour DIR         play the first session and a boss stage, saving a PNG of each screen into DIR (development)";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -51,6 +55,7 @@ internal sealed class DesktopOptions
                 case "--skip-tutorial": o.SkipTutorial = true; break;
                 case "--demo-world": o.DemoWorld = true; break;
                 case "--scene": o.Scene = Next(); break;
+                case "--tour": o.Tour = Path.GetFullPath(Next()); break;
                 case "--msaa":
                     string m = Next();
                     if (m != "0" && m != "4") throw new ArgumentException("--msaa takes 0 (off) or 4");

@@ -3,12 +3,13 @@ using Raylib_cs;
 
 namespace Hordebreak.Desktop;
 
-/// <summary>Draws one frame: the 3D world through the main camera, then every canvas above it, then the F3 overlay.</summary>
+/// <summary>Draws one frame: the 3D world through the main camera, the on-screen joystick, then every canvas above it, then the F3 overlay.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly WorldRenderer _world = new();
     private readonly CanvasRenderer _canvas = new();
     private readonly DebugOverlay _overlay = new();
+    private readonly JoystickOverlay _joystick = new();
 
     /// <summary>When set, each frame also records what it drew (benchmarks).</summary>
     public DrawCapture? Capture
@@ -32,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         double ms = DebugOverlay.Measure(() =>
         {
             _world.Draw(world);
+            _joystick.Draw(world);
             _canvas.Draw(world);
             DrawOverlays(world);
         });

@@ -43,7 +43,10 @@ internal static class WindowRunner
     }
 
     public static int Run(DesktopOptions options)
-        => Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
+        => options.Tour != null
+            // The tour presses the screens itself: its host takes scripted input instead of the mouse.
+            ? Run(options, (w, h, _) => Program.CreateHost(options, w, h, new ScriptedInput()), null)
+            : Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
 
     /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
     internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats, Action? afterGame = null)
@@ -73,6 +76,29 @@ internal static class WindowRunner
         using var audio = new RaylibAudio();
         world.Audio.Backend = audio;
         using var renderer = new FrameRenderer { Capture = stats?.Capture };
+
+        if (options.Tour != null)
+        {
+            var tour = new ScreenTour(world, options.Tour, () =>
+            {
+                world.Device.ScreenWidth = Raylib.GetScreenWidth();
+                world.Device.ScreenHeight = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+                Raylib.EndDrawing();
+            }, file =>
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+                SaveScreenshot(file);
+                Raylib.EndDrawing();
+            });
+            tour.Run();
+            foreach (string missed in tour.Missed) Console.WriteLine($"hordebreak: the tour did not reach the screen \"{missed}\"");
+            renderer.Unload();
+            Raylib.CloseWindow();
+            return tour.Missed.Count == 0 ? 0 : 5;
+        }
 
         int frame = 0;
         int limit = options.Frames ?? int.MaxValue;

@@ -101,6 +101,8 @@ internal sealed class WorldRenderer
         _lightColor = light != null ? light.color * light.intensity : new Color(0.8f, 0.8f, 0.8f);
         _ambient = reg.AmbientLight;
 
+        // The camera's own clip planes: the depth buffer's precision follows the near plane.
+        Rlgl.SetClipPlanes(Math.Max(0.01, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1.0, cam.farClipPlane));
         if (Capture != null) { Capture.Camera = c3; Capture.Has3D = true; }
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
@@ -321,7 +323,13 @@ internal sealed class WorldRenderer
     {
         Color c = mat.color;
         float shine = mat.GetFloat("_Shine");
-        if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.6f).WithAlpha(c.a);
+        if (shine > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(shine) * 0.85f).WithAlpha(c.a);
+        if (mat.Look is "glow" or "additive")
+        {
+            // Lights of their own (eyes, beacons, fireballs) are raised so that they still stand out in a dark scene.
+            const float k = 1.4f;
+            c = new Color(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), c.a);
+        }
         // The advance fade: towards white, and see-through.
         float white = mat.GetFloat("_White");
         if (white > 0f) c = Color.Lerp(c, Color.white, Mathf.Clamp01(white)).WithAlpha(c.a);
@@ -473,6 +481,24 @@ internal sealed class WorldRenderer
                 Vector3 v = p.velocity.normalized;
                 u = v * (h * 3f);
                 r = Vector3.Cross(v, _camForward).normalized * (h * 0.5f);
+            }
+            if (ps.look is ParticleLook.Snow or ParticleLook.Glow or ParticleLook.Smoke)
+            {
+                // Round flakes and puffs: an octagon rather than a square.
+                Rlgl.End();
+                Rlgl.CheckRenderBatchLimit(18);
+                Rlgl.Begin(DrawMode.Triangles);
+                Vector3 prev = at + r;
+                for (int k = 1; k <= 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    Vector3 next = at + r * MathF.Cos(ang) + u * MathF.Sin(ang);
+                    if (k > 1 && k < 8) { FlatVertex(at + r, c); FlatVertex(prev, c); FlatVertex(next, c); }
+                    prev = next;
+                }
+                Particles++;
+                Vertices += 12;
+                continue;
             }
             FlatVertex(at - r - u, c); FlatVertex(at + r - u, c); FlatVertex(at + r + u, c);
             FlatVertex(at - r - u, c); FlatVertex(at + r + u, c); FlatVertex(at - r + u, c);

@@ -25,6 +25,15 @@ public enum SpriteShape
 }
 
 /// <summary>
+/// One drawn piece of a layered sprite recipe, over the sprite's base shape: where its centre lies and how big it is,
+/// as fractions of the drawn size (x to the right, y upwards, 0 the middle), turned clockwise by degrees.
+/// </summary>
+public sealed record SpriteLayer(SpriteShape Shape, Color Color, float X = 0f, float Y = 0f, float W = 1f, float H = 1f, float Rotation = 0f)
+{
+    public Color? Outline { get; init; }
+}
+
+/// <summary>
 /// A sprite: drawn art replaced by a recipe (shape, colours, an optional glyph or a few letters).
 /// The Desktop draws it; tests read its name.
 /// </summary>
@@ -49,6 +58,11 @@ public sealed class Sprite
     public Color? Outline { get; }
     /// <summary>Optional second colour for a gradient or inner detail.</summary>
     public Color? Accent { get; init; }
+    /// <summary>Pieces drawn over the base shape, in order (a face on a portrait, bands on a chest).</summary>
+    public IReadOnlyList<SpriteLayer>? Layers { get; init; }
+    /// <summary>Drawn with depth: a darker rim under the base shape and a soft highlight over its top.</summary>
+    public bool Depth { get; init; }
+
     /// <summary>Natural size in canvas units, used by "set native size".</summary>
     public Vector2 Size { get; init; } = new(100, 100);
     /// <summary>Nine-slice corner radius in canvas units for rounded shapes.</summary>

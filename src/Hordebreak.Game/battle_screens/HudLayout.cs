@@ -110,20 +110,26 @@ public static partial class HudLayout
         hud.getcoin_obj = coinPop;
 
         // Top bar: pause, wave bar, counters.
-        GameObject top = UiFactory.Image("TopShade", u, new Color(0f, 0f, 0f, 0.35f), null, 720, 250).Anchor(0.5f, 1f).gameObject;
+        // A thin shade behind the counters: it keeps them readable without hiding the field.
+        GameObject top = UiFactory.Image("TopShade", u, new Color(0f, 0f, 0f, 0.28f), null, 720, 172).Anchor(0.5f, 1f).gameObject;
         top.GetComponent<Image>()!.raycastTarget = false;
 
-        Button pause = UiFactory.Button("PauseButton", u, null, S(HudSprites.Pause), Color.white, 76, 76);
-        pause.Anchor(0f, 1f).At(20, -22);
+        Button pause = UiFactory.Button("PauseButton", u, null, S(HudSprites.Pause), Color.white, 68, 68);
+        pause.Anchor(0f, 1f).At(20, -20);
         pause.onClick.AddListener(hud.StopGame);
         hud.PauseButton = pause.gameObject;
 
         BuildWaveBar(u, hud, bar);
 
-        GameObject kill = UiFactory.Node("Kill_plane", u, 640, 90).Anchor(0.5f, 1f).At(0, -150);
-        UiFactory.Image("骷髅", kill.transform, Color.white, S(HudSprites.Skull), 60, 60).At(-250, 0);
-        hud.frag_text = Label("frag_text", kill.transform, "", 44, 520, 90);
-        hud.frag_text.At(50, 0);
+        GameObject kill = UiFactory.Node("Kill_plane", u, 320, 48).Anchor(0.5f, 1f).At(0, -146);
+        UiFactory.Image("底", kill.transform, new Color(0f, 0f, 0f, 0.4f), S(HudSprites.CounterBack), 300, 46).GetComponent<Image>()!.raycastTarget = false;
+        UiFactory.Image("骷髅", kill.transform, Color.white, S(HudSprites.Skull), 40, 40).At(-122, 0);
+        hud.frag_text = Label("frag_text", kill.transform, "", 30, 236, 36);
+        hud.frag_text.At(22, 0);
+        // The per-language sizes stay on the text; it shrinks to its pill, so the counter never crowds the field.
+        hud.frag_text.resizeTextForBestFit = true;
+        hud.frag_text.resizeTextMinSize = 14;
+        hud.frag_text.resizeTextMaxSize = 70;
         hud.frag_text.alignment = TextAnchor.MiddleLeft;
         hud.Kill_plane = kill;
 
@@ -134,8 +140,10 @@ public static partial class HudLayout
         Anim(coins, HudClips.Coin());
         hud.coin_display = coins;
 
-        timer.time_text = Label("Test2", u, "0S", 28, 140, 36, Color.white);
-        timer.time_text.Anchor(0.5f, 1f).At(0, -40);
+        UiFactory.Image("TimerBack", u, new Color(0f, 0f, 0f, 0.45f), S(HudSprites.CounterBack), 150, 50).Anchor(0.5f, 1f).At(0, -46)
+            .GetComponent<Image>()!.raycastTarget = false;
+        timer.time_text = Label("Test2", u, "0S", 38, 150, 50, new Color(1f, 0.95f, 0.8f));
+        timer.time_text.Anchor(0.5f, 1f).At(0, -46);
 
         // The buff icons, the offer's button and the prop buttons; the display lays them out over the whole screen.
         hud.attributeandskill_palne = UiFactory.Fill("attributeandskill_palne", u);

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.BattleScreens;
 
@@ -24,6 +25,7 @@ public static class HudSprites
     public const string Video = "UI/Gaming/视频";
     public const string Exclamation = "UI/Gaming/感叹号";
     public const string Banner = "UI/Gaming/横幅";
+    public const string CounterBack = "UI/Gaming/计数底";
     public const string PropBase = "UI/Gaming/道具底座";
     public const string PropCooling = "UI/Gaming/冷却";
     public const string Bubble = "UI/Gaming/气泡";
@@ -45,19 +47,6 @@ public static class HudSprites
     public static readonly Color Blood = new(0.80f, 0.16f, 0.14f);
     public static readonly Color Toxic = new(0.55f, 0.85f, 0.25f);
 
-    // By portrait number "兵种-0" to "兵种-8": bazooka, sniper, firebat, grenadier, radio, rifleman, shotgun, medic, commander.
-    private static readonly string[] RoleLetters = { "BZ", "SN", "FB", "GR", "RO", "RF", "SG", "MD", "CM" };
-    private static readonly Color[] RoleColors =
-    {
-        new(0.85f, 0.35f, 0.20f), new(0.30f, 0.45f, 0.30f), new(0.95f, 0.45f, 0.10f), new(0.45f, 0.55f, 0.25f),
-        new(0.35f, 0.60f, 0.65f), new(0.30f, 0.50f, 0.80f), new(0.60f, 0.40f, 0.25f), new(0.90f, 0.90f, 0.95f),
-        new(0.75f, 0.65f, 0.20f),
-    };
-    private static readonly Color[] ChestColors =
-    {
-        new(0.62f, 0.45f, 0.26f), new(0.55f, 0.65f, 0.75f), new(0.95f, 0.75f, 0.20f), new(0.70f, 0.35f, 0.90f),
-    };
-
     public static void Register(ContentRegistry content)
     {
         void R(string path, SpriteShape shape, Color color, string? label = null, Color? labelColor = null, Color? outline = null) =>
@@ -68,7 +57,7 @@ public static class HudSprites
         R(Button, SpriteShape.RoundedRect, new Color(0.22f, 0.50f, 0.85f), null, null, Color.white);
         R(ButtonGreen, SpriteShape.RoundedRect, new Color(0.25f, 0.70f, 0.30f), null, null, Color.white);
         R(ButtonGrey, SpriteShape.RoundedRect, new Color(0.40f, 0.42f, 0.45f));
-        R(Coin, SpriteShape.Circle, Gold, "$", new Color(0.55f, 0.38f, 0.05f));
+        content.RegisterSprite(IconArt.Coin(Coin));
         R(Skull, SpriteShape.Circle, new Color(0.85f, 0.85f, 0.80f), "☠", Dark);
         R(WaveIcon, SpriteShape.Circle, new Color(0.35f, 0.40f, 0.45f), "Z", Color.white);
         R(WaveReached, SpriteShape.Circle, Toxic, "Z", Dark);
@@ -79,8 +68,9 @@ public static class HudSprites
         R(Arrow, SpriteShape.Arrow, new Color(0.95f, 0.85f, 0.30f));
         R(BossArrow, SpriteShape.Arrow, Blood, null, null, Color.white);
         R(Switch, SpriteShape.Circle, new Color(0.20f, 0.25f, 0.35f), null, null, Gold);
-        R(Video, SpriteShape.Triangle, Color.white);
+        content.RegisterSprite(IconArt.Video(Video));
         R(Exclamation, SpriteShape.Circle, Blood, "!", Color.white);
+        R(CounterBack, SpriteShape.Pill, Color.white);
         R(Banner, SpriteShape.RoundedRect, new Color(0.10f, 0.12f, 0.18f, 0.92f), null, null, Gold);
         R(PropBase, SpriteShape.Circle, new Color(0.12f, 0.16f, 0.24f, 0.9f), null, null, Gold);
         R(PropCooling, SpriteShape.Circle, new Color(0f, 0f, 0f, 0.6f));
@@ -114,13 +104,12 @@ public static class HudSprites
         };
         for (int k = 1; k <= 5; k++) R("UI/公用/空投_" + k, SpriteShape.Hexagon, dropColors[k - 1], dropLabels[k - 1], Color.white, Color.white);
 
-        for (int i = 0; i < RoleLetters.Length; i++)
+        for (int i = 0; i < IconArt.PortraitRoles.Length; i++)
         {
-            R("UI/HeadPortrait/兵种-" + i, SpriteShape.Circle, RoleColors[i], RoleLetters[i], Dark, Color.white);
-            R("UI/HeadPortrait_Advanced/兵种-" + i, SpriteShape.Circle, RoleColors[i], RoleLetters[i], Dark, Gold);
+            content.RegisterSprite(IconArt.Portrait("UI/HeadPortrait/兵种-" + i, i, false));
+            content.RegisterSprite(IconArt.Portrait("UI/HeadPortrait_Advanced/兵种-" + i, i, true));
         }
-        for (int rank = 1; rank <= ChestColors.Length; rank++)
-            R("UI/Box/" + rank, SpriteShape.RoundedRect, ChestColors[rank - 1], "▣", Dark, Dark);
+        for (int rank = 1; rank <= 4; rank++) content.RegisterSprite(IconArt.Chest("UI/Box/" + rank, rank));
         R("UI/Settlement/进度阶段圆盘1", SpriteShape.Circle, new Color(0.25f, 0.28f, 0.35f), null, null, new Color(0.5f, 0.5f, 0.55f));
         R("UI/Settlement/进度阶段圆盘2", SpriteShape.Circle, new Color(0.95f, 0.70f, 0.15f), null, null, Color.white);
         R("UI/Settlement/五星", SpriteShape.Star, Gold, null, null, Color.white);

@@ -10,12 +10,10 @@ namespace Hordebreak.Game.BattleScreens;
 /// The result screen of an ordinary stage: settles the stage, then rolls the numbers, fills the star bar, flies the
 /// won chests into their slots, marks the unmet conditions and offers the better reward.
 /// </summary>
-public partial class SettlementUIControl : Behaviour
+public partial class SettlementUIControl : ResultScreen
 {
     private static readonly HostSlot<SettlementUIControl?> _SettlementUIControlSlot = new();
     public static SettlementUIControl? _SettlementUIControl { get => _SettlementUIControlSlot.Value; set => _SettlementUIControlSlot.Value = value; }
-
-    public const string BetterRewardPlacement = "BetterReward";
 
     public SettlementType settlementType = SettlementType.none;
     public GameObject? settlement_plane_v;
@@ -23,29 +21,21 @@ public partial class SettlementUIControl : Behaviour
     public GameObject? GameOver_plane;
     public Text? kill_text, save_text, survivals_text, boss_text, coin_text, getcoin_text, exp_text;
     public List<CompletionConditions_obj> completionConditions = new();
-    public Dictionary<RollType, Coroutine> rollRegistry = new();
     public List<GameObject> progress_bar = new();
     public List<GameObject> boxlist = new();
     public List<GameObject> boxlist_temp = new();
     public GameObject? box_parent;
     public float progress_bar_width;
     public float progress_bar_height;
-    public GameObject? Restart_button, Better_Reward, Gray_Mask, BackButton;
+    public GameObject? Restart_button, BackButton;
     public GameObject? GameOverWin;
-    public bool is_LookAD;
     public GameObject? boxMove_obj;
     public GameObject? boxUp_tip;
-    public bool is_StreamerAnimation;
-    public Image? streamer_effect;
-    public float temp = 1f;
-    public float difference;
-    public WaitForSeconds wait_Scroll = new(0.016f);
     public WaitForSeconds wait_Progress = new(0.016f);
     public int times;
     public int boxup_index;
     public int tmp_index;
-    /// <summary>The animator of the screen (banner, panel opening, button idle, chest hint).</summary>
-    public Animator? settlement_anim;
+    // settlement_anim here also plays the chest hint.
 
     private static readonly Color RowColor = new(0xDE / 255f, 0xE3 / 255f, 0xD6 / 255f);
 
@@ -76,17 +66,6 @@ public partial class SettlementUIControl : Behaviour
         if (settlement_plane_d.IsAlive()) settlement_plane_d!.transform.localScale = Vector3.zero;
     }
 
-    protected override void Update() => StreamerAnimation();
-
-    private static StageDataManage? Tally => StageDataManage._instance.IsAlive() ? StageDataManage._instance : null;
-    private static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
-    private static AudioManager? Audio => AudioManager._instance.IsAlive() ? AudioManager._instance : null;
-
-    private void Play(string state, int layer)
-    {
-        if (settlement_anim.IsAlive() && settlement_anim!.gameObject.activeInHierarchy) settlement_anim.Play(state, layer, 0f);
-    }
-
     /// <summary>The free better reward belongs to the battle that was the first tutorial win, nothing else.</summary>
     private static bool IsFreeBetterReward => Tally?.is_guide_first_win ?? false;
 
@@ -110,12 +89,7 @@ public partial class SettlementUIControl : Behaviour
         if (GameOverWin.IsAlive()) GameOverWin!.SetActive(true);
         SettlementTip();
         Audio?.PlayEffecctSound(victory ? EffectSoundType.Victory : EffectSoundType.Defeated, false);
-        GamingUIControl? hud = GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl : null;
-        if (hud != null)
-        {
-            if (hud.coin_display.IsAlive()) hud.coin_display!.SetActive(false);
-            if (hud.gameover_progress_parent.IsAlive()) hud.gameover_progress_parent!.SetActive(false);
-        }
+        HideHudCounters();
         Play("None", 2);
         Play("OpenOverWin", 5);
         if (ui != null)
@@ -430,48 +404,10 @@ public partial class SettlementUIControl : Behaviour
 
     // Rolling numbers ----------------------------------------------------------------------------------------------
 
-    private void StartRoll(RollType type, Text? text, long number)
+    protected override void EndOfRoll(Roll roll)
     {
-        var roll = new Roll { text = text, timer = 1f, number = number, rollType = type };
-        rollRegistry.Add(type, StartCoroutine(NumericalScroll(roll)));
-    }
-
-    private void StopRolls()
-    {
-        foreach (Coroutine c in rollRegistry.Values) StopCoroutine(c);
-        rollRegistry.Clear();
-    }
-
-    public IEnumerator NumericalScroll(Roll roll)
-    {
-        float timer = roll.timer;
-        int digits = Math.Min(6, roll.number.ToString().Length);
-        while (true)
-        {
-            timer -= 0.02f;
-            if (timer > 0f)
-            {
-                if (roll.text != null)
-                {
-                    var sb = new System.Text.StringBuilder(digits);
-                    for (int i = 0; i < digits; i++) sb.Append((char)('0' + Rng.Range(0, 10)));
-                    roll.text.text = sb.ToString();
-                }
-                yield return wait_Scroll;
-                continue;
-            }
-            EndOfRoll(roll.rollType);
-            string final = UIDataManger.UnitConversion(roll.number);
-            if (roll.rollType is RollType.getcoin or RollType.getcoin_up) final = " +" + final;
-            if (roll.text != null) roll.text.text = final;
-            yield break;
-        }
-    }
-
-    private void EndOfRoll(RollType type)
-    {
-        if (rollRegistry.ContainsKey(type)) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
-        if (type == RollType.exp) ShowButtons();
+        if (rollRegistry.ContainsKey(roll.rollType)) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
+        if (roll.rollType == RollType.exp) ShowButtons();
     }
 
     private void ShowButtons()
@@ -504,51 +440,24 @@ public partial class SettlementUIControl : Behaviour
 
     // Button shine -------------------------------------------------------------------------------------------------
 
-    public void InitStreamerAnimal()
-    {
-        Image? img = Better_Reward.IsAlive() ? Better_Reward!.GetComponent<Image>() : null;
-        if (img == null) return;
-        streamer_effect = img;
-        img.material = new Material(img.material);
-        is_StreamerAnimation = true;
-    }
-
-    public void StreamerAnimation()
-    {
-        if (!is_StreamerAnimation || streamer_effect == null) return;
-        if (temp <= -1f) { temp = 1f; difference = 0f; }
-        difference += 0.025f;
-        temp -= (difference / 10f) * (difference / 10f);
-        streamer_effect.material.SetFloat("_X", temp);
-    }
+    // The shine itself is the shared result screen's.
 
     // Better reward ------------------------------------------------------------------------------------------------
 
-    public virtual void BetterReward()
-    {
-        if (is_LookAD) return;
-        is_LookAD = true;
-        if (settlementType == SettlementType.victory && IsFreeBetterReward)
-        {
-            BetterReward_True();
-            return;
-        }
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
-        SDKFuc.instance?.LogEvent("AD_OverUI_RewardAD", new Dictionary<string, string> { ["AD_OverUI_RewardAD"] = "AD_OverUI_RewardAD" });
-        if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(BetterRewardPlacement, VedioCallBack);
-        else VedioCallBack(2, BetterRewardPlacement);
-    }
+    protected override string BetterRewardEvent => "AD_OverUI_RewardAD";
+
+    protected override bool IsFreeNow => settlementType == SettlementType.victory && IsFreeBetterReward;
 
     /// <summary>
     /// Any answer closes the overlay. Only a granted video of this placement pays; any other answer frees the button
     /// for another try, and a failure or a missing video shows the failure overlay.
     /// </summary>
-    public void VedioCallBack(int code, string type)
+    public override void VedioCallBack(int code, string type)
     {
         LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
         overlay?.CloseLoading();
         if (!is_LookAD) return;
-        if (code == 1 && string.Equals(type?.ToUpperInvariant(), BetterRewardPlacement.ToUpperInvariant()))
+        if (IsGranted(code, type))
         {
             BetterReward_True();
             return;
@@ -557,7 +466,7 @@ public partial class SettlementUIControl : Behaviour
         if (code == 2 || code == 3) overlay?.OpenLoadFailed(0);
     }
 
-    public void BetterReward_True()
+    public override void BetterReward_True()
     {
         bool victory = settlementType == SettlementType.victory;
         if (boxlist_temp.Count > 0 && victory)
@@ -614,20 +523,11 @@ public partial class SettlementUIControl : Behaviour
 
     // Leaving ------------------------------------------------------------------------------------------------------
 
-    public virtual void Back()
-    {
-        Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        Ui?.ButtonScale(BackButton);
-        StopRolls();
-        SceneManager.LoadScene(SceneNames.Lobby);
-        StopAllCoroutines();
-    }
+    public virtual void Back() => LeaveToLobby(BackButton);
 
     public virtual void Restart()
     {
-        Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        Ui?.ButtonScale(Restart_button);
-        StopRolls();
+        PressLeave(Restart_button);
         foreach (GameObject? o in new[] { GameOverWin, Restart_button, settlement_plane_v, settlement_plane_d }) if (o.IsAlive()) o!.SetActive(false);
         StageDataManage? t = Tally;
         if (t != null) t.is_stage_over = false;

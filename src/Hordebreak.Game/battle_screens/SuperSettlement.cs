@@ -11,12 +11,10 @@ namespace Hordebreak.Game.BattleScreens;
 /// The special stages' result: a banner, then the kills, gold, experience and battle coins rolled, the best score,
 /// the threshold bar with one diamond flying per threshold reached, the better reward and the leaderboard.
 /// </summary>
-public partial class SuperSettlement : Behaviour
+public partial class SuperSettlement : ResultScreen
 {
     private static readonly HostSlot<SuperSettlement?> _SuperSettlementSlot = new();
     public static SuperSettlement? _SuperSettlement { get => _SuperSettlementSlot.Value; set => _SuperSettlementSlot.Value = value; }
-
-    public const string BetterRewardPlacement = "BetterReward";
 
     public GameObject? settlement_plane;
     public Text? kill_text;
@@ -26,7 +24,7 @@ public partial class SuperSettlement : Behaviour
     public Color new_color = Hex(0x6C, 0xC0, 0xBE);
     public GameObject? new_Record;
     public Text? coin_text, getcoin_text, exp_text, diam_text;
-    public GameObject? restart_button, Better_Reward, Gray_Mask, backhome_button;
+    public GameObject? restart_button, backhome_button;
     public GameObject? GameOverWin;
     public List<GameObject> progress_bar = new();
     public InitSuperSettlementData SuperSettlementData = new();
@@ -36,18 +34,9 @@ public partial class SuperSettlement : Behaviour
     public float progress_bar_width;
     public float progress_bar_height;
     public int times;
-    public Dictionary<RollType, Coroutine> rollRegistry = new();
-    public WaitForSeconds wait_Scroll = new(0.016f);
     public WaitForSeconds wait_Progress = new(0.016f);
     public WaitForSeconds diamMove_wait = new(0.016f);
-    public float temp = 1f;
-    public float difference;
-    public Image? streamer_effect;
-    public bool is_StreamerAnimation;
-    /// <summary>A better-reward request is pending or was granted: the reward pays once per result.</summary>
-    public bool is_LookAD;
-    /// <summary>The screen's animator: 5 banner ("GameOver" event), 6 panel.</summary>
-    public Animator? settlement_anim;
+    // settlement_anim's layers here: 5 banner ("GameOver" event), 6 panel.
 
     private float _fill;
 
@@ -69,19 +58,6 @@ public partial class SuperSettlement : Behaviour
         }
     }
 
-    protected override void Update() => StreamerAnimation();
-
-    private static StageDataManage? Tally => StageDataManage._instance.IsAlive() ? StageDataManage._instance : null;
-    private static UIDataManger? Ui => UIDataManger._UIDataManger.IsAlive() ? UIDataManger._UIDataManger : null;
-    private static AudioManager? Audio => AudioManager._instance.IsAlive() ? AudioManager._instance : null;
-
-    private void Play(string state, int layer)
-    {
-        if (settlement_anim.IsAlive() && settlement_anim!.gameObject.activeInHierarchy) settlement_anim.Play(state, layer, 0f);
-    }
-
-    private static void Show(GameObject? o, bool on) { if (o.IsAlive()) o!.SetActive(on); }
-
     // Banner -------------------------------------------------------------------------------------------------------
 
     /// <summary>Opens the result once per battle; the caller has run the stage-over.</summary>
@@ -92,19 +68,8 @@ public partial class SuperSettlement : Behaviour
         if (ui != null) ui.gameState = GameState.Waiting;
         Show(GameOverWin, true);
         Audio?.PlayEffecctSound(EffectSoundType.Victory, false);
-        GamingUIControl? hud = GamingUIControl._GamingUIControl.IsAlive() ? GamingUIControl._GamingUIControl : null;
-        if (hud != null)
-        {
-            Show(hud.coin_display, false);
-            Show(hud.gameover_progress_parent, false);
-        }
-        Text? title = GameOverWin.IsAlive() ? GameOverWin!.transform.Find("文本")?.GetComponent<Text>() : null;
-        if (title != null)
-        {
-            bool jp = ReadTextConfig._instance.IsAlive() && ReadTextConfig._instance!.SystemLanguage == SystemLanguage.Japanese;
-            title.fontSize = jp ? 60 : 100;
-            title.text = ReadTextConfig.Text("UI", "OverSucceed");
-        }
+        HideHudCounters();
+        SetBannerTitle(GameOverWin, "OverSucceed");
         Play("None", 6);
         Play("OpenOverWin", 5);
         SDKFuc.instance?.LogEvent("AD_EndlessUI_Open", new Dictionary<string, string> { ["AD_EndlessUI_Open"] = "AD_EndlessUI_Open" });
@@ -281,90 +246,17 @@ public partial class SuperSettlement : Behaviour
 
     // Rolling numbers ----------------------------------------------------------------------------------------------
 
-    private void StartRoll(RollType type, Text? text, long number)
+    protected override void EndOfRoll(Roll roll)
     {
-        var roll = new Roll { text = text, timer = 1f, number = number, rollType = type };
-        rollRegistry.Add(type, StartCoroutine(NumericalScroll(roll)));
+        if (roll.rollType is RollType.exp or RollType.exp_up) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
     }
 
-    private void StopRolls()
-    {
-        foreach (Coroutine c in rollRegistry.Values) StopCoroutine(c);
-        rollRegistry.Clear();
-    }
-
-    public IEnumerator NumericalScroll(Roll roll)
-    {
-        float timer = roll.timer;
-        int digits = ResultRolls.DigitCount(roll.number);
-        while (true)
-        {
-            timer -= 0.02f;
-            if (timer > 0f)
-            {
-                if (roll.text != null) roll.text.text = ResultRolls.RandomDigits(digits);
-                yield return wait_Scroll;
-                continue;
-            }
-            if (roll.rollType is RollType.exp or RollType.exp_up) Audio?.StopLoopAudioSound(EffectSoundType.CountEffect);
-            string final = roll.rollType == RollType.diam_up ? UIDataManger.UnitConversion(roll.number) : ResultRolls.Final(roll.rollType, roll.number);
-            if (roll.text != null) roll.text.text = final;
-            yield break;
-        }
-    }
-
-    // Button shine -------------------------------------------------------------------------------------------------
-
-    public void InitStreamerAnimal()
-    {
-        Image? img = Better_Reward.IsAlive() ? Better_Reward!.GetComponent<Image>() : null;
-        if (img == null) return;
-        streamer_effect = img;
-        img.material = new Material(img.material);
-        is_StreamerAnimation = true;
-    }
-
-    public void StreamerAnimation()
-    {
-        if (!is_StreamerAnimation || streamer_effect == null) return;
-        if (temp <= -1f) { temp = 1f; difference = 0f; }
-        difference += 0.025f;
-        temp -= (difference / 10f) * (difference / 10f);
-        streamer_effect.material.SetFloat("_X", temp);
-    }
+    protected override string FinalText(Roll roll) =>
+        roll.rollType == RollType.diam_up ? UIDataManger.UnitConversion(roll.number) : base.FinalText(roll);
 
     // Better reward ------------------------------------------------------------------------------------------------
 
-    public virtual void BetterReward()
-    {
-        if (is_LookAD) return;
-        is_LookAD = true;
-        if (LoadADControl._instance.IsAlive()) LoadADControl._instance!.OpenLoading(0);
-        SDKFuc.instance?.LogEvent("AD_FailedUI_Charge_RewardAD", new Dictionary<string, string> { ["AD_FailedUI_Charge_RewardAD"] = "AD_FailedUI_Charge_RewardAD" });
-        if (SDKFuc.instance != null) SDKFuc.instance.ClickVideoAds(BetterRewardPlacement, VedioCallBack);
-        else VedioCallBack(2, BetterRewardPlacement);
-    }
-
-    /// <summary>Only a granted video of this placement pays, and only while the request is pending.</summary>
-    public void VedioCallBack(int code, string type)
-    {
-        LoadADControl? overlay = LoadADControl._instance.IsAlive() ? LoadADControl._instance : null;
-        if (code == 1 && string.Equals(type?.ToUpperInvariant(), BetterRewardPlacement.ToUpperInvariant()))
-        {
-            overlay?.CloseLoading();
-            if (!is_LookAD || !Better_Reward.IsAlive() || !Better_Reward!.activeSelf) return;
-            BetterReward_True();
-            return;
-        }
-        if (code == 2 || code == 3)
-        {
-            overlay?.CloseLoading();
-            is_LookAD = false;
-            overlay?.OpenLoadFailed(0);
-        }
-    }
-
-    public void BetterReward_True()
+    public override void BetterReward_True()
     {
         Show(Gray_Mask, true);
         Show(Better_Reward, false);
@@ -384,9 +276,7 @@ public partial class SuperSettlement : Behaviour
 
     public virtual void BackHome()
     {
-        Audio?.PlayEffecctSound(EffectSoundType.SmallButton, false);
-        Ui?.ButtonScale(backhome_button);
-        StopRolls();
+        PressLeave(backhome_button);
         Show(GameOverWin, false);
         StopAllCoroutines();
         SceneManager.LoadScene(SceneNames.Lobby);

@@ -91,15 +91,7 @@ public sealed class Boss119 : BossBaseClass
                 _used_skill_1 = false;
             }
         }
-        if (_used_skill_2)
-        {
-            _skill_2_time += dt;
-            if (_skill_2_time > _skill_2_cd)
-            {
-                _skill_2_time = 0f;
-                _used_skill_2 = false;
-            }
-        }
+        TickCooldown(ref _used_skill_2, ref _skill_2_time, _skill_2_cd, dt);
         if (_used_invisible)
         {
             _skill_2_invisible_used_time += dt;
@@ -260,18 +252,12 @@ public sealed class Boss119 : BossBaseClass
                     continue;
                 }
             }
-            if (d2 > _attack_range * _attack_range)
+            ChaseOrStrike(target, d2, _max_speed, () =>
             {
-                SetBossState(BossBaseState.MOVE);
-                SetAgentSpeed(_max_speed);
-            }
-            else if (!is_attack_player)
-            {
-                transform.LookAt(target.transform.position);
                 is_show_attack_effect = false;
                 SetBossState(BossBaseState.ATTACK);
                 Invoke(nameof(HitPlayer), 0.2f);
-            }
+            });
             yield return new WaitForSeconds(_attack_rate);
         }
     }

@@ -149,19 +149,12 @@ public sealed class Boss121 : BossBaseClass
                 UsedSkill2();
                 continue;
             }
-            if (d2 > _attack_range * _attack_range)
+            ChaseOrStrike(target, d2, _max_speed, () =>
             {
-                SetBossState(BossBaseState.MOVE);
-                SetAgentSpeed(_max_speed);
-            }
-            else if (!is_attack_player)
-            {
-                transform.LookAt(target.transform.position);
                 is_show_attack_effect = false;
                 SetBossState(BossBaseState.ATTACK);
                 Invoke(nameof(HitPlayer), 0.5f);
-            }
-            _target_obj = target.gameObject;
+            });
             yield return new WaitForSeconds(_attack_rate);
         }
     }
@@ -235,7 +228,7 @@ public sealed class Boss121 : BossBaseClass
 
     public void ShowSkillAttackEffect()
     {
-        if (!is_death) PlayEffectOf(_skill_3_effect);
+        if (!is_death) PlayCarrier(_skill_3_effect);
     }
 
     // The melee swing ---------------------------------------------------------------------------------------------
@@ -244,10 +237,11 @@ public sealed class Boss121 : BossBaseClass
     {
         if (is_show_attack_effect || is_death) return;
         is_show_attack_effect = true;
-        PlayEffectOf(_attack_effect);
+        PlayCarrier(_attack_effect);
     }
 
-    private static void PlayEffectOf(GameObject? carrier)
+    // Its own particles only, not a child's.
+    private static void PlayCarrier(GameObject? carrier)
     {
         if (!carrier.IsAlive()) return;
         carrier!.SetActive(true);

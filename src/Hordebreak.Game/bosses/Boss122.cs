@@ -36,9 +36,7 @@ public sealed class Boss122 : BossBaseClass
     public override void SetBossData(int _id, int _boss_level)
     {
         base.SetBossData(_id, _boss_level);
-        if (_boss_animator == null) return;
-        _boss_animator._boss_attack = _attack;
-        _boss_animator._boss_range = _attack_range;
+        PrimeStrike(_attack_range);
     }
 
     protected override void Start()
@@ -53,35 +51,11 @@ public sealed class Boss122 : BossBaseClass
         UpdateBossBase();
         UpdateSlow();
         float dt = Time.deltaTime;
-        if (_is_used_skill_1)
-        {
-            _used_skill_1_time += dt;
-            if (_used_skill_1_time > _skill_1_cd)
-            {
-                _is_used_skill_1 = false;
-                _used_skill_1_time = 0f;
-            }
-        }
-        if (_is_used_skill_2)
-        {
-            _skill_2_buff_time -= dt;
-            _used_skill_2_time += dt;
-            if (_used_skill_2_time > _skill_2_cd)
-            {
-                _is_used_skill_2 = false;
-                _used_skill_2_time = 0f;
-            }
-        }
-        if (_is_used_skill_3)
-        {
-            _skill_3_buff_time -= dt;
-            _used_skill_3_time += dt;
-            if (_used_skill_3_time > _skill_3_cd)
-            {
-                _is_used_skill_3 = false;
-                _used_skill_3_time = 0f;
-            }
-        }
+        TickCooldown(ref _is_used_skill_1, ref _used_skill_1_time, _skill_1_cd, dt);
+        if (_is_used_skill_2) _skill_2_buff_time -= dt;
+        TickCooldown(ref _is_used_skill_2, ref _used_skill_2_time, _skill_2_cd, dt);
+        if (_is_used_skill_3) _skill_3_buff_time -= dt;
+        TickCooldown(ref _is_used_skill_3, ref _used_skill_3_time, _skill_3_cd, dt);
     }
 
     public IEnumerator DetectionPlayer()
@@ -118,30 +92,13 @@ public sealed class Boss122 : BossBaseClass
             if (target == null) Walk();
             else
             {
-                if (d2 > _attack_range * _attack_range)
-                {
-                    SetBossState(BossBaseState.MOVE);
-                    SetAgentSpeed(_max_speed);
-                }
-                else if (!is_attack_player)
-                {
-                    transform.LookAt(target.transform.position);
-                    PrimeStrike(_attack_range);
-                    SetBossState(BossBaseState.ATTACK);
-                    PlayEffectOf(_attack_effect);
-                }
-                _target_obj = target.gameObject;
+                ChaseOrStrike(target, d2, _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
             }
             yield return new WaitForSeconds(_attack_rate);
         }
     }
 
-    private void PrimeStrike(float range)
-    {
-        if (_boss_animator == null) return;
-        _boss_animator._boss_attack = _attack;
-        _boss_animator._boss_range = range;
-    }
+    private void PrimeStrike(float range) => PrimeStrike(_boss_animator, range);
 
     /// <summary>A leap onto the first living soldier found within reach.</summary>
     public bool Skill_1()
@@ -159,13 +116,7 @@ public sealed class Boss122 : BossBaseClass
         return true;
     }
 
-    public void EndSkill_1()
-    {
-        if (!_used_skill_1) return;
-        _used_skill_1 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void EndSkill_1() => EndHeldSkill(ref _used_skill_1);
 
     public bool Skill_2()
     {
@@ -223,12 +174,5 @@ public sealed class Boss122 : BossBaseClass
             }
             yield return new WaitForSeconds(0.2f);
         }
-    }
-
-    internal static void PlayEffectOf(GameObject? carrier)
-    {
-        if (!carrier.IsAlive()) return;
-        carrier!.SetActive(true);
-        carrier.GetComponentInChildren<ParticleSystem>()?.Play();
     }
 }

@@ -55,38 +55,14 @@ public sealed class Boss123 : BossBaseClass
         UpdateBossBase();
         UpdateSlow();
         float dt = Time.deltaTime;
-        if (_is_used_skill_1)
+        TickCooldown(ref _is_used_skill_1, ref _used_skill_1_time, _skill_1_cd, dt);
+        if (_is_used_skill_2 && _skill_2_buff_time > 0f)
         {
-            _used_skill_1_time += dt;
-            if (_used_skill_1_time > _skill_1_cd)
-            {
-                _is_used_skill_1 = false;
-                _used_skill_1_time = 0f;
-            }
+            _skill_2_buff_time -= dt;
+            if (_skill_2_buff_time <= 0f) DashOver();
         }
-        if (_is_used_skill_2)
-        {
-            if (_skill_2_buff_time > 0f)
-            {
-                _skill_2_buff_time -= dt;
-                if (_skill_2_buff_time <= 0f) DashOver();
-            }
-            _used_skill_2_time += dt;
-            if (_used_skill_2_time > _skill_2_cd)
-            {
-                _is_used_skill_2 = false;
-                _used_skill_2_time = 0f;
-            }
-        }
-        if (_is_used_skill_3)
-        {
-            _used_skill_3_time += dt;
-            if (_used_skill_3_time > _skill_3_cd)
-            {
-                _is_used_skill_3 = false;
-                _used_skill_3_time = 0f;
-            }
-        }
+        TickCooldown(ref _is_used_skill_2, ref _used_skill_2_time, _skill_2_cd, dt);
+        TickCooldown(ref _is_used_skill_3, ref _used_skill_3_time, _skill_3_cd, dt);
     }
 
     /// <summary>The dash's time is up; one that never reached a soldier ends the skill, so the boss fights on.</summary>
@@ -136,30 +112,13 @@ public sealed class Boss123 : BossBaseClass
             }
             else
             {
-                if (d2 > _attack_range * _attack_range)
-                {
-                    SetBossState(BossBaseState.MOVE);
-                    SetAgentSpeed(_is_skill_2_buff ? _max_speed * (1f + _skill_2_buff_scale) : _max_speed);
-                }
-                else if (!is_attack_player)
-                {
-                    transform.LookAt(target.transform.position);
-                    PrimeStrike(_attack_range);
-                    SetBossState(BossBaseState.ATTACK);
-                    Boss122.PlayEffectOf(_attack_effect);
-                }
-                _target_obj = target.gameObject;
+                ChaseOrStrike(target, d2, _is_skill_2_buff ? _max_speed * (1f + _skill_2_buff_scale) : _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
             }
             yield return new WaitForSeconds(_attack_rate);
         }
     }
 
-    private void PrimeStrike(float range)
-    {
-        if (_boss_animator == null) return;
-        _boss_animator._boss_attack = _attack;
-        _boss_animator._boss_range = range;
-    }
+    private void PrimeStrike(float range) => PrimeStrike(_boss_animator, range);
 
     /// <summary>The slam: any soldier collider within reach starts it.</summary>
     public bool Skill_1()
@@ -169,7 +128,7 @@ public sealed class Boss123 : BossBaseClass
         SetStopAI();
         PrimeStrike(_skill_1_attack_range);
         _enemy_animator?.Play("Skill_1");
-        Boss122.PlayEffectOf(_skill_1_effect);
+        PlayEffectOf(_skill_1_effect);
         return true;
     }
 
@@ -222,16 +181,13 @@ public sealed class Boss123 : BossBaseClass
         _boss_animator?.SetTargetAndMove(target_obj.transform.position, 30, 5f);
         _enemy_animator?.Play("Skill_2");
         Invoke(nameof(Skill_2_End), 2f);
-        Boss122.PlayEffectOf(_skill_2_effect);
+        PlayEffectOf(_skill_2_effect);
     }
 
     public void Skill_2_End()
     {
         _chopping = false;
-        if (!_used_skill_2) return;
-        _used_skill_2 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
+        EndHeldSkill(ref _used_skill_2);
     }
 
     public bool Skill_3()
@@ -250,15 +206,9 @@ public sealed class Boss123 : BossBaseClass
         PrimeStrike(_skill_3_attack_range);
         _enemy_animator?.Play("Skill_3");
         Invoke(nameof(Skill_3_End), 2f);
-        Boss122.PlayEffectOf(_skill_3_effect);
+        PlayEffectOf(_skill_3_effect);
         return true;
     }
 
-    public void Skill_3_End()
-    {
-        if (!_used_skill_3) return;
-        _used_skill_3 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void Skill_3_End() => EndHeldSkill(ref _used_skill_3);
 }

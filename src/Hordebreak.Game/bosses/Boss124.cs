@@ -64,26 +64,10 @@ public sealed class Boss124 : BossBaseClass
         UpdateBossBase();
         UpdateSlow();
         float dt = Time.deltaTime;
-        if (_is_used_skill_1)
-        {
-            _used_skill_1_time += dt;
-            if (_used_skill_1_time > _skill_1_cd)
-            {
-                _is_used_skill_1 = false;
-                _used_skill_1_time = 0f;
-            }
-        }
+        TickCooldown(ref _is_used_skill_1, ref _used_skill_1_time, _skill_1_cd, dt);
         // A shell in flight lands even when the cool-down or the boss ends first.
         if (_is_launch_Shell) ShellStep(dt);
-        if (_is_used_skill_2)
-        {
-            _used_skill_2_time += dt;
-            if (_used_skill_2_time > _skill_2_cd)
-            {
-                _is_used_skill_2 = false;
-                _used_skill_2_time = 0f;
-            }
-        }
+        TickCooldown(ref _is_used_skill_2, ref _used_skill_2_time, _skill_2_cd, dt);
     }
 
     private void ShellStep(float dt)
@@ -131,30 +115,13 @@ public sealed class Boss124 : BossBaseClass
             if (target == null) Walk();
             else
             {
-                if (d2 > _attack_range * _attack_range)
-                {
-                    SetBossState(BossBaseState.MOVE);
-                    SetAgentSpeed(_max_speed);
-                }
-                else if (!is_attack_player)
-                {
-                    transform.LookAt(target.transform.position);
-                    PrimeStrike(_attack_range);
-                    SetBossState(BossBaseState.ATTACK);
-                    Boss122.PlayEffectOf(_attack_effect);
-                }
-                _target_obj = target.gameObject;
+                ChaseOrStrike(target, d2, _max_speed, () => EffectStrike(_boss_animator, _attack_effect));
             }
             yield return new WaitForSeconds(_attack_rate);
         }
     }
 
-    private void PrimeStrike(float range)
-    {
-        if (_boss_animator == null) return;
-        _boss_animator._boss_attack = _attack;
-        _boss_animator._boss_range = range;
-    }
+    private void PrimeStrike(float range) => PrimeStrike(_boss_animator, range);
 
     // The shell ---------------------------------------------------------------------------------------------------
 
@@ -180,7 +147,7 @@ public sealed class Boss124 : BossBaseClass
         _is_launch_Shell = true;
         _skill_1_move_pro = 0f;
         _track_time = 2f;
-        Boss122.PlayEffectOf(_skill_1_point);
+        PlayEffectOf(_skill_1_point);
         if (_skill_1_move_obj.IsAlive()) Destroy(_skill_1_move_obj!);
         _skill_1_move_obj = null;
         if (_skill_1_effect == null) return;
@@ -235,17 +202,11 @@ public sealed class Boss124 : BossBaseClass
         PrimeStrike(StompRange);
         _enemy_animator?.Play("Skill_2");
         Invoke(nameof(Skill_2_End), 2f);
-        Boss122.PlayEffectOf(_skill_2_effect);
+        PlayEffectOf(_skill_2_effect);
         return true;
     }
 
-    public void Skill_2_End()
-    {
-        if (!_used_skill_2) return;
-        _used_skill_2 = false;
-        SetAgentSpeed(_max_speed);
-        SetStarAI();
-    }
+    public void Skill_2_End() => EndHeldSkill(ref _used_skill_2);
 
     /// <summary>The stomp clip's call for help.</summary>
     public void StartHelp() => StartCoroutine(nameof(HelpMe));

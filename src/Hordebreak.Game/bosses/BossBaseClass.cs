@@ -211,23 +211,75 @@ public class BossBaseClass : Behaviour
         SoldierSearch.Nearest(transform.position, _track_range, bestStart, out bestD2);
 
     /// <summary>The melee decision with a target found: strike in reach, else run at it.</summary>
-    protected void MeleeDecision(PlayerControll target, float d2)
+    protected void MeleeDecision(PlayerControll target, float d2) => ChaseOrStrike(target, d2, _max_speed, () =>
+    {
+        SetBossState(BossBaseState.ATTACK);
+        Invoke(nameof(HitPlayer), 0.2f);
+    });
+
+    /// <summary>
+    /// A target out of reach is run at with <paramref name="chaseSpeed"/>; one in reach is faced and struck, unless a
+    /// strike is already playing. Either way it becomes the boss's target.
+    /// </summary>
+    protected void ChaseOrStrike(PlayerControll target, float d2, float chaseSpeed, Action strike)
     {
         if (d2 <= _attack_range * _attack_range)
         {
             if (!is_attack_player)
             {
                 transform.LookAt(target.transform.position);
-                SetBossState(BossBaseState.ATTACK);
-                Invoke(nameof(HitPlayer), 0.2f);
+                strike();
             }
         }
         else
         {
             SetBossState(BossBaseState.MOVE);
-            SetAgentSpeed(_max_speed);
+            SetAgentSpeed(chaseSpeed);
         }
         _target_obj = target.gameObject;
+    }
+
+    /// <summary>A skill's cool-down: while it runs the time adds up, and past the cool-down the skill is free again.</summary>
+    protected static void TickCooldown(ref bool cooling, ref float elapsed, float cd, float dt)
+    {
+        if (!cooling) return;
+        elapsed += dt;
+        if (elapsed <= cd) return;
+        cooling = false;
+        elapsed = 0f;
+    }
+
+    /// <summary>A skill that holds the boss still has ended: once only, the boss runs and thinks again.</summary>
+    protected void EndHeldSkill(ref bool used)
+    {
+        if (!used) return;
+        used = false;
+        SetAgentSpeed(_max_speed);
+        SetStarAI();
+    }
+
+    /// <summary>Hands the animator the strike the next hit event deals: the boss's attack within <paramref name="range"/>.</summary>
+    protected void PrimeStrike(BossAnimatorController? animator, float range)
+    {
+        if (animator == null) return;
+        animator._boss_attack = _attack;
+        animator._boss_range = range;
+    }
+
+    /// <summary>The strike that plays its effect: primed for the boss's reach, then the attack state.</summary>
+    protected void EffectStrike(BossAnimatorController? animator, GameObject? effect)
+    {
+        PrimeStrike(animator, _attack_range);
+        SetBossState(BossBaseState.ATTACK);
+        PlayEffectOf(effect);
+    }
+
+    /// <summary>Shows an effect carrier and plays its particles.</summary>
+    internal static void PlayEffectOf(GameObject? carrier)
+    {
+        if (!carrier.IsAlive()) return;
+        carrier!.SetActive(true);
+        carrier.GetComponentInChildren<ParticleSystem>()?.Play();
     }
 
     /// <summary>No soldier near: walk towards the current target.</summary>

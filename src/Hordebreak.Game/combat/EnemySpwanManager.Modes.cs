@@ -57,6 +57,24 @@ public sealed partial class EnemySpwanManager
         return id;
     }
 
+    /// <summary>
+    /// What holds a special or challenge spawn step back: a field at its cap waits a period; a stage without a spawn
+    /// point waits half a second and a period. Null when the step may spawn.
+    /// </summary>
+    internal IEnumerator? HoldModeSpawn()
+    {
+        if (_life_number >= MaxEnemyCount) return PeriodWait(0f);
+        if (SpwanPosList.Count == 0) return PeriodWait(0.5f);
+        return null;
+    }
+
+    // The period is read when its wait begins, after any lead.
+    private IEnumerator PeriodWait(float lead)
+    {
+        if (lead > 0f) yield return new WaitForSeconds(lead);
+        yield return new WaitForSeconds(_people_cd);
+    }
+
     public IEnumerator InitEndLessEnemy() => SpecialMode.Of(this).SpawnLoop(this);
 
     public void NextEndLessEnemy() => SpecialMode.Of(this).AdvanceWave(this);

@@ -62,15 +62,9 @@ public abstract class SpecialMode : StageMode
         yield return new WaitForSeconds(s._people_cd);
         while (true)
         {
-            if (s._life_number >= s.MaxEnemyCount)
+            if (s.HoldModeSpawn() is { } hold)
             {
-                yield return new WaitForSeconds(s._people_cd);
-                continue;
-            }
-            if (s.SpwanPosList.Count == 0)
-            {
-                yield return new WaitForSeconds(0.5f);
-                yield return new WaitForSeconds(s._people_cd);
+                yield return hold;
                 continue;
             }
             Vector3 at = s.SpwanPosList[Rng.Range(0, s.SpwanPosList.Count)];

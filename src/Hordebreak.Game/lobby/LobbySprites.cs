@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Shell;
 
 namespace Hordebreak.Game.Lobby;
 
@@ -75,14 +76,6 @@ public static class LobbySprites
 
     public static string Icon(string name) => Prefix + "图标/" + name;
 
-    /// <summary>Portrait colours and letters of roles 1-9, in the portrait order "兵种-0" to "兵种-8".</summary>
-    private static readonly (Color color, string label)[] Portraits =
-    {
-        (new Color(0.55f, 0.35f, 0.30f), "RK"), (new Color(0.30f, 0.32f, 0.38f), "SN"), (new Color(0.92f, 0.45f, 0.18f), "FL"),
-        (new Color(0.40f, 0.50f, 0.30f), "GR"), (new Color(0.35f, 0.55f, 0.75f), "RD"), (new Color(0.45f, 0.62f, 0.35f), "AR"),
-        (new Color(0.72f, 0.48f, 0.28f), "SG"), (new Color(0.88f, 0.88f, 0.92f), "MD"), (new Color(0.80f, 0.70f, 0.30f), "CM"),
-    };
-
     public static void Register(ContentRegistry content)
     {
         Add(content, TopBar, SpriteShape.RoundedRect, Panel, radius: 30, size: new Vector2(720, 130));
@@ -117,23 +110,22 @@ public static class LobbySprites
         Add(content, Ribbon, SpriteShape.RoundedRect, Gold, radius: 16, outline: GoldDark);
         Add(content, Glow, SpriteShape.Circle, new Color(1f, 0.85f, 0.4f, 0.25f));
         foreach (var icon in Icons)
-            Add(content, Icon(icon.name), icon.shape, icon.color, icon.label.Length > 0 ? icon.label : null, Color.white, outline: Color.white.WithAlpha(0.85f));
+            Add(content, Icon(icon.name), icon.shape, icon.color, icon.label.Length > 0 ? icon.label : null, Color.white, outline: Color.white.WithAlpha(0.85f), depth: true);
         for (int d = 1; d <= 3; d++)
             Add(content, "UI/ChallengeDifficultyIcon/" + d, SpriteShape.Shield, new[] { new Color(0.45f, 0.70f, 0.40f), new Color(0.90f, 0.60f, 0.20f), new Color(0.85f, 0.25f, 0.30f) }[d - 1],
                 new string('★', d), Color.white, outline: Gold);
-        for (int i = 0; i < Portraits.Length; i++)
+        for (int i = 0; i < IconArt.PortraitRoles.Length; i++)
         {
             foreach (string folder in new[] { "UI/HeadPortrait/", "UI/HeadPortrait_Advanced/" })
             {
                 string path = folder + "兵种-" + i;
                 if (content.HasSprite(path)) continue;
-                bool advanced = folder.Contains("Advanced");
-                Add(content, path, SpriteShape.Circle, Portraits[i].color, Portraits[i].label, Color.white, outline: advanced ? Gold : TextLight);
+                content.RegisterSprite(IconArt.Portrait(path, i, folder.Contains("Advanced")));
             }
         }
     }
 
     private static void Add(ContentRegistry content, string path, SpriteShape shape, Color color, string? label = null, Color? labelColor = null,
-        Color? outline = null, Color? accent = null, float radius = 16f, Vector2? size = null)
-        => content.RegisterSprite(new Sprite(path, shape, color, label, labelColor, outline) { Accent = accent, CornerRadius = radius, Size = size ?? new Vector2(100, 100) });
+        Color? outline = null, Color? accent = null, float radius = 16f, Vector2? size = null, bool depth = false)
+        => content.RegisterSprite(new Sprite(path, shape, color, label, labelColor, outline) { Accent = accent, CornerRadius = radius, Size = size ?? new Vector2(100, 100), Depth = depth });
 }

@@ -33,6 +33,21 @@ public static class PackLayout
         return mask;
     }
 
+    /// <summary>A popup's window "弹窗", faded in and out as one group.</summary>
+    private static RectTransform Window(Transform root, float width, float height, out CanvasGroup group)
+    {
+        RectTransform window = Node("弹窗", root, width, height);
+        group = window.gameObject.AddComponent<CanvasGroup>();
+        return window;
+    }
+
+    /// <summary>A window's title "标题" on its ribbon "标题底", both centred at height <paramref name="y"/>.</summary>
+    private static Text RibbonTitle(Transform window, float ribbonWidth, float ribbonHeight, int fontSize, float width, float height, float y)
+    {
+        Img("标题底", window, LobbySprites.Ribbon, Color.white, ribbonWidth, ribbonHeight, 0, y);
+        return Txt("标题", window, "", fontSize, LobbySprites.Deep, width, height, 0, y, bold: true);
+    }
+
     /// <summary>An item cell: a dark tile with the icon, the amount, the name, and the weapon card over it for weapons.</summary>
     private static T Cell<T>(string name, Transform parent, float x, float y, float size, out Image icon, out Text amount, out Text label) where T : PackItemCell, new()
     {
@@ -230,12 +245,10 @@ public static class PackLayout
         RectTransform root = Fill("找回奖励", canvas);
         var rec = root.gameObject.AddComponent<RecoveryGift>();
         rec.mask = Mask(root);
-        RectTransform window = Node("弹窗", root, 620, 700);
+        RectTransform window = Window(root, 620, 700, out rec.canvasGroup);
         rec.thisLayer = window.gameObject;
-        rec.canvasGroup = window.gameObject.AddComponent<CanvasGroup>();
         Img("底", window, ShopSprites.Window, Color.white, 620, 700, ray: true);
-        Img("标题底", window, LobbySprites.Ribbon, Color.white, 380, 70, 0, 350);
-        rec.title = Txt("标题", window, "", 36, LobbySprites.Deep, 360, 60, 0, 350, bold: true);
+        rec.title = RibbonTitle(window, 380, 70, 36, 360, 60, 350);
         rec.closeButton = Btn("关闭", window, ShopSprites.Close, Color.white, 64, 64, 282, 320, null);
 
         RectTransform view = Node("列表", window, 560, 440, 0, 30);
@@ -276,12 +289,10 @@ public static class PackLayout
         RectTransform root = Fill("礼包内容", canvas);
         var pop = root.gameObject.AddComponent<GiftPop>();
         pop.mask = Mask(root);
-        RectTransform window = Node("弹窗", root, 640, 700);
+        RectTransform window = Window(root, 640, 700, out pop.canvasGroup);
         pop.thisLayer = window.gameObject;
-        pop.canvasGroup = window.gameObject.AddComponent<CanvasGroup>();
         Img("底", window, ShopSprites.PackCard, Color.white, 600, 600, 0, -20, ray: true);
-        Img("标题底", window, LobbySprites.Ribbon, Color.white, 420, 84, 0, 290);
-        pop.congratulationsText = Txt("标题", window, "", 44, LobbySprites.Deep, 400, 70, 0, 290, bold: true);
+        pop.congratulationsText = RibbonTitle(window, 420, 84, 44, 400, 70, 290);
         for (int i = 0; i < 6; i++)
         {
             var cell = Cell<GiftPopUnit>("奖励" + (i + 1), window, (i % 3 - 1) * 180, i < 3 ? 110 : -100, 160, out Image icon, out Text amount, out Text label);

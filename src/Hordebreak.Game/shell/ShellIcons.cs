@@ -40,19 +40,17 @@ public static class ShellIcons
             content.RegisterAsset(path, click);
         }
         Color dark = new(0.10f, 0.13f, 0.19f);
-        content.RegisterSprite(new Sprite(Diamond, SpriteShape.Diamond, new Color(0.35f, 0.80f, 0.98f), null, null, Color.white));
-        content.RegisterSprite(new Sprite(Gold, SpriteShape.Circle, new Color(0.98f, 0.80f, 0.20f), "$", new Color(0.55f, 0.38f, 0.05f)));
+        content.RegisterSprite(IconArt.Diamond(Diamond));
+        content.RegisterSprite(IconArt.Coin(Gold));
         content.RegisterSprite(new Sprite(Bomb, SpriteShape.Circle, new Color(0.22f, 0.22f, 0.26f), "B", new Color(1f, 0.55f, 0.15f)));
         content.RegisterSprite(new Sprite(SlowDown, SpriteShape.Hexagon, new Color(0.30f, 0.60f, 0.95f), "S", Color.white));
         content.RegisterSprite(new Sprite(Acceleration, SpriteShape.Circle, new Color(0.40f, 0.85f, 0.45f), ">>", dark));
         content.RegisterSprite(new Sprite(SignalGun, SpriteShape.Shield, new Color(0.90f, 0.25f, 0.22f), "!", Color.white));
-        Color[] chestColors = { new(0.60f, 0.42f, 0.25f), new(0.62f, 0.66f, 0.72f), new(0.96f, 0.76f, 0.26f), new(0.66f, 0.40f, 0.90f) };
-        for (int rank = 1; rank <= chestColors.Length; rank++)
-            content.RegisterSprite(new Sprite(ChestPrefix + rank, SpriteShape.RoundedRect, chestColors[rank - 1], rank.ToString(), dark, Color.white));
+        for (int rank = 1; rank <= 4; rank++) content.RegisterSprite(IconArt.Chest(ChestPrefix + rank, rank));
         for (int g = 0; g < GradeLetters.Length; g++)
         {
             foreach (string size in new[] { "_大", "_小" })
-                content.RegisterSprite(new Sprite(QualityPrefix + GradeLetters[g] + size, SpriteShape.RoundedRect, new Color(0, 0, 0, 0), GradeLetters[g], GradeColors[g], GradeColors[g]));
+                content.RegisterSprite(IconArt.Quality(QualityPrefix + GradeLetters[g] + size, g, GradeColors[g]));
         }
         // Weapon icons: the role's gun in profile, its finish climbing with the band as the models' does.
         for (int r = 0; r < RoleWeaponWords.Length; r++)

@@ -18,6 +18,19 @@ public sealed class CameraAndJoystickTests : IDisposable
         return cam;
     }
 
+    [Fact]
+    public void A_camera_that_draws_into_a_screens_rectangle_never_covers_the_window()
+    {
+        Camera main = MakeCamera(false);
+        var model = new GameObject("ModelCamera").AddComponent<Camera>();
+        model.depth = 5f;
+        var frame = (RectTransform)new GameObject("Frame", typeof(RectTransform)).transform;
+        model.overlayRect = frame;
+        Assert.Same(main, Camera.Viewing);
+        model.overlayRect = null;
+        Assert.Same(model, Camera.Viewing);
+    }
+
     [Theory]
     [InlineData(false, 0f, 0f, 0f)]
     [InlineData(false, 3f, 1f, 9f)]

@@ -29,21 +29,16 @@ public sealed class ChallengeResultTests
 
     private static void Earn(HudBattle b, long gold, int exp, long merit, long coins, int rescues = 2, int bosses = 1)
     {
-        b.PassCountdown();
-        b.Tally.gold_number = gold;
-        b.Tally.exp_number = exp;
+        b.Earned(gold, exp, coins, new Vector2(40, 40));
         b.Tally.merit_number = merit;
         b.Tally.rescue_number = rescues;
         b.Tally.kill_boss = bosses;
-        b.Profile.ChangeGoldNumber(coins, true);
-        b.Shared.AddGameingCoin(coins, new Vector2(40, 40));
     }
 
     private static void Lose(HudBattle b)
     {
         SoldierMgr._Instance!._soldiers.Clear();
-        Time.timeScale = 0.25f;
-        b.HudControl.GameOver();
+        b.EndInSlowMotion();
         SoldierMgr._Instance.GameOverFail();
     }
 

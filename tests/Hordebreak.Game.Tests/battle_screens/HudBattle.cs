@@ -60,6 +60,23 @@ public sealed class HudBattle : IDisposable
     /// <summary>Runs the countdown to its end in real time (game time stands still meanwhile).</summary>
     public void PassCountdown() => H.Seconds(HudClips.CountdownLength + 0.1f);
 
+    /// <summary>After the countdown, the battle's gold, experience and battle coins as a fight would leave them.</summary>
+    public void Earned(long gold, int exp, long coins, Vector2 coinAt)
+    {
+        PassCountdown();
+        Tally.gold_number = gold;
+        Tally.exp_number = exp;
+        Profile.ChangeGoldNumber(coins, true);
+        Shared.AddGameingCoin(coins, coinAt);
+    }
+
+    /// <summary>The squad's end as the combat plays it: slow motion, then the HUD torn down.</summary>
+    public void EndInSlowMotion()
+    {
+        Time.timeScale = 0.25f;
+        HudControl.GameOver();
+    }
+
     /// <summary>Lets the result screen's rolls, star bar and chest flights run out.</summary>
     public void RunResult(float seconds = 4f) => H.Seconds(seconds);
 

@@ -16,16 +16,11 @@ public sealed class ResultScreenTests
     // The combat's victory: slow motion, the HUD torn down, then the result at time scale 1.
     private static void Win(HudBattle b, int kills, int bosses, int rescues, long coins)
     {
-        b.PassCountdown();
+        b.Earned(1000, 120, coins, new Vector2(50, 50));
         b.Tally.kill_enemy = kills;
         b.Tally.kill_boss = bosses;
         b.Tally.rescue_number = rescues;
-        b.Tally.gold_number = 1000;
-        b.Tally.exp_number = 120;
-        b.Profile.ChangeGoldNumber(coins, true);
-        b.Shared.AddGameingCoin(coins, new Vector2(50, 50));
-        Time.timeScale = 0.25f;
-        b.HudControl.GameOver();
+        b.EndInSlowMotion();
         EnemySpwanManager._instance!.OpenVictoryInterface();
     }
 
@@ -36,8 +31,7 @@ public sealed class ResultScreenTests
         b.Tally.gold_number = 400;
         b.Tally.exp_number = 40;
         SoldierMgr._Instance!._soldiers.Clear();
-        Time.timeScale = 0.25f;
-        b.HudControl.GameOver();
+        b.EndInSlowMotion();
         SoldierMgr._Instance.GameOverFail();
     }
 

@@ -26,16 +26,11 @@ public sealed class SpecialResultTests
     // The squad is lost: the HUD's teardown, then the stage-over and the result.
     private static void Lose(HudBattle b, int kills, int bosses, long gold, int exp, long coins)
     {
-        b.PassCountdown();
+        b.Earned(gold, exp, coins, new Vector2(50, 50));
         b.Tally.kill_enemy = kills;
         b.Tally.kill_boss = bosses;
-        b.Tally.gold_number = gold;
-        b.Tally.exp_number = exp;
-        b.Profile.ChangeGoldNumber(coins, true);
-        b.Shared.AddGameingCoin(coins, new Vector2(50, 50));
         SoldierMgr._Instance!._soldiers.Clear();
-        Time.timeScale = 0.25f;
-        b.HudControl.GameOver();
+        b.EndInSlowMotion();
         SoldierMgr._Instance.GameOverFail();
     }
 

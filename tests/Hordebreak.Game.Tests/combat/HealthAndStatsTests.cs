@@ -1,14 +1,13 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using static Hordebreak.Game.Tests.Combat.SoldierKit;
 
 namespace Hordebreak.Game.Tests.Combat;
 
 /// <summary>The soldier's health bar, its stat passes, star factors and healing.</summary>
 public sealed class HealthAndStatsTests
 {
-    private static PlayerControll C(Soldier s) => s.GetComponent<PlayerControll>()!;
-
     private static RoleBlood Bar(PlayerControll c) => c._player!.GetComponent<RoleBlood>()!;
 
     [Fact]

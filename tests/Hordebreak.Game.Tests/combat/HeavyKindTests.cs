@@ -1,28 +1,13 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using static Hordebreak.Game.Tests.Combat.SoldierKit;
 
 namespace Hordebreak.Game.Tests.Combat;
 
 /// <summary>The bazooka, grenadier, firebat and dogrobber, and the death of a soldier of every kind.</summary>
 public sealed class HeavyKindTests
 {
-    private static PlayerControll C(Soldier s) => s.GetComponent<PlayerControll>()!;
-
-    private static T Kind<T>(BattleWorld b) where T : SoldierBase =>
-        b.Squad._soldiers.Select(s => C(s)._soldier_base).OfType<T>().First();
-
-    private static EnemyControll Dummy(BattleWorld b, Vector3 at, long hp = 100000)
-    {
-        EnemyControll z = b.PlaceZombie(1001, at);
-        z.enemy_hp = hp;
-        z._delay_attack = 1000f;
-        z.GetComponent<NavMeshAgent>()!.enabled = false;
-        return z;
-    }
-
-    private static Transform Bullets => GameObject.Find("BulletNode")!.transform;
-
     private static Vector3 Ahead(BattleWorld b, float z) => b.Squad._captain!.transform.position + new Vector3(0f, 0f, z);
 
     private static WeaponStruct Record(SoldierBase kind, Action<WeaponStruct> change)

@@ -1,14 +1,13 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using static Hordebreak.Game.Tests.Combat.SoldierKit;
 
 namespace Hordebreak.Game.Tests.Combat;
 
 /// <summary>The soldier controller: damage, targets, slows, the parachute landing, joining and merging.</summary>
 public sealed class SoldierControllerTests
 {
-    private static PlayerControll C(Soldier s) => s.GetComponent<PlayerControll>()!;
-
     [Fact]
     public void A_hit_that_takes_health_exactly_to_zero_kills_and_the_holder_goes_five_seconds_later()
     {

@@ -1,28 +1,13 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using static Hordebreak.Game.Tests.Combat.SoldierKit;
 
 namespace Hordebreak.Game.Tests.Combat;
 
 /// <summary>The hit rule and the volleys of the rifleman, shotgunner, medic, sniper and commander.</summary>
 public sealed class SoldierKindTests
 {
-    private static PlayerControll C(Soldier s) => s.GetComponent<PlayerControll>()!;
-
-    private static T Kind<T>(BattleWorld b) where T : SoldierBase =>
-        b.Squad._soldiers.Select(s => C(s)._soldier_base).OfType<T>().First();
-
-    private static EnemyControll Dummy(BattleWorld b, Vector3 at, long hp = 100000)
-    {
-        EnemyControll z = b.PlaceZombie(1001, at);
-        z.enemy_hp = hp;
-        z._delay_attack = 1000f;
-        z.GetComponent<NavMeshAgent>()!.enabled = false;
-        return z;
-    }
-
-    private static Transform Bullets => GameObject.Find("BulletNode")!.transform;
-
     [Theory]
     [InlineData(0.005, 20)]
     [InlineData(0.0051, 10)]

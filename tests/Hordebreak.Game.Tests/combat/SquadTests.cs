@@ -1,14 +1,13 @@
 using Hordebreak.Engine;
 using Hordebreak.Game.Combat;
 using Hordebreak.Game.Data;
+using static Hordebreak.Game.Tests.Combat.SoldierKit;
 
 namespace Hordebreak.Game.Tests.Combat;
 
 /// <summary>The squad manager: building the squad, captaincy, losing the battle, role buffs and the bonus.</summary>
 public sealed class SquadTests
 {
-    private static PlayerControll C(Soldier s) => s.GetComponent<PlayerControll>()!;
-
     [Fact]
     public void The_squad_is_one_joined_soldier_per_unlocked_role_led_by_the_first()
     {

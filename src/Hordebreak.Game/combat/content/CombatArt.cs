@@ -114,5 +114,24 @@ public static class CombatArt
         return ps;
     }
 
+    /// <summary>Sets up a particle system as a steady emitter: its rate, life, motion, size and colour over life.</summary>
+    public static ParticleSystem Looping(ParticleSystem ps, float rate, int maxParticles, float life, float speed, float size, float endSize,
+        Color startColor, Color endColor, ParticleLook look, ParticleShape shape, float gravity)
+    {
+        ps.loop = true;
+        ps.rateOverTime = rate;
+        ps.maxParticles = maxParticles;
+        ps.startLifetime = life;
+        ps.startSpeed = speed;
+        ps.startSize = size;
+        ps.endSize = endSize;
+        ps.startColor = startColor;
+        ps.endColor = endColor;
+        ps.look = look;
+        ps.shape = shape;
+        ps.gravity = gravity;
+        return ps;
+    }
+
     public static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 }

@@ -40,20 +40,9 @@ public static class EffectTemplates
         content.RegisterTemplate(Snow, () =>
         {
             var root = new GameObject("SnowFX");
-            ParticleSystem ps = root.AddComponent<ParticleSystem>();
-            ps.loop = true;
-            ps.rateOverTime = 70f;
-            ps.maxParticles = 600;
-            ps.startLifetime = 5f;
-            ps.startSpeed = 0.4f;
-            ps.startSize = 0.22f;
-            ps.endSize = 0.22f;
-            ps.startColor = new Color(1f, 1f, 1f, 0.9f);
-            ps.endColor = new Color(1f, 1f, 1f, 0.6f);
-            ps.gravity = 1.2f;
-            ps.shape = ParticleShape.Box;
+            ParticleSystem ps = CombatArt.Looping(root.AddComponent<ParticleSystem>(), 70f, 600, 5f, 0.4f, 0.17f, 0.17f,
+                new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0.6f), ParticleLook.Snow, ParticleShape.Box, 1.2f);
             ps.shapeBox = new Vector3(50f, 1f, 50f);
-            ps.look = ParticleLook.Snow;
             return root;
         });
     }

@@ -48,23 +48,13 @@ public static class HeavyWeaponTemplates
 
     private static void Flame(ParticleSystem ps, Color c, float rate, float speed, float life, float size, float endSize, float angle)
     {
-        ps.loop = true;
+        CombatArt.Looping(ps, rate, (int)(rate * life * 1.4f) + 8, life, speed, size, endSize, c, new Color(0.9f, 0.2f, 0.05f, 0f),
+            ParticleLook.Flame, ParticleShape.Cone, -1.5f);
         ps.playOnAwake = false;
         ps.duration = 1f;
-        ps.rateOverTime = rate;
-        ps.maxParticles = (int)(rate * life * 1.4f) + 8;
-        ps.startSpeed = speed;
         ps.startSpeedSpread = speed * 0.25f;
-        ps.startLifetime = life;
-        ps.startSize = size;
-        ps.endSize = endSize;
-        ps.startColor = c;
-        ps.endColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        ps.look = ParticleLook.Flame;
-        ps.shape = ParticleShape.Cone;
         ps.shapeAngle = angle;
         ps.shapeRadius = 0.08f;
-        ps.gravity = -1.5f;
     }
 
     private static GameObject BuildRocket()
@@ -87,21 +77,10 @@ public static class HeavyWeaponTemplates
         // The trail stays in the world while the rocket flies on.
         GameObject trailObj = CombatArt.Node(root.transform, "SmokeTrail", new Vector3(0f, 0f, -0.7f));
         trailObj.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        ParticleSystem trail = trailObj.AddComponent<ParticleSystem>();
-        trail.loop = true;
-        trail.rateOverTime = 45f;
-        trail.maxParticles = 48;
-        trail.startLifetime = 0.9f;
-        trail.startSpeed = 0.6f;
+        ParticleSystem trail = CombatArt.Looping(trailObj.AddComponent<ParticleSystem>(), 45f, 48, 0.9f, 0.6f, 0.25f, 0.9f,
+            new Color(0.85f, 0.85f, 0.82f, 0.75f), new Color(0.5f, 0.5f, 0.5f, 0f), ParticleLook.Smoke, ParticleShape.Cone, -0.6f);
         trail.startSpeedSpread = 0.4f;
-        trail.startSize = 0.25f;
-        trail.endSize = 0.9f;
-        trail.startColor = new Color(0.85f, 0.85f, 0.82f, 0.75f);
-        trail.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        trail.look = ParticleLook.Smoke;
-        trail.shape = ParticleShape.Cone;
         trail.shapeAngle = 12f;
-        trail.gravity = -0.6f;
         rocket._trail = trail;
         return root;
     }

@@ -15,9 +15,9 @@ public static class PickupTemplates
     public static void Register(ContentRegistry content)
     {
         content.RegisterTemplate(Coin, BuildCoin);
-        content.RegisterTemplate(SparkleSmall, () => Sparkle("small", 10, 0.2f));
-        content.RegisterTemplate(SparkleMiddle, () => Sparkle("middle", 16, 0.26f));
-        content.RegisterTemplate(SparkleBig, () => Sparkle("big", 28, 0.34f));
+        content.RegisterTemplate(SparkleSmall, () => Sparkle("small", 12, 0.28f));
+        content.RegisterTemplate(SparkleMiddle, () => Sparkle("middle", 18, 0.36f));
+        content.RegisterTemplate(SparkleBig, () => Sparkle("big", 30, 0.46f));
     }
 
     // A gold disc standing on its edge, so that its spin about the vertical shows it flashing.
@@ -26,8 +26,8 @@ public static class PickupTemplates
         var root = new GameObject("GoldCoin");
         root.AddComponent<Goldcoin>();
         root.AddComponent<Rigidbody>().isKinematic = true;
-        CombatArt.Part(root.transform, "Disc", PrimitiveType.Cylinder, Vector3.zero, new Vector3(0.55f, 0.05f, 0.55f), Gold, new Vector3(90f, 0f, 0f), look: "metal");
-        CombatArt.Part(root.transform, "Rim", PrimitiveType.Cylinder, Vector3.zero, new Vector3(0.35f, 0.06f, 0.35f), new Color(0.95f, 0.65f, 0.1f), new Vector3(90f, 0f, 0f));
+        CombatArt.Part(root.transform, "Disc", PrimitiveType.Cylinder, Vector3.zero, new Vector3(0.7f, 0.06f, 0.7f), Gold, new Vector3(90f, 0f, 0f), look: "metal");
+        CombatArt.Part(root.transform, "Rim", PrimitiveType.Cylinder, Vector3.zero, new Vector3(0.45f, 0.07f, 0.45f), new Color(0.95f, 0.65f, 0.1f), new Vector3(90f, 0f, 0f));
         return root;
     }
 

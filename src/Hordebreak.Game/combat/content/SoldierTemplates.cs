@@ -107,35 +107,18 @@ public static class SoldierTemplates
         tip.roleType = role;
 
         Transform body = CombatArt.Node(root.transform, "Body", Vector3.zero).transform;
-        CombatArt.Part(body, "Legs", PrimitiveType.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.52f, 0.55f, 0.42f), CombatArt.Shade(uniform, 0.7f));
-        CombatArt.Part(body, "Torso", PrimitiveType.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.62f, 0.42f, 0.48f), uniform);
-        CombatArt.Part(body, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.52f, 0.02f), new Vector3(0.36f, 0.38f, 0.36f), Skin);
-        if (role == RoleType.COMMANDER)
-        {
-            CombatArt.Part(body, "Helmet", PrimitiveType.Cylinder, new Vector3(0f, 1.7f, 0f), new Vector3(0.42f, 0.05f, 0.42f), helmet);
-            CombatArt.Part(body, "Badge", PrimitiveType.Sphere, new Vector3(0f, 1.74f, 0.16f), new Vector3(0.1f, 0.1f, 0.05f), Gold);
-        }
-        else CombatArt.Part(body, "Helmet", PrimitiveType.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.44f, 0.26f, 0.44f), helmet);
-        if (advanced) CombatArt.Part(body, "Sash", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.2f), new Vector3(0.5f, 0.08f, 0.1f), Gold, new Vector3(0f, 0f, 35f));
-        if (role == RoleType.MEDIC)
-        {
-            CombatArt.Part(body, "CrossV", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.25f), new Vector3(0.08f, 0.24f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
-            CombatArt.Part(body, "CrossH", PrimitiveType.Cube, new Vector3(0f, 1.1f, 0.25f), new Vector3(0.24f, 0.08f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
-        }
-        if (role == RoleType.FIREBAT) CombatArt.Part(body, "Tank", PrimitiveType.Capsule, new Vector3(0f, 1.1f, -0.3f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.75f, 0.2f, 0.1f));
-        if (role == RoleType.DOGROBBER) CombatArt.Part(body, "Antenna", PrimitiveType.Cylinder, new Vector3(0.15f, 1.7f, -0.25f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
-
+        BuildFigure(body, role, uniform, helmet, advanced);
         Transform gun = CombatArt.Node(body, "Gun", new Vector3(0.22f, 1.05f, 0.3f)).transform;
         GameObject weapon = BuildGun(gun, role, advanced);
         Transform muzzle = CombatArt.Node(gun, "LaunchPoint", new Vector3(0f, 0f, MuzzleReach(role))).transform;
-        ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.86f, 0.35f), 6, 3f, 0.08f, 0.28f,
+        ParticleSystem flash = CombatArt.Burst(muzzle, "MuzzleFlash", Vector3.zero, new Color(1f, 0.9f, 0.45f), 9, 4f, 0.09f, 0.46f,
             ParticleLook.Spark, ParticleShape.Cone, playOnAwake: false);
         flash.shapeAngle = 30f;
         if (role == RoleType.FIREBAT) HeavyWeaponTemplates.DressNozzle(muzzle);
 
-        CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.1f, new Color(0f, 0f, 0f, 0.35f));
+        CombatArt.FlatSprite(root.transform, "ShadowTexture", CombatArt.ShadowSprite, new Vector3(0f, 0.02f, 0f), 1.35f, new Color(0f, 0f, 0f, 0.45f));
 
-        GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, 2.25f, 0f));
+        GameObject bar = CombatArt.Node(root.transform, "Blood", new Vector3(0f, 2.45f, 0f));
         CombatArt.Billboard(bar.transform, "底框", CombatArt.BarSprite, Vector3.zero, new Vector3(1.1f, 1.6f, 1f), new Color(0.08f, 0.09f, 0.12f, 0.9f), 0);
         CombatArt.Billboard(bar.transform, "红底", CombatArt.BarSprite, Vector3.zero, new Vector3(1f, 1f, 1f), new Color(0.9f, 0.16f, 0.14f), 1);
         CombatArt.Billboard(bar.transform, "绿低", CombatArt.BarSprite, Vector3.zero, new Vector3(1f, 1f, 1f), new Color(0.25f, 0.9f, 0.3f), 2);
@@ -155,6 +138,69 @@ public static class SoldierTemplates
         kind._buff_effect_Attack_ADD = Hidden(CombatArt.FlatSprite(root.transform, "BuffAttackAdd", CombatArt.RingSprite, new Vector3(0f, 0.04f, 0f), 3f, new Color(1f, 0.35f, 0.25f, 0.5f)).gameObject);
         kind.WireModel(muzzle, root.transform);
         return root;
+    }
+
+    /// <summary>
+    /// The figure: boots, legs, a vest over the uniform, a belt, a backpack, a head with a helmet or cap, and two arms
+    /// reaching for the gun, so that a soldier reads as one at a glance. The gun itself hangs under "Body/Gun".
+    /// </summary>
+    private static void BuildFigure(Transform body, RoleType role, Color uniform, Color helmet, bool advanced)
+    {
+        Color trousers = CombatArt.Shade(uniform, 0.62f);
+        Color vest = CombatArt.Shade(uniform, 0.8f);
+        Color boots = new(0.16f, 0.13f, 0.11f);
+        Color strap = new(0.28f, 0.22f, 0.16f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            string s = side < 0f ? "L" : "R";
+            CombatArt.Part(body, "Leg" + s, PrimitiveType.Capsule, new Vector3(0.14f * side, 0.46f, 0f), new Vector3(0.22f, 0.42f, 0.24f), trousers);
+            CombatArt.Part(body, "Boot" + s, PrimitiveType.Cube, new Vector3(0.14f * side, 0.08f, 0.05f), new Vector3(0.22f, 0.16f, 0.34f), boots);
+        }
+        CombatArt.Part(body, "Torso", PrimitiveType.Capsule, new Vector3(0f, 1.12f, 0f), new Vector3(0.6f, 0.42f, 0.42f), uniform);
+        CombatArt.Part(body, "Vest", PrimitiveType.Cube, new Vector3(0f, 1.12f, 0.02f), new Vector3(0.5f, 0.42f, 0.46f), vest);
+        CombatArt.Part(body, "Belt", PrimitiveType.Cube, new Vector3(0f, 0.84f, 0f), new Vector3(0.56f, 0.09f, 0.44f), strap);
+        CombatArt.Part(body, "Pack", PrimitiveType.Cube, new Vector3(0f, 1.18f, -0.28f), new Vector3(0.42f, 0.46f, 0.2f), CombatArt.Shade(uniform, 0.5f));
+        CombatArt.Part(body, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.66f, 0.02f), new Vector3(0.44f, 0.46f, 0.44f), Skin);
+        CombatArt.Part(body, "Face", PrimitiveType.Cube, new Vector3(0f, 1.66f, 0.2f), new Vector3(0.26f, 0.06f, 0.06f), new Color(0.15f, 0.12f, 0.1f));
+        if (role == RoleType.COMMANDER)
+        {
+            CombatArt.Part(body, "Helmet", PrimitiveType.Cylinder, new Vector3(0f, 1.86f, 0f), new Vector3(0.5f, 0.06f, 0.5f), helmet);
+            CombatArt.Part(body, "Brim", PrimitiveType.Cube, new Vector3(0f, 1.8f, 0.2f), new Vector3(0.36f, 0.04f, 0.2f), CombatArt.Shade(helmet, 0.6f));
+            CombatArt.Part(body, "Badge", PrimitiveType.Sphere, new Vector3(0f, 1.9f, 0.2f), new Vector3(0.12f, 0.12f, 0.05f), Gold);
+        }
+        else if (role == RoleType.MEDIC)
+        {
+            CombatArt.Part(body, "Helmet", PrimitiveType.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.52f, 0.3f, 0.52f), Color.white);
+            CombatArt.Part(body, "HelmetCross", PrimitiveType.Cube, new Vector3(0f, 1.86f, 0.2f), new Vector3(0.14f, 0.14f, 0.05f), new Color(0.85f, 0.1f, 0.12f));
+        }
+        else
+        {
+            CombatArt.Part(body, "Helmet", PrimitiveType.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.54f, 0.32f, 0.54f), helmet);
+            CombatArt.Part(body, "HelmetRim", PrimitiveType.Cylinder, new Vector3(0f, 1.74f, 0f), new Vector3(0.58f, 0.025f, 0.58f), CombatArt.Shade(helmet, 0.75f));
+        }
+        if (advanced)
+        {
+            CombatArt.Part(body, "Sash", PrimitiveType.Cube, new Vector3(0f, 1.12f, 0.24f), new Vector3(0.56f, 0.09f, 0.06f), Gold, new Vector3(0f, 0f, 35f));
+            CombatArt.Part(body, "EpauletL", PrimitiveType.Cube, new Vector3(-0.3f, 1.36f, 0f), new Vector3(0.16f, 0.05f, 0.2f), Gold);
+            CombatArt.Part(body, "EpauletR", PrimitiveType.Cube, new Vector3(0.3f, 1.36f, 0f), new Vector3(0.16f, 0.05f, 0.2f), Gold);
+        }
+        if (role == RoleType.MEDIC)
+        {
+            CombatArt.Part(body, "CrossV", PrimitiveType.Cube, new Vector3(0f, 1.14f, 0.25f), new Vector3(0.08f, 0.24f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
+            CombatArt.Part(body, "CrossH", PrimitiveType.Cube, new Vector3(0f, 1.14f, 0.25f), new Vector3(0.24f, 0.08f, 0.03f), new Color(0.85f, 0.1f, 0.12f));
+        }
+        if (role == RoleType.FIREBAT)
+        {
+            CombatArt.Part(body, "Tank", PrimitiveType.Capsule, new Vector3(-0.11f, 1.15f, -0.36f), new Vector3(0.2f, 0.32f, 0.2f), new Color(0.8f, 0.22f, 0.1f));
+            CombatArt.Part(body, "Tank2", PrimitiveType.Capsule, new Vector3(0.11f, 1.15f, -0.36f), new Vector3(0.2f, 0.32f, 0.2f), new Color(0.8f, 0.22f, 0.1f));
+        }
+        if (role == RoleType.DOGROBBER) CombatArt.Part(body, "Antenna", PrimitiveType.Cylinder, new Vector3(0.15f, 1.75f, -0.3f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
+        if (role == RoleType.SNIPER) CombatArt.Part(body, "Hood", PrimitiveType.Sphere, new Vector3(0f, 1.5f, -0.12f), new Vector3(0.5f, 0.3f, 0.4f), CombatArt.Shade(uniform, 0.7f));
+        // Both arms forward to the gun: the right at the grip, the left under the barrel.
+        CombatArt.Part(body, "ArmR", PrimitiveType.Capsule, new Vector3(0.3f, 1.2f, 0.16f), new Vector3(0.15f, 0.24f, 0.15f), uniform, new Vector3(62f, 0f, 0f));
+        CombatArt.Part(body, "ArmL", PrimitiveType.Capsule, new Vector3(-0.12f, 1.2f, 0.26f), new Vector3(0.15f, 0.3f, 0.15f), uniform, new Vector3(70f, -40f, 0f));
+        CombatArt.Part(body, "HandR", PrimitiveType.Sphere, new Vector3(0.24f, 1.06f, 0.32f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
+        CombatArt.Part(body, "HandL", PrimitiveType.Sphere, new Vector3(0.12f, 1.08f, 0.48f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
     }
 
     private static float MuzzleReach(RoleType role) => role switch
@@ -219,8 +265,8 @@ public static class SoldierTemplates
         GameObject tip = CombatArt.Node(root, "MoveTip", Vector3.zero);
         CombatArt.FlatSprite(tip.transform, "Ring", CombatArt.RingSprite, new Vector3(0f, 0.03f, 0f), 1.5f, new Color(1f, 0.82f, 0.25f, 0.9f));
         CombatArt.FlatSprite(tip.transform, "Heading", CombatArt.ArrowSprite, new Vector3(0f, 0.035f, 1.05f), 0.5f, new Color(1f, 0.82f, 0.25f, 0.9f));
-        CombatArt.Part(tip.transform, "Pole", PrimitiveType.Cylinder, new Vector3(-0.25f, 2.05f, -0.25f), new Vector3(0.04f, 0.55f, 0.04f), new Color(0.85f, 0.85f, 0.85f));
-        CombatArt.Part(tip.transform, "Flag", PrimitiveType.Cube, new Vector3(-0.05f, 2.45f, -0.25f), new Vector3(0.38f, 0.24f, 0.03f), new Color(0.9f, 0.2f, 0.16f));
+        CombatArt.Part(tip.transform, "Pole", PrimitiveType.Cylinder, new Vector3(-0.3f, 2.3f, -0.3f), new Vector3(0.04f, 0.55f, 0.04f), new Color(0.85f, 0.85f, 0.85f));
+        CombatArt.Part(tip.transform, "Flag", PrimitiveType.Cube, new Vector3(-0.1f, 2.7f, -0.3f), new Vector3(0.38f, 0.24f, 0.03f), new Color(0.9f, 0.2f, 0.16f));
         tip.SetActive(false);
         return tip;
     }

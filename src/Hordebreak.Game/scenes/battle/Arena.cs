@@ -10,21 +10,31 @@ namespace Hordebreak.Game.Scenes;
 public sealed class Arena
 {
     public const float Half = 60f;
+    /// <summary>How far below height 0 the drawn ground lies.</summary>
+    public const float PaintDepth = 0.2f;
 
     private readonly List<(Vector3 c, float hx, float hz)> _blocked = new();
     private readonly Random _rng;
+    // The paint and the small decor draw from their own sequence, so that they never move a piece that blocks.
+    private readonly Random _paintRng;
 
     public Arena(int seed)
     {
         _rng = new Random(seed);
+        _paintRng = new Random(seed ^ 0x5bd1e995);
         Root = new GameObject("Arena");
     }
 
     public GameObject Root { get; }
     public Material? Ground { get; private set; }
-    public Material? Tiles { get; private set; }
+    /// <summary>The ground's painted materials (patches, paths, markings) with their day colours, one per colour.</summary>
+    public List<(Material mat, Color day)> Painted { get; } = new();
+    private Transform? _paint;
 
     public float Next(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);
+
+    /// <summary>A number for the paint and decor only.</summary>
+    public float NextPaint(float lo, float hi) => lo + (float)_paintRng.NextDouble() * (hi - lo);
 
     /// <summary>The ground on layer 14 (the props' camera ray lands on it), with the stage material.</summary>
     public Material MakeGround(Color color, Color lines)
@@ -41,23 +51,75 @@ public sealed class Arena
         m.SetFloat("_SnowOnOff", 0f);
         r.sharedMaterial = m;
         var col = ground.AddComponent<BoxCollider>();
+        // The drawn ground sits a little below the walkable surface, so that the painted patches, paths and
+        // markings can lie in layers between the two without fighting over the same depth; the collider's top
+        // stays at height 0.
+        ground.transform.localPosition = new Vector3(0f, -PaintDepth, 0f);
         col.size = new Vector3(10f, 0.1f, 10f);
-        col.center = new Vector3(0f, -0.05f, 0f);
+        col.center = new Vector3(0f, PaintDepth - 0.05f, 0f);
         Ground = m;
-        // The tiled pattern: every other square a shade darker.
-        var tiles = new GameObject("Tiles");
-        tiles.transform.SetParent(Root.transform, false);
-        var tile = new Material("GroundTile") { color = lines, Look = "ground" };
-        Tiles = tile;
-        const float size = 10f;
-        for (float x = -Half - 10f; x < Half + 10f; x += size)
-            for (float z = -Half - 10f; z < Half + 10f; z += size)
-            {
-                if (((int)MathF.Floor(x / size) + (int)MathF.Floor(z / size)) % 2 == 0) continue;
-                GameObject t = CombatArt.Part(tiles.transform, "Tile", PrimitiveType.Plane, new Vector3(x + size / 2f, 0.01f, z + size / 2f), new Vector3(size / 10f, 1f, size / 10f), lines);
-                t.GetComponent<MeshRenderer>()!.sharedMaterial = tile;
-            }
+        _paint = new GameObject("Paint").transform;
+        _paint.SetParent(Root.transform, false);
+        // Worn and overgrown patches break the ground up: darker and lighter blots of the ground's own colour.
+        Color light = Color.Lerp(color, Color.white, 0.05f);
+        for (int i = 0; i < 70; i++)
+        {
+            var at = new Vector3(NextPaint(-Half - 5f, Half + 5f), 0f, NextPaint(-Half - 5f, Half + 5f));
+            float w = NextPaint(4f, 10f), d = NextPaint(3f, 7f);
+            bool lighter = i % 3 == 0;
+            Blot(at, w, d, NextPaint(0f, 180f), lighter ? light : lines, lighter ? -0.14f : -0.125f);
+        }
         return m;
+    }
+
+    /// <summary>The shared material of a ground colour, kept for the day, night and snow looks.</summary>
+    public Material Paint(Color c)
+    {
+        foreach (var (mat, day) in Painted)
+            if (day == c) return mat;
+        var made = new Material("GroundPaint") { color = c, Look = "ground" };
+        Painted.Add((made, c));
+        return made;
+    }
+
+    /// <summary>A flat piece on the ground: a patch, a path, a marking; nothing stands on it.</summary>
+    public void Flat(string name, Vector3 at, float w, float d, float yaw, Color c, float lift)
+    {
+        GameObject t = CombatArt.Part(_paint ?? Root.transform, name, PrimitiveType.Plane, new Vector3(at.x, lift, at.z), new Vector3(w / 10f, 1f, d / 10f), c, new Vector3(0f, yaw, 0f));
+        t.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(c);
+    }
+
+    // A soft-edged blot: a flat disc with a slightly larger, fainter rim.
+    private void Blot(Vector3 at, float w, float d, float yaw, Color c, float lift)
+    {
+        Transform parent = _paint ?? Root.transform;
+        Color rim = Color.Lerp(c, Ground!.color, 0.5f);
+        GameObject outer = CombatArt.Part(parent, "PatchRim", PrimitiveType.Cylinder, new Vector3(at.x, lift - 0.03f, at.z), new Vector3(w * 1.25f, 0.002f, d * 1.25f), rim, new Vector3(0f, yaw, 0f));
+        outer.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(rim);
+        GameObject inner = CombatArt.Part(parent, "Patch", PrimitiveType.Cylinder, new Vector3(at.x, lift, at.z), new Vector3(w, 0.002f, d), c, new Vector3(0f, yaw, 0f));
+        inner.GetComponent<MeshRenderer>()!.sharedMaterial = Paint(c);
+    }
+
+    /// <summary>A straight path from a to b, with a darker edge and, when given, dashes down its middle.</summary>
+    public void Path(Vector3 a, Vector3 b, float width, Color surface, Color? dashes = null)
+    {
+        Vector3 d = b - a;
+        float len = d.magnitude;
+        float yaw = MathF.Atan2(d.x, d.z) * Mathf.Rad2Deg;
+        Vector3 mid = (a + b) * 0.5f;
+        Flat("PathEdge", mid, width + 0.8f, len + 0.8f, yaw, CombatArt.Shade(surface, 0.82f), -0.085f);
+        Flat("Path", mid, width, len, yaw, surface, -0.065f);
+        if (dashes is not { } dash) return;
+        Vector3 dir = d / len;
+        for (float t = 2f; t < len - 2f; t += 6f)
+            Flat("Dash", a + dir * t, 0.3f, 2.6f, yaw, dash, -0.025f);
+    }
+
+    /// <summary>A small piece nobody bumps into: a tuft, a flower, a stone, a puddle.</summary>
+    public void Decor(string name, Vector3 at, Vector3 size, Color color, PrimitiveType shape = PrimitiveType.Sphere, float yaw = 0f)
+    {
+        if (!Clear(at, 0.3f)) return;
+        CombatArt.Part(_paint ?? Root.transform, name, shape, at + new Vector3(0f, size.y / 2f, 0f), size, color, new Vector3(0f, yaw, 0f));
     }
 
     /// <summary>True when a point lies clear of every piece, with a margin.</summary>

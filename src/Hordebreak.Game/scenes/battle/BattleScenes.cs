@@ -51,8 +51,7 @@ public static class BattleScenes
         look.sun = sun;
         look.view = camera;
         look.groundDay = groundDay;
-        look.tiles = arena.Tiles;
-        look.tilesDay = arena.Tiles?.color ?? groundDay;
+        look.painted = arena.Painted;
 
         var joystickObj = new GameObject("Joystick");
         var joystick = joystickObj.AddComponent<Joystick>();
@@ -127,8 +126,11 @@ public static class BattleScenes
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 42f;
-        camera.nearClipPlane = 1f;
+        // Narrow enough that a soldier stands about fifty pixels tall in a 960-pixel window, wide enough to see a horde coming.
+        camera.fieldOfView = 34f;
+        // Nothing comes within a few units of a camera thirty up; a farther near plane keeps the depth fine enough for
+        // the ground's painted layers.
+        camera.nearClipPlane = 6f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.52f, 0.66f, 0.78f);
         camObj.transform.position = new Vector3(0f, 30f, -20f);

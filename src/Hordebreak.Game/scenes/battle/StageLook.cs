@@ -12,13 +12,17 @@ public sealed class StageLook : Behaviour
     public Light? sun;
     public Camera? view;
     public Color groundDay = Color.white;
-    public Material? tiles;
-    public Color tilesDay = Color.white;
+    /// <summary>The ground's painted materials and their day colours.</summary>
+    public List<(Material mat, Color day)> painted = new();
 
     private float _day = -1f;
     private float _snow = -1f;
 
-    private static Color Night(Color c, bool night) => night ? new Color(c.r * 0.7f, c.g * 0.74f, c.b * 0.9f) : c;
+    // The ground goes darker and bluer by night than the units do, so that the horde still stands out on it.
+    private static Color Night(Color c, bool night) => night ? new Color(c.r * 0.58f, c.g * 0.62f, c.b * 0.7f) : c;
+
+    // Snow keeps a trace of what lies under it (paths, patches), in a blue-grey that the sun does not burn to white.
+    private static Color Snow(Color c, bool snow) => snow ? Color.Lerp(c, new Color(0.66f, 0.7f, 0.78f), 0.7f) : c;
 
     protected override void Update()
     {
@@ -27,16 +31,15 @@ public sealed class StageLook : Behaviour
         if (day == _day && snow == _snow) return;
         _day = day;
         _snow = snow;
-        bool night = day < 0.5f;
-        Color ground = snow > 0.5f ? Color.Lerp(groundDay, new Color(0.92f, 0.94f, 0.98f), 0.6f) : groundDay;
-        stage.color = Night(ground, night);
-        if (tiles != null) tiles.color = Night(snow > 0.5f ? Color.Lerp(tilesDay, new Color(0.8f, 0.84f, 0.9f), 0.6f) : tilesDay, night);
+        bool night = day < 0.5f, snowy = snow > 0.5f;
+        stage.color = Night(Snow(groundDay, snowy), night);
+        foreach (var (mat, c) in painted) mat.color = Night(Snow(c, snowy), night);
         if (sun != null)
         {
-            sun.intensity = night ? 0.6f : 1.05f;
-            sun.color = night ? new Color(0.6f, 0.7f, 1f) : new Color(1f, 0.96f, 0.88f);
+            sun.intensity = night ? 0.6f : snowy ? 0.85f : 1.05f;
+            sun.color = night ? new Color(0.66f, 0.74f, 0.95f) : new Color(1f, 0.96f, 0.88f);
         }
-        RenderSettings.ambientLight = night ? new Color(0.3f, 0.33f, 0.46f) : new Color(0.5f, 0.52f, 0.56f);
+        RenderSettings.ambientLight = night ? new Color(0.42f, 0.45f, 0.56f) : snowy ? new Color(0.46f, 0.48f, 0.54f) : new Color(0.5f, 0.52f, 0.56f);
         if (view != null) view.backgroundColor = night ? new Color(0.05f, 0.07f, 0.13f) : new Color(0.52f, 0.66f, 0.78f);
     }
 }
