@@ -71,37 +71,124 @@ internal sealed class NavGrid
     /// <summary>Moves a point out of every obstacle grown by <paramref name="radius"/>, to the nearest edge.</summary>
     public Vector3 PushOut(Vector3 p, float radius)
     {
+        if (radius > _pushReach) BuildPushCells(radius);
         for (int pass = 0; pass < 3; pass++)
         {
             bool moved = false;
-            foreach (var s in _shapes)
+            // Only the shapes filed in the point's cell can hold it; after a push the scan goes on, in the same shape
+            // order, through the cell the point moved to, so the result is that of a scan over every shape.
+            int from = -1;
+            while (true)
             {
-                float dx = p.x - s.c.x, dz = p.z - s.c.z;
-                if (s.round)
+                int cell = PushCell(p);
+                if (cell < 0) break;
+                int k = _pushStart[cell], end = _pushStart[cell + 1];
+                while (k < end && _pushItems[k] <= from) k++;
+                bool movedNow = false;
+                for (; k < end; k++)
                 {
-                    float r = s.hx + radius, d2 = dx * dx + dz * dz;
-                    if (d2 >= r * r) continue;
-                    float d = MathF.Sqrt(d2);
-                    if (d < 1e-5f) { dx = 1f; dz = 0f; d = 1f; }
-                    p.x = s.c.x + dx / d * r;
-                    p.z = s.c.z + dz / d * r;
-                    moved = true;
-                    continue;
+                    int si = _pushItems[k];
+                    if (!PushOne(_shapes[si], ref p, radius)) continue;
+                    moved = movedNow = true;
+                    from = si;
+                    break;
                 }
-                float lx = dx * s.cos - dz * s.sin, lz = dx * s.sin + dz * s.cos;
-                float ex = s.hx + radius, ez = s.hz + radius;
-                if (MathF.Abs(lx) >= ex || MathF.Abs(lz) >= ez) continue;
-                // Inside the grown box: leave through the nearer side.
-                float px = ex - MathF.Abs(lx), pz = ez - MathF.Abs(lz);
-                if (px < pz) lx = MathF.Sign(lx == 0 ? 1 : lx) * ex;
-                else lz = MathF.Sign(lz == 0 ? 1 : lz) * ez;
-                p.x = s.c.x + lx * s.cos + lz * s.sin;
-                p.z = s.c.z - lx * s.sin + lz * s.cos;
-                moved = true;
+                if (!movedNow) break;
             }
             if (!moved) break;
         }
         return p;
+    }
+
+    private static bool PushOne((Vector3 c, float hx, float hz, float cos, float sin, bool round) s, ref Vector3 p, float radius)
+    {
+        float dx = p.x - s.c.x, dz = p.z - s.c.z;
+        if (s.round)
+        {
+            float r = s.hx + radius, d2 = dx * dx + dz * dz;
+            if (d2 >= r * r) return false;
+            float d = MathF.Sqrt(d2);
+            if (d < 1e-5f) { dx = 1f; dz = 0f; d = 1f; }
+            p.x = s.c.x + dx / d * r;
+            p.z = s.c.z + dz / d * r;
+            return true;
+        }
+        float lx = dx * s.cos - dz * s.sin, lz = dx * s.sin + dz * s.cos;
+        float ex = s.hx + radius, ez = s.hz + radius;
+        if (MathF.Abs(lx) >= ex || MathF.Abs(lz) >= ez) return false;
+        // Inside the grown box: leave through the nearer side.
+        float px = ex - MathF.Abs(lx), pz = ez - MathF.Abs(lz);
+        if (px < pz) lx = MathF.Sign(lx == 0 ? 1 : lx) * ex;
+        else lz = MathF.Sign(lz == 0 ? 1 : lz) * ez;
+        p.x = s.c.x + lx * s.cos + lz * s.sin;
+        p.z = s.c.z - lx * s.sin + lz * s.cos;
+        return true;
+    }
+
+    // The shapes filed by the cells their bounds (grown by the largest radius asked so far) cover, in shape order.
+    private float _pushCell = 4f, _pushReach = -1f, _pushX0, _pushZ0;
+    private int _pushNx, _pushNz;
+    private int[] _pushStart = Array.Empty<int>(), _pushItems = Array.Empty<int>();
+
+    private void BuildPushCells(float radius)
+    {
+        _pushReach = radius;
+        int n = _shapes.Count;
+        var lo = new (float x, float z)[n];
+        var hi = new (float x, float z)[n];
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _shapes[i];
+            // A turned box grown by r reaches at most r * (|cos| + |sin|) further along an axis.
+            float grow = radius * 1.5f + 0.01f;
+            float ex = (s.round ? MathF.Max(s.hx, s.hz) : MathF.Abs(s.cos) * s.hx + MathF.Abs(s.sin) * s.hz) + grow;
+            float ez = (s.round ? MathF.Max(s.hx, s.hz) : MathF.Abs(s.sin) * s.hx + MathF.Abs(s.cos) * s.hz) + grow;
+            lo[i] = (s.c.x - ex, s.c.z - ez);
+            hi[i] = (s.c.x + ex, s.c.z + ez);
+            x0 = MathF.Min(x0, lo[i].x); z0 = MathF.Min(z0, lo[i].z);
+            x1 = MathF.Max(x1, hi[i].x); z1 = MathF.Max(z1, hi[i].z);
+        }
+        if (n == 0 || !float.IsFinite(x0) || !float.IsFinite(x1) || !float.IsFinite(z0) || !float.IsFinite(z1)) { x0 = z0 = 0f; x1 = z1 = 0f; }
+        _pushX0 = x0;
+        _pushZ0 = z0;
+        // A wide field gets larger cells rather than more than 512 a side.
+        _pushCell = MathF.Max(4f, MathF.Max(x1 - x0, z1 - z0) / 511f);
+        _pushNx = (int)((x1 - x0) / _pushCell) + 1;
+        _pushNz = (int)((z1 - z0) / _pushCell) + 1;
+        var count = new int[_pushNx * _pushNz + 1];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1)
+            {
+                for (int c = 1; c < count.Length; c++) count[c] += count[c - 1];
+                // count[c] is now where cell c's shapes begin; it serves as the cell's fill cursor below.
+                _pushStart = (int[])count.Clone();
+                _pushItems = new int[count[^1]];
+            }
+            for (int i = 0; i < n; i++)
+            {
+                int cx0 = PushX(lo[i].x), cx1 = PushX(hi[i].x), cz0 = PushZ(lo[i].z), cz1 = PushZ(hi[i].z);
+                for (int cz = cz0; cz <= cz1; cz++)
+                    for (int cx = cx0; cx <= cx1; cx++)
+                    {
+                        int c = cz * _pushNx + cx;
+                        if (pass == 0) count[c + 1]++;
+                        else _pushItems[count[c]++] = i;
+                    }
+            }
+        }
+    }
+
+    private int PushX(float x) => Math.Clamp((int)MathF.Floor((x - _pushX0) / _pushCell), 0, _pushNx - 1);
+    private int PushZ(float z) => Math.Clamp((int)MathF.Floor((z - _pushZ0) / _pushCell), 0, _pushNz - 1);
+
+    // The cell of a point, or -1 beyond every shape's grown bounds.
+    private int PushCell(Vector3 p)
+    {
+        float fx = MathF.Floor((p.x - _pushX0) / _pushCell), fz = MathF.Floor((p.z - _pushZ0) / _pushCell);
+        if (!(fx >= 0f && fz >= 0f && fx < _pushNx && fz < _pushNz)) return -1;
+        return (int)fz * _pushNx + (int)fx;
     }
 
     private bool ToCell(Vector3 p, out int x, out int z)

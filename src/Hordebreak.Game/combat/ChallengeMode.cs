@@ -113,8 +113,8 @@ public sealed class ChallengeMode : StageMode
             }
             if (s._challenge_boss_number > 0)
             {
+                // The boss counts itself in when it is made.
                 s._challenge_boss_number--;
-                s._life_number++;
                 int id = s.GetChallengeBossID();
                 MonsterStruct? boss = id != 0 ? ReadMonsterData._instance.Alive()?.GetStaticDataByID(id) : null;
                 if (boss == null || !s.CreatBossZombiesByPoint(boss.Key, at, id).IsAlive())

@@ -227,6 +227,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         GameObject obj = Instantiate(template, at, Quaternion.identity, ParentTrans);
         obj.GetComponent<BossBaseClass>().Alive()?.SetBossData(_boss_id, StageLevel());
         CurrentSceneEnemy.Add(obj);
+        _life_number++;
         _boss_gameobj = obj;
         if (AudioManager._instance.IsAlive())
         {
@@ -383,10 +384,10 @@ public sealed partial class EnemySpwanManager : Behaviour
         StageModes.Current.Victory();
     }
 
+    /// <summary>A death leaves the count once: a second report of the same enemy changes nothing.</summary>
     public void InitOneEnemy(GameObject Enemy)
     {
-        CurrentSceneEnemy.Remove(Enemy);
-        _life_number--;
+        if (CurrentSceneEnemy.Remove(Enemy)) _life_number--;
     }
 
     /// <summary>The share of the current wave still to spawn; 1 past the last wave, 0 for an empty wave.</summary>
@@ -466,12 +467,14 @@ public sealed partial class EnemySpwanManager : Behaviour
         return transform.childCount > 0 ? transform.GetChild(Rng.Range(0, transform.childCount)).position : _t_point;
     }
 
-    /// <summary>A zombie summoned by a boss: not counted in, counted out.</summary>
+    /// <summary>A zombie summoned by a boss. It is counted in like any other, since its death counts it out: a count
+    /// that only fell would sink below zero and the cap would stop holding.</summary>
     public GameObject? SummonZombies(Vector3 _point)
     {
         int id = StageModes.Current.DrawSummon(this);
         if (id == 0 || !EnemyPrefab.IsAlive()) return null;
         EnemyControll? zombie = PlaceZombie(_point, id, StageLevel());
+        if (zombie.IsAlive()) _life_number++;
         return zombie.Alive()?.gameObject;
     }
 
@@ -492,6 +495,7 @@ public sealed partial class EnemySpwanManager : Behaviour
         boss.Alive()?.SetBossData(_create_boss_id, CopyBossLevel());
         if (boss.IsAlive()) StageModes.Current.ScaleBossCopy(boss);
         CurrentSceneEnemy.Add(obj);
+        _life_number++;
         return obj;
     }
 

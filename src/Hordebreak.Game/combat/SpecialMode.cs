@@ -111,6 +111,7 @@ public abstract class SpecialMode : StageMode
         GameObject obj = EngineObject.Instantiate(template, at, Quaternion.identity, s.ParentTrans);
         obj.GetComponent<Bosses.BossBaseClass>().Alive()?.SetBossData(id, level);
         s.CurrentSceneEnemy.Add(obj);
+        s._life_number++;
         s._boss_gameobj = obj;
         if (AudioManager._instance.IsAlive())
         {

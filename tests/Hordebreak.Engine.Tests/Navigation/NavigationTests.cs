@@ -51,6 +51,57 @@ public sealed class NavigationTests : IDisposable
         Assert.True(agent.transform.forward.z > 0.3f, "it faces where it went");
     }
 
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1.2f)]
+    public void Points_in_a_field_of_obstacles_are_pushed_out_of_the_one_they_stand_in_and_others_stay_put(float radius)
+    {
+        // Turned boxes and posts of several sizes, 10 apart, so that no push lands in a neighbour.
+        var rng = new System.Random(7);
+        var walls = new List<(Vector3 c, float hx, float hz, float yaw, bool round)>();
+        for (int gx = 0; gx < 8; gx++)
+            for (int gz = 0; gz < 6; gz++)
+            {
+                var at = new Vector3(gx * 10f - 35f, 0f, gz * 10f - 25f);
+                if ((gx + gz) % 3 == 0)
+                {
+                    var go = new GameObject("post");
+                    go.transform.position = at;
+                    var o = go.AddComponent<NavMeshObstacle>();
+                    o.shape = NavMeshObstacleShape.Capsule;
+                    o.radius = 0.5f + (float)rng.NextDouble() * 2f;
+                    walls.Add((at, o.radius, o.radius, 0f, true));
+                }
+                else
+                {
+                    float yaw = (float)rng.NextDouble() * 180f, hx = 0.5f + (float)rng.NextDouble() * 2.5f, hz = 0.5f + (float)rng.NextDouble();
+                    Wall(at, new Vector3(hx * 2f, 2f, hz * 2f), yaw);
+                    walls.Add((at, hx, hz, yaw, false));
+                }
+            }
+        bool Inside(Vector3 p, float grow)
+        {
+            foreach (var w in walls)
+            {
+                Vector3 d = Quaternion.Euler(0, -w.yaw, 0) * (p - w.c);
+                if (w.round ? d.x * d.x + d.z * d.z < (w.hx + grow) * (w.hx + grow) : MathF.Abs(d.x) < w.hx + grow && MathF.Abs(d.z) < w.hz + grow) return true;
+            }
+            return false;
+        }
+        int pushed = 0;
+        for (float x = -42f; x <= 42f; x += 0.7f)
+            for (float z = -32f; z <= 32f; z += 0.7f)
+            {
+                var p = new Vector3(x, 0f, z);
+                Vector3 q = _host.World.Navigation.ConstrainToWalkable(p, radius);
+                if (!Inside(p, radius)) { Assert.Equal(p, q); continue; }
+                pushed++;
+                Assert.False(Inside(q, radius - 1e-3f), $"{p} was left inside at {q}");
+                Assert.True((q - p).magnitude < 5f, $"{p} went far, to {q}");
+            }
+        Assert.True(pushed > 100, $"only {pushed} probes fell inside");
+    }
+
     [Fact]
     public void A_stopped_agent_stays_put_even_when_another_walks_into_it()
     {

@@ -167,6 +167,24 @@ public class BossSummonTests
     }
 
     [Fact]
+    public void Boss10_summons_and_their_deaths_leave_the_live_count_where_it_was()
+    {
+        using var w = new BossWorld();
+        w.Spawner.SetEnemyDataByOrdinary(1030);
+        w.Frames(1);
+        int life = w.Spawner._life_number;
+        var boss = w.Boss<Boss10>(2110, new Vector3(20f, 0f, 0f));
+        w.Spawner._life_number++; // fielded as a boss wave fields it: counted in
+        w.Seconds(3.1f);
+        Assert.Equal(life + 1 + 30, w.Spawner._life_number);
+        boss.EnemyHit(boss.enemy_hp);
+        w.Frames(2);
+        Assert.All(boss._all_call, z => Assert.True(z.GetComponent<EnemyControll>()!.is_death));
+        Assert.Equal(life, w.Spawner._life_number);
+        Assert.Equal(w.Spawner.CurrentSceneEnemy.Count, w.Spawner._life_number);
+    }
+
+    [Fact]
     public void Boss10_killed_mid_summon_stops_summoning_and_hides_its_effect()
     {
         using var w = new BossWorld();

@@ -200,16 +200,19 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_summoned_zombie_is_not_counted_in_but_counted_out()
+    public void A_summoned_zombie_is_counted_in_and_counted_out_once()
     {
         using var b = new BattleWorld();
         b.HoldFire();
         int life = b.Spawner._life_number;
         GameObject z = b.Spawner.SummonZombies(new Vector3(20f, 0f, 20f))!;
-        Assert.Equal(life, b.Spawner._life_number);
+        Assert.Equal(life + 1, b.Spawner._life_number);
         Assert.Contains(z, b.Spawner.CurrentSceneEnemy);
         z.GetComponent<EnemyControll>()!.EnemyDeath();
-        Assert.Equal(life - 1, b.Spawner._life_number);
+        Assert.Equal(life, b.Spawner._life_number);
         Assert.DoesNotContain(z, b.Spawner.CurrentSceneEnemy);
+        // A second report of the same death leaves the count alone.
+        b.Spawner.InitOneEnemy(z);
+        Assert.Equal(life, b.Spawner._life_number);
     }
 }
