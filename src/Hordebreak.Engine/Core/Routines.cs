@@ -66,7 +66,11 @@ public sealed class RoutineRunner(World world)
     private readonly List<Coroutine> _running = new();
     private readonly ListPool<Coroutine> _snapshots = new();
 
-    public int Count => _running.Count;
+    // While the frame's pass walks the list in place, finished and stopped routines are only marked done and are
+    // dropped once it ends, so the walk's indexes stay put and no copy of the list is made each frame.
+    private bool _walking, _pendingDrops;
+
+    public int Count => _pendingDrops ? _running.Count(c => !c.IsDone) : _running.Count;
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
     {
@@ -84,7 +88,13 @@ public sealed class RoutineRunner(World world)
     internal void Stop(Coroutine co)
     {
         co.IsDone = true;
-        _running.Remove(co);
+        Drop(co);
+    }
+
+    private void Drop(Coroutine co)
+    {
+        if (_walking) _pendingDrops = true;
+        else _running.Remove(co);
     }
 
     // Stopping runs no routine code, so these remove in place, from the back.
@@ -115,13 +125,43 @@ public sealed class RoutineRunner(World world)
     private void StopAt(int index)
     {
         _running[index].IsDone = true;
-        _running.RemoveAt(index);
+        if (_walking) _pendingDrops = true;
+        else _running.RemoveAt(index);
     }
 
-    // Each pass walks a copy: routines started during it wait for the next pass, stopped ones are skipped.
+    // Each pass walks the routines there were when it began: routines started during it wait for the next pass,
+    // stopped ones are skipped.
     internal void ResumeFrame()
     {
         if (_running.Count == 0) return;
+        if (_walking) { ResumeFrameCopy(); return; }
+        int frame = world.Time.frameCount;
+        int count = _running.Count;
+        _walking = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Coroutine co = _running[i];
+                if (co.IsDone || co.LastStepFrame == frame) continue;
+                if (co.Waiting is WaitForFixedUpdate or WaitForEndOfFrame) continue;
+                if (Ready(co)) Advance(co);
+            }
+        }
+        finally
+        {
+            _walking = false;
+            if (_pendingDrops)
+            {
+                _pendingDrops = false;
+                _running.RemoveAll(c => c.IsDone);
+            }
+        }
+    }
+
+    // A pass begun from inside a walk (not expected) falls back to a copy.
+    private void ResumeFrameCopy()
+    {
         int frame = world.Time.frameCount;
         List<Coroutine> pass = _snapshots.Copy(_running);
         try
@@ -220,7 +260,7 @@ public sealed class RoutineRunner(World world)
             return;
         }
         co.IsDone = true;
-        _running.Remove(co);
+        Drop(co);
     }
 }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hordebreak.Engine;
 
 /// <summary>
@@ -14,8 +16,11 @@ internal sealed class CrowdCells
     private int[] _head = new int[256];
     private int[] _link = new int[64];
 
-    /// <summary>Files the live points; false when there is nothing to file or the positions are not finite.</summary>
-    public bool Build(Vector3[] points, bool[] live, int n, float cell)
+    /// <summary>
+    /// Files the live points, each cell's chain in sweep order (<paramref name="order"/>: the points sorted along x);
+    /// false when there is nothing to file or the positions are not finite.
+    /// </summary>
+    public bool Build(Vector3[] points, bool[] live, int[] order, int n, float cell)
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         int count = 0;
@@ -41,8 +46,9 @@ internal sealed class CrowdCells
         if (_head.Length < cells) _head = new int[Math.Max(cells, _head.Length * 2)];
         Array.Fill(_head, -1, 0, cells);
         if (_link.Length < n) _link = new int[n * 2];
-        for (int i = n - 1; i >= 0; i--)
+        for (int oi = n - 1; oi >= 0; oi--)
         {
+            int i = order[oi];
             if (!live[i]) continue;
             int c = CellX(points[i].x) + CellZ(points[i].z) * _nx;
             _link[i] = _head[c];
@@ -63,13 +69,22 @@ internal sealed class CrowdCells
     {
         into.Clear();
         int cx0 = CellX(xLo), cx1 = CellX(xHi), cz0 = CellZ(zLo), cz1 = CellZ(zHi);
-        for (int cz = cz0; cz <= cz1; cz++)
-            for (int cx = cx0; cx <= cx1; cx++)
+        // Column by column (x rises with the rank), each chain already in rank order: the list comes out nearly
+        // sorted, so an insertion sort finishes it in about one walk.
+        for (int cx = cx0; cx <= cx1; cx++)
+            for (int cz = cz0; cz <= cz1; cz++)
                 for (int i = _head[cx + cz * _nx]; i >= 0; i = _link[i])
                 {
                     int r = rank[i];
                     if (r > afterRank) into.Add(r);
                 }
-        into.Sort();
+        Span<int> s = CollectionsMarshal.AsSpan(into);
+        for (int a = 1; a < s.Length; a++)
+        {
+            int v = s[a];
+            int b = a - 1;
+            while (b >= 0 && s[b] > v) { s[b + 1] = s[b]; b--; }
+            s[b + 1] = v;
+        }
     }
 }

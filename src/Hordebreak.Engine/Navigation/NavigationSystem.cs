@@ -268,7 +268,7 @@ public sealed class NavigationSystem
         {
             for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _next[i].x; }
             Array.Sort(_keys, _order, 0, n);
-            bool grid = n > GridThreshold && _cells.Build(_next, _live, n, 2f * maxR);
+            bool grid = n > GridThreshold && _cells.Build(_next, _live, _order, n, 2f * maxR);
             if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
             for (int oi = 0; oi < n; oi++)
             {
@@ -357,7 +357,7 @@ public sealed class NavigationSystem
         float maxR = 0f;
         for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].x; if (_live[i]) maxR = MathF.Max(maxR, _radius[i]); }
         Array.Sort(_keys, _order, 0, n);
-        bool grid = n > GridThreshold && _cells.Build(_positions, _live, n, maxR + 0.5f);
+        bool grid = n > GridThreshold && _cells.Build(_positions, _live, _order, n, maxR + 0.5f);
         if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
         for (int oi = 0; oi < n; oi++)
         {
