@@ -55,6 +55,7 @@ public partial class RoleEqControl : Behaviour
     {
         _instance = this;
         ScreenRegistry.Current.OnTabClose(this, MenubuttonType.Men_role, 20, CloseRoleDetail);
+        ScreenRegistry.Current.OnTabOpen(this, MenubuttonType.Men_role, 5, EnsureCells);
     }
 
     protected override void OnDestroy()
@@ -63,12 +64,25 @@ public partial class RoleEqControl : Behaviour
         ScreenRegistry.Leave(this);
     }
 
-    protected override void Start()
+    // The weapon choice list's pooled cells are copied a few a frame after the lobby opens, so that the first frame
+    // does not pay for a list the player has not opened; opening it finishes the rest at once.
+    private const int CellsPerFrame = 25;
+
+    protected override void Update()
+    {
+        if (_eq_list_obj.Count < Cells) MakeCells(CellsPerFrame);
+    }
+
+    /// <summary>Copies the rest of the pooled cells now.</summary>
+    public void EnsureCells() => MakeCells(Cells);
+
+    private void MakeCells(int most)
     {
         if (!eq_obj_choose.IsAlive() || !eq_list_parent_choose.IsAlive()) return;
-        _eq_list_obj = new List<RoleEqItem>(Cells);
-        for (int i = 0; i < Cells; i++)
+        if (_eq_list_obj.Capacity < Cells) _eq_list_obj.Capacity = Cells;
+        for (int made = 0; made < most && _eq_list_obj.Count < Cells; made++)
         {
+            int i = _eq_list_obj.Count;
             GameObject cell = Instantiate(eq_obj_choose, eq_list_parent_choose);
             cell.name = eq_obj_choose.name + i;
             cell.transform.localPosition = Vector3.zero;
@@ -106,6 +120,7 @@ public partial class RoleEqControl : Behaviour
 
     public void SetData()
     {
+        EnsureCells();
         PlacePanels(false);
         role_eq_choose_plane.Alive()?.gameObject.SetActive(false);
         is_open_weponchoose = false;
@@ -282,6 +297,7 @@ public partial class RoleEqControl : Behaviour
 
     private void SetWeaponList()
     {
+        EnsureCells();
         List<WeaponSaveData> weapons = WeaponDataManager.Instance.GetAllWeapons(new List<RoleType> { _roletype }, true);
         _eq_list = weapons.Select(TurnUIData).OrderByDescending(e => e._quality).OrderByDescending(e => e._level).ToList();
         if (_eq_list.Count > Cells) Log.Error("武器库数据错误");
