@@ -463,7 +463,9 @@ public static class EquipmentLayout
         Image row = Img(name, parent, EquipmentSprites.Row, Color.white, w, 46);
         var s = row.gameObject.AddComponent<EquipmentWeaponPromotionItemSimple>();
         s.iconImage = Img("图标", row.transform, null, Color.white, 34, 34, -w / 2 + 24, 0);
-        s.nameText = Txt("名字", row.transform, "", 19, Color.white, w * 0.4f, 34, -w / 2 + 46 + w * 0.2f, 0, TextAnchor.MiddleLeft);
+        // The caption ends where the grade stars begin, so a long caption shrinks instead of running under them.
+        float nameLeft = -w / 2 + 46, nameRight = w / 2 - 158;
+        s.nameText = Txt("名字", row.transform, "", 19, Color.white, nameRight - nameLeft, 34, (nameLeft + nameRight) / 2, 0, TextAnchor.MiddleLeft);
         s.nameText.resizeTextForBestFit = true;
         s.nameText.resizeTextMinSize = 13;
         s.nameText.resizeTextMaxSize = 19;

@@ -77,10 +77,12 @@ public static class RoleLayout
         Txt("进度提示", bar.transform, "", 20, Color.white, 150, 28, 6, 0, bold: true, outline: LobbySprites.Deep);
         Txt("达到最高等级", bar.transform, "MAX", 22, LobbySprites.Gold, 150, 28, 6, 0, bold: true, outline: LobbySprites.Deep).gameObject.SetActive(false);
         _ = level;
-        Image locked = Img("未解锁提示", b.transform, EquipmentSprites.CardShade, Color.white, CardW - 10, 92, 0, -62);
-        Img("锁", locked.transform, EquipmentSprites.Lock, Color.white, 34, 40, -70, 8);
-        Txt("等级提示", locked.transform, "", 30, LobbySprites.Gold, 120, 40, 10, 12, bold: true);
-        Txt("Text", locked.transform, "", 40, Muted, 180, 40, 0, -26, bold: true).resizeTextForBestFit = true;
+        // The locked box sits between the portrait's foot and the bar, so neither the "Unlock" line nor the lock
+        // reaches the fragment count below it.
+        Image locked = Img("未解锁提示", b.transform, EquipmentSprites.CardShade, Color.white, CardW - 10, 62, 0, -58);
+        Img("锁", locked.transform, EquipmentSprites.Lock, Color.white, 26, 30, -62, 14);
+        Txt("等级提示", locked.transform, "", 30, LobbySprites.Gold, 120, 30, 10, 14, bold: true);
+        Txt("Text", locked.transform, "", 40, Muted, 180, 30, 0, -14, bold: true).resizeTextForBestFit = true;
         locked.gameObject.SetActive(false);
         card.anim = b.gameObject.AddComponent<Animator>();
         card.anim.runtimeAnimatorController = CardController();

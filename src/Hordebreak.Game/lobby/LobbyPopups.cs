@@ -37,7 +37,8 @@ public static class LobbyPopups
         pop._levelPartic = light;
         Img("彩带", card, LobbySprites.Ribbon, Color.white, 460, 92, 0, 250);
         Txt("彩带文字", card, "", 40, LobbySprites.Deep, 440, 80, 0, 250, bold: true).gameObject.AddComponent<TabCaption>().key = "LobbyLevelUp";
-        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 520, 80, 0, 178, bold: true, outline: LobbySprites.Deep);
+        // The heading sits inside the panel, between the ribbon's foot and the level badge.
+        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 500, 66, 0, 160, bold: true, outline: LobbySprites.Deep);
         // Long headings shrink to fit their line; the language's size stays the largest one.
         pop._title.resizeTextForBestFit = true;
         pop._title.resizeTextMinSize = 28;
