@@ -59,7 +59,7 @@ public static class LobbyPopups
         RectTransform hero = Node("角色奖励", rewardBg.transform, 460, 160);
         pop._PlayerReward = hero.gameObject;
         pop._playerIcon = Img("头像", hero, "UI/HeadPortrait/兵种-6", Color.white, 110, 110, -140, 0);
-        pop._playerName = Txt("名字", hero, "", 38, LobbySprites.TextLight, 260, 56, 40, -8, TextAnchor.MiddleLeft, bold: true);
+        pop._playerName = Txt("名字", hero, "", 38, LobbySprites.TextLight, 260, 56, 64, -8, TextAnchor.MiddleLeft, bold: true);
         Image newTag = Img("新标", hero, LobbySprites.RedDot, Color.white, 66, 40, -86, 58);
         pop._newText = Txt("新", newTag.transform, "", 22, Color.white, 66, 40, bold: true);
         hero.gameObject.SetActive(false);

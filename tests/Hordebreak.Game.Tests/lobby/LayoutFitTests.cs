@@ -1,5 +1,9 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
+using Hordebreak.Game.Lobby;
+using Hordebreak.Game.Rewards;
 using Hordebreak.Game.Tests.Equipment;
+using Hordebreak.Game.Tests.Rewards;
 
 namespace Hordebreak.Game.Tests.Lobby;
 
@@ -53,5 +57,21 @@ public sealed class LayoutFitTests
         Assert.True(title.Inside(panel));
         Assert.True(title.YMax <= ribbon.YMin + 0.5f);
         Assert.True(title.YMin >= Rect(w.Ui, card + "等级底").YMax - 0.5f);
+    }
+
+    [Fact]
+    public void A_claimable_task_rows_glow_rings_its_reward_not_the_middle_of_the_row()
+    {
+        using var w = new DailyWorld();
+        List<TaskData> tasks = TaskDataManage._instance!._task_list;
+        tasks[0].is_complete = true;
+        tasks[0].number = tasks[0].need_number;
+        w.Lobby.PressTab(MenubuttonType.Men_task);
+        w.Seconds(0.6f);
+        string reward = UiDriver.PathOf(AchiveLayer._instense!._tasklist[0].gameObject) + "/奖励";
+        Box icon = Rect(w.Ui, reward), glow = Rect(w.Ui, reward + "/奖励光");
+        float x = (glow.XMin + glow.XMax) / 2, y = (glow.YMin + glow.YMax) / 2;
+        Assert.InRange(x, icon.XMin, icon.XMax);
+        Assert.InRange(y, icon.YMin, icon.YMax);
     }
 }
