@@ -249,6 +249,9 @@ public static class EquipmentLayout
             item.highlightImage = hi;
             item.iconImage = Img("头像", b.transform, r == EquipmentRoleType.All ? LobbySprites.Icon("角色") : EquipmentRoleSpriteUtil.PathOf(r), Color.white, 70, 70, 0, 16);
             item.nameText = Txt("名字", b.transform, "", 20, Text, 116, 30, 0, -44, bold: true);
+            item.nameText.resizeTextForBestFit = true; // a long role name shrinks onto one line inside its tile
+            item.nameText.resizeTextMinSize = 12;
+            item.nameText.resizeTextMaxSize = 20;
             if (r == EquipmentRoleType.All) list.allRoleText = Txt("全部", b.transform, "", 20, LobbySprites.Gold, 116, 30, 0, -44, bold: true);
             Image lockBack = Img("锁底", b.transform, EquipmentSprites.CardShade, Color.white, 120, 126);
             lockBack.enabled = false;

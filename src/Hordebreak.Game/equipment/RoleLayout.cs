@@ -167,7 +167,8 @@ public static class RoleLayout
     {
         // On the screen, which is always active, so the panel wakes with the lobby (the detail view waits hidden).
         var eq = detail.parent!.gameObject.AddComponent<RoleEqControl>();
-        Image panel = Img("武器信息", detail, LobbySprites.PanelRound, Color.white, 400, 950, 124.6f, -40);
+        // The panel starts below the tab's "Soldiers" heading, which stays up while the detail is open.
+        Image panel = Img("武器信息", detail, LobbySprites.PanelRound, Color.white, 400, 900, 124.6f, -65);
         eq.role_eq_details_plane = panel.rectTransform;
         eq.eq_item_obj = Cell(panel.transform, "装备武器", 0, 370, true);
         eq.eq_name_text = Txt("名字", panel.transform, "", 26, Text, 380, 36, 0, 286, bold: true);
@@ -178,10 +179,10 @@ public static class RoleLayout
         RectTransform slots = Node("词条列表", panel.transform, 380, 6 * 50, 0, -110);
         for (int i = 0; i < 6; i++) SlotRow(slots, i, eq);
         eq.up_attribute_parent = slots;
-        Button promote = Btn("附魔按钮", panel.transform, EquipmentSprites.ButtonGold, Color.white, 170, 64, -95, -420, eq.OpenUpAttributePlane);
+        Button promote = Btn("附魔按钮", panel.transform, EquipmentSprites.ButtonGold, Color.white, 170, 64, -95, -385, eq.OpenUpAttributePlane);
         Txt("Text", promote.transform, "", 26, LobbySprites.Deep, 160, 58, bold: true);
         eq.up_attribute_button = promote.gameObject;
-        Button change = Btn("更换按钮", panel.transform, EquipmentSprites.ButtonBlue, Color.white, 170, 64, 95, -420, eq.OpenWeponChoose);
+        Button change = Btn("更换按钮", panel.transform, EquipmentSprites.ButtonBlue, Color.white, 170, 64, 95, -385, eq.OpenWeponChoose);
         Txt("Text", change.transform, "", 26, Color.white, 160, 58, bold: true);
         eq.choose_eq_button = change.gameObject;
         eq.inadequate_chooseweapon = Banner(panel.transform, "更换警示");

@@ -36,6 +36,8 @@ public sealed class LayoutFitTests
             }
 
         w.OpenRoles();
+        // The tab's heading stays up while a soldier's detail is open: the weapon panel starts below it.
+        Assert.True(Rect(w.Ui, EquipmentWorld.Detail + "武器信息").YMax <= Rect(w.Ui, EquipmentWorld.Roles + "卡片区/标题").YMin + 0.5f);
         for (int i = 0; i < 9; i++)
         {
             string card = EquipmentWorld.Roles + "卡片区/角色卡" + i + "/";
