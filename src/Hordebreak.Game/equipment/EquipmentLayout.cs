@@ -249,6 +249,9 @@ public static class EquipmentLayout
             item.highlightImage = hi;
             item.iconImage = Img("头像", b.transform, r == EquipmentRoleType.All ? LobbySprites.Icon("角色") : EquipmentRoleSpriteUtil.PathOf(r), Color.white, 70, 70, 0, 16);
             item.nameText = Txt("名字", b.transform, "", 20, Text, 116, 30, 0, -44, bold: true);
+            item.nameText.resizeTextForBestFit = true; // a long role name shrinks onto one line inside its tile
+            item.nameText.resizeTextMinSize = 12;
+            item.nameText.resizeTextMaxSize = 20;
             if (r == EquipmentRoleType.All) list.allRoleText = Txt("全部", b.transform, "", 20, LobbySprites.Gold, 116, 30, 0, -44, bold: true);
             Image lockBack = Img("锁底", b.transform, EquipmentSprites.CardShade, Color.white, 120, 126);
             lockBack.enabled = false;
@@ -463,7 +466,9 @@ public static class EquipmentLayout
         Image row = Img(name, parent, EquipmentSprites.Row, Color.white, w, 46);
         var s = row.gameObject.AddComponent<EquipmentWeaponPromotionItemSimple>();
         s.iconImage = Img("图标", row.transform, null, Color.white, 34, 34, -w / 2 + 24, 0);
-        s.nameText = Txt("名字", row.transform, "", 19, Color.white, w * 0.4f, 34, -w / 2 + 46 + w * 0.2f, 0, TextAnchor.MiddleLeft);
+        // The caption ends where the grade stars begin, so a long caption shrinks instead of running under them.
+        float nameLeft = -w / 2 + 46, nameRight = w / 2 - 158;
+        s.nameText = Txt("名字", row.transform, "", 19, Color.white, nameRight - nameLeft, 34, (nameLeft + nameRight) / 2, 0, TextAnchor.MiddleLeft);
         s.nameText.resizeTextForBestFit = true;
         s.nameText.resizeTextMinSize = 13;
         s.nameText.resizeTextMaxSize = 19;

@@ -94,6 +94,7 @@ public sealed class RoleItem : Behaviour
             EquipmentText.SetText(Part<Text>("未解锁提示/等级提示"), "LV" + next.Unlook_Level);
             EquipmentText.SetText(lockedCaption, EquipmentText.UI("Unlock"));
             EquipmentText.SetActive(levelText, false);
+            EquipmentText.SetActive(Part<Image>("进度条/等级底"), false);
             EquipmentText.SetActive(fill, false);
             EquipmentText.SetActive(pieces, true);
             EquipmentText.SetText(pieces, r.piece_number + "/???");
@@ -125,6 +126,7 @@ public sealed class RoleItem : Behaviour
             EquipmentText.SetActive(fill, true);
         }
         EquipmentText.SetActive(levelText, true);
+        EquipmentText.SetActive(Part<Image>("进度条/等级底"), true);
         Node("未解锁提示").Alive()?.SetActive(false);
     }
 

@@ -77,10 +77,12 @@ public static class RoleLayout
         Txt("进度提示", bar.transform, "", 20, Color.white, 150, 28, 6, 0, bold: true, outline: LobbySprites.Deep);
         Txt("达到最高等级", bar.transform, "MAX", 22, LobbySprites.Gold, 150, 28, 6, 0, bold: true, outline: LobbySprites.Deep).gameObject.SetActive(false);
         _ = level;
-        Image locked = Img("未解锁提示", b.transform, EquipmentSprites.CardShade, Color.white, CardW - 10, 92, 0, -62);
-        Img("锁", locked.transform, EquipmentSprites.Lock, Color.white, 34, 40, -70, 8);
-        Txt("等级提示", locked.transform, "", 30, LobbySprites.Gold, 120, 40, 10, 12, bold: true);
-        Txt("Text", locked.transform, "", 40, Muted, 180, 40, 0, -26, bold: true).resizeTextForBestFit = true;
+        // The locked box sits between the portrait's foot and the bar, so neither the "Unlock" line nor the lock
+        // reaches the fragment count below it.
+        Image locked = Img("未解锁提示", b.transform, EquipmentSprites.CardShade, Color.white, CardW - 10, 62, 0, -58);
+        Img("锁", locked.transform, EquipmentSprites.Lock, Color.white, 26, 30, -62, 14);
+        Txt("等级提示", locked.transform, "", 30, LobbySprites.Gold, 120, 30, 10, 14, bold: true);
+        Txt("Text", locked.transform, "", 40, Muted, 180, 30, 0, -14, bold: true).resizeTextForBestFit = true;
         locked.gameObject.SetActive(false);
         card.anim = b.gameObject.AddComponent<Animator>();
         card.anim.runtimeAnimatorController = CardController();
@@ -165,7 +167,8 @@ public static class RoleLayout
     {
         // On the screen, which is always active, so the panel wakes with the lobby (the detail view waits hidden).
         var eq = detail.parent!.gameObject.AddComponent<RoleEqControl>();
-        Image panel = Img("武器信息", detail, LobbySprites.PanelRound, Color.white, 400, 950, 124.6f, -40);
+        // The panel starts below the tab's "Soldiers" heading, which stays up while the detail is open.
+        Image panel = Img("武器信息", detail, LobbySprites.PanelRound, Color.white, 400, 900, 124.6f, -65);
         eq.role_eq_details_plane = panel.rectTransform;
         eq.eq_item_obj = Cell(panel.transform, "装备武器", 0, 370, true);
         eq.eq_name_text = Txt("名字", panel.transform, "", 26, Text, 380, 36, 0, 286, bold: true);
@@ -176,10 +179,10 @@ public static class RoleLayout
         RectTransform slots = Node("词条列表", panel.transform, 380, 6 * 50, 0, -110);
         for (int i = 0; i < 6; i++) SlotRow(slots, i, eq);
         eq.up_attribute_parent = slots;
-        Button promote = Btn("附魔按钮", panel.transform, EquipmentSprites.ButtonGold, Color.white, 170, 64, -95, -420, eq.OpenUpAttributePlane);
+        Button promote = Btn("附魔按钮", panel.transform, EquipmentSprites.ButtonGold, Color.white, 170, 64, -95, -385, eq.OpenUpAttributePlane);
         Txt("Text", promote.transform, "", 26, LobbySprites.Deep, 160, 58, bold: true);
         eq.up_attribute_button = promote.gameObject;
-        Button change = Btn("更换按钮", panel.transform, EquipmentSprites.ButtonBlue, Color.white, 170, 64, 95, -420, eq.OpenWeponChoose);
+        Button change = Btn("更换按钮", panel.transform, EquipmentSprites.ButtonBlue, Color.white, 170, 64, 95, -385, eq.OpenWeponChoose);
         Txt("Text", change.transform, "", 26, Color.white, 160, 58, bold: true);
         eq.choose_eq_button = change.gameObject;
         eq.inadequate_chooseweapon = Banner(panel.transform, "更换警示");

@@ -37,7 +37,8 @@ public static class LobbyPopups
         pop._levelPartic = light;
         Img("彩带", card, LobbySprites.Ribbon, Color.white, 460, 92, 0, 250);
         Txt("彩带文字", card, "", 40, LobbySprites.Deep, 440, 80, 0, 250, bold: true).gameObject.AddComponent<TabCaption>().key = "LobbyLevelUp";
-        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 520, 80, 0, 178, bold: true, outline: LobbySprites.Deep);
+        // The heading sits inside the panel, between the ribbon's foot and the level badge.
+        pop._title = Txt("标题", card, "", 67, LobbySprites.Gold, 500, 66, 0, 160, bold: true, outline: LobbySprites.Deep);
         // Long headings shrink to fit their line; the language's size stays the largest one.
         pop._title.resizeTextForBestFit = true;
         pop._title.resizeTextMinSize = 28;
@@ -58,7 +59,7 @@ public static class LobbyPopups
         RectTransform hero = Node("角色奖励", rewardBg.transform, 460, 160);
         pop._PlayerReward = hero.gameObject;
         pop._playerIcon = Img("头像", hero, "UI/HeadPortrait/兵种-6", Color.white, 110, 110, -140, 0);
-        pop._playerName = Txt("名字", hero, "", 38, LobbySprites.TextLight, 260, 56, 40, -8, TextAnchor.MiddleLeft, bold: true);
+        pop._playerName = Txt("名字", hero, "", 38, LobbySprites.TextLight, 260, 56, 64, -8, TextAnchor.MiddleLeft, bold: true);
         Image newTag = Img("新标", hero, LobbySprites.RedDot, Color.white, 66, 40, -86, 58);
         pop._newText = Txt("新", newTag.transform, "", 22, Color.white, 66, 40, bold: true);
         hero.gameObject.SetActive(false);

@@ -139,10 +139,10 @@ public static class AchiveLayout
         unit._progress.supportRichText = true;
         Image tick = Img("对勾", bg.transform, RewardsSprites.Tick, Color.white, 70, 70, 218, 0);
         unit._yesImage = tick.gameObject;
-        Image glow = Img("奖励光", bg.transform, RewardsSprites.Glow, Color.white, 120, 120, 218, 8);
         Button reward = Btn("奖励", bg.transform, ShellIcons.Diamond, Color.white, 70, 70, 218, 12, null);
         unit._dimondsImage = reward.GetComponent<Image>();
-        glow.transform.SetParent(reward.transform, true);
+        // The glow belongs to the reward (it hides with it) and is placed in the reward's own frame, round the icon.
+        Image glow = Img("奖励光", reward.transform, RewardsSprites.Glow, Color.white, 120, 120, 0, -4);
         glow.transform.SetSiblingIndex(0);
         glow.gameObject.AddComponent<GlowPulse>();
         unit._goldSprite = S(ShellIcons.Gold);

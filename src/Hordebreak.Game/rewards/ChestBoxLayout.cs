@@ -22,7 +22,6 @@ public static class ChestBoxLayout
         Image panel = Img("内容", screen, RewardsSprites.BackTask, Color.white, 0, 0);
         panel.rectTransform.Stretch(20, LobbyLayout.TabBarHeight + 16, 20, LobbyLayout.TopBarHeight + 24);
         Img("标题底", panel.transform, RewardsSprites.Ribbon, Color.white, 380, 72, 0, -12).Anchor(0.5f, 1f, 0.5f, 0.5f);
-        Img("水印", panel.transform, "UI/Box/3", new Color(1f, 1f, 1f, 0.06f), 360, 300, 0, -40);
         layer._titleText = Txt("标题", panel.transform, "", 38, Color.white, 360, 64, 0, -12, bold: true, outline: LobbySprites.Deep).Anchor(0.5f, 1f, 0.5f, 0.5f);
 
         // The tool row: reduce time, claim a prop, the prop stock.
