@@ -186,4 +186,30 @@ public abstract class ResultScreen : Behaviour
         SceneManager.LoadScene(SceneNames.Lobby);
         StopAllCoroutines();
     }
+
+    /// <summary>
+    /// Fills star-bar segment k (1-based) to its target width four units a tick, then marks it completed, and either
+    /// ends the bar (the last or a partial segment) or starts the screen's bar routine again for the next one.
+    /// </summary>
+    protected IEnumerator FillBarSegment(List<GameObject> bar, int k, float target, bool completes, bool partial,
+        WaitForSeconds wait, Action<GameObject, float> setFill, Action<int, GameObject> completed, Action end,
+        string barRoutine)
+    {
+        GameObject? seg = k - 1 < bar.Count ? bar[k - 1] : null;
+        float fill = 0f;
+        while (fill < target && seg.IsAlive())
+        {
+            fill += 4f;
+            setFill(seg, fill);
+            yield return wait;
+        }
+        if (completes && seg.IsAlive()) completed(k, seg);
+        if (k >= bar.Count || partial || !seg.IsAlive())
+        {
+            end();
+            StopCoroutine(barRoutine);
+            yield break;
+        }
+        StartCoroutine(barRoutine);
+    }
 }

@@ -97,26 +97,9 @@ public partial class SettlementUIControl
         bool completes = last < k && k <= stars;
         bool partial = k == stars + 1;
         float target = partial ? progress_bar_width * StarProgress() : progress_bar_width;
-        GameObject? seg = k - 1 < progress_bar.Count ? progress_bar[k - 1] : null;
-        _fill = 0f;
-        while (true)
-        {
-            if (_fill >= target || !seg.IsAlive())
-            {
-                if (completes && seg.IsAlive()) SegmentCompleted(k, seg);
-                if (k >= progress_bar.Count || partial || !seg.IsAlive())
-                {
-                    BarEnd();
-                    StopCoroutine(nameof(PlayProgress));
-                    yield break;
-                }
-                StartCoroutine(nameof(PlayProgress));
-                yield break;
-            }
-            _fill += 4f;
-            SetSegmentFill(seg, _fill);
-            yield return wait_Progress;
-        }
+        IEnumerator fill = FillBarSegment(progress_bar, k, target, completes, partial, wait_Progress,
+            SetSegmentFill, SegmentCompleted, BarEnd, nameof(PlayProgress));
+        while (fill.MoveNext()) yield return fill.Current;
     }
 
     private void SegmentCompleted(int k, GameObject seg)

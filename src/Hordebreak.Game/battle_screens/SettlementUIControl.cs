@@ -40,7 +40,6 @@ public partial class SettlementUIControl : ResultScreen
     private static readonly Color RowColor = new(0xDE / 255f, 0xE3 / 255f, 0xD6 / 255f);
 
     // The star-bar fill of the segment now growing.
-    private float _fill;
 
     protected override void Awake() => _SettlementUIControl = this;
 

@@ -38,7 +38,6 @@ public partial class SuperSettlement : ResultScreen
     public WaitForSeconds diamMove_wait = new(0.016f);
     // settlement_anim's layers here: 5 banner ("GameOver" event), 6 panel.
 
-    private float _fill;
 
     private static Color Hex(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
@@ -173,26 +172,9 @@ public partial class SuperSettlement : ResultScreen
         bool completes = k <= s;
         bool partial = k == s + 1;
         float target = partial ? progress_bar_width * SurplusProgress() : progress_bar_width;
-        GameObject? seg = k - 1 < progress_bar.Count ? progress_bar[k - 1] : null;
-        _fill = 0f;
-        while (true)
-        {
-            if (_fill >= target || !seg.IsAlive())
-            {
-                if (completes && seg.IsAlive()) SegmentCompleted(k, seg);
-                if (k >= progress_bar.Count || partial || !seg.IsAlive())
-                {
-                    BarEnd();
-                    StopCoroutine(nameof(PlayProgress));
-                    yield break;
-                }
-                StartCoroutine(nameof(PlayProgress));
-                yield break;
-            }
-            _fill += 4f;
-            SetSegmentFill(seg, _fill);
-            yield return wait_Progress;
-        }
+        IEnumerator fill = FillBarSegment(progress_bar, k, target, completes, partial, wait_Progress,
+            SetSegmentFill, SegmentCompleted, BarEnd, nameof(PlayProgress));
+        while (fill.MoveNext()) yield return fill.Current;
     }
 
     private void SegmentCompleted(int k, GameObject seg)
