@@ -47,43 +47,161 @@ internal sealed class CanvasRenderer : IDisposable
         Images = Texts = TextChars = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        bool scissor = false;
-        _scissor = null;
-        foreach (UiDrawItem item in _list.Items)
+        List<UiDrawItem> items = _list.Items;
+        CanvasAtlas? atlas = UseAtlas ? _atlas ??= new CanvasAtlas() : null;
+        Texture2D shapes = default;
+        Rectangle shapesRect = default;
+        if (atlas != null)
         {
+            CacheRecipes(items, atlas);
+            shapes = Raylib.GetShapesTexture();
+            shapesRect = Raylib.GetShapesTextureRectangle();
+            Raylib.SetShapesTexture(atlas.Texture, atlas.White);
+        }
+        _drawAtlas = atlas;
+        _scissor = null;
+        _clips.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
             switch (item.Kind)
             {
-                case UiDrawKind.Image: DrawImage(item); break;
+                case UiDrawKind.Image: DrawImage(item, atlas != null ? _cached[i] : default); break;
                 case UiDrawKind.Text: DrawText(item); break;
-                case UiDrawKind.PushClip or UiDrawKind.PopClip: scissor = Clip(item.Clip, world); break;
+                case UiDrawKind.PushClip:
+                    // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
+                    _clips.Push(NeedsClip(items, i) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
+                    Clip(_clips.Peek(), world);
+                    break;
+                case UiDrawKind.PopClip:
+                    if (_clips.Count > 0) _clips.Pop();
+                    Clip(_clips.Count > 0 ? _clips.Peek() : null, world);
+                    break;
                 case UiDrawKind.Model: DrawModel(item); break;
             }
         }
-        if (scissor) Raylib.EndScissorMode();
+        if (_scissor != null) Raylib.EndScissorMode();
+        _scissor = null;
         Rlgl.DrawRenderBatchActive();
+        if (atlas != null) Raylib.SetShapesTexture(shapes, shapesRect);
+        _drawAtlas = null;
         Rlgl.EnableBackfaceCulling();
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Recipes are kept drawn in the atlas only without multisampling, where a shape drawn directly has hard edges
+    /// too; with it, each is drawn every frame and keeps its smoothed edges.
+    /// </summary>
+    private static bool UseAtlas => !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+
+    private CanvasAtlas? _atlas, _drawAtlas;
+    private readonly Stack<Hordebreak.Engine.Rect?> _clips = new();
 
     // The scissor rectangle in force (null: none). Changing it flushes Raylib's batch, so an unchanged clip (a mask's
     // end that restores the same rectangle, nested masks of one size) leaves it alone.
     private (int x, int y, int w, int h)? _scissor;
 
-    private bool Clip(Hordebreak.Engine.Rect clip, World world)
+    private void Clip(Hordebreak.Engine.Rect? clip, World world)
     {
-        bool full = clip.xMin <= 0f && clip.yMin <= 0f && clip.xMax >= world.Device.ScreenWidth && clip.yMax >= world.Device.ScreenHeight;
         (int x, int y, int w, int h)? want = null;
-        if (!full)
+        if (clip is { } c && !(c.xMin <= 0f && c.yMin <= 0f && c.xMax >= world.Device.ScreenWidth && c.yMax >= world.Device.ScreenHeight))
         {
-            int x = (int)MathF.Floor(clip.xMin), y = (int)MathF.Floor(_screenH - clip.yMax);
-            int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - clip.yMin) - y);
+            int x = (int)MathF.Floor(c.xMin), y = (int)MathF.Floor(_screenH - c.yMax);
+            int w = Math.Max(0, (int)MathF.Ceiling(c.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenH - c.yMin) - y);
             want = (x, y, w, h);
         }
-        if (want == _scissor) return want != null;
+        if (want == _scissor) return;
         Raylib.EndScissorMode();
         _scissor = want;
         if (want is { } r) Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
-        return want != null;
+    }
+
+    /// <summary>
+    /// Whether anything between a clip's start and its end may be drawn outside it: an image's box (its outline and
+    /// layers included), a text's lines, or anything whose extent is not known (a model, a gun, a nested clip's
+    /// contents are judged the same way).
+    /// </summary>
+    internal static bool NeedsClip(IReadOnlyList<UiDrawItem> items, int push)
+    {
+        // The scissor covers whole pixels: anything inside the pixels the clip touches is drawn the same without it.
+        Hordebreak.Engine.Rect c = items[push].Clip;
+        float xMin = MathF.Floor(c.xMin), xMax = MathF.Ceiling(c.xMax), yMin = MathF.Floor(c.yMin), yMax = MathF.Ceiling(c.yMax);
+        int depth = 0;
+        for (int i = push + 1; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            switch (item.Kind)
+            {
+                case UiDrawKind.PushClip: depth++; continue;
+                case UiDrawKind.PopClip:
+                    if (depth-- == 0) return false;
+                    continue;
+                case UiDrawKind.Model: return true;
+            }
+            if (!Extent(item, out float hx, out float hy)) return true;
+            if (MathF.Abs(item.Rotation) > 0.01f)
+                hx = hy = Round(item) ? MathF.Max(hx, hy) : MathF.Sqrt(hx * hx + hy * hy);
+            if (item.Center.x - hx < xMin || item.Center.x + hx > xMax || item.Center.y - hy < yMin || item.Center.y + hy > yMax) return true;
+        }
+        return true;
+    }
+
+    // A round image (a circle or ring with nothing around it) stays inside the same box however it is turned.
+    private static bool Round(in UiDrawItem item)
+        => item.Image?.activeSprite is { Shape: SpriteShape.Circle or SpriteShape.Ring, Layers: null } s && Math.Abs(MathF.Abs(item.Size.x) - item.Size.y) < 0.5f;
+
+    /// <summary>Half the width and height of what an item draws around its centre, in its own frame; false when unknown.</summary>
+    internal static bool Extent(in UiDrawItem item, out float hx, out float hy)
+    {
+        float w = MathF.Abs(item.Size.x), h = item.Size.y;
+        hx = w / 2f;
+        hy = h / 2f;
+        if (item.Kind == UiDrawKind.Text)
+        {
+            TextLayoutResult? layout = item.Text;
+            Text? text = item.TextGraphic;
+            if (layout == null || text == null) return false;
+            float s = item.Scale, size = 0f;
+            int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
+            float blockH = layout.Height * s;
+            float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
+            float left = -hx, right = hx;
+            foreach (TextLine line in layout.Lines)
+            {
+                float lineW = line.Width * s;
+                float l = col == 0 ? -w / 2f : col == 1 ? -lineW / 2f : w / 2f - lineW;
+                left = MathF.Min(left, l);
+                right = MathF.Max(right, l + lineW);
+                foreach (TextRun run in line.Runs) size = MathF.Max(size, run.FontSize * s);
+            }
+            // Glyph ink stays inside the line boxes but for a little overhang; outline and bold copies reach a little further.
+            float margin = size * 0.15f + 2f;
+            hx = MathF.Max(-left, right) + margin;
+            hy = MathF.Max(-top, top + blockH) + margin;
+            return true;
+        }
+        Image? img = item.Image;
+        Sprite? sprite = img?.activeSprite;
+        if (sprite == null) return true;
+        if (sprite.Shape == SpriteShape.Gun) return false;
+        if (sprite.Layers is { } layers)
+        {
+            foreach (SpriteLayer l in layers)
+            {
+                float rx = w * l.W / 2f, ry = h * l.H / 2f;
+                if (MathF.Abs(l.Rotation) > 0.01f) rx = ry = MathF.Sqrt(rx * rx + ry * ry);
+                hx = MathF.Max(hx, MathF.Abs(w * l.X) + rx);
+                hy = MathF.Max(hy, MathF.Abs(h * l.Y) + ry);
+            }
+        }
+        if (sprite.Outline != null || sprite.Layers != null)
+        {
+            float pad = MathF.Max(1.5f, 3f * item.Scale) + 1f;
+            hx += pad;
+            hy += pad;
+        }
+        return true;
     }
 
     private void Begin(in UiDrawItem item)
@@ -147,17 +265,111 @@ internal sealed class CanvasRenderer : IDisposable
 
     // Images --------------------------------------------------------------------------------------------------
 
-    private void DrawImage(in UiDrawItem item)
+    // Per draw-list item: the atlas region of its recipe when it is drawn from there (Width 0: drawn directly).
+    private (Rectangle src, int w, int h)[] _cached = Array.Empty<(Rectangle, int, int)>();
+    private readonly List<int> _renderedAt = new();
+
+    /// <summary>Finds each image's recipe in the atlas, and draws the ones shown again since last frame into it.</summary>
+    private void CacheRecipes(List<UiDrawItem> items, CanvasAtlas atlas)
     {
+        atlas.BeginFrame(_fonts!);
+        if (_cached.Length < items.Count) _cached = new (Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+        bool rendering = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            _cached[i] = default;
+            UiDrawItem item = items[i];
+            if (item.Kind != UiDrawKind.Image || !Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
+            if (atlas.TryGet(key, out Rectangle src))
+            {
+                _cached[i] = (src, rw, rh);
+                continue;
+            }
+            if (!atlas.Wanted(key)) continue;
+            if (!rendering)
+            {
+                atlas.StartRenders();
+                rendering = true;
+            }
+            Image img = item.Image!;
+            Sprite sprite = img.activeSprite!;
+            Size(img, sprite, item, out float w, out float h);
+            Material? mat = img.HasOwnMaterial ? img.material : null;
+            Hordebreak.Engine.Color tint = item.Color;
+            float scale = item.Scale;
+            if (atlas.Render(key, rw, rh, () => DrawBody(sprite, sprite.Shape, w, h, sprite.CornerRadius * scale, scale, Look(tint * sprite.Color, mat), tint, mat))
+                ) _renderedAt.Add(i);
+        }
+        if (!rendering) return;
+        atlas.EndRenders();
+        // Drawn from the atlas from this frame on.
+        foreach (int i in _renderedAt)
+        {
+            UiDrawItem item = items[i];
+            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src)) _cached[i] = (src, rw, rh);
+        }
+        _renderedAt.Clear();
+    }
+
+    /// <summary>
+    /// Whether an image's recipe can be drawn once into the atlas and shown from there: a whole (not partly filled),
+    /// opaque recipe of a moderate size that is more than a plain rectangle. Translucent parts over nothing would not
+    /// blend as they do on screen, so a recipe with any is drawn directly; so is a base with depth whose highlight
+    /// may reach past its edge.
+    /// </summary>
+    internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
+    {
+        key = default;
+        rw = rh = 0;
         Image img = item.Image!;
         Sprite? sprite = img.activeSprite;
-        float w = MathF.Abs(item.Size.x), h = item.Size.y;
+        if (sprite == null || (img.type == Image.Type.Filled && img.fillAmount < 0.999f)) return false;
+        if (sprite.Shape == SpriteShape.Rect && sprite.Accent == null && sprite.Layers == null && sprite.Outline == null && !sprite.Depth) return false;
+        Hordebreak.Engine.Color tint = item.Color;
+        if (tint.a < 0.999f || sprite.Color.a < 0.999f || sprite.Accent is { a: < 0.999f } || sprite.Outline is { a: < 0.999f }) return false;
+        if (sprite.Depth && sprite.Shape is not (SpriteShape.Circle or SpriteShape.Pill or SpriteShape.RoundedRect or SpriteShape.Rect or SpriteShape.Hexagon or SpriteShape.Shield)) return false;
+        if (sprite.Layers is { } layers)
+            foreach (SpriteLayer l in layers)
+                if (l.Color.a < 0.999f || l.Outline is { a: < 0.999f }) return false;
+        Material? mat = img.HasOwnMaterial ? img.material : null;
+        int look = 0;
+        if (mat != null)
+        {
+            if (mat.HasProperty("_Translucent") && mat.GetFloat("_Translucent") < 0.999f) return false;
+            float white = Mathf.Clamp01(mat.GetFloat("_White") + 0.25f * mat.GetFloat("_Click"));
+            look = (mat.GetFloat("_BlackOrWhite") >= 0.5f ? 1 : 0) | (Byte(white) << 1);
+        }
+        Size(img, sprite, item, out float w, out float h);
+        var sized = item;
+        sized.Size = new Vector2(w, h);
+        if (!Extent(sized, out float hx, out float hy)) hx = hy = MathF.Max(w, h);
+        rw = (int)MathF.Ceiling(2f * hx) + 2;
+        rh = (int)MathF.Ceiling(2f * hy) + 2;
+        if (w < 1f || h < 1f || rw > CanvasAtlas.MaxSide || rh > CanvasAtlas.MaxSide) return false;
+        RColor t = ToRl(tint);
+        key = new SpriteKey(sprite, (int)MathF.Round(w * 4f), (int)MathF.Round(h * 4f), (int)MathF.Round(item.Scale * 100f),
+            (uint)(t.R | t.G << 8 | t.B << 16 | t.A << 24), look);
+        return true;
+    }
+
+    // The size an image is drawn at: its rectangle, or the largest box of the sprite's aspect inside it.
+    private static void Size(Image img, Sprite? sprite, in UiDrawItem item, out float w, out float h)
+    {
+        w = MathF.Abs(item.Size.x);
+        h = item.Size.y;
         if (sprite != null && img.preserveAspect && sprite.Size.x > 0 && sprite.Size.y > 0)
         {
             float aspect = sprite.Size.x / sprite.Size.y;
             if (w / h > aspect) w = h * aspect;
             else h = w / aspect;
         }
+    }
+
+    private void DrawImage(in UiDrawItem item, (Rectangle src, int w, int h) cached)
+    {
+        Image img = item.Image!;
+        Sprite? sprite = img.activeSprite;
+        Size(img, sprite, item, out float w, out float h);
         Material? mat = img.HasOwnMaterial ? img.material : null;
         Hordebreak.Engine.Color tint = item.Color;
         Hordebreak.Engine.Color fill = Look(sprite != null ? tint * sprite.Color : tint, mat);
@@ -166,27 +378,58 @@ internal sealed class CanvasRenderer : IDisposable
 
         Images++;
         Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
-        Begin(item);
-        bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
-        if (filled) DrawFilled(img, shape, w, h, radius, ToRl(fill));
-        else if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
-        else
+        bool shine = mat != null && mat.HasProperty("_X");
+        bool label = !string.IsNullOrEmpty(sprite?.Label);
+        if (cached.w > 0)
         {
-            if (shape == SpriteShape.Gun) SpritePainter.Gun(sprite!.Variant, w, h, ToRl(fill), ToRl(Look(tint * (sprite.Accent ?? sprite.Color), mat)));
+            // Drawn once into the atlas: one quad, on whole pixels unless turned, so it reads texel for texel.
+            if (MathF.Abs(item.Rotation) <= 0.01f)
+            {
+                Rectangle src = cached.src;
+                if (item.Size.x < 0f) src.Width = -src.Width;
+                var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f), MathF.Round(_screenH - item.Center.y - cached.h / 2f), cached.w, cached.h);
+                Raylib.DrawTexturePro(_drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
+                if (!shine && !label) return;
+                Begin(item);
+            }
             else
             {
-                SpritePainter.Shape(shape, w, h, radius, ToRl(fill));
-                if (sprite?.Accent is { } accent)
-                    SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
+                Begin(item);
+                Raylib.DrawTexturePro(_drawAtlas!.Texture, cached.src, new Rectangle(-cached.w / 2f, -cached.h / 2f, cached.w, cached.h), NVector2.Zero, 0f, RColor.White);
             }
         }
-        if (!filled && sprite?.Layers is { } layers) DrawLayers(layers, w, h, item.Scale, tint, mat);
-        if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
-            SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
-        if (mat != null && mat.HasProperty("_X")) Shine(mat.GetFloat("_X"), w, h, tint.a);
-        if (!string.IsNullOrEmpty(sprite?.Label) && (!filled || img.fillAmount > 0f))
-            Label(sprite.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
+        else
+        {
+            Begin(item);
+            bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
+            if (filled)
+            {
+                DrawFilled(img, shape, w, h, radius, ToRl(fill));
+                if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
+                    SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
+                label &= img.fillAmount > 0f;
+            }
+            else DrawBody(sprite, shape, w, h, radius, item.Scale, fill, tint, mat);
+        }
+        if (shine) Shine(mat!.GetFloat("_X"), w, h, tint.a);
+        if (label) Label(sprite!.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
         Rlgl.PopMatrix();
+    }
+
+    // A whole recipe in the node's frame: its base (plain, with an accent, with depth, or a gun), layers and outline.
+    private static void DrawBody(Sprite? sprite, SpriteShape shape, float w, float h, float radius, float scale, Hordebreak.Engine.Color fill, Hordebreak.Engine.Color tint, Material? mat)
+    {
+        if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
+        else if (shape == SpriteShape.Gun) SpritePainter.Gun(sprite!.Variant, w, h, ToRl(fill), ToRl(Look(tint * (sprite.Accent ?? sprite.Color), mat)));
+        else
+        {
+            SpritePainter.Shape(shape, w, h, radius, ToRl(fill));
+            if (sprite?.Accent is { } accent)
+                SpritePainter.Shape(shape, w * 0.78f, h * 0.78f, radius * 0.78f, ToRl(Look(tint * accent, mat)));
+        }
+        if (sprite?.Layers is { } layers) DrawLayers(layers, w, h, scale, tint, mat);
+        if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
+            SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * scale), ToRl(Look(tint * outline, mat)));
     }
 
     // A base with depth: a darker rim along the bottom, the face a shade lighter at the top, a soft highlight.
@@ -358,8 +601,10 @@ internal sealed class CanvasRenderer : IDisposable
                     float scale = size / Math.Max(1, font.BaseSize), pad = font.GlyphPadding;
                     Rectangle rec = font.Recs[index];
                     GlyphInfo g = font.Glyphs[index];
-                    _glyphs[n++] = (font.Texture,
-                        new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad),
+                    Texture2D texture = font.Texture;
+                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                    _drawAtlas?.MapGlyph(ref texture, ref src);
+                    _glyphs[n++] = (texture, src,
                         new Rectangle(pos.X + (g.OffsetX - pad) * scale, pos.Y + (g.OffsetY - pad) * scale, (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale),
                         0, pos);
                 }
@@ -440,6 +685,8 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        _atlas?.Dispose();
+        _atlas = null;
         _fonts?.Dispose();
         _fonts = null;
     }

@@ -133,10 +133,14 @@ internal static class SpritePainter
         angles.Clear();
         angles.Add(lo);
         angles.Add(hi);
-        // Rays as far apart as the node's size allows (half a pixel off the true curve at most).
-        float step = 360f / Segments(MathF.Max(hw, hh), 360f);
-        for (float a = MathF.Ceiling(lo / step) * step; a < hi; a += step) angles.Add(a);
-        if (!elliptic)
+        // An ellipse: rays as far apart as its size allows (half a pixel off the true curve at most). A box's edges are
+        // straight, so its corners are all the rays it needs.
+        if (elliptic)
+        {
+            float step = 360f / Segments(MathF.Max(hw, hh), 360f);
+            for (float a = MathF.Ceiling(lo / step) * step; a < hi; a += step) angles.Add(a);
+        }
+        else
         {
             // The box's corners as seen from the centre, so its edges stay straight.
             foreach (var (cx, cy) in Corners(hw, hh))
@@ -159,15 +163,32 @@ internal static class SpritePainter
             var d = new NVector2(MathF.Cos(rad), MathF.Sin(rad));
             if (!Inside(elliptic, centre, d, hw, hh, out float tin, out float tout)) { havePrev = false; continue; }
             NVector2 pin = centre + d * tin, pout = centre + d * tout;
-            if (havePrev)
-            {
-                Raylib.DrawTriangle(prevIn, prevOut, pout, color);
-                Raylib.DrawTriangle(prevIn, pout, pin, color);
-            }
+            if (havePrev) Quad(prevIn, prevOut, pout, pin, color);
             prevIn = pin;
             prevOut = pout;
             havePrev = true;
         }
+    }
+
+    /// <summary>A quad of the shapes texture: the triangles a, b, c and a, c, d in one go.</summary>
+    private static void Quad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, RColor color)
+    {
+        Texture2D tex = Raylib.GetShapesTexture();
+        Rectangle r = Raylib.GetShapesTextureRectangle();
+        float u = (r.X + r.Width / 2f) / tex.Width, v = (r.Y + r.Height / 2f) / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Where the ray from c along d is inside the ellipse or box of half sizes hw, hh (t from tin to tout).</summary>

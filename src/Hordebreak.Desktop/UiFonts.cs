@@ -61,6 +61,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     public string? ScriptFile => _script.Owns ? _script.File : null;
     public int Version { get; private set; }
 
+    /// <summary>Whether the faces' atlases have mipmaps (they do unless GL is drawn in software).</summary>
+    public bool Mipmapped => !WindowRunner.SoftwareGl();
+
+    /// <summary>The atlas textures of the faces loaded from font files.</summary>
+    public IEnumerable<Texture2D> Textures
+    {
+        get
+        {
+            if (_primary.Owns) yield return _primary.Font.Texture;
+            if (_script.Owns && _script.Font.Texture.Id != _primary.Font.Texture.Id) yield return _script.Font.Texture;
+        }
+    }
+
     /// <summary>Spacing between characters: none for a TrueType face; the built-in bitmap font needs a little.</summary>
     public float Spacing(float size) => _primary.Owns ? 0f : size / 10f;
 

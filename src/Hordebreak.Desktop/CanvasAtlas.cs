@@ -1,0 +1,215 @@
+using Hordebreak.Engine;
+using Raylib_cs;
+using NVector2 = System.Numerics.Vector2;
+using RColor = Raylib_cs.Color;
+
+namespace Hordebreak.Desktop;
+
+/// <summary>
+/// One texture for the whole canvas pass: a white block that shapes are drawn from, copies of the font atlases, and
+/// sprite recipes drawn once at the size they are shown. A screen of recipes, shapes and texts then goes to the GPU
+/// as a handful of draw calls, each sprite a single quad, instead of a draw call at every change between the font
+/// textures and a few dozen vertices for every rounded corner and outline, every frame.
+/// Only used when the window has no multisampling: a shape drawn into a texture has no smoothed edges, so with
+/// multisampling a recipe is drawn as it is every frame.
+/// </summary>
+internal sealed class CanvasAtlas : IDisposable
+{
+    public const int Size = 2048;
+    // Larger recipes (backdrops, whole panels) are rare and cheap enough to draw as they are.
+    public const int MaxSide = 512;
+    // Recipes drawn into the atlas in one frame at most (the first frame of a screen draws the rest directly).
+    public const int RendersPerFrame = 64;
+    private const int Gutter = 2;
+
+    private RenderTexture2D _scratch;
+    private Texture2D _texture;
+    private bool _loaded;
+    // Shelves of the atlas (in the texture's rows) and of the scratch target the frame's new recipes are drawn into.
+    private Shelves _atlasShelves = new(Size), _scratchShelves = new(MaxSide);
+    private bool _full;
+    private int _fullFrames;
+    private int _fontVersion = -1;
+    private readonly Dictionary<uint, NVector2> _fonts = new();
+    private readonly Dictionary<SpriteKey, Rectangle> _sprites = new();
+    // A recipe is drawn into the atlas once it has been shown at the same size and colour for a few frames running: a
+    // node whose size or colour is animated (a pulse, a fade) would fill the atlas with copies used a frame or two.
+    public const int SteadyFrames = 6;
+    private Dictionary<SpriteKey, int> _seen = new(), _seenNow = new();
+    private readonly List<(SpriteKey key, Rectangle scratch, Rectangle atlas)> _pending = new();
+
+    /// <summary>
+    /// The atlas is a plain texture, not a render target: a GL drawn in software finishes every queued draw before
+    /// it samples a texture that was rendered into. Recipes are drawn into a small target and copied in.
+    /// </summary>
+    public Texture2D Texture => _texture;
+    public Rectangle White { get; private set; }
+    public int Renders { get; private set; }
+    public int Resets { get; private set; }
+
+    /// <summary>The atlas's cached recipes.</summary>
+    public int Count => _sprites.Count;
+
+    /// <summary>Starts a frame: the atlas is made, or rebuilt when the fonts changed or it has been full a while.</summary>
+    public void BeginFrame(UiFonts fonts)
+    {
+        (_seen, _seenNow) = (_seenNow, _seen);
+        _seenNow.Clear();
+        Renders = 0;
+        if (_full) _fullFrames++;
+        // A full atlas is emptied now and then, not at once: a screen with more recipes than fit would rebuild it every frame.
+        if (_loaded && _fontVersion == fonts.Version && (!_full || _fullFrames < 120)) return;
+        if (!_loaded)
+        {
+            _scratch = Raylib.LoadRenderTexture(MaxSide, MaxSide);
+            Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
+            _texture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            _loaded = true;
+        }
+        Reset(fonts);
+    }
+
+    private unsafe void Reset(UiFonts fonts)
+    {
+        Resets++;
+        _fontVersion = fonts.Version;
+        _full = false;
+        _fullFrames = 0;
+        _atlasShelves = new Shelves(Size);
+        _sprites.Clear();
+        _fonts.Clear();
+        Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
+        Raylib.UpdateTexture(_texture, blank.Data);
+        Raylib.UnloadImage(blank);
+        // A white block: shapes sample its middle, so filtering never reaches a neighbour.
+        Rectangle white = _atlasShelves.Take(4, 4);
+        Raylib_cs.Image block = Raylib.GenImageColor(4, 4, RColor.White);
+        Raylib.UpdateTextureRec(_texture, white, block.Data);
+        Raylib.UnloadImage(block);
+        White = new Rectangle(white.X + 1, white.Y + 1, 2, 2);
+        // Mipmapped faces keep their own textures: the atlas has no mipmaps and small text would lose them.
+        if (!fonts.Mipmapped)
+        {
+            foreach (Texture2D t in fonts.Textures)
+            {
+                Rectangle at = _atlasShelves.Take(t.Width, t.Height);
+                if (at.Width <= 0) continue;
+                Raylib_cs.Image img = Raylib.LoadImageFromTexture(t);
+                Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                Raylib.UpdateTextureRec(_texture, at, img.Data);
+                Raylib.UnloadImage(img);
+                _fonts[t.Id] = new NVector2(at.X, at.Y);
+            }
+        }
+    }
+
+    /// <summary>True when a recipe missing from the atlas should be drawn into it now.</summary>
+    public bool Wanted(in SpriteKey key) => !_full && Renders < RendersPerFrame && _seenNow.GetValueOrDefault(key) >= SteadyFrames;
+
+    public void StartRenders()
+    {
+        _pending.Clear();
+        _scratchShelves = new Shelves(MaxSide);
+        Raylib.BeginTextureMode(_scratch);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        // Colour over colour as on screen; coverage adds up to opaque where a translucent part lies over the base.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Draws a recipe (centred in a region of the given pixel size); false when there is no room this frame.</summary>
+    public bool Render(in SpriteKey key, int w, int h, Action draw)
+    {
+        Rectangle s = _scratchShelves.Take(w, h);
+        if (s.Width <= 0) return false;
+        Rectangle a = _atlasShelves.Take(w, h);
+        if (a.Width <= 0)
+        {
+            _full = true;
+            return false;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(s.X + w / 2f, s.Y + h / 2f, 0f);
+        draw();
+        Rlgl.PopMatrix();
+        _pending.Add((key, s, a));
+        Renders++;
+        return true;
+    }
+
+    /// <summary>Copies the frame's new recipes into the atlas.</summary>
+    public unsafe void EndRenders()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        if (_pending.Count == 0) return;
+        Raylib_cs.Image all = Raylib.LoadImageFromTexture(_scratch.Texture);
+        foreach (var (key, s, a) in _pending)
+        {
+            // A render target is stored bottom up; the atlas keeps its images upright.
+            Raylib_cs.Image part = Raylib.ImageFromImage(all, new Rectangle(s.X, MaxSide - s.Y - s.Height, s.Width, s.Height));
+            Raylib.ImageFlipVertical(ref part);
+            Raylib.UpdateTextureRec(_texture, a, part.Data);
+            Raylib.UnloadImage(part);
+            _sprites[key] = a;
+        }
+        Raylib.UnloadImage(all);
+        _pending.Clear();
+    }
+
+    /// <summary>Where a glyph of a font texture is in the atlas; false when that font is not copied.</summary>
+    public bool MapGlyph(ref Texture2D texture, ref Rectangle src)
+    {
+        if (!_fonts.TryGetValue(texture.Id, out NVector2 at)) return false;
+        texture = _texture;
+        src = new Rectangle(at.X + src.X, at.Y + src.Y, src.Width, src.Height);
+        return true;
+    }
+
+    /// <summary>The cached drawing of a recipe, or false (draw it directly) when it is not cached yet.</summary>
+    public bool TryGet(in SpriteKey key, out Rectangle src)
+    {
+        if (_sprites.TryGetValue(key, out src)) return true;
+        _seenNow[key] = _seen.GetValueOrDefault(key) + 1;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(_scratch);
+        Raylib.UnloadTexture(_texture);
+        _loaded = false;
+    }
+
+    /// <summary>Rows of rectangles, left to right, in texture rows counted from the bottom; empty when full.</summary>
+    private sealed class Shelves(int size)
+    {
+        private int _x, _y, _rowH;
+
+        public Rectangle Take(int w, int h)
+        {
+            if (w > size || h > size) return default;
+            if (_x + w > size)
+            {
+                _y += _rowH;
+                _x = 0;
+                _rowH = 0;
+            }
+            if (_y + h > size) return default;
+            var r = new Rectangle(_x, _y, w, h);
+            _x += w + Gutter;
+            _rowH = Math.Max(_rowH, h + Gutter);
+            return r;
+        }
+    }
+}
+
+/// <summary>
+/// What a cached recipe's look depends on: the recipe, its size in quarter pixels, its screen scale (outlines), the
+/// tint, and its material's grey and whitening.
+/// </summary>
+internal readonly record struct SpriteKey(Sprite Sprite, int W, int H, int Scale, uint Tint, int Look);
