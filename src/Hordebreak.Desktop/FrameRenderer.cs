@@ -22,7 +22,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
+        // Found once a frame: finding cameras looks through every object.
+        Hordebreak.Engine.Camera? viewing = Hordebreak.Engine.Camera.Viewing;
+        Hordebreak.Engine.Color bg = viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         Raylib.ClearBackground(background);
         if (_capture != null)
@@ -32,7 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         double ms = DebugOverlay.Measure(() =>
         {
-            _world.Draw(world);
+            _world.Draw(world, viewing);
             _joystick.Draw(world);
             _canvas.Draw(world);
             DrawOverlays(world);

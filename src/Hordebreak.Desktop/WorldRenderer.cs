@@ -66,14 +66,16 @@ internal sealed class WorldRenderer
 
     private static NVector3 Rl(Vector3 v) => new(-v.x, v.y, v.z);
 
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, Camera.Viewing);
+
+    /// <summary>The 3D pass through the camera the window shows (none: nothing).</summary>
+    public void Draw(World world, Camera? cam)
     {
         Meshes = Sprites = Lines = Particles = Vertices = Culled = 0;
         _frame++;
         if (_frame % 600 == 0) PruneMeshes();
-        Camera? cam = Camera.Viewing;
         if (cam == null) return;
-        Draw(world, cam);
+        Draw(world, cam, null);
     }
 
     /// <summary>The 3D pass through one camera, of the renderers on the layers it draws (into a target of the given
