@@ -22,8 +22,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        // Found once a frame: finding cameras looks through every object.
-        Hordebreak.Engine.Camera? viewing = Hordebreak.Engine.Camera.Viewing;
+        // The cameras are found once a frame (finding them looks through every object): the one the window shows, as
+        // Camera.Viewing picks it, and those that draw a model into a screen node.
+        Hordebreak.Engine.Camera[] cameras = world.FindObjectsOfType<Hordebreak.Engine.Camera>(false);
+        Hordebreak.Engine.Camera? viewing = Hordebreak.Engine.Camera.main is { overlayRect: null } main ? main : null;
+        foreach (Hordebreak.Engine.Camera cam in cameras)
+            if (cam.isActiveAndEnabled && cam.overlayRect == null && (viewing == null || cam.depth > viewing.depth)) viewing = cam;
         Hordebreak.Engine.Color bg = viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         Raylib.ClearBackground(background);
@@ -37,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
             _world.Draw(world, viewing);
             _joystick.Draw(world);
             _canvas.Draw(world);
-            DrawOverlays(world);
+            DrawOverlays(world, cameras);
         });
         _overlay.Draw(world, _world, ms);
     }
@@ -53,9 +57,9 @@ internal sealed class FrameRenderer : IDisposable
     private (int w, int h) _modelSize;
 
     // Cameras that show a model on a screen draw after the UI, into their node's rectangle, through a texture with its own depth.
-    private void DrawOverlays(World world)
+    private void DrawOverlays(World world, Hordebreak.Engine.Camera[] cameras)
     {
-        foreach (Hordebreak.Engine.Camera cam in world.FindObjectsOfType<Hordebreak.Engine.Camera>(false))
+        foreach (Hordebreak.Engine.Camera cam in cameras)
         {
             if (!cam.isActiveAndEnabled || cam.overlayRect == null || !cam.overlayRect.gameObject.activeInHierarchy) continue;
             var c = new Hordebreak.Engine.Vector3[4];
