@@ -34,7 +34,7 @@ internal sealed class CanvasAtlas : IDisposable
     private readonly Dictionary<SpriteKey, Rectangle> _sprites = new();
     // A recipe is drawn into the atlas once it has been shown at the same size and colour for a few frames running: a
     // node whose size or colour is animated (a pulse, a fade) would fill the atlas with copies used a frame or two.
-    public const int SteadyFrames = 6;
+    public const int SteadyFrames = 20;
     private Dictionary<SpriteKey, int> _seen = new(), _seenNow = new();
     private readonly List<(SpriteKey key, Rectangle scratch, Rectangle atlas)> _pending = new();
 
