@@ -76,7 +76,7 @@ public static class WindowBench
         DesktopOptions options = Options(dir, 1);
         double at = 0;
         var stats = new FrameStats { WarmUp = 0, FrameDone = n => { if (n == 1) at = Bench.SinceProcessStart(); } };
-        int rc = WindowRunner.Run(options, (w, h, input) => Hordebreak.Desktop.Program.CreateHost(options, w, h, input), stats);
+        int rc = WindowRunner.RunGame(options, stats);
         Bench.Remove(dir);
         if (rc != 0) return rc;
         Bench.Emit(at);
