@@ -81,6 +81,7 @@ internal static class WindowRunner
                     made.Step(GameHost.DefaultFrameTime);
                     w.InputBackend = input;
                 }
+                renderer.Prepare(w);
                 return (made, sound.GetAwaiter().GetResult(), renderer);
             }
             catch
