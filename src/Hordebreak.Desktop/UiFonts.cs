@@ -165,7 +165,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     {
         int[] cps = codepoints.ToArray();
         Font f;
-        if (face == _primary && _baked != null && _baked.File == face.File && _baked.Codepoints.AsSpan().SequenceEqual(cps)) f = _baked.Upload();
+        if (face == _primary && _baked != null && _baked.File == face.File && _baked.Codepoints.SequenceEqual(cps)) f = _baked.Upload();
         else f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
         // Only the first load of the plain face can use the baked one.
         _baked?.Dispose();

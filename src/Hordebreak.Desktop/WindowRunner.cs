@@ -62,7 +62,7 @@ internal static class WindowRunner
         // always drew.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool stepAhead = options.Tour == null;
-        Task<(GameHost host, RaylibAudio audio, FrameRenderer renderer)> aside = Task.Factory.StartNew(() =>
+        Task<Opened> aside = Task.Factory.StartNew(() =>
         {
             FontConfig.Prefetch("sans", "sans:lang=zh-cn");
             Task<RaylibAudio> sound = Task.Factory.StartNew(() => new RaylibAudio(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -82,7 +82,7 @@ internal static class WindowRunner
                     w.InputBackend = input;
                 }
                 renderer.Prepare(w);
-                return (made, sound.GetAwaiter().GetResult(), renderer);
+                return new Opened(made, sound.GetAwaiter().GetResult(), renderer);
             }
             catch
             {
@@ -93,10 +93,10 @@ internal static class WindowRunner
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
-        var ready = aside.GetAwaiter().GetResult();
-        using GameHost host = ready.host;
-        using RaylibAudio audio = ready.audio;
-        using FrameRenderer renderer = ready.renderer;
+        Opened ready = aside.GetAwaiter().GetResult();
+        using GameHost host = ready.Host;
+        using RaylibAudio audio = ready.Audio;
+        using FrameRenderer renderer = ready.Renderer;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
@@ -174,6 +174,9 @@ internal static class WindowRunner
         Raylib.CloseWindow();
         return 0;
     }
+
+    /// <summary>What is made beside the opening window.</summary>
+    private sealed record Opened(GameHost Host, RaylibAudio Audio, FrameRenderer Renderer);
 
     private static void SaveScreenshot(string path)
     {
