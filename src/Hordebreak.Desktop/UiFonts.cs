@@ -172,6 +172,12 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _baked = null;
         // A file the loader cannot read gives the built-in font back, which still reports valid.
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return false; // keep the face we have
+        if (f.Texture.Id == 0)
+        {
+            // Glyphs without a texture (the upload failed): keep the face we have.
+            Raylib.UnloadFont(f);
+            return false;
+        }
         // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
         // more on every sampled glyph), so there the atlas is filtered bilinearly.
         if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
@@ -235,7 +241,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         var (file, holds) = PlainFace(cacheDir);
         if (file == null) return null;
         List<int> plain = Split(FirstCharacters().Distinct(), file, holds, new List<int>());
-        return BakedFace.Make(file, holds, plain.ToArray());
+        return BakedFace.Make(file, plain.ToArray());
     }
 
     /// <summary>The face fontconfig matches for a pattern, as a plain font file (collections are unpacked once into the cache).</summary>
@@ -306,23 +312,21 @@ internal sealed unsafe class BakedFace : IDisposable
     private const int GlyphPadding = 4;
 
     public string File { get; }
-    public Func<int, bool>? Holds { get; }
     public int[] Codepoints { get; }
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Raylib_cs.Image _atlas;
 
-    private BakedFace(string file, Func<int, bool>? holds, int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    private BakedFace(string file, int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
     {
         File = file;
-        Holds = holds;
         Codepoints = codepoints;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
     }
 
-    public static BakedFace? Make(string file, Func<int, bool>? holds, int[] codepoints)
+    public static BakedFace? Make(string file, int[] codepoints)
     {
         string ext = Path.GetExtension(file).ToLowerInvariant();
         if (codepoints.Length == 0 || (ext != ".ttf" && ext != ".otf")) return null;
@@ -342,7 +346,7 @@ internal sealed unsafe class BakedFace : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new BakedFace(file, holds, codepoints, glyphs, recs, atlas);
+        return new BakedFace(file, codepoints, glyphs, recs, atlas);
     }
 
     /// <summary>On the window's thread: the font with its atlas texture; it owns the glyphs from now on.</summary>
