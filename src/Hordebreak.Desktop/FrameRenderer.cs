@@ -20,6 +20,9 @@ internal sealed class FrameRenderer : IDisposable
 
     private DrawCapture? _capture;
 
+    /// <summary>Work of the first frame that needs no window, done ahead on any thread (the plain face's first glyphs).</summary>
+    public void Prepare(World world) => _canvas.Prepare(world);
+
     public void Draw(World world)
     {
         // The cameras are found once a frame (finding them looks through every object): the one the window shows, as
@@ -96,5 +99,5 @@ internal sealed class FrameRenderer : IDisposable
         if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
     }
 
-    public void Dispose() { }
+    public void Dispose() => _canvas.Dispose();
 }
