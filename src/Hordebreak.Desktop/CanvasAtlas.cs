@@ -27,7 +27,7 @@ internal sealed class CanvasAtlas : IDisposable
     private bool _loaded;
     // Shelves of the atlas (in the texture's rows) and of the scratch target the frame's new recipes are drawn into.
     private Shelves _atlasShelves = new(Size), _scratchShelves = new(MaxSide);
-    private bool _full;
+    private bool _full, _fresh;
     private int _fullFrames;
     private int _fontVersion = -1;
     private readonly Dictionary<uint, NVector2> _fonts = new();
@@ -51,11 +51,12 @@ internal sealed class CanvasAtlas : IDisposable
     public int Count => _sprites.Count;
 
     /// <summary>Starts a frame: the atlas is made, or rebuilt when the fonts changed or it has been full a while.</summary>
-    public void BeginFrame(UiFonts fonts)
+    public unsafe void BeginFrame(UiFonts fonts)
     {
         (_seen, _seenNow) = (_seenNow, _seen);
         _seenNow.Clear();
         Renders = 0;
+        _fresh = false;
         if (_full) _fullFrames++;
         // A full atlas is emptied now and then, not at once: a screen with more recipes than fit would rebuild it every frame.
         if (_loaded && _fontVersion == fonts.Version && (!_full || _fullFrames < 120)) return;
@@ -67,10 +68,19 @@ internal sealed class CanvasAtlas : IDisposable
             Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
             _loaded = true;
+            // Made once the screen has been shown a while: what it shows now is taken as steady.
+            _fresh = true;
+        }
+        else
+        {
+            Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
+            Raylib.UpdateTexture(_texture, blank.Data);
+            Raylib.UnloadImage(blank);
         }
         Reset(fonts);
     }
 
+    // Fills a clear atlas with the white block and the fonts.
     private unsafe void Reset(UiFonts fonts)
     {
         Resets++;
@@ -80,9 +90,6 @@ internal sealed class CanvasAtlas : IDisposable
         _atlasShelves = new Shelves(Size);
         _sprites.Clear();
         _fonts.Clear();
-        Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
-        Raylib.UpdateTexture(_texture, blank.Data);
-        Raylib.UnloadImage(blank);
         // A white block: shapes sample its middle, so filtering never reaches a neighbour.
         Rectangle white = _atlasShelves.Take(4, 4);
         Raylib_cs.Image block = Raylib.GenImageColor(4, 4, RColor.White);
@@ -106,7 +113,7 @@ internal sealed class CanvasAtlas : IDisposable
     }
 
     /// <summary>True when a recipe missing from the atlas should be drawn into it now.</summary>
-    public bool Wanted(in SpriteKey key) => !_full && Renders < RendersPerFrame && _seenNow.GetValueOrDefault(key) >= SteadyFrames;
+    public bool Wanted(in SpriteKey key) => !_full && Renders < RendersPerFrame && (_fresh || _seenNow.GetValueOrDefault(key) >= SteadyFrames);
 
     public void StartRenders()
     {

@@ -62,7 +62,9 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         List<UiDrawItem> items = _list.Items;
-        CanvasAtlas? atlas = UseAtlas ? _atlas ??= new CanvasAtlas() : null;
+        // The atlas is made once the pass has run long enough for a recipe to be steady: the first frames, the
+        // window's first among them, are drawn directly and do not wait for it.
+        CanvasAtlas? atlas = _passes++ >= CanvasAtlas.SteadyFrames && UseAtlas ? _atlas ??= new CanvasAtlas() : null;
         Texture2D shapes = default;
         Rectangle shapesRect = default;
         if (atlas != null)
@@ -110,6 +112,7 @@ internal sealed class CanvasRenderer : IDisposable
     private static bool UseAtlas => !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
 
     private CanvasAtlas? _atlas, _drawAtlas;
+    private int _passes;
     private readonly Stack<Hordebreak.Engine.Rect?> _clips = new();
 
     // The scissor rectangle in force (null: none). Changing it flushes Raylib's batch, so an unchanged clip (a mask's
