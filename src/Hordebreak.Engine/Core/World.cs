@@ -93,7 +93,15 @@ public sealed partial class World
         InitSystems();
     }
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The live objects (destroyed ones are swept out before the list is handed out).</summary>
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            if (_deadObjects > 0) CompactObjects();
+            return _objects;
+        }
+    }
 
     // Frame ------------------------------------------------------------------------------------------------
 
@@ -461,6 +469,7 @@ public sealed partial class World
         finally { TransformLists.Return(children); }
         go.transform._destroyed = true;
         go._destroyed = true;
+        _deadObjects++;
         go._activeInHierarchy = false;
         ObjectDestroyed?.Invoke(go);
     }
@@ -484,13 +493,29 @@ public sealed partial class World
         }
         c.OnDetach();
         c._destroyed = true;
+        if (c is Behaviour) _deadBehaviours++;
         ComponentDestroyed?.Invoke(c);
     }
 
-    private void Compact()
+    // Destroyed entries left in the object and behaviour lists. Every walk of those lists skips destroyed entries,
+    // so they are swept out only once they make up an eighth of a list: a sweep reads every object, and a crowd
+    // loses a few each frame.
+    private int _deadObjects, _deadBehaviours;
+
+    private void Compact(bool all = false)
     {
-        if (_behaviours.Exists(b => b._destroyed)) _behaviours.RemoveAll(b => b._destroyed);
-        if (_objects.Exists(o => o._destroyed)) _objects.RemoveAll(o => o._destroyed);
+        if (_deadBehaviours > 0 && (all || _deadBehaviours * 8 > _behaviours.Count))
+        {
+            _deadBehaviours = 0;
+            _behaviours.RemoveAll(b => b._destroyed);
+        }
+        if (_deadObjects > 0 && (all || _deadObjects * 8 > _objects.Count)) CompactObjects();
+    }
+
+    private void CompactObjects()
+    {
+        _deadObjects = 0;
+        _objects.RemoveAll(o => o._destroyed);
     }
 
     /// <summary>Destroys every object that is not kept across scenes, at once (the first step of a scene switch).</summary>
@@ -504,7 +529,7 @@ public sealed partial class World
         }
         _timedDestroys.RemoveAll(t => t.obj._destroyed);
         FlushDestroys();
-        Compact();
+        Compact(all: true);
     }
 
     // Lookups ------------------------------------------------------------------------------------------------
