@@ -54,6 +54,7 @@ public static class MemoryBench
         var frameMs = new List<double>();
         var resident = new List<double>();
         var managed = new List<double>();
+        var field = new List<int>();
         using (GameHost host = GameSetup.CreateHost(Launch(dir)))
         {
             DataRootBuilder.EnsureDataManagers();
@@ -84,19 +85,32 @@ public static class MemoryBench
                 }
                 frameMs.Add(ticks * 1000.0 / Stopwatch.Frequency / PerMinute);
                 resident.Add(Bench.ResidentMb());
-                managed.Add(GC.GetTotalMemory(false) / (1024.0 * 1024.0));
+                // A full collection once a game minute: the heap's live size, not how far the collector lags.
+                managed.Add(Bench.ManagedMb());
+                field.Add(spawner.CurrentSceneEnemy.Count);
                 if (m <= 10 || m % 5 == 0 || m == minutes)
                     Console.WriteLine($"long battle, game minute {m}: {frameMs[^1]:F3} ms a frame, resident {resident[^1]:F0} MB, managed {managed[^1]:F1} MB, {spawner.CurrentSceneEnemy.Count} enemies listed ({spawner._life_number} counted, {host.World.FindObjectsOfType<EnemyControll>(false).Length} zombies alive, wave {spawner._wave_number}), {host.World.Objects.Count} objects, scene \"{host.World.Scenes.ActiveSceneName}\"");
             }
         }
         Bench.Remove(dir);
-        // Flat: the last minutes against the early ones (the first minute is the warm-up).
-        int k = Math.Max(1, minutes / 5);
-        double early = Bench.Median(frameMs.Skip(1).Take(k)), late = Bench.Median(frameMs.TakeLast(k));
-        double memEarly = Bench.Median(resident.Skip(1).Take(k)), memLate = Bench.Median(resident.TakeLast(k));
-        double fGrowth = late / early - 1, mGrowth = memLate / memEarly - 1;
+        // The summoner boss of the last wave calls up 30 zombies every 15 s and the squad, kept alive, never reaches
+        // it, so the field grows until the kills match the summons. Frame time follows the field's size; what must not
+        // grow is the cost of the same field as game time goes on, and memory. So "flat" is measured from the minute
+        // the field is full (90 % of its largest size), the earlier minutes printed beside it.
+        int peak = field.Count > 0 ? field.Max() : 0;
+        int full = Math.Max(1, field.FindIndex(n => n >= peak * 0.9));
+        int k = Math.Max(1, (minutes - full) / 5);
+        double early = Bench.Median(frameMs.Skip(full).Take(k)), late = Bench.Median(frameMs.TakeLast(k));
+        double memEarly = Bench.Median(resident.Skip(full).Take(k)), memLate = Bench.Median(resident.TakeLast(k));
+        double heapEarly = Bench.Median(managed.Skip(full).Take(k)), heapLate = Bench.Median(managed.TakeLast(k));
+        double fGrowth = late / early - 1, mGrowth = memLate / memEarly - 1, hGrowth = heapLate / heapEarly - 1;
+        double fillEarly = Bench.Median(frameMs.Skip(1).Take(Math.Max(1, full / 5)));
+        bool steady = minutes - full >= 2 * k;
         Figures.Add($"a battle that does not end, {minutes} game minutes (stage 1030, nine roles at level 50, advanced)",
-            $"{early:F2} -> {late:F2} ms a frame ({fGrowth * 100:+0;-0} %), resident {memEarly:F0} -> {memLate:F0} MB ({mGrowth * 100:+0.0;-0.0} %)",
-            "frame time and memory flat within 10 % over an hour of game time", Math.Abs(fGrowth) <= 0.10 && Math.Abs(mGrowth) <= 0.10);
+            $"field full from minute {full + 1} ({field[full]} enemies; {field.Skip(full).Min()} to {peak} after): {early:F2} -> {late:F2} ms a frame ({fGrowth * 100:+0;-0} %), " +
+            $"resident {memEarly:F0} -> {memLate:F0} MB ({mGrowth * 100:+0.0;-0.0} %), managed {heapEarly:F1} -> {heapLate:F1} MB ({hGrowth * 100:+0.0;-0.0} %); " +
+            $"while it fills: {fillEarly:F2} ms a frame at minute 2 ({field[Math.Min(1, field.Count - 1)]} enemies)" + (steady ? "" : "; too short to reach a steady field"),
+            "frame time and memory flat within 10 % over an hour of game time",
+            steady && Math.Abs(fGrowth) <= 0.10 && Math.Abs(mGrowth) <= 0.10 && Math.Abs(hGrowth) <= 0.10);
     }
 }

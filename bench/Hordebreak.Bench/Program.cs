@@ -43,8 +43,8 @@ switch (mode)
         LobbyBench.Run();
         EquipmentBench.Run();
         MemoryBench.Cycles();
-        // The default run stays short: five game minutes; "long" runs the full hour.
-        MemoryBench.LongBattle(Minutes(5));
+        // Long enough for the summoner's field to fill and then hold; "long" runs the full hour.
+        MemoryBench.LongBattle(Minutes(25));
         break;
     default:
         Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");

@@ -74,6 +74,9 @@ public sealed class Boss10 : BossBaseClass
 
     public IEnumerator SummonZombies()
     {
+        // Forget the summons already gone: a boss that lives a long battle would otherwise hold every zombie it ever
+        // called up, destroyed objects and all.
+        _all_call.RemoveAll(static z => !z.IsAlive());
         for (int step = 0; step < 30; step++)
         {
             if (is_death)

@@ -185,6 +185,21 @@ public class BossSummonTests
     }
 
     [Fact]
+    public void Boss10_forgets_summons_already_gone_when_it_summons_again()
+    {
+        using var w = new BossWorld();
+        w.Spawner.SetEnemyDataByOrdinary(1030);
+        var boss = w.Boss<Boss10>(2110, new Vector3(20f, 0f, 0f));
+        w.Seconds(3.1f);
+        List<GameObject> first = boss._all_call.ToList();
+        foreach (GameObject z in first) z.GetComponent<EnemyControll>()!.EnemyDeath();
+        w.Seconds(16f);
+        Assert.All(first, z => Assert.False(z.IsAlive()));
+        Assert.Equal(30, boss._all_call.Count);
+        Assert.All(boss._all_call, z => Assert.True(z.IsAlive()));
+    }
+
+    [Fact]
     public void Boss10_killed_mid_summon_stops_summoning_and_hides_its_effect()
     {
         using var w = new BossWorld();
