@@ -30,6 +30,8 @@ switch (mode)
     // The long battle: an hour of game time by default here (about two minutes of machine time at the cap).
     case "long": MemoryBench.LongBattle(Minutes(60)); break;
     case "window": WindowBench.Run(); break;
+    // The start-up figure alone, with more runs (seven by default) to see through a busy machine.
+    case "startup": WindowBench.StartUp(Minutes(7)); break;
     case "all":
         ColdBench.Run();
         WindowBench.Run();
@@ -47,7 +49,7 @@ switch (mode)
         MemoryBench.LongBattle(Minutes(25));
         break;
     default:
-        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
+        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|startup [RUNS]|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
         return 2;
 }
 Figures.Print();

@@ -29,16 +29,7 @@ public static class WindowBench
             Figures.Add("window figures", "skipped: no display and no xvfb-run", "run under xvfb-run (see the README)", null);
             return;
         }
-        var game = new List<double>();
-        var bare = new List<double>();
-        for (int i = 0; i < Runs; i++)
-        {
-            game.Add(Bench.Child(new[] { "child-window", "first-frame" }, xvfb: true)[0]);
-            bare.Add(Bench.Child(new[] { "child-window", "bare" }, xvfb: true)[0]);
-        }
-        double g = Bench.Median(game), b = Bench.Median(bare);
-        Console.WriteLine($"process start to first drawn frame: game {string.Join(", ", game.Select(x => x.ToString("F0")))} ms; bare window {string.Join(", ", bare.Select(x => x.ToString("F0")))} ms");
-        Figures.Add("process start to first drawn frame", $"{g:F0} ms; a bare Raylib window {b:F0} ms: {g / b:F2}x (median of {Runs} each, alternated)", "within 1.3 times a bare window", g / b <= 1.3);
+        StartUp(Runs);
 
         foreach (var (name, label, goal) in new[] { ("battle", "a battle at the cap in the window vs raw Raylib", 1.0), ("lobby", "the lobby in the window vs raw Raylib", 1.0), ("dense", "a dense screen (300 nodes, 100 texts) vs raw Raylib", 1.2) })
         {
@@ -52,6 +43,26 @@ public static class WindowBench
             var mid = ratios.OrderBy(r => r.ratio).ElementAt(ratios.Count / 2);
             Figures.Add(label, $"{mid.ratio:F2}x (game {mid.game:F2} ms, raw {mid.raw:F2} ms a frame; {mid.counts}; median of {Runs})", $"at most {goal:0.0}x", mid.ratio <= goal);
         }
+    }
+
+    /// <summary>Process start to the first drawn frame, the game against a bare window, alternated run by run.</summary>
+    public static void StartUp(int runs)
+    {
+        if (!Bench.CanOpenWindow())
+        {
+            Figures.Add("process start to first drawn frame", "skipped: no display and no xvfb-run", "run under xvfb-run (see the README)", null);
+            return;
+        }
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            game.Add(Bench.Child(new[] { "child-window", "first-frame" }, xvfb: true)[0]);
+            bare.Add(Bench.Child(new[] { "child-window", "bare" }, xvfb: true)[0]);
+        }
+        double g = Bench.Median(game), b = Bench.Median(bare);
+        Console.WriteLine($"process start to first drawn frame: game {string.Join(", ", game.Select(x => x.ToString("F0")))} ms; bare window {string.Join(", ", bare.Select(x => x.ToString("F0")))} ms");
+        Figures.Add("process start to first drawn frame", $"{g:F0} ms; a bare Raylib window {b:F0} ms: {g / b:F2}x (median of {runs} each, alternated)", "within 1.3 times a bare window", g / b <= 1.3);
     }
 
     public static int Child(string[] args)
@@ -76,7 +87,7 @@ public static class WindowBench
         DesktopOptions options = Options(dir, 1);
         double at = 0;
         var stats = new FrameStats { WarmUp = 0, FrameDone = n => { if (n == 1) at = Bench.SinceProcessStart(); } };
-        int rc = WindowRunner.Run(options, (w, h, input) => Hordebreak.Desktop.Program.CreateHost(options, w, h, input), stats);
+        int rc = WindowRunner.RunGame(options, stats);
         Bench.Remove(dir);
         if (rc != 0) return rc;
         Bench.Emit(at);

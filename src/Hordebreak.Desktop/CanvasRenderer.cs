@@ -31,13 +31,27 @@ internal sealed class CanvasRenderer : IDisposable
     public int Texts { get; private set; }
     public int TextChars { get; private set; }
 
+    private BakedFace? _baked;
+
+    private static string FontCache(World world) => Path.Combine(world.Folders.PrivateDir, "fonts");
+
+    /// <summary>Makes the plain face's first glyphs ahead, on any thread, before the window's first frame.</summary>
+    public void Prepare(World world)
+    {
+        _baked?.Dispose();
+        _baked = UiFonts.Bake(FontCache(world));
+    }
+
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_fonts == null)
         {
-            _fonts = new UiFonts(Path.Combine(world.Folders.PrivateDir, "fonts"), () => world.Device.SystemLanguage);
+            _fonts = new UiFonts(FontCache(world), () => world.Device.SystemLanguage, _baked);
+            _baked = null;
             world.UI.TextMeasurer = _fonts;
+            // The first characters are there before the first layout, so it is done once with the face's metrics.
+            _fonts.Refresh();
         }
         world.UI.BuildDrawList(_list);
         // New characters met while laying out: reload the font with them and lay out again with its metrics.
@@ -440,6 +454,8 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        _baked?.Dispose();
+        _baked = null;
         _fonts?.Dispose();
         _fonts = null;
     }

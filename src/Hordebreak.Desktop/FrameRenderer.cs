@@ -20,6 +20,9 @@ internal sealed class FrameRenderer : IDisposable
 
     private DrawCapture? _capture;
 
+    /// <summary>Work of the first frame that needs no window, done ahead on any thread (the plain face's first glyphs).</summary>
+    public void Prepare(World world) => _canvas.Prepare(world);
+
     public void Draw(World world)
     {
         Hordebreak.Engine.Color bg = Hordebreak.Engine.Camera.Viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
@@ -90,5 +93,5 @@ internal sealed class FrameRenderer : IDisposable
         if (_modelSize.w > 0) Raylib.UnloadRenderTexture(_modelTexture);
     }
 
-    public void Dispose() { }
+    public void Dispose() => _canvas.Dispose();
 }

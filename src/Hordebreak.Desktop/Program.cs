@@ -52,8 +52,11 @@ public static class Program
 
     public const string LogFileName = "hordebreak.log";
 
-    /// <summary>The host both runners use: console and file log, the chosen data folder.</summary>
-    internal static GameHost CreateHost(DesktopOptions options, int width, int height, IInputBackend? input)
+    /// <summary>
+    /// The host both runners use: console and file log, the chosen data folder; the data read in the background
+    /// from the start unless <paramref name="warmUpData"/> is off (the window begins it after its first frame).
+    /// </summary>
+    internal static GameHost CreateHost(DesktopOptions options, int width, int height, IInputBackend? input, bool warmUpData = true)
     {
         var launch = new GameLaunchOptions
         {
@@ -64,7 +67,7 @@ public static class Program
             Input = input,
             StartScene = options.Scene,
             CaptureLog = false,
-            WarmUpData = true,
+            WarmUpData = warmUpData,
         };
         launch.LogSinks.Add(new ConsoleLogSink());
         GameHost host;

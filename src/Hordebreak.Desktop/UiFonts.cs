@@ -31,6 +31,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly string _cacheDir;
     private readonly Func<SystemLanguage> _language;
+    private BakedFace? _baked;
     private readonly HashSet<int> _wanted = new();
     private readonly Face _primary = new();
     private readonly Face _script = new();
@@ -43,14 +44,23 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private Rectangle _shapesRect;
     private bool _shapesMoved;
 
-    public UiFonts(string cacheDir, Func<SystemLanguage> language)
+    /// <param name="baked">The plain face's first characters made ahead off this thread (see <see cref="Bake"/>), if any;
+    /// the fonts take it over.</param>
+    public UiFonts(string cacheDir, Func<SystemLanguage> language, BakedFace? baked = null)
     {
         _cacheDir = cacheDir;
         _language = language;
-        for (int cp = 32; cp < 127; cp++) _wanted.Add(cp);
-        foreach (char c in "…·•°×★—–“”‘’") _wanted.Add(c);
+        _baked = baked;
+        _wanted.UnionWith(FirstCharacters());
         _primary.Font = Raylib.GetFontDefault();
         _script.Font = Raylib.GetFontDefault();
+    }
+
+    // Every canvas starts with these: printable ASCII and the punctuation the texts use most.
+    private static IEnumerable<int> FirstCharacters()
+    {
+        for (int cp = 32; cp < 127; cp++) yield return cp;
+        foreach (char c in "…·•°×★—–“”‘’") yield return c;
     }
 
     /// <summary>The face of plain text (Latin letters, digits, punctuation).</summary>
@@ -121,16 +131,10 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         if (!_primaryLooked)
         {
             _primaryLooked = true;
-            _primary.File = FontFile("sans");
-            _primary.Holds = _primary.File == null ? null : FontConfig.Charset(FontConfig.Match("sans"));
+            (_primary.File, _primary.Holds) = PlainFace(_cacheDir);
         }
-        var plain = new List<int>();
         var other = new List<int>();
-        foreach (int cp in _wanted.Order())
-        {
-            if (_primary.File == null || _primary.Has(cp)) plain.Add(cp);
-            else other.Add(cp);
-        }
+        List<int> plain = Split(_wanted, _primary.File, _primary.Holds, other);
         bool changed = false;
         if (_primary.File != null && !_primary.Loaded.SetEquals(plain)) changed |= Load(_primary, plain);
         if (other.Count > 0)
@@ -141,7 +145,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
                 _scriptLooked = true;
                 _scriptLanguage = language;
                 string pattern = "sans:lang=" + language;
-                _script.File = FontFile(pattern);
+                _script.File = FontFile(pattern, _cacheDir);
                 _script.Holds = _script.File == null ? null : FontConfig.Charset(FontConfig.Match(pattern));
                 _script.Loaded.Clear();
             }
@@ -160,9 +164,20 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private bool Load(Face face, List<int> codepoints)
     {
         int[] cps = codepoints.ToArray();
-        Font f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
+        Font f;
+        if (face == _primary && _baked != null && _baked.File == face.File && _baked.Codepoints.SequenceEqual(cps)) f = _baked.Upload();
+        else f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
+        // Only the first load of the plain face can use the baked one.
+        _baked?.Dispose();
+        _baked = null;
         // A file the loader cannot read gives the built-in font back, which still reports valid.
         if (f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount == 0) return false; // keep the face we have
+        if (f.Texture.Id == 0)
+        {
+            // Glyphs without a texture (the upload failed): keep the face we have.
+            Raylib.UnloadFont(f);
+            return false;
+        }
         // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
         // more on every sampled glyph), so there the atlas is filtered bilinearly.
         if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
@@ -197,19 +212,51 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
+    /// <summary>The plain face's file and the characters it holds (null: no font file; the built-in font serves).</summary>
+    private static (string? file, Func<int, bool>? holds) PlainFace(string cacheDir)
+    {
+        string? file = FontFile("sans", cacheDir);
+        return (file, file == null ? null : FontConfig.Charset(FontConfig.Match("sans")));
+    }
+
+    /// <summary>The wanted characters in order: those the plain face draws (all, without a font file); the rest into <paramref name="other"/>.</summary>
+    private static List<int> Split(IEnumerable<int> wanted, string? file, Func<int, bool>? holds, List<int> other)
+    {
+        var plain = new List<int>();
+        foreach (int cp in wanted.Order())
+        {
+            if (file == null || holds == null || holds(cp)) plain.Add(cp);
+            else other.Add(cp);
+        }
+        return plain;
+    }
+
+    /// <summary>
+    /// The plain face with the characters every canvas starts with, rasterised into its atlas image on the calling
+    /// thread (no window needed), as the font loader would make it; the window's first frame then only uploads the
+    /// image. Null when there is no such face or it cannot be read.
+    /// </summary>
+    public static BakedFace? Bake(string cacheDir)
+    {
+        var (file, holds) = PlainFace(cacheDir);
+        if (file == null) return null;
+        List<int> plain = Split(FirstCharacters().Distinct(), file, holds, new List<int>());
+        return BakedFace.Make(file, plain.ToArray());
+    }
+
     /// <summary>The face fontconfig matches for a pattern, as a plain font file (collections are unpacked once into the cache).</summary>
-    private string? FontFile(string pattern)
+    private static string? FontFile(string pattern, string cacheDir)
     {
         string? path = FontConfig.Match(pattern);
         if (path == null || !System.IO.File.Exists(path)) return null;
         if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return path;
         try
         {
-            string target = Path.Combine(_cacheDir, Path.GetFileNameWithoutExtension(path) + ".face0.ttf");
+            string target = Path.Combine(cacheDir, Path.GetFileNameWithoutExtension(path) + ".face0.ttf");
             var source = new FileInfo(path);
             var cached = new FileInfo(target);
             if (cached.Exists && cached.Length > 0 && cached.LastWriteTimeUtc >= source.LastWriteTimeUtc) return target;
-            Directory.CreateDirectory(_cacheDir);
+            Directory.CreateDirectory(cacheDir);
             byte[] face = TrueTypeCollection.ExtractFace(System.IO.File.ReadAllBytes(path));
             string tmp = target + ".tmp";
             System.IO.File.WriteAllBytes(tmp, face);
@@ -239,6 +286,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _baked?.Dispose();
+        _baked = null;
         if (_shapesMoved)
         {
             Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
@@ -251,6 +300,84 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
             face.Loaded.Clear();
         }
     }
+}
+
+/// <summary>
+/// A face's glyphs rasterised into an atlas image away from the window's thread: what the font loader does for a
+/// TrueType or OpenType file, short of the texture, which only the window's thread can make.
+/// </summary>
+internal sealed unsafe class BakedFace : IDisposable
+{
+    // The loader's padding around each glyph in the atlas.
+    private const int GlyphPadding = 4;
+
+    public string File { get; }
+    public int[] Codepoints { get; }
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Raylib_cs.Image _atlas;
+
+    private BakedFace(string file, int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        File = file;
+        Codepoints = codepoints;
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+    }
+
+    public static BakedFace? Make(string file, int[] codepoints)
+    {
+        string ext = Path.GetExtension(file).ToLowerInvariant();
+        if (codepoints.Length == 0 || (ext != ".ttf" && ext != ".otf")) return null;
+        byte[] data;
+        try { data = System.IO.File.ReadAllBytes(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, UiFonts.AtlasSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, UiFonts.AtlasSize, GlyphPadding, 0);
+        // Each glyph keeps its own image cut from the atlas, as the loader leaves it.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new BakedFace(file, codepoints, glyphs, recs, atlas);
+    }
+
+    /// <summary>On the window's thread: the font with its atlas texture; it owns the glyphs from now on.</summary>
+    public Font Upload()
+    {
+        var font = new Font
+        {
+            BaseSize = UiFonts.AtlasSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        _glyphs = null;
+        _recs = null;
+        Release();
+        return font;
+    }
+
+    private void Release()
+    {
+        if (_glyphs != null) Raylib.UnloadFontData(_glyphs, Codepoints.Length);
+        if (_recs != null) Raylib.MemFree(_recs);
+        if (_atlas.Data != null) Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
+    }
+
+    public void Dispose() => Release();
 }
 
 /// <summary>Asks fontconfig which font file matches a pattern (once per pattern; the answers may be fetched ahead).</summary>

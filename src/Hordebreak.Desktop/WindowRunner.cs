@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game;
 using Raylib_cs;
 
 namespace Hordebreak.Desktop;
@@ -45,21 +46,57 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options)
         => options.Tour != null
             // The tour presses the screens itself: its host takes scripted input instead of the mouse.
-            ? Run(options, (w, h, _) => Program.CreateHost(options, w, h, new ScriptedInput()), null)
-            : Run(options, (w, h, input) => Program.CreateHost(options, w, h, input), null);
+            ? Run(options, (w, h, _) => Program.CreateHost(options, w, h, new ScriptedInput(), warmUpData: true), null)
+            : RunGame(options, null);
+
+    /// <summary>The game as a player starts it; the data is read in the background once the first frame is on screen.</summary>
+    internal static int RunGame(DesktopOptions options, FrameStats? stats)
+        => Run(options, (w, h, input) => Program.CreateHost(options, w, h, input, warmUpData: false), stats, warmUpAfterFirstFrame: true);
 
     /// <summary>The window loop over a host the caller makes; with <paramref name="stats"/> the frame rate is uncapped and each frame timed.</summary>
-    internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats, Action? afterGame = null)
+    internal static int Run(DesktopOptions options, Func<int, int, IInputBackend, GameHost> makeHost, FrameStats? stats, Action? afterGame = null, bool warmUpAfterFirstFrame = false)
     {
-        // The game is set up while the window opens (the window needs this thread; the set-up needs no window):
-        // the first frame then waits only for the slower of the two. The fonts' lookup goes ahead the same way.
-        FontConfig.Prefetch("sans", "sans:lang=zh-cn");
-        var input = new RaylibInput();
-        Task<GameHost> setUp = Task.Factory.StartNew(() => makeHost(DefaultWidth, DefaultHeight, input), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Only the window needs this thread. While it opens, another thread opens the sound device, sets the game
+        // up and steps its first frame (no input exists before the window does, so that frame reads none), and the
+        // fonts' lookup goes ahead: the first frame then waits only for the slower of the two, and draws what it
+        // always drew.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool stepAhead = options.Tour == null;
+        Task<Opened> aside = Task.Factory.StartNew(() =>
+        {
+            FontConfig.Prefetch("sans", "sans:lang=zh-cn");
+            Task<RaylibAudio> sound = Task.Factory.StartNew(() => new RaylibAudio(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            GameHost? made = null;
+            try
+            {
+                var input = new RaylibInput();
+                made = makeHost(DefaultWidth, DefaultHeight, input);
+                World w = made.World;
+                w.Device.UrlOpener = url => Raylib.OpenURL(url);
+                w.Audio.Backend = sound.GetAwaiter().GetResult();
+                var renderer = new FrameRenderer { Capture = stats?.Capture };
+                if (stepAhead)
+                {
+                    w.InputBackend = null;
+                    made.Step(GameHost.DefaultFrameTime);
+                    w.InputBackend = input;
+                }
+                renderer.Prepare(w);
+                return new Opened(made, sound.GetAwaiter().GetResult(), renderer);
+            }
+            catch
+            {
+                made?.Dispose();
+                sound.GetAwaiter().GetResult().Dispose();
+                throw;
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
-        using GameHost host = setUp.GetAwaiter().GetResult();
+        Opened ready = aside.GetAwaiter().GetResult();
+        using GameHost host = ready.Host;
+        using RaylibAudio audio = ready.Audio;
+        using FrameRenderer renderer = ready.Renderer;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hordebreak: the window could not be opened. Run it from a desktop session, or pass --headless.");
@@ -72,10 +109,6 @@ internal static class WindowRunner
         World world = host.World;
         world.Device.ScreenWidth = Raylib.GetScreenWidth();
         world.Device.ScreenHeight = Raylib.GetScreenHeight();
-        world.Device.UrlOpener = url => Raylib.OpenURL(url);
-        using var audio = new RaylibAudio();
-        world.Audio.Backend = audio;
-        using var renderer = new FrameRenderer { Capture = stats?.Capture };
 
         if (options.Tour != null)
         {
@@ -110,7 +143,7 @@ internal static class WindowRunner
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (frame == 0) dt = GameHost.DefaultFrameTime;
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            host.Step(dt);
+            if (frame > 0 || !stepAhead) host.Step(dt);
             double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frame++;
 
@@ -123,6 +156,9 @@ internal static class WindowRunner
                 stats.AddDrawn(renderer.Drawn);
                 stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, stepMs, renderer.CanvasMilliseconds);
             }
+            // The data is read once in the background while the start road plays (nothing on it needs the data):
+            // begun only now, the reading takes nothing from the window's opening.
+            if (frame == 1 && warmUpAfterFirstFrame) GameSetup.WarmUpData(host);
         }
         if (options.Screenshot != null && frame < limit)
         {
@@ -138,6 +174,9 @@ internal static class WindowRunner
         Raylib.CloseWindow();
         return 0;
     }
+
+    /// <summary>What is made beside the opening window.</summary>
+    private sealed record Opened(GameHost Host, RaylibAudio Audio, FrameRenderer Renderer);
 
     private static void SaveScreenshot(string path)
     {

@@ -68,4 +68,16 @@ public static class GameSetup
         }
         return host;
     }
+
+    /// <summary>
+    /// Reads the data once in the background for a host made without <see cref="GameLaunchOptions.WarmUpData"/>
+    /// (the window begins it once its first frame is on screen); nothing when a read was already begun.
+    /// </summary>
+    public static void WarmUpData(GameHost host)
+    {
+        host.MakeCurrent();
+        if (Data.DataWarmUp.Pending != null) return;
+        DataFolders folders = host.World.Folders;
+        Data.DataWarmUp.Start(folders.ResourcesDir, folders.StreamingAssetsDir);
+    }
 }

@@ -1,4 +1,5 @@
 using Hordebreak.Engine;
+using Hordebreak.Game.Data;
 using Hordebreak.Game.Scenes;
 using Hordebreak.Game.Shell;
 
@@ -48,5 +49,30 @@ public sealed class StartRoadTests
         h.Frames(1);
         Assert.Equal(108f * 1.4238f, logo.sizeDelta.x, 3); // 540 / 5, not 960 / 5
         Assert.Equal(108f, logo.sizeDelta.y, 3);
+    }
+
+    [Fact]
+    public async Task A_data_read_begun_after_the_first_frame_is_begun_once_and_gives_the_lobby_its_tables()
+    {
+        // The window begins the background read once its first frame is on screen, not when the host is made.
+        using var h = new GameTestHost();
+        h.Frames(1);
+        Assert.Null(DataWarmUp.Pending);
+        GameSetup.WarmUpData(h.Host);
+        DataWarmUp.Parsed? read = DataWarmUp.Pending;
+        Assert.NotNull(read);
+        GameSetup.WarmUpData(h.Host);
+        Assert.Same(read, DataWarmUp.Pending);
+        await read!.Done.WaitAsync(TimeSpan.FromMinutes(1));
+        h.Host.MakeCurrent();
+        // It read this world's shipped files (the text file taken here is read again by the lobby).
+        string texts = File.ReadAllText(Path.Combine(h.World.Folders.StreamingAssetsDir, ReadTextConfig.MainFile));
+        Assert.NotNull(read.Take<TextFileClass>(ReadTextConfig.MainFile, texts));
+
+        Assert.True(h.Until(() => h.Scene == SceneNames.Lobby && ReadWeaponData._instance is { IsLoaded: true }, 60 * 8));
+        ReadWeaponData weapons = ReadWeaponData._instance!;
+        Assert.NotEmpty(weapons.WeaponDataList);
+        // The reader took the parsed table: nothing of it is left waiting.
+        Assert.Null(read.Take<object>(weapons.ResourcePath, weapons.JsonText!));
     }
 }
