@@ -28,7 +28,8 @@ public sealed partial class World
     public static bool HasCurrent => _current != null;
 
     internal readonly List<GameObject> _objects = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // The behaviours with a FixedUpdate, an Update or a LateUpdate, each list in the order they were added.
+    private readonly List<Behaviour> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Component> _pendingWake = new();
     private readonly List<(EngineObject obj, double at)> _timedDestroys = new();
@@ -93,7 +94,15 @@ public sealed partial class World
         InitSystems();
     }
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The live objects (destroyed ones are swept out before the list is handed out).</summary>
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            if (_deadObjects > 0) CompactObjects();
+            return _objects;
+        }
+    }
 
     // Frame ------------------------------------------------------------------------------------------------
 
@@ -131,11 +140,11 @@ public sealed partial class World
             _fixedAccumulator -= fdt;
             Time.inFixedStep = true;
             Time.fixedTime += fdt;
-            int n = _behaviours.Count;
+            int n = _fixedUpdaters.Count;
             for (int i = 0; i < n; i++)
             {
-                Behaviour b = _behaviours[i];
-                if (b._started && b.isActiveAndEnabled && b.Traits.FixedUpdate) Call(b, Hook.FixedUpdate);
+                Behaviour b = _fixedUpdaters[i];
+                if (b._started && b.isActiveAndEnabled) Call(b, Hook.FixedUpdate);
             }
             FixedStepSystems?.Invoke(fdt);
             Routines.ResumeFixed();
@@ -143,11 +152,11 @@ public sealed partial class World
         }
 
         // 4. update
-        int count = _behaviours.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
-            if (b._started && b.isActiveAndEnabled && b.Traits.Update) Call(b, Hook.Update);
+            Behaviour b = _updaters[i];
+            if (b._started && b.isActiveAndEnabled) Call(b, Hook.Update);
         }
 
         // 5. routines, invokes, delayed calls
@@ -159,11 +168,11 @@ public sealed partial class World
         AnimationSystems?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
 
         // 7. late update
-        count = _behaviours.Count;
+        count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
-            if (b._started && b.isActiveAndEnabled && b.Traits.LateUpdate) Call(b, Hook.LateUpdate);
+            Behaviour b = _lateUpdaters[i];
+            if (b._started && b.isActiveAndEnabled) Call(b, Hook.LateUpdate);
         }
         Routines.ResumeEndOfFrame();
 
@@ -260,11 +269,20 @@ public sealed partial class World
         go._activeInHierarchy = go.activeSelf;
     }
 
+    // Each frame loop walks only the behaviours whose type has its method.
+    private void AddBehaviour(Behaviour b)
+    {
+        TypeTraits t = b.Traits;
+        if (t.FixedUpdate) _fixedUpdaters.Add(b);
+        if (t.Update) _updaters.Add(b);
+        if (t.LateUpdate) _lateUpdaters.Add(b);
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Behaviour b) b._order = ++_behaviourCounter;
         if (c.gameObject.IsTemplate) return;
-        if (c is Behaviour beh) _behaviours.Add(beh);
+        if (c is Behaviour beh) AddBehaviour(beh);
         ComponentAdded?.Invoke(c);
         if (_buildDepth > 0) { _pendingWake.Add(c); return; }
         Wake(c);
@@ -331,7 +349,7 @@ public sealed partial class World
     {
         foreach (Component c in components)
         {
-            if (c is Behaviour b) { b._order = ++_behaviourCounter; _behaviours.Add(b); }
+            if (c is Behaviour b) { b._order = ++_behaviourCounter; AddBehaviour(b); }
             ComponentAdded?.Invoke(c);
             if (c is Behaviour) _pendingWake.Add(c);
         }
@@ -461,6 +479,7 @@ public sealed partial class World
         finally { TransformLists.Return(children); }
         go.transform._destroyed = true;
         go._destroyed = true;
+        _deadObjects++;
         go._activeInHierarchy = false;
         ObjectDestroyed?.Invoke(go);
     }
@@ -484,13 +503,31 @@ public sealed partial class World
         }
         c.OnDetach();
         c._destroyed = true;
+        if (c is Behaviour { Traits: { Update: true } or { FixedUpdate: true } or { LateUpdate: true } }) _deadBehaviours++;
         ComponentDestroyed?.Invoke(c);
     }
 
-    private void Compact()
+    // Destroyed entries left in the object list and the frame loops' lists. Every walk of those lists skips
+    // destroyed entries, so they are swept out only once they make up an eighth: a sweep reads every entry, and a
+    // crowd loses a few each frame.
+    private int _deadObjects, _deadBehaviours;
+
+    private void Compact(bool all = false)
     {
-        if (_behaviours.Exists(b => b._destroyed)) _behaviours.RemoveAll(b => b._destroyed);
-        if (_objects.Exists(o => o._destroyed)) _objects.RemoveAll(o => o._destroyed);
+        if (_deadBehaviours > 0 && (all || _deadBehaviours * 8 > _fixedUpdaters.Count + _updaters.Count + _lateUpdaters.Count))
+        {
+            _deadBehaviours = 0;
+            _fixedUpdaters.RemoveAll(b => b._destroyed);
+            _updaters.RemoveAll(b => b._destroyed);
+            _lateUpdaters.RemoveAll(b => b._destroyed);
+        }
+        if (_deadObjects > 0 && (all || _deadObjects * 8 > _objects.Count)) CompactObjects();
+    }
+
+    private void CompactObjects()
+    {
+        _deadObjects = 0;
+        _objects.RemoveAll(o => o._destroyed);
     }
 
     /// <summary>Destroys every object that is not kept across scenes, at once (the first step of a scene switch).</summary>
@@ -504,7 +541,7 @@ public sealed partial class World
         }
         _timedDestroys.RemoveAll(t => t.obj._destroyed);
         FlushDestroys();
-        Compact();
+        Compact(all: true);
     }
 
     // Lookups ------------------------------------------------------------------------------------------------

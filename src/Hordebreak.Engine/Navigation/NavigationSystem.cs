@@ -243,8 +243,6 @@ public sealed class NavigationSystem
 
     private const int SeparationPasses = 3;
     private Vector3[] _next = new Vector3[64];
-    private int[] _order = new int[64];
-    private float[] _keys = new float[64];
     private bool[] _moves = new bool[64];
 
     private void Reserve(int n)
@@ -252,65 +250,28 @@ public sealed class NavigationSystem
         if (_positions.Length >= n) return;
         _positions = new Vector3[n * 2];
         _next = new Vector3[n * 2];
-        _order = new int[n * 2];
-        _keys = new float[n * 2];
-        _rank = new int[n * 2];
     }
 
-    // Relaxation passes over the pairs near each other along x (sweep and prune). A large crowd finds each mover's
-    // neighbours in a grid instead of walking the whole x strip (a packed horde shares one strip), then visits them
-    // in the same sweep order, so the result is the sweep's.
+    // Relaxation passes over the pairs that touch: each pass files the next positions in the crowd grid and visits
+    // every mover by index, with its neighbours of higher index in the grid's order, so a run repeats exactly.
     private void SeparateAll(int n)
     {
-        float maxR = 0f;
-        for (int i = 0; i < n; i++) if (_live[i]) maxR = MathF.Max(maxR, _radius[i]);
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _next[i].x; }
-            Array.Sort(_keys, _order, 0, n);
-            bool grid = n > GridThreshold && _cells.Build(_next, _live, _order, n, 2f * maxR);
-            if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
-            for (int oi = 0; oi < n; oi++)
+            _crowd.Build(_next, _live, _radius, n);
+            float small = _crowd.SmallRadius;
+            for (int i = 0; i < n; i++)
             {
-                int i = _order[oi];
-                if (!_live[i]) continue;
-                float reach = _radius[i] + maxR;
-                if (grid)
-                {
-                    // Pairs to the right in the sweep; the z band has a cell of slack for pushes made earlier in this pass.
-                    Vector3 p = _next[i];
-                    float slack = 2f * maxR;
-                    _cells.Query(_keys[oi], _keys[oi] + reach, p.z - reach - slack, p.z + reach + slack, _rank, oi, _near);
-                    for (int k = 0; k < _near.Count; k++)
-                    {
-                        int oj = _near[k];
-                        if (_keys[oj] - _keys[oi] > reach) continue;
-                        Pair(i, _order[oj]);
-                    }
-                    continue;
-                }
-                for (int oj = oi + 1; oj < n; oj++)
-                {
-                    if (_keys[oj] - _keys[oi] > reach) break;
-                    Pair(i, _order[oj]);
-                }
+                Vector3 p = _next[i];
+                if (!_live[i] || !float.IsFinite(p.x) || !float.IsFinite(p.z)) continue;
+                float ri = _radius[i];
+                bool moves = _moves[i];
+                foreach (int j in _crowd.Near(p, ri + small, i)) Separate(i, j, ri + _radius[j], moves, _moves[j]);
             }
         }
     }
 
-    private void Pair(int i, int j)
-    {
-        if (!_live[j]) return;
-        // Keep the pair order fixed so that the result does not depend on the sort.
-        if (i < j) Separate(i, j, _radius[i] + _radius[j], _moves[i], _moves[j]);
-        else Separate(j, i, _radius[i] + _radius[j], _moves[j], _moves[i]);
-    }
-
-    /// <summary>Crowds larger than this look their neighbours up in a grid.</summary>
-    private const int GridThreshold = 48;
-    private readonly CrowdCells _cells = new();
-    private readonly List<int> _near = new();
-    private int[] _rank = new int[64];
+    private readonly CrowdGrid _crowd = new();
 
     // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
     private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
@@ -343,6 +304,12 @@ public sealed class NavigationSystem
     private float[] _radius = new float[64];
     private bool[] _live = new bool[64];
 
+    // How far beyond the two radii a mover looks for a neighbour standing in its way.
+    private const float AvoidPad = 0.5f;
+    // A neighbour slower than a fifth of a mover's speed (this share of its square) stands in its way.
+    private const float StillShare = 0.04f;
+    private bool[] _still = new bool[64];
+
     // Steers a mover sideways around a neighbour that stands still in front of it.
     private void Avoid<T>(int n, List<T> movers, float dt) where T : Behaviour
     {
@@ -354,14 +321,17 @@ public sealed class NavigationSystem
             _want[i] = Desired(b);
             _radius[i] = Radius(b);
         }
-        float maxR = 0f;
-        for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].x; if (_live[i]) maxR = MathF.Max(maxR, _radius[i]); }
-        Array.Sort(_keys, _order, 0, n);
-        bool grid = n > GridThreshold && _cells.Build(_positions, _live, _order, n, maxR + 0.5f);
-        if (grid) for (int oi = 0; oi < n; oi++) _rank[_order[oi]] = oi;
-        for (int oi = 0; oi < n; oi++)
+        // Only a neighbour standing (nearly) still turns a mover, and what counts as still grows with the mover's
+        // speed: the grid holds those still enough for the fastest mover, so a crowd on the march files few.
+        float fastest2 = 0f;
+        for (int i = 0; i < n; i++)
+            if (_live[i]) fastest2 = MathF.Max(fastest2, _want[i].x * _want[i].x + _want[i].z * _want[i].z);
+        if (_still.Length < n) _still = new bool[_want.Length];
+        for (int i = 0; i < n; i++) _still[i] = _live[i] && _want[i].x * _want[i].x + _want[i].z * _want[i].z <= fastest2 * StillShare;
+        _crowd.Build(_positions, _still, _radius, n, AvoidPad);
+        float small = _crowd.SmallRadius;
+        for (int i = 0; i < n; i++)
         {
-            int i = _order[oi];
             Vector3 d = _want[i];
             float speed2 = d.x * d.x + d.z * d.z;
             if (speed2 < 1e-8f || !_live[i]) continue;
@@ -370,25 +340,8 @@ public sealed class NavigationSystem
             float ra = _radius[i];
             Vector3 pi = _positions[i];
             float side = 0f;
-            float window = ra + maxR + 0.5f;
-            if (grid)
-            {
-                // The neighbours within the window on both sides, in sweep order (the sum below depends on it).
-                _cells.Query(_keys[oi] - window, _keys[oi] + window, pi.z - window, pi.z + window, _rank, -1, _near);
-                for (int k = 0; k < _near.Count; k++)
-                {
-                    int oj = _near[k];
-                    if (MathF.Abs(_keys[oj] - _keys[oi]) > window) continue;
-                    side += Dodge(i, _order[oj], hx, hz, speed2, ra, pi);
-                }
-            }
-            else
-            {
-                int lo = oi, hi = oi;
-                while (lo > 0 && _keys[oi] - _keys[lo - 1] <= window) lo--;
-                while (hi < n - 1 && _keys[hi + 1] - _keys[oi] <= window) hi++;
-                for (int oj = lo; oj <= hi; oj++) side += Dodge(i, _order[oj], hx, hz, speed2, ra, pi);
-            }
+            // Every neighbour within reach, in the grid's fixed order (the sum depends on it).
+            foreach (int j in _crowd.Near(pi, ra + small + AvoidPad, -1)) side += Dodge(i, j, hx, hz, speed2, ra, pi);
             if (side == 0f) continue;
             // Right of the heading is (hz, -hx).
             float nx = hx + hz * side, nz = hz - hx * side;
@@ -401,13 +354,13 @@ public sealed class NavigationSystem
     private float Dodge(int i, int j, float hx, float hz, float speed2, float ra, Vector3 pi)
     {
         if (j == i || !_live[j]) return 0f;
-        float reach = ra + _radius[j] + 0.5f;
+        float reach = ra + _radius[j] + AvoidPad;
         float vx = _positions[j].x - pi.x, vz = _positions[j].z - pi.z;
         if (vx > reach || vx < -reach || vz > reach || vz < -reach) return 0f;
         float ahead = vx * hx + vz * hz;
         if (ahead <= 0f || ahead > reach) return 0f;
         Vector3 db = _want[j];
-        if (db.x * db.x + db.z * db.z > speed2 * 0.04f) return 0f; // it moves: separation handles it
+        if (db.x * db.x + db.z * db.z > speed2 * StillShare) return 0f; // it moves: separation handles it
         float lateral = vx * hz - vz * hx; // > 0: the neighbour is to the right
         if (MathF.Abs(lateral) >= ra + _radius[j]) return 0f;
         return (lateral >= 0f ? -1f : 1f) * (1f - ahead / reach);

@@ -196,7 +196,7 @@ public sealed class PhysicsWorld
         foreach (Collider c in _colliders)
         {
             if (!c._synced) { c._hasPrev = false; continue; }
-            c._body = c.GetComponentInParent<Rigidbody>();
+            c._body = BodyOf(c);
             if (c._body != null) _movers.Add(c);
         }
         _nextContacts.Clear();
@@ -246,6 +246,19 @@ public sealed class PhysicsWorld
             }
         }
         finally { _eventLists.Return(events); }
+    }
+
+    // The rigidbody on the collider's object or its nearest parent that has one, as GetComponentInParent finds it,
+    // without the generic type test per component (every collider asks at every contact pass).
+    private static Rigidbody? BodyOf(Collider c)
+    {
+        for (Transform? t = c._gameObject.transform; t != null; t = t._parent)
+        {
+            List<Component> components = t._gameObject._components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody body && !body._destroyed) return body;
+        }
+        return null;
     }
 
     private static long Key(Collider a, Collider b)

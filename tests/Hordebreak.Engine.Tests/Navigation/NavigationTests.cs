@@ -142,6 +142,41 @@ public sealed class NavigationTests : IDisposable
         Assert.True(farthest < 6f, $"one is still {farthest} away");
     }
 
+    // A horde closing on a moving point from two sides, some of it destroyed and new agents added on the way.
+    private static Vector3[] RunHorde()
+    {
+        using var host = new EngineTestHost();
+        host.Host.MakeCurrent();
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 120; i++)
+        {
+            // Pairs start on the same point.
+            var agent = Agent(new Vector3(i % 2 == 0 ? -12f : 12f, 0, i / 2 % 30 * 0.3f));
+            agents.Add(agent);
+        }
+        for (int f = 0; f < 400; f++)
+        {
+            var goal = new Vector3(MathF.Sin(f * 0.02f) * 2f, 0, 4f);
+            foreach (NavMeshAgent a in agents) if (a.IsAlive()) a.SetDestination(goal);
+            if (f == 150) for (int i = 0; i < agents.Count; i += 4) EngineObject.Destroy(agents[i].gameObject);
+            if (f == 200) for (int i = 0; i < 20; i++) agents.Add(Agent(new Vector3(0, 0, 4f)));
+            host.Frames(1);
+        }
+        return agents.Where(a => a.IsAlive()).Select(a => a.transform.position).ToArray();
+    }
+
+    [Fact]
+    public void A_horde_run_twice_ends_in_the_same_places_and_keeps_apart_as_agents_leave_and_join()
+    {
+        Vector3[] first = RunHorde(), second = RunHorde();
+        Assert.Equal(110, first.Length);
+        Assert.Equal(first, second);
+        float closest = float.MaxValue;
+        for (int i = 0; i < first.Length; i++)
+            for (int j = i + 1; j < first.Length; j++) closest = MathF.Min(closest, (first[i] - first[j]).magnitude);
+        Assert.True(closest > 0.75f, $"two agents are {closest} apart");
+    }
+
     [Fact]
     public void A_disabled_agent_leaves_its_transform_to_the_game_and_starts_from_there_when_enabled()
     {
