@@ -16,36 +16,32 @@ public class RectTransform : Transform
     /// <summary>The parent rectangle in the parent's local space (pivot at the origin); a root node has none.</summary>
     private Rect ParentRect => _parent is RectTransform p ? p.rect : new Rect(0, 0, 0, 0);
 
-    public Rect rect
+    public Rect rect => RectIn(ParentRect);
+
+    /// <summary>The rectangle given the parent's (a pass that walks down the tree has it at hand).</summary>
+    internal Rect RectIn(Rect pr)
     {
-        get
-        {
-            Rect pr = ParentRect;
-            float w = pr.width * (anchorMax.x - anchorMin.x) + sizeDelta.x;
-            float h = pr.height * (anchorMax.y - anchorMin.y) + sizeDelta.y;
-            return new Rect(-pivot.x * w, -pivot.y * h, w, h);
-        }
+        float w = pr.width * (anchorMax.x - anchorMin.x) + sizeDelta.x;
+        float h = pr.height * (anchorMax.y - anchorMin.y) + sizeDelta.y;
+        return new Rect(-pivot.x * w, -pivot.y * h, w, h);
     }
 
-    private Vector2 AnchorReference
+    private Vector2 AnchorReference => _parent is RectTransform ? AnchorReferenceIn(ParentRect) : Vector2.zero;
+
+    private Vector2 AnchorReferenceIn(Rect pr) => new(
+        pr.xMin + pr.width * Mathf.LerpUnclamped(anchorMin.x, anchorMax.x, pivot.x),
+        pr.yMin + pr.height * Mathf.LerpUnclamped(anchorMin.y, anchorMax.y, pivot.y));
+
+    /// <summary>The local position given the parent's rectangle.</summary>
+    internal Vector3 LocalPositionIn(Rect parentRect)
     {
-        get
-        {
-            if (_parent is not RectTransform) return Vector2.zero;
-            Rect pr = ParentRect;
-            return new Vector2(
-                pr.xMin + pr.width * Mathf.LerpUnclamped(anchorMin.x, anchorMax.x, pivot.x),
-                pr.yMin + pr.height * Mathf.LerpUnclamped(anchorMin.y, anchorMax.y, pivot.y));
-        }
+        Vector2 r = _parent is RectTransform ? AnchorReferenceIn(parentRect) : Vector2.zero;
+        return new Vector3(r.x + anchoredPosition.x, r.y + anchoredPosition.y, _z);
     }
 
     public override Vector3 localPosition
     {
-        get
-        {
-            Vector2 r = AnchorReference;
-            return new Vector3(r.x + anchoredPosition.x, r.y + anchoredPosition.y, _z);
-        }
+        get => LocalPositionIn(ParentRect);
         set
         {
             Vector2 r = AnchorReference;
@@ -123,11 +119,7 @@ public class RectTransform : Transform
         {
             var c = new Vector3[4];
             GetWorldCorners(c);
-            float x0 = MathF.Min(MathF.Min(c[0].x, c[1].x), MathF.Min(c[2].x, c[3].x));
-            float x1 = MathF.Max(MathF.Max(c[0].x, c[1].x), MathF.Max(c[2].x, c[3].x));
-            float y0 = MathF.Min(MathF.Min(c[0].y, c[1].y), MathF.Min(c[2].y, c[3].y));
-            float y1 = MathF.Max(MathF.Max(c[0].y, c[1].y), MathF.Max(c[2].y, c[3].y));
-            return Rect.MinMax(x0, y0, x1, y1);
+            return UiSystem.Bounds(c);
         }
     }
 }

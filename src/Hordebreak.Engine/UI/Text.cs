@@ -32,13 +32,17 @@ public class Text : Graphic, ILayoutElement
     public string VisibleText => supportRichText ? RichText.Strip(text ?? "") : text ?? "";
 
     /// <summary>The lines as drawn in the current rectangle (best fit applied).</summary>
-    public TextLayoutResult GetLayout()
+    public TextLayoutResult GetLayout() => GetLayout(rectTransform.rect);
+
+    /// <summary>The lines as drawn in the given rectangle (the node's own, found by the caller).</summary>
+    internal TextLayoutResult GetLayout(Rect r)
     {
-        Rect r = rectTransform.rect;
         float wrap = horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, r.width) : float.PositiveInfinity;
+        ITextMeasurer measurer = Measurer;
         var key = new LayoutKey(text ?? "", fontSize, supportRichText, fontStyle, lineSpacing, wrap,
-            resizeTextForBestFit ? r.height : 0f, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, verticalOverflow, Measurer, Measurer.Version);
-        return _wrapped.Get(key, () => Compute(key, r));
+            resizeTextForBestFit ? r.height : 0f, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, verticalOverflow, measurer, measurer.Version);
+        // Looked up before any closure is made: a text drawn unchanged costs no allocation a frame.
+        return _wrapped.TryGet(key) ?? _wrapped.Set(key, Compute(key, r));
     }
 
     private TextLayoutResult Compute(LayoutKey key, Rect r)
@@ -114,6 +118,15 @@ public class Text : Graphic, ILayoutElement
     {
         private LayoutKey _key;
         private TextLayoutResult? _value;
+
+        public readonly TextLayoutResult? TryGet(in LayoutKey key) => _value != null && _key.Equals(key) ? _value : null;
+
+        public TextLayoutResult Set(LayoutKey key, TextLayoutResult value)
+        {
+            _value = value;
+            _key = key;
+            return value;
+        }
 
         public TextLayoutResult Get(LayoutKey key, Func<TextLayoutResult> compute)
         {

@@ -11,6 +11,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _roots = new();
+    private readonly List<Canvas> _layingOut = new();
+    private bool _laying;
     private readonly Vector3[] _corners = new Vector3[4];
 
     internal UiSystem(World world)
@@ -48,11 +50,25 @@ public sealed class UiSystem
     /// <summary>Fits every root canvas to the screen and runs the layout pass over it.</summary>
     public void UpdateLayout()
     {
-        foreach (Canvas c in _canvases.ToArray())
+        // A copy: a layout step may add or remove a canvas. Kept between frames unless a layout step lays out again.
+        List<Canvas> canvases = _laying ? new List<Canvas>() : _layingOut;
+        bool outer = !_laying;
+        _laying = true;
+        try
         {
-            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            c.Fit();
-            LayoutRebuilder.Rebuild(c.rectTransform);
+            canvases.Clear();
+            canvases.AddRange(_canvases);
+            foreach (Canvas c in canvases)
+            {
+                if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+                c.Fit();
+                LayoutRebuilder.Rebuild(c.rectTransform);
+            }
+        }
+        finally
+        {
+            canvases.Clear();
+            if (outer) _laying = false;
         }
     }
 
@@ -141,20 +157,66 @@ public sealed class UiSystem
         UpdateLayout();
         list.Clear();
         var screen = new Rect(0, 0, Math.Max(1, Screen.width), Math.Max(1, Screen.height));
-        foreach (Canvas canvas in DrawOrder().ToArray())
+        // A copy of the order: a hit test made while listing would refill it.
+        List<Canvas> order = _listed;
+        order.Clear();
+        order.AddRange(DrawOrder());
+        foreach (Canvas canvas in order)
         {
-            float alpha = canvas.isRootCanvas || canvas.transform.parent == null ? 1f : CanvasGroup.AlphaAt(canvas.transform.parent);
-            DrawNode(list, canvas.transform, alpha, screen, true);
+            Transform t = canvas.transform;
+            float alpha = canvas.isRootCanvas || t.parent == null ? 1f : CanvasGroup.AlphaAt(t.parent);
+            _above = t.parent;
+            _depth = 0;
+            Rect parentRect = t.parent is RectTransform p ? p.rect : new Rect(0, 0, 0, 0);
+            Vector3 parentScale = t.parent == null ? Vector3.one : t.parent.lossyScale;
+            DrawNode(list, t, alpha, screen, true, parentRect, parentScale);
         }
+        order.Clear();
+        _above = null;
     }
 
-    private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot)
+    // The nodes from the listed canvas down to the current one, with what placing a point through each takes (the
+    // same steps, in the same order, as the transform's own): each node's rectangle, scale and corners are then
+    // found in one step from its parent's, not by walking up the parents again for every corner.
+    private struct Level
+    {
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public Vector3 Position;
+    }
+
+    private readonly List<Canvas> _listed = new();
+    private Level[] _levels = new Level[16];
+    private int _depth;
+    private Transform? _above;
+
+    private Vector3 ToWorld(Vector3 p)
+    {
+        for (int i = _depth - 1; i >= 0; i--)
+        {
+            ref Level l = ref _levels[i];
+            p = l.Rotation * Vector3.Scale(l.Scale, p) + l.Position;
+        }
+        return _above == null ? p : _above.TransformPoint(p);
+    }
+
+    // The current node's corners in world space: bottom-left, top-left, top-right, bottom-right.
+    private void Corners(Rect r)
+    {
+        _corners[0] = ToWorld(new Vector3(r.xMin, r.yMin, 0));
+        _corners[1] = ToWorld(new Vector3(r.xMin, r.yMax, 0));
+        _corners[2] = ToWorld(new Vector3(r.xMax, r.yMax, 0));
+        _corners[3] = ToWorld(new Vector3(r.xMax, r.yMin, 0));
+    }
+
+    private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot, Rect parentRect, Vector3 parentScale)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
+        Vector3 scale = Vector3.Scale(parentScale, t.localScale);
         if (t is not RectTransform rt)
         {
-            if (go.GetComponent<UiModel>() is { enabled: true } model && !IsCollapsed(t))
+            if (go.GetComponent<UiModel>() is { enabled: true } model && !Collapsed(scale))
                 list.Items.Add(new UiDrawItem { Kind = UiDrawKind.Model, Model = model, Clip = clip, Color = new Color(1f, 1f, 1f, alpha) });
             return;
         }
@@ -180,34 +242,42 @@ public sealed class UiSystem
         }
         if (alpha <= 0.001f) return;
         // A node collapsed to scale 0 (a hidden tab screen) shows nothing, nor do its children.
-        if (IsCollapsed(rt)) return;
+        if (Collapsed(scale)) return;
 
-        bool geometry = false;
-        Vector2 center = default, size = default;
-        float rotation = 0f, scale = 1f;
-        if (showOwnGraphics)
+        Rect rect = rt.RectIn(parentRect);
+        if (_depth == _levels.Length) Array.Resize(ref _levels, _depth * 2);
+        _levels[_depth++] = new Level { Rotation = rt.localRotation, Scale = rt.localScale, Position = rt.LocalPositionIn(parentRect) };
+        try
         {
-            foreach (Component c in go._components)
+            bool geometry = false;
+            Vector2 center = default, size = default;
+            float rotation = 0f, pixels = 1f;
+            if (showOwnGraphics)
             {
-                if (c is not Graphic g || !g.isActiveAndEnabled) continue;
-                if (!geometry) { Measure(rt, out center, out size, out rotation, out scale); geometry = true; }
-                EmitGraphic(list, g, center, size, rotation, scale, alpha, clip);
+                foreach (Component c in go._components)
+                {
+                    if (c is not Graphic g || !g.isActiveAndEnabled) continue;
+                    if (!geometry) { Measure(rect, scale, out center, out size, out rotation, out pixels); geometry = true; }
+                    EmitGraphic(list, g, rect, center, size, rotation, pixels, alpha, clip);
+                }
             }
-        }
 
-        if (mask != null)
-        {
-            Rect inner = clip.Intersect(rt.WorldRect);
-            list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PushClip, Clip = inner });
-            if (inner.width > 0f && inner.height > 0f)
-                foreach (Transform child in t._children) DrawNode(list, child, alpha, inner, false);
-            list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PopClip, Clip = clip });
-            return;
+            if (mask != null)
+            {
+                Corners(rect);
+                Rect inner = clip.Intersect(Bounds(_corners));
+                list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PushClip, Clip = inner });
+                if (inner.width > 0f && inner.height > 0f)
+                    foreach (Transform child in t._children) DrawNode(list, child, alpha, inner, false, rect, scale);
+                list.Items.Add(new UiDrawItem { Kind = UiDrawKind.PopClip, Clip = clip });
+                return;
+            }
+            foreach (Transform child in t._children) DrawNode(list, child, alpha, clip, false, rect, scale);
         }
-        foreach (Transform child in t._children) DrawNode(list, child, alpha, clip, false);
+        finally { _depth--; }
     }
 
-    private void EmitGraphic(UiDrawList list, Graphic g, Vector2 center, Vector2 size, float rotation, float scale, float alpha, Rect clip)
+    private void EmitGraphic(UiDrawList list, Graphic g, Rect rect, Vector2 center, Vector2 size, float rotation, float scale, float alpha, Rect clip)
     {
         Color color = g.color;
         if (g._tintSource is { } s && s.isActiveAndEnabled) color *= s.CurrentTint();
@@ -221,15 +291,15 @@ public sealed class UiSystem
         {
             if (string.IsNullOrEmpty(text.text)) return;
             item.Kind = UiDrawKind.Text;
-            item.Text = text.GetLayout();
+            item.Text = text.GetLayout(rect);
         }
         else item.Kind = UiDrawKind.Image;
         list.Items.Add(item);
     }
 
-    private void Measure(RectTransform rt, out Vector2 center, out Vector2 size, out float rotation, out float scale)
+    private void Measure(Rect r, Vector3 lossyScale, out Vector2 center, out Vector2 size, out float rotation, out float scale)
     {
-        rt.GetWorldCorners(_corners);
+        Corners(r);
         Vector3 c0 = _corners[0], c1 = _corners[1], c3 = _corners[3];
         var right = new Vector2(c3.x - c0.x, c3.y - c0.y);
         var up = new Vector2(c1.x - c0.x, c1.y - c0.y);
@@ -240,14 +310,21 @@ public sealed class UiSystem
         if (mirrored) { w = -w; right = -right; }
         rotation = MathF.Abs(w) > 1e-6f ? MathF.Atan2(right.y, right.x) * Mathf.Rad2Deg : 0f;
         size = new Vector2(w, h);
-        Rect r = rt.rect;
-        scale = r.height > 1e-6f ? h / r.height : r.width > 1e-6f ? MathF.Abs(w) / r.width : MathF.Abs(rt.lossyScale.y);
+        scale = r.height > 1e-6f ? h / r.height : r.width > 1e-6f ? MathF.Abs(w) / r.width : MathF.Abs(lossyScale.y);
     }
 
-    /// <summary>True when a node's scale collapses it to nothing on either screen axis.</summary>
-    internal static bool IsCollapsed(Transform t)
+    /// <summary>The axis-aligned bounds of four corners.</summary>
+    internal static Rect Bounds(Vector3[] c)
     {
-        Vector3 s = t.lossyScale;
-        return MathF.Abs(s.x) < 1e-6f || MathF.Abs(s.y) < 1e-6f;
+        float x0 = MathF.Min(MathF.Min(c[0].x, c[1].x), MathF.Min(c[2].x, c[3].x));
+        float x1 = MathF.Max(MathF.Max(c[0].x, c[1].x), MathF.Max(c[2].x, c[3].x));
+        float y0 = MathF.Min(MathF.Min(c[0].y, c[1].y), MathF.Min(c[2].y, c[3].y));
+        float y1 = MathF.Max(MathF.Max(c[0].y, c[1].y), MathF.Max(c[2].y, c[3].y));
+        return Rect.MinMax(x0, y0, x1, y1);
     }
+
+    private static bool Collapsed(Vector3 s) => MathF.Abs(s.x) < 1e-6f || MathF.Abs(s.y) < 1e-6f;
+
+    /// <summary>True when a node's scale collapses it to nothing on either screen axis.</summary>
+    internal static bool IsCollapsed(Transform t) => Collapsed(t.lossyScale);
 }
