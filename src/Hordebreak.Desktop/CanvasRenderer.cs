@@ -86,7 +86,7 @@ internal sealed class CanvasRenderer : IDisposable
                 case UiDrawKind.Text: DrawText(item); break;
                 case UiDrawKind.PushClip:
                     // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
-                    _clips.Push(NeedsClip(items, i) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
+                    _clips.Push(NeedsClip(items, i, world.Device.ScreenWidth, world.Device.ScreenHeight) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
                     Clip(_clips.Peek(), world);
                     break;
                 case UiDrawKind.PopClip:
@@ -98,6 +98,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
         if (_scissor != null) Raylib.EndScissorMode();
         _scissor = null;
+        ForgetUnusedRuns();
         Rlgl.DrawRenderBatchActive();
         if (atlas != null) Raylib.SetShapesTexture(shapes, shapesRect);
         _drawAtlas = null;
@@ -139,11 +140,21 @@ internal sealed class CanvasRenderer : IDisposable
     /// layers included), a text's lines, or anything whose extent is not known (a model, a gun, a nested clip's
     /// contents are judged the same way).
     /// </summary>
-    internal static bool NeedsClip(IReadOnlyList<UiDrawItem> items, int push)
+    internal static bool NeedsClip(IReadOnlyList<UiDrawItem> items, int push) => NeedsClip(items, push, float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// The same on a screen of the given size: where the clip reaches the screen's edge, nothing drawn past it shows
+    /// anyway, so only the clip's sides inside the screen count.
+    /// </summary>
+    internal static bool NeedsClip(IReadOnlyList<UiDrawItem> items, int push, float screenW, float screenH)
     {
         // The scissor covers whole pixels: anything inside the pixels the clip touches is drawn the same without it.
         Hordebreak.Engine.Rect c = items[push].Clip;
         float xMin = MathF.Floor(c.xMin), xMax = MathF.Ceiling(c.xMax), yMin = MathF.Floor(c.yMin), yMax = MathF.Ceiling(c.yMax);
+        if (xMin <= 0f) xMin = float.NegativeInfinity;
+        if (yMin <= 0f) yMin = float.NegativeInfinity;
+        if (xMax >= screenW) xMax = float.PositiveInfinity;
+        if (yMax >= screenH) yMax = float.PositiveInfinity;
         int depth = 0;
         for (int i = push + 1; i < items.Count; i++)
         {
@@ -632,11 +643,13 @@ internal sealed class CanvasRenderer : IDisposable
         return n;
     }
 
-    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color)
+    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color) => DrawGlyphs(_glyphs, count, dx, dy, size, color);
+
+    private static void DrawGlyphs((Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] glyphs, int count, float dx, float dy, float size, RColor color)
     {
         for (int i = 0; i < count; i++)
         {
-            var (texture, src, dst, icon, at) = _glyphs[i];
+            var (texture, src, dst, icon, at) = glyphs[i];
             if (icon != 0)
             {
                 IconGlyphs.Draw(icon, at + new NVector2(dx, dy), size, color);
@@ -646,6 +659,49 @@ internal sealed class CanvasRenderer : IDisposable
             dst.Y += dy;
             Raylib.DrawTexturePro(texture, src, dst, NVector2.Zero, 0f, color);
         }
+    }
+
+    // The glyphs of a text run as placed at its spot in its node, kept while the fonts and the atlas stay as they
+    // are: a text shown unchanged is not looked up glyph by glyph again every frame. Runs not drawn for a while go.
+    private readonly record struct RunKey(string Text, float Size, float X, float Y);
+
+    private sealed class PlacedRun
+    {
+        public (Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] Glyphs = Array.Empty<(Texture2D, Rectangle, Rectangle, int, NVector2)>();
+        public int Count, Fonts, Atlas, Used;
+    }
+
+    private const int RunsKeptFor = 120;
+    private readonly Dictionary<RunKey, PlacedRun> _placed = new();
+    private readonly List<RunKey> _unused = new();
+
+    private PlacedRun Placed(string text, NVector2 pos, float size)
+    {
+        var key = new RunKey(text, size, pos.X, pos.Y);
+        int atlas = _drawAtlas == null ? -1 : _drawAtlas.Resets;
+        if (!_placed.TryGetValue(key, out PlacedRun? run)) _placed[key] = run = new PlacedRun { Fonts = -1 };
+        else if (run.Fonts == _fonts!.Version && run.Atlas == atlas)
+        {
+            run.Used = _passes;
+            return run;
+        }
+        int n = PlaceGlyphs(text, pos, size);
+        if (run.Glyphs.Length < n) run.Glyphs = new (Texture2D, Rectangle, Rectangle, int, NVector2)[n];
+        Array.Copy(_glyphs, run.Glyphs, n);
+        run.Count = n;
+        run.Fonts = _fonts!.Version;
+        run.Atlas = atlas;
+        run.Used = _passes;
+        return run;
+    }
+
+    private void ForgetUnusedRuns()
+    {
+        if (_passes % RunsKeptFor != 0) return;
+        foreach (var (key, run) in _placed)
+            if (_passes - run.Used > RunsKeptFor) _unused.Add(key);
+        foreach (RunKey key in _unused) _placed.Remove(key);
+        _unused.Clear();
     }
 
     // Texts ---------------------------------------------------------------------------------------------------
@@ -678,17 +734,19 @@ internal sealed class CanvasRenderer : IDisposable
                 TextChars += run.Text.Length;
                 Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
                 // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
-                int glyphs = PlaceGlyphs(run.Text, pos, size);
+                PlacedRun placed = Placed(run.Text, pos, size);
+                var glyphs = placed.Glyphs;
+                int n = placed.Count;
                 if (outline is { } oc)
                 {
                     float d = MathF.Max(1f, size / 20f);
-                    DrawGlyphs(glyphs, -d, 0f, size, oc);
-                    DrawGlyphs(glyphs, d, 0f, size, oc);
-                    DrawGlyphs(glyphs, 0f, -d, size, oc);
-                    DrawGlyphs(glyphs, 0f, d, size, oc);
+                    DrawGlyphs(glyphs, n, -d, 0f, size, oc);
+                    DrawGlyphs(glyphs, n, d, 0f, size, oc);
+                    DrawGlyphs(glyphs, n, 0f, -d, size, oc);
+                    DrawGlyphs(glyphs, n, 0f, d, size, oc);
                 }
-                DrawGlyphs(glyphs, 0f, 0f, size, ToRl(c));
-                if (run.Bold) DrawGlyphs(glyphs, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
+                DrawGlyphs(glyphs, n, 0f, 0f, size, ToRl(c));
+                if (run.Bold) DrawGlyphs(glyphs, n, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
             }
         }
         Rlgl.PopMatrix();

@@ -73,6 +73,31 @@ public sealed class CanvasPassTests : IDisposable
         Assert.Equal(needed, CanvasRenderer.NeedsClip(items, push));
     }
 
+    // A strip wider than the screen (800 units on a 720-unit screen): past the screen's edge nothing shows anyway, so
+    // only what reaches past one of the mask's sides inside the screen needs the scissor.
+    [Theory]
+    [InlineData("image past the screen's left edge", false)]
+    [InlineData("image past the strip's top", true)]
+    [InlineData("image past the strip's left side, which lies inside the screen", true)]
+    public void A_mask_wider_than_the_screen_sets_its_scissor_only_for_what_reaches_past_it_inside_the_screen(string child, bool needed)
+    {
+        GameObject canvas = UiFactory.Canvas("Canvas");
+        Image strip = UiFactory.Image("Strip", canvas.transform, Color.black, null, 800, 100);
+        strip.gameObject.AddComponent<RectMask2D>();
+        switch (child)
+        {
+            case "image past the screen's left edge": UiFactory.Image("I", strip.transform, Color.white, null, 100, 50).At(-370, 0); break;
+            case "image past the strip's top": UiFactory.Image("I", strip.transform, Color.white, null, 100, 50).At(-370, 40); break;
+            case "image past the strip's left side, which lies inside the screen":
+                strip.Rect().anchoredPosition = new Vector2(300, 0);
+                UiFactory.Image("I", strip.transform, Color.white, null, 100, 50).At(-370, 0);
+                break;
+        }
+        List<UiDrawItem> items = Draw();
+        int push = items.FindIndex(i => i.Kind == UiDrawKind.PushClip);
+        Assert.Equal(needed, CanvasRenderer.NeedsClip(items, push, 540, 960));
+    }
+
     private UiDrawItem ItemOf(Image img) => Draw().Single(i => ReferenceEquals(i.Graphic, img));
 
     [Fact]

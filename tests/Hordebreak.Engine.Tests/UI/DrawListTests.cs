@@ -112,4 +112,67 @@ public sealed class DrawListTests : IDisposable
         _h.World.UI.BuildDrawList(_list);
         Assert.DoesNotContain(_list.Items, i => i.Kind == UiDrawKind.Model);
     }
+
+    // Each node is placed from its parent's rectangle and frame on the way down: after any change above it, what is
+    // listed must still be where the node's own world corners put it, and a text laid out in its current width.
+    [Theory]
+    [InlineData("panel resized")]
+    [InlineData("row stretched to its parent")]
+    [InlineData("panel pivot and position")]
+    [InlineData("row scaled")]
+    [InlineData("panel turned")]
+    [InlineData("row mirrored")]
+    [InlineData("leaf moved under another parent")]
+    [InlineData("row hidden and shown again")]
+    public void A_node_is_listed_where_its_world_corners_are_after_a_change_above_it(string change)
+    {
+        GameObject canvas = UiFixture.Canvas();
+        Image panel = UiFactory.Image("Panel", canvas.transform, Color.gray, null, 400, 300);
+        Image row = UiFactory.Image("Row", panel.transform, Color.white, null, 300, 100);
+        row.Rect().anchoredPosition = new Vector2(20, -40);
+        Image leaf = UiFactory.Image("Leaf", row.transform, Color.white, null, 80, 40).Anchor(0f, 1f).At(50, -30);
+        Text label = UiFactory.Text("Label", row.transform, "a caption that wraps in its row", 24, Color.white, 0, 60);
+        label.Rect().anchorMin = new Vector2(0f, 0f);
+        label.Rect().anchorMax = new Vector2(1f, 0f);
+        Image other = UiFactory.Image("Other", canvas.transform, Color.white, null, 120, 120).At(-200, 300);
+        Drawn();
+
+        switch (change)
+        {
+            case "panel resized": panel.Rect().sizeDelta = new Vector2(600, 200); break;
+            case "row stretched to its parent":
+                row.Rect().anchorMin = Vector2.zero;
+                row.Rect().anchorMax = Vector2.one;
+                row.Rect().sizeDelta = new Vector2(-40, -20);
+                break;
+            case "panel pivot and position":
+                panel.Rect().pivot = new Vector2(0f, 1f);
+                panel.Rect().anchoredPosition = new Vector2(-150, 200);
+                break;
+            case "row scaled": row.transform.localScale = new Vector3(1.5f, 0.5f, 1f); break;
+            case "panel turned": panel.transform.Rotate(0, 0, 30); break;
+            case "row mirrored": row.transform.localScale = new Vector3(-1f, 1f, 1f); break;
+            case "leaf moved under another parent": leaf.transform.SetParent(other.transform, false); break;
+            case "row hidden and shown again":
+                row.gameObject.SetActive(false);
+                Drawn();
+                row.gameObject.SetActive(true);
+                row.Rect().sizeDelta = new Vector2(200, 150);
+                break;
+        }
+        Drawn();
+
+        foreach (Graphic g in new Graphic[] { leaf, label, row })
+        {
+            var c = new Vector3[4];
+            g.rectTransform.GetWorldCorners(c);
+            UiDrawItem item = _list.Find(g)!.Value;
+            Assert.Equal((c[0].x + c[2].x) / 2f, item.Center.x, 3);
+            Assert.Equal((c[0].y + c[2].y) / 2f, item.Center.y, 3);
+            Assert.Equal((c[3] - c[0]).magnitude, MathF.Abs(item.Size.x), 3);
+            Assert.Equal((c[1] - c[0]).magnitude, item.Size.y, 3);
+            Assert.Equal(MathF.Atan2(c[3].y - c[0].y, c[3].x - c[0].x) * Mathf.Rad2Deg, item.Size.x < 0 ? item.Rotation + 180f : item.Rotation, 2);
+        }
+        Assert.Same(label.GetLayout(), _list.Find(label)!.Value.Text);
+    }
 }
