@@ -301,16 +301,29 @@ internal sealed class CanvasRenderer : IDisposable
     private void CacheRecipes(List<UiDrawItem> items, CanvasAtlas atlas)
     {
         atlas.BeginFrame(_fonts!);
-        if (_cached.Length < items.Count) _cached = new (Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+        if (_cached.Length < items.Count)
+        {
+            _cached = new (Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+            Array.Resize(ref _shown, _cached.Length);
+        }
         bool rendering = false;
         for (int i = 0; i < items.Count; i++)
         {
             _cached[i] = default;
             UiDrawItem item = items[i];
-            if (item.Kind != UiDrawKind.Image || !Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
+            if (item.Kind != UiDrawKind.Image) continue;
+            ref Shown shown = ref _shown[i];
+            if (shown.Same(item, atlas.Resets))
+            {
+                _cached[i] = shown.Cached;
+                continue;
+            }
+            shown = default;
+            if (!Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
             if (atlas.TryGet(key, out Rectangle src))
             {
                 _cached[i] = (src, rw, rh);
+                shown = Shown.Of(item, atlas.Resets, _cached[i]);
                 continue;
             }
             if (!atlas.Wanted(key)) continue;
@@ -334,9 +347,52 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src)) _cached[i] = (src, rw, rh);
+            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src))
+            {
+                _cached[i] = (src, rw, rh);
+                _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
+            }
         }
         _renderedAt.Clear();
+    }
+
+    // Per draw-list place: the image shown there from the atlas last frame and what its key was made from. A steady
+    // screen lists the same images in the same places, so each is found again without making and looking up its key.
+    // Only images without a material of their own: a material's look may change without the image's inputs changing.
+    private Shown[] _shown = Array.Empty<Shown>();
+
+    private struct Shown
+    {
+        private Image? _image;
+        private Sprite? _sprite;
+        private Vector2 _size;
+        private float _scale;
+        private Hordebreak.Engine.Color _color;
+        private bool _aspect;
+        private int _resets;
+        public (Rectangle src, int w, int h) Cached;
+
+        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, int, int) cached)
+        {
+            Image img = item.Image!;
+            if (img.HasOwnMaterial) return default;
+            return new Shown
+            {
+                _image = img, _sprite = img.activeSprite, _size = item.Size, _scale = item.Scale, _color = item.Color,
+                _aspect = img.preserveAspect, _resets = resets, Cached = cached,
+            };
+        }
+
+        public readonly bool Same(in UiDrawItem item, int resets)
+        {
+            if (_image == null || !ReferenceEquals(item.Graphic, _image) || _resets != resets) return false;
+            Image img = _image;
+            if (!ReferenceEquals(img.activeSprite, _sprite) || img.preserveAspect != _aspect || img.HasOwnMaterial) return false;
+            if (img.type == Image.Type.Filled && img.fillAmount < 0.999f) return false;
+            Hordebreak.Engine.Color c = item.Color;
+            return item.Size.x == _size.x && item.Size.y == _size.y && item.Scale == _scale
+                && c.r == _color.r && c.g == _color.g && c.b == _color.b && c.a == _color.a;
+        }
     }
 
     /// <summary>
