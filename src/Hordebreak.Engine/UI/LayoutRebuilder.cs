@@ -14,49 +14,77 @@ public static class LayoutRebuilder
 
     internal static void Rebuild(RectTransform root)
     {
-        if (!root.gameObject.activeInHierarchy || !HasLayout(root)) return;
-        Calculate(root, 0);
-        Set(root, 0);
-        Calculate(root, 1);
-        Set(root, 1);
+        if (!root.gameObject.activeInHierarchy) return;
+        // The nodes that hold a layout component are found in one walk; the four passes then visit only them, in the
+        // same order a walk of the whole tree would (leaves up to size, root down to set).
+        UiSystem ui = root.gameObject._world.UI;
+        LayoutNodes nodes = ui.RentLayoutNodes();
+        try
+        {
+            Collect(root, nodes);
+            if (nodes.Down.Count == 0) return;
+            Calculate(nodes.Up, 0);
+            Set(nodes.Down, 0);
+            Calculate(nodes.Up, 1);
+            Set(nodes.Down, 1);
+        }
+        finally { ui.ReturnLayoutNodes(nodes); }
     }
 
-    // Subtrees without any layout component are skipped quickly on later frames.
-    private static bool HasLayout(Transform t)
-    {
-        foreach (Component c in t.gameObject._components)
-            if (c is ILayoutController) return true;
-        foreach (Transform child in t._children)
-            if (HasLayout(child)) return true;
-        return false;
-    }
-
-    private static void Calculate(Transform t, int axis)
+    private static void Collect(Transform t, LayoutNodes nodes)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        foreach (Transform child in t._children) Calculate(child, axis);
+        bool has = false;
         foreach (Component c in t.gameObject._components)
+            if (c is ILayoutController) { has = true; break; }
+        if (has) nodes.Down.Add(t);
+        foreach (Transform child in t._children) Collect(child, nodes);
+        if (has) nodes.Up.Add(t);
+    }
+
+    private static void Calculate(List<Transform> up, int axis)
+    {
+        foreach (Transform t in up)
         {
-            if (c is not LayoutGroup g || !g.isActiveAndEnabled) continue;
-            if (axis == 0) g.CalculateLayoutInputHorizontal();
-            else g.CalculateLayoutInputVertical();
+            if (!t.gameObject.activeInHierarchy) continue;
+            foreach (Component c in t.gameObject._components)
+            {
+                if (c is not LayoutGroup g || !g.isActiveAndEnabled) continue;
+                if (axis == 0) g.CalculateLayoutInputHorizontal();
+                else g.CalculateLayoutInputVertical();
+            }
         }
     }
 
-    private static void Set(Transform t, int axis)
+    private static void Set(List<Transform> down, int axis)
     {
-        if (!t.gameObject.activeInHierarchy) return;
-        // Fitters size the node first, then groups place its children in that size.
-        foreach (Component c in t.gameObject._components)
-            if (c is ILayoutSelfController self && c is Behaviour { isActiveAndEnabled: true }) Apply(self, axis);
-        foreach (Component c in t.gameObject._components)
-            if (c is ILayoutController ctl and not ILayoutSelfController && c is Behaviour { isActiveAndEnabled: true }) Apply(ctl, axis);
-        foreach (Transform child in t._children) Set(child, axis);
+        foreach (Transform t in down)
+        {
+            if (!t.gameObject.activeInHierarchy) continue;
+            // Fitters size the node first, then groups place its children in that size.
+            foreach (Component c in t.gameObject._components)
+                if (c is ILayoutSelfController self && c is Behaviour { isActiveAndEnabled: true }) Apply(self, axis);
+            foreach (Component c in t.gameObject._components)
+                if (c is ILayoutController ctl and not ILayoutSelfController && c is Behaviour { isActiveAndEnabled: true }) Apply(ctl, axis);
+        }
     }
 
     private static void Apply(ILayoutController c, int axis)
     {
         if (axis == 0) c.SetLayoutHorizontal();
         else c.SetLayoutVertical();
+    }
+}
+
+/// <summary>The nodes of one layout pass that hold a layout component: parents before children, and children before parents.</summary>
+internal sealed class LayoutNodes
+{
+    public readonly List<Transform> Down = new();
+    public readonly List<Transform> Up = new();
+
+    public void Clear()
+    {
+        Down.Clear();
+        Up.Clear();
     }
 }

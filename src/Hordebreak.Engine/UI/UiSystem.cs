@@ -30,6 +30,23 @@ public sealed class UiSystem
     /// <summary>Glyph metrics for text layout; the Desktop replaces the estimate with its font's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    // The layout pass's node lists, kept between frames; a layout forced from inside a pass gets lists of its own.
+    private readonly LayoutNodes _layoutNodes = new();
+    private bool _layoutNodesOut;
+
+    internal LayoutNodes RentLayoutNodes()
+    {
+        if (_layoutNodesOut) return new LayoutNodes();
+        _layoutNodesOut = true;
+        return _layoutNodes;
+    }
+
+    internal void ReturnLayoutNodes(LayoutNodes nodes)
+    {
+        nodes.Clear();
+        if (ReferenceEquals(nodes, _layoutNodes)) _layoutNodesOut = false;
+    }
+
     internal void Register(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
