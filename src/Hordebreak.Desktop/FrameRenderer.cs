@@ -28,12 +28,13 @@ internal sealed class FrameRenderer : IDisposable
         // The cameras are found once a frame (finding them looks through every object): the one the window shows, as
         // Camera.Viewing picks it, and those that draw a model into a screen node.
         Hordebreak.Engine.Camera[] cameras = world.FindObjectsOfType<Hordebreak.Engine.Camera>(false);
-        // With no camera at all (a screen of UI only) there is no main one either: the search for its tag is skipped.
-        Hordebreak.Engine.Camera? viewing = cameras.Length > 0 && Hordebreak.Engine.Camera.main is { overlayRect: null } main ? main : null;
+        Hordebreak.Engine.Camera? main = MainCamera(world, cameras);
+        Hordebreak.Engine.Camera? viewing = main is { overlayRect: null } ? main : null;
         foreach (Hordebreak.Engine.Camera cam in cameras)
             if (cam.isActiveAndEnabled && cam.overlayRect == null && (viewing == null || cam.depth > viewing.depth)) viewing = cam;
         Hordebreak.Engine.Color bg = viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
-        var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255); Raylib.ClearBackground(background);
+        var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
+        Raylib.ClearBackground(background);
         if (_capture != null)
         {
             _capture.Clear();
@@ -47,6 +48,20 @@ internal sealed class FrameRenderer : IDisposable
             DrawOverlays(world, cameras);
         });
         _overlay.Draw(world, _world, ms);
+    }
+
+    /// <summary>
+    /// Camera.main from the cameras already found: the enabled camera of the object tagged "MainCamera", else the
+    /// first enabled one, without looking through every object again for the second. With no camera at all (a screen
+    /// of UI only) there is none, and the tag is not searched for either.
+    /// </summary>
+    private static Hordebreak.Engine.Camera? MainCamera(World world, Hordebreak.Engine.Camera[] cameras)
+    {
+        if (cameras.Length == 0) return null;
+        if (world.FindWithTag("MainCamera").Alive()?.GetComponent<Hordebreak.Engine.Camera>() is { isActiveAndEnabled: true } c) return c;
+        foreach (Hordebreak.Engine.Camera cam in cameras)
+            if (cam.isActiveAndEnabled) return cam;
+        return null;
     }
 
     /// <summary>What the last frame drew.</summary>
