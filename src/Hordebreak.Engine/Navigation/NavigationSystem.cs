@@ -51,6 +51,20 @@ public sealed class NavigationSystem
     public bool FindPath(Vector3 start, Vector3 end, NavPath path)
     {
         EnsureGrid();
+        return Search(start, end, path);
+    }
+
+    // While the step plans, nothing moves: the obstacles checked once for that loop stay as they were.
+    private bool _obstaclesChecked;
+
+    private bool PlanPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        if (!_obstaclesChecked) { EnsureGrid(); _obstaclesChecked = true; }
+        return Search(start, end, path);
+    }
+
+    private bool Search(Vector3 start, Vector3 end, NavPath path)
+    {
         Searches++;
         if (_grid != null) return _grid.FindPath(start, end, path);
         path.corners.Clear();
@@ -119,17 +133,23 @@ public sealed class NavigationSystem
     {
         int n = _agents.Count;
         Reserve(n);
-        for (int i = 0; i < n; i++)
+        // The step has just looked at the obstacles.
+        _obstaclesChecked = true;
+        try
         {
-            NavMeshAgent a = _agents[i];
-            bool live = a.isActiveAndEnabled;
-            Vector3 p = live ? a.transform.position : Vector3.zero;
-            _positions[i] = p;
-            a._desired = Vector3.zero;
-            if (!live || a.isStopped || !a._hasDestination) continue;
-            Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
-            a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
+            for (int i = 0; i < n; i++)
+            {
+                NavMeshAgent a = _agents[i];
+                bool live = a.isActiveAndEnabled;
+                Vector3 p = live ? a.transform.position : Vector3.zero;
+                _positions[i] = p;
+                a._desired = Vector3.zero;
+                if (!live || a.isStopped || !a._hasDestination) continue;
+                Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
+                a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
+            }
         }
+        finally { _obstaclesChecked = false; }
         Avoid(n, _agents, dt);
         // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _agents[i]._desired * dt;
@@ -156,32 +176,38 @@ public sealed class NavigationSystem
         int n = _followers.Count;
         if (n == 0) return;
         Reserve(n);
-        for (int i = 0; i < n; i++)
+        // The agents have moved since the step looked at the obstacles: the first search looks again.
+        _obstaclesChecked = false;
+        try
         {
-            PathFollower f = _followers[i];
-            bool live = f.isActiveAndEnabled;
-            Vector3 p = live ? f.transform.position : Vector3.zero;
-            _positions[i] = p;
-            f._desired = Vector3.zero;
-            if (!live || !f.HasGoal) continue;
-            Vector3 goal = f.destination;
-            if (f.canSearch)
+            for (int i = 0; i < n; i++)
             {
-                double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
-                if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
+                PathFollower f = _followers[i];
+                bool live = f.isActiveAndEnabled;
+                Vector3 p = live ? f.transform.position : Vector3.zero;
+                _positions[i] = p;
+                f._desired = Vector3.zero;
+                if (!live || !f.HasGoal) continue;
+                Vector3 goal = f.destination;
+                if (f.canSearch)
                 {
-                    FindPath(p, goal, f._path);
-                    f._corner = 1;
-                    f._pathGoal = goal;
-                    f._lastPlan = now;
+                    double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
+                    if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
+                    {
+                        PlanPath(p, goal, f._path);
+                        f._corner = 1;
+                        f._pathGoal = goal;
+                        f._lastPlan = now;
+                    }
+                    else if (f._path.corners.Count > 1) f._path.corners[^1] = goal; // the goal moves between plans
                 }
-                else if (f._path.corners.Count > 1) f._path.corners[^1] = goal; // the goal moves between plans
+                float left = NavPath.Flat(goal - p);
+                f.reachedEndOfPath = left <= f.endReachedDistance + 1e-3f;
+                if (!f.canMove || f.reachedEndOfPath) continue;
+                f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
             }
-            float left = NavPath.Flat(goal - p);
-            f.reachedEndOfPath = left <= f.endReachedDistance + 1e-3f;
-            if (!f.canMove || f.reachedEndOfPath) continue;
-            f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
         }
+        finally { _obstaclesChecked = false; }
         Avoid(n, _followers, dt);
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _followers[i]._desired * dt;
         if (_moves.Length < n) _moves = new bool[n * 2];
@@ -209,7 +235,7 @@ public sealed class NavigationSystem
         bool bent = path.corners.Count > 2 || path.status != NavPathStatus.PathComplete;
         if (none || (moved && now - lastPlan >= MinReplanInterval) || (bent && now - lastPlan >= ReplanInterval))
         {
-            FindPath(p, goal, path);
+            PlanPath(p, goal, path);
             corner = 1;
             pathGoal = goal;
             lastPlan = now;
