@@ -74,6 +74,14 @@ internal sealed class CollisionGrid
                     into.Add(i);
                 }
         foreach (int i in _always) if (_stamp[i] != _gen) { _stamp[i] = _gen; into.Add(i); }
+        if (into.Count > 32 && into.Count * 4 > _built)
+        {
+            // A box over much of the field (a long ray): reading the marks in order beats sorting what they found.
+            into.Clear();
+            for (int i = 0; i < _built; i++) if (_stamp[i] == _gen) into.Add(i);
+            for (int i = _built; i < colliderCount; i++) into.Add(i);
+            return;
+        }
         for (int i = _built; i < colliderCount; i++) into.Add(i);
         into.Sort();
     }
