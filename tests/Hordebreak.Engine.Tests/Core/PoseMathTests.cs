@@ -9,7 +9,7 @@ public sealed class PoseMathTests
     // (signed zeros included), or a pose would drift from what it was.
     [Theory]
     [InlineData(0f, 0f, 0f)]
-    [InlineData(-0f, 0f, -0f)]
+    [InlineData(-0f, 5f, -0f)]
     [InlineData(35f, 0f, 0f)]
     [InlineData(-82.5f, -0f, 0f)]
     [InlineData(14f, 0f, -3.25f)]
