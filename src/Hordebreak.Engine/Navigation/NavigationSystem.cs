@@ -135,21 +135,18 @@ public sealed class NavigationSystem
         Reserve(n);
         // The step has just looked at the obstacles.
         _obstaclesChecked = true;
-        try
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++)
-            {
-                NavMeshAgent a = _agents[i];
-                bool live = a.isActiveAndEnabled;
-                Vector3 p = live ? a.transform.position : Vector3.zero;
-                _positions[i] = p;
-                a._desired = Vector3.zero;
-                if (!live || a.isStopped || !a._hasDestination) continue;
-                Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
-                a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
-            }
+            NavMeshAgent a = _agents[i];
+            bool live = a.isActiveAndEnabled;
+            Vector3 p = live ? a.transform.position : Vector3.zero;
+            _positions[i] = p;
+            a._desired = Vector3.zero;
+            if (!live || a.isStopped || !a._hasDestination) continue;
+            Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
+            a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
         }
-        finally { _obstaclesChecked = false; }
+        _obstaclesChecked = false;
         Avoid(n, _agents, dt);
         // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _agents[i]._desired * dt;
@@ -178,36 +175,33 @@ public sealed class NavigationSystem
         Reserve(n);
         // The agents have moved since the step looked at the obstacles: the first search looks again.
         _obstaclesChecked = false;
-        try
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++)
+            PathFollower f = _followers[i];
+            bool live = f.isActiveAndEnabled;
+            Vector3 p = live ? f.transform.position : Vector3.zero;
+            _positions[i] = p;
+            f._desired = Vector3.zero;
+            if (!live || !f.HasGoal) continue;
+            Vector3 goal = f.destination;
+            if (f.canSearch)
             {
-                PathFollower f = _followers[i];
-                bool live = f.isActiveAndEnabled;
-                Vector3 p = live ? f.transform.position : Vector3.zero;
-                _positions[i] = p;
-                f._desired = Vector3.zero;
-                if (!live || !f.HasGoal) continue;
-                Vector3 goal = f.destination;
-                if (f.canSearch)
+                double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
+                if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
                 {
-                    double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
-                    if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
-                    {
-                        PlanPath(p, goal, f._path);
-                        f._corner = 1;
-                        f._pathGoal = goal;
-                        f._lastPlan = now;
-                    }
-                    else if (f._path.corners.Count > 1) f._path.corners[^1] = goal; // the goal moves between plans
+                    PlanPath(p, goal, f._path);
+                    f._corner = 1;
+                    f._pathGoal = goal;
+                    f._lastPlan = now;
                 }
-                float left = NavPath.Flat(goal - p);
-                f.reachedEndOfPath = left <= f.endReachedDistance + 1e-3f;
-                if (!f.canMove || f.reachedEndOfPath) continue;
-                f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
+                else if (f._path.corners.Count > 1) f._path.corners[^1] = goal; // the goal moves between plans
             }
+            float left = NavPath.Flat(goal - p);
+            f.reachedEndOfPath = left <= f.endReachedDistance + 1e-3f;
+            if (!f.canMove || f.reachedEndOfPath) continue;
+            f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
         }
-        finally { _obstaclesChecked = false; }
+        _obstaclesChecked = false;
         Avoid(n, _followers, dt);
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _followers[i]._desired * dt;
         if (_moves.Length < n) _moves = new bool[n * 2];
