@@ -278,6 +278,9 @@ public sealed class NavigationSystem
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
+            // A pass that pushed no one leaves the next one the very same positions: it would push no one either.
+            if (pass > 0 && !_pushed) break;
+            _pushed = false;
             _crowd.Build(_next, _live, _radius, n);
             float small = _crowd.SmallRadius;
             for (int i = 0; i < n; i++)
@@ -292,6 +295,7 @@ public sealed class NavigationSystem
     }
 
     private readonly CrowdGrid _crowd = new();
+    private bool _pushed;
 
     // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
     private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
@@ -313,6 +317,7 @@ public sealed class NavigationSystem
         float nx = dx / d, nz = dz / d;
         float shareA = aMoves && bMoves ? 0.5f : aMoves ? 1f : 0f;
         float shareB = bMoves ? 1f - shareA : 0f;
+        _pushed = true;
         pa.x -= nx * overlap * shareA; pa.z -= nz * overlap * shareA;
         pb.x += nx * overlap * shareB; pb.z += nz * overlap * shareB;
         _next[ia] = pa;
