@@ -114,10 +114,17 @@ public sealed class ObjectCloner(World world)
                 if (t.Assembly == typeof(Component).Assembly && t.Namespace == typeof(Component).Namespace && IsEngineBase(t)) break;
                 list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             }
-            f = list.Where(x => !x.FieldType.IsPrimitive && !x.FieldType.IsEnum && x.FieldType != typeof(string)).ToArray();
+            f = list.Where(x => !x.FieldType.IsPrimitive && !x.FieldType.IsEnum && x.FieldType != typeof(string) && !PlainValue(x.FieldType)).ToArray();
             FieldCache[type] = f;
             return f;
         }
+    }
+
+    // A struct that is no list or table comes back from CopyValue as it went in: reading it would only box it.
+    private static bool PlainValue(Type t)
+    {
+        Type v = Nullable.GetUnderlyingType(t) ?? t;
+        return v.IsValueType && !typeof(IList).IsAssignableFrom(v) && !typeof(IDictionary).IsAssignableFrom(v);
     }
 
     private static bool IsEngineBase(Type t) => t == typeof(Component) || t == typeof(Behaviour);

@@ -11,13 +11,32 @@ public class Transform : Component, IEnumerable<Transform>
     internal List<Transform> _children = new();
 
     private Vector3 _localPosition = Vector3.zero;
-    public Quaternion localRotation = Quaternion.identity;
-    public Vector3 localScale = Vector3.one;
+    private Quaternion _localRotation = Quaternion.identity;
+    private Vector3 _localScale = Vector3.one;
 
     public virtual Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; Moved(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Moved(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; Moved(); }
+    }
+
+    // Any change of a local pose or of a parent tells the world that poses may have changed since it last looked.
+    protected void Moved()
+    {
+        GameObject? go = _gameObject;
+        if (go != null) go._world._poseVersion++;
     }
 
     public Transform? parent
@@ -143,6 +162,7 @@ public class Transform : Component, IEnumerable<Transform>
             Vector3 ps = newParent == null ? Vector3.one : newParent.lossyScale;
             localScale = new Vector3(SafeDiv(ws.x, ps.x), SafeDiv(ws.y, ps.y), SafeDiv(ws.z, ps.z));
         }
+        Moved();
         OnParentChanged();
         gameObject._world.OnReparented(gameObject);
     }
@@ -155,6 +175,7 @@ public class Transform : Component, IEnumerable<Transform>
         _parent?._children.Remove(this);
         _parent = p;
         p._children.Add(this);
+        Moved();
     }
 
     public int GetSiblingIndex() => _parent == null ? gameObject._world.RootIndex(gameObject) : _parent._children.IndexOf(this);

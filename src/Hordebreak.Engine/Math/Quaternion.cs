@@ -36,7 +36,18 @@ public struct Quaternion : IEquatable<Quaternion>
     }
 
     public static Quaternion Euler(float x, float y, float z)
-        => AngleAxis(y, Vector3.up) * AngleAxis(x, Vector3.right) * AngleAxis(z, Vector3.forward);
+        => AboutUnit(y, 0f, 1f, 0f) * AboutUnit(x, 1f, 0f, 0f) * AboutUnit(z, 0f, 0f, 1f);
+
+    // AngleAxis about an axis already of unit length, to the bit: a zero angle needs no sine or cosine (the sine of
+    // a signed zero is that zero, its cosine one), which spares most of a pose made of single-axis turns.
+    private static Quaternion AboutUnit(float degrees, float ax, float ay, float az)
+    {
+        float h = degrees * Mathf.Deg2Rad * 0.5f;
+        float s, c;
+        if (h == 0f) { s = h; c = 1f; }
+        else { s = MathF.Sin(h); c = MathF.Cos(h); }
+        return new Quaternion(ax * s, ay * s, az * s, c);
+    }
     public static Quaternion Euler(Vector3 e) => Euler(e.x, e.y, e.z);
 
     public Vector3 eulerAngles

@@ -15,6 +15,7 @@ public sealed class CrowdGrid
     private int[] _start = new int[65];
     private int[] _items = new int[64];
     private int[] _cellOf = new int[64];
+    private int[] _taken = new int[64];
     private int _smallCount;
     private int[] _large = new int[8];
     private int _largeCount;
@@ -34,18 +35,26 @@ public sealed class CrowdGrid
     /// </summary>
     public void Build(ReadOnlySpan<Vector3> points, ReadOnlySpan<bool> take, ReadOnlySpan<float> radius, int n, float pad = 0f)
     {
+        // The members taking part, by rising index, looked at once: the passes below walk only these.
+        if (_items.Length < n) { _items = new int[Math.Max(n, _items.Length * 2)]; _cellOf = new int[_items.Length]; _taken = new int[_items.Length]; }
+        int taken = 0;
         float minR = float.MaxValue;
-        for (int i = 0; i < n; i++) if (Takes(points, take, i)) minR = MathF.Min(minR, MathF.Max(radius[i], 0f));
+        for (int i = 0; i < n; i++)
+        {
+            if (!Takes(points, take, i)) continue;
+            _taken[taken++] = i;
+            minR = MathF.Min(minR, MathF.Max(radius[i], 0f));
+        }
         _count = _smallCount = _largeCount = 0;
         _smallRadius = 0f;
         _nx = _nz = 0;
         if (minR == float.MaxValue) return;
         float bound = MathF.Max(2f * minR, 1e-3f);
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        if (_items.Length < n) { _items = new int[Math.Max(n, _items.Length * 2)]; _cellOf = new int[_items.Length]; }
-        for (int i = 0; i < n; i++)
+        // The small ones stay in _taken, in order, ahead of the rest.
+        for (int k = 0; k < taken; k++)
         {
-            if (!Takes(points, take, i)) continue;
+            int i = _taken[k];
             _count++;
             if (radius[i] > bound)
             {
@@ -53,7 +62,7 @@ public sealed class CrowdGrid
                 _large[_largeCount++] = i;
                 continue;
             }
-            _smallCount++;
+            _taken[_smallCount++] = i;
             Vector3 p = points[i];
             minX = MathF.Min(minX, p.x); maxX = MathF.Max(maxX, p.x);
             minZ = MathF.Min(minZ, p.z); maxZ = MathF.Max(maxZ, p.z);
@@ -72,20 +81,16 @@ public sealed class CrowdGrid
         int cells = _nx * _nz;
         if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
         Array.Clear(_start, 0, cells + 1);
-        for (int i = 0; i < n; i++)
+        for (int k = 0; k < _smallCount; k++)
         {
-            if (!Takes(points, take, i) || radius[i] > bound) continue;
+            int i = _taken[k];
             int c = CellX(points[i].x) + CellZ(points[i].z) * _nx;
-            _cellOf[i] = c;
+            _cellOf[k] = c;
             _start[c + 1]++;
         }
         for (int c = 0; c < cells; c++) _start[c + 1] += _start[c];
         // Counting sort by cell, by rising index within a cell; the starts are shifted back after the fill.
-        for (int i = 0; i < n; i++)
-        {
-            if (!Takes(points, take, i) || radius[i] > bound) continue;
-            _items[_start[_cellOf[i]]++] = i;
-        }
+        for (int k = 0; k < _smallCount; k++) _items[_start[_cellOf[k]]++] = _taken[k];
         for (int c = cells; c > 0; c--) _start[c] = _start[c - 1];
         _start[0] = 0;
     }

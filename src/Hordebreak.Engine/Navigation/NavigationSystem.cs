@@ -51,6 +51,20 @@ public sealed class NavigationSystem
     public bool FindPath(Vector3 start, Vector3 end, NavPath path)
     {
         EnsureGrid();
+        return Search(start, end, path);
+    }
+
+    // While the step plans, nothing moves: the obstacles checked once for that loop stay as they were.
+    private bool _obstaclesChecked;
+
+    private bool PlanPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        if (!_obstaclesChecked) { EnsureGrid(); _obstaclesChecked = true; }
+        return Search(start, end, path);
+    }
+
+    private bool Search(Vector3 start, Vector3 end, NavPath path)
+    {
         Searches++;
         if (_grid != null) return _grid.FindPath(start, end, path);
         path.corners.Clear();
@@ -119,6 +133,8 @@ public sealed class NavigationSystem
     {
         int n = _agents.Count;
         Reserve(n);
+        // The step has just looked at the obstacles.
+        _obstaclesChecked = true;
         for (int i = 0; i < n; i++)
         {
             NavMeshAgent a = _agents[i];
@@ -130,6 +146,7 @@ public sealed class NavigationSystem
             Plan(a._path, ref a._corner, ref a._pathGoal, ref a._lastPlan, p, a._destination, now);
             a._desired = Steer(a._path, ref a._corner, p, a.speed, a.stoppingDistance, dt);
         }
+        _obstaclesChecked = false;
         Avoid(n, _agents, dt);
         // Move, then push apart in a few relaxation passes: a stopped agent holds its place.
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _agents[i]._desired * dt;
@@ -156,6 +173,8 @@ public sealed class NavigationSystem
         int n = _followers.Count;
         if (n == 0) return;
         Reserve(n);
+        // The agents have moved since the step looked at the obstacles: the first search looks again.
+        _obstaclesChecked = false;
         for (int i = 0; i < n; i++)
         {
             PathFollower f = _followers[i];
@@ -170,7 +189,7 @@ public sealed class NavigationSystem
                 double interval = f.repathRate > 0f ? f.repathRate : ReplanInterval;
                 if (f._path.corners.Count < 2 || now - f._lastPlan >= interval)
                 {
-                    FindPath(p, goal, f._path);
+                    PlanPath(p, goal, f._path);
                     f._corner = 1;
                     f._pathGoal = goal;
                     f._lastPlan = now;
@@ -182,6 +201,7 @@ public sealed class NavigationSystem
             if (!f.canMove || f.reachedEndOfPath) continue;
             f._desired = Steer(f._path, ref f._corner, p, f.maxSpeed, f.endReachedDistance, dt);
         }
+        _obstaclesChecked = false;
         Avoid(n, _followers, dt);
         for (int i = 0; i < n; i++) _next[i] = _positions[i] + _followers[i]._desired * dt;
         if (_moves.Length < n) _moves = new bool[n * 2];
@@ -209,7 +229,7 @@ public sealed class NavigationSystem
         bool bent = path.corners.Count > 2 || path.status != NavPathStatus.PathComplete;
         if (none || (moved && now - lastPlan >= MinReplanInterval) || (bent && now - lastPlan >= ReplanInterval))
         {
-            FindPath(p, goal, path);
+            PlanPath(p, goal, path);
             corner = 1;
             pathGoal = goal;
             lastPlan = now;
@@ -258,6 +278,9 @@ public sealed class NavigationSystem
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
+            // A pass that pushed no one leaves the next one the very same positions: it would push no one either.
+            if (pass > 0 && !_pushed) break;
+            _pushed = false;
             _crowd.Build(_next, _live, _radius, n);
             float small = _crowd.SmallRadius;
             for (int i = 0; i < n; i++)
@@ -272,6 +295,7 @@ public sealed class NavigationSystem
     }
 
     private readonly CrowdGrid _crowd = new();
+    private bool _pushed;
 
     // Pushes two movers' next positions apart to their radius sum; one that may not move holds its place.
     private void Separate(int ia, int ib, float minDist, bool aMoves, bool bMoves)
@@ -293,6 +317,7 @@ public sealed class NavigationSystem
         float nx = dx / d, nz = dz / d;
         float shareA = aMoves && bMoves ? 0.5f : aMoves ? 1f : 0f;
         float shareB = bMoves ? 1f - shareA : 0f;
+        _pushed = true;
         pa.x -= nx * overlap * shareA; pa.z -= nz * overlap * shareA;
         pb.x += nx * overlap * shareB; pb.z += nz * overlap * shareB;
         _next[ia] = pa;

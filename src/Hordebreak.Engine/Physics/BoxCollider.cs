@@ -5,6 +5,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.one;
 
+    private protected override ShapeInputs Inputs() => new() { Center = center, Size = size };
+
     internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
         Vector3 half = new(MathF.Abs(size.x * s.x) * 0.5f, MathF.Abs(size.y * s.y) * 0.5f, MathF.Abs(size.z * s.z) * 0.5f);

@@ -7,6 +7,8 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
+    private protected override ShapeInputs Inputs() => new() { Center = center, Radius = radius, Height = height, Direction = direction };
+
     internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
         Vector3 axis = direction == 0 ? Vector3.right : direction == 2 ? Vector3.forward : Vector3.up;

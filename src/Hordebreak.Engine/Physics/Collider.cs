@@ -23,6 +23,18 @@ internal struct WorldShape
     };
 }
 
+/// <summary>The settings of a collider that its shape is made from, compared bit for bit.</summary>
+internal struct ShapeInputs
+{
+    public Vector3 Center, Size;
+    public float Radius, Height;
+    public int Direction;
+
+    public readonly bool Same(in ShapeInputs o) => Bits(Center, o.Center) && Bits(Size, o.Size) && Bits(Radius, o.Radius) && Bits(Height, o.Height) && Direction == o.Direction;
+    private static bool Bits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Bits(Vector3 a, Vector3 b) => Bits(a.x, b.x) && Bits(a.y, b.y) && Bits(a.z, b.z);
+}
+
 /// <summary>
 /// A shape on an object: found by overlap queries and ray casts when enabled and its object is active, in the order
 /// colliders were added. A trigger collider reports OnTriggerEnter and OnTriggerExit (by method name, with the other
@@ -56,6 +68,12 @@ public abstract class Collider : Component
     }
 
     internal bool IsLive => enabled && !_destroyed && _gameObject.activeInHierarchy;
+
+    // What the shape is made from besides the pose, as of the last sync.
+    private ShapeInputs _kept;
+    private protected virtual ShapeInputs Inputs() => new() { Center = center };
+    internal void KeepInputs() => _kept = Inputs();
+    internal bool InputsAsKept() => Inputs().Same(_kept);
 
     /// <summary>The shape now, from one walk up the transform chain.</summary>
     internal WorldShape ComputeShape()

@@ -74,6 +74,15 @@ internal sealed class CollisionGrid
                     into.Add(i);
                 }
         foreach (int i in _always) if (_stamp[i] != _gen) { _stamp[i] = _gen; into.Add(i); }
+        int k = into.Count;
+        if (k > 16 && 2 * k * System.Numerics.BitOperations.Log2((uint)k) > _built)
+        {
+            // Many found (a long ray, a crowded cell): reading the marks in order costs less than sorting them.
+            into.Clear();
+            for (int i = 0; i < _built; i++) if (_stamp[i] == _gen) into.Add(i);
+            for (int i = _built; i < colliderCount; i++) into.Add(i);
+            return;
+        }
         for (int i = _built; i < colliderCount; i++) into.Add(i);
         into.Sort();
     }

@@ -24,6 +24,11 @@ public sealed class PhysicsWorld
     private int _serialCounter;
     private int _syncFrame = -1;
     private bool _dirty;
+    // What the last sync saw: the world's pose count, whether colliders came or went since, and whether a collider
+    // hangs under a rect transform (whose pose follows layout settings no count sees).
+    private int _syncVersion;
+    private bool _setChanged = true;
+    private bool _underRect;
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -39,12 +44,14 @@ public sealed class PhysicsWorld
         c._synced = false;
         _colliders.Add(c);
         _bySerial[c._serial] = c;
+        _setChanged = true;
     }
 
     internal void Remove(Collider c)
     {
         _bySerial.Remove(c._serial);
         _dirty = true;
+        _setChanged = true;
     }
 
     private void Compact()
@@ -59,14 +66,43 @@ public sealed class PhysicsWorld
     public void SyncTransforms()
     {
         Compact();
+        _syncVersion = _world._poseVersion;
+        _setChanged = false;
+        _underRect = false;
         foreach (Collider c in _colliders)
         {
             if (!c.IsLive) { c._synced = false; continue; }
             c._shape = c.ComputeShape();
+            c.KeepInputs();
             c._synced = true;
+            if (!_underRect) _underRect = UnderRect(c.transform);
         }
         _grid.Build(_colliders);
         _syncFrame = _world.Time.frameCount;
+    }
+
+    private static bool UnderRect(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p._parent) if (p is RectTransform) return true;
+        return false;
+    }
+
+    // As SyncTransforms, but keeps the shapes when a sync now would take the very same ones: no transform has changed
+    // since the last one, no collider came, went, woke, slept or changed its settings.
+    private void SyncUnlessStill()
+    {
+        if (_setChanged || _dirty || _underRect || _syncVersion != _world._poseVersion || !AllAsKept()) { SyncTransforms(); return; }
+        _syncFrame = _world.Time.frameCount;
+    }
+
+    private bool AllAsKept()
+    {
+        foreach (Collider c in _colliders)
+        {
+            if (c.IsLive != c._synced) return false;
+            if (c._synced && !c.InputsAsKept()) return false;
+        }
+        return true;
     }
 
     private void EnsureSynced()
@@ -191,7 +227,7 @@ public sealed class PhysicsWorld
 
     internal void ContactPass(float fixedDt)
     {
-        SyncTransforms();
+        SyncUnlessStill();
         _movers.Clear();
         foreach (Collider c in _colliders)
         {

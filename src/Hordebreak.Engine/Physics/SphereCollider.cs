@@ -4,6 +4,8 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
+    private protected override ShapeInputs Inputs() => new() { Center = center, Radius = radius };
+
     internal override WorldShape Shape(Vector3 pos, Quaternion rot, Vector3 s)
     {
         Vector3 c = Point(pos, rot, s, center);

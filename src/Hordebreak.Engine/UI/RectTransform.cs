@@ -47,6 +47,7 @@ public class RectTransform : Transform
             Vector2 r = AnchorReference;
             anchoredPosition = new Vector2(value.x - r.x, value.y - r.y);
             _z = value.z;
+            Moved();
         }
     }
 

@@ -32,6 +32,23 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_query_over_most_of_a_large_field_still_returns_its_colliders_in_the_order_they_were_added()
+    {
+        // Spread over many grid cells, added in an order unrelated to where they stand.
+        var rng = new Random(7);
+        var added = new List<Collider>();
+        for (int i = 0; i < 300; i++) added.Add(Put<SphereCollider>("s" + i, new Vector3(rng.Next(-150, 150), 0, rng.Next(-150, 150))));
+        _host.Frames(1);
+        var late = Put<SphereCollider>("late", new Vector3(0, 0, 0));
+
+        Collider[] found = Physics.OverlapSphere(Vector3.zero, 400f);
+        Collider[] half = Physics.OverlapSphere(new Vector3(75, 0, 0), 75f);
+
+        Assert.Equal(added.Append(late), found);
+        Assert.Equal(added.Where(c => (c.transform.position - new Vector3(75, 0, 0)).magnitude <= 75.5f).Append(late), half);
+    }
+
+    [Fact]
     public void A_query_finds_a_collider_where_it_was_moved_earlier_in_the_same_frame()
     {
         var s = Put<SphereCollider>("s", new Vector3(10, 0, 0));
