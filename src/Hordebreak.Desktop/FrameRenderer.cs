@@ -10,6 +10,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasRenderer _canvas = new();
     private readonly DebugOverlay _overlay = new();
     private readonly JoystickOverlay _joystick = new();
+    private readonly List<Hordebreak.Engine.Camera> _cameras = new();
 
     /// <summary>When set, each frame also records what it drew (benchmarks).</summary>
     public DrawCapture? Capture
@@ -25,9 +26,10 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world)
     {
-        // The cameras are found once a frame (finding them looks through every object): the one the window shows, as
-        // Camera.Viewing picks it, and those that draw a model into a screen node.
-        Hordebreak.Engine.Camera[] cameras = world.FindObjectsOfType<Hordebreak.Engine.Camera>(false);
+        // The cameras, from the world's own list of them (looking through every object costs most of a millisecond in
+        // the lobby): the one the window shows, as Camera.Viewing picks it, and those that draw a model into a screen node.
+        List<Hordebreak.Engine.Camera> cameras = _cameras;
+        world.Rendering.ActiveCameras(cameras);
         Hordebreak.Engine.Camera? main = MainCamera(world, cameras);
         Hordebreak.Engine.Camera? viewing = main is { overlayRect: null } ? main : null;
         foreach (Hordebreak.Engine.Camera cam in cameras)
@@ -55,9 +57,9 @@ internal sealed class FrameRenderer : IDisposable
     /// first enabled one, without looking through every object again for the second. With no camera at all (a screen
     /// of UI only) there is none, and the tag is not searched for either.
     /// </summary>
-    private static Hordebreak.Engine.Camera? MainCamera(World world, Hordebreak.Engine.Camera[] cameras)
+    private static Hordebreak.Engine.Camera? MainCamera(World world, List<Hordebreak.Engine.Camera> cameras)
     {
-        if (cameras.Length == 0) return null;
+        if (cameras.Count == 0) return null;
         if (world.FindWithTag("MainCamera").Alive()?.GetComponent<Hordebreak.Engine.Camera>() is { isActiveAndEnabled: true } c) return c;
         foreach (Hordebreak.Engine.Camera cam in cameras)
             if (cam.isActiveAndEnabled) return cam;
@@ -75,7 +77,7 @@ internal sealed class FrameRenderer : IDisposable
     private (int w, int h) _modelSize;
 
     // Cameras that show a model on a screen draw after the UI, into their node's rectangle, through a texture with its own depth.
-    private void DrawOverlays(World world, Hordebreak.Engine.Camera[] cameras)
+    private void DrawOverlays(World world, List<Hordebreak.Engine.Camera> cameras)
     {
         foreach (Hordebreak.Engine.Camera cam in cameras)
         {

@@ -16,7 +16,7 @@ public sealed partial class World
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public NavigationSystem Navigation => _navigation ??= new NavigationSystem(this);
     public ParticleRunner Particles => _particles ??= new ParticleRunner(this);
-    public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
+    public RenderRegistry Rendering => _rendering ??= new RenderRegistry(this);
     public AudioSystem Audio => _audio ??= new AudioSystem(this);
 
     private void InitSystems()
@@ -52,6 +52,7 @@ public sealed partial class World
             case ParticleSystem ps: Particles.Add(ps); Rendering.Add(ps); break;
             case Renderer r: Rendering.Add(r); break;
             case Light l: Rendering.Add(l); break;
+            case Camera cam: Rendering.Add(cam); break;
             case AudioSource s: Audio.Add(s); break;
             case AudioListener l: Audio.Add(l); break;
         }
@@ -65,7 +66,7 @@ public sealed partial class World
             case NavMeshAgent or PathFollower: _navigation?.MarkDirty(obstacle: false); break;
             case NavMeshObstacle: _navigation?.MarkDirty(obstacle: true); break;
             case AudioSource s: _audio?.Remove(s); break;
-            case Renderer or ParticleSystem or Light: _rendering?.Removed(); break;
+            case Renderer or ParticleSystem or Light or Camera: _rendering?.Removed(); break;
         }
     }
 }

@@ -1,11 +1,17 @@
 namespace Hordebreak.Engine;
 
-/// <summary>What the Desktop draws in the 3D pass: the world's renderers, particle systems and lights, in the order they were added.</summary>
+/// <summary>What the Desktop draws in the 3D pass: the world's renderers, particle systems and lights, in the order they were added, and its cameras.</summary>
 public sealed class RenderRegistry
 {
+    private readonly World _world;
     private readonly List<Renderer> _renderers = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<Light> _lights = new();
+    // Kept in the order a search of the world's objects meets them; re-sorted after a camera is added.
+    private readonly List<Camera> _cameras = new();
+    private bool _camerasUnsorted;
+
+    internal RenderRegistry(World world) => _world = world;
 
     /// <summary>Light every surface gets besides the main light.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
@@ -19,6 +25,7 @@ public sealed class RenderRegistry
     internal void Add(Renderer r) { _renderers.Add(r); }
     internal void Add(ParticleSystem p) { _particles.Add(p); }
     internal void Add(Light l) { _lights.Add(l); }
+    internal void Add(Camera c) { _cameras.Add(c); _camerasUnsorted = true; }
 
     // Destroyed entries are dropped when the lists are read, and also once enough have piled up: a world that is
     // never drawn (headless) would otherwise keep every renderer it ever made.
@@ -26,7 +33,7 @@ public sealed class RenderRegistry
 
     internal void Removed()
     {
-        if (++_destroyed > 64 && _destroyed > (_renderers.Count + _particles.Count) / 4) Compact();
+        if (++_destroyed > 64 && _destroyed > (_renderers.Count + _particles.Count + _cameras.Count) / 4) Compact();
     }
 
     public IReadOnlyList<Renderer> Renderers { get { Compact(); return _renderers; } }
@@ -50,5 +57,45 @@ public sealed class RenderRegistry
         if (_renderers.Exists(r => r.IsDestroyed)) _renderers.RemoveAll(r => r.IsDestroyed);
         if (_particles.Exists(p => p.IsDestroyed)) _particles.RemoveAll(p => p.IsDestroyed);
         if (_lights.Exists(l => l.IsDestroyed)) _lights.RemoveAll(l => l.IsDestroyed);
+        if (_cameras.Exists(c => c.IsDestroyed)) _cameras.RemoveAll(c => c.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the cameras on active objects, enabled or not, in the order
+    /// <c>FindObjectsOfType&lt;Camera&gt;(false)</c> gives them (by the object's place among the world's objects, then
+    /// by the component's place on it), without looking through every object: the window asks each frame.
+    /// </summary>
+    public void ActiveCameras(List<Camera> into)
+    {
+        into.Clear();
+        if (_camerasUnsorted) SortCameras();
+        foreach (Camera c in _cameras)
+        {
+            GameObject go = c.gameObject;
+            if (!c._destroyed && !go._destroyed && go.activeInHierarchy) into.Add(c);
+        }
+    }
+
+    // The world's object list only ever grows at its end and keeps its order when the dead are swept out, and so
+    // does each object's component list: once sorted, the cameras stay in order until another one is added.
+    private void SortCameras()
+    {
+        _camerasUnsorted = false;
+        _cameras.RemoveAll(c => c._destroyed);
+        if (_cameras.Count < 2) return;
+        var place = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        foreach (Camera c in _cameras) place[c.gameObject] = int.MaxValue;
+        int i = 0;
+        foreach (GameObject o in _world._objects)
+        {
+            if (place.ContainsKey(o)) place[o] = i;
+            i++;
+        }
+        Camera[] sorted = _cameras
+            .OrderBy(c => place[c.gameObject])
+            .ThenBy(c => c.gameObject._components.IndexOf(c))
+            .ToArray();
+        _cameras.Clear();
+        _cameras.AddRange(sorted);
     }
 }
