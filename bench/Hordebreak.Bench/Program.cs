@@ -29,7 +29,8 @@ switch (mode)
     case "memory": MemoryBench.Cycles(Minutes(10)); break;
     // The long battle: an hour of game time by default here (about two minutes of machine time at the cap).
     case "long": MemoryBench.LongBattle(Minutes(60)); break;
-    case "window": WindowBench.Run(); break;
+    // One window figure alone (battle, lobby or dense), with more runs if asked: "window lobby 7".
+    case "window": WindowBench.Run(rest.Length > 0 ? rest[0] : null, rest.Length > 1 && int.TryParse(rest[1], out int runs) && runs > 0 ? runs : 3); break;
     // The start-up figure alone, with more runs (seven by default) to see through a busy machine.
     case "startup": WindowBench.StartUp(Minutes(7)); break;
     case "all":
@@ -49,7 +50,7 @@ switch (mode)
         MemoryBench.LongBattle(Minutes(25));
         break;
     default:
-        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window|startup [RUNS]|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
+        Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window [battle|lobby|dense [RUNS]]|startup [RUNS]|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");
         return 2;
 }
 Figures.Print();

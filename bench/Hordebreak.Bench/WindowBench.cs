@@ -22,26 +22,28 @@ public static class WindowBench
 {
     private const int Runs = 3;
 
-    public static void Run()
+    /// <summary>The window figures; <paramref name="only"/> (battle, lobby or dense) measures that one alone, in <paramref name="runs"/> runs.</summary>
+    public static void Run(string? only = null, int runs = Runs)
     {
         if (!Bench.CanOpenWindow())
         {
             Figures.Add("window figures", "skipped: no display and no xvfb-run", "run under xvfb-run (see the README)", null);
             return;
         }
-        StartUp(Runs);
+        if (only == null) StartUp(runs);
 
         foreach (var (name, label, goal) in new[] { ("battle", "a battle at the cap in the window vs raw Raylib", 1.0), ("lobby", "the lobby in the window vs raw Raylib", 1.0), ("dense", "a dense screen (300 nodes, 100 texts) vs raw Raylib", 1.2) })
         {
+            if (only != null && only != name) continue;
             var ratios = new List<(double game, double raw, double ratio, string counts)>();
-            for (int i = 0; i < Runs; i++)
+            for (int i = 0; i < runs; i++)
             {
                 double[] v = Bench.Child(new[] { "child-window", name }, xvfb: true, timeoutSeconds: 240);
                 ratios.Add((v[0], v[1], v[0] / v[1], $"{v[2]:F0} meshes, {v[3]:F0} sprites+particles, {v[4]:F0} images, {v[5]:F0} texts"));
                 Console.WriteLine($"window {name}: game {v[0]:F2} ms, raw {v[1]:F2} ms, ratio {v[0] / v[1]:F2} ({ratios[^1].counts} a frame; msaa {v[6]:F0}x)");
             }
             var mid = ratios.OrderBy(r => r.ratio).ElementAt(ratios.Count / 2);
-            Figures.Add(label, $"{mid.ratio:F2}x (game {mid.game:F2} ms, raw {mid.raw:F2} ms a frame; {mid.counts}; median of {Runs})", $"at most {goal:0.0}x", mid.ratio <= goal);
+            Figures.Add(label, $"{mid.ratio:F2}x (game {mid.game:F2} ms, raw {mid.raw:F2} ms a frame; {mid.counts}; median of {runs})", $"at most {goal:0.0}x", mid.ratio <= goal);
         }
     }
 
