@@ -27,13 +27,10 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(World world)
     {
         // The cameras, from the world's own list of them (looking through every object costs most of a millisecond in
-        // the lobby): the one the window shows, as Camera.Viewing picks it, and those that draw a model into a screen node.
+        // the lobby): the one the window shows, and those that draw a model into a screen node.
         List<Hordebreak.Engine.Camera> cameras = _cameras;
         world.Rendering.ActiveCameras(cameras);
-        Hordebreak.Engine.Camera? main = MainCamera(world, cameras);
-        Hordebreak.Engine.Camera? viewing = main is { overlayRect: null } ? main : null;
-        foreach (Hordebreak.Engine.Camera cam in cameras)
-            if (cam.isActiveAndEnabled && cam.overlayRect == null && (viewing == null || cam.depth > viewing.depth)) viewing = cam;
+        Hordebreak.Engine.Camera? viewing = Hordebreak.Engine.Camera.ViewingAmong(world, cameras);
         Hordebreak.Engine.Color bg = viewing?.backgroundColor ?? new Hordebreak.Engine.Color(18 / 255f, 22 / 255f, 30 / 255f);
         var background = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         Raylib.ClearBackground(background);
@@ -50,20 +47,6 @@ internal sealed class FrameRenderer : IDisposable
             DrawOverlays(world, cameras);
         });
         _overlay.Draw(world, _world, ms);
-    }
-
-    /// <summary>
-    /// Camera.main from the cameras already found: the enabled camera of the object tagged "MainCamera", else the
-    /// first enabled one, without looking through every object again for the second. With no camera at all (a screen
-    /// of UI only) there is none, and the tag is not searched for either.
-    /// </summary>
-    private static Hordebreak.Engine.Camera? MainCamera(World world, List<Hordebreak.Engine.Camera> cameras)
-    {
-        if (cameras.Count == 0) return null;
-        if (world.FindWithTag("MainCamera").Alive()?.GetComponent<Hordebreak.Engine.Camera>() is { isActiveAndEnabled: true } c) return c;
-        foreach (Hordebreak.Engine.Camera cam in cameras)
-            if (cam.isActiveAndEnabled) return cam;
-        return null;
     }
 
     /// <summary>What the last frame drew.</summary>

@@ -27,33 +27,38 @@ public sealed partial class Camera : Behaviour
     public RectTransform? overlayRect;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            World w = World.Current;
-            GameObject? tagged = w.FindWithTag("MainCamera");
-            Camera? c = tagged?.GetComponent<Camera>();
-            if (c != null && c.isActiveAndEnabled) return c;
-            foreach (var cam in w.FindObjectsOfType<Camera>(false)) if (cam.isActiveAndEnabled) return cam;
-            return null;
-        }
-    }
+    public static Camera? main => MainAmong(World.Current, null);
 
     /// <summary>
     /// The camera whose picture covers the others: the enabled camera of the highest depth (the main camera among
     /// equals). The window shows what it sees. A camera that draws a model into a screen node is never it: its
     /// picture goes into that node, not over the screen.
     /// </summary>
-    public static Camera? Viewing
+    public static Camera? Viewing => ViewingAmong(World.Current, null);
+
+    /// <summary>
+    /// <see cref="main"/> among the given cameras, which must be what <c>FindObjectsOfType&lt;Camera&gt;(false)</c>
+    /// gives (null: search the world's objects only when the tagged camera will not do).
+    /// </summary>
+    public static Camera? MainAmong(World world, IReadOnlyList<Camera>? cameras)
     {
-        get
-        {
-            Camera? best = main is { overlayRect: null } ? main : null;
-            foreach (var cam in World.Current.FindObjectsOfType<Camera>(false))
-                if (cam.isActiveAndEnabled && cam.overlayRect == null && (best == null || cam.depth > best.depth)) best = cam;
-            return best;
-        }
+        // With no camera on an active object, a tagged one could not be enabled either.
+        if (cameras is { Count: 0 }) return null;
+        Camera? c = world.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        if (c != null && c.isActiveAndEnabled) return c;
+        foreach (var cam in cameras ?? world.FindObjectsOfType<Camera>(false)) if (cam.isActiveAndEnabled) return cam;
+        return null;
+    }
+
+    /// <summary><see cref="Viewing"/> among the given cameras, as for <see cref="MainAmong"/>.</summary>
+    public static Camera? ViewingAmong(World world, IReadOnlyList<Camera>? cameras)
+    {
+        IReadOnlyList<Camera> all = cameras ?? world.FindObjectsOfType<Camera>(false);
+        Camera? main = MainAmong(world, all);
+        Camera? best = main is { overlayRect: null } ? main : null;
+        foreach (var cam in all)
+            if (cam.isActiveAndEnabled && cam.overlayRect == null && (best == null || cam.depth > best.depth)) best = cam;
+        return best;
     }
 
     public float aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
