@@ -10,6 +10,9 @@ namespace Hordebreak.Desktop;
 /// sprite recipes drawn once at the size they are shown. A screen of recipes, shapes and texts then goes to the GPU
 /// as a handful of draw calls, each sprite a single quad, instead of a draw call at every change between the font
 /// textures and a few dozen vertices for every rounded corner and outline, every frame.
+/// It is kept twice: sampled point by point for what is drawn texel for texel (a sprite on whole pixels, a shape
+/// from the white block), where that gives the same pixels as filtering for much less work in a GL drawn in
+/// software, and filtered smoothly for glyphs, which are drawn scaled, and for turned sprites.
 /// Only used when the window has no multisampling: a shape drawn into a texture has no smoothed edges, so with
 /// multisampling a recipe is drawn as it is every frame.
 /// </summary>
@@ -23,7 +26,7 @@ internal sealed class CanvasAtlas : IDisposable
     private const int Gutter = 2;
 
     private RenderTexture2D _scratch;
-    private Texture2D _texture;
+    private Texture2D _texture, _smooth;
     private bool _loaded;
     // Shelves of the atlas (in the texture's rows) and of the scratch target the frame's new recipes are drawn into.
     private Shelves _atlasShelves = new(Size), _scratchShelves = new(MaxSide);
@@ -41,8 +44,12 @@ internal sealed class CanvasAtlas : IDisposable
     /// <summary>
     /// The atlas is a plain texture, not a render target: a GL drawn in software finishes every queued draw before
     /// it samples a texture that was rendered into. Recipes are drawn into a small target and copied in.
+    /// This one is sampled point by point.
     /// </summary>
     public Texture2D Texture => _texture;
+
+    /// <summary>The same images, filtered smoothly; the font copies are only here.</summary>
+    public Texture2D Smooth => _smooth;
     public Rectangle White { get; private set; }
     public int Renders { get; private set; }
     public int Resets { get; private set; }
@@ -65,8 +72,10 @@ internal sealed class CanvasAtlas : IDisposable
             _scratch = Raylib.LoadRenderTexture(MaxSide, MaxSide);
             Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
             _texture = Raylib.LoadTextureFromImage(blank);
+            _smooth = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
-            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Point);
+            Raylib.SetTextureFilter(_smooth, TextureFilter.Bilinear);
             _loaded = true;
             // Made once the screen has been shown a while: what it shows now is taken as steady.
             _fresh = true;
@@ -75,6 +84,7 @@ internal sealed class CanvasAtlas : IDisposable
         {
             Raylib_cs.Image blank = Raylib.GenImageColor(Size, Size, new RColor(0, 0, 0, 0));
             Raylib.UpdateTexture(_texture, blank.Data);
+            Raylib.UpdateTexture(_smooth, blank.Data);
             Raylib.UnloadImage(blank);
         }
         Reset(fonts);
@@ -94,6 +104,7 @@ internal sealed class CanvasAtlas : IDisposable
         Rectangle white = _atlasShelves.Take(4, 4);
         Raylib_cs.Image block = Raylib.GenImageColor(4, 4, RColor.White);
         Raylib.UpdateTextureRec(_texture, white, block.Data);
+        Raylib.UpdateTextureRec(_smooth, white, block.Data);
         Raylib.UnloadImage(block);
         White = new Rectangle(white.X + 1, white.Y + 1, 2, 2);
         // Mipmapped faces keep their own textures: the atlas has no mipmaps and small text would lose them.
@@ -105,7 +116,7 @@ internal sealed class CanvasAtlas : IDisposable
                 if (at.Width <= 0) continue;
                 Raylib_cs.Image img = Raylib.LoadImageFromTexture(t);
                 Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-                Raylib.UpdateTextureRec(_texture, at, img.Data);
+                Raylib.UpdateTextureRec(_smooth, at, img.Data);
                 Raylib.UnloadImage(img);
                 _fonts[t.Id] = new NVector2(at.X, at.Y);
             }
@@ -160,6 +171,7 @@ internal sealed class CanvasAtlas : IDisposable
             Raylib_cs.Image part = Raylib.ImageFromImage(all, new Rectangle(s.X, MaxSide - s.Y - s.Height, s.Width, s.Height));
             Raylib.ImageFlipVertical(ref part);
             Raylib.UpdateTextureRec(_texture, a, part.Data);
+            Raylib.UpdateTextureRec(_smooth, a, part.Data);
             Raylib.UnloadImage(part);
             _sprites[key] = a;
         }
@@ -167,11 +179,11 @@ internal sealed class CanvasAtlas : IDisposable
         _pending.Clear();
     }
 
-    /// <summary>Where a glyph of a font texture is in the atlas; false when that font is not copied.</summary>
+    /// <summary>Where a glyph of a font texture is in the smooth atlas; false when that font is not copied.</summary>
     public bool MapGlyph(ref Texture2D texture, ref Rectangle src)
     {
         if (!_fonts.TryGetValue(texture.Id, out NVector2 at)) return false;
-        texture = _texture;
+        texture = _smooth;
         src = new Rectangle(at.X + src.X, at.Y + src.Y, src.Width, src.Height);
         return true;
     }
@@ -189,6 +201,7 @@ internal sealed class CanvasAtlas : IDisposable
         if (!_loaded) return;
         Raylib.UnloadRenderTexture(_scratch);
         Raylib.UnloadTexture(_texture);
+        Raylib.UnloadTexture(_smooth);
         _loaded = false;
     }
 

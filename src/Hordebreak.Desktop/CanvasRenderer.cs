@@ -77,23 +77,19 @@ internal sealed class CanvasRenderer : IDisposable
         _drawAtlas = atlas;
         _scissor = null;
         _clips.Clear();
-        for (int i = 0; i < items.Count; i++)
+        if (Capture != null) CaptureItems(items);
+        if (atlas != null) DrawLayered(items, world);
+        else
         {
-            UiDrawItem item = items[i];
-            switch (item.Kind)
+            for (int i = 0; i < items.Count; i++)
             {
-                case UiDrawKind.Image: DrawImage(item, atlas != null ? _cached[i] : default); break;
-                case UiDrawKind.Text: DrawText(item); break;
-                case UiDrawKind.PushClip:
-                    // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
-                    _clips.Push(NeedsClip(items, i, world.Device.ScreenWidth, world.Device.ScreenHeight) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
-                    Clip(_clips.Peek(), world);
-                    break;
-                case UiDrawKind.PopClip:
-                    if (_clips.Count > 0) _clips.Pop();
-                    Clip(_clips.Count > 0 ? _clips.Peek() : null, world);
-                    break;
-                case UiDrawKind.Model: DrawModel(item); break;
+                UiDrawItem item = items[i];
+                switch (item.Kind)
+                {
+                    case UiDrawKind.Image: DrawImage(item, default); break;
+                    case UiDrawKind.Text: DrawText(item); break;
+                    default: DrawBetween(items, i, world); break;
+                }
             }
         }
         if (_scissor != null) Raylib.EndScissorMode();
@@ -104,6 +100,136 @@ internal sealed class CanvasRenderer : IDisposable
         _drawAtlas = null;
         Rlgl.EnableBackfaceCulling();
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // A clip's start or end, or a model: drawn in its place, never moved past an image or a text.
+    private void DrawBetween(List<UiDrawItem> items, int i, World world)
+    {
+        UiDrawItem item = items[i];
+        switch (item.Kind)
+        {
+            case UiDrawKind.PushClip:
+                // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
+                _clips.Push(NeedsClip(items, i, world.Device.ScreenWidth, world.Device.ScreenHeight) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
+                Clip(_clips.Peek(), world);
+                break;
+            case UiDrawKind.PopClip:
+                if (_clips.Count > 0) _clips.Pop();
+                Clip(_clips.Count > 0 ? _clips.Peek() : null, world);
+                break;
+            case UiDrawKind.Model: DrawModel(item); break;
+        }
+    }
+
+    private readonly CanvasLayers _layers = new();
+    // Whether the items being drawn take the atlas's smooth copy (glyphs, turned sprites) or its texel-exact one.
+    private bool _smooth;
+
+    /// <summary>
+    /// With the atlas: the images and texts between two clip changes (or models) are drawn in layers of one atlas
+    /// copy each (see <see cref="CanvasLayers"/>), so the switches between the two copies cost a draw call per layer,
+    /// not one per item.
+    /// </summary>
+    private void DrawLayered(List<UiDrawItem> items, World world)
+    {
+        _layers.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (item.Kind is not (UiDrawKind.Image or UiDrawKind.Text))
+            {
+                DrawLayers(items);
+                DrawBetween(items, i, world);
+                continue;
+            }
+            bool smooth = item.Kind == UiDrawKind.Text || NeedsSmooth(item, _cached[i]);
+            if (ScreenBox(item, out float x0, out float y0, out float x1, out float y1)) _layers.Add(i, smooth, x0, y0, x1, y1);
+            else _layers.Add(i, smooth, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        }
+        DrawLayers(items);
+    }
+
+    private void DrawLayers(List<UiDrawItem> items)
+    {
+        CanvasAtlas atlas = _drawAtlas!;
+        for (int l = 0; l < _layers.Count; l++)
+        {
+            _smooth = _layers.IsSmooth(l);
+            Raylib.SetShapesTexture(_smooth ? atlas.Smooth : atlas.Texture, atlas.White);
+            foreach (int i in _layers.ItemsOf(l))
+            {
+                UiDrawItem item = items[i];
+                if (item.Kind == UiDrawKind.Text) DrawText(item);
+                else DrawImage(item, _cached[i]);
+            }
+        }
+        _layers.Clear();
+    }
+
+    /// <summary>
+    /// Whether an image needs the smooth copy: a cached drawing shown turned (its texels fall between pixels) or a
+    /// label (glyphs are drawn scaled). Everything else it draws falls texel for texel or on the white block.
+    /// </summary>
+    internal static bool NeedsSmooth(in UiDrawItem item, (Rectangle src, int w, int h) cached)
+        => !string.IsNullOrEmpty(item.Image?.activeSprite?.Label) || (cached.w > 0 && MathF.Abs(item.Rotation) > 0.01f);
+
+    /// <summary>
+    /// A screen box (y up) that holds every pixel an image or text may paint: its extent, turned with it, a label's
+    /// glyphs, and the pixel a cached drawing may shift by when put on whole pixels; false when it is not known.
+    /// </summary>
+    internal static bool ScreenBox(in UiDrawItem item, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = y0 = x1 = y1 = 0f;
+        if (!Extent(item, out float hx, out float hy)) return false;
+        if (item.Image?.activeSprite?.Label is { Length: > 0 })
+            hy = MathF.Max(hy, MathF.Max(8f, item.Size.y * 0.42f) * 0.75f + 2f);
+        if (MathF.Abs(item.Rotation) > 0.01f) hx = hy = MathF.Sqrt(hx * hx + hy * hy);
+        const float margin = 2f;
+        x0 = item.Center.x - hx - margin;
+        x1 = item.Center.x + hx + margin;
+        y0 = item.Center.y - hy - margin;
+        y1 = item.Center.y + hy + margin;
+        return true;
+    }
+
+    // What the benchmark's plain drawing repeats: each image as a rectangle of its size and colour, each text run at
+    // its place, in the order listed.
+    private void CaptureItems(List<UiDrawItem> items)
+    {
+        foreach (UiDrawItem item in items)
+        {
+            if (item.Kind == UiDrawKind.Image)
+            {
+                Image img = item.Image!;
+                Sprite? sprite = img.activeSprite;
+                Size(img, sprite, item, out float w, out float h);
+                Material? mat = img.HasOwnMaterial ? img.material : null;
+                Hordebreak.Engine.Color fill = Look(sprite != null ? item.Color * sprite.Color : item.Color, mat);
+                Capture!.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
+            }
+            else if (item.Kind == UiDrawKind.Text)
+            {
+                Text text = item.TextGraphic!;
+                TextLayoutResult layout = item.Text!;
+                float s = item.Scale;
+                float w = MathF.Abs(item.Size.x), h = item.Size.y;
+                int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
+                float blockH = layout.Height * s;
+                float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
+                foreach (TextLine line in layout.Lines)
+                {
+                    float lineW = line.Width * s;
+                    float left = col == 0 ? -w / 2f : col == 1 ? -lineW / 2f : w / 2f - lineW;
+                    foreach (TextRun run in line.Runs)
+                    {
+                        float size = run.FontSize * s;
+                        var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
+                        Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * item.Color.a) : item.Color;
+                        Capture!.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -461,7 +587,6 @@ internal sealed class CanvasRenderer : IDisposable
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
         Images++;
-        Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
         bool shine = mat != null && mat.HasProperty("_X");
         bool label = !string.IsNullOrEmpty(sprite?.Label);
         if (cached.w > 0)
@@ -472,14 +597,14 @@ internal sealed class CanvasRenderer : IDisposable
                 Rectangle src = cached.src;
                 if (item.Size.x < 0f) src.Width = -src.Width;
                 var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f), MathF.Round(_screenH - item.Center.y - cached.h / 2f), cached.w, cached.h);
-                Raylib.DrawTexturePro(_drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
+                Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
                 if (!shine && !label) return;
                 Begin(item);
             }
             else
             {
                 Begin(item);
-                Raylib.DrawTexturePro(_drawAtlas!.Texture, cached.src, new Rectangle(-cached.w / 2f, -cached.h / 2f, cached.w, cached.h), NVector2.Zero, 0f, RColor.White);
+                Raylib.DrawTexturePro(_drawAtlas!.Smooth, cached.src, new Rectangle(-cached.w / 2f, -cached.h / 2f, cached.w, cached.h), NVector2.Zero, 0f, RColor.White);
             }
         }
         else
@@ -788,7 +913,6 @@ internal sealed class CanvasRenderer : IDisposable
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
                 Texts++;
                 TextChars += run.Text.Length;
-                Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
                 // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
                 PlacedRun placed = Placed(run.Text, pos, size);
                 var glyphs = placed.Glyphs;
