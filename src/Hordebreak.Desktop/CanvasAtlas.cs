@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hordebreak.Engine;
 using Raylib_cs;
 using NVector2 = System.Numerics.Vector2;
@@ -40,6 +41,11 @@ internal sealed class CanvasAtlas : IDisposable
     public const int SteadyFrames = 20;
     private Dictionary<SpriteKey, int> _seen = new(), _seenNow = new();
     private readonly List<(SpriteKey key, Rectangle scratch, Rectangle atlas)> _pending = new();
+    // Text runs, the same way.
+    private readonly Dictionary<TextKey, Rectangle> _texts = new();
+    private Dictionary<TextKey, int> _seenTexts = new(), _seenTextsNow = new();
+    private readonly List<(TextKey key, Rectangle scratch, Rectangle atlas)> _pendingTexts = new();
+    private bool _textBlend;
 
     /// <summary>
     /// The atlas is a plain texture, not a render target: a GL drawn in software finishes every queued draw before
@@ -57,11 +63,16 @@ internal sealed class CanvasAtlas : IDisposable
     /// <summary>The atlas's cached recipes.</summary>
     public int Count => _sprites.Count;
 
+    /// <summary>The atlas's cached text runs.</summary>
+    public int TextCount => _texts.Count;
+
     /// <summary>Starts a frame: the atlas is made, or rebuilt when the fonts changed or it has been full a while.</summary>
     public unsafe void BeginFrame(UiFonts fonts)
     {
         (_seen, _seenNow) = (_seenNow, _seen);
         _seenNow.Clear();
+        (_seenTexts, _seenTextsNow) = (_seenTextsNow, _seenTexts);
+        _seenTextsNow.Clear();
         Renders = 0;
         _fresh = false;
         if (_full) _fullFrames++;
@@ -99,6 +110,7 @@ internal sealed class CanvasAtlas : IDisposable
         _fullFrames = 0;
         _atlasShelves = new Shelves(Size);
         _sprites.Clear();
+        _texts.Clear();
         _fonts.Clear();
         // A white block: shapes sample its middle, so filtering never reaches a neighbour.
         Rectangle white = _atlasShelves.Take(4, 4);
@@ -126,29 +138,42 @@ internal sealed class CanvasAtlas : IDisposable
     /// <summary>True when a recipe missing from the atlas should be drawn into it now.</summary>
     public bool Wanted(in SpriteKey key) => !_full && Renders < RendersPerFrame && (_fresh || _seenNow.GetValueOrDefault(key) >= SteadyFrames);
 
+    /// <summary>True when a text run missing from the atlas should be drawn into it now.</summary>
+    public bool Wanted(in TextKey key) => !_full && Renders < RendersPerFrame && (_fresh || _seenTextsNow.GetValueOrDefault(key) >= SteadyFrames);
+
     public void StartRenders()
     {
         _pending.Clear();
+        _pendingTexts.Clear();
         _scratchShelves = new Shelves(MaxSide);
         Raylib.BeginTextureMode(_scratch);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
-        // Colour over colour as on screen; coverage adds up to opaque where a translucent part lies over the base.
+        RecipeBlend();
+    }
+
+    // Colour over colour as on screen; coverage adds up to opaque where a translucent part lies over the base.
+    private void RecipeBlend()
+    {
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _textBlend = false;
+    }
+
+    // A run's one colour as it is, its coverage adding up: drawn over the screen with the usual blending, each pixel
+    // comes out as the glyphs drawn there one by one give it.
+    private void TextBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(1, 0, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _textBlend = true;
     }
 
     /// <summary>Draws a recipe (centred in a region of the given pixel size); false when there is no room this frame.</summary>
     public bool Render(in SpriteKey key, int w, int h, Action draw)
     {
-        Rectangle s = _scratchShelves.Take(w, h);
-        if (s.Width <= 0) return false;
-        Rectangle a = _atlasShelves.Take(w, h);
-        if (a.Width <= 0)
-        {
-            _full = true;
-            return false;
-        }
+        if (!Take(w, h, out Rectangle s, out Rectangle a)) return false;
+        if (_textBlend) RecipeBlend();
         Rlgl.PushMatrix();
         Rlgl.Translatef(s.X + w / 2f, s.Y + h / 2f, 0f);
         draw();
@@ -158,25 +183,64 @@ internal sealed class CanvasAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Copies the frame's new recipes into the atlas.</summary>
+    /// <summary>
+    /// Draws a text run into a region of the given pixel size, its node's origin at (ox, oy) in it; false when there
+    /// is no room this frame.
+    /// </summary>
+    public bool RenderText(in TextKey key, int w, int h, float ox, float oy, Action draw)
+    {
+        if (!Take(w, h, out Rectangle s, out Rectangle a)) return false;
+        if (!_textBlend) TextBlend();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(s.X + ox, s.Y + oy, 0f);
+        draw();
+        Rlgl.PopMatrix();
+        _pendingTexts.Add((key, s, a));
+        Renders++;
+        return true;
+    }
+
+    private bool Take(int w, int h, out Rectangle scratch, out Rectangle atlas)
+    {
+        atlas = default;
+        scratch = _scratchShelves.Take(w, h);
+        if (scratch.Width <= 0) return false;
+        atlas = _atlasShelves.Take(w, h);
+        if (atlas.Width > 0) return true;
+        _full = true;
+        return false;
+    }
+
+    /// <summary>Copies the frame's new recipes and text runs into the atlas.</summary>
     public unsafe void EndRenders()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        if (_pending.Count == 0) return;
+        if (_pending.Count == 0 && _pendingTexts.Count == 0) return;
         Raylib_cs.Image all = Raylib.LoadImageFromTexture(_scratch.Texture);
         foreach (var (key, s, a) in _pending)
         {
-            // A render target is stored bottom up; the atlas keeps its images upright.
-            Raylib_cs.Image part = Raylib.ImageFromImage(all, new Rectangle(s.X, MaxSide - s.Y - s.Height, s.Width, s.Height));
-            Raylib.ImageFlipVertical(ref part);
-            Raylib.UpdateTextureRec(_texture, a, part.Data);
-            Raylib.UpdateTextureRec(_smooth, a, part.Data);
-            Raylib.UnloadImage(part);
+            Copy(all, s, a);
             _sprites[key] = a;
+        }
+        foreach (var (key, s, a) in _pendingTexts)
+        {
+            Copy(all, s, a);
+            _texts[key] = a;
         }
         Raylib.UnloadImage(all);
         _pending.Clear();
+        _pendingTexts.Clear();
+    }
+
+    private unsafe void Copy(Raylib_cs.Image all, Rectangle s, Rectangle a)
+    {
+        // A render target is stored bottom up; the atlas keeps its images upright.
+        Raylib_cs.Image part = Raylib.ImageFromImage(all, new Rectangle(s.X, MaxSide - s.Y - s.Height, s.Width, s.Height));
+        Raylib.ImageFlipVertical(ref part);
+        Raylib.UpdateTextureRec(_texture, a, part.Data);
+        Raylib.UpdateTextureRec(_smooth, a, part.Data);
+        Raylib.UnloadImage(part);
     }
 
     /// <summary>Where a glyph of a font texture is in the smooth atlas; false when that font is not copied.</summary>
@@ -189,10 +253,20 @@ internal sealed class CanvasAtlas : IDisposable
     }
 
     /// <summary>The cached drawing of a recipe, or false (draw it directly) when it is not cached yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGet(in SpriteKey key, out Rectangle src)
     {
         if (_sprites.TryGetValue(key, out src)) return true;
         _seenNow[key] = _seen.GetValueOrDefault(key) + 1;
+        return false;
+    }
+
+    /// <summary>The cached drawing of a text run, or false (draw it glyph by glyph) when it is not cached yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool TryGet(in TextKey key, out Rectangle src)
+    {
+        if (_texts.TryGetValue(key, out src)) return true;
+        _seenTextsNow[key] = _seenTexts.GetValueOrDefault(key) + 1;
         return false;
     }
 
@@ -233,3 +307,9 @@ internal sealed class CanvasAtlas : IDisposable
 /// tint, and its material's grey and whitening.
 /// </summary>
 internal readonly record struct SpriteKey(Sprite Sprite, int W, int H, int Scale, uint Tint, int Look);
+
+/// <summary>
+/// What a cached text run's pixels depend on: its characters, size and place in its node's frame, the fraction of
+/// a pixel the node's origin stands at, and its colour (fonts are fixed while the atlas lasts).
+/// </summary>
+internal readonly record struct TextKey(string Text, float Size, float X, float Y, float PhaseX, float PhaseY, uint Color);
