@@ -35,14 +35,14 @@ internal sealed class CanvasAtlas : IDisposable
     private int _fullFrames;
     private int _fontVersion = -1;
     private readonly Dictionary<uint, NVector2> _fonts = new();
-    private readonly Dictionary<SpriteKey, Rectangle> _sprites = new();
+    private readonly Dictionary<SpriteKey, (Rectangle full, Rectangle ink)> _sprites = new();
     // A recipe is drawn into the atlas once it has been shown at the same size and colour for a few frames running: a
     // node whose size or colour is animated (a pulse, a fade) would fill the atlas with copies used a frame or two.
     public const int SteadyFrames = 20;
     private Dictionary<SpriteKey, int> _seen = new(), _seenNow = new();
     private readonly List<(SpriteKey key, Rectangle scratch, Rectangle atlas)> _pending = new();
     // Text runs, the same way.
-    private readonly Dictionary<TextKey, Rectangle> _texts = new();
+    private readonly Dictionary<TextKey, (Rectangle full, Rectangle ink)> _texts = new();
     private Dictionary<TextKey, int> _seenTexts = new(), _seenTextsNow = new();
     private readonly List<(TextKey key, Rectangle scratch, Rectangle atlas)> _pendingTexts = new();
     private bool _textBlend;
@@ -218,29 +218,45 @@ internal sealed class CanvasAtlas : IDisposable
         Raylib.EndTextureMode();
         if (_pending.Count == 0 && _pendingTexts.Count == 0) return;
         Raylib_cs.Image all = Raylib.LoadImageFromTexture(_scratch.Texture);
-        foreach (var (key, s, a) in _pending)
-        {
-            Copy(all, s, a);
-            _sprites[key] = a;
-        }
-        foreach (var (key, s, a) in _pendingTexts)
-        {
-            Copy(all, s, a);
-            _texts[key] = a;
-        }
+        foreach (var (key, s, a) in _pending) _sprites[key] = (a, Copy(all, s, a));
+        foreach (var (key, s, a) in _pendingTexts) _texts[key] = (a, Copy(all, s, a));
         Raylib.UnloadImage(all);
         _pending.Clear();
         _pendingTexts.Clear();
     }
 
-    private unsafe void Copy(Raylib_cs.Image all, Rectangle s, Rectangle a)
+    // Copies a drawing into its place in the atlas; gives the part of that place its pixels show in (all of it when
+    // none do).
+    private unsafe Rectangle Copy(Raylib_cs.Image all, Rectangle s, Rectangle a)
     {
         // A render target is stored bottom up; the atlas keeps its images upright.
         Raylib_cs.Image part = Raylib.ImageFromImage(all, new Rectangle(s.X, MaxSide - s.Y - s.Height, s.Width, s.Height));
         Raylib.ImageFlipVertical(ref part);
         Raylib.UpdateTextureRec(_texture, a, part.Data);
         Raylib.UpdateTextureRec(_smooth, a, part.Data);
+        Rectangle ink = Ink((byte*)part.Data, part.Width, part.Height, a);
         Raylib.UnloadImage(part);
+        return ink;
+    }
+
+    /// <summary>The smallest rectangle of an RGBA image (placed at <paramref name="at"/>) outside which every pixel is clear.</summary>
+    internal static unsafe Rectangle Ink(byte* rgba, int w, int h, Rectangle at)
+    {
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            byte* row = rgba + (long)y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return at;
+        return new Rectangle(at.X + x0, at.Y + y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>Where a glyph of a font texture is in the smooth atlas; false when that font is not copied.</summary>
@@ -254,18 +270,32 @@ internal sealed class CanvasAtlas : IDisposable
 
     /// <summary>The cached drawing of a recipe, or false (draw it directly) when it is not cached yet.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool TryGet(in SpriteKey key, out Rectangle src)
+    /// <summary>
+    /// The cached drawing of a recipe (<paramref name="src"/> its whole region, <paramref name="ink"/> the part of it
+    /// that is not clear), or false (draw it directly) when it is not cached yet.
+    /// </summary>
+    public bool TryGet(in SpriteKey key, out Rectangle src, out Rectangle ink)
     {
-        if (_sprites.TryGetValue(key, out src)) return true;
+        if (_sprites.TryGetValue(key, out var found))
+        {
+            (src, ink) = found;
+            return true;
+        }
+        src = ink = default;
         _seenNow[key] = _seen.GetValueOrDefault(key) + 1;
         return false;
     }
 
     /// <summary>The cached drawing of a text run, or false (draw it glyph by glyph) when it is not cached yet.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool TryGet(in TextKey key, out Rectangle src)
+    public bool TryGet(in TextKey key, out Rectangle src, out Rectangle ink)
     {
-        if (_texts.TryGetValue(key, out src)) return true;
+        if (_texts.TryGetValue(key, out var found))
+        {
+            (src, ink) = found;
+            return true;
+        }
+        src = ink = default;
         _seenTextsNow[key] = _seenTexts.GetValueOrDefault(key) + 1;
         return false;
     }

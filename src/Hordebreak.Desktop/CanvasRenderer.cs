@@ -482,7 +482,7 @@ internal sealed class CanvasRenderer : IDisposable
     // Images --------------------------------------------------------------------------------------------------
 
     // Per draw-list item: the atlas region of its recipe when it is drawn from there (Width 0: drawn directly).
-    private (Rectangle src, int w, int h)[] _cached = Array.Empty<(Rectangle, int, int)>();
+    private (Rectangle src, Rectangle ink, int w, int h)[] _cached = Array.Empty<(Rectangle, Rectangle, int, int)>();
     private readonly List<int> _renderedAt = new();
 
     /// <summary>Finds each image's recipe in the atlas, and draws the ones shown again since last frame into it.</summary>
@@ -491,7 +491,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         if (_cached.Length < items.Count)
         {
-            _cached = new (Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+            _cached = new (Rectangle, Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
             Array.Resize(ref _shown, _cached.Length);
         }
         bool rendering = false;
@@ -508,9 +508,9 @@ internal sealed class CanvasRenderer : IDisposable
             }
             shown = default;
             if (!Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
-            if (atlas.TryGet(key, out Rectangle src))
+            if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
-                _cached[i] = (src, rw, rh);
+                _cached[i] = (src, ink, rw, rh);
                 shown = Shown.Of(item, atlas.Resets, _cached[i]);
                 continue;
             }
@@ -536,9 +536,9 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src))
+            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
-                _cached[i] = (src, rw, rh);
+                _cached[i] = (src, ink, rw, rh);
                 _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
             }
         }
@@ -559,9 +559,9 @@ internal sealed class CanvasRenderer : IDisposable
         private Hordebreak.Engine.Color _color;
         private bool _aspect;
         private int _resets;
-        public (Rectangle src, int w, int h) Cached;
+        public (Rectangle src, Rectangle ink, int w, int h) Cached;
 
-        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, int, int) cached)
+        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, Rectangle, int, int) cached)
         {
             Image img = item.Image!;
             if (img.HasOwnMaterial) return default;
@@ -642,7 +642,7 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawImage(in UiDrawItem item, int index, (Rectangle src, int w, int h) cached)
+    private void DrawImage(in UiDrawItem item, int index, (Rectangle src, Rectangle ink, int w, int h) cached)
     {
         Images++;
         Image img = item.Image!;
@@ -707,11 +707,18 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, int w, int h) cached)
+    // Upright, texel for texel: only the part of the drawing that is not clear (the rest would change no pixel).
+    private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, Rectangle ink, int w, int h) cached)
     {
-        Rectangle src = cached.src;
-        if (item.Size.x < 0f) src.Width = -src.Width;
-        var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f), MathF.Round(_screenH - item.Center.y - cached.h / 2f), cached.w, cached.h);
+        Rectangle src = cached.ink;
+        float dx = src.X - cached.src.X, dy = src.Y - cached.src.Y;
+        if (item.Size.x < 0f)
+        {
+            // Mirrored: the ink's place counts from the other side.
+            dx = cached.src.Width - dx - src.Width;
+            src.Width = -src.Width;
+        }
+        var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f) + dx, MathF.Round(_screenH - item.Center.y - cached.h / 2f) + dy, MathF.Abs(src.Width), src.Height);
         Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
     }
 
@@ -1201,10 +1208,11 @@ internal sealed class CanvasRenderer : IDisposable
                 int w = (int)MathF.Ceiling(ox + placed.MaxX) + 1, h = (int)MathF.Ceiling(oy + placed.MaxY) + 1;
                 if (w > CanvasAtlas.MaxSide || h > CanvasAtlas.MaxSide) continue;
                 var key = new TextKey(r.Text, r.Size, r.Pos.X, r.Pos.Y, fx, fy, (uint)(r.Color.R | r.Color.G << 8 | r.Color.B << 16 | r.Color.A << 24));
-                if (atlas.TryGet(key, out Rectangle src))
+                if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
                 {
-                    r.Src = src;
-                    r.Dst = new Rectangle((int)MathF.Floor(tx) + kx, (int)MathF.Floor(ty) + ky, w, h);
+                    // Only the glyphs' ink: the clear rest would change no pixel.
+                    r.Src = ink;
+                    r.Dst = new Rectangle((int)MathF.Floor(tx) + kx + (ink.X - src.X), (int)MathF.Floor(ty) + ky + (ink.Y - src.Y), ink.Width, ink.Height);
                     continue;
                 }
                 all = false;
