@@ -49,21 +49,26 @@ internal sealed class WorldRenderer
         public int FloatsVersion = -1;
         public Color Surface;
 
-        public long PoseClock = -1;
+        public long PoseClock = -1, PlainClock = -1;
         public Vector3 Position, Scale;
         public float MaxScale;
         public bool HasModel;
         public System.Numerics.Matrix4x4 Model;
 
         // The transform's own readings, taken again only when its pose may have changed.
-        public void TakePose(Transform t)
+        public void TakePose(Transform t, long plainClock)
         {
-            if (t.PoseUnchangedSince(PoseClock)) return;
-            Position = t.position;
-            Scale = t.lossyScale;
-            MaxScale = MaxAbs(Scale);
-            HasModel = false;
-            PoseClock = t.PoseClock;
+            // No plain transform has moved since, and only plain ones lie on this one's way: nothing to look at.
+            if (PlainClock == plainClock) return;
+            if (!t.PoseUnchangedSince(PoseClock))
+            {
+                Position = t.position;
+                Scale = t.lossyScale;
+                MaxScale = MaxAbs(Scale);
+                HasModel = false;
+                PoseClock = t.PoseClock;
+            }
+            PlainClock = t.PlainOnTheWay ? plainClock : -1;
         }
 
         public System.Numerics.Matrix4x4 ModelOf(Transform t)
@@ -201,6 +206,7 @@ internal sealed class WorldRenderer
         _inView.Clear();
         _transparent.Clear();
         bool? ready = null;
+        long plainClock = reg.PlainPoseClock;
         foreach (Renderer r in reg.Renderers)
         {
             if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
@@ -209,7 +215,7 @@ internal sealed class WorldRenderer
                 Mesh? custom = mr.filter?.mesh;
                 Transform t = r.transform;
                 Kept k = KeptOf(r);
-                k.TakePose(t);
+                k.TakePose(t, plainClock);
                 MeshEntry? entry = custom == null ? null : Entry(custom);
                 float radius = (entry?.Radius ?? PrimitiveRadius(mr.primitive)) * k.MaxScale;
                 if (!InView(k.Position, radius)) { Culled++; continue; }

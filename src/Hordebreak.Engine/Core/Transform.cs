@@ -46,6 +46,7 @@ public class Transform : Component, IEnumerable<Transform>
         World w = go._world;
         w._poseVersion++;
         _movedAt = ++w._poseClock;
+        if (!_isRect) w._plainPoseClock++;
     }
 
     /// <summary>
@@ -66,6 +67,20 @@ public class Transform : Component, IEnumerable<Transform>
         for (Transform? t = this; t != null; t = t._parent)
             if (t._movedAt > clock || t._gameObject == null || t._isRect) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Whether this transform and all on its way to the root are plain ones, no UI rectangle among them: then its
+    /// world pose changes only with a change that moves <see cref="RenderRegistry.PlainPoseClock"/> on.
+    /// </summary>
+    public bool PlainOnTheWay
+    {
+        get
+        {
+            for (Transform? t = this; t != null; t = t._parent)
+                if (t._isRect || t._gameObject == null) return false;
+            return true;
+        }
     }
 
     /// <summary>Whether no transform on the way to the root has had its parent changed since <see cref="PoseClock"/> read <paramref name="clock"/>.</summary>

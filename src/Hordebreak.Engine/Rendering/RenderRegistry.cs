@@ -16,6 +16,13 @@ public sealed class RenderRegistry
     /// <summary>Light every surface gets besides the main light.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>
+    /// Moves on with every change of the local pose or parent of a transform that is not a UI rectangle: while it
+    /// stands still, so does the world pose of every transform whose way to the root is plain
+    /// (<see cref="Transform.PlainOnTheWay"/>), however the UI moves.
+    /// </summary>
+    public long PlainPoseClock => _world._plainPoseClock;
+
     /// <summary>How many models shown inside screens exist; while there are none, no renderer needs the test.</summary>
     public int ScreenModels { get; internal set; }
 
