@@ -102,10 +102,66 @@ internal sealed unsafe class MeshBatcher : IDisposable
 
     public static Mesh Upload(PrimitiveMeshes.Tri[] tris)
     {
-        var mesh = new Mesh { VertexCount = tris.Length * 3, TriangleCount = tris.Length };
+        Shared shared = Share(tris);
+        int vertices = shared.Positions.Length / 3;
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = tris.Length };
         mesh.AllocVertices();
         mesh.AllocNormals();
-        Span<float> v = new(mesh.Vertices, mesh.VertexCount * 3), n = new(mesh.Normals, mesh.VertexCount * 3);
+        shared.Positions.CopyTo(new Span<float>(mesh.Vertices, vertices * 3));
+        shared.Normals.CopyTo(new Span<float>(mesh.Normals, vertices * 3));
+        if (shared.Indices != null)
+        {
+            mesh.AllocIndices();
+            shared.Indices.CopyTo(new Span<ushort>(mesh.Indices, tris.Length * 3));
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>A triangle list as vertices (three floats of place and three of normal each) and, when some are shared, the corners' indices into them.</summary>
+    internal readonly record struct Shared(float[] Positions, float[] Normals, ushort[]? Indices);
+
+    /// <summary>
+    /// The corners of a triangle list, those with the very same place and normal made one vertex: the GPU then shades
+    /// each once, however many triangles meet there (most of a smooth primitive's corners are shared by several).
+    /// </summary>
+    internal static Shared Share(PrimitiveMeshes.Tri[] tris)
+    {
+        var index = new Dictionary<(int, int, int, int, int, int), ushort>();
+        var positions = new List<float>();
+        var normals = new List<float>();
+        var indices = new ushort[tris.Length * 3];
+        int k = 0;
+        foreach (var t in tris)
+        {
+            if (!Corner(t.A, t.NA) || !Corner(t.B, t.NB) || !Corner(t.C, t.NC)) return Unshared(tris);
+        }
+        if (positions.Count / 3 == indices.Length) return new Shared(positions.ToArray(), normals.ToArray(), null);
+        return new Shared(positions.ToArray(), normals.ToArray(), indices);
+
+        bool Corner(Vector3 p, Vector3 n)
+        {
+            var key = (Bits(p.x), Bits(p.y), Bits(p.z), Bits(n.x), Bits(n.y), Bits(n.z));
+            if (!index.TryGetValue(key, out ushort i))
+            {
+                // Indices are 16-bit: a mesh with more distinct corners keeps every corner its own.
+                if (positions.Count / 3 > ushort.MaxValue) return false;
+                i = (ushort)(positions.Count / 3);
+                index[key] = i;
+                positions.Add(p.x); positions.Add(p.y); positions.Add(p.z);
+                normals.Add(n.x); normals.Add(n.y); normals.Add(n.z);
+            }
+            indices[k++] = i;
+            return true;
+        }
+    }
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    private static Shared Unshared(PrimitiveMeshes.Tri[] tris)
+    {
+        var v = new float[tris.Length * 9];
+        var n = new float[tris.Length * 9];
         int k = 0;
         foreach (var t in tris)
         {
@@ -113,8 +169,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
             Put(v, n, ref k, t.B, t.NB);
             Put(v, n, ref k, t.C, t.NC);
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new Shared(v, n, null);
     }
 
     private static void Put(Span<float> v, Span<float> n, ref int k, Vector3 p, Vector3 nn)
@@ -241,7 +296,8 @@ internal sealed unsafe class MeshBatcher : IDisposable
             Rlgl.EnableVertexAttribute((uint)_locColor);
             Rlgl.SetVertexAttribute((uint)_locColor, 4, GlFloat, false, stride, offset + 64);
             Rlgl.SetVertexAttributeDivisor((uint)_locColor, 1);
-            Rlgl.DrawVertexArrayInstanced(0, group.Gpu.VertexCount, count);
+            if (group.Gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, group.Gpu.TriangleCount * 3, null, count);
+            else Rlgl.DrawVertexArrayInstanced(0, group.Gpu.VertexCount, count);
             DrawCalls++;
             at += count;
             group.Items.Clear();
