@@ -12,9 +12,9 @@ namespace Hordebreak.Bench;
 
 /// <summary>
 /// The window's cost against raw Raylib in the same process: the game draws the battle at the cap, the lobby, or the
-/// dense 300-node screen for a fixed number of frames, recording what each frame drew; after each game frame raw
-/// Raylib calls draw the same scene again (see <see cref="RawScene"/>), so both see the same load, and the two
-/// drawing times are compared. Also the time from process
+/// dense 300-node screen for a fixed number of frames, recording what every second frame drew; after each game
+/// frame raw Raylib calls draw the last recorded scene again (see <see cref="RawScene"/>), so both see the same load,
+/// and the two drawing times are compared over the frames that record nothing (recording is the benchmark's work). Also the time from process
 /// start to the first drawn frame, the game against a bare window. Each figure runs in its own process (under
 /// xvfb-run when there is no display).
 /// </summary>
@@ -111,10 +111,11 @@ public static class WindowBench
         return 0;
     }
 
-    // The game's frames and raw frames alternate one for one, so the machine's load falls on both alike.
+    // The game's frames and raw frames alternate one for one, so the machine's load falls on both alike. The warm-up
+    // is long enough for the runtime to have compiled the per-frame code for good: a screen is compared as it stays.
     private static int Compare(string what)
     {
-        const int Frames = 160, WarmUp = 40;
+        const int Frames = 600, WarmUp = 200;
         string dir = Bench.FreshDir("window-" + what);
         DesktopOptions options = Options(dir, Frames);
         RawScene? raw = null;
@@ -124,6 +125,7 @@ public static class WindowBench
         {
             WarmUp = WarmUp,
             Capture = capture,
+            CaptureEvery = 2,
             FrameDone = n =>
             {
                 raw ??= new RawScene();

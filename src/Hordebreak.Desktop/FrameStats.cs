@@ -4,18 +4,31 @@ namespace Hordebreak.Desktop;
 internal sealed class FrameStats
 {
     private readonly List<(double frame, double step, double canvas)> _frames = new();
+    private readonly List<bool> _counted = new();
 
     /// <summary>Frames at the start that are not counted (font loading, first layouts).</summary>
     public int WarmUp { get; init; } = 30;
 
     public void Add(double frameMs, double stepMs, double canvasMs)
     {
+        _counted.Add(Counts(_frames.Count + 1));
         _frames.Add((frameMs, stepMs, canvasMs));
         FrameDone?.Invoke(_frames.Count);
     }
 
-    /// <summary>When set, the window loop records each frame's drawing into it.</summary>
+    /// <summary>When set, the window loop records the drawing of every <see cref="CaptureEvery"/>th frame into it.</summary>
     public DrawCapture? Capture { get; init; }
+
+    /// <summary>
+    /// Every how many frames the drawing is recorded. Above 1, the recording frames are left out of the figures:
+    /// recording is the benchmark's work, not the game's.
+    /// </summary>
+    public int CaptureEvery { get; init; } = 1;
+
+    /// <summary>Whether frame <paramref name="frame"/> (counted from 1) records its drawing.</summary>
+    public bool Captures(int frame) => Capture != null && (CaptureEvery <= 1 || frame % CaptureEvery == 0);
+
+    private bool Counts(int frame) => frame > WarmUp && (CaptureEvery <= 1 || !Captures(frame));
 
     /// <summary>Called after each frame is on screen, with the number of frames so far.</summary>
     public Action<int>? FrameDone { get; init; }
@@ -30,12 +43,12 @@ internal sealed class FrameStats
     public void AddDrawn(in DrawnCounts last)
     {
         LastDrawn = last;
-        if (_frames.Count >= WarmUp) Drawn.Add(last);
+        if (Counts(_frames.Count + 1)) Drawn.Add(last);
     }
 
-    public int Count => Math.Max(0, _frames.Count - WarmUp);
+    public int Count => _counted.Count(c => c);
 
-    private IEnumerable<(double frame, double step, double canvas)> Counted => _frames.Skip(WarmUp);
+    private IEnumerable<(double frame, double step, double canvas)> Counted => _frames.Where((_, i) => _counted[i]);
 
     public double MeanFrame => Count == 0 ? 0 : Counted.Average(f => f.frame);
     public double MeanCanvas => Count == 0 ? 0 : Counted.Average(f => f.canvas);

@@ -147,6 +147,7 @@ internal static class WindowRunner
             double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frame++;
 
+            if (stats?.Capture != null) renderer.Capture = stats.Captures(frame) ? stats.Capture : null;
             Raylib.BeginDrawing();
             renderer.Draw(world);
             if (frame == limit && options.Screenshot != null) SaveScreenshot(options.Screenshot);

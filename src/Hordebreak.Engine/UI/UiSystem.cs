@@ -188,6 +188,7 @@ public sealed class UiSystem
             float alpha = canvas.isRootCanvas || t.parent == null ? 1f : CanvasGroup.AlphaAt(t.parent);
             _above = t.parent;
             _depth = 0;
+            _turned = 0;
             Rect parentRect = t.parent is RectTransform p ? p.rect : new Rect(0, 0, 0, 0);
             Vector3 parentScale = t.parent == null ? Vector3.one : t.parent.lossyScale;
             DrawNode(list, t, alpha, screen, true, parentRect, parentScale);
@@ -204,20 +205,35 @@ public sealed class UiSystem
         public Quaternion Rotation;
         public Vector3 Scale;
         public Vector3 Position;
+        public bool Turned;
     }
 
     private readonly List<Canvas> _listed = new();
     private Level[] _levels = new Level[16];
     private int _depth;
+    // How many levels on the way down are turned: while none is, each axis is placed on its own.
+    private int _turned;
     private Transform? _above;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ToWorld(Vector3 p)
     {
-        for (int i = _depth - 1; i >= 0; i--)
+        if (_turned == 0)
         {
-            ref Level l = ref _levels[i];
-            p = l.Rotation * Vector3.Scale(l.Scale, p) + l.Position;
+            // Unturned, a level's rotation leaves the point as it is (to the bit, for finite values): only scale and offset.
+            for (int i = _depth - 1; i >= 0; i--)
+            {
+                ref Level l = ref _levels[i];
+                p = Vector3.Scale(l.Scale, p) + l.Position;
+            }
+        }
+        else
+        {
+            for (int i = _depth - 1; i >= 0; i--)
+            {
+                ref Level l = ref _levels[i];
+                p = l.Rotation * Vector3.Scale(l.Scale, p) + l.Position;
+            }
         }
         return _above == null ? p : _above.TransformPoint(p);
     }
@@ -226,11 +242,23 @@ public sealed class UiSystem
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Corners(Rect r)
     {
+        if (_turned == 0 && _above == null)
+        {
+            // Nothing turns on the way: x and y are placed apart, so two corners give the other two.
+            Vector3 lo = ToWorld(new Vector3(r.xMin, r.yMin, 0)), hi = ToWorld(new Vector3(r.xMax, r.yMax, 0));
+            _corners[0] = lo;
+            _corners[1] = new Vector3(lo.x, hi.y, lo.z);
+            _corners[2] = hi;
+            _corners[3] = new Vector3(hi.x, lo.y, hi.z);
+            return;
+        }
         _corners[0] = ToWorld(new Vector3(r.xMin, r.yMin, 0));
         _corners[1] = ToWorld(new Vector3(r.xMin, r.yMax, 0));
         _corners[2] = ToWorld(new Vector3(r.xMax, r.yMax, 0));
         _corners[3] = ToWorld(new Vector3(r.xMax, r.yMin, 0));
     }
+
+    private static bool IsTurned(Quaternion q) => q.x != 0f || q.y != 0f || q.z != 0f || q.w != 1f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot, Rect parentRect, Vector3 parentScale)
@@ -270,7 +298,10 @@ public sealed class UiSystem
 
         Rect rect = rt.RectIn(parentRect);
         if (_depth == _levels.Length) Array.Resize(ref _levels, _depth * 2);
-        _levels[_depth++] = new Level { Rotation = rt.localRotation, Scale = rt.localScale, Position = rt.LocalPositionIn(parentRect) };
+        Quaternion turn = rt.localRotation;
+        bool turned = IsTurned(turn);
+        _levels[_depth++] = new Level { Rotation = turn, Scale = rt.localScale, Position = rt.LocalPositionIn(parentRect), Turned = turned };
+        if (turned) _turned++;
         try
         {
             bool geometry = false;
@@ -298,7 +329,10 @@ public sealed class UiSystem
             }
             foreach (Transform child in t._children) DrawNode(list, child, alpha, clip, false, rect, scale);
         }
-        finally { _depth--; }
+        finally
+        {
+            if (_levels[--_depth].Turned) _turned--;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

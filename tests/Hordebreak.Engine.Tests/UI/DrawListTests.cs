@@ -121,6 +121,7 @@ public sealed class DrawListTests : IDisposable
     [InlineData("panel pivot and position")]
     [InlineData("row scaled")]
     [InlineData("panel turned")]
+    [InlineData("row turned and mirrored")]
     [InlineData("row mirrored")]
     [InlineData("leaf moved under another parent")]
     [InlineData("row hidden and shown again")]
@@ -152,6 +153,10 @@ public sealed class DrawListTests : IDisposable
             case "row scaled": row.transform.localScale = new Vector3(1.5f, 0.5f, 1f); break;
             case "panel turned": panel.transform.Rotate(0, 0, 30); break;
             case "row mirrored": row.transform.localScale = new Vector3(-1f, 1f, 1f); break;
+            case "row turned and mirrored":
+                row.transform.Rotate(0, 0, -45);
+                row.transform.localScale = new Vector3(-1f, 1f, 1f);
+                break;
             case "leaf moved under another parent": leaf.transform.SetParent(other.transform, false); break;
             case "row hidden and shown again":
                 row.gameObject.SetActive(false);
