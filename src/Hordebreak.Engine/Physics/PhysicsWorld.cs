@@ -69,10 +69,26 @@ public sealed class PhysicsWorld
         _syncVersion = _world._poseVersion;
         _setChanged = false;
         _underRect = false;
+        // Colliders added one after another often hang under the same parent (a horde under its container): that
+        // parent's pose is walked once for the run of them, as nothing moves while the shapes are taken.
+        Transform? lastParent = null;
+        Vector3 pp = default, ps = default;
+        Quaternion pr = default;
         foreach (Collider c in _colliders)
         {
             if (!c.IsLive) { c._synced = false; continue; }
-            c._shape = c.ComputeShape();
+            Transform t = c.transform;
+            Transform? parent = t._parent;
+            if (parent == null) c._shape = c.ComputeShape();
+            else
+            {
+                if (!ReferenceEquals(parent, lastParent))
+                {
+                    Collider.Pose(parent, out pp, out pr, out ps);
+                    lastParent = parent;
+                }
+                c._shape = c.Shape(pr * Vector3.Scale(ps, t.localPosition) + pp, pr * t.localRotation, Vector3.Scale(ps, t.localScale));
+            }
             c.KeepInputs();
             c._synced = true;
             if (!_underRect) _underRect = UnderRect(c.transform);

@@ -98,13 +98,37 @@ public sealed class ZombieLook : Behaviour
         _ => clip.StartsWith("Run", StringComparison.Ordinal) ? Pose.Run : Pose.Move,
     };
 
+    // The last pose set, and the rotations it gave: a held pose (the end of a fall, a lunge or a flinch) is not
+    // turned into rotations again while the limbs still hold it.
+    private bool _posed;
+    private Vector3 _euler, _offset;
+    private float _leftPitch, _rightPitch, _leftLeg, _rightLeg;
+    private Quaternion _bodyTurn, _armLeftTurn, _armRightTurn, _legLeftTurn, _legRightTurn;
+
     private void Set(Vector3 bodyEuler, Vector3 bodyOffset, float leftPitch, float rightPitch, float leftLeg, float rightLeg)
     {
-        body!.localRotation = Quaternion.Euler(bodyEuler);
+        if (_posed && Same(bodyEuler, _euler) && Same(bodyOffset, _offset) && Same(leftPitch, _leftPitch) && Same(rightPitch, _rightPitch)
+            && Same(leftLeg, _leftLeg) && Same(rightLeg, _rightLeg) && Holds()) return;
+        _posed = true;
+        _euler = bodyEuler; _offset = bodyOffset;
+        _leftPitch = leftPitch; _rightPitch = rightPitch; _leftLeg = leftLeg; _rightLeg = rightLeg;
+        body!.localRotation = _bodyTurn = Quaternion.Euler(bodyEuler);
         body.localPosition = bodyOffset;
-        if (armLeft.IsAlive()) armLeft.localRotation = Quaternion.Euler(leftPitch, 0f, 0f);
-        if (armRight.IsAlive()) armRight.localRotation = Quaternion.Euler(rightPitch, 0f, 0f);
-        if (legLeft.IsAlive()) legLeft.localRotation = Quaternion.Euler(leftLeg, 0f, 0f);
-        if (legRight.IsAlive()) legRight.localRotation = Quaternion.Euler(rightLeg, 0f, 0f);
+        if (armLeft.IsAlive()) armLeft.localRotation = _armLeftTurn = Quaternion.Euler(leftPitch, 0f, 0f);
+        if (armRight.IsAlive()) armRight.localRotation = _armRightTurn = Quaternion.Euler(rightPitch, 0f, 0f);
+        if (legLeft.IsAlive()) legLeft.localRotation = _legLeftTurn = Quaternion.Euler(leftLeg, 0f, 0f);
+        if (legRight.IsAlive()) legRight.localRotation = _legRightTurn = Quaternion.Euler(rightLeg, 0f, 0f);
     }
+
+    // Whether the parts still stand as the last pose left them (nothing else has turned or moved them since).
+    private bool Holds() =>
+        Same(body!.localRotation, _bodyTurn) && Same(body.localPosition, _offset)
+        && (!armLeft.IsAlive() || Same(armLeft.localRotation, _armLeftTurn))
+        && (!armRight.IsAlive() || Same(armRight.localRotation, _armRightTurn))
+        && (!legLeft.IsAlive() || Same(legLeft.localRotation, _legLeftTurn))
+        && (!legRight.IsAlive() || Same(legRight.localRotation, _legRightTurn));
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z);
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z) && Same(a.w, b.w);
 }
