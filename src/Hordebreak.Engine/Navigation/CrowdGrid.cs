@@ -135,6 +135,7 @@ public sealed class CrowdGrid
     /// The cells the square of half side <paramref name="reach"/> around the point meets, as <see cref="Near"/>
     /// visits them; false when no small member is filed or the square is not finite.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool Span(Vector3 p, float reach, out int cx0, out int cx1, out int cz0, out int cz1)
     {
         if (_smallCount > 0 && float.IsFinite(p.x) && float.IsFinite(p.z) && float.IsFinite(reach))
@@ -148,6 +149,7 @@ public sealed class CrowdGrid
     }
 
     /// <summary>Where the members of cells <paramref name="cx0"/>..<paramref name="cx1"/> of a row lie in <see cref="Items"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void RowRange(int cz, int cx0, int cx1, out int from, out int end)
     {
         int row = cz * _nx;

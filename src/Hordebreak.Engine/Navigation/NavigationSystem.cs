@@ -315,14 +315,12 @@ public sealed class NavigationSystem
                         _crowd.RowRange(cz, cx0, cx1, out int k, out int end);
                         for (; k < end; k++)
                         {
+                            // Most candidates neither follow the mover nor touch it: one test, without a branch per condition.
                             int j = items[k];
-                            if (j <= i) continue;
                             bool jMoves = _sm[k];
-                            if (!moves && !jMoves) continue;
                             float minDist = ri + _sr[k];
                             float dx = _sx[k] - px, dz = _sz[k] - pz;
-                            if (dx > minDist || dx < -minDist || dz > minDist || dz < -minDist) continue;
-                            if (dx * dx + dz * dz >= minDist * minDist) continue;
+                            if (!((j > i) & (moves | jMoves) & (dx * dx + dz * dz < minDist * minDist))) continue;
                             Separate(i, j, minDist, moves, jMoves);
                             Vector3 a = _next[i], b = _next[j];
                             px = a.x; pz = a.z;

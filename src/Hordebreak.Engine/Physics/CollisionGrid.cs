@@ -15,13 +15,17 @@ internal sealed class CollisionGrid
     private int _gen;
     private int _built;                           // colliders known at the last build
 
-    public void Build(List<Collider> colliders)
+    /// <summary>
+    /// Files the colliders by their synced shapes; with <paramref name="triggersOnly"/> only the synced triggers (a
+    /// solid mover's contacts are all with triggers).
+    /// </summary>
+    public void Build(List<Collider> colliders, bool triggersOnly = false)
     {
         _always.Clear();
         float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
         foreach (Collider c in colliders)
         {
-            if (!c._synced) continue;
+            if (!c._synced || (triggersOnly && !c.isTrigger)) continue;
             x0 = MathF.Min(x0, c._shape.Min.x); x1 = MathF.Max(x1, c._shape.Max.x);
             z0 = MathF.Min(z0, c._shape.Min.z); z1 = MathF.Max(z1, c._shape.Max.z);
         }
@@ -41,6 +45,7 @@ internal sealed class CollisionGrid
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
+            if (triggersOnly && (!c._synced || !c.isTrigger)) continue;
             if (!c._synced) { _always.Add(i); continue; }
             Range(c._shape.Min, c._shape.Max, out int ax, out int az, out int bx, out int bz);
             if ((bx - ax + 1) * (bz - az + 1) > 16) { _always.Add(i); continue; }

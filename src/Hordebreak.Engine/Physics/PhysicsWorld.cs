@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider a, Collider b, bool enter)> _events = new();
     private readonly ListPool<(Collider a, Collider b, bool enter)> _eventLists = new();
     private readonly CollisionGrid _grid = new();
+    private readonly CollisionGrid _triggers = new();
     private readonly List<int> _cand = new();
     private int _serialCounter;
     private int _syncFrame = -1;
@@ -252,6 +253,9 @@ public sealed class PhysicsWorld
             if (c._body != null) _movers.Add(c);
         }
         _nextContacts.Clear();
+        // A pair needs a trigger: a solid mover (a zombie in its horde) looks only among the triggers, filed apart
+        // as they are now; the candidates that pass the bounds test below are the same, in the same order.
+        _triggers.Build(_colliders, triggersOnly: true);
         int tests = 0;
         foreach (Collider m in _movers)
         {
@@ -260,7 +264,7 @@ public sealed class PhysicsWorld
             Vector3 c0 = m._hasPrev ? m._prevCenter : c1;
             float rm = ms.BoundingRadius;
             Vector3 sweepMin = Vector3.Min(ms.Min, c0 - new Vector3(rm, rm, rm)), sweepMax = Vector3.Max(ms.Max, c0 + new Vector3(rm, rm, rm));
-            _grid.Query(sweepMin, sweepMax, _colliders.Count, _cand);
+            (m.isTrigger ? _grid : _triggers).Query(sweepMin, sweepMax, _colliders.Count, _cand);
             foreach (int oi in _cand)
             {
                 Collider o = _colliders[oi];

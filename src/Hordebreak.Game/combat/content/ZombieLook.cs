@@ -47,33 +47,32 @@ public sealed class ZombieLook : Behaviour
             _pose = PoseOf(clip?.name);
             if (_skin != null && (was == Pose.Run) != (_pose == Pose.Run)) _skin.color = _pose == Pose.Run ? runColor : walkColor;
         }
-        float t = _crowd.time;
-        float n = _crowd.normalizedTime;
+        // The clip's time is read only by the poses that use it (a wrap or a division each).
         float swing;
         switch (_pose)
         {
             case Pose.Run:
             {
-                swing = MathF.Sin((t / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
+                swing = MathF.Sin((_crowd.time / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
                 float legs = 42f * stride;
                 Set(new Vector3(14f, 0f, swing * 3f), new Vector3(0f, MathF.Abs(swing) * 0.16f, 0f), -35f + swing * 55f, -35f - swing * 55f, swing * legs, -swing * legs);
                 break;
             }
             case Pose.Attack:
             {
-                float lunge = MathF.Sin(MathF.Min(n, 1f) * MathF.PI);
+                float lunge = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(10f + lunge * 25f, 0f, 0f), new Vector3(0f, 0f, lunge * 0.35f), -95f + lunge * 40f, -95f + lunge * 40f, -lunge * 25f, lunge * 15f);
                 break;
             }
             case Pose.Hit:
             {
-                float jolt = MathF.Sin(MathF.Min(n, 1f) * MathF.PI);
+                float jolt = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(-18f * jolt, 0f, 0f), Vector3.zero, -70f + 30f * jolt, -70f - 20f * jolt, 0f, 0f);
                 break;
             }
             case Pose.Death:
             {
-                float k = Mathf.Clamp01(n * 1.4f);
+                float k = Mathf.Clamp01(_crowd.normalizedTime * 1.4f);
                 Set(new Vector3(-85f * k, 0f, 0f), new Vector3(0f, -0.15f * k, 0f), -60f - 60f * k, -60f, 10f * k, -10f * k);
                 break;
             }
