@@ -11,6 +11,7 @@ internal sealed class CollisionGrid
     private int _w, _h;
     private List<int>[] _cells = Array.Empty<List<int>>();
     private readonly List<int> _always = new();  // inactive at the sync, very large, or added since
+    private readonly List<int> _used = new();    // the cells filed at the last build
     private int[] _stamp = Array.Empty<int>();
     private int _gen;
     private int _built;                           // colliders known at the last build
@@ -41,7 +42,9 @@ internal sealed class CollisionGrid
             for (int i = 0; i < grown.Length; i++) grown[i] = i < _cells.Length ? _cells[i] : new List<int>();
             _cells = grown;
         }
-        for (int i = 0; i < _w * _h; i++) _cells[i].Clear();
+        // Only the cells filed at the last build hold anything: a wide field has thousands of empty ones.
+        foreach (int c in _used) _cells[c].Clear();
+        _used.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
@@ -50,7 +53,12 @@ internal sealed class CollisionGrid
             Range(c._shape.Min, c._shape.Max, out int ax, out int az, out int bx, out int bz);
             if ((bx - ax + 1) * (bz - az + 1) > 16) { _always.Add(i); continue; }
             for (int z = az; z <= bz; z++)
-                for (int x = ax; x <= bx; x++) _cells[z * _w + x].Add(i);
+                for (int x = ax; x <= bx; x++)
+                {
+                    List<int> cell = _cells[z * _w + x];
+                    if (cell.Count == 0) _used.Add(z * _w + x);
+                    cell.Add(i);
+                }
         }
         if (_stamp.Length < colliders.Count) _stamp = new int[Math.Max(64, colliders.Count * 2)];
         _built = colliders.Count;
