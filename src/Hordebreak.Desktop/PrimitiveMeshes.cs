@@ -7,23 +7,20 @@ internal static class PrimitiveMeshes
 {
     public readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC, Hordebreak.Engine.Color? Tint = null);
 
-    private static readonly Dictionary<PrimitiveType, Tri[]> Cache = new();
+    // Made once for every host (tests draw from several threads): read only, never changed.
+    private static readonly Tri[][] All = Enum.GetValues<PrimitiveType>().Select(Make).ToArray();
 
-    public static Tri[] Get(PrimitiveType type)
+    public static Tri[] Get(PrimitiveType type) => All[(int)type];
+
+    private static Tri[] Make(PrimitiveType type) => type switch
     {
-        if (Cache.TryGetValue(type, out var t)) return t;
-        t = type switch
-        {
-            PrimitiveType.Cube => Cube(),
-            PrimitiveType.Sphere => Sphere(0.5f, 7, 10, 0f),
-            PrimitiveType.Cylinder => Cylinder(0.5f, 1f, 10),
-            PrimitiveType.Capsule => Capsule(0.5f, 2f, 10),
-            PrimitiveType.Plane => Plane(5f),
-            _ => Quad(),
-        };
-        Cache[type] = t;
-        return t;
-    }
+        PrimitiveType.Cube => Cube(),
+        PrimitiveType.Sphere => Sphere(0.5f, 7, 10, 0f),
+        PrimitiveType.Cylinder => Cylinder(0.5f, 1f, 10),
+        PrimitiveType.Capsule => Capsule(0.5f, 2f, 10),
+        PrimitiveType.Plane => Plane(5f),
+        _ => Quad(),
+    };
 
     private static Tri Flat(Vector3 a, Vector3 b, Vector3 c)
     {

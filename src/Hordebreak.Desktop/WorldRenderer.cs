@@ -37,14 +37,64 @@ internal sealed class WorldRenderer
         public bool HasGpu;
     }
 
-    /// <summary>What the pass keeps per renderer: its surface colour, until the material changes.</summary>
+    /// <summary>
+    /// What the pass keeps per renderer: its surface colour, until the material changes; its world pose and model
+    /// matrix, until a transform on its way to the root changes (most of a scene stands still, and most of it lies
+    /// outside the view, where only the place and the scale are needed to see that).
+    /// </summary>
     private sealed class Kept
     {
         public Material? Material;
         public Color MaterialColor;
         public int FloatsVersion = -1;
         public Color Surface;
+
+        public long PoseClock = -1, PlainClock = -1;
+        public Vector3 Position, Scale;
+        public float MaxScale;
+        public bool HasModel;
+        public System.Numerics.Matrix4x4 Model;
+
+        // The transform's own readings, taken again only when its pose may have changed.
+        public void TakePose(Transform t, long plainClock)
+        {
+            // No plain transform has moved since, and only plain ones lie on this one's way: nothing to look at.
+            if (PlainClock == plainClock) return;
+            if (!t.PoseUnchangedSince(PoseClock))
+            {
+                Position = t.position;
+                Scale = t.lossyScale;
+                MaxScale = MaxAbs(Scale);
+                HasModel = false;
+                PoseClock = t.PoseClock;
+            }
+            PlainClock = t.PlainOnTheWay ? plainClock : -1;
+        }
+
+        public System.Numerics.Matrix4x4 ModelOf(Transform t)
+        {
+            if (!HasModel)
+            {
+                Model = MeshBatcher.Model(Position, t.rotation, Scale);
+                HasModel = true;
+            }
+            return Model;
+        }
     }
+
+    private static Kept KeptOf(Renderer r)
+    {
+        if (r.DrawCache is not Kept k) r.DrawCache = k = new Kept();
+        return k;
+    }
+
+    /// <summary>A renderer the pass found in view: a mesh for the batcher (with its model matrix), or one drawn on its own.</summary>
+    internal readonly record struct InViewItem(Renderer Renderer, bool Batched, System.Numerics.Matrix4x4 Model, object? Entry);
+
+    private readonly List<InViewItem> _inView = new();
+
+    /// <summary>What the last <see cref="Collect"/> found in view, in the registry's order (see-through ones aside).</summary>
+    internal IReadOnlyList<InViewItem> Found => _inView;
 
     public DrawCapture? Capture { get; set; }
 
@@ -56,6 +106,9 @@ internal sealed class WorldRenderer
     private Color _ambient = new(0.45f, 0.47f, 0.52f);
     private Vector3 _camPos, _camRight, _camUp, _camForward;
     private MeshBatcher? _batcher;
+    private readonly Func<bool> _batching;
+
+    public WorldRenderer() => _batching = () => (_batcher ??= new MeshBatcher()).Ready;
 
     public int Meshes { get; private set; }
     public int Sprites { get; private set; }
@@ -83,11 +136,7 @@ internal sealed class WorldRenderer
     public void Draw(World world, Camera cam, float? aspect = null)
     {
         int mask = cam.cullingMask;
-        Transform ct = cam.transform;
-        _camPos = ct.position;
-        _camForward = ct.forward;
-        _camRight = ct.right;
-        _camUp = ct.up;
+        Look(cam, aspect ?? ScreenAspect());
         var c3 = new Camera3D
         {
             Position = Rl(_camPos),
@@ -96,7 +145,6 @@ internal sealed class WorldRenderer
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        SetView(cam, aspect);
         RenderRegistry reg = world.Rendering;
         Light? light = reg.MainLight;
         _lightDir = light != null ? light.transform.forward : new Vector3(0.3f, -1f, 0.4f).normalized;
@@ -108,37 +156,13 @@ internal sealed class WorldRenderer
         if (Capture != null) { Capture.Camera = c3; Capture.Has3D = true; }
         Raylib.BeginMode3D(c3);
         Rlgl.DisableBackfaceCulling();
-        _transparent.Clear();
-        foreach (Renderer r in reg.Renderers)
+        // The batcher (its shader compiled, its meshes uploaded) is made when the first mesh is found in view.
+        Collect(reg, mask, _batching);
+        foreach (InViewItem item in _inView)
         {
-            if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
-            if (r is MeshRenderer mr)
-            {
-                Mesh? custom = mr.filter?.mesh;
-                Transform t = r.transform;
-                Vector3 scale = t.lossyScale;
-                float radius = (custom == null ? PrimitiveRadius(mr.primitive) : Entry(custom).Radius) * MaxAbs(scale);
-                if (!InView(t.position, radius)) { Culled++; continue; }
-                // The batcher (its shader compiled, its meshes uploaded) is made when the first mesh is drawn.
-                _batcher ??= new MeshBatcher();
-                if (custom == null && _batcher.Ready)
-                {
-                    QueueMesh(mr, t, scale);
-                    continue;
-                }
-                if (custom != null && _batcher.Ready && r.sharedMaterial.color.a >= 0.999f && Entry(custom) is { Tinted: false } entry)
-                {
-                    QueueCustom(mr, entry, t, scale);
-                    continue;
-                }
-            }
-            else if (r is SpriteRenderer sr && !InView(sr.transform.position, SpriteRadius(sr))) { Culled++; continue; }
-            if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
-            {
-                _transparent.Add((r, Vector3.Dot(r.transform.position - _camPos, _camForward)));
-                continue;
-            }
-            DrawRenderer(r);
+            if (!item.Batched) DrawRenderer(item.Renderer);
+            else if (item.Entry is MeshEntry entry) QueueCustom((MeshRenderer)item.Renderer, entry, item.Model);
+            else QueueMesh((MeshRenderer)item.Renderer, item.Model);
         }
         if (_batcher is { Ready: true }) _batcher.Flush(_lightDir, _lightColor, _ambient);
         // See-through things after the solid ones, far to near.
@@ -148,6 +172,68 @@ internal sealed class WorldRenderer
             if (ps.isActiveAndEnabled && ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static float ScreenAspect() => Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 1f;
+
+    // The camera's place and view for the pass.
+    private void Look(Camera cam, float aspect)
+    {
+        Transform ct = cam.transform;
+        _camPos = ct.position;
+        _camForward = ct.forward;
+        _camRight = ct.right;
+        _camUp = ct.up;
+        SetView(cam, aspect);
+    }
+
+    /// <summary>
+    /// What the pass through <paramref name="cam"/> would draw (into a target of the given width-to-height ratio),
+    /// without drawing it: <see cref="Found"/> and <see cref="Culled"/>.
+    /// </summary>
+    internal void Collect(World world, Camera cam, float aspect, bool batching = true)
+    {
+        Culled = 0;
+        Look(cam, aspect);
+        Collect(world.Rendering, cam.cullingMask, () => batching);
+    }
+
+    // The renderers on the camera's layers that may show through it: opaque meshes for the batcher (when it works)
+    // and others drawn one by one into the in-view list, see-through ones with their depth; the rest are counted
+    // as culled.
+    private void Collect(RenderRegistry reg, int mask, Func<bool> batching)
+    {
+        _inView.Clear();
+        _transparent.Clear();
+        bool? ready = null;
+        long plainClock = reg.PlainPoseClock;
+        foreach (Renderer r in reg.Renderers)
+        {
+            if (!reg.InWorld(r) || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            if (r is MeshRenderer mr)
+            {
+                Mesh? custom = mr.filter?.mesh;
+                Transform t = r.transform;
+                Kept k = KeptOf(r);
+                k.TakePose(t, plainClock);
+                MeshEntry? entry = custom == null ? null : Entry(custom);
+                float radius = (entry?.Radius ?? PrimitiveRadius(mr.primitive)) * k.MaxScale;
+                if (!InView(k.Position, radius)) { Culled++; continue; }
+                ready ??= batching();
+                if (ready.Value && (entry == null || (r.sharedMaterial.color.a >= 0.999f && !entry.Tinted)))
+                {
+                    _inView.Add(new InViewItem(r, true, k.ModelOf(t), entry));
+                    continue;
+                }
+            }
+            else if (r is SpriteRenderer sr && !InView(sr.transform.position, SpriteRadius(sr))) { Culled++; continue; }
+            if (r.sharedMaterial.color.a < 0.999f || r is SpriteRenderer or LineRenderer)
+            {
+                _transparent.Add((r, Vector3.Dot(r.transform.position - _camPos, _camForward)));
+                continue;
+            }
+            _inView.Add(new InViewItem(r, false, default, null));
+        }
     }
 
     private void DrawRenderer(Renderer r)
@@ -230,9 +316,8 @@ internal sealed class WorldRenderer
         return 0.5f * MathF.Sqrt(w * w + h * h) + 0.05f;
     }
 
-    private void SetView(Camera cam, float? targetAspect)
+    private void SetView(Camera cam, float aspect)
     {
-        float aspect = targetAspect ?? (Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 1f);
         _ortho = cam.orthographic;
         if (_ortho)
         {
@@ -257,7 +342,7 @@ internal sealed class WorldRenderer
         return MathF.Abs(x) - z * _viewX <= radius * _secX && MathF.Abs(y) - z * _viewY <= radius * _secY;
     }
 
-    private void QueueCustom(MeshRenderer m, MeshEntry e, Transform t, Vector3 scale)
+    private void QueueCustom(MeshRenderer m, MeshEntry e, in System.Numerics.Matrix4x4 model)
     {
         if (e.Tris.Length == 0) return;
         if (!e.HasGpu)
@@ -266,17 +351,17 @@ internal sealed class WorldRenderer
             e.HasGpu = true;
         }
         Color surface = SurfaceOf(m);
-        _batcher!.Add(e, e.Gpu, surface, t.position, t.rotation, scale);
-        Capture?.Meshes.Add((PrimitiveType.Cylinder, MeshBatcher.Model(t.position, t.rotation, scale), Rgba(surface)));
+        _batcher!.Add(e, e.Gpu, surface, model);
+        Capture?.Meshes.Add((PrimitiveType.Cylinder, model, Rgba(surface)));
         Meshes++;
         Vertices += e.Tris.Length * 3;
     }
 
-    private void QueueMesh(MeshRenderer m, Transform t, Vector3 scale)
+    private void QueueMesh(MeshRenderer m, in System.Numerics.Matrix4x4 model)
     {
         Color surface = SurfaceOf(m);
-        _batcher!.Add(m.primitive, surface, t.position, t.rotation, scale);
-        Capture?.Meshes.Add((m.primitive, MeshBatcher.Model(t.position, t.rotation, scale), Rgba(surface)));
+        _batcher!.Add(m.primitive, surface, model);
+        Capture?.Meshes.Add((m.primitive, model, Rgba(surface)));
         Meshes++;
         Vertices += PrimitiveMeshes.Get(m.primitive).Length * 3;
     }
@@ -308,7 +393,7 @@ internal sealed class WorldRenderer
     private static Color SurfaceOf(Renderer r)
     {
         Material mat = r.sharedMaterial;
-        if (r.DrawCache is not Kept k) r.DrawCache = k = new Kept();
+        Kept k = KeptOf(r);
         if (!ReferenceEquals(k.Material, mat) || k.FloatsVersion != mat.FloatsVersion || !Same(k.MaterialColor, mat.color))
         {
             k.Material = mat;

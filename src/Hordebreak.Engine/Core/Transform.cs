@@ -32,11 +32,64 @@ public class Transform : Component, IEnumerable<Transform>
         set { _localScale = value; Moved(); }
     }
 
+    // The world's pose clock when this transform's local pose or parent last changed, and when its parent did.
+    internal long _movedAt, _parentedAt;
+    private readonly bool _isRect;
+
+    public Transform() => _isRect = this is RectTransform;
+
     // Any change of a local pose or of a parent tells the world that poses may have changed since it last looked.
     protected void Moved()
     {
         GameObject? go = _gameObject;
-        if (go != null) go._world._poseVersion++;
+        if (go == null) return;
+        World w = go._world;
+        w._poseVersion++;
+        _movedAt = ++w._poseClock;
+        if (!_isRect) w._plainPoseClock++;
+    }
+
+    /// <summary>
+    /// The world's pose clock now: it moves on with every change of any transform's local pose or parent. A world
+    /// pose read now is still the same later while <see cref="PoseUnchangedSince"/> says so for this reading.
+    /// </summary>
+    public long PoseClock => _gameObject?._world._poseClock ?? -1;
+
+    /// <summary>
+    /// Whether the world pose (position, rotation, lossy scale) is surely the one it had when
+    /// <see cref="PoseClock"/> read <paramref name="clock"/>: no transform on the way to the root has had its
+    /// local pose or parent changed since. A UI rectangle on the way answers no: its place follows its anchors and
+    /// its parent's size, which change without the clock.
+    /// </summary>
+    public bool PoseUnchangedSince(long clock)
+    {
+        if (clock < 0) return false;
+        for (Transform? t = this; t != null; t = t._parent)
+            if (t._movedAt > clock || t._gameObject == null || t._isRect) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether this transform and all on its way to the root are plain ones, no UI rectangle among them: then its
+    /// world pose changes only with a change that moves <see cref="RenderRegistry.PlainPoseClock"/> on.
+    /// </summary>
+    public bool PlainOnTheWay
+    {
+        get
+        {
+            for (Transform? t = this; t != null; t = t._parent)
+                if (t._isRect || t._gameObject == null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Whether no transform on the way to the root has had its parent changed since <see cref="PoseClock"/> read <paramref name="clock"/>.</summary>
+    public bool ParentsUnchangedSince(long clock)
+    {
+        if (clock < 0) return false;
+        for (Transform? t = this; t != null; t = t._parent)
+            if (t._parentedAt > clock || t._gameObject == null) return false;
+        return true;
     }
 
     public Transform? parent
@@ -163,6 +216,7 @@ public class Transform : Component, IEnumerable<Transform>
             localScale = new Vector3(SafeDiv(ws.x, ps.x), SafeDiv(ws.y, ps.y), SafeDiv(ws.z, ps.z));
         }
         Moved();
+        _parentedAt = _movedAt;
         OnParentChanged();
         gameObject._world.OnReparented(gameObject);
     }
@@ -176,6 +230,7 @@ public class Transform : Component, IEnumerable<Transform>
         _parent = p;
         p._children.Add(this);
         Moved();
+        _parentedAt = _movedAt;
     }
 
     public int GetSiblingIndex() => _parent == null ? gameObject._world.RootIndex(gameObject) : _parent._children.IndexOf(this);

@@ -53,6 +53,7 @@ public sealed partial class World
             case Renderer r: Rendering.Add(r); break;
             case Light l: Rendering.Add(l); break;
             case Camera cam: Rendering.Add(cam); break;
+            case UiModel: Rendering.ModelsChanged(); break;
             case AudioSource s: Audio.Add(s); break;
             case AudioListener l: Audio.Add(l); break;
         }
@@ -67,6 +68,7 @@ public sealed partial class World
             case NavMeshObstacle: _navigation?.MarkDirty(obstacle: true); break;
             case AudioSource s: _audio?.Remove(s); break;
             case Renderer or ParticleSystem or Light or Camera: _rendering?.Removed(); break;
+            case UiModel: _rendering?.ModelsChanged(); break;
         }
     }
 }

@@ -31,6 +31,10 @@ public sealed partial class World
     internal readonly List<GameObject> _objects = new();
     // Counts changes of any transform's local pose or parent: equal counts mean no pose has changed in between.
     internal int _poseVersion;
+    // The same changes on a clock that never wraps: each transform keeps the reading of its last change.
+    internal long _poseClock;
+    // Of those, the changes of transforms that are not UI rectangles.
+    internal long _plainPoseClock;
     // The behaviours with a FixedUpdate, an Update or a LateUpdate, each list in the order they were added.
     private readonly List<Behaviour> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStarts = new();

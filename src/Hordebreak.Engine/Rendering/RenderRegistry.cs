@@ -16,11 +16,37 @@ public sealed class RenderRegistry
     /// <summary>Light every surface gets besides the main light.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>
+    /// Moves on with every change of the local pose or parent of a transform that is not a UI rectangle: while it
+    /// stands still, so does the world pose of every transform whose way to the root is plain
+    /// (<see cref="Transform.PlainOnTheWay"/>), however the UI moves.
+    /// </summary>
+    public long PlainPoseClock => _world._plainPoseClock;
+
     /// <summary>How many models shown inside screens exist; while there are none, no renderer needs the test.</summary>
     public int ScreenModels { get; internal set; }
 
     /// <summary>Drawn in the 3D pass: visible and not part of a model shown inside a screen.</summary>
-    public bool InWorld(Renderer r) => r.isVisible && (ScreenModels <= 0 || !UiModel.Holds(r));
+    public bool InWorld(Renderer r) => r.isVisible && (ScreenModels <= 0 || !HeldByModel(r));
+
+    // Moves on whenever a model marker comes or goes, so that each renderer asks again whether it is held by one.
+    private int _modelsVersion;
+
+    internal void ModelsChanged() => _modelsVersion++;
+
+    // Whether a model shown inside a screen holds the renderer: kept per renderer until a marker comes or goes or a
+    // parent on its way to the root changes (the question walks every ancestor's components).
+    private bool HeldByModel(Renderer r)
+    {
+        Transform t = r.transform;
+        if (r._heldVersion != _modelsVersion || !t.ParentsUnchangedSince(r._heldClock))
+        {
+            r._held = UiModel.Holds(r);
+            r._heldVersion = _modelsVersion;
+            r._heldClock = t.PoseClock;
+        }
+        return r._held;
+    }
 
     internal void Add(Renderer r) { _renderers.Add(r); }
     internal void Add(ParticleSystem p) { _particles.Add(p); }
@@ -53,6 +79,8 @@ public sealed class RenderRegistry
 
     private void Compact()
     {
+        // Every destroyed renderer, particle system, light or camera is counted as it goes.
+        if (_destroyed == 0) return;
         _destroyed = 0;
         if (_renderers.Exists(r => r.IsDestroyed)) _renderers.RemoveAll(r => r.IsDestroyed);
         if (_particles.Exists(p => p.IsDestroyed)) _particles.RemoveAll(p => p.IsDestroyed);

@@ -42,9 +42,15 @@ public abstract class Renderer : Component
     /// <summary>Whatever the drawing backend keeps for this renderer between frames (a copy starts without).</summary>
     public object? DrawCache { get; set; }
 
+    // The render registry's kept answer to whether a model shown inside a screen holds this renderer.
+    internal bool _held;
+    internal int _heldVersion = -1;
+    internal long _heldClock = -1;
+
     internal override void ResetAfterClone()
     {
         DrawCache = null;
+        _heldVersion = -1;
         // A copy shares the original's materials until it asks for its own.
         _materials = (Material[])_materials.Clone();
         _ownMaterial = false;
