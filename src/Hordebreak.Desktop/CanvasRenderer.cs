@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hordebreak.Engine;
 using Raylib_cs;
 using Image = Hordebreak.Engine.Image;
@@ -42,6 +43,7 @@ internal sealed class CanvasRenderer : IDisposable
         _baked = UiFonts.Bake(FontCache(world));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -67,6 +69,10 @@ internal sealed class CanvasRenderer : IDisposable
         CanvasAtlas? atlas = _passes++ >= CanvasAtlas.SteadyFrames && UseAtlas ? _atlas ??= new CanvasAtlas() : null;
         Texture2D shapes = default;
         Rectangle shapesRect = default;
+        _drawAtlas = atlas;
+        // Begun before the runs are planned: a rebuilt atlas no longer holds what they found in it last frame.
+        atlas?.BeginFrame(_fonts);
+        PlanRuns(items);
         if (atlas != null)
         {
             CacheRecipes(items, atlas);
@@ -74,26 +80,21 @@ internal sealed class CanvasRenderer : IDisposable
             shapesRect = Raylib.GetShapesTextureRectangle();
             Raylib.SetShapesTexture(atlas.Texture, atlas.White);
         }
-        _drawAtlas = atlas;
         _scissor = null;
         _clips.Clear();
-        for (int i = 0; i < items.Count; i++)
+        if (Capture != null) CaptureItems(items);
+        if (atlas != null) DrawLayered(items, world);
+        else
         {
-            UiDrawItem item = items[i];
-            switch (item.Kind)
+            for (int i = 0; i < items.Count; i++)
             {
-                case UiDrawKind.Image: DrawImage(item, atlas != null ? _cached[i] : default); break;
-                case UiDrawKind.Text: DrawText(item); break;
-                case UiDrawKind.PushClip:
-                    // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
-                    _clips.Push(NeedsClip(items, i, world.Device.ScreenWidth, world.Device.ScreenHeight) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
-                    Clip(_clips.Peek(), world);
-                    break;
-                case UiDrawKind.PopClip:
-                    if (_clips.Count > 0) _clips.Pop();
-                    Clip(_clips.Count > 0 ? _clips.Peek() : null, world);
-                    break;
-                case UiDrawKind.Model: DrawModel(item); break;
+                UiDrawItem item = items[i];
+                switch (item.Kind)
+                {
+                    case UiDrawKind.Image: DrawImage(item, i, default); break;
+                    case UiDrawKind.Text: DrawText(item, i); break;
+                    default: DrawBetween(items, i, world); break;
+                }
             }
         }
         if (_scissor != null) Raylib.EndScissorMode();
@@ -104,6 +105,191 @@ internal sealed class CanvasRenderer : IDisposable
         _drawAtlas = null;
         Rlgl.EnableBackfaceCulling();
         LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // A clip's start or end, or a model: drawn in its place, never moved past an image or a text.
+    private void DrawBetween(List<UiDrawItem> items, int i, World world)
+    {
+        UiDrawItem item = items[i];
+        switch (item.Kind)
+        {
+            case UiDrawKind.PushClip:
+                // A mask whose contents all lie inside it needs no scissor (changing it costs a flush).
+                _clips.Push(NeedsClip(items, i, world.Device.ScreenWidth, world.Device.ScreenHeight) ? item.Clip : _clips.Count > 0 ? _clips.Peek() : null);
+                Clip(_clips.Peek(), world);
+                break;
+            case UiDrawKind.PopClip:
+                if (_clips.Count > 0) _clips.Pop();
+                Clip(_clips.Count > 0 ? _clips.Peek() : null, world);
+                break;
+            case UiDrawKind.Model: DrawModel(item); break;
+        }
+    }
+
+    private readonly CanvasLayers _layers = new();
+    // Per draw-list place: the screen box of what was drawn there last frame and what it was found from.
+    private BoxMemo[] _boxes = Array.Empty<BoxMemo>();
+
+    /// <summary>
+    /// What an item's screen box is found from: the graphic, its text's laid-out lines (kept by the text while
+    /// unchanged) and alignment, or its recipe; its place, size, scale and turn.
+    /// </summary>
+    internal struct BoxMemo
+    {
+        private Graphic? _graphic;
+        private object? _source;
+        private Vector2 _center, _size;
+        private float _scale, _rotation;
+        private int _style;
+        public float X0, Y0, X1, Y1;
+
+        private static object? Source(in UiDrawItem item, out int style)
+        {
+            style = 0;
+            if (item.Graphic is Text text)
+            {
+                style = (int)text.alignment | (text.outlineColor != null ? 1 << 8 : 0);
+                return item.Text;
+            }
+            Image img = item.Image!;
+            style = img.preserveAspect ? 1 : 0;
+            return img.activeSprite;
+        }
+
+        public static BoxMemo Of(in UiDrawItem item)
+        {
+            object? source = Source(item, out int style);
+            return new BoxMemo
+            {
+                _graphic = source == null ? null : item.Graphic, _source = source, _style = style,
+                _center = item.Center, _size = item.Size, _scale = item.Scale, _rotation = item.Rotation,
+            };
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public readonly bool Same(in UiDrawItem item)
+        {
+            if (_graphic == null || !ReferenceEquals(item.Graphic, _graphic)) return false;
+            object? source = Source(item, out int style);
+            return ReferenceEquals(source, _source) && style == _style
+                && item.Center.x == _center.x && item.Center.y == _center.y && item.Size.x == _size.x && item.Size.y == _size.y
+                && item.Scale == _scale && item.Rotation == _rotation;
+        }
+    }
+    // Whether the items being drawn take the atlas's smooth copy (glyphs, turned sprites) or its texel-exact one.
+    private bool _smooth;
+
+    /// <summary>
+    /// With the atlas: the images and texts between two clip changes (or models) are drawn in layers of one atlas
+    /// copy each (see <see cref="CanvasLayers"/>), so the switches between the two copies cost a draw call per layer,
+    /// not one per item.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawLayered(List<UiDrawItem> items, World world)
+    {
+        _layers.Clear();
+        _layers.Screen(world.Device.ScreenWidth, world.Device.ScreenHeight);
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (item.Kind is not (UiDrawKind.Image or UiDrawKind.Text))
+            {
+                DrawLayers(items);
+                DrawBetween(items, i, world);
+                continue;
+            }
+            bool smooth = NeedsSmooth(item, i);
+            ref BoxMemo box = ref _boxes[i];
+            if (!box.Same(item))
+            {
+                box = BoxMemo.Of(item);
+                if (!ScreenBox(item, out box.X0, out box.Y0, out box.X1, out box.Y1))
+                    (box.X0, box.Y0, box.X1, box.Y1) = (float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+            }
+            _layers.Add(i, smooth, box.X0, box.Y0, box.X1, box.Y1);
+        }
+        DrawLayers(items);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawLayers(List<UiDrawItem> items)
+    {
+        CanvasAtlas atlas = _drawAtlas!;
+        for (int l = 0; l < _layers.Count; l++)
+        {
+            _smooth = _layers.IsSmooth(l);
+            Raylib.SetShapesTexture(_smooth ? atlas.Smooth : atlas.Texture, atlas.White);
+            foreach (int i in _layers.ItemsOf(l))
+            {
+                UiDrawItem item = items[i];
+                if (item.Kind == UiDrawKind.Text) DrawText(item, i);
+                else DrawImage(item, i, _cached[i]);
+            }
+        }
+        _layers.Clear();
+    }
+
+    /// <summary>
+    /// Whether an item needs the smooth copy: glyphs drawn one by one (they are drawn scaled) or a cached drawing
+    /// shown turned (its texels fall between pixels). Everything else falls texel for texel or on the white block.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool NeedsSmooth(in UiDrawItem item, int i)
+    {
+        var (start, count) = _runSpans[i];
+        for (int k = start; k < start + count; k++)
+            if (_runInfo[k].Src.Width <= 0f) return true;
+        return item.Kind == UiDrawKind.Image && _cached[i].w > 0 && MathF.Abs(item.Rotation) > 0.01f;
+    }
+
+    /// <summary>
+    /// A screen box (y up) that holds every pixel an image or text may paint: its extent, turned with it, a label's
+    /// glyphs, and the pixel a cached drawing may shift by when put on whole pixels; false when it is not known.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool ScreenBox(in UiDrawItem item, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = y0 = x1 = y1 = 0f;
+        if (!Extent(item, out float hx, out float hy)) return false;
+        if (item.Image?.activeSprite?.Label is { Length: > 0 })
+            hy = MathF.Max(hy, MathF.Max(8f, item.Size.y * 0.42f) * 0.75f + 2f);
+        if (MathF.Abs(item.Rotation) > 0.01f) hx = hy = MathF.Sqrt(hx * hx + hy * hy);
+        const float margin = 2f;
+        x0 = item.Center.x - hx - margin;
+        x1 = item.Center.x + hx + margin;
+        y0 = item.Center.y - hy - margin;
+        y1 = item.Center.y + hy + margin;
+        return true;
+    }
+
+    // What the benchmark's plain drawing repeats: each image as a rectangle of its size and colour, each text run at
+    // its place, in the order listed.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CaptureItems(List<UiDrawItem> items)
+    {
+        foreach (UiDrawItem item in items)
+        {
+            if (item.Kind == UiDrawKind.Image)
+            {
+                Image img = item.Image!;
+                Sprite? sprite = img.activeSprite;
+                Size(img, sprite, item, out float w, out float h);
+                Material? mat = img.HasOwnMaterial ? img.material : null;
+                Hordebreak.Engine.Color fill = Look(sprite != null ? item.Color * sprite.Color : item.Color, mat);
+                Capture!.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
+            }
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].Kind != UiDrawKind.Text) continue;
+            UiDrawItem item = items[i];
+            var (start, count) = _runSpans[i];
+            for (int k = start; k < start + count; k++)
+            {
+                ref RunInfo r = ref _runInfo[k];
+                Capture!.Texts.Add((r.Text, new NVector2(item.Center.x + r.Pos.X, _screenH - item.Center.y + r.Pos.Y), r.Size, r.Color));
+            }
+        }
     }
 
     /// <summary>
@@ -180,6 +366,7 @@ internal sealed class CanvasRenderer : IDisposable
         => item.Image?.activeSprite is { Shape: SpriteShape.Circle or SpriteShape.Ring, Layers: null } s && Math.Abs(MathF.Abs(item.Size.x) - item.Size.y) < 0.5f;
 
     /// <summary>Half the width and height of what an item draws around its centre, in its own frame; false when unknown.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Extent(in UiDrawItem item, out float hx, out float hy)
     {
         float w = MathF.Abs(item.Size.x), h = item.Size.y;
@@ -232,6 +419,7 @@ internal sealed class CanvasRenderer : IDisposable
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Begin(in UiDrawItem item)
     {
         Rlgl.PushMatrix();
@@ -294,16 +482,16 @@ internal sealed class CanvasRenderer : IDisposable
     // Images --------------------------------------------------------------------------------------------------
 
     // Per draw-list item: the atlas region of its recipe when it is drawn from there (Width 0: drawn directly).
-    private (Rectangle src, int w, int h)[] _cached = Array.Empty<(Rectangle, int, int)>();
+    private (Rectangle src, Rectangle ink, int w, int h)[] _cached = Array.Empty<(Rectangle, Rectangle, int, int)>();
     private readonly List<int> _renderedAt = new();
 
     /// <summary>Finds each image's recipe in the atlas, and draws the ones shown again since last frame into it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CacheRecipes(List<UiDrawItem> items, CanvasAtlas atlas)
     {
-        atlas.BeginFrame(_fonts!);
         if (_cached.Length < items.Count)
         {
-            _cached = new (Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+            _cached = new (Rectangle, Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
             Array.Resize(ref _shown, _cached.Length);
         }
         bool rendering = false;
@@ -320,9 +508,9 @@ internal sealed class CanvasRenderer : IDisposable
             }
             shown = default;
             if (!Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
-            if (atlas.TryGet(key, out Rectangle src))
+            if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
-                _cached[i] = (src, rw, rh);
+                _cached[i] = (src, ink, rw, rh);
                 shown = Shown.Of(item, atlas.Resets, _cached[i]);
                 continue;
             }
@@ -341,15 +529,16 @@ internal sealed class CanvasRenderer : IDisposable
             if (atlas.Render(key, rw, rh, () => DrawBody(sprite, sprite.Shape, w, h, sprite.CornerRadius * scale, scale, Look(tint * sprite.Color, mat), tint, mat))
                 ) _renderedAt.Add(i);
         }
+        CacheRuns(items, atlas, ref rendering);
         if (!rendering) return;
         atlas.EndRenders();
         // Drawn from the atlas from this frame on.
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src))
+            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
-                _cached[i] = (src, rw, rh);
+                _cached[i] = (src, ink, rw, rh);
                 _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
             }
         }
@@ -370,9 +559,9 @@ internal sealed class CanvasRenderer : IDisposable
         private Hordebreak.Engine.Color _color;
         private bool _aspect;
         private int _resets;
-        public (Rectangle src, int w, int h) Cached;
+        public (Rectangle src, Rectangle ink, int w, int h) Cached;
 
-        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, int, int) cached)
+        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, Rectangle, int, int) cached)
         {
             Image img = item.Image!;
             if (img.HasOwnMaterial) return default;
@@ -383,6 +572,7 @@ internal sealed class CanvasRenderer : IDisposable
             };
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public readonly bool Same(in UiDrawItem item, int resets)
         {
             if (_image == null || !ReferenceEquals(item.Graphic, _image) || _resets != resets) return false;
@@ -401,6 +591,7 @@ internal sealed class CanvasRenderer : IDisposable
     /// blend as they do on screen, so a recipe with any is drawn directly; so is a base with depth whose highlight
     /// may reach past its edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
     {
         key = default;
@@ -437,6 +628,7 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     // The size an image is drawn at: its rectangle, or the largest box of the sprite's aspect inside it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Size(Image img, Sprite? sprite, in UiDrawItem item, out float w, out float h)
     {
         w = MathF.Abs(item.Size.x);
@@ -449,9 +641,21 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    private void DrawImage(in UiDrawItem item, (Rectangle src, int w, int h) cached)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawImage(in UiDrawItem item, int index, (Rectangle src, Rectangle ink, int w, int h) cached)
     {
+        Images++;
         Image img = item.Image!;
+        // The label as planned for this frame (none on a fill that shows nothing); drawn from the atlas when it is there.
+        var (labelAt, labels) = _runSpans[index];
+        bool label = labels > 0, labelCached = label && _runInfo[labelAt].Src.Width > 0f;
+        // Drawn once into the atlas: one quad, on whole pixels unless turned, so it reads texel for texel.
+        if (cached.w > 0 && MathF.Abs(item.Rotation) <= 0.01f && !img.HasOwnMaterial && (!label || labelCached))
+        {
+            DrawCachedRecipe(item, cached);
+            if (labelCached) DrawCachedRun(_runInfo[labelAt]);
+            return;
+        }
         Sprite? sprite = img.activeSprite;
         Size(img, sprite, item, out float w, out float h);
         Material? mat = img.HasOwnMaterial ? img.material : null;
@@ -460,26 +664,23 @@ internal sealed class CanvasRenderer : IDisposable
         SpriteShape shape = sprite?.Shape ?? SpriteShape.Rect;
         float radius = (sprite?.CornerRadius ?? 0f) * item.Scale;
 
-        Images++;
-        Capture?.Rects.Add((new Rectangle(item.Center.x - w / 2f, _screenH - item.Center.y - h / 2f, w, h), ToRl(fill)));
         bool shine = mat != null && mat.HasProperty("_X");
-        bool label = !string.IsNullOrEmpty(sprite?.Label);
         if (cached.w > 0)
         {
-            // Drawn once into the atlas: one quad, on whole pixels unless turned, so it reads texel for texel.
             if (MathF.Abs(item.Rotation) <= 0.01f)
             {
-                Rectangle src = cached.src;
-                if (item.Size.x < 0f) src.Width = -src.Width;
-                var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f), MathF.Round(_screenH - item.Center.y - cached.h / 2f), cached.w, cached.h);
-                Raylib.DrawTexturePro(_drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
-                if (!shine && !label) return;
+                DrawCachedRecipe(item, cached);
+                if (!shine && (!label || labelCached))
+                {
+                    if (labelCached) DrawCachedRun(_runInfo[labelAt]);
+                    return;
+                }
                 Begin(item);
             }
             else
             {
                 Begin(item);
-                Raylib.DrawTexturePro(_drawAtlas!.Texture, cached.src, new Rectangle(-cached.w / 2f, -cached.h / 2f, cached.w, cached.h), NVector2.Zero, 0f, RColor.White);
+                Raylib.DrawTexturePro(_drawAtlas!.Smooth, cached.src, new Rectangle(-cached.w / 2f, -cached.h / 2f, cached.w, cached.h), NVector2.Zero, 0f, RColor.White);
             }
         }
         else
@@ -491,16 +692,38 @@ internal sealed class CanvasRenderer : IDisposable
                 DrawFilled(img, shape, w, h, radius, ToRl(fill));
                 if (sprite?.Outline is { } outline && shape != SpriteShape.Gun)
                     SpritePainter.Outline(shape, w, h, radius, MathF.Max(1.5f, 3f * item.Scale), ToRl(Look(tint * outline, mat)));
-                label &= img.fillAmount > 0f;
             }
             else DrawBody(sprite, shape, w, h, radius, item.Scale, fill, tint, mat);
         }
         if (shine) Shine(mat!.GetFloat("_X"), w, h, tint.a);
-        if (label) Label(sprite!.Label!, w, h, ToRl(Look(tint * sprite.LabelColor, mat)));
+        if (label && !labelCached)
+        {
+            ref RunInfo r = ref _runInfo[labelAt];
+            PlacedRun placed = Placed(r.Text, r.Pos, r.Size);
+            DrawGlyphs(placed.Glyphs, placed.Count, 0f, 0f, r.Size, r.Color);
+        }
         Rlgl.PopMatrix();
+        if (labelCached) DrawCachedRun(_runInfo[labelAt]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Upright, texel for texel: only the part of the drawing that is not clear (the rest would change no pixel).
+    private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, Rectangle ink, int w, int h) cached)
+    {
+        Rectangle src = cached.ink;
+        float dx = src.X - cached.src.X, dy = src.Y - cached.src.Y;
+        if (item.Size.x < 0f)
+        {
+            // Mirrored: the ink's place counts from the other side.
+            dx = cached.src.Width - dx - src.Width;
+            src.Width = -src.Width;
+        }
+        var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f) + dx, MathF.Round(_screenH - item.Center.y - cached.h / 2f) + dy, MathF.Abs(src.Width), src.Height);
+        Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
     }
 
     // A whole recipe in the node's frame: its base (plain, with an accent, with depth, or a gun), layers and outline.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawBody(Sprite? sprite, SpriteShape shape, float w, float h, float radius, float scale, Hordebreak.Engine.Color fill, Hordebreak.Engine.Color tint, Material? mat)
     {
         if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
@@ -554,6 +777,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawFilled(Image img, SpriteShape shape, float w, float h, float radius, RColor color)
     {
         float f = img.fillAmount;
@@ -621,6 +845,7 @@ internal sealed class CanvasRenderer : IDisposable
     private static SpriteShape Barlike(SpriteShape s) => s is SpriteShape.RoundedRect or SpriteShape.Pill ? s : SpriteShape.Rect;
 
     /// <summary>What a graphic's own material does to its colour: grey, highlight, whitening and translucency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Hordebreak.Engine.Color Look(Hordebreak.Engine.Color c, Material? mat)
     {
         if (mat == null) return c;
@@ -644,8 +869,16 @@ internal sealed class CanvasRenderer : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(cx - band / 2f, -h / 2f, band, h), new RColor(255, 255, 255, (int)(90 * alpha)));
     }
 
-    private void Label(string label, float w, float h, RColor color)
+    // A recipe's label: centred, about four tenths of the node's height, narrowed to fit its width.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PlanLabel(in UiDrawItem item)
     {
+        Image img = item.Image!;
+        Sprite? sprite = img.activeSprite;
+        string? label = sprite?.Label;
+        if (string.IsNullOrEmpty(label) || (img.type == Image.Type.Filled && img.fillAmount <= 0f)) return;
+        Size(img, sprite, item, out float w, out float h);
+        Material? mat = img.HasOwnMaterial ? img.material : null;
         _fonts!.Want(label);
         float size = MathF.Max(8f, h * 0.42f);
         float width = Measure(label, size);
@@ -654,8 +887,7 @@ internal sealed class CanvasRenderer : IDisposable
             size *= w * 0.86f / width;
             width = Measure(label, size);
         }
-        int n = PlaceGlyphs(label, new NVector2(-width / 2f, -size / 2f), size);
-        DrawGlyphs(n, 0f, 0f, size, color);
+        AddRun(label, new NVector2(-width / 2f, -size / 2f), size, ToRl(Look(item.Color * sprite!.LabelColor, mat)), false);
     }
 
     private float Measure(string text, float size)
@@ -699,8 +931,7 @@ internal sealed class CanvasRenderer : IDisposable
         return n;
     }
 
-    private void DrawGlyphs(int count, float dx, float dy, float size, RColor color) => DrawGlyphs(_glyphs, count, dx, dy, size, color);
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawGlyphs((Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] glyphs, int count, float dx, float dy, float size, RColor color)
     {
         for (int i = 0; i < count; i++)
@@ -725,12 +956,15 @@ internal sealed class CanvasRenderer : IDisposable
     {
         public (Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] Glyphs = Array.Empty<(Texture2D, Rectangle, Rectangle, int, NVector2)>();
         public int Count, Fonts, Atlas, Used;
+        // What the glyph quads (and icons) cover, in the node's frame.
+        public float MinX, MinY, MaxX, MaxY;
     }
 
     private const int RunsKeptFor = 120;
     private readonly Dictionary<RunKey, PlacedRun> _placed = new();
     private readonly List<RunKey> _unused = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PlacedRun Placed(string text, NVector2 pos, float size)
     {
         var key = new RunKey(text, size, pos.X, pos.Y);
@@ -745,6 +979,18 @@ internal sealed class CanvasRenderer : IDisposable
         if (run.Glyphs.Length < n) run.Glyphs = new (Texture2D, Rectangle, Rectangle, int, NVector2)[n];
         Array.Copy(_glyphs, run.Glyphs, n);
         run.Count = n;
+        run.MinX = run.MinY = float.PositiveInfinity;
+        run.MaxX = run.MaxY = float.NegativeInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            var (_, _, dst, icon, at) = _glyphs[i];
+            // An icon's strokes may stand a little past its em square.
+            if (icon != 0) dst = new Rectangle(at.X - size * 0.2f, at.Y - size * 0.2f, size * 1.4f, size * 1.4f);
+            run.MinX = MathF.Min(run.MinX, dst.X);
+            run.MinY = MathF.Min(run.MinY, dst.Y);
+            run.MaxX = MathF.Max(run.MaxX, dst.X + dst.Width);
+            run.MaxY = MathF.Max(run.MaxY, dst.Y + dst.Height);
+        }
         run.Fonts = _fonts!.Version;
         run.Atlas = atlas;
         run.Used = _passes;
@@ -762,20 +1008,160 @@ internal sealed class CanvasRenderer : IDisposable
 
     // Texts ---------------------------------------------------------------------------------------------------
 
-    private void DrawText(in UiDrawItem item)
+    /// <summary>
+    /// One run of glyphs in one colour as a text or a recipe's label draws it: its place in its node's frame, and
+    /// its drawing in the atlas with the whole pixels it goes on, when it is cached there (Src.Width 0: drawn glyph
+    /// by glyph).
+    /// </summary>
+    internal struct RunInfo
+    {
+        public string Text;
+        public NVector2 Pos;
+        public float Size;
+        public RColor Color;
+        public bool Bold;
+        public Rectangle Src, Dst;
+    }
+
+    // The frame's runs, and per draw-list item the ones it draws (a text's, in order, or an image's label).
+    private RunInfo[] _runInfo = new RunInfo[256];
+    private int _runCount;
+    private (int start, int count)[] _runSpans = Array.Empty<(int, int)>();
+
+    // Per draw-list place: what its runs were planned from last frame, and the runs (with what the atlas held of them).
+    private RunMemo?[] _memos = Array.Empty<RunMemo?>();
+    // Per draw-list item this frame: every run of it was found in the atlas (nothing to look up again).
+    private bool[] _runsFound = Array.Empty<bool>();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PlanRuns(List<UiDrawItem> items)
+    {
+        if (_runSpans.Length < items.Count)
+        {
+            int n = Math.Max(items.Count, _runSpans.Length * 2);
+            _runSpans = new (int, int)[n];
+            _runsFound = new bool[n];
+            Array.Resize(ref _memos, n);
+            Array.Resize(ref _boxes, n);
+        }
+        _runCount = 0;
+        int fonts = _fonts!.Version, atlas = _drawAtlas?.Resets ?? -1;
+        for (int i = 0; i < items.Count; i++)
+        {
+            int start = _runCount;
+            UiDrawItem item = items[i];
+            _runsFound[i] = false;
+            if (item.Kind is not (UiDrawKind.Text or UiDrawKind.Image)) continue;
+            RunMemo memo = _memos[i] ??= new RunMemo();
+            if (memo.Same(item, fonts))
+            {
+                bool found = memo.Found && memo.Atlas == atlas;
+                for (int k = 0; k < memo.Count; k++)
+                {
+                    if (_runCount == _runInfo.Length) Array.Resize(ref _runInfo, _runCount * 2);
+                    ref RunInfo r = ref _runInfo[_runCount++];
+                    r = memo.Runs[k];
+                    if (!found) r.Src = r.Dst = default;
+                }
+                _runSpans[i] = (start, memo.Count);
+                _runsFound[i] = found;
+                continue;
+            }
+            if (item.Kind == UiDrawKind.Text) PlanText(item);
+            else PlanLabel(item);
+            _runSpans[i] = (start, _runCount - start);
+            memo.Keep(item, fonts, _runInfo, start, _runCount - start);
+        }
+    }
+
+    /// <summary>
+    /// What a draw-list place's runs were made from: the graphic, its text's laid-out lines (kept by the text while
+    /// unchanged) or its recipe, its place, size, scale, turn and colour, the text's alignment and outline, and the
+    /// fonts. A text or label shown the same gives the same runs, and, while the atlas holds them, the same drawings.
+    /// Images with a material of their own or a fill are planned every frame: their look may change without these.
+    /// </summary>
+    internal sealed class RunMemo
+    {
+        private Graphic? _graphic;
+        private object? _source;
+        private Vector2 _center, _size;
+        private float _scale, _rotation;
+        private Hordebreak.Engine.Color _color;
+        private int _fonts, _style;
+        internal RunInfo[] Runs = new RunInfo[4];
+        public int Count;
+        // Every run was found in the atlas as it was after this many rebuilds.
+        public bool Found;
+        public int Atlas;
+
+        private static object? Source(in UiDrawItem item, out int style)
+        {
+            style = 0;
+            if (item.Graphic is Text text)
+            {
+                style = (int)text.alignment | (text.outlineColor != null ? 1 << 8 : 0);
+                return item.Text;
+            }
+            Image img = item.Image!;
+            if (img.HasOwnMaterial || img.type == Image.Type.Filled) return null;
+            style = img.preserveAspect ? 1 : 0;
+            return img.activeSprite;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public bool Same(in UiDrawItem item, int fonts)
+        {
+            if (_graphic == null || !ReferenceEquals(item.Graphic, _graphic) || _fonts != fonts) return false;
+            object? source = Source(item, out int style);
+            Hordebreak.Engine.Color c = item.Color;
+            return source != null && ReferenceEquals(source, _source) && style == _style
+                && item.Center.x == _center.x && item.Center.y == _center.y && item.Size.x == _size.x && item.Size.y == _size.y
+                && item.Scale == _scale && item.Rotation == _rotation
+                && c.r == _color.r && c.g == _color.g && c.b == _color.b && c.a == _color.a;
+        }
+
+        internal void Keep(in UiDrawItem item, int fonts, RunInfo[] runs, int start, int count)
+        {
+            _source = Source(item, out _style);
+            _graphic = _source == null ? null : item.Graphic;
+            _center = item.Center;
+            _size = item.Size;
+            _scale = item.Scale;
+            _rotation = item.Rotation;
+            _color = item.Color;
+            _fonts = fonts;
+            Found = false;
+            if (Runs.Length < count) Runs = new RunInfo[count];
+            Array.Copy(runs, start, Runs, 0, count);
+            Count = count;
+        }
+
+        /// <summary>Every run was found in the atlas: kept with where each is there.</summary>
+        internal void KeepFound(RunInfo[] runs, int start, int atlas)
+        {
+            Array.Copy(runs, start, Runs, 0, Count);
+            Found = true;
+            Atlas = atlas;
+        }
+    }
+
+    private void AddRun(string text, NVector2 pos, float size, RColor color, bool bold)
+    {
+        if (_runCount == _runInfo.Length) Array.Resize(ref _runInfo, _runCount * 2);
+        _runInfo[_runCount++] = new RunInfo { Text = text, Pos = pos, Size = size, Color = color, Bold = bold };
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PlanText(in UiDrawItem item)
     {
         Text text = item.TextGraphic!;
         TextLayoutResult layout = item.Text!;
-        if (layout.Lines.Count == 0) return;
         float s = item.Scale;
         float w = MathF.Abs(item.Size.x), h = item.Size.y;
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float blockH = layout.Height * s;
         float top = row == 0 ? -h / 2f : row == 1 ? -blockH / 2f : h / 2f - blockH;
         Hordebreak.Engine.Color baseColor = item.Color;
-        RColor? outline = text.outlineColor is { } o ? ToRl(o.WithAlpha(o.a * baseColor.a)) : null;
-
-        Begin(item);
         foreach (TextLine line in layout.Lines)
         {
             float lineW = line.Width * s;
@@ -786,28 +1172,113 @@ internal sealed class CanvasRenderer : IDisposable
                 // The glyph box sits in the middle of its line box.
                 var pos = new NVector2(left + run.X * s, top + (line.Y + run.Y) * s + size * 0.1f);
                 Hordebreak.Engine.Color c = run.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
-                Texts++;
-                TextChars += run.Text.Length;
-                Capture?.Texts.Add((run.Text, new NVector2(item.Center.x + pos.X, _screenH - item.Center.y + pos.Y), size, ToRl(c)));
-                // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
-                PlacedRun placed = Placed(run.Text, pos, size);
-                var glyphs = placed.Glyphs;
-                int n = placed.Count;
-                if (outline is { } oc)
-                {
-                    float d = MathF.Max(1f, size / 20f);
-                    DrawGlyphs(glyphs, n, -d, 0f, size, oc);
-                    DrawGlyphs(glyphs, n, d, 0f, size, oc);
-                    DrawGlyphs(glyphs, n, 0f, -d, size, oc);
-                    DrawGlyphs(glyphs, n, 0f, d, size, oc);
-                }
-                DrawGlyphs(glyphs, n, 0f, 0f, size, ToRl(c));
-                if (run.Bold) DrawGlyphs(glyphs, n, MathF.Max(1f, size / 28f), 0f, size, ToRl(c));
+                AddRun(run.Text, pos, size, ToRl(c), run.Bold);
             }
         }
-        Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// Finds the runs shown in their node's own upright frame in the atlas, and draws the ones shown the same way
+    /// again since last frame into it: a steady caption then goes to the GPU as one quad on whole pixels instead of a
+    /// quad per glyph. A run is kept with the fraction of a pixel its node stands at, so its cached drawing holds the
+    /// very pixels its glyphs give there. Outlined and bold runs overlap themselves and are drawn glyph by glyph.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CacheRuns(List<UiDrawItem> items, CanvasAtlas atlas, ref bool rendering)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (start, count) = _runSpans[i];
+            if (count == 0 || _runsFound[i]) continue;
+            UiDrawItem item = items[i];
+            if (MathF.Abs(item.Rotation) > 0.01f || item.Size.x < 0f || item.TextGraphic?.outlineColor != null) continue;
+            bool all = true;
+            float tx = item.Center.x, ty = _screenH - item.Center.y;
+            float fx = tx - MathF.Floor(tx), fy = ty - MathF.Floor(ty);
+            for (int k = start; k < start + count; k++)
+            {
+                ref RunInfo r = ref _runInfo[k];
+                if (r.Bold) continue;
+                PlacedRun placed = Placed(r.Text, r.Pos, r.Size);
+                if (placed.Count == 0) continue;
+                // The drawing's whole-pixel corner relative to the node's, from the fraction alone, so one key always
+                // gives one drawing.
+                int kx = (int)MathF.Floor(fx + placed.MinX) - 1, ky = (int)MathF.Floor(fy + placed.MinY) - 1;
+                float ox = fx - kx, oy = fy - ky;
+                int w = (int)MathF.Ceiling(ox + placed.MaxX) + 1, h = (int)MathF.Ceiling(oy + placed.MaxY) + 1;
+                if (w > CanvasAtlas.MaxSide || h > CanvasAtlas.MaxSide) continue;
+                var key = new TextKey(r.Text, r.Size, r.Pos.X, r.Pos.Y, fx, fy, (uint)(r.Color.R | r.Color.G << 8 | r.Color.B << 16 | r.Color.A << 24));
+                if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
+                {
+                    // Only the glyphs' ink: the clear rest would change no pixel.
+                    r.Src = ink;
+                    r.Dst = new Rectangle((int)MathF.Floor(tx) + kx + (ink.X - src.X), (int)MathF.Floor(ty) + ky + (ink.Y - src.Y), ink.Width, ink.Height);
+                    continue;
+                }
+                all = false;
+                if (!atlas.Wanted(key)) continue;
+                if (!rendering)
+                {
+                    atlas.StartRenders();
+                    rendering = true;
+                }
+                var glyphs = placed.Glyphs;
+                int n = placed.Count;
+                float size = r.Size;
+                RColor color = r.Color;
+                atlas.RenderText(key, w, h, ox, oy, () => DrawGlyphs(glyphs, n, 0f, 0f, size, color));
+            }
+            if (all && _memos[i] is { } memo && memo.Count == count && memo.Same(item, _fonts!.Version)) memo.KeepFound(_runInfo, start, atlas.Resets);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawCachedRun(in RunInfo r)
+        => Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, r.Src, r.Dst, NVector2.Zero, 0f, RColor.White);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawText(in UiDrawItem item, int index)
+    {
+        var (start, count) = _runSpans[index];
+        if (count == 0) return;
+        Text text = item.TextGraphic!;
+        RColor? outline = text.outlineColor is { } o ? ToRl(o.WithAlpha(o.a * item.Color.a)) : null;
+        bool begun = false;
+        for (int k = start; k < start + count; k++)
+        {
+            ref RunInfo r = ref _runInfo[k];
+            Texts++;
+            TextChars += r.Text.Length;
+            if (r.Src.Width > 0f)
+            {
+                // Drawn on whole pixels, outside the node's frame.
+                if (begun) Rlgl.PopMatrix();
+                begun = false;
+                DrawCachedRun(r);
+                continue;
+            }
+            if (!begun) Begin(item);
+            begun = true;
+            // The glyphs are found once; the outline's four copies, the fill and the bold copy reuse them.
+            PlacedRun placed = Placed(r.Text, r.Pos, r.Size);
+            var glyphs = placed.Glyphs;
+            int n = placed.Count;
+            float size = r.Size;
+            if (outline is { } oc)
+            {
+                float d = MathF.Max(1f, size / 20f);
+                DrawGlyphs(glyphs, n, -d, 0f, size, oc);
+                DrawGlyphs(glyphs, n, d, 0f, size, oc);
+                DrawGlyphs(glyphs, n, 0f, -d, size, oc);
+                DrawGlyphs(glyphs, n, 0f, d, size, oc);
+            }
+            DrawGlyphs(glyphs, n, 0f, 0f, size, r.Color);
+            if (r.Bold) DrawGlyphs(glyphs, n, MathF.Max(1f, size / 28f), 0f, size, r.Color);
+        }
+        if (begun) Rlgl.PopMatrix();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static RColor ToRl(Hordebreak.Engine.Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));

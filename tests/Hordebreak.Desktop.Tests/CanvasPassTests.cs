@@ -145,3 +145,137 @@ public sealed class CanvasPassTests : IDisposable
         Assert.False(CanvasRenderer.Cacheable(ItemOf(img), out _, out _, out _));
     }
 }
+
+/// <summary>
+/// What the canvas pass keeps from one frame to the next: a text's or label's runs and an item's screen box are
+/// reused only while everything they were made from stays the same, and the layers the items are drawn in keep
+/// every two items that may overlap in the order listed.
+/// </summary>
+public sealed class CanvasReuseTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hb-desktop-").FullName;
+    private readonly GameHost _host;
+
+    public CanvasReuseTests()
+    {
+        _host = new GameHost(new WorldOptions { DataDir = _dir, RandomSeed = 1, ScreenWidth = 540, ScreenHeight = 960 });
+        _host.MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private UiDrawItem ItemOf(Graphic g)
+    {
+        var list = new UiDrawList();
+        _host.World.UI.BuildDrawList(list);
+        return list.Items.Single(i => ReferenceEquals(i.Graphic, g));
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("text", false)]
+    [InlineData("colour", false)]
+    [InlineData("fade", false)]
+    [InlineData("move", false)]
+    [InlineData("size", false)]
+    [InlineData("scale", false)]
+    [InlineData("turn", false)]
+    [InlineData("alignment", false)]
+    [InlineData("outline", false)]
+    [InlineData("fonts", false)]
+    public void A_texts_runs_and_box_are_reused_only_while_what_they_were_made_from_stays_the_same(string change, bool same)
+    {
+        GameObject canvas = UiFactory.Canvas("Canvas");
+        Text text = UiFactory.Text("T", canvas.transform, "<color=red>12</color> / 40", 28, Color.white, 300, 60);
+        UiDrawItem before = ItemOf(text);
+        var memo = new CanvasRenderer.RunMemo();
+        memo.Keep(before, 1, new CanvasRenderer.RunInfo[3], 0, 3);
+        CanvasRenderer.BoxMemo box = CanvasRenderer.BoxMemo.Of(before);
+        Assert.True(memo.Same(before, 1) && box.Same(before));
+
+        int fonts = 1;
+        switch (change)
+        {
+            case "text": text.text = "<color=red>13</color> / 40"; break;
+            case "colour": text.color = Color.yellow; break;
+            case "fade": canvas.AddComponent<CanvasGroup>().alpha = 0.5f; break;
+            case "move": text.rectTransform.anchoredPosition = new Vector2(1, 0); break;
+            case "size": text.rectTransform.sizeDelta = new Vector2(301, 60); break;
+            case "scale": text.transform.localScale = new Vector3(1.5f, 1.5f, 1f); break;
+            case "turn": text.transform.Rotate(0, 0, 10); break;
+            case "alignment": text.alignment = TextAnchor.UpperLeft; break;
+            case "outline": text.outlineColor = Color.black; break;
+            case "fonts": fonts = 2; break;
+        }
+        UiDrawItem after = ItemOf(text);
+        Assert.Equal(same, memo.Same(after, fonts));
+        // The box follows the text's shape and place (not its colour, nor the fonts, which change the lines anyway).
+        bool boxSame = change is "nothing" or "colour" or "fade" or "fonts";
+        Assert.Equal(boxSame, box.Same(after));
+    }
+
+    [Fact]
+    public void A_labels_runs_are_reused_only_for_the_same_recipe_and_never_on_a_fill_or_a_material_of_its_own()
+    {
+        GameObject canvas = UiFactory.Canvas("Canvas");
+        var recipe = new Sprite("r", SpriteShape.Circle, Color.white, "7");
+        Image img = UiFactory.Image("I", canvas.transform, Color.white, recipe, 80, 80);
+        var memo = new CanvasRenderer.RunMemo();
+        memo.Keep(ItemOf(img), 1, new CanvasRenderer.RunInfo[1], 0, 1);
+        Assert.True(memo.Same(ItemOf(img), 1));
+
+        img.sprite = new Sprite("r", SpriteShape.Circle, Color.white, "8");
+        Assert.False(memo.Same(ItemOf(img), 1));
+
+        img.sprite = recipe;
+        img.preserveAspect = true;
+        Assert.False(memo.Same(ItemOf(img), 1));
+        img.preserveAspect = false;
+
+        // A fill may hide its label, and a material may recolour it, without anything above changing.
+        img.type = Image.Type.Filled;
+        memo.Keep(ItemOf(img), 1, new CanvasRenderer.RunInfo[1], 0, 1);
+        Assert.False(memo.Same(ItemOf(img), 1));
+        img.type = Image.Type.Simple;
+        img.material = new Material(img.material);
+        memo.Keep(ItemOf(img), 1, new CanvasRenderer.RunInfo[1], 0, 1);
+        Assert.False(memo.Same(ItemOf(img), 1));
+    }
+
+    // Boxes as x0, x1 (y 0 to 10 each) with the copy each is drawn from (S smooth, P texel for texel), in list order.
+    [Theory]
+    [InlineData("P 0 100, S 10 50, P 200 300, S 210 250", 2, "cards side by side: their backs together, then their texts")]
+    [InlineData("P 0 100, S 10 50, P 20 60, S 30 40", 4, "a stack on one spot keeps its order")]
+    [InlineData("P 0 100, S 10 50, P -inf inf, S 210 250, P 200 300", 5, "nothing passes an item without bounds")]
+    [InlineData("S 0 10, S 20 30, P 40 50, S 60 70", 2, "apart: one layer per copy")]
+    public void Items_are_layered_by_copy_without_passing_any_earlier_item_they_may_overlap(string spec, int layers, string why)
+    {
+        var items = spec.Split(", ").Select(p => p.Split(' ')).Select(p => (smooth: p[0] == "S", x0: Bound(p[1]), x1: Bound(p[2]))).ToList();
+        var layered = new CanvasLayers();
+        layered.Screen(540, 960);
+        for (int round = 0; round < 2; round++)
+        {
+            // Twice, the second time reusing the first's lists.
+            layered.Clear();
+            for (int i = 0; i < items.Count; i++) layered.Add(i, items[i].smooth, items[i].x0, 0f, items[i].x1, 10f);
+            Assert.True(layers == layered.Count, why);
+            var order = new List<int>();
+            for (int l = 0; l < layered.Count; l++)
+            {
+                foreach (int i in layered.ItemsOf(l)) Assert.Equal(items[i].smooth, layered.IsSmooth(l));
+                order.AddRange(layered.ItemsOf(l));
+            }
+            Assert.Equal(Enumerable.Range(0, items.Count), order.Order());
+            for (int i = 0; i < items.Count; i++)
+                for (int j = i + 1; j < items.Count; j++)
+                    if (items[i].x0 < items[j].x1 && items[j].x0 < items[i].x1)
+                        Assert.True(order.IndexOf(i) < order.IndexOf(j), $"{why}: {i} before {j}");
+        }
+    }
+
+    private static float Bound(string s) => s switch { "-inf" => float.NegativeInfinity, "inf" => float.PositiveInfinity, _ => float.Parse(s) };
+}

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hordebreak.Engine;
 
 /// <summary>A named node of the scene: a transform, an ordered list of components, a tag and a layer.</summary>
@@ -90,6 +92,7 @@ public sealed class GameObject : EngineObject
         _components.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in _components)

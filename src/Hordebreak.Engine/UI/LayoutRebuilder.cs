@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hordebreak.Engine;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class LayoutRebuilder
     /// <summary>Kept for callers that ask for a later rebuild: the pass runs every frame anyway.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Rebuild(RectTransform root)
     {
         if (!root.gameObject.activeInHierarchy) return;
@@ -31,6 +34,7 @@ public static class LayoutRebuilder
         finally { ui.ReturnLayoutNodes(nodes); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Collect(Transform t, LayoutNodes nodes)
     {
         if (!t.gameObject.activeInHierarchy) return;
@@ -42,6 +46,7 @@ public static class LayoutRebuilder
         if (has) nodes.Up.Add(t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Calculate(List<Transform> up, int axis)
     {
         foreach (Transform t in up)
@@ -56,6 +61,7 @@ public static class LayoutRebuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Set(List<Transform> down, int axis)
     {
         foreach (Transform t in down)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hordebreak.Engine;
 
 /// <summary>
@@ -65,6 +67,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Fits every root canvas to the screen and runs the layout pass over it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void UpdateLayout()
     {
         // A copy: a layout step may add or remove a canvas. Kept between frames unless a layout step lays out again.
@@ -169,6 +172,7 @@ public sealed class UiSystem
     // Drawing ---------------------------------------------------------------------------------------------
 
     /// <summary>Lays the canvases out and lists what they show, bottom canvas first, each in sibling order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BuildDrawList(UiDrawList list)
     {
         UpdateLayout();
@@ -207,6 +211,7 @@ public sealed class UiSystem
     private int _depth;
     private Transform? _above;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ToWorld(Vector3 p)
     {
         for (int i = _depth - 1; i >= 0; i--)
@@ -218,6 +223,7 @@ public sealed class UiSystem
     }
 
     // The current node's corners in world space: bottom-left, top-left, top-right, bottom-right.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Corners(Rect r)
     {
         _corners[0] = ToWorld(new Vector3(r.xMin, r.yMin, 0));
@@ -226,6 +232,7 @@ public sealed class UiSystem
         _corners[3] = ToWorld(new Vector3(r.xMax, r.yMin, 0));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot, Rect parentRect, Vector3 parentScale)
     {
         GameObject go = t.gameObject;
@@ -294,6 +301,7 @@ public sealed class UiSystem
         finally { _depth--; }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitGraphic(UiDrawList list, Graphic g, Rect rect, Vector2 center, Vector2 size, float rotation, float scale, float alpha, Rect clip)
     {
         Color color = g.color;
@@ -314,6 +322,7 @@ public sealed class UiSystem
         list.Items.Add(item);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Measure(Rect r, Vector3 lossyScale, out Vector2 center, out Vector2 size, out float rotation, out float scale)
     {
         Corners(r);
