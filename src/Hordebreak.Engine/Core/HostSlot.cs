@@ -29,8 +29,10 @@ public sealed class HostSlot<T>
     {
         get
         {
-            if (!World.HasCurrent) return _create != null ? _create() : _initial;
-            return World.Current.SlotCell(this, _index).Value;
+            // One read of the running world: single instances are asked for many times a frame.
+            World? world = World.CurrentOrNull;
+            if (world == null) return _create != null ? _create() : _initial;
+            return world.SlotCell(this, _index).Value;
         }
         set => World.Current.SlotCell(this, _index).Value = value;
     }

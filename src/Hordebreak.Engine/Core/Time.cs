@@ -31,7 +31,14 @@ public static class Time
     private static TimeState S => World.Current.Time;
 
     /// <summary>Scaled seconds of this frame; inside FixedUpdate, the fixed step.</summary>
-    public static float deltaTime => S.inFixedStep ? S.fixedDeltaTime : S.deltaTime;
+    public static float deltaTime
+    {
+        get
+        {
+            TimeState s = S;
+            return s.inFixedStep ? s.fixedDeltaTime : s.deltaTime;
+        }
+    }
     public static float unscaledDeltaTime => S.unscaledDeltaTime;
     public static float time => (float)S.timeAsDouble;
     public static double timeAsDouble => S.timeAsDouble;

@@ -26,6 +26,7 @@ public sealed partial class World
     }
 
     public static bool HasCurrent => _current != null;
+    internal static World? CurrentOrNull => _current;
 
     internal readonly List<GameObject> _objects = new();
     // Counts changes of any transform's local pose or parent: equal counts mean no pose has changed in between.

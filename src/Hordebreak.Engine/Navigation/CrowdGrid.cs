@@ -80,19 +80,81 @@ public sealed class CrowdGrid
         _nz = (int)((maxZ - minZ) / _cell) + 1;
         int cells = _nx * _nz;
         if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
-        Array.Clear(_start, 0, cells + 1);
         for (int k = 0; k < _smallCount; k++)
         {
             int i = _taken[k];
-            int c = CellX(points[i].x) + CellZ(points[i].z) * _nx;
-            _cellOf[k] = c;
-            _start[c + 1]++;
+            _cellOf[k] = CellX(points[i].x) + CellZ(points[i].z) * _nx;
         }
-        for (int c = 0; c < cells; c++) _start[c + 1] += _start[c];
-        // Counting sort by cell, by rising index within a cell; the starts are shifted back after the fill.
-        for (int k = 0; k < _smallCount; k++) _items[_start[_cellOf[k]]++] = _taken[k];
-        for (int c = cells; c > 0; c--) _start[c] = _start[c - 1];
-        _start[0] = 0;
+        // A stable radix sort by cell keeps each cell's members by rising index; the cells far outnumber the members
+        // of a spread-out crowd, so the table of starts is then filled run by run rather than counted cell by cell.
+        SortByCell(cells);
+        int next = 0;
+        for (int k = 0; k < _smallCount; k++)
+        {
+            int c = _cellOf[k];
+            if (c < next) continue;
+            _start.AsSpan(next, c - next + 1).Fill(k);
+            next = c + 1;
+        }
+        _start.AsSpan(next, cells + 1 - next).Fill(_smallCount);
+    }
+
+    private int[] _sortCells = new int[64];
+    private readonly int[] _digits = new int[256];
+
+    // Sorts _taken[0.._smallCount) (with their cells in _cellOf) by cell, stably, into _items; _cellOf ends sorted too.
+    private void SortByCell(int cells)
+    {
+        int m = _smallCount;
+        if (_sortCells.Length < _cellOf.Length) _sortCells = new int[_cellOf.Length];
+        int[] keys = _cellOf, vals = _taken, keysOut = _sortCells, valsOut = _items;
+        int bits = cells <= 1 ? 0 : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(cells - 1));
+        for (int shift = 0; shift < bits; shift += 8)
+        {
+            Array.Clear(_digits);
+            for (int k = 0; k < m; k++) _digits[(keys[k] >> shift) & 255]++;
+            for (int d = 0, sum = 0; d < 256; d++) { int c = _digits[d]; _digits[d] = sum; sum += c; }
+            for (int k = 0; k < m; k++)
+            {
+                int at = _digits[(keys[k] >> shift) & 255]++;
+                keysOut[at] = keys[k];
+                valsOut[at] = vals[k];
+            }
+            (keys, keysOut) = (keysOut, keys);
+            (vals, valsOut) = (valsOut, vals);
+        }
+        if (!ReferenceEquals(vals, _items)) Array.Copy(vals, _items, m);
+        if (!ReferenceEquals(keys, _cellOf)) Array.Copy(keys, _cellOf, m);
+    }
+
+    /// <summary>The small members filed in the cells, sorted by cell (row by row) and by rising index within a cell.</summary>
+    internal int[] Items => _items;
+    internal int SmallCount => _smallCount;
+
+    /// <summary>
+    /// The cells the square of half side <paramref name="reach"/> around the point meets, as <see cref="Near"/>
+    /// visits them; false when no small member is filed or the square is not finite.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool Span(Vector3 p, float reach, out int cx0, out int cx1, out int cz0, out int cz1)
+    {
+        if (_smallCount > 0 && float.IsFinite(p.x) && float.IsFinite(p.z) && float.IsFinite(reach))
+        {
+            cx0 = CellX(p.x - reach); cx1 = CellX(p.x + reach); cz0 = CellZ(p.z - reach); cz1 = CellZ(p.z + reach);
+            return true;
+        }
+        cx0 = cx1 = cz0 = 0;
+        cz1 = -1;
+        return false;
+    }
+
+    /// <summary>Where the members of cells <paramref name="cx0"/>..<paramref name="cx1"/> of a row lie in <see cref="Items"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void RowRange(int cz, int cx0, int cx1, out int from, out int end)
+    {
+        int row = cz * _nx;
+        from = _start[row + cx0];
+        end = _start[row + cx1 + 1];
     }
 
     private static bool Takes(ReadOnlySpan<Vector3> points, ReadOnlySpan<bool> take, int i) =>

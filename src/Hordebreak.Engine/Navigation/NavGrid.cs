@@ -294,37 +294,49 @@ internal sealed class NavGrid
 
     private bool Search(int s, int e)
     {
-        _stamp++;
+        int stamp = ++_stamp;
         _open.Clear();
-        int ex = e % W, ez = e / W;
-        _g[s] = 0f;
-        _seen[s] = _stamp;
-        _parent[s] = s;
-        _open.Enqueue(s, Heuristic(s % W, s / W, ex, ez));
+        // Locals rather than fields in the loop: the queue calls would make every field read again.
+        int w = W, h = H;
+        bool[] blocked = _blocked;
+        float[] gs = _g;
+        int[] seen = _seen, closed = _closed, parent = _parent;
+        PriorityQueue<int, float> open = _open;
+        int ex = e % w, ez = e / w;
+        gs[s] = 0f;
+        seen[s] = stamp;
+        parent[s] = s;
+        open.Enqueue(s, Heuristic(s % w, s / w, ex, ez));
         int expanded = 0;
-        while (_open.TryDequeue(out int cur, out _))
+        while (open.TryDequeue(out int cur, out _))
         {
-            if (_closed[cur] == _stamp) continue;
-            _closed[cur] = _stamp;
+            if (closed[cur] == stamp) continue;
+            closed[cur] = stamp;
             expanded++;
             if (cur == e) { Expanded = expanded; return true; }
-            int cx = cur % W, cz = cur / W;
+            int cx = cur % w, cz = cur / w;
+            float gc = gs[cur];
             for (int dz = -1; dz <= 1; dz++)
+            {
+                int nz = cz + dz;
+                if (nz < 0 || nz >= h) continue;
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (nx < 0 || nz < 0 || nx >= W || nz >= H) continue;
-                    int n = nz * W + nx;
-                    if (_blocked[n] || _closed[n] == _stamp) continue;
-                    if (dx != 0 && dz != 0 && (_blocked[cz * W + nx] || _blocked[nz * W + cx])) continue; // no corner cutting
-                    float g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
-                    if (_seen[n] == _stamp && g >= _g[n]) continue;
-                    _seen[n] = _stamp;
-                    _g[n] = g;
-                    _parent[n] = cur;
-                    _open.Enqueue(n, g + Heuristic(nx, nz, ex, ez));
+                    int nx = cx + dx;
+                    if (nx < 0 || nx >= w) continue;
+                    int n = nz * w + nx;
+                    if (blocked[n] || closed[n] == stamp) continue;
+                    bool diagonal = dx != 0 && dz != 0;
+                    if (diagonal && (blocked[cz * w + nx] || blocked[nz * w + cx])) continue; // no corner cutting
+                    float g = gc + (diagonal ? 1.41421356f : 1f);
+                    if (seen[n] == stamp && g >= gs[n]) continue;
+                    seen[n] = stamp;
+                    gs[n] = g;
+                    parent[n] = cur;
+                    open.Enqueue(n, g + Heuristic(nx, nz, ex, ez));
                 }
+            }
         }
         Expanded = expanded;
         return false;

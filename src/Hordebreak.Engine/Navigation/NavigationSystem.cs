@@ -274,6 +274,8 @@ public sealed class NavigationSystem
 
     // Relaxation passes over the pairs that touch: each pass files the next positions in the crowd grid and visits
     // every mover by index, with its neighbours of higher index in the grid's order, so a run repeats exactly.
+    // The filed members' positions, radii and move flags are copied in the grid's order, so that the scan over a
+    // row of cells reads them side by side; a push writes both copies.
     private void SeparateAll(int n)
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
@@ -283,16 +285,66 @@ public sealed class NavigationSystem
             _pushed = false;
             _crowd.Build(_next, _live, _radius, n);
             float small = _crowd.SmallRadius;
+            int filed = _crowd.SmallCount;
+            int[] items = _crowd.Items;
+            if (_slot.Length < n) _slot = new int[_next.Length];
+            if (_sx.Length < filed) { _sx = new float[Math.Max(filed, _sx.Length * 2)]; _sz = new float[_sx.Length]; _sr = new float[_sx.Length]; _sm = new bool[_sx.Length]; }
+            for (int i = 0; i < n; i++) _slot[i] = -1;
+            for (int k = 0; k < filed; k++)
+            {
+                int j = items[k];
+                _sx[k] = _next[j].x;
+                _sz[k] = _next[j].z;
+                _sr[k] = _radius[j];
+                _sm[k] = _moves[j];
+                _slot[j] = k;
+            }
+            ReadOnlySpan<int> large = _crowd.Large;
             for (int i = 0; i < n; i++)
             {
                 Vector3 p = _next[i];
                 if (!_live[i] || !float.IsFinite(p.x) || !float.IsFinite(p.z)) continue;
                 float ri = _radius[i];
                 bool moves = _moves[i];
-                foreach (int j in _crowd.Near(p, ri + small, i)) Separate(i, j, ri + _radius[j], moves, _moves[j]);
+                float reach = ri + small;
+                if (_crowd.Span(p, reach, out int cx0, out int cx1, out int cz0, out int cz1))
+                {
+                    float px = p.x, pz = p.z;
+                    for (int cz = cz0; cz <= cz1; cz++)
+                    {
+                        _crowd.RowRange(cz, cx0, cx1, out int k, out int end);
+                        for (; k < end; k++)
+                        {
+                            // Most candidates neither follow the mover nor touch it: one test, without a branch per condition.
+                            int j = items[k];
+                            bool jMoves = _sm[k];
+                            float minDist = ri + _sr[k];
+                            float dx = _sx[k] - px, dz = _sz[k] - pz;
+                            if (!((j > i) & (moves | jMoves) & (dx * dx + dz * dz < minDist * minDist))) continue;
+                            Separate(i, j, minDist, moves, jMoves);
+                            Vector3 a = _next[i], b = _next[j];
+                            px = a.x; pz = a.z;
+                            _sx[k] = b.x; _sz[k] = b.z;
+                            int si = _slot[i];
+                            if (si >= 0) { _sx[si] = a.x; _sz[si] = a.z; }
+                        }
+                    }
+                }
+                foreach (int j in large)
+                {
+                    if (j <= i) continue;
+                    Separate(i, j, ri + _radius[j], moves, _moves[j]);
+                    int si = _slot[i];
+                    if (si >= 0) { _sx[si] = _next[i].x; _sz[si] = _next[i].z; }
+                }
             }
         }
     }
+
+    // The filed members in the grid's order: position on the ground, radius, whether it moves; and each mover's place.
+    private float[] _sx = new float[64], _sz = new float[64], _sr = new float[64];
+    private bool[] _sm = new bool[64];
+    private int[] _slot = new int[64];
 
     private readonly CrowdGrid _crowd = new();
     private bool _pushed;

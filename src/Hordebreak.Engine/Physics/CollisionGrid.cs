@@ -11,17 +11,22 @@ internal sealed class CollisionGrid
     private int _w, _h;
     private List<int>[] _cells = Array.Empty<List<int>>();
     private readonly List<int> _always = new();  // inactive at the sync, very large, or added since
+    private readonly List<int> _used = new();    // the cells filed at the last build
     private int[] _stamp = Array.Empty<int>();
     private int _gen;
     private int _built;                           // colliders known at the last build
 
-    public void Build(List<Collider> colliders)
+    /// <summary>
+    /// Files the colliders by their synced shapes; with <paramref name="triggersOnly"/> only the synced triggers (a
+    /// solid mover's contacts are all with triggers).
+    /// </summary>
+    public void Build(List<Collider> colliders, bool triggersOnly = false)
     {
         _always.Clear();
         float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
         foreach (Collider c in colliders)
         {
-            if (!c._synced) continue;
+            if (!c._synced || (triggersOnly && !c.isTrigger)) continue;
             x0 = MathF.Min(x0, c._shape.Min.x); x1 = MathF.Max(x1, c._shape.Max.x);
             z0 = MathF.Min(z0, c._shape.Min.z); z1 = MathF.Max(z1, c._shape.Max.z);
         }
@@ -37,15 +42,23 @@ internal sealed class CollisionGrid
             for (int i = 0; i < grown.Length; i++) grown[i] = i < _cells.Length ? _cells[i] : new List<int>();
             _cells = grown;
         }
-        for (int i = 0; i < _w * _h; i++) _cells[i].Clear();
+        // Only the cells filed at the last build hold anything: a wide field has thousands of empty ones.
+        foreach (int c in _used) _cells[c].Clear();
+        _used.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
+            if (triggersOnly && (!c._synced || !c.isTrigger)) continue;
             if (!c._synced) { _always.Add(i); continue; }
             Range(c._shape.Min, c._shape.Max, out int ax, out int az, out int bx, out int bz);
             if ((bx - ax + 1) * (bz - az + 1) > 16) { _always.Add(i); continue; }
             for (int z = az; z <= bz; z++)
-                for (int x = ax; x <= bx; x++) _cells[z * _w + x].Add(i);
+                for (int x = ax; x <= bx; x++)
+                {
+                    List<int> cell = _cells[z * _w + x];
+                    if (cell.Count == 0) _used.Add(z * _w + x);
+                    cell.Add(i);
+                }
         }
         if (_stamp.Length < colliders.Count) _stamp = new int[Math.Max(64, colliders.Count * 2)];
         _built = colliders.Count;

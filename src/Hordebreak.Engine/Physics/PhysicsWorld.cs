@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider a, Collider b, bool enter)> _events = new();
     private readonly ListPool<(Collider a, Collider b, bool enter)> _eventLists = new();
     private readonly CollisionGrid _grid = new();
+    private readonly CollisionGrid _triggers = new();
     private readonly List<int> _cand = new();
     private int _serialCounter;
     private int _syncFrame = -1;
@@ -69,10 +70,26 @@ public sealed class PhysicsWorld
         _syncVersion = _world._poseVersion;
         _setChanged = false;
         _underRect = false;
+        // Colliders added one after another often hang under the same parent (a horde under its container): that
+        // parent's pose is walked once for the run of them, as nothing moves while the shapes are taken.
+        Transform? lastParent = null;
+        Vector3 pp = default, ps = default;
+        Quaternion pr = default;
         foreach (Collider c in _colliders)
         {
             if (!c.IsLive) { c._synced = false; continue; }
-            c._shape = c.ComputeShape();
+            Transform t = c.transform;
+            Transform? parent = t._parent;
+            if (parent == null) c._shape = c.ComputeShape();
+            else
+            {
+                if (!ReferenceEquals(parent, lastParent))
+                {
+                    Collider.Pose(parent, out pp, out pr, out ps);
+                    lastParent = parent;
+                }
+                c._shape = c.Shape(pr * Vector3.Scale(ps, t.localPosition) + pp, pr * t.localRotation, Vector3.Scale(ps, t.localScale));
+            }
             c.KeepInputs();
             c._synced = true;
             if (!_underRect) _underRect = UnderRect(c.transform);
@@ -236,6 +253,9 @@ public sealed class PhysicsWorld
             if (c._body != null) _movers.Add(c);
         }
         _nextContacts.Clear();
+        // A pair needs a trigger: a solid mover (a zombie in its horde) looks only among the triggers, filed apart
+        // as they are now; the candidates that pass the bounds test below are the same, in the same order.
+        _triggers.Build(_colliders, triggersOnly: true);
         int tests = 0;
         foreach (Collider m in _movers)
         {
@@ -244,7 +264,7 @@ public sealed class PhysicsWorld
             Vector3 c0 = m._hasPrev ? m._prevCenter : c1;
             float rm = ms.BoundingRadius;
             Vector3 sweepMin = Vector3.Min(ms.Min, c0 - new Vector3(rm, rm, rm)), sweepMax = Vector3.Max(ms.Max, c0 + new Vector3(rm, rm, rm));
-            _grid.Query(sweepMin, sweepMax, _colliders.Count, _cand);
+            (m.isTrigger ? _grid : _triggers).Query(sweepMin, sweepMax, _colliders.Count, _cand);
             foreach (int oi in _cand)
             {
                 Collider o = _colliders[oi];

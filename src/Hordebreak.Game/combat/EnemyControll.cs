@@ -223,9 +223,19 @@ public sealed class EnemyControll : Behaviour
     private bool TargetAlive()
     {
         if (!_target_obj.IsAlive()) return false;
-        var c = _target_obj.GetComponent<PlayerControll>();
+        // The target's controller, looked up again only when the target changes or the one found is gone: every
+        // zombie asks every frame.
+        if (!ReferenceEquals(_target_obj, _targetOf) || !_targetControl.IsAlive())
+        {
+            _targetOf = _target_obj;
+            _targetControl = _target_obj.GetComponent<PlayerControll>();
+        }
+        var c = _targetControl;
         return !c.IsAlive() || !c.IsDead;
     }
+
+    private GameObject? _targetOf;
+    private PlayerControll? _targetControl;
 
     // Growls thin out as the horde grows: an integer below another drawn below the live count.
     private static bool ThinnedDraw(int atMost)

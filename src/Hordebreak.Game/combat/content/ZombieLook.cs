@@ -47,33 +47,32 @@ public sealed class ZombieLook : Behaviour
             _pose = PoseOf(clip?.name);
             if (_skin != null && (was == Pose.Run) != (_pose == Pose.Run)) _skin.color = _pose == Pose.Run ? runColor : walkColor;
         }
-        float t = _crowd.time;
-        float n = _crowd.normalizedTime;
+        // The clip's time is read only by the poses that use it (a wrap or a division each).
         float swing;
         switch (_pose)
         {
             case Pose.Run:
             {
-                swing = MathF.Sin((t / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
+                swing = MathF.Sin((_crowd.time / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
                 float legs = 42f * stride;
                 Set(new Vector3(14f, 0f, swing * 3f), new Vector3(0f, MathF.Abs(swing) * 0.16f, 0f), -35f + swing * 55f, -35f - swing * 55f, swing * legs, -swing * legs);
                 break;
             }
             case Pose.Attack:
             {
-                float lunge = MathF.Sin(MathF.Min(n, 1f) * MathF.PI);
+                float lunge = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(10f + lunge * 25f, 0f, 0f), new Vector3(0f, 0f, lunge * 0.35f), -95f + lunge * 40f, -95f + lunge * 40f, -lunge * 25f, lunge * 15f);
                 break;
             }
             case Pose.Hit:
             {
-                float jolt = MathF.Sin(MathF.Min(n, 1f) * MathF.PI);
+                float jolt = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(-18f * jolt, 0f, 0f), Vector3.zero, -70f + 30f * jolt, -70f - 20f * jolt, 0f, 0f);
                 break;
             }
             case Pose.Death:
             {
-                float k = Mathf.Clamp01(n * 1.4f);
+                float k = Mathf.Clamp01(_crowd.normalizedTime * 1.4f);
                 Set(new Vector3(-85f * k, 0f, 0f), new Vector3(0f, -0.15f * k, 0f), -60f - 60f * k, -60f, 10f * k, -10f * k);
                 break;
             }
@@ -98,13 +97,37 @@ public sealed class ZombieLook : Behaviour
         _ => clip.StartsWith("Run", StringComparison.Ordinal) ? Pose.Run : Pose.Move,
     };
 
+    // The last pose set, and the rotations it gave: a held pose (the end of a fall, a lunge or a flinch) is not
+    // turned into rotations again while the limbs still hold it.
+    private bool _posed;
+    private Vector3 _euler, _offset;
+    private float _leftPitch, _rightPitch, _leftLeg, _rightLeg;
+    private Quaternion _bodyTurn, _armLeftTurn, _armRightTurn, _legLeftTurn, _legRightTurn;
+
     private void Set(Vector3 bodyEuler, Vector3 bodyOffset, float leftPitch, float rightPitch, float leftLeg, float rightLeg)
     {
-        body!.localRotation = Quaternion.Euler(bodyEuler);
+        if (_posed && Same(bodyEuler, _euler) && Same(bodyOffset, _offset) && Same(leftPitch, _leftPitch) && Same(rightPitch, _rightPitch)
+            && Same(leftLeg, _leftLeg) && Same(rightLeg, _rightLeg) && Holds()) return;
+        _posed = true;
+        _euler = bodyEuler; _offset = bodyOffset;
+        _leftPitch = leftPitch; _rightPitch = rightPitch; _leftLeg = leftLeg; _rightLeg = rightLeg;
+        body!.localRotation = _bodyTurn = Quaternion.Euler(bodyEuler);
         body.localPosition = bodyOffset;
-        if (armLeft.IsAlive()) armLeft.localRotation = Quaternion.Euler(leftPitch, 0f, 0f);
-        if (armRight.IsAlive()) armRight.localRotation = Quaternion.Euler(rightPitch, 0f, 0f);
-        if (legLeft.IsAlive()) legLeft.localRotation = Quaternion.Euler(leftLeg, 0f, 0f);
-        if (legRight.IsAlive()) legRight.localRotation = Quaternion.Euler(rightLeg, 0f, 0f);
+        if (armLeft.IsAlive()) armLeft.localRotation = _armLeftTurn = Quaternion.Euler(leftPitch, 0f, 0f);
+        if (armRight.IsAlive()) armRight.localRotation = _armRightTurn = Quaternion.Euler(rightPitch, 0f, 0f);
+        if (legLeft.IsAlive()) legLeft.localRotation = _legLeftTurn = Quaternion.Euler(leftLeg, 0f, 0f);
+        if (legRight.IsAlive()) legRight.localRotation = _legRightTurn = Quaternion.Euler(rightLeg, 0f, 0f);
     }
+
+    // Whether the parts still stand as the last pose left them (nothing else has turned or moved them since).
+    private bool Holds() =>
+        Same(body!.localRotation, _bodyTurn) && Same(body.localPosition, _offset)
+        && (!armLeft.IsAlive() || Same(armLeft.localRotation, _armLeftTurn))
+        && (!armRight.IsAlive() || Same(armRight.localRotation, _armRightTurn))
+        && (!legLeft.IsAlive() || Same(legLeft.localRotation, _legLeftTurn))
+        && (!legRight.IsAlive() || Same(legRight.localRotation, _legRightTurn));
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z);
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z) && Same(a.w, b.w);
 }
