@@ -43,6 +43,7 @@ public sealed class GameObject : EngineObject
         // UI nodes sit on the "UI" layer, which the pointer's over-the-UI test looks for.
         if (rect) _layer = UiFactory.UILayer;
         transform._gameObject = this;
+        transform._world = _world;
         _components.Add(transform);
         _world.RegisterObject(this);
         foreach (Type t in components)
@@ -56,6 +57,7 @@ public sealed class GameObject : EngineObject
         _world = world;
         transform = t;
         t._gameObject = this;
+        t._world = world;
         _components.Add(t);
         IsTemplate = template;
         world.RegisterObject(this, fromClone: true);

@@ -34,16 +34,17 @@ public class Transform : Component, IEnumerable<Transform>
 
     // The world's pose clock when this transform's local pose or parent last changed, and when its parent did.
     internal long _movedAt, _parentedAt;
-    private readonly bool _isRect;
+    internal readonly bool _isRect;
+    // The object's world, set with the object: a pose change reaches the world's clocks without a stop at the object.
+    internal World? _world;
 
     public Transform() => _isRect = this is RectTransform;
 
     // Any change of a local pose or of a parent tells the world that poses may have changed since it last looked.
     protected void Moved()
     {
-        GameObject? go = _gameObject;
-        if (go == null) return;
-        World w = go._world;
+        World? w = _world;
+        if (w == null) return;
         w._poseVersion++;
         _movedAt = ++w._poseClock;
         if (!_isRect) w._plainPoseClock++;

@@ -72,6 +72,8 @@ internal sealed class NavGrid
     public Vector3 PushOut(Vector3 p, float radius)
     {
         if (radius > _pushReach) BuildPushCells(radius);
+        // The shapes read in place: a copy of each candidate would cost more than most tests.
+        ReadOnlySpan<(Vector3 c, float hx, float hz, float cos, float sin, bool round)> shapes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shapes);
         for (int pass = 0; pass < 3; pass++)
         {
             bool moved = false;
@@ -88,7 +90,7 @@ internal sealed class NavGrid
                 for (; k < end; k++)
                 {
                     int si = _pushItems[k];
-                    if (!PushOne(_shapes[si], ref p, radius)) continue;
+                    if (!PushOne(in shapes[si], ref p, radius)) continue;
                     moved = movedNow = true;
                     from = si;
                     break;
@@ -100,7 +102,7 @@ internal sealed class NavGrid
         return p;
     }
 
-    private static bool PushOne((Vector3 c, float hx, float hz, float cos, float sin, bool round) s, ref Vector3 p, float radius)
+    private static bool PushOne(in (Vector3 c, float hx, float hz, float cos, float sin, bool round) s, ref Vector3 p, float radius)
     {
         float dx = p.x - s.c.x, dz = p.z - s.c.z;
         if (s.round)

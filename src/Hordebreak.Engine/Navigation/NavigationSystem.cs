@@ -139,6 +139,7 @@ public sealed class NavigationSystem
         {
             NavMeshAgent a = _agents[i];
             bool live = a.isActiveAndEnabled;
+            _live[i] = live;
             Vector3 p = live ? a.transform.position : Vector3.zero;
             _positions[i] = p;
             a._desired = Vector3.zero;
@@ -156,7 +157,7 @@ public sealed class NavigationSystem
         for (int i = 0; i < n; i++)
         {
             NavMeshAgent a = _agents[i];
-            if (!a.isActiveAndEnabled || a.isStopped) { if (a.isStopped) a._velocity = Vector3.zero; continue; }
+            if (!_live[i] || a.isStopped) { if (a.isStopped) a._velocity = Vector3.zero; continue; }
             Vector3 p = _positions[i];
             Vector3 q = _next[i];
             if (_grid != null) q = _grid.PushOut(q, a.radius);
@@ -179,6 +180,7 @@ public sealed class NavigationSystem
         {
             PathFollower f = _followers[i];
             bool live = f.isActiveAndEnabled;
+            _live[i] = live;
             Vector3 p = live ? f.transform.position : Vector3.zero;
             _positions[i] = p;
             f._desired = Vector3.zero;
@@ -210,7 +212,7 @@ public sealed class NavigationSystem
         for (int i = 0; i < n; i++)
         {
             PathFollower f = _followers[i];
-            if (!f.isActiveAndEnabled || !f.canMove) { f._velocity = Vector3.zero; continue; }
+            if (!_live[i] || !f.canMove) { f._velocity = Vector3.zero; continue; }
             Vector3 p = _positions[i];
             Vector3 q = _next[i];
             if (_grid != null) q = _grid.PushOut(q, f.radius);
@@ -267,15 +269,18 @@ public sealed class NavigationSystem
 
     private void Reserve(int n)
     {
-        if (_positions.Length >= n) return;
-        _positions = new Vector3[n * 2];
-        _next = new Vector3[n * 2];
+        if (_positions.Length < n)
+        {
+            _positions = new Vector3[n * 2];
+            _next = new Vector3[n * 2];
+        }
+        if (_live.Length < n) { _want = new Vector3[n * 2]; _radius = new float[n * 2]; _live = new bool[n * 2]; }
     }
 
     // Relaxation passes over the pairs that touch: each pass files the next positions in the crowd grid and visits
     // every mover by index, with its neighbours of higher index in the grid's order, so a run repeats exactly.
-    // The filed members' positions, radii and move flags are copied in the grid's order, so that the scan over a
-    // row of cells reads them side by side; a push writes both copies.
+    // The filed members' positions, radii, indices and move flags are copied in the grid's order, so that the scan
+    // over a row of cells reads them side by side; a push writes both copies.
     private void SeparateAll(int n)
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
@@ -288,21 +293,21 @@ public sealed class NavigationSystem
             int filed = _crowd.SmallCount;
             int[] items = _crowd.Items;
             if (_slot.Length < n) _slot = new int[_next.Length];
-            if (_sx.Length < filed) { _sx = new float[Math.Max(filed, _sx.Length * 2)]; _sz = new float[_sx.Length]; _sr = new float[_sx.Length]; _sm = new bool[_sx.Length]; }
-            for (int i = 0; i < n; i++) _slot[i] = -1;
+            if (_filed.Length < filed) _filed = new Filed[Math.Max(filed, _filed.Length * 2)];
+            Filed[] members = _filed;
+            int[] slot = _slot;
+            Vector3[] next = _next;
+            Array.Fill(slot, -1, 0, n);
             for (int k = 0; k < filed; k++)
             {
                 int j = items[k];
-                _sx[k] = _next[j].x;
-                _sz[k] = _next[j].z;
-                _sr[k] = _radius[j];
-                _sm[k] = _moves[j];
-                _slot[j] = k;
+                members[k] = new Filed { X = next[j].x, Z = next[j].z, R = _radius[j], Index = j, Moves = _moves[j] };
+                slot[j] = k;
             }
             ReadOnlySpan<int> large = _crowd.Large;
             for (int i = 0; i < n; i++)
             {
-                Vector3 p = _next[i];
+                Vector3 p = next[i];
                 if (!_live[i] || !float.IsFinite(p.x) || !float.IsFinite(p.z)) continue;
                 float ri = _radius[i];
                 bool moves = _moves[i];
@@ -316,17 +321,18 @@ public sealed class NavigationSystem
                         for (; k < end; k++)
                         {
                             // Most candidates neither follow the mover nor touch it: one test, without a branch per condition.
-                            int j = items[k];
-                            bool jMoves = _sm[k];
-                            float minDist = ri + _sr[k];
-                            float dx = _sx[k] - px, dz = _sz[k] - pz;
+                            ref Filed m = ref members[k];
+                            int j = m.Index;
+                            bool jMoves = m.Moves;
+                            float minDist = ri + m.R;
+                            float dx = m.X - px, dz = m.Z - pz;
                             if (!((j > i) & (moves | jMoves) & (dx * dx + dz * dz < minDist * minDist))) continue;
                             Separate(i, j, minDist, moves, jMoves);
-                            Vector3 a = _next[i], b = _next[j];
+                            Vector3 a = next[i], b = next[j];
                             px = a.x; pz = a.z;
-                            _sx[k] = b.x; _sz[k] = b.z;
-                            int si = _slot[i];
-                            if (si >= 0) { _sx[si] = a.x; _sz[si] = a.z; }
+                            m.X = b.x; m.Z = b.z;
+                            int si = slot[i];
+                            if (si >= 0) { members[si].X = a.x; members[si].Z = a.z; }
                         }
                     }
                 }
@@ -334,16 +340,23 @@ public sealed class NavigationSystem
                 {
                     if (j <= i) continue;
                     Separate(i, j, ri + _radius[j], moves, _moves[j]);
-                    int si = _slot[i];
-                    if (si >= 0) { _sx[si] = _next[i].x; _sz[si] = _next[i].z; }
+                    int si = slot[i];
+                    if (si >= 0) { members[si].X = next[i].x; members[si].Z = next[i].z; }
                 }
             }
         }
     }
 
-    // The filed members in the grid's order: position on the ground, radius, whether it moves; and each mover's place.
-    private float[] _sx = new float[64], _sz = new float[64], _sr = new float[64];
-    private bool[] _sm = new bool[64];
+    // A filed member as the scan reads it: its ground position, radius, index and whether it moves, side by side.
+    private struct Filed
+    {
+        public float X, Z, R;
+        public int Index;
+        public bool Moves;
+    }
+
+    // The filed members in the grid's order, and each mover's place among them (-1: not filed).
+    private Filed[] _filed = new Filed[64];
     private int[] _slot = new int[64];
 
     private readonly CrowdGrid _crowd = new();
@@ -387,14 +400,13 @@ public sealed class NavigationSystem
     private const float StillShare = 0.04f;
     private bool[] _still = new bool[64];
 
-    // Steers a mover sideways around a neighbour that stands still in front of it.
+    // Steers a mover sideways around a neighbour that stands still in front of it. The step has filled _live: no
+    // call between its first loop and its moves can wake, stop or remove a mover.
     private void Avoid<T>(int n, List<T> movers, float dt) where T : Behaviour
     {
-        if (_want.Length < n) { _want = new Vector3[n * 2]; _radius = new float[n * 2]; _live = new bool[n * 2]; }
         for (int i = 0; i < n; i++)
         {
             T b = movers[i];
-            _live[i] = b.isActiveAndEnabled;
             _want[i] = Desired(b);
             _radius[i] = Radius(b);
         }

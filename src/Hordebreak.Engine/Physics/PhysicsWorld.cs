@@ -100,7 +100,7 @@ public sealed class PhysicsWorld
 
     private static bool UnderRect(Transform t)
     {
-        for (Transform? p = t; p != null; p = p._parent) if (p is RectTransform) return true;
+        for (Transform? p = t; p != null; p = p._parent) if (p._isRect) return true;
         return false;
     }
 
