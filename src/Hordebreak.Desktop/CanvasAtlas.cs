@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Hordebreak.Engine;
 using Raylib_cs;
 using NVector2 = System.Numerics.Vector2;
@@ -269,7 +268,6 @@ internal sealed class CanvasAtlas : IDisposable
     }
 
     /// <summary>The cached drawing of a recipe, or false (draw it directly) when it is not cached yet.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     /// <summary>
     /// The cached drawing of a recipe (<paramref name="src"/> its whole region, <paramref name="ink"/> the part of it
     /// that is not clear), or false (draw it directly) when it is not cached yet.
@@ -287,7 +285,6 @@ internal sealed class CanvasAtlas : IDisposable
     }
 
     /// <summary>The cached drawing of a text run, or false (draw it glyph by glyph) when it is not cached yet.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGet(in TextKey key, out Rectangle src, out Rectangle ink)
     {
         if (_texts.TryGetValue(key, out var found))

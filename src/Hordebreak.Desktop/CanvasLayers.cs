@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Desktop;
 
@@ -68,7 +67,6 @@ internal sealed class CanvasLayers
     /// Adds the next item with the screen box it may paint (any box that holds all it paints; one without bounds
     /// meets everything) and the texture it is drawn from.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int item, bool smooth, float x0, float y0, float x1, float y1)
     {
         if (_cells.Length == 0) Screen(1f, 1f);

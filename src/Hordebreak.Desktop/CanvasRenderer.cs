@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Hordebreak.Engine;
 using Raylib_cs;
 using Image = Hordebreak.Engine.Image;
@@ -43,7 +42,6 @@ internal sealed class CanvasRenderer : IDisposable
         _baked = UiFonts.Bake(FontCache(world));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(World world)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -166,7 +164,6 @@ internal sealed class CanvasRenderer : IDisposable
             };
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public readonly bool Same(in UiDrawItem item)
         {
             if (_graphic == null || !ReferenceEquals(item.Graphic, _graphic)) return false;
@@ -184,7 +181,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// copy each (see <see cref="CanvasLayers"/>), so the switches between the two copies cost a draw call per layer,
     /// not one per item.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawLayered(List<UiDrawItem> items, World world)
     {
         _layers.Clear();
@@ -211,7 +207,6 @@ internal sealed class CanvasRenderer : IDisposable
         DrawLayers(items);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawLayers(List<UiDrawItem> items)
     {
         CanvasAtlas atlas = _drawAtlas!;
@@ -233,7 +228,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// Whether an item needs the smooth copy: glyphs drawn one by one (they are drawn scaled) or a cached drawing
     /// shown turned (its texels fall between pixels). Everything else falls texel for texel or on the white block.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool NeedsSmooth(in UiDrawItem item, int i)
     {
         var (start, count) = _runSpans[i];
@@ -246,7 +240,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// A screen box (y up) that holds every pixel an image or text may paint: its extent, turned with it, a label's
     /// glyphs, and the pixel a cached drawing may shift by when put on whole pixels; false when it is not known.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool ScreenBox(in UiDrawItem item, out float x0, out float y0, out float x1, out float y1)
     {
         x0 = y0 = x1 = y1 = 0f;
@@ -264,7 +257,6 @@ internal sealed class CanvasRenderer : IDisposable
 
     // What the benchmark's plain drawing repeats: each image as a rectangle of its size and colour, each text run at
     // its place, in the order listed.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CaptureItems(List<UiDrawItem> items)
     {
         foreach (UiDrawItem item in items)
@@ -366,7 +358,6 @@ internal sealed class CanvasRenderer : IDisposable
         => item.Image?.activeSprite is { Shape: SpriteShape.Circle or SpriteShape.Ring, Layers: null } s && Math.Abs(MathF.Abs(item.Size.x) - item.Size.y) < 0.5f;
 
     /// <summary>Half the width and height of what an item draws around its centre, in its own frame; false when unknown.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Extent(in UiDrawItem item, out float hx, out float hy)
     {
         float w = MathF.Abs(item.Size.x), h = item.Size.y;
@@ -419,7 +410,6 @@ internal sealed class CanvasRenderer : IDisposable
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Begin(in UiDrawItem item)
     {
         Rlgl.PushMatrix();
@@ -486,7 +476,6 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<int> _renderedAt = new();
 
     /// <summary>Finds each image's recipe in the atlas, and draws the ones shown again since last frame into it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CacheRecipes(List<UiDrawItem> items, CanvasAtlas atlas)
     {
         if (_cached.Length < items.Count)
@@ -572,7 +561,6 @@ internal sealed class CanvasRenderer : IDisposable
             };
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public readonly bool Same(in UiDrawItem item, int resets)
         {
             if (_image == null || !ReferenceEquals(item.Graphic, _image) || _resets != resets) return false;
@@ -591,7 +579,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// blend as they do on screen, so a recipe with any is drawn directly; so is a base with depth whose highlight
     /// may reach past its edge.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
     {
         key = default;
@@ -628,7 +615,6 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     // The size an image is drawn at: its rectangle, or the largest box of the sprite's aspect inside it.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Size(Image img, Sprite? sprite, in UiDrawItem item, out float w, out float h)
     {
         w = MathF.Abs(item.Size.x);
@@ -641,7 +627,6 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(in UiDrawItem item, int index, (Rectangle src, Rectangle ink, int w, int h) cached)
     {
         Images++;
@@ -706,7 +691,6 @@ internal sealed class CanvasRenderer : IDisposable
         if (labelCached) DrawCachedRun(_runInfo[labelAt]);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     // Upright, texel for texel: only the part of the drawing that is not clear (the rest would change no pixel).
     private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, Rectangle ink, int w, int h) cached)
     {
@@ -723,7 +707,6 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     // A whole recipe in the node's frame: its base (plain, with an accent, with depth, or a gun), layers and outline.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawBody(Sprite? sprite, SpriteShape shape, float w, float h, float radius, float scale, Hordebreak.Engine.Color fill, Hordebreak.Engine.Color tint, Material? mat)
     {
         if (sprite?.Depth == true) DrawDeep(sprite, shape, w, h, radius, fill, tint, mat);
@@ -777,7 +760,6 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawFilled(Image img, SpriteShape shape, float w, float h, float radius, RColor color)
     {
         float f = img.fillAmount;
@@ -845,7 +827,6 @@ internal sealed class CanvasRenderer : IDisposable
     private static SpriteShape Barlike(SpriteShape s) => s is SpriteShape.RoundedRect or SpriteShape.Pill ? s : SpriteShape.Rect;
 
     /// <summary>What a graphic's own material does to its colour: grey, highlight, whitening and translucency.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Hordebreak.Engine.Color Look(Hordebreak.Engine.Color c, Material? mat)
     {
         if (mat == null) return c;
@@ -870,7 +851,6 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     // A recipe's label: centred, about four tenths of the node's height, narrowed to fit its width.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlanLabel(in UiDrawItem item)
     {
         Image img = item.Image!;
@@ -931,7 +911,6 @@ internal sealed class CanvasRenderer : IDisposable
         return n;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawGlyphs((Texture2D texture, Rectangle src, Rectangle dst, int icon, NVector2 at)[] glyphs, int count, float dx, float dy, float size, RColor color)
     {
         for (int i = 0; i < count; i++)
@@ -964,7 +943,6 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly Dictionary<RunKey, PlacedRun> _placed = new();
     private readonly List<RunKey> _unused = new();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PlacedRun Placed(string text, NVector2 pos, float size)
     {
         var key = new RunKey(text, size, pos.X, pos.Y);
@@ -1033,7 +1011,6 @@ internal sealed class CanvasRenderer : IDisposable
     // Per draw-list item this frame: every run of it was found in the atlas (nothing to look up again).
     private bool[] _runsFound = Array.Empty<bool>();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlanRuns(List<UiDrawItem> items)
     {
         if (_runSpans.Length < items.Count)
@@ -1108,7 +1085,6 @@ internal sealed class CanvasRenderer : IDisposable
             return img.activeSprite;
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Same(in UiDrawItem item, int fonts)
         {
             if (_graphic == null || !ReferenceEquals(item.Graphic, _graphic) || _fonts != fonts) return false;
@@ -1151,7 +1127,6 @@ internal sealed class CanvasRenderer : IDisposable
         _runInfo[_runCount++] = new RunInfo { Text = text, Pos = pos, Size = size, Color = color, Bold = bold };
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlanText(in UiDrawItem item)
     {
         Text text = item.TextGraphic!;
@@ -1183,7 +1158,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// quad per glyph. A run is kept with the fraction of a pixel its node stands at, so its cached drawing holds the
     /// very pixels its glyphs give there. Outlined and bold runs overlap themselves and are drawn glyph by glyph.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CacheRuns(List<UiDrawItem> items, CanvasAtlas atlas, ref bool rendering)
     {
         for (int i = 0; i < items.Count; i++)
@@ -1232,11 +1206,9 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawCachedRun(in RunInfo r)
         => Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, r.Src, r.Dst, NVector2.Zero, 0f, RColor.White);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawText(in UiDrawItem item, int index)
     {
         var (start, count) = _runSpans[index];
@@ -1278,7 +1250,6 @@ internal sealed class CanvasRenderer : IDisposable
         if (begun) Rlgl.PopMatrix();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static RColor ToRl(Hordebreak.Engine.Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));

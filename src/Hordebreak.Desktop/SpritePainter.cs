@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Hordebreak.Engine;
 using Raylib_cs;
 using NVector2 = System.Numerics.Vector2;
@@ -26,7 +25,6 @@ internal static class SpritePainter
         return CornerScratch;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shape(SpriteShape shape, float w, float h, float radius, RColor color)
     {
         float hw = w / 2f, hh = h / 2f;
@@ -93,7 +91,6 @@ internal static class SpritePainter
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Outline(SpriteShape shape, float w, float h, float radius, float thickness, RColor color)
     {
         float hw = w / 2f, hh = h / 2f;
@@ -127,7 +124,6 @@ internal static class SpritePainter
     /// angle (degrees, clockwise from +x on screen) by the sweep. The centre may lie on the edge or outside (a corner
     /// of an ellipse), so each ray keeps the stretch where it is inside the shape.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Sector(bool elliptic, float w, float h, NVector2 centre, float start, float sweep, RColor color)
     {
         if (MathF.Abs(sweep) < 0.01f) return;
@@ -175,7 +171,6 @@ internal static class SpritePainter
     }
 
     /// <summary>A quad of the shapes texture: the triangles a, b, c and a, c, d in one go.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Quad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, RColor color)
     {
         Texture2D tex = Raylib.GetShapesTexture();
@@ -197,7 +192,6 @@ internal static class SpritePainter
     }
 
     /// <summary>Where the ray from c along d is inside the ellipse or box of half sizes hw, hh (t from tin to tout).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Inside(bool elliptic, NVector2 c, NVector2 d, float hw, float hh, out float tin, out float tout)
     {
         tin = 0f;
@@ -246,7 +240,6 @@ internal static class SpritePainter
         return m <= 0f ? 0f : Math.Clamp(2f * radius / m, 0f, 1f);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Rounded(float w, float h, float radius, RColor color)
     {
         var r = new Rectangle(-w / 2f, -h / 2f, w, h);
@@ -259,7 +252,6 @@ internal static class SpritePainter
     /// Segments for an arc of the given radius (pixels) and sweep (degrees) whose chords stray at most half a pixel
     /// from the true curve: a small corner needs two, a large ring a few dozen.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Segments(float radius, float sweepDegrees)
     {
         if (radius <= 0.5f) return 1;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Engine;
 
@@ -94,7 +93,6 @@ public sealed class GameObject : EngineObject
         _components.Add(c);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in _components)

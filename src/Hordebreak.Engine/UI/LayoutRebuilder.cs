@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Engine;
 
@@ -14,7 +13,6 @@ public static class LayoutRebuilder
     /// <summary>Kept for callers that ask for a later rebuild: the pass runs every frame anyway.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect) { }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Rebuild(RectTransform root)
     {
         if (!root.gameObject.activeInHierarchy) return;
@@ -34,7 +32,6 @@ public static class LayoutRebuilder
         finally { ui.ReturnLayoutNodes(nodes); }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Collect(Transform t, LayoutNodes nodes)
     {
         if (!t.gameObject.activeInHierarchy) return;
@@ -46,7 +43,6 @@ public static class LayoutRebuilder
         if (has) nodes.Up.Add(t);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Calculate(List<Transform> up, int axis)
     {
         foreach (Transform t in up)
@@ -61,7 +57,6 @@ public static class LayoutRebuilder
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Set(List<Transform> down, int axis)
     {
         foreach (Transform t in down)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Engine;
 
@@ -21,7 +20,6 @@ public class RectTransform : Transform
     public Rect rect => RectIn(ParentRect);
 
     /// <summary>The rectangle given the parent's (a pass that walks down the tree has it at hand).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Rect RectIn(Rect pr)
     {
         float w = pr.width * (anchorMax.x - anchorMin.x) + sizeDelta.x;
@@ -36,7 +34,6 @@ public class RectTransform : Transform
         pr.yMin + pr.height * Mathf.LerpUnclamped(anchorMin.y, anchorMax.y, pivot.y));
 
     /// <summary>The local position given the parent's rectangle.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector3 LocalPositionIn(Rect parentRect)
     {
         Vector2 r = _parent is RectTransform ? AnchorReferenceIn(parentRect) : Vector2.zero;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Engine;
 
@@ -37,7 +36,6 @@ public class Text : Graphic, ILayoutElement
     public TextLayoutResult GetLayout() => GetLayout(rectTransform.rect);
 
     /// <summary>The lines as drawn in the given rectangle (the node's own, found by the caller).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal TextLayoutResult GetLayout(Rect r)
     {
         float wrap = horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, r.width) : float.PositiveInfinity;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hordebreak.Engine;
 
@@ -67,7 +66,6 @@ public sealed class UiSystem
     }
 
     /// <summary>Fits every root canvas to the screen and runs the layout pass over it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void UpdateLayout()
     {
         // A copy: a layout step may add or remove a canvas. Kept between frames unless a layout step lays out again.
@@ -172,7 +170,6 @@ public sealed class UiSystem
     // Drawing ---------------------------------------------------------------------------------------------
 
     /// <summary>Lays the canvases out and lists what they show, bottom canvas first, each in sibling order.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BuildDrawList(UiDrawList list)
     {
         UpdateLayout();
@@ -215,7 +212,6 @@ public sealed class UiSystem
     private int _turned;
     private Transform? _above;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ToWorld(Vector3 p)
     {
         if (_turned == 0)
@@ -239,7 +235,6 @@ public sealed class UiSystem
     }
 
     // The current node's corners in world space: bottom-left, top-left, top-right, bottom-right.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Corners(Rect r)
     {
         if (_turned == 0 && _above == null)
@@ -260,7 +255,6 @@ public sealed class UiSystem
 
     private static bool IsTurned(Quaternion q) => q.x != 0f || q.y != 0f || q.z != 0f || q.w != 1f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(UiDrawList list, Transform t, float alpha, Rect clip, bool isRoot, Rect parentRect, Vector3 parentScale)
     {
         GameObject go = t.gameObject;
@@ -335,7 +329,6 @@ public sealed class UiSystem
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitGraphic(UiDrawList list, Graphic g, Rect rect, Vector2 center, Vector2 size, float rotation, float scale, float alpha, Rect clip)
     {
         Color color = g.color;
@@ -356,7 +349,6 @@ public sealed class UiSystem
         list.Items.Add(item);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Measure(Rect r, Vector3 lossyScale, out Vector2 center, out Vector2 size, out float rotation, out float scale)
     {
         Corners(r);
