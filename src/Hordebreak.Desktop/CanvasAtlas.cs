@@ -267,7 +267,6 @@ internal sealed class CanvasAtlas : IDisposable
         return true;
     }
 
-    /// <summary>The cached drawing of a recipe, or false (draw it directly) when it is not cached yet.</summary>
     /// <summary>
     /// The cached drawing of a recipe (<paramref name="src"/> its whole region, <paramref name="ink"/> the part of it
     /// that is not clear), or false (draw it directly) when it is not cached yet.

@@ -141,7 +141,8 @@ internal sealed class CanvasRenderer : IDisposable
         private int _style;
         public float X0, Y0, X1, Y1;
 
-        private static object? Source(in UiDrawItem item, out int style)
+        // What an item's shape is made from: its text's laid-out lines and alignment, or its recipe.
+        internal static object? Source(in UiDrawItem item, out int style)
         {
             style = 0;
             if (item.Graphic is Text text)
@@ -1071,18 +1072,15 @@ internal sealed class CanvasRenderer : IDisposable
         public bool Found;
         public int Atlas;
 
+        // As a box's source, but none for an image whose look may change without it (its own material, a fill).
         private static object? Source(in UiDrawItem item, out int style)
         {
-            style = 0;
-            if (item.Graphic is Text text)
+            if (item.Image is { } img && (img.HasOwnMaterial || img.type == Image.Type.Filled))
             {
-                style = (int)text.alignment | (text.outlineColor != null ? 1 << 8 : 0);
-                return item.Text;
+                style = 0;
+                return null;
             }
-            Image img = item.Image!;
-            if (img.HasOwnMaterial || img.type == Image.Type.Filled) return null;
-            style = img.preserveAspect ? 1 : 0;
-            return img.activeSprite;
+            return BoxMemo.Source(item, out style);
         }
 
         public bool Same(in UiDrawItem item, int fonts)

@@ -45,7 +45,6 @@ public class Transform : Component, IEnumerable<Transform>
     {
         World? w = _world;
         if (w == null) return;
-        w._poseVersion++;
         _movedAt = ++w._poseClock;
         if (!_isRect) w._plainPoseClock++;
     }

@@ -29,9 +29,8 @@ public sealed partial class World
     internal static World? CurrentOrNull => _current;
 
     internal readonly List<GameObject> _objects = new();
-    // Counts changes of any transform's local pose or parent: equal counts mean no pose has changed in between.
-    internal int _poseVersion;
-    // The same changes on a clock that never wraps: each transform keeps the reading of its last change.
+    // Counts changes of any transform's local pose or parent: equal readings mean no pose has changed in between,
+    // and each transform keeps the reading of its last change.
     internal long _poseClock;
     // Of those, the changes of transforms that are not UI rectangles.
     internal long _plainPoseClock;

@@ -27,7 +27,7 @@ public sealed class PhysicsWorld
     private bool _dirty;
     // What the last sync saw: the world's pose count, whether colliders came or went since, and whether a collider
     // hangs under a rect transform (whose pose follows layout settings no count sees).
-    private int _syncVersion;
+    private long _syncVersion;
     private bool _setChanged = true;
     private bool _underRect;
 
@@ -67,7 +67,7 @@ public sealed class PhysicsWorld
     public void SyncTransforms()
     {
         Compact();
-        _syncVersion = _world._poseVersion;
+        _syncVersion = _world._poseClock;
         _setChanged = false;
         _underRect = false;
         // Colliders added one after another often hang under the same parent (a horde under its container): that
@@ -108,7 +108,7 @@ public sealed class PhysicsWorld
     // since the last one, no collider came, went, woke, slept or changed its settings.
     private void SyncUnlessStill()
     {
-        if (_setChanged || _dirty || _underRect || _syncVersion != _world._poseVersion || !AllAsKept()) { SyncTransforms(); return; }
+        if (_setChanged || _dirty || _underRect || _syncVersion != _world._poseClock || !AllAsKept()) { SyncTransforms(); return; }
         _syncFrame = _world.Time.frameCount;
     }
 
