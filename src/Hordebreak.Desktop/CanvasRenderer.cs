@@ -497,7 +497,7 @@ internal sealed class CanvasRenderer : IDisposable
                 continue;
             }
             shown = default;
-            if (!Cacheable(item, out SpriteKey key, out int rw, out int rh)) continue;
+            if (!Cacheable(item, out SpriteKey key, out int rw, out int rh) && !CutFromWhole(item, out key, out rw, out rh)) continue;
             if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
                 _cached[i] = (src, ink, rw, rh);
@@ -526,7 +526,7 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if (Cacheable(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
+            if ((Cacheable(item, out SpriteKey key, out int rw, out int rh) || CutFromWhole(item, out key, out rw, out rh)) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
                 _cached[i] = (src, ink, rw, rh);
                 _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
@@ -580,13 +580,15 @@ internal sealed class CanvasRenderer : IDisposable
     /// blend as they do on screen, so a recipe with any is drawn directly; so is a base with depth whose highlight
     /// may reach past its edge.
     /// </summary>
-    internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
+    internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh) => Cacheable(item, false, out key, out rw, out rh);
+
+    private static bool Cacheable(in UiDrawItem item, bool whole, out SpriteKey key, out int rw, out int rh)
     {
         key = default;
         rw = rh = 0;
         Image img = item.Image!;
         Sprite? sprite = img.activeSprite;
-        if (sprite == null || (img.type == Image.Type.Filled && img.fillAmount < 0.999f)) return false;
+        if (sprite == null || (!whole && img.type == Image.Type.Filled && img.fillAmount < 0.999f)) return false;
         if (sprite.Shape == SpriteShape.Rect && sprite.Accent == null && sprite.Layers == null && sprite.Outline == null && !sprite.Depth) return false;
         Hordebreak.Engine.Color tint = item.Color;
         if (tint.a < 0.999f || sprite.Color.a < 0.999f || sprite.Accent is { a: < 0.999f } || sprite.Outline is { a: < 0.999f }) return false;
@@ -615,6 +617,42 @@ internal sealed class CanvasRenderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether a partly filled bar is drawn as two pieces of its whole recipe's drawing (the key that one is cached
+    /// under): the filled part of a plain rounded bar is the same rounded shape, shorter, so its start and its end
+    /// are the whole one's, and between them every row (or column) is alike. Only where the shorter shape keeps the
+    /// whole one's corners, and upright, unmirrored, without a material, label, accent, layers, depth or outline
+    /// (a partly filled image draws none of those but the outline, around the whole).
+    /// </summary>
+    internal static bool CutFromWhole(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
+    {
+        key = default;
+        rw = rh = 0;
+        Image img = item.Image!;
+        Sprite? sprite = img.activeSprite;
+        if (sprite == null || img.type != Image.Type.Filled || img.fillAmount >= 0.999f || img.HasOwnMaterial) return false;
+        if (img.fillMethod is not (Image.FillMethod.Horizontal or Image.FillMethod.Vertical)) return false;
+        if (sprite.Shape is not (SpriteShape.Pill or SpriteShape.RoundedRect) || sprite.Accent != null || sprite.Layers != null
+            || sprite.Outline != null || sprite.Depth || !string.IsNullOrEmpty(sprite.Label)) return false;
+        if (MathF.Abs(item.Rotation) > 0.01f || item.Size.x < 0f) return false;
+        Size(img, sprite, item, out float w, out float h);
+        if (!CutFits(img, sprite, w, h, sprite.CornerRadius * item.Scale)) return false;
+        return Cacheable(item, true, out key, out rw, out rh);
+    }
+
+    // Whether the filled part, drawn as a shape of its own, has the whole shape's corners with room between them.
+    private static bool CutFits(Image img, Sprite sprite, float w, float h, float radius)
+    {
+        bool across = img.fillMethod == Image.FillMethod.Horizontal;
+        float part = (across ? w : h) * img.fillAmount;
+        float pw = across ? part : w, ph = across ? h : part;
+        // What the fill's shape is drawn with (see DrawFilled): a pill's ends are half its height, a rounded
+        // rectangle keeps its radius while it fits.
+        float whole = sprite.Shape == SpriteShape.Pill ? MathF.Min(w, h) / 2f : radius;
+        float cut = sprite.Shape == SpriteShape.Pill ? MathF.Min(pw, ph) / 2f : MathF.Min(radius, part / 2f);
+        return whole == cut && part >= 2f * whole + 1f;
+    }
+
     // The size an image is drawn at: its rectangle, or the largest box of the sprite's aspect inside it.
     private static void Size(Image img, Sprite? sprite, in UiDrawItem item, out float w, out float h)
     {
@@ -635,6 +673,11 @@ internal sealed class CanvasRenderer : IDisposable
         // The label as planned for this frame (none on a fill that shows nothing); drawn from the atlas when it is there.
         var (labelAt, labels) = _runSpans[index];
         bool label = labels > 0, labelCached = label && _runInfo[labelAt].Src.Width > 0f;
+        if (cached.w > 0 && img.type == Image.Type.Filled && img.fillAmount < 0.999f)
+        {
+            DrawCutRecipe(item, img, cached);
+            return;
+        }
         // Drawn once into the atlas: one quad, on whole pixels unless turned, so it reads texel for texel.
         if (cached.w > 0 && MathF.Abs(item.Rotation) <= 0.01f && !img.HasOwnMaterial && (!label || labelCached))
         {
@@ -705,6 +748,36 @@ internal sealed class CanvasRenderer : IDisposable
         }
         var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f) + dx, MathF.Round(_screenH - item.Center.y - cached.h / 2f) + dy, MathF.Abs(src.Width), src.Height);
         Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
+    }
+
+    // A partly filled bar from its whole drawing: the fill's start as far as its middle, then the whole one's end moved
+    // back by the unfilled length in whole pixels (where the fill's end falls between pixels, its rounded end may sit
+    // up to half a pixel from where the shape drawn directly would put it).
+    private void DrawCutRecipe(in UiDrawItem item, Image img, (Rectangle src, Rectangle ink, int w, int h) cached)
+    {
+        Size(img, img.activeSprite, item, out float w, out float h);
+        bool across = img.fillMethod == Image.FillMethod.Horizontal;
+        int side = across ? cached.w : cached.h;
+        float length = across ? w : h;
+        int gone = Math.Clamp((int)MathF.Round(length * (1f - img.fillAmount)), 0, side);
+        // The end the fill grows from stays put: left for origin 0 across, bottom for origin 0 upright.
+        bool fromStart = across ? img.fillOrigin != 1 : img.fillOrigin == 1;
+        int at = fromStart ? 0 : gone, first = (side - gone) / 2;
+        float x0 = MathF.Round(item.Center.x - cached.w / 2f), y0 = MathF.Round(_screenH - item.Center.y - cached.h / 2f);
+        Texture2D tex = _smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture;
+        Rectangle s = cached.src;
+        if (across)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(s.X, s.Y, first, s.Height), new Rectangle(x0 + at, y0, first, s.Height), NVector2.Zero, 0f, RColor.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(s.X + first + gone, s.Y, side - first - gone, s.Height),
+                new Rectangle(x0 + at + first, y0, side - first - gone, s.Height), NVector2.Zero, 0f, RColor.White);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(s.X, s.Y, s.Width, first), new Rectangle(x0, y0 + at, s.Width, first), NVector2.Zero, 0f, RColor.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(s.X, s.Y + first + gone, s.Width, side - first - gone),
+                new Rectangle(x0, y0 + at + first, s.Width, side - first - gone), NVector2.Zero, 0f, RColor.White);
+        }
     }
 
     // A whole recipe in the node's frame: its base (plain, with an accent, with depth, or a gun), layers and outline.
