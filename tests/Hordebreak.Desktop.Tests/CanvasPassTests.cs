@@ -144,6 +144,44 @@ public sealed class CanvasPassTests : IDisposable
         img.sprite = new Sprite("r", SpriteShape.Rect, Color.white);
         Assert.False(CanvasRenderer.Cacheable(ItemOf(img), out _, out _, out _));
     }
+
+    // A 200 x 20 bar (150 x 15 pixels): a partly filled plain rounded bar is cut from its whole drawing, under the
+    // whole one's key; anything the cut would draw wrongly (an accent or outline the fill does not draw, ends too
+    // short for the whole bar's corners, a radial fill, a turned bar) is drawn directly.
+    [Theory]
+    [InlineData("pill half", true)]
+    [InlineData("pill from the right", true)]
+    [InlineData("rounded rect upright", true)]
+    [InlineData("pill shorter than its ends", false)]
+    [InlineData("accent", false)]
+    [InlineData("outline", false)]
+    [InlineData("radial", false)]
+    [InlineData("turned", false)]
+    [InlineData("full", false)]
+    public void A_partly_filled_bar_is_cut_from_its_whole_drawing_only_where_that_gives_the_fill_s_shape(string bar, bool cut)
+    {
+        GameObject canvas = UiFactory.Canvas("Canvas");
+        Sprite recipe = bar switch
+        {
+            "accent" => new Sprite("r", SpriteShape.Pill, Color.white) { Accent = Color.red },
+            "outline" => Recipe(SpriteShape.Pill, outline: Color.black),
+            "rounded rect upright" => new Sprite("r", SpriteShape.RoundedRect, Color.white) { CornerRadius = 4f },
+            _ => Recipe(SpriteShape.Pill),
+        };
+        bool upright = bar == "rounded rect upright";
+        Image img = UiFactory.Image("I", canvas.transform, Color.green, recipe, upright ? 20 : 200, upright ? 200 : 20);
+        Assert.True(CanvasRenderer.Cacheable(ItemOf(img), out SpriteKey whole, out int wholeW, out int wholeH));
+        img.type = Image.Type.Filled;
+        img.fillMethod = bar == "radial" ? Image.FillMethod.Radial360 : upright ? Image.FillMethod.Vertical : Image.FillMethod.Horizontal;
+        img.fillOrigin = bar == "pill from the right" ? 1 : 0;
+        img.fillAmount = bar switch { "pill shorter than its ends" => 0.09f, "full" => 1f, _ => 0.5f };
+        if (bar == "turned") img.transform.Rotate(0, 0, 30);
+
+        Assert.Equal(cut, CanvasRenderer.CutFromWhole(ItemOf(img), out SpriteKey key, out int rw, out int rh));
+        if (cut) Assert.Equal((whole, wholeW, wholeH), (key, rw, rh));
+        // Partly filled, it is never cached as a drawing of its own.
+        if (bar != "full") Assert.False(CanvasRenderer.Cacheable(ItemOf(img), out _, out _, out _));
+    }
 }
 
 /// <summary>
