@@ -11,6 +11,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> _components = new();
     internal readonly World _world;
     internal int _order;
+    // The world's structure count at the last component added to or destroyed on this object, or its last new parent.
+    internal long _structureAt;
 
     /// <summary>True for a template's own tree: it is never updated and only serves as the original of copies.</summary>
     public bool IsTemplate { get; internal set; }
@@ -91,6 +93,7 @@ public sealed class GameObject : EngineObject
     {
         c._gameObject = this;
         _components.Add(c);
+        _world.StructureChanged(this);
     }
 
     public T? GetComponent<T>() where T : class
