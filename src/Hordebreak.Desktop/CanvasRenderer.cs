@@ -52,12 +52,14 @@ internal sealed class CanvasRenderer : IDisposable
         if (!fonts.Ready) return;
         world.UI.TextMeasurer = fonts;
         world.UI.BuildDrawList(_list);
-        // The runs are planned and placed once here and forgotten (their glyphs have no texture yet): the first
-        // frame then does it again with its code already compiled.
+        // The runs are planned and placed here and forgotten (their glyphs have no texture yet): the first frame
+        // then does it again with its code already compiled. Placed twice, so finding a placed run is compiled too.
         PlanRuns(_list.Items);
-        for (int k = 0; k < _runCount; k++) Placed(_runInfo[k].Text, _runInfo[k].Pos, _runInfo[k].Size);
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < _runCount; k++) Placed(_runInfo[k].Text, _runInfo[k].Pos, _runInfo[k].Size);
         _placed.Clear();
         Array.Clear(_memos);
+        _clips.Clear();
     }
 
     public void Draw(World world)
