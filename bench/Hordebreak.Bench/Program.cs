@@ -27,7 +27,7 @@ switch (mode)
     case "cold": ColdBench.Run(); break;
     case "saves": SaveBench(); SaveFrameBench.Run(); break;
     case "memory": MemoryBench.Cycles(Minutes(10)); break;
-    // The long battle: an hour of game time by default here (about two minutes of machine time at the cap).
+    // The long battle: an hour of game time by default, then five minutes beside its replay (a few minutes of machine time).
     case "long": MemoryBench.LongBattle(Minutes(60)); break;
     // One window figure alone (battle, lobby or dense), with more runs if asked: "window lobby 7".
     case "window": WindowBench.Run(rest.Length > 0 ? rest[0] : null, rest.Length > 1 && int.TryParse(rest[1], out int runs) && runs > 0 ? runs : 3); break;
@@ -46,8 +46,8 @@ switch (mode)
         LobbyBench.Run();
         EquipmentBench.Run();
         MemoryBench.Cycles();
-        // Long enough for the summoner's field to fill and then hold; "long" runs the full hour.
-        MemoryBench.LongBattle(Minutes(25));
+        // The hour: the summoner's field fills in about 25 game minutes and then holds.
+        MemoryBench.LongBattle(Minutes(60));
         break;
     default:
         Console.Error.WriteLine("usage: Hordebreak.Bench [all|cold|window [battle|lobby|dense [RUNS]]|startup [RUNS]|saves|battle|horde [CAP...]|special|special-window|equipment|lobby|memory [CYCLES]|long [MINUTES]|ui [--frames N]]");

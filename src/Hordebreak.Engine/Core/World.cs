@@ -44,6 +44,7 @@ public sealed partial class World
     private int _templateDepth;
     private int _objectCounter;
     private int _behaviourCounter;
+    private uint _streamSeeds;
     private double _fixedAccumulator;
 
     public TimeState Time { get; } = new();
@@ -265,6 +266,9 @@ public sealed partial class World
     public bool RethrowExceptions { get; set; }
 
     // Registration and lifecycle --------------------------------------------------------------------------------
+
+    /// <summary>A seed for a copy's own random stream: distinct per copy, and the same in every run of a world.</summary>
+    internal int NextStreamSeed() => unchecked((int)(++_streamSeeds * 2654435761u));
 
     internal void RegisterObject(GameObject go, bool fromClone = false)
     {

@@ -104,7 +104,8 @@ public sealed class ParticleSystem : Behaviour
         _particles = new Particle[16];
         _count = 0;
         _playing = false;
-        _rng = new System.Random(GetHashCode());
+        // Each copy its own stream, drawn from its world: the same seeded run gives the same particles, whatever ran before it.
+        _rng = new System.Random(W.NextStreamSeed());
     }
 
     private float Rand(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);

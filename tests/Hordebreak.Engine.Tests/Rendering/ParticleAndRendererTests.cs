@@ -109,4 +109,33 @@ public sealed class ParticleAndRendererTests : IDisposable
         Assert.True(line.GetPosition(2) == Vector3.zero);
         Assert.Same(line, _host.World.Rendering.Renderers.Single());
     }
+
+    // Copies of one emitter, each stepped: a seeded world must give the same particles however many worlds ran
+    // before it in the process, and two copies must not share one stream.
+    private static List<float>[] CopiesEmit()
+    {
+        using var host = new EngineTestHost();
+        GameObject template = host.World.BuildTemplate(() =>
+        {
+            var ps = new GameObject("flame").AddComponent<ParticleSystem>();
+            ps.shape = ParticleShape.Cone;
+            ps.rateOverTime = 120f;
+            ps.startSpeed = 5f;
+            return ps.gameObject;
+        });
+        var copies = new[] { EngineObject.Instantiate(template), EngineObject.Instantiate(template) };
+        host.Frames(10);
+        return copies.Select(c => c.GetComponent<ParticleSystem>()!.Particles.ToArray().SelectMany(p => new[] { p.position.x, p.position.y, p.position.z }).ToList()).ToArray();
+    }
+
+    [Fact]
+    public void Copies_of_an_emitter_draw_their_own_streams_the_same_in_every_seeded_world()
+    {
+        List<float>[] first = CopiesEmit();
+        List<float>[] second = CopiesEmit();
+        Assert.NotEmpty(first[0]);
+        Assert.NotEqual(first[0], first[1]);
+        Assert.Equal(first[0], second[0]);
+        Assert.Equal(first[1], second[1]);
+    }
 }
