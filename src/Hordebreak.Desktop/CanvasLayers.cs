@@ -86,6 +86,9 @@ internal sealed class CanvasLayers
             _layers[Count++].Smooth = smooth;
         }
         _layers[at].Items.Add(item);
+        // An item met in the bottom layer places the next one as meeting none would (the lowest layer of its
+        // texture), so only the items above it are kept for the search.
+        if (at == 0) return;
         int entry = _boxes.Count;
         _boxes.Add(box);
         _layerOf.Add(at);

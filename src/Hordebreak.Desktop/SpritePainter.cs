@@ -155,29 +155,43 @@ internal static class SpritePainter
             }
         }
         angles.Sort();
-        bool havePrev = false;
+        bool havePrev = false, begun = false;
         NVector2 prevIn = default, prevOut = default;
+        float u = 0f, v = 0f;
         foreach (float angle in angles)
         {
             float rad = angle * Mathf.Deg2Rad;
             var d = new NVector2(MathF.Cos(rad), MathF.Sin(rad));
             if (!Inside(elliptic, centre, d, hw, hh, out float tin, out float tout)) { havePrev = false; continue; }
             NVector2 pin = centre + d * tin, pout = centre + d * tout;
-            if (havePrev) Quad(prevIn, prevOut, pout, pin, color);
+            if (havePrev)
+            {
+                // All the quads of a sector in one go, on the shapes texture's middle.
+                if (!begun)
+                {
+                    Texture2D tex = Raylib.GetShapesTexture();
+                    Rectangle r = Raylib.GetShapesTextureRectangle();
+                    u = (r.X + r.Width / 2f) / tex.Width;
+                    v = (r.Y + r.Height / 2f) / tex.Height;
+                    Rlgl.CheckRenderBatchLimit(4 * angles.Count);
+                    Rlgl.SetTexture(tex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    begun = true;
+                }
+                Quad(prevIn, prevOut, pout, pin, color, u, v);
+            }
             prevIn = pin;
             prevOut = pout;
             havePrev = true;
         }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A quad of the shapes texture: the triangles a, b, c and a, c, d in one go.</summary>
-    private static void Quad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, RColor color)
+    private static void Quad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, RColor color, float u, float v)
     {
-        Texture2D tex = Raylib.GetShapesTexture();
-        Rectangle r = Raylib.GetShapesTextureRectangle();
-        float u = (r.X + r.Width / 2f) / tex.Width, v = (r.Y + r.Height / 2f) / tex.Height;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(a.X, a.Y);
@@ -187,8 +201,6 @@ internal static class SpritePainter
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Where the ray from c along d is inside the ellipse or box of half sizes hw, hh (t from tin to tout).</summary>

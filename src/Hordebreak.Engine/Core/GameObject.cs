@@ -9,6 +9,8 @@ public sealed class GameObject : EngineObject
     internal bool _activeInHierarchy;
     internal bool _keepOnLoad;
     internal readonly List<Component> _components = new();
+    // How many of the components take part in layout: the layout pass looks for such nodes every frame.
+    internal int _layoutControllers;
     internal readonly World _world;
     internal int _order;
 
@@ -83,6 +85,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c._gameObject = this;
         _components.Add(c);
+        if (c is ILayoutController) _layoutControllers++;
         _world.OnComponentAdded(c);
         return c;
     }
@@ -91,6 +94,7 @@ public sealed class GameObject : EngineObject
     {
         c._gameObject = this;
         _components.Add(c);
+        if (c is ILayoutController) _layoutControllers++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -499,7 +499,8 @@ public sealed partial class World
         if (c is Transform) { Logger.Warning("Can't destroy Transform component; destroy the object instead"); return; }
         if (c is Behaviour b) DisableBehaviour(b);
         DestroyComponentCore(c);
-        c.gameObject._components.Remove(c);
+        GameObject go = c.gameObject;
+        if (go._components.Remove(c) && c is ILayoutController) go._layoutControllers--;
     }
 
     private void DestroyComponentCore(Component c)

@@ -35,9 +35,7 @@ public static class LayoutRebuilder
     private static void Collect(Transform t, LayoutNodes nodes)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        bool has = false;
-        foreach (Component c in t.gameObject._components)
-            if (c is ILayoutController) { has = true; break; }
+        bool has = t.gameObject._layoutControllers > 0;
         if (has) nodes.Down.Add(t);
         foreach (Transform child in t._children) Collect(child, nodes);
         if (has) nodes.Up.Add(t);

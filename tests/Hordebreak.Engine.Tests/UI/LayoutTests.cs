@@ -115,4 +115,35 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(placed, b.anchoredPosition);
         Assert.Equal(a.anchoredPosition.x + 100, b.anchoredPosition.x, 3);
     }
+    [Fact]
+    public void A_group_added_later_copied_or_destroyed_places_the_children_from_the_next_layout_on()
+    {
+        GameObject canvas = UiFixture.Canvas();
+        GameObject row = UiFactory.Node("Row", canvas.transform, 400, 100);
+        RectTransform a = Child(row.transform, "A"), b = Child(row.transform, "B");
+        _h.Frames(1);
+        Assert.Equal(a.localPosition.x, b.localPosition.x, 3);
+
+        var group = row.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = 20;
+        group.childControlWidth = false;
+        group.childForceExpandWidth = false;
+        _h.Frames(1);
+        Assert.Equal(120f, b.localPosition.x - a.localPosition.x, 3);
+
+        // A copy carries its group: its children are placed too.
+        GameObject copy = EngineObject.Instantiate(row, canvas.transform);
+        var ca = (RectTransform)copy.transform.Find("A")!;
+        var cb = (RectTransform)copy.transform.Find("B")!;
+        ca.anchoredPosition = cb.anchoredPosition = Vector2.zero;
+        _h.Frames(1);
+        Assert.Equal(120f, cb.localPosition.x - ca.localPosition.x, 3);
+
+        // Once the group is gone, the children stay where they are put.
+        EngineObject.Destroy(group);
+        _h.Frames(1);
+        b.anchoredPosition = a.anchoredPosition;
+        _h.Frames(1);
+        Assert.Equal(a.localPosition.x, b.localPosition.x, 3);
+    }
 }
