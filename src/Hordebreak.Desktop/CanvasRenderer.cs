@@ -35,11 +35,31 @@ internal sealed class CanvasRenderer : IDisposable
 
     private static string FontCache(World world) => Path.Combine(world.Folders.PrivateDir, "fonts");
 
-    /// <summary>Makes the plain face's first glyphs ahead, on any thread, before the window's first frame.</summary>
+    /// <summary>
+    /// The first frame's work that needs no window, on any thread before the window opens: the plain face's first
+    /// glyphs, and with them the first layout of the texts (the window's thread then only makes their texture).
+    /// </summary>
     public void Prepare(World world)
     {
+        if (_fonts != null) return;
         _baked?.Dispose();
         _baked = UiFonts.Bake(FontCache(world));
+        if (_baked == null) return;
+        var fonts = new UiFonts(FontCache(world), () => world.Device.SystemLanguage, _baked, windowOpen: false);
+        _baked = null;
+        fonts.Refresh();
+        _fonts = fonts;
+        if (!fonts.Ready) return;
+        world.UI.TextMeasurer = fonts;
+        world.UI.BuildDrawList(_list);
+        // The runs are planned and placed here and forgotten (their glyphs have no texture yet): the first frame
+        // then does it again with its code already compiled. Placed twice, so finding a placed run is compiled too.
+        PlanRuns(_list.Items);
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < _runCount; k++) Placed(_runInfo[k].Text, _runInfo[k].Pos, _runInfo[k].Size);
+        _placed.Clear();
+        Array.Clear(_memos);
+        _clips.Clear();
     }
 
     public void Draw(World world)
@@ -51,6 +71,12 @@ internal sealed class CanvasRenderer : IDisposable
             _baked = null;
             world.UI.TextMeasurer = _fonts;
             // The first characters are there before the first layout, so it is done once with the face's metrics.
+            _fonts.Refresh();
+        }
+        else if (!_fonts.Attached)
+        {
+            _fonts.Attach();
+            world.UI.TextMeasurer = _fonts;
             _fonts.Refresh();
         }
         world.UI.BuildDrawList(_list);

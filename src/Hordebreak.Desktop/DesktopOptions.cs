@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hordebreak.Desktop;
 
 /// <summary>Command-line options for tests and development.</summary>
@@ -46,7 +44,7 @@ internal sealed class DesktopOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    if (!TryWholeNumber(Next(), out int n) || n <= 0)
                         throw new ArgumentException("--frames needs a positive whole number");
                     o.Frames = n;
                     break;
@@ -66,5 +64,23 @@ internal sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// Plain decimal digits, as <c>int.TryParse</c> with no styles reads them, but without the globalization
+    /// tables: loading those on the window's thread would hold back its opening by several milliseconds.
+    /// </summary>
+    internal static bool TryWholeNumber(string text, out int value)
+    {
+        value = 0;
+        if (text.Length == 0) return false;
+        foreach (char c in text)
+        {
+            if (c is < '0' or > '9') return false;
+            int digit = c - '0';
+            if (value > (int.MaxValue - digit) / 10) return false;
+            value = value * 10 + digit;
+        }
+        return true;
     }
 }

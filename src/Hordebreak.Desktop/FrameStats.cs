@@ -11,9 +11,12 @@ internal sealed class FrameStats
 
     public void Add(double frameMs, double stepMs, double canvasMs)
     {
-        _counted.Add(Counts(_frames.Count + 1));
+        int frame = _frames.Count + 1;
+        // Told before the frame is written down: what is timed from the frame on screen leaves out this bookkeeping
+        // (its first entry costs the compiling of the list's code).
+        FrameDone?.Invoke(frame);
+        _counted.Add(Counts(frame));
         _frames.Add((frameMs, stepMs, canvasMs));
-        FrameDone?.Invoke(_frames.Count);
     }
 
     /// <summary>When set, the window loop records the drawing of every <see cref="CaptureEvery"/>th frame into it.</summary>
@@ -30,7 +33,7 @@ internal sealed class FrameStats
 
     private bool Counts(int frame) => frame > WarmUp && (CaptureEvery <= 1 || !Captures(frame));
 
-    /// <summary>Called after each frame is on screen, with the number of frames so far.</summary>
+    /// <summary>Called after each frame is on screen, with the number of frames so far (that frame included).</summary>
     public Action<int>? FrameDone { get; init; }
 
     /// <summary>What the frames drew, summed over the counted frames.</summary>

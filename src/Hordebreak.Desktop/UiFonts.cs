@@ -35,7 +35,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly HashSet<int> _wanted = new();
     private readonly Face _primary = new();
     private readonly Face _script = new();
-    private bool _dirty = true, _primaryLooked, _scriptLooked;
+    private bool _dirty = true, _primaryLooked, _scriptLooked, _attached;
+    // The plain face's glyphs taken before the window opened: their atlas becomes a texture once it has.
+    private BakedFace? _ahead;
     private string? _scriptLanguage;
     private int _icons;
     private readonly Dictionary<int, int> _builtInIndex = new();
@@ -46,14 +48,55 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     /// <param name="baked">The plain face's first characters made ahead off this thread (see <see cref="Bake"/>), if any;
     /// the fonts take it over.</param>
-    public UiFonts(string cacheDir, Func<SystemLanguage> language, BakedFace? baked = null)
+    /// <param name="windowOpen">False when made before the window is open, on any thread: until <see cref="Attach"/>
+    /// the fonts take nothing but the baked glyphs (see <see cref="Ready"/>).</param>
+    public UiFonts(string cacheDir, Func<SystemLanguage> language, BakedFace? baked = null, bool windowOpen = true)
     {
         _cacheDir = cacheDir;
         _language = language;
         _baked = baked;
         _wanted.UnionWith(FirstCharacters());
-        _primary.Font = Raylib.GetFontDefault();
-        _script.Font = Raylib.GetFontDefault();
+        if (windowOpen) Attach();
+    }
+
+    /// <summary>Whether the fonts have met the open window (<see cref="Attach"/>).</summary>
+    public bool Attached => _attached;
+
+    /// <summary>
+    /// Whether texts can be measured before the window is open: the plain face holds the baked glyphs and nothing
+    /// else is wanted yet.
+    /// </summary>
+    public bool Ready => _attached || (_primary.Owns && !_dirty);
+
+    /// <summary>
+    /// On the window's thread once it is open: the built-in font for the faces still without a file of their own,
+    /// and the texture of the glyphs taken before.
+    /// </summary>
+    public void Attach()
+    {
+        if (_attached) return;
+        _attached = true;
+        Font builtIn = Raylib.GetFontDefault();
+        if (!_primary.Owns) _primary.Font = builtIn;
+        if (!_script.Owns) _script.Font = builtIn;
+        if (_ahead == null) return;
+        BakedFace ahead = _ahead;
+        _ahead = null;
+        Texture2D texture = ahead.UploadAtlas();
+        if (texture.Id == 0)
+        {
+            // No texture (the upload failed): the built-in font serves, and the face is loaded again when next asked.
+            Raylib.UnloadFont(_primary.Font);
+            _primary.Font = builtIn;
+            _primary.Owns = false;
+            _primary.Index.Clear();
+            _primary.Loaded.Clear();
+            _dirty = true;
+            Version++;
+            return;
+        }
+        _primary.Font.Texture = texture;
+        Finish(_primary);
     }
 
     // Every canvas starts with these: printable ASCII and the punctuation the texts use most.
@@ -140,7 +183,6 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     public bool Refresh()
     {
         if (!_dirty) return false;
-        _dirty = false;
         if (!_primaryLooked)
         {
             _primaryLooked = true;
@@ -148,8 +190,12 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         }
         var other = new List<int>();
         List<int> plain = Split(_wanted, _primary.File, _primary.Holds, other);
+        bool loadPlain = _primary.File != null && !_primary.Loaded.SetEquals(plain);
+        // Before the window opens only the baked glyphs can be taken: anything more waits for it.
+        if (!_attached && !(loadPlain && other.Count == 0 && IsBaked(plain))) return false;
+        _dirty = false;
         bool changed = false;
-        if (_primary.File != null && !_primary.Loaded.SetEquals(plain)) changed |= Load(_primary, plain);
+        if (loadPlain) changed |= Load(_primary, plain);
         if (other.Count > 0)
         {
             string language = ScriptLanguage();
@@ -174,11 +220,21 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         return changed;
     }
 
+    private bool IsBaked(List<int> plain) => _baked != null && _baked.File == _primary.File && _baked.Codepoints.AsSpan().SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain));
+
     private bool Load(Face face, List<int> codepoints)
     {
+        if (!_attached)
+        {
+            // Before the window: the baked glyphs now, their texture when it opens (see Attach).
+            _ahead = _baked;
+            _baked = null;
+            Adopt(face, _ahead!.TakeGlyphs(), codepoints);
+            return true;
+        }
         int[] cps = codepoints.ToArray();
         Font f;
-        if (face == _primary && _baked != null && _baked.File == face.File && _baked.Codepoints.SequenceEqual(cps)) f = _baked.Upload();
+        if (face == _primary && IsBaked(codepoints)) f = _baked!.Upload();
         else f = Raylib.LoadFontEx(face.File!, AtlasSize, cps, cps.Length);
         // Only the first load of the plain face can use the baked one.
         _baked?.Dispose();
@@ -191,22 +247,33 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
             Raylib.UnloadFont(f);
             return false;
         }
-        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
-        // more on every sampled glyph), so there the atlas is filtered bilinearly.
-        if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        else
-        {
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        }
-        if (face == _primary) UseForShapes(f);
+        Adopt(face, f, codepoints);
+        Finish(face);
+        return true;
+    }
+
+    private static void Adopt(Face face, Font f, List<int> codepoints)
+    {
         if (face.Owns) Raylib.UnloadFont(face.Font);
         face.Font = f;
         face.Owns = true;
         face.Index.Clear();
         face.Loaded.Clear();
         face.Loaded.UnionWith(codepoints);
-        return true;
+    }
+
+    // The face's texture as the canvas samples it.
+    private void Finish(Face face)
+    {
+        // Smaller sizes read better from mipmaps; a software GL renderer spends a tenth of a second making them (and
+        // more on every sampled glyph), so there the atlas is filtered bilinearly.
+        if (WindowRunner.SoftwareGl()) Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref face.Font.Texture);
+            Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Trilinear);
+        }
+        if (face == _primary) UseForShapes(face.Font);
     }
 
     /// <summary>
@@ -301,6 +368,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     {
         _baked?.Dispose();
         _baked = null;
+        _ahead?.Dispose();
+        _ahead = null;
         if (_shapesMoved)
         {
             Raylib.SetShapesTexture(_shapesTexture, _shapesRect);
@@ -365,19 +434,33 @@ internal sealed unsafe class BakedFace : IDisposable
     /// <summary>On the window's thread: the font with its atlas texture; it owns the glyphs from now on.</summary>
     public Font Upload()
     {
+        Font font = TakeGlyphs();
+        font.Texture = UploadAtlas();
+        return font;
+    }
+
+    /// <summary>On any thread: the font without its texture yet (see <see cref="UploadAtlas"/>); it owns the glyphs from now on.</summary>
+    public Font TakeGlyphs()
+    {
         var font = new Font
         {
             BaseSize = UiFonts.AtlasSize,
             GlyphCount = Codepoints.Length,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
         _glyphs = null;
         _recs = null;
-        Release();
         return font;
+    }
+
+    /// <summary>On the window's thread: the atlas made a texture, and the image let go.</summary>
+    public Texture2D UploadAtlas()
+    {
+        Texture2D texture = _atlas.Data != null ? Raylib.LoadTextureFromImage(_atlas) : default;
+        Release();
+        return texture;
     }
 
     private void Release()

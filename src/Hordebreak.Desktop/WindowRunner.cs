@@ -62,7 +62,7 @@ internal static class WindowRunner
         // always drew.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool stepAhead = options.Tour == null;
-        Task<Opened> aside = Task.Factory.StartNew(() =>
+        var aside = new Beside(() =>
         {
             FontConfig.Prefetch("sans", "sans:lang=zh-cn");
             Task<RaylibAudio> sound = Task.Factory.StartNew(() => new RaylibAudio(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -90,10 +90,10 @@ internal static class WindowRunner
                 sound.GetAwaiter().GetResult().Dispose();
                 throw;
             }
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        });
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Hordebreak");
-        Opened ready = aside.GetAwaiter().GetResult();
+        Opened ready = aside.Result();
         using GameHost host = ready.Host;
         using RaylibAudio audio = ready.Audio;
         using FrameRenderer renderer = ready.Renderer;
@@ -178,6 +178,34 @@ internal static class WindowRunner
 
     /// <summary>What is made beside the opening window.</summary>
     private sealed record Opened(GameHost Host, RaylibAudio Audio, FrameRenderer Renderer);
+
+    /// <summary>
+    /// The making on a thread of its own, its result or its failure taken once: a plain thread starts a few
+    /// milliseconds sooner than the first task would, and those come before the window begins to open.
+    /// </summary>
+    private sealed class Beside
+    {
+        private readonly Thread _thread;
+        private Opened? _made;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failed;
+
+        public Beside(Func<Opened> make)
+        {
+            _thread = new Thread(() =>
+            {
+                try { _made = make(); }
+                catch (Exception ex) { _failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
+            }) { IsBackground = true, Name = "Hordebreak set-up" };
+            _thread.Start();
+        }
+
+        public Opened Result()
+        {
+            _thread.Join();
+            _failed?.Throw();
+            return _made!;
+        }
+    }
 
     private static void SaveScreenshot(string path)
     {

@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     internal int _layoutControllers;
     internal readonly World _world;
     internal int _order;
+    // The world's structure count at the last component added to or destroyed on this object, or its last new parent.
+    internal long _structureAt;
 
     /// <summary>True for a template's own tree: it is never updated and only serves as the original of copies.</summary>
     public bool IsTemplate { get; internal set; }
@@ -95,6 +97,7 @@ public sealed class GameObject : EngineObject
         c._gameObject = this;
         _components.Add(c);
         if (c is ILayoutController) _layoutControllers++;
+        _world.StructureChanged(this);
     }
 
     public T? GetComponent<T>() where T : class

@@ -217,6 +217,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
         Moved();
         _parentedAt = _movedAt;
+        gameObject._world.StructureChanged(gameObject);
         OnParentChanged();
         gameObject._world.OnReparented(gameObject);
     }
@@ -231,6 +232,7 @@ public class Transform : Component, IEnumerable<Transform>
         p._children.Add(this);
         Moved();
         _parentedAt = _movedAt;
+        if (_gameObject != null) _gameObject._world.StructureChanged(_gameObject);
     }
 
     public int GetSiblingIndex() => _parent == null ? gameObject._world.RootIndex(gameObject) : _parent._children.IndexOf(this);

@@ -34,6 +34,10 @@ public sealed partial class World
     internal long _poseClock;
     // Of those, the changes of transforms that are not UI rectangles.
     internal long _plainPoseClock;
+    // Counts the changes that may change which rigidbody carries a collider: a component added to or destroyed on
+    // an object, an object given another parent. The object keeps the reading of its last such change.
+    internal long _structureClock;
+    internal void StructureChanged(GameObject go) => go._structureAt = ++_structureClock;
     // The behaviours with a FixedUpdate, an Update or a LateUpdate, each list in the order they were added.
     private readonly List<Behaviour> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStarts = new();
@@ -290,6 +294,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        StructureChanged(c.gameObject);
         if (c is Behaviour b) b._order = ++_behaviourCounter;
         if (c.gameObject.IsTemplate) return;
         if (c is Behaviour beh) AddBehaviour(beh);
@@ -514,6 +519,7 @@ public sealed partial class World
         }
         c.OnDetach();
         c._destroyed = true;
+        StructureChanged(c.gameObject);
         if (c is Behaviour { Traits: { Update: true } or { FixedUpdate: true } or { LateUpdate: true } }) _deadBehaviours++;
         ComponentDestroyed?.Invoke(c);
     }

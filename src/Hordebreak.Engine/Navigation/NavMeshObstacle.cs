@@ -19,7 +19,33 @@ public sealed class NavMeshObstacle : Component
     /// <summary>The obstacle on the ground plane: centre, half extents along its own x and z, and its yaw (cos, sin).</summary>
     internal (Vector3 c, float hx, float hz, float cos, float sin, bool round) Footprint()
     {
+        // The navigation step asks every obstacle at every step whether it moved: the last answer holds while no
+        // transform on its way to the root has changed and its settings are as they were.
         Transform t = transform;
+        if (_keptAt >= 0 && t.PoseUnchangedSince(_keptAt) && shape == _keptShape && Same(center, _keptCenter) && Same(size, _keptSize)
+            && Same(radius, _keptRadius)) return _kept;
+        _keptAt = t.PoseClock;
+        _keptShape = shape; _keptCenter = center; _keptSize = size; _keptRadius = radius;
+        return _kept = Measure(t);
+    }
+
+    private (Vector3 c, float hx, float hz, float cos, float sin, bool round) _kept;
+    private long _keptAt = -1;
+    private NavMeshObstacleShape _keptShape;
+    private Vector3 _keptCenter, _keptSize;
+    private float _keptRadius;
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z);
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _keptAt = -1; // a copy stands where it is put
+    }
+
+    private (Vector3 c, float hx, float hz, float cos, float sin, bool round) Measure(Transform t)
+    {
         Vector3 s = t.lossyScale;
         Vector3 c = t.TransformPoint(center);
         if (shape == NavMeshObstacleShape.Capsule)

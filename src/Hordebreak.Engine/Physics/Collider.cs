@@ -50,6 +50,9 @@ public abstract class Collider : Component
     internal Vector3 _prevCenter; // centre at the previous contact pass
     internal bool _hasPrev;
     internal Rigidbody? _body;
+    // The rigidbody last found for this collider, and the world's structure count it was found at.
+    internal Rigidbody? _bodyFound;
+    internal long _bodyAt = -1;
 
     public bool enabled = true;
     public bool isTrigger;
@@ -112,6 +115,8 @@ public abstract class Collider : Component
         _synced = false;
         _hasPrev = false;
         _body = null;
+        _bodyFound = null;
+        _bodyAt = -1;
     }
 
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

@@ -305,16 +305,31 @@ public sealed class PhysicsWorld
     }
 
     // The rigidbody on the collider's object or its nearest parent that has one, as GetComponentInParent finds it,
-    // without the generic type test per component (every collider asks at every contact pass).
-    private static Rigidbody? BodyOf(Collider c)
+    // without the generic type test per component (every collider asks at every contact pass). The answer is kept
+    // while the objects on the way up stay as they were: a horde's colliders would otherwise look at every
+    // component of their objects and parents at every pass.
+    private Rigidbody? BodyOf(Collider c)
     {
-        for (Transform? t = c._gameObject.transform; t != null; t = t._parent)
+        if (c._bodyAt >= 0 && ChainUnchangedSince(c, c._bodyAt)) return c._bodyFound;
+        Rigidbody? found = null;
+        for (Transform? t = c._gameObject.transform; t != null && found == null; t = t._parent)
         {
             List<Component> components = t._gameObject._components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody body && !body._destroyed) return body;
+                if (components[i] is Rigidbody body && !body._destroyed) { found = body; break; }
         }
-        return null;
+        c._bodyFound = found;
+        c._bodyAt = _world._structureClock;
+        return found;
+    }
+
+    // Whether no object from the collider's up to the root has had a component added or destroyed, or its parent
+    // changed, since the structure count read this: a change of the chain itself shows on an object still in it.
+    private static bool ChainUnchangedSince(Collider c, long clock)
+    {
+        for (Transform? t = c._gameObject.transform; t != null; t = t._parent)
+            if (t._gameObject._structureAt > clock) return false;
+        return true;
     }
 
     private static long Key(Collider a, Collider b)

@@ -38,8 +38,16 @@ public sealed class ZombieLook : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_crowd.IsAlive() || !body.IsAlive()) return;
-        CrowdClip? clip = _crowd.playingClip;
+        // The animator and every part are looked at together, before any is posed: each sits apart in memory, and
+        // looked at one after another their first reads would wait in a queue.
+        CrowdAnimator? crowd = _crowd;
+        bool posed = body.IsAlive();
+        _armLeftLive = armLeft.IsAlive();
+        _armRightLive = armRight.IsAlive();
+        _legLeftLive = legLeft.IsAlive();
+        _legRightLive = legRight.IsAlive();
+        if (!crowd.IsAlive() || !posed) return;
+        CrowdClip? clip = crowd.playingClip;
         if (!ReferenceEquals(clip, _clip))
         {
             _clip = clip;
@@ -53,26 +61,26 @@ public sealed class ZombieLook : Behaviour
         {
             case Pose.Run:
             {
-                swing = MathF.Sin((_crowd.time / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
+                swing = MathF.Sin((crowd.time / MathF.Max(0.05f, clip!.length)) * 6.283f + _phase);
                 float legs = 42f * stride;
                 Set(new Vector3(14f, 0f, swing * 3f), new Vector3(0f, MathF.Abs(swing) * 0.16f, 0f), -35f + swing * 55f, -35f - swing * 55f, swing * legs, -swing * legs);
                 break;
             }
             case Pose.Attack:
             {
-                float lunge = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
+                float lunge = MathF.Sin(MathF.Min(crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(10f + lunge * 25f, 0f, 0f), new Vector3(0f, 0f, lunge * 0.35f), -95f + lunge * 40f, -95f + lunge * 40f, -lunge * 25f, lunge * 15f);
                 break;
             }
             case Pose.Hit:
             {
-                float jolt = MathF.Sin(MathF.Min(_crowd.normalizedTime, 1f) * MathF.PI);
+                float jolt = MathF.Sin(MathF.Min(crowd.normalizedTime, 1f) * MathF.PI);
                 Set(new Vector3(-18f * jolt, 0f, 0f), Vector3.zero, -70f + 30f * jolt, -70f - 20f * jolt, 0f, 0f);
                 break;
             }
             case Pose.Death:
             {
-                float k = Mathf.Clamp01(_crowd.normalizedTime * 1.4f);
+                float k = Mathf.Clamp01(crowd.normalizedTime * 1.4f);
                 Set(new Vector3(-85f * k, 0f, 0f), new Vector3(0f, -0.15f * k, 0f), -60f - 60f * k, -60f, 10f * k, -10f * k);
                 break;
             }
@@ -103,6 +111,8 @@ public sealed class ZombieLook : Behaviour
     private Vector3 _euler, _offset;
     private float _leftPitch, _rightPitch, _leftLeg, _rightLeg;
     private Quaternion _bodyTurn, _armLeftTurn, _armRightTurn, _legLeftTurn, _legRightTurn;
+    // Which limbs are there this frame (nothing destroys one while the pose is set).
+    private bool _armLeftLive, _armRightLive, _legLeftLive, _legRightLive;
 
     private void Set(Vector3 bodyEuler, Vector3 bodyOffset, float leftPitch, float rightPitch, float leftLeg, float rightLeg)
     {
@@ -113,19 +123,19 @@ public sealed class ZombieLook : Behaviour
         _leftPitch = leftPitch; _rightPitch = rightPitch; _leftLeg = leftLeg; _rightLeg = rightLeg;
         body!.localRotation = _bodyTurn = Quaternion.Euler(bodyEuler);
         body.localPosition = bodyOffset;
-        if (armLeft.IsAlive()) armLeft.localRotation = _armLeftTurn = Quaternion.Euler(leftPitch, 0f, 0f);
-        if (armRight.IsAlive()) armRight.localRotation = _armRightTurn = Quaternion.Euler(rightPitch, 0f, 0f);
-        if (legLeft.IsAlive()) legLeft.localRotation = _legLeftTurn = Quaternion.Euler(leftLeg, 0f, 0f);
-        if (legRight.IsAlive()) legRight.localRotation = _legRightTurn = Quaternion.Euler(rightLeg, 0f, 0f);
+        if (_armLeftLive) armLeft!.localRotation = _armLeftTurn = Quaternion.Euler(leftPitch, 0f, 0f);
+        if (_armRightLive) armRight!.localRotation = _armRightTurn = Quaternion.Euler(rightPitch, 0f, 0f);
+        if (_legLeftLive) legLeft!.localRotation = _legLeftTurn = Quaternion.Euler(leftLeg, 0f, 0f);
+        if (_legRightLive) legRight!.localRotation = _legRightTurn = Quaternion.Euler(rightLeg, 0f, 0f);
     }
 
     // Whether the parts still stand as the last pose left them (nothing else has turned or moved them since).
     private bool Holds() =>
         Same(body!.localRotation, _bodyTurn) && Same(body.localPosition, _offset)
-        && (!armLeft.IsAlive() || Same(armLeft.localRotation, _armLeftTurn))
-        && (!armRight.IsAlive() || Same(armRight.localRotation, _armRightTurn))
-        && (!legLeft.IsAlive() || Same(legLeft.localRotation, _legLeftTurn))
-        && (!legRight.IsAlive() || Same(legRight.localRotation, _legRightTurn));
+        && (!_armLeftLive || Same(armLeft!.localRotation, _armLeftTurn))
+        && (!_armRightLive || Same(armRight!.localRotation, _armRightTurn))
+        && (!_legLeftLive || Same(legLeft!.localRotation, _legLeftTurn))
+        && (!_legRightLive || Same(legRight!.localRotation, _legRightTurn));
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
     private static bool Same(Vector3 a, Vector3 b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.z, b.z);
