@@ -85,18 +85,24 @@ public static class BattleBench
         int[] caps = only is { Length: > 0 } ? only : new[] { 10, 50, 100, 200, 500 };
         var parts = new List<string>();
         double at500 = 0, at50 = 0;
+        // Five short runs at each size, the sizes taken in turn so that a busy stretch of the machine falls on one run
+        // of each rather than on all the runs of one; the median of each.
+        const int Rounds = 5;
+        var runs = caps.ToDictionary(cap => cap, _ => new List<(double ms, int zombies, int bullets, int coins, double kbPerFrame, int gcs)>());
+        // A round first that is not counted: the runtime compiles the step's code for good during it.
+        foreach (int cap in caps) Measure(cap, 400);
+        for (int round = 0; round < Rounds; round++)
+            foreach (int cap in caps) runs[cap].Add(Measure(cap, 400));
         foreach (int cap in caps)
         {
-            // Three short runs at each size; the median.
-            var runs = Enumerable.Range(0, 3).Select(_ => Measure(cap, 400)).ToList();
-            double ms = Bench.Median(runs.Select(r => r.ms));
-            int z = (int)Bench.Median(runs.Select(r => (double)r.zombies));
+            double ms = Bench.Median(runs[cap].Select(r => r.ms));
+            int z = (int)Bench.Median(runs[cap].Select(r => (double)r.zombies));
             parts.Add($"{cap}: {ms:F2} ms ({z} on the field)");
-            Console.WriteLine($"horde: cap {cap}, about {z} zombies: {ms:F3} ms a frame");
+            Console.WriteLine($"horde: cap {cap}, about {z} zombies: {ms:F3} ms a frame (runs {string.Join(", ", runs[cap].Select(r => r.ms.ToString("F2")))})");
             if (cap == 500) at500 = ms;
             if (cap == 50) at50 = ms;
         }
         if (at50 > 0 && at500 > 0)
-            Figures.Add("headless step with the zombie cap raised", string.Join(", ", parts) + $"; 500 vs 50: {at500 / at50:F1}x for 10x the zombies", "linear: 500 zombies under 1 ms", at500 < 1);
+            Figures.Add("headless step with the zombie cap raised", string.Join(", ", parts) + $"; 500 vs 50: {at500 / at50:F1}x for 10x the zombies (median of {Rounds} each)", "linear: 500 zombies under 1 ms", at500 < 1);
     }
 }

@@ -11,7 +11,8 @@ namespace Hordebreak.Bench;
 /// </summary>
 public static class ColdBench
 {
-    public const int Runs = 3;
+    // Seven of each, the kinds alternated: a busy stretch of the machine then moves only a few of them.
+    public const int Runs = 7;
     /// <summary>The logo scene's scripted time: the lobby (and the data) come after it.</summary>
     public const int StartRoadMs = 3000;
 

@@ -30,7 +30,8 @@ public static class WindowBench
             Figures.Add("window figures", "skipped: no display and no xvfb-run", "run under xvfb-run (see the README)", null);
             return;
         }
-        if (only == null) StartUp(runs);
+        // Start-up runs are short, so seven of each, as the "startup" mode does.
+        if (only == null) StartUp(Math.Max(runs, 7));
 
         foreach (var (name, label, goal) in new[] { ("battle", "a battle at the cap in the window vs raw Raylib", 1.0), ("lobby", "the lobby in the window vs raw Raylib", 1.0), ("dense", "a dense screen (300 nodes, 100 texts) vs raw Raylib", 1.2) })
         {
