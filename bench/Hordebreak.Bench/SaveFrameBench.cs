@@ -8,7 +8,7 @@ namespace Hordebreak.Bench;
 /// <summary>
 /// A new profile's road to its first lobby frames (start road skipped to the lobby, tutorial marked done): the most
 /// writes of one file in one frame, and the longest frame, once the code is compiled (a first pass on another fresh
-/// folder warms it).
+/// folder warms it). The data is read in the background during the logo's three seconds, as the game's window does.
 /// </summary>
 public static class SaveFrameBench
 {
@@ -30,13 +30,15 @@ public static class SaveFrameBench
         string dir = Bench.FreshDir("profile");
         var perFrame = new Dictionary<string, int>();
         var sink = new Count(perFrame);
-        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), SkipTutorial = true, CaptureLog = false };
+        var launch = new GameLaunchOptions { DataDir = dir, RandomSeed = 1, Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)), SkipTutorial = true, CaptureLog = false, WarmUpData = true };
         launch.LogSinks.Add(sink);
         int worst = 0, frames = 0;
         string worstFile = "";
         double worstMs = 0;
         using (GameHost host = GameSetup.CreateHost(launch))
         {
+            // Headless frames do not wait for the logo's real time: the reading may take that long, as on screen.
+            ColdBench.StartRoad();
             int lobbyFrames = 0;
             while (lobbyFrames < 60 && frames < 60 * 10)
             {
