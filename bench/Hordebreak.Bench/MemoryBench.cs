@@ -70,7 +70,7 @@ public static class MemoryBench
         var field = new List<int>();
         for (int m = 1; m <= minutes; m++)
         {
-            frameMs.Add(run.Minute(null));
+            frameMs.Add(run.Minute());
             resident.Add(Bench.ResidentMb());
             // A full collection once a game minute: the heap's live size, not how far the collector lags.
             managed.Add(Bench.ManagedMb());
@@ -91,7 +91,7 @@ public static class MemoryBench
         bool same = true;
         for (int m = 1; m <= full; m++)
         {
-            replay.Minute(null);
+            replay.Minute();
             same &= replay.Field == field[m - 1];
         }
         var early = new List<double>();
@@ -169,14 +169,12 @@ public static class MemoryBench
         }
 
         /// <summary>One game minute; its milliseconds a frame.</summary>
-        public double Minute(List<double>? blocks)
+        public double Minute()
         {
             double sum = 0;
             for (int b = 0; b < PerMinute / Block; b++)
             {
-                double ms = Second();
-                blocks?.Add(ms);
-                sum += ms;
+                sum += Second();
             }
             return sum / (PerMinute / Block);
         }

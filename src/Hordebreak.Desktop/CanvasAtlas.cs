@@ -271,28 +271,22 @@ internal sealed class CanvasAtlas : IDisposable
     /// The cached drawing of a recipe (<paramref name="src"/> its whole region, <paramref name="ink"/> the part of it
     /// that is not clear), or false (draw it directly) when it is not cached yet.
     /// </summary>
-    public bool TryGet(in SpriteKey key, out Rectangle src, out Rectangle ink)
-    {
-        if (_sprites.TryGetValue(key, out var found))
-        {
-            (src, ink) = found;
-            return true;
-        }
-        src = ink = default;
-        _seenNow[key] = _seen.GetValueOrDefault(key) + 1;
-        return false;
-    }
+    public bool TryGet(in SpriteKey key, out Rectangle src, out Rectangle ink) => Look(_sprites, _seen, _seenNow, key, out src, out ink);
 
     /// <summary>The cached drawing of a text run, or false (draw it glyph by glyph) when it is not cached yet.</summary>
-    public bool TryGet(in TextKey key, out Rectangle src, out Rectangle ink)
+    public bool TryGet(in TextKey key, out Rectangle src, out Rectangle ink) => Look(_texts, _seenTexts, _seenTextsNow, key, out src, out ink);
+
+    // A cached drawing, or a miss counted for this frame (what is missed on enough frames in a row is drawn in).
+    private static bool Look<TKey>(Dictionary<TKey, (Rectangle full, Rectangle ink)> cached, Dictionary<TKey, int> seen, Dictionary<TKey, int> seenNow,
+        in TKey key, out Rectangle src, out Rectangle ink) where TKey : notnull
     {
-        if (_texts.TryGetValue(key, out var found))
+        if (cached.TryGetValue(key, out var found))
         {
             (src, ink) = found;
             return true;
         }
         src = ink = default;
-        _seenTextsNow[key] = _seenTexts.GetValueOrDefault(key) + 1;
+        seenNow[key] = seen.GetValueOrDefault(key) + 1;
         return false;
     }
 

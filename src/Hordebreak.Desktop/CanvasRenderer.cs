@@ -523,7 +523,7 @@ internal sealed class CanvasRenderer : IDisposable
                 continue;
             }
             shown = default;
-            if (!Cacheable(item, out SpriteKey key, out int rw, out int rh) && !CutFromWhole(item, out key, out rw, out rh)) continue;
+            if (!FromAtlas(item, out SpriteKey key, out int rw, out int rh)) continue;
             if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
                 _cached[i] = (src, ink, rw, rh);
@@ -552,7 +552,7 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if ((Cacheable(item, out SpriteKey key, out int rw, out int rh) || CutFromWhole(item, out key, out rw, out rh)) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
+            if (FromAtlas(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
             {
                 _cached[i] = (src, ink, rw, rh);
                 _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
@@ -593,7 +593,7 @@ internal sealed class CanvasRenderer : IDisposable
             if (_image == null || !ReferenceEquals(item.Graphic, _image) || _resets != resets) return false;
             Image img = _image;
             if (!ReferenceEquals(img.activeSprite, _sprite) || img.preserveAspect != _aspect || img.HasOwnMaterial) return false;
-            if (img.type == Image.Type.Filled && img.fillAmount < 0.999f) return false;
+            if (PartlyFilled(img)) return false;
             Hordebreak.Engine.Color c = item.Color;
             return item.Size.x == _size.x && item.Size.y == _size.y && item.Scale == _scale
                 && c.r == _color.r && c.g == _color.g && c.b == _color.b && c.a == _color.a;
@@ -608,13 +608,19 @@ internal sealed class CanvasRenderer : IDisposable
     /// </summary>
     internal static bool Cacheable(in UiDrawItem item, out SpriteKey key, out int rw, out int rh) => Cacheable(item, false, out key, out rw, out rh);
 
+    // Whether the item is drawn from a cached drawing: its own, or its whole bar's.
+    private static bool FromAtlas(in UiDrawItem item, out SpriteKey key, out int rw, out int rh)
+        => Cacheable(item, out key, out rw, out rh) || CutFromWhole(item, out key, out rw, out rh);
+
+    private static bool PartlyFilled(Image img) => img.type == Image.Type.Filled && img.fillAmount < 0.999f;
+
     private static bool Cacheable(in UiDrawItem item, bool whole, out SpriteKey key, out int rw, out int rh)
     {
         key = default;
         rw = rh = 0;
         Image img = item.Image!;
         Sprite? sprite = img.activeSprite;
-        if (sprite == null || (!whole && img.type == Image.Type.Filled && img.fillAmount < 0.999f)) return false;
+        if (sprite == null || (!whole && PartlyFilled(img))) return false;
         if (sprite.Shape == SpriteShape.Rect && sprite.Accent == null && sprite.Layers == null && sprite.Outline == null && !sprite.Depth) return false;
         Hordebreak.Engine.Color tint = item.Color;
         if (tint.a < 0.999f || sprite.Color.a < 0.999f || sprite.Accent is { a: < 0.999f } || sprite.Outline is { a: < 0.999f }) return false;
@@ -656,7 +662,7 @@ internal sealed class CanvasRenderer : IDisposable
         rw = rh = 0;
         Image img = item.Image!;
         Sprite? sprite = img.activeSprite;
-        if (sprite == null || img.type != Image.Type.Filled || img.fillAmount >= 0.999f || img.HasOwnMaterial) return false;
+        if (sprite == null || !PartlyFilled(img) || img.HasOwnMaterial) return false;
         if (img.fillMethod is not (Image.FillMethod.Horizontal or Image.FillMethod.Vertical)) return false;
         if (sprite.Shape is not (SpriteShape.Pill or SpriteShape.RoundedRect) || sprite.Accent != null || sprite.Layers != null
             || sprite.Outline != null || sprite.Depth || !string.IsNullOrEmpty(sprite.Label)) return false;
@@ -699,7 +705,7 @@ internal sealed class CanvasRenderer : IDisposable
         // The label as planned for this frame (none on a fill that shows nothing); drawn from the atlas when it is there.
         var (labelAt, labels) = _runSpans[index];
         bool label = labels > 0, labelCached = label && _runInfo[labelAt].Src.Width > 0f;
-        if (cached.w > 0 && img.type == Image.Type.Filled && img.fillAmount < 0.999f)
+        if (cached.w > 0 && PartlyFilled(img))
         {
             DrawCutRecipe(item, img, cached);
             return;
@@ -741,7 +747,7 @@ internal sealed class CanvasRenderer : IDisposable
         else
         {
             Begin(item);
-            bool filled = img.type == Image.Type.Filled && img.fillAmount < 0.999f;
+            bool filled = PartlyFilled(img);
             if (filled)
             {
                 DrawFilled(img, shape, w, h, radius, ToRl(fill));

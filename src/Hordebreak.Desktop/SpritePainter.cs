@@ -129,11 +129,6 @@ internal static class SpritePainter
         if (MathF.Abs(sweep) < 0.01f) return;
         float hw = w / 2f, hh = h / 2f;
         float lo = MathF.Min(start, start + sweep), hi = MathF.Max(start, start + sweep);
-        if (!elliptic && MathF.Abs(centre.X) < 1e-3f && MathF.Abs(centre.Y) < 1e-3f && hw > 0f && hh > 0f)
-        {
-            BoxSector(hw, hh, lo, hi, color);
-            return;
-        }
         List<float> angles = Angles;
         angles.Clear();
         angles.Add(lo);
@@ -192,72 +187,6 @@ internal static class SpritePainter
         if (!begun) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>
-    /// A sweep of a box about its centre: each quarter it covers whole is one rectangle (two neighbours one half of
-    /// the box), and only the quarters it ends in are cut along the rays, as the fan of rays cuts them. The same
-    /// pixels as the fan, with less of its area in long slanted triangles, which a GL drawn in software pays more for.
-    /// </summary>
-    private static void BoxSector(float hw, float hh, float lo, float hi, RColor color)
-    {
-        Texture2D tex = Raylib.GetShapesTexture();
-        Rectangle r = Raylib.GetShapesTextureRectangle();
-        float u = (r.X + r.Width / 2f) / tex.Width, v = (r.Y + r.Height / 2f) / tex.Height;
-        int first = (int)MathF.Floor(lo / 90f), last = (int)MathF.Ceiling(hi / 90f) - 1;
-        Rlgl.CheckRenderBatchLimit(8 * (last - first + 1));
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (int k = first; k <= last; k++)
-        {
-            float a = MathF.Max(lo, 90f * k), b = MathF.Min(hi, 90f * (k + 1));
-            if (b <= a) continue;
-            // The quarter's corner: x to the right in quarters 0 and 3, y down in quarters 0 and 1.
-            int q = ((k % 4) + 4) % 4;
-            float sx = q is 0 or 3 ? hw : -hw, sy = q is 0 or 1 ? hh : -hh;
-            if (a == 90f * k && b == 90f * (k + 1))
-            {
-                // A following whole quarter joins this one into half the box.
-                float x0 = 0f, y0 = 0f;
-                if (k < last && MathF.Min(hi, 90f * (k + 2)) == 90f * (k + 2))
-                {
-                    int q2 = (q + 1) % 4;
-                    float sx2 = q2 is 0 or 3 ? hw : -hw, sy2 = q2 is 0 or 1 ? hh : -hh;
-                    if (sx2 != sx) x0 = sx2;
-                    if (sy2 != sy) y0 = sy2;
-                    k++;
-                }
-                Quad(new NVector2(x0, y0), new NVector2(sx, y0), new NVector2(sx, sy), new NVector2(x0, sy), color, u, v);
-                continue;
-            }
-            // A quarter the sweep ends in: triangles from the centre, through the box's corner when the cut passes it.
-            NVector2 pa = BoxPoint(hw, hh, a, k), pb = BoxPoint(hw, hh, b, k);
-            float corner = MathF.Atan2(sy, sx) * Mathf.Rad2Deg;
-            corner += 360f * MathF.Floor((90f * k - corner) / 360f + 1f);
-            if (corner > a && corner < b)
-            {
-                var pc = new NVector2(sx, sy);
-                Quad(NVector2.Zero, pa, pc, pc, color, u, v);
-                Quad(NVector2.Zero, pc, pb, pb, color, u, v);
-            }
-            else Quad(NVector2.Zero, pa, pb, pb, color, u, v);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    // Where the ray at the angle leaves a box centred on the origin: on an axis exactly, else as the fan finds it.
-    private static NVector2 BoxPoint(float hw, float hh, float angle, int k)
-    {
-        if (angle == 90f * k || angle == 90f * (k + 1))
-        {
-            int q = (((int)MathF.Round(angle / 90f) % 4) + 4) % 4;
-            return q switch { 0 => new NVector2(hw, 0f), 1 => new NVector2(0f, hh), 2 => new NVector2(-hw, 0f), _ => new NVector2(0f, -hh) };
-        }
-        float rad = angle * Mathf.Deg2Rad;
-        var d = new NVector2(MathF.Cos(rad), MathF.Sin(rad));
-        Inside(false, NVector2.Zero, d, hw, hh, out _, out float tout);
-        return d * tout;
     }
 
     /// <summary>A quad of the shapes texture: the triangles a, b, c and a, c, d in one go.</summary>
