@@ -51,7 +51,8 @@ public static class GameSetup
 
         var host = new GameHost(options);
         World world = host.World;
-        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir);
+        RehearsalSlot.Value = Rehearsal(launch, world);
+        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir, RehearsalSlot.Value);
         // Single instances live in the world's own slots, so the new host starts with none of an earlier host's.
         if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         ContentCatalog.RegisterAll(world);
@@ -78,6 +79,51 @@ public static class GameSetup
         host.MakeCurrent();
         if (Data.DataWarmUp.Pending != null) return;
         DataFolders folders = host.World.Folders;
-        Data.DataWarmUp.Start(folders.ResourcesDir, folders.StreamingAssetsDir);
+        Data.DataWarmUp.Start(folders.ResourcesDir, folders.StreamingAssetsDir, RehearsalSlot.Value);
+    }
+
+    private static readonly HostSlot<Action?> RehearsalSlot = new();
+
+    /// <summary>Frames the rehearsal runs: the lobby's opening, its first layout, and its first frames after.</summary>
+    public const int RehearsalFrames = 30;
+
+    // After the data, the warm-up opens the lobby once in a world of its own, so that the lobby's code is compiled
+    // and its types are loaded before the player's lobby opens (most of a first open went there, not into the lobby's
+    // own work). The world has a new folder in the temporary folder, removed after, and no log sink: nothing of it
+    // reaches the player's saves, settings or log.
+    private static Action Rehearsal(GameLaunchOptions launch, World world)
+    {
+        var rehearsal = new GameLaunchOptions
+        {
+            ResourcesDir = world.Folders.ResourcesDir,
+            StreamingAssetsDir = world.Folders.StreamingAssetsDir,
+            SystemLanguage = world.Device.SystemLanguage,
+            ScreenWidth = launch.ScreenWidth,
+            ScreenHeight = launch.ScreenHeight,
+            SkipTutorial = launch.SkipTutorial,
+            CaptureLog = false,
+            FirstScene = null,
+        };
+        return () =>
+        {
+            string dir = Path.Combine(Path.GetTempPath(), $"hordebreak-warmup-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            try
+            {
+                rehearsal.DataDir = dir;
+                using GameHost host = CreateHost(rehearsal);
+                host.World.Scenes.Load(SceneNames.Lobby);
+                host.RunFrames(2);
+                host.World.UI.UpdateLayout();
+                host.World.UI.BuildDrawList(new UiDrawList());
+                host.RunFrames(RehearsalFrames - 2);
+                if (host.World.Scenes.ActiveSceneName != SceneNames.Lobby)
+                    throw new InvalidOperationException($"the rehearsal ended on \"{host.World.Scenes.ActiveSceneName}\", not the lobby");
+            }
+            finally
+            {
+                try { Directory.Delete(dir, true); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            }
+        };
     }
 }

@@ -75,4 +75,28 @@ public sealed class StartRoadTests
         // The reader took the parsed table: nothing of it is left waiting.
         Assert.Null(read.Take<object>(weapons.ResourcePath, weapons.JsonText!));
     }
+
+    [Fact]
+    public async Task The_warm_up_opens_the_lobby_once_in_a_world_of_its_own_and_leaves_nothing_behind()
+    {
+        using var h = new GameTestHost();
+        h.Frames(1);
+        string folder = h.World.Folders.PrivateDir;
+        string[] Files() => Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order()
+            .Select(f => File.Exists(f) ? f + "=" + Convert.ToBase64String(File.ReadAllBytes(f)) : f).ToArray();
+        string[] before = Files();
+        GameSetup.WarmUpData(h.Host);
+        DataWarmUp.Parsed read = DataWarmUp.Pending!;
+        await read.Done.WaitAsync(TimeSpan.FromMinutes(1));
+        h.Host.MakeCurrent();
+
+        // It reached the lobby and ran its frames there.
+        Assert.Null(read.ThenFailure);
+        // The player's folder (saves and settings) and single instances are as they were; its own folder is gone.
+        Assert.Equal(before, Files());
+        Assert.Null(Hordebreak.Game.Lobby.MainUIManager._MainUIManager);
+        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"hordebreak-warmup-{Environment.ProcessId}-*"));
+        Assert.Equal(SceneNames.Logo, h.Scene);
+        Assert.True(h.Until(() => h.Scene == SceneNames.Lobby && Hordebreak.Game.Lobby.MainUIManager._MainUIManager != null, 60 * 8));
+    }
 }

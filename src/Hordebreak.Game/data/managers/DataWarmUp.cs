@@ -22,8 +22,11 @@ public static class DataWarmUp
     {
         private readonly ConcurrentDictionary<string, (string text, object value)> _values = new();
 
-        /// <summary>Ends when everything has been read once.</summary>
+        /// <summary>Ends when everything has been read once, and what was to run after it has run.</summary>
         public Task Done { get; internal set; } = Task.CompletedTask;
+
+        /// <summary>Why what was to run after the read failed, if it did (only its head start is lost).</summary>
+        public Exception? ThenFailure { get; internal set; }
 
         internal void Put(string key, string text, object? value)
         {
@@ -46,12 +49,20 @@ public static class DataWarmUp
     /// <summary>The record a reader would parse from this text, when the warm-up already did; else null.</summary>
     public static T? Take<T>(string key, string text) where T : class => Pending?.Take<T>(key, text);
 
-    /// <summary>Starts the warm-up for the running world.</summary>
-    public static Parsed Start(string resourcesDir, string streamingAssetsDir)
+    /// <summary>
+    /// Starts the warm-up for the running world; <paramref name="then"/>, if given, runs on the same thread once the
+    /// data are read (a failure in it is dropped like any other), and <see cref="Parsed.Done"/> waits for it too.
+    /// </summary>
+    public static Parsed Start(string resourcesDir, string streamingAssetsDir, Action? then = null)
     {
         var parsed = new Parsed();
         PendingSlot.Value = parsed;
-        parsed.Done = Task.Factory.StartNew(() => Run(parsed, resourcesDir, streamingAssetsDir), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        parsed.Done = Task.Factory.StartNew(() =>
+        {
+            Run(parsed, resourcesDir, streamingAssetsDir);
+            try { then?.Invoke(); }
+            catch (Exception ex) { parsed.ThenFailure = ex; }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return parsed;
     }
 
