@@ -62,6 +62,10 @@ public static class DataWarmUp
             Run(parsed, resourcesDir, streamingAssetsDir);
             try { then?.Invoke(); }
             catch (Exception ex) { parsed.ThenFailure = ex; }
+            // The parsed tables outlive the logo: moved to the oldest generation now, while the logo plays, they are
+            // not copied in a collection in the lobby's first frames (20 to 40 ms there), and the rehearsal's garbage
+            // goes with them.
+            GC.Collect();
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return parsed;
     }
