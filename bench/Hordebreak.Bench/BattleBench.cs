@@ -98,7 +98,7 @@ public static class BattleBench
             double ms = Bench.Median(runs[cap].Select(r => r.ms));
             int z = (int)Bench.Median(runs[cap].Select(r => (double)r.zombies));
             parts.Add($"{cap}: {ms:F2} ms ({z} on the field)");
-            Console.WriteLine($"horde: cap {cap}, about {z} zombies: {ms:F3} ms a frame (runs {string.Join(", ", runs[cap].Select(r => r.ms.ToString("F2")))})");
+            Console.WriteLine($"horde: cap {cap}, about {z} zombies: {ms:F3} ms a frame (runs {string.Join(", ", runs[cap].Select(r => r.ms.ToString("F2")))}); {Bench.Median(runs[cap].Select(r => r.kbPerFrame)):F1} KB a frame, {runs[cap].Sum(r => r.gcs)} collections");
             if (cap == 500) at500 = ms;
             if (cap == 50) at50 = ms;
         }
