@@ -37,8 +37,8 @@ internal sealed class CanvasLayers
 
     public bool IsSmooth(int layer) => _layers[layer].Smooth;
 
-    /// <summary>The items of a layer, in the order they were added.</summary>
-    public IReadOnlyList<int> ItemsOf(int layer) => _layers[layer].Items;
+    /// <summary>The items of a layer, in the order they were added (the list itself: walked without boxing its enumerator).</summary>
+    public List<int> ItemsOf(int layer) => _layers[layer].Items;
 
     /// <summary>The screen the boxes lie on (anything past it falls into its edge cells).</summary>
     public void Screen(float width, float height)

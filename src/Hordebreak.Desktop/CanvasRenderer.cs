@@ -536,14 +536,7 @@ internal sealed class CanvasRenderer : IDisposable
                 atlas.StartRenders();
                 rendering = true;
             }
-            Image img = item.Image!;
-            Sprite sprite = img.activeSprite!;
-            Size(img, sprite, item, out float w, out float h);
-            Material? mat = img.HasOwnMaterial ? img.material : null;
-            Hordebreak.Engine.Color tint = item.Color;
-            float scale = item.Scale;
-            if (atlas.Render(key, rw, rh, () => DrawBody(sprite, sprite.Shape, w, h, sprite.CornerRadius * scale, scale, Look(tint * sprite.Color, mat), tint, mat))
-                ) _renderedAt.Add(i);
+            if (RenderRecipe(atlas, item, key, rw, rh)) _renderedAt.Add(i);
         }
         CacheRuns(items, atlas, ref rendering);
         if (!rendering) return;
@@ -559,6 +552,18 @@ internal sealed class CanvasRenderer : IDisposable
             }
         }
         _renderedAt.Clear();
+    }
+
+    // Apart from the loop over the items: the drawing's captured locals would otherwise be made for every item, drawn or not.
+    private static bool RenderRecipe(CanvasAtlas atlas, in UiDrawItem item, in SpriteKey key, int rw, int rh)
+    {
+        Image img = item.Image!;
+        Sprite sprite = img.activeSprite!;
+        Size(img, sprite, item, out float w, out float h);
+        Material? mat = img.HasOwnMaterial ? img.material : null;
+        Hordebreak.Engine.Color tint = item.Color;
+        float scale = item.Scale;
+        return atlas.Render(key, rw, rh, () => DrawBody(sprite, sprite.Shape, w, h, sprite.CornerRadius * scale, scale, Look(tint * sprite.Color, mat), tint, mat));
     }
 
     // Per draw-list place: the image shown there from the atlas last frame and what its key was made from. A steady
@@ -1299,14 +1304,18 @@ internal sealed class CanvasRenderer : IDisposable
                     atlas.StartRenders();
                     rendering = true;
                 }
-                var glyphs = placed.Glyphs;
-                int n = placed.Count;
-                float size = r.Size;
-                RColor color = r.Color;
-                atlas.RenderText(key, w, h, ox, oy, () => DrawGlyphs(glyphs, n, 0f, 0f, size, color));
+                RenderRun(atlas, key, w, h, ox, oy, placed, r.Size, r.Color);
             }
             if (all && _memos[i] is { } memo && memo.Count == count && memo.Same(item, _fonts!.Version)) memo.KeepFound(_runInfo, start, atlas.Resets);
         }
+    }
+
+    // Apart from the loop over the runs, as a recipe's drawing is (see RenderRecipe).
+    private static void RenderRun(CanvasAtlas atlas, in TextKey key, int w, int h, float ox, float oy, PlacedRun placed, float size, RColor color)
+    {
+        var glyphs = placed.Glyphs;
+        int n = placed.Count;
+        atlas.RenderText(key, w, h, ox, oy, () => DrawGlyphs(glyphs, n, 0f, 0f, size, color));
     }
 
     private void DrawCachedRun(in RunInfo r)
