@@ -35,6 +35,14 @@ internal sealed class CanvasAtlas : IDisposable
     private int _fontVersion = -1;
     private readonly Dictionary<uint, NVector2> _fonts = new();
     private readonly Dictionary<SpriteKey, (Rectangle full, Rectangle ink)> _sprites = new();
+    // Per cached recipe, the first drawing copied in with the very same texels (its own region when none). Recipes are
+    // often made anew for every node (a card, a button in each row): shown from one drawing where they are read texel
+    // for texel, a screen of like nodes reads one drawing's texels instead of a copy per node.
+    private readonly Dictionary<SpriteKey, Rectangle> _same = new();
+    // The texels of the drawings copied in, by size and content, to find a new one's twin (up to a few megabytes).
+    private readonly Dictionary<(int w, int h, ulong hash), List<(byte[] texels, Rectangle at)>> _drawings = new();
+    private long _drawingBytes;
+    private const long DrawingBytesKept = 4L << 20;
     // A recipe is drawn into the atlas once it has been shown at the same size and colour for a few frames running: a
     // node whose size or colour is animated (a pulse, a fade) would fill the atlas with copies used a frame or two.
     public const int SteadyFrames = 20;
@@ -109,6 +117,9 @@ internal sealed class CanvasAtlas : IDisposable
         _fullFrames = 0;
         _atlasShelves = new Shelves(Size);
         _sprites.Clear();
+        _same.Clear();
+        _drawings.Clear();
+        _drawingBytes = 0;
         _texts.Clear();
         _fonts.Clear();
         // A white block: shapes sample its middle, so filtering never reaches a neighbour.
@@ -217,7 +228,11 @@ internal sealed class CanvasAtlas : IDisposable
         Raylib.EndTextureMode();
         if (_pending.Count == 0 && _pendingTexts.Count == 0) return;
         Raylib_cs.Image all = Raylib.LoadImageFromTexture(_scratch.Texture);
-        foreach (var (key, s, a) in _pending) _sprites[key] = (a, Copy(all, s, a));
+        foreach (var (key, s, a) in _pending)
+        {
+            _sprites[key] = (a, Copy(all, s, a));
+            _same[key] = Twin(all, s, a);
+        }
         foreach (var (key, s, a) in _pendingTexts) _texts[key] = (a, Copy(all, s, a));
         Raylib.UnloadImage(all);
         _pending.Clear();
@@ -236,6 +251,42 @@ internal sealed class CanvasAtlas : IDisposable
         Rectangle ink = Ink((byte*)part.Data, part.Width, part.Height, a);
         Raylib.UnloadImage(part);
         return ink;
+    }
+
+    /// <summary>
+    /// The atlas region of the first drawing copied in whose texels are all the same as those of the scratch region
+    /// <paramref name="s"/> (its own, <paramref name="a"/>, when none); kept for the ones after it.
+    /// </summary>
+    internal unsafe Rectangle Twin(Raylib_cs.Image all, Rectangle s, Rectangle a)
+    {
+        int w = (int)s.Width, h = (int)s.Height, top = MaxSide - (int)s.Y - h, rowBytes = w * 4;
+        byte* first = (byte*)all.Data + ((long)top * all.Width + (int)s.X) * 4;
+        long stride = (long)all.Width * 4;
+        ulong hash = 14695981039346656037UL;
+        for (int y = 0; y < h; y++)
+        {
+            ReadOnlySpan<ulong> row = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(new ReadOnlySpan<byte>(first + y * stride, rowBytes));
+            foreach (ulong v in row) hash = (hash ^ v) * 1099511628211UL;
+            for (int x = row.Length * 8; x < rowBytes; x++) hash = (hash ^ first[y * stride + x]) * 1099511628211UL;
+        }
+        var at = (w, h, hash);
+        if (_drawings.TryGetValue(at, out var twins))
+        {
+            foreach (var (texels, region) in twins)
+            {
+                bool same = true;
+                for (int y = 0; y < h && same; y++)
+                    same = new ReadOnlySpan<byte>(first + y * stride, rowBytes).SequenceEqual(new ReadOnlySpan<byte>(texels, y * rowBytes, rowBytes));
+                if (same) return region;
+            }
+        }
+        if (_drawingBytes + (long)rowBytes * h > DrawingBytesKept) return a;
+        var copy = new byte[rowBytes * h];
+        for (int y = 0; y < h; y++) new ReadOnlySpan<byte>(first + y * stride, rowBytes).CopyTo(copy.AsSpan(y * rowBytes));
+        _drawingBytes += copy.Length;
+        if (twins == null) _drawings[at] = twins = new List<(byte[], Rectangle)>(1);
+        twins.Add((copy, a));
+        return a;
     }
 
     /// <summary>The smallest rectangle of an RGBA image (placed at <paramref name="at"/>) outside which every pixel is clear.</summary>
@@ -272,6 +323,21 @@ internal sealed class CanvasAtlas : IDisposable
     /// that is not clear), or false (draw it directly) when it is not cached yet.
     /// </summary>
     public bool TryGet(in SpriteKey key, out Rectangle src, out Rectangle ink) => Look(_sprites, _seen, _seenNow, key, out src, out ink);
+
+    /// <summary>
+    /// The same, and <paramref name="same"/> the region of the first drawing copied in with the very same texels
+    /// (<paramref name="src"/> itself when none): read texel for texel, it gives the same pixels.
+    /// </summary>
+    public bool TryGet(in SpriteKey key, out Rectangle src, out Rectangle ink, out Rectangle same)
+    {
+        if (!TryGet(key, out src, out ink))
+        {
+            same = default;
+            return false;
+        }
+        same = _same.GetValueOrDefault(key, src);
+        return true;
+    }
 
     /// <summary>The cached drawing of a text run, or false (draw it glyph by glyph) when it is not cached yet.</summary>
     public bool TryGet(in TextKey key, out Rectangle src, out Rectangle ink) => Look(_texts, _seenTexts, _seenTextsNow, key, out src, out ink);

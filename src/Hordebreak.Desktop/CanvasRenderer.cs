@@ -499,7 +499,7 @@ internal sealed class CanvasRenderer : IDisposable
     // Images --------------------------------------------------------------------------------------------------
 
     // Per draw-list item: the atlas region of its recipe when it is drawn from there (Width 0: drawn directly).
-    private (Rectangle src, Rectangle ink, int w, int h)[] _cached = Array.Empty<(Rectangle, Rectangle, int, int)>();
+    private (Rectangle src, Rectangle ink, int w, int h, Rectangle same)[] _cached = Array.Empty<(Rectangle, Rectangle, int, int, Rectangle)>();
     private readonly List<int> _renderedAt = new();
 
     /// <summary>Finds each image's recipe in the atlas, and draws the ones shown again since last frame into it.</summary>
@@ -507,7 +507,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         if (_cached.Length < items.Count)
         {
-            _cached = new (Rectangle, Rectangle, int, int)[Math.Max(items.Count, _cached.Length * 2)];
+            _cached = new (Rectangle, Rectangle, int, int, Rectangle)[Math.Max(items.Count, _cached.Length * 2)];
             Array.Resize(ref _shown, _cached.Length);
         }
         bool rendering = false;
@@ -524,9 +524,9 @@ internal sealed class CanvasRenderer : IDisposable
             }
             shown = default;
             if (!FromAtlas(item, out SpriteKey key, out int rw, out int rh)) continue;
-            if (atlas.TryGet(key, out Rectangle src, out Rectangle ink))
+            if (atlas.TryGet(key, out Rectangle src, out Rectangle ink, out Rectangle same))
             {
-                _cached[i] = (src, ink, rw, rh);
+                _cached[i] = (src, ink, rw, rh, same);
                 shown = Shown.Of(item, atlas.Resets, _cached[i]);
                 continue;
             }
@@ -545,9 +545,9 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (int i in _renderedAt)
         {
             UiDrawItem item = items[i];
-            if (FromAtlas(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink))
+            if (FromAtlas(item, out SpriteKey key, out int rw, out int rh) && atlas.TryGet(key, out Rectangle src, out Rectangle ink, out Rectangle same))
             {
-                _cached[i] = (src, ink, rw, rh);
+                _cached[i] = (src, ink, rw, rh, same);
                 _shown[i] = Shown.Of(item, atlas.Resets, _cached[i]);
             }
         }
@@ -580,9 +580,9 @@ internal sealed class CanvasRenderer : IDisposable
         private Hordebreak.Engine.Color _color;
         private bool _aspect;
         private int _resets;
-        public (Rectangle src, Rectangle ink, int w, int h) Cached;
+        public (Rectangle src, Rectangle ink, int w, int h, Rectangle same) Cached;
 
-        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, Rectangle, int, int) cached)
+        public static Shown Of(in UiDrawItem item, int resets, (Rectangle, Rectangle, int, int, Rectangle) cached)
         {
             Image img = item.Image!;
             if (img.HasOwnMaterial) return default;
@@ -703,7 +703,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    private void DrawImage(in UiDrawItem item, int index, (Rectangle src, Rectangle ink, int w, int h) cached)
+    private void DrawImage(in UiDrawItem item, int index, (Rectangle src, Rectangle ink, int w, int h, Rectangle same) cached)
     {
         Images++;
         Image img = item.Image!;
@@ -773,7 +773,7 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     // Upright, texel for texel: only the part of the drawing that is not clear (the rest would change no pixel).
-    private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, Rectangle ink, int w, int h) cached)
+    private void DrawCachedRecipe(in UiDrawItem item, (Rectangle src, Rectangle ink, int w, int h, Rectangle same) cached)
     {
         Rectangle src = cached.ink;
         float dx = src.X - cached.src.X, dy = src.Y - cached.src.Y;
@@ -784,13 +784,19 @@ internal sealed class CanvasRenderer : IDisposable
             src.Width = -src.Width;
         }
         var dst = new Rectangle(MathF.Round(item.Center.x - cached.w / 2f) + dx, MathF.Round(_screenH - item.Center.y - cached.h / 2f) + dy, MathF.Abs(src.Width), src.Height);
+        if (!_smooth)
+        {
+            // Read texel for texel, a drawing with the very same texels as this one gives the same pixels.
+            src.X += cached.same.X - cached.src.X;
+            src.Y += cached.same.Y - cached.src.Y;
+        }
         Raylib.DrawTexturePro(_smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture, src, dst, NVector2.Zero, 0f, RColor.White);
     }
 
     // A partly filled bar from its whole drawing: the fill's start as far as its middle, then the whole one's end moved
     // back by the unfilled length in whole pixels (where the fill's end falls between pixels, its rounded end may sit
     // up to half a pixel from where the shape drawn directly would put it).
-    private void DrawCutRecipe(in UiDrawItem item, Image img, (Rectangle src, Rectangle ink, int w, int h) cached)
+    private void DrawCutRecipe(in UiDrawItem item, Image img, (Rectangle src, Rectangle ink, int w, int h, Rectangle same) cached)
     {
         Size(img, img.activeSprite, item, out float w, out float h);
         bool across = img.fillMethod == Image.FillMethod.Horizontal;
@@ -802,7 +808,8 @@ internal sealed class CanvasRenderer : IDisposable
         int at = fromStart ? 0 : gone, first = (side - gone) / 2;
         float x0 = MathF.Round(item.Center.x - cached.w / 2f), y0 = MathF.Round(_screenH - item.Center.y - cached.h / 2f);
         Texture2D tex = _smooth ? _drawAtlas!.Smooth : _drawAtlas!.Texture;
-        Rectangle s = cached.src;
+        // Read texel for texel, a drawing with the very same texels gives the same pixels.
+        Rectangle s = _smooth ? cached.src : cached.same;
         if (across)
         {
             Raylib.DrawTexturePro(tex, new Rectangle(s.X, s.Y, first, s.Height), new Rectangle(x0 + at, y0, first, s.Height), NVector2.Zero, 0f, RColor.White);

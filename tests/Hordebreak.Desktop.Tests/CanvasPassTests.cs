@@ -317,3 +317,54 @@ public sealed class CanvasReuseTests : IDisposable
 
     private static float Bound(string s) => s switch { "-inf" => float.NegativeInfinity, "inf" => float.PositiveInfinity, _ => float.Parse(s) };
 }
+
+/// <summary>
+/// Which cached recipe drawings are shown from an earlier one with the very same texels: only an exact twin, texel
+/// for texel and of the same size, stands in for another.
+/// </summary>
+public sealed class CanvasAtlasTwinTests
+{
+    // A drawing whose texels all differ from their neighbours, with a clear margin, at the scratch region s (rows
+    // counted from the bottom, as a render target stores them).
+    private static void Paint(ref Raylib_cs.Image scratch, Raylib_cs.Rectangle s, string change)
+    {
+        int w = (int)s.Width, h = (int)s.Height;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var texel = new Raylib_cs.Color((x * 13 + y * 7) % 256, y * 20, x * 10, x < 2 || x >= 18 ? 0 : 255);
+                if (change == "one texel a shade off" && x == 5 && y == 5) texel.R++;
+                if (change == "clear where the first is not" && x == 10 && y == 2) texel.A = 0;
+                Raylib_cs.Raylib.ImageDrawPixel(ref scratch, (int)s.X + x, CanvasAtlas.MaxSide - (int)s.Y - h + y, texel);
+            }
+    }
+
+    [Theory]
+    [InlineData("the same texels", true)]
+    [InlineData("one texel a shade off", false)]
+    [InlineData("clear where the first is not", false)]
+    [InlineData("a clear column wider", false)]
+    public void A_drawing_stands_in_for_a_later_one_only_when_every_texel_is_the_same(string second, bool twin)
+    {
+        using var atlas = new CanvasAtlas();
+        Raylib_cs.Image scratch = Raylib_cs.Raylib.GenImageColor(CanvasAtlas.MaxSide, CanvasAtlas.MaxSide, new Raylib_cs.Color(0, 0, 0, 0));
+        try
+        {
+            var first = new Raylib_cs.Rectangle(0, 0, 20, 10);
+            var again = new Raylib_cs.Rectangle(40, 30, second == "a clear column wider" ? 21 : 20, 10);
+            Paint(ref scratch, first, "");
+            Paint(ref scratch, again, second);
+            var firstAt = new Raylib_cs.Rectangle(100, 100, first.Width, first.Height);
+            var againAt = new Raylib_cs.Rectangle(300, 100, again.Width, again.Height);
+            Assert.Equal(firstAt, atlas.Twin(scratch, first, firstAt));
+            Assert.Equal(twin ? firstAt : againAt, atlas.Twin(scratch, again, againAt));
+            // A third copy finds the first, never a later twin of it.
+            var thirdAt = new Raylib_cs.Rectangle(500, 100, first.Width, first.Height);
+            Assert.Equal(firstAt, atlas.Twin(scratch, first, thirdAt));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(scratch);
+        }
+    }
+}
