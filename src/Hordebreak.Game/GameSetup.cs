@@ -91,6 +91,34 @@ public static class GameSetup
     // and its types are loaded before the player's lobby opens (most of a first open went there, not into the lobby's
     // own work). The world has a new folder in the temporary folder, removed after, and no log sink: nothing of it
     // reaches the player's saves, settings or log.
+    public const string RehearsalFolderPrefix = "hordebreak-warmup-";
+
+    // A game quit while its rehearsal ran (the logo closed at once, a short headless run) leaves the folder behind:
+    // the next start removes those whose process is gone.
+    private static void RemoveStaleRehearsals()
+    {
+        foreach (string dir in Directory.GetDirectories(Path.GetTempPath(), RehearsalFolderPrefix + "*"))
+        {
+            string rest = Path.GetFileName(dir)[RehearsalFolderPrefix.Length..];
+            int dash = rest.IndexOf('-');
+            if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+            if (pid == Environment.ProcessId || ProcessRuns(pid)) continue;
+            try { Directory.Delete(dir, true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool ProcessRuns(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
     private static Action Rehearsal(GameLaunchOptions launch, World world)
     {
         var rehearsal = new GameLaunchOptions
@@ -106,7 +134,8 @@ public static class GameSetup
         };
         return () =>
         {
-            string dir = Path.Combine(Path.GetTempPath(), $"hordebreak-warmup-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            RemoveStaleRehearsals();
+            string dir = Path.Combine(Path.GetTempPath(), $"{RehearsalFolderPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
             try
             {
                 rehearsal.DataDir = dir;

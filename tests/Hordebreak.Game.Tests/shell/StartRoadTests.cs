@@ -85,6 +85,10 @@ public sealed class StartRoadTests
         string[] Files() => Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order()
             .Select(f => File.Exists(f) ? f + "=" + Convert.ToBase64String(File.ReadAllBytes(f)) : f).ToArray();
         string[] before = Files();
+        // What a quit during an earlier game's rehearsal left (no process has that id) goes; a running one's stays.
+        string stale = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), GameSetup.RehearsalFolderPrefix + int.MaxValue + "-left")).FullName;
+        File.WriteAllText(Path.Combine(stale, "prefs.json"), "{}");
+        string running = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), GameSetup.RehearsalFolderPrefix + "1-running")).FullName;
         GameSetup.WarmUpData(h.Host);
         DataWarmUp.Parsed read = DataWarmUp.Pending!;
         await read.Done.WaitAsync(TimeSpan.FromMinutes(1));
@@ -95,7 +99,10 @@ public sealed class StartRoadTests
         // The player's folder (saves and settings) and single instances are as they were; its own folder is gone.
         Assert.Equal(before, Files());
         Assert.Null(Hordebreak.Game.Lobby.MainUIManager._MainUIManager);
-        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"hordebreak-warmup-{Environment.ProcessId}-*"));
+        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"{GameSetup.RehearsalFolderPrefix}{Environment.ProcessId}-*"));
+        Assert.False(Directory.Exists(stale));
+        Assert.True(Directory.Exists(running));
+        Directory.Delete(running);
         Assert.Equal(SceneNames.Logo, h.Scene);
         Assert.True(h.Until(() => h.Scene == SceneNames.Lobby && Hordebreak.Game.Lobby.MainUIManager._MainUIManager != null, 60 * 8));
     }
