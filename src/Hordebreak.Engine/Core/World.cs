@@ -544,7 +544,18 @@ public sealed partial class World
     private void CompactObjects()
     {
         _deadObjects = 0;
-        _objects.RemoveAll(o => o._destroyed);
+        // The live ones moved up in place, in their order: a horde's field holds thousands of objects, and a removal
+        // through a test per item and a checked store per move cost several times this loop.
+        Span<GameObject> objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_objects);
+        int kept = 0;
+        for (int i = 0; i < objects.Length; i++)
+        {
+            GameObject o = objects[i];
+            if (o._destroyed) continue;
+            if (kept != i) objects[kept] = o;
+            kept++;
+        }
+        if (kept != objects.Length) System.Runtime.InteropServices.CollectionsMarshal.SetCount(_objects, kept);
     }
 
     /// <summary>Destroys every object that is not kept across scenes, at once (the first step of a scene switch).</summary>
