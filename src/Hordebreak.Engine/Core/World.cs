@@ -534,9 +534,9 @@ public sealed partial class World
         if (_deadBehaviours > 0 && (all || _deadBehaviours * 8 > _fixedUpdaters.Count + _updaters.Count + _lateUpdaters.Count))
         {
             _deadBehaviours = 0;
-            _fixedUpdaters.RemoveAll(b => b._destroyed);
-            _updaters.RemoveAll(b => b._destroyed);
-            _lateUpdaters.RemoveAll(b => b._destroyed);
+            Sweep.DropDestroyed(_fixedUpdaters);
+            Sweep.DropDestroyed(_updaters);
+            Sweep.DropDestroyed(_lateUpdaters);
         }
         if (_deadObjects > 0 && (all || _deadObjects * 8 > _objects.Count)) CompactObjects();
     }
@@ -544,18 +544,7 @@ public sealed partial class World
     private void CompactObjects()
     {
         _deadObjects = 0;
-        // The live ones moved up in place, in their order: a horde's field holds thousands of objects, and a removal
-        // through a test per item and a checked store per move cost several times this loop.
-        Span<GameObject> objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_objects);
-        int kept = 0;
-        for (int i = 0; i < objects.Length; i++)
-        {
-            GameObject o = objects[i];
-            if (o._destroyed) continue;
-            if (kept != i) objects[kept] = o;
-            kept++;
-        }
-        if (kept != objects.Length) System.Runtime.InteropServices.CollectionsMarshal.SetCount(_objects, kept);
+        Sweep.DropDestroyed(_objects);
     }
 
     /// <summary>Destroys every object that is not kept across scenes, at once (the first step of a scene switch).</summary>
