@@ -23,7 +23,7 @@ public sealed class AnimatorSystem(World world)
             if (!a.isActiveAndEnabled || a.runtimeAnimatorController == null) continue;
             a.Advance(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDt : dt);
         }
-        if (dead) _animators.RemoveAll(a => a.IsDestroyed);
+        if (dead) Sweep.DropDestroyed(_animators);
         dead = false;
         n = _crowd.Count;
         for (int i = 0; i < n; i++)
@@ -32,7 +32,7 @@ public sealed class AnimatorSystem(World world)
             if (c.IsDestroyed) { dead = true; continue; }
             if (c.isActiveAndEnabled) c.Advance(dt);
         }
-        if (dead) _crowd.RemoveAll(c => c.IsDestroyed);
+        if (dead) Sweep.DropDestroyed(_crowd);
     }
 
     internal World World => world;

@@ -88,8 +88,8 @@ public sealed class AudioSystem
     {
         if (_sources.Count > 0)
         {
-            _sources.RemoveAll(s => s._destroyed);
-            _listeners.RemoveAll(l => l._destroyed);
+            Sweep.DropDestroyed(_sources);
+            Sweep.DropDestroyed(_listeners);
             bool masterChanged = MathF.Abs(_sentMaster - MasterVolume) > 1e-4f;
             _sentMaster = MasterVolume;
             foreach (AudioSource s in _sources)

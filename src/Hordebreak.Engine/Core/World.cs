@@ -534,9 +534,9 @@ public sealed partial class World
         if (_deadBehaviours > 0 && (all || _deadBehaviours * 8 > _fixedUpdaters.Count + _updaters.Count + _lateUpdaters.Count))
         {
             _deadBehaviours = 0;
-            _fixedUpdaters.RemoveAll(b => b._destroyed);
-            _updaters.RemoveAll(b => b._destroyed);
-            _lateUpdaters.RemoveAll(b => b._destroyed);
+            Sweep.DropDestroyed(_fixedUpdaters);
+            Sweep.DropDestroyed(_updaters);
+            Sweep.DropDestroyed(_lateUpdaters);
         }
         if (_deadObjects > 0 && (all || _deadObjects * 8 > _objects.Count)) CompactObjects();
     }
@@ -544,7 +544,7 @@ public sealed partial class World
     private void CompactObjects()
     {
         _deadObjects = 0;
-        _objects.RemoveAll(o => o._destroyed);
+        Sweep.DropDestroyed(_objects);
     }
 
     /// <summary>Destroys every object that is not kept across scenes, at once (the first step of a scene switch).</summary>

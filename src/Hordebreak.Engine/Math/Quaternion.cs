@@ -36,7 +36,28 @@ public struct Quaternion : IEquatable<Quaternion>
     }
 
     public static Quaternion Euler(float x, float y, float z)
-        => AboutUnit(y, 0f, 1f, 0f) * AboutUnit(x, 1f, 0f, 0f) * AboutUnit(z, 0f, 0f, 1f);
+    {
+        // A turn about one axis alone (the other two angles +0, as a limb's swing or a yaw is made): the two turns by
+        // zero only add signed zeros to it, so it comes out as the plain half-angle quaternion, to the bit, without
+        // the two products.
+        if (IsPlusZero(y) && IsPlusZero(z) && Half(x, out float s, out float c)) return new Quaternion(s, 0f, 0f, c);
+        if (IsPlusZero(x) && IsPlusZero(z) && Half(y, out s, out c)) return new Quaternion(0f, s, 0f, c);
+        if (IsPlusZero(x) && IsPlusZero(y) && Half(z, out s, out c)) return new Quaternion(0f, 0f, s, c);
+        return AboutUnit(y, 0f, 1f, 0f) * AboutUnit(x, 1f, 0f, 0f) * AboutUnit(z, 0f, 0f, 1f);
+    }
+
+    private static bool IsPlusZero(float v) => BitConverter.SingleToInt32Bits(v) == 0;
+
+    // The sine and cosine of half the angle, when the angle is a finite non-zero one (a zero or a NaN takes the
+    // products, whose signs of zero and NaNs it keeps).
+    private static bool Half(float degrees, out float s, out float c)
+    {
+        float h = degrees * Mathf.Deg2Rad * 0.5f;
+        if (h == 0f || !float.IsFinite(h)) { s = c = 0f; return false; }
+        s = MathF.Sin(h);
+        c = MathF.Cos(h);
+        return true;
+    }
 
     // AngleAxis about an axis already of unit length, to the bit: a zero angle needs no sine or cosine (the sine of
     // a signed zero is that zero, its cosine one), which spares most of a pose made of single-axis turns.

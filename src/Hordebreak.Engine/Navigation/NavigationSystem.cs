@@ -118,8 +118,8 @@ public sealed class NavigationSystem
         if (_dirty)
         {
             _dirty = false;
-            _agents.RemoveAll(a => a._destroyed);
-            _followers.RemoveAll(f => f._destroyed);
+            Sweep.DropDestroyed(_agents);
+            Sweep.DropDestroyed(_followers);
         }
         if (_agents.Count == 0 && _followers.Count == 0) return;
         EnsureGrid();

@@ -59,7 +59,7 @@ public sealed class PhysicsWorld
     {
         if (!_dirty) return;
         _dirty = false;
-        _colliders.RemoveAll(c => c._destroyed);
+        Sweep.DropDestroyed(_colliders);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i]._index = i;
     }
 

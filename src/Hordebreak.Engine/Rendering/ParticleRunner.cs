@@ -30,7 +30,7 @@ public sealed class ParticleRunner
             ps.Simulate(step);
             if (ps.collision && ps._count > 0) Collide(ps);
         }
-        if (dead) _systems.RemoveAll(s => s.IsDestroyed);
+        if (dead) Sweep.DropDestroyed(_systems);
     }
 
     private void Collide(ParticleSystem ps)

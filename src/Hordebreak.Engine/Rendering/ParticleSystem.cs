@@ -27,7 +27,11 @@ public sealed class ParticleSystem : Behaviour
     internal double _time;
     internal double _emitDebt;
     internal bool _playing, _emitting, _burstDone;
-    internal System.Random _rng = new(1);
+    private System.Random? _rng = new(1);
+    // A copy's stream is seeded when the copy is made but set up at its first draw: most copies (a horde's hit
+    // effects) never emit, and a seeded stream costs a table of 56 numbers to set up.
+    private int _rngSeed;
+    private System.Random Rng => _rng ??= new System.Random(_rngSeed);
 
     public float duration = 1f;
     public bool loop = true;
@@ -101,19 +105,20 @@ public sealed class ParticleSystem : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        _particles = new Particle[16];
+        _particles = Array.Empty<Particle>();
         _count = 0;
         _playing = false;
         // Each copy its own stream, drawn from its world: the same seeded run gives the same particles, whatever ran before it.
-        _rng = new System.Random(W.NextStreamSeed());
+        _rngSeed = W.NextStreamSeed();
+        _rng = null;
     }
 
-    private float Rand(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);
+    private float Rand(float lo, float hi) => lo + (float)Rng.NextDouble() * (hi - lo);
 
     private void Spawn()
     {
         if (_count >= maxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(maxParticles, _particles.Length * 2));
+        if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length == 0 ? 16 : Math.Min(maxParticles, _particles.Length * 2));
         Vector3 dir, at;
         switch (shape)
         {
@@ -144,7 +149,7 @@ public sealed class ParticleSystem : Behaviour
             p = transform.TransformPoint(at);
             v = transform.TransformDirection(dir) * speed;
         }
-        _particles[_count++] = new Particle { position = p, previous = p, velocity = v, lifetime = startLifetime, size = startSize, seed = _rng.Next() };
+        _particles[_count++] = new Particle { position = p, previous = p, velocity = v, lifetime = startLifetime, size = startSize, seed = Rng.Next() };
     }
 
     private Vector3 RandomDir()

@@ -82,10 +82,10 @@ public sealed class RenderRegistry
         // Every destroyed renderer, particle system, light or camera is counted as it goes.
         if (_destroyed == 0) return;
         _destroyed = 0;
-        if (_renderers.Exists(r => r.IsDestroyed)) _renderers.RemoveAll(r => r.IsDestroyed);
-        if (_particles.Exists(p => p.IsDestroyed)) _particles.RemoveAll(p => p.IsDestroyed);
-        if (_lights.Exists(l => l.IsDestroyed)) _lights.RemoveAll(l => l.IsDestroyed);
-        if (_cameras.Exists(c => c.IsDestroyed)) _cameras.RemoveAll(c => c.IsDestroyed);
+        Sweep.DropDestroyed(_renderers);
+        Sweep.DropDestroyed(_particles);
+        Sweep.DropDestroyed(_lights);
+        Sweep.DropDestroyed(_cameras);
     }
 
     /// <summary>

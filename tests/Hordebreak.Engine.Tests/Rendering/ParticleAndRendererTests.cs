@@ -138,4 +138,38 @@ public sealed class ParticleAndRendererTests : IDisposable
         Assert.Equal(first[0], second[0]);
         Assert.Equal(first[1], second[1]);
     }
+    // A first copy emits for a while, then a second is made from that copy, from the template, or not at all: each
+    // copy must draw a stream of its own, so the first's particles never depend on the second, nor the second's on
+    // where it came from.
+    private static (List<float> first, List<float>? second) CopyOfALiveCopy(string second)
+    {
+        using var host = new EngineTestHost();
+        GameObject template = host.World.BuildTemplate(() =>
+        {
+            var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+            ps.shape = ParticleShape.Sphere;
+            ps.rateOverTime = 90f;
+            ps.startSpeedSpread = 2f;
+            return ps.gameObject;
+        });
+        GameObject a = EngineObject.Instantiate(template);
+        host.Frames(6);
+        GameObject? b = second switch { "copy" => EngineObject.Instantiate(a), "template" => EngineObject.Instantiate(template), _ => null };
+        host.Frames(6);
+        static List<float> Of(GameObject g) => g.GetComponent<ParticleSystem>()!.Particles.ToArray().SelectMany(p => new[] { p.position.x, p.position.y, p.position.z, p.velocity.x }).ToList();
+        return (Of(a), b == null ? null : Of(b));
+    }
+
+    [Fact]
+    public void Each_copy_draws_a_stream_of_its_own_even_a_copy_of_a_copy_that_has_emitted()
+    {
+        var alone = CopyOfALiveCopy("none");
+        var fromCopy = CopyOfALiveCopy("copy");
+        var fromTemplate = CopyOfALiveCopy("template");
+        Assert.NotEmpty(fromCopy.second!);
+        Assert.Equal(alone.first, fromCopy.first);
+        Assert.Equal(alone.first, fromTemplate.first);
+        Assert.Equal(fromTemplate.second, fromCopy.second);
+        Assert.NotEqual(fromCopy.first, fromCopy.second);
+    }
 }
