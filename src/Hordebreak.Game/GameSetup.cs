@@ -51,8 +51,8 @@ public static class GameSetup
 
         var host = new GameHost(options);
         World world = host.World;
-        RehearsalSlot.Value = Rehearsal(launch, world);
-        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir, RehearsalSlot.Value);
+        LaunchSlot.Value = launch;
+        if (launch.WarmUpData) Data.DataWarmUp.Start(options.ResourcesDir, options.StreamingAssetsDir, Rehearsal(launch, world));
         // Single instances live in the world's own slots, so the new host starts with none of an earlier host's.
         if (launch.SkipTutorial) Hordebreak.Game.Lobby.LobbyContent.skipTutorial = new Hordebreak.Game.Lobby.LobbyContent.DevSwitch();
         ContentCatalog.RegisterAll(world);
@@ -79,18 +79,15 @@ public static class GameSetup
         host.MakeCurrent();
         if (Data.DataWarmUp.Pending != null) return;
         DataFolders folders = host.World.Folders;
-        Data.DataWarmUp.Start(folders.ResourcesDir, folders.StreamingAssetsDir, RehearsalSlot.Value);
+        Data.DataWarmUp.Start(folders.ResourcesDir, folders.StreamingAssetsDir, LaunchSlot.Value is { } launch ? Rehearsal(launch, host.World) : null);
     }
 
-    private static readonly HostSlot<Action?> RehearsalSlot = new();
+    // How the host was made, for a warm-up begun later.
+    private static readonly HostSlot<GameLaunchOptions?> LaunchSlot = new();
 
     /// <summary>Frames the rehearsal runs: the lobby's opening, its first layout, and its first frames after.</summary>
     public const int RehearsalFrames = 30;
 
-    // After the data, the warm-up opens the lobby once in a world of its own, so that the lobby's code is compiled
-    // and its types are loaded before the player's lobby opens (most of a first open went there, not into the lobby's
-    // own work). The world has a new folder in the temporary folder, removed after, and no log sink: nothing of it
-    // reaches the player's saves, settings or log.
     public const string RehearsalFolderPrefix = "hordebreak-warmup-";
 
     // A game quit while its rehearsal ran (the logo closed at once, a short headless run) leaves the folder behind:
@@ -119,6 +116,10 @@ public static class GameSetup
         catch (InvalidOperationException) { return false; }
     }
 
+    // After the data, the warm-up opens the lobby once in a world of its own, so that the lobby's code is compiled
+    // and its types are loaded before the player's lobby opens (most of a first open went there, not into the lobby's
+    // own work). The world has a new folder in the temporary folder, removed after, and no log sink: nothing of it
+    // reaches the player's saves, settings or log.
     private static Action Rehearsal(GameLaunchOptions launch, World world)
     {
         var rehearsal = new GameLaunchOptions

@@ -138,6 +138,7 @@ public sealed class ParticleAndRendererTests : IDisposable
         Assert.Equal(first[0], second[0]);
         Assert.Equal(first[1], second[1]);
     }
+
     // A first copy emits for a while, then a second is made from that copy, from the template, or not at all: each
     // copy must draw a stream of its own, so the first's particles never depend on the second, nor the second's on
     // where it came from.

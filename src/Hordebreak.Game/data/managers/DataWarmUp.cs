@@ -51,7 +51,8 @@ public static class DataWarmUp
 
     /// <summary>
     /// Starts the warm-up for the running world; <paramref name="then"/>, if given, runs on the same thread once the
-    /// data are read (a failure in it is dropped like any other), and <see cref="Parsed.Done"/> waits for it too.
+    /// data are read (a failure in it only loses that head start and is kept in <see cref="Parsed.ThenFailure"/>),
+    /// and <see cref="Parsed.Done"/> waits for it too.
     /// </summary>
     public static Parsed Start(string resourcesDir, string streamingAssetsDir, Action? then = null)
     {
