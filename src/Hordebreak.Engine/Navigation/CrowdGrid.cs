@@ -85,46 +85,23 @@ public sealed class CrowdGrid
             int i = _taken[k];
             _cellOf[k] = CellX(points[i].x) + CellZ(points[i].z) * _nx;
         }
-        // A stable radix sort by cell keeps each cell's members by rising index; the cells far outnumber the members
-        // of a spread-out crowd, so the table of starts is then filled run by run rather than counted cell by cell.
+        // A stable counting sort by cell keeps each cell's members by rising index, and its counts become the
+        // table of starts: the cells number at most about sixteen per member, so they are counted in one pass.
         SortByCell(cells);
-        int next = 0;
-        for (int k = 0; k < _smallCount; k++)
-        {
-            int c = _cellOf[k];
-            if (c < next) continue;
-            _start.AsSpan(next, c - next + 1).Fill(k);
-            next = c + 1;
-        }
-        _start.AsSpan(next, cells + 1 - next).Fill(_smallCount);
     }
 
-    private int[] _sortCells = new int[64];
-    private readonly int[] _digits = new int[256];
-
-    // Sorts _taken[0.._smallCount) (with their cells in _cellOf) by cell, stably, into _items; _cellOf ends sorted too.
+    // Files _taken[0.._smallCount) (with their cells in _cellOf) by cell, stably, into _items, and fills _start.
     private void SortByCell(int cells)
     {
         int m = _smallCount;
-        if (_sortCells.Length < _cellOf.Length) _sortCells = new int[_cellOf.Length];
-        int[] keys = _cellOf, vals = _taken, keysOut = _sortCells, valsOut = _items;
-        int bits = cells <= 1 ? 0 : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(cells - 1));
-        for (int shift = 0; shift < bits; shift += 8)
-        {
-            Array.Clear(_digits);
-            for (int k = 0; k < m; k++) _digits[(keys[k] >> shift) & 255]++;
-            for (int d = 0, sum = 0; d < 256; d++) { int c = _digits[d]; _digits[d] = sum; sum += c; }
-            for (int k = 0; k < m; k++)
-            {
-                int at = _digits[(keys[k] >> shift) & 255]++;
-                keysOut[at] = keys[k];
-                valsOut[at] = vals[k];
-            }
-            (keys, keysOut) = (keysOut, keys);
-            (vals, valsOut) = (valsOut, vals);
-        }
-        if (!ReferenceEquals(vals, _items)) Array.Copy(vals, _items, m);
-        if (!ReferenceEquals(keys, _cellOf)) Array.Copy(keys, _cellOf, m);
+        int[] start = _start, cellOf = _cellOf, taken = _taken, items = _items;
+        Array.Clear(start, 0, cells + 1);
+        for (int k = 0; k < m; k++) start[cellOf[k]]++;
+        // start[c] becomes the end of cell c; the members are then placed from the last, each cell filling backwards,
+        // which leaves start[c] at the cell's first member.
+        for (int c = 0, sum = 0; c < cells; c++) { sum += start[c]; start[c] = sum; }
+        start[cells] = m;
+        for (int k = m - 1; k >= 0; k--) items[--start[cellOf[k]]] = taken[k];
     }
 
     /// <summary>The small members filed in the cells, sorted by cell (row by row) and by rising index within a cell.</summary>

@@ -75,6 +75,7 @@ public sealed class PhysicsWorld
         Transform? lastParent = null;
         Vector3 pp = default, ps = default;
         Quaternion pr = default;
+        bool parentUnderRect = false;
         foreach (Collider c in _colliders)
         {
             if (!c.IsLive) { c._synced = false; continue; }
@@ -87,12 +88,13 @@ public sealed class PhysicsWorld
                 {
                     Collider.Pose(parent, out pp, out pr, out ps);
                     lastParent = parent;
+                    parentUnderRect = UnderRect(parent);
                 }
                 c._shape = c.Shape(pr * Vector3.Scale(ps, t.localPosition) + pp, pr * t.localRotation, Vector3.Scale(ps, t.localScale));
             }
             c.KeepInputs();
             c._synced = true;
-            if (!_underRect) _underRect = UnderRect(c.transform);
+            if (t._isRect || (parent != null && parentUnderRect)) _underRect = true;
         }
         _grid.Build(_colliders);
         _syncFrame = _world.Time.frameCount;

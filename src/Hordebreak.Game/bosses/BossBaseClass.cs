@@ -11,7 +11,7 @@ namespace Hordebreak.Game.Bosses;
 /// animator parameters of the boss states, damage with a hit flash, the single death with its coins and kill report,
 /// and the reaction to the slow prop. Each kind adds its decision routine and its skills.
 /// </summary>
-public class BossBaseClass : Behaviour
+public class BossBaseClass : Behaviour, IPropSlowed
 {
     public bool IsPropSlowdown;
     public float SlowContinueTime;
@@ -43,6 +43,7 @@ public class BossBaseClass : Behaviour
 
     // The horde manager the slow and restore handlers joined; they leave it when the boss goes.
     private EnemyManager? _subscribed;
+    private PropSlowPlace? _slowPlace;
 
     // Search results of the boss queries; copied before any hit, since a hit may lead to other queries.
 
@@ -134,19 +135,15 @@ public class BossBaseClass : Behaviour
         var mgr = EnemyManager._Instance;
         if (!mgr.IsAlive()) return;
         _subscribed = mgr;
-        mgr.EnemySlow += SlowDown;
-        mgr.EnemyRestore += RestoreSpeed;
+        _slowPlace = mgr.JoinSlow(this);
         if (mgr.IsPropSlow) SlowDown(0.8f);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed.IsAlive())
-        {
-            _subscribed.EnemySlow -= SlowDown;
-            _subscribed.EnemyRestore -= RestoreSpeed;
-        }
+        if (_subscribed.IsAlive()) _subscribed.LeaveSlow(_slowPlace, this);
         _subscribed = null;
+        _slowPlace = null;
     }
 
     public void UpdateBossBase()

@@ -11,7 +11,7 @@ namespace Hordebreak.Game.Combat;
 /// at it, flinches and is knocked back when hit, and on death may drop coins, reports the kill and either plays its
 /// death clip or explodes.
 /// </summary>
-public sealed class EnemyControll : Behaviour
+public sealed class EnemyControll : Behaviour, IPropSlowed
 {
     public Dictionary<MonsterBuffObjectType, GameObject> all_buff = new();
     public int _enemy_id;
@@ -48,6 +48,7 @@ public sealed class EnemyControll : Behaviour
 
     private AudioSource? _audio;
     private EnemyManager? _subscribed;
+    private PropSlowPlace? _slowPlace;
 
     public void SetData(int _id, int _stage_level)
     {
@@ -133,20 +134,16 @@ public sealed class EnemyControll : Behaviour
         if (mgr.IsAlive())
         {
             _subscribed = mgr;
-            mgr.EnemySlow += SlowDown;
-            mgr.EnemyRestore += RestoreSpeed;
+            _slowPlace = mgr.JoinSlow(this);
         }
     }
 
     protected override void OnDestroy()
     {
-        // Subscriptions end with the zombie, so the horde's events never reach a removed one.
-        if (_subscribed.IsAlive())
-        {
-            _subscribed.EnemySlow -= SlowDown;
-            _subscribed.EnemyRestore -= RestoreSpeed;
-        }
+        // The zombie leaves the props' reach with its end, so they never reach a removed one.
+        if (_subscribed.IsAlive()) _subscribed.LeaveSlow(_slowPlace, this);
         _subscribed = null;
+        _slowPlace = null;
     }
 
     public void test() => StartCoroutine(nameof(AttackRoutine));

@@ -34,6 +34,35 @@ public sealed class EnemyManager : Behaviour
     }
     public event Delegate_PropSlow? EnemySlow;
     public event Delegate_Restore? EnemyRestore;
+
+    // The zombies and bosses the two props reach, in the order they joined: the props reach them in that order,
+    // then the two events' listeners. A member that leaves only clears its place, and the places are closed up
+    // once half are empty: a horde of hundreds subscribed to the events one by one, and taking one out of an
+    // event copied every other at each death.
+    private readonly List<PropSlowPlace> _slowed = new();
+    private int _slowedLeft;
+
+    /// <summary>Joins a zombie or boss to the props' reach; the place is handed back to <see cref="LeaveSlow"/>.</summary>
+    public PropSlowPlace JoinSlow(IPropSlowed member)
+    {
+        var place = new PropSlowPlace(member);
+        _slowed.Add(place);
+        return place;
+    }
+
+    /// <summary>Leaves the place if <paramref name="member"/> holds it (a copy of a live zombie starts with its original's).</summary>
+    public void LeaveSlow(PropSlowPlace? place, IPropSlowed member)
+    {
+        if (place == null || !ReferenceEquals(place.Member, member)) return;
+        place.Member = null;
+        if (++_slowedLeft * 2 <= _slowed.Count) return;
+        _slowed.RemoveAll(static p => p.Member == null);
+        _slowedLeft = 0;
+    }
+
+    /// <summary>The members the props reach now, in order; taken whole when a prop acts, as an event's listeners are.</summary>
+    public IPropSlowed[] SlowedMembers() => _slowed.Where(p => p.Member != null).Select(p => p.Member!).ToArray();
+
     public EnemyControll? enemy;
     public BossBaseClass? boss;
 
@@ -91,12 +120,17 @@ public sealed class EnemyManager : Behaviour
             fx.SetActive(true);
             Destroy(fx, 3f);
         }
+        foreach (IPropSlowed m in SlowedMembers()) m.SlowDown(0.8f);
         EnemySlow?.Invoke(0.8f);
         IsPropSlow = true;
         if (AudioManager._instance.IsAlive()) AudioManager._instance.PlayEffecctSound(EffectSoundType.PropSlowDown, false);
     }
 
-    public void RestoreEnemySpeed() => EnemyRestore?.Invoke();
+    public void RestoreEnemySpeed()
+    {
+        foreach (IPropSlowed m in SlowedMembers()) m.RestoreSpeed();
+        EnemyRestore?.Invoke();
+    }
 
     /// <summary>Where the bomb lands: the camera's ground point, or the captain's when the ray finds no ground.</summary>
     public Vector3 PropPoint()
@@ -119,4 +153,17 @@ public sealed class EnemyManager : Behaviour
         point = hit.point;
         return true;
     }
+}
+
+/// <summary>A zombie or boss that the slow-down prop slows and its end restores.</summary>
+public interface IPropSlowed
+{
+    void SlowDown(float SlowPercent);
+    void RestoreSpeed();
+}
+
+/// <summary>A member's place in the props' reach; empty once it has left.</summary>
+public sealed class PropSlowPlace(IPropSlowed member)
+{
+    public IPropSlowed? Member { get; internal set; } = member;
 }

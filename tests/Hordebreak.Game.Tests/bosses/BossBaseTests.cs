@@ -164,6 +164,45 @@ public class BossBaseTests
         Assert.DoesNotContain(Subscribers(w.Horde, "EnemyRestore"), d => d.Target is BossBaseClass);
     }
 
+    [Fact]
+    public void Zombies_and_bosses_leave_the_props_reach_at_their_end_and_the_rest_keep_the_order_they_joined_in()
+    {
+        using var w = new BossWorld();
+        var members = new List<IPropSlowed>();
+        for (int i = 0; i < 6; i++)
+        {
+            members.Add(w.Zombie(1001, new Vector3(30f + 3f * i, 0f, 40f)));
+            if (i % 2 == 0) members.Add(w.Boss<BossCommon>(2101, new Vector3(-60f + 20f * i, 0f, -60f)));
+        }
+        w.Frames(2);
+        Assert.Equal(members, w.Horde.SlowedMembers());
+
+        // More than half leave, so the places are closed up on the way: the rest keep their order.
+        foreach (int i in new[] { 0, 2, 3, 5, 6 })
+        {
+            if (members[i] is EnemyControll z) EngineObject.Destroy(z.gameObject);
+            else ((BossBaseClass)members[i]).EnemyHit(((BossBaseClass)members[i]).enemy_hp);
+        }
+        w.Seconds(6.2f);
+        var left = members.Where((_, i) => i is not (0 or 2 or 3 or 5 or 6)).ToList();
+        Assert.Equal(left, w.Horde.SlowedMembers());
+
+        // A place handed back by another than its holder (a copy of a live zombie starts with its original's) stays.
+        IPropSlowed kept = left[0];
+        PropSlowPlace place = w.Horde.JoinSlow(kept);
+        w.Horde.LeaveSlow(place, left[1]);
+        Assert.Same(kept, place.Member);
+
+        w.Horde.LeaveSlow(place, kept);
+
+        w.Horde.PropSlowDoun();
+        Assert.All(left.OfType<EnemyControll>(), z => Assert.True(z.all_buff.ContainsKey(MonsterBuffObjectType.PropSlow)));
+        Assert.All(left.OfType<BossBaseClass>(), b => Assert.True(b.all_buff.ContainsKey(BossBuffObjectType.PropSlow)));
+        w.Horde.RestoreEnemySpeed();
+        Assert.All(left.OfType<EnemyControll>(), z => Assert.Empty(z.all_buff));
+        Assert.All(left.OfType<BossBaseClass>(), b => Assert.Empty(b.all_buff));
+    }
+
     private static Delegate[] Subscribers(EnemyManager horde, string name)
     {
         var field = typeof(EnemyManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
