@@ -193,7 +193,7 @@ public sealed class EnemyControll : Behaviour, IPropSlowed
         {
             if (!TargetAlive()) _target_obj = Captain();
             if (_target_obj.IsAlive() && _mesh_agent.IsAlive() && _mesh_agent.enabled)
-                _mesh_agent.destination = _target_obj.transform.position;
+                _mesh_agent.destination = _subscribed.IsAlive() ? _subscribed.PositionOf(_target_obj.transform) : _target_obj.transform.position;
         }
 
         if (is_hit)

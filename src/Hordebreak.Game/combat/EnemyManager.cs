@@ -63,6 +63,21 @@ public sealed class EnemyManager : Behaviour
     /// <summary>The members the props reach now, in order; taken whole when a prop acts, as an event's listeners are.</summary>
     public IPropSlowed[] SlowedMembers() => _slowed.Where(p => p.Member != null).Select(p => p.Member!).ToArray();
 
+    // The last position asked for, and when: the whole horde asks for the captain's every frame, and it stands
+    // where it stood while no transform on its way to the root has moved.
+    private Transform? _positionOf;
+    private long _positionAt = -1;
+    private Vector3 _position;
+
+    /// <summary>The world position of <paramref name="t"/>, worked out again only when its pose may have changed.</summary>
+    public Vector3 PositionOf(Transform t)
+    {
+        if (ReferenceEquals(t, _positionOf) && t.PoseUnchangedSince(_positionAt)) return _position;
+        _positionAt = t.PoseClock;
+        _positionOf = t;
+        return _position = t.position;
+    }
+
     public EnemyControll? enemy;
     public BossBaseClass? boss;
 

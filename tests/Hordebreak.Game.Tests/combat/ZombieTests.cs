@@ -212,4 +212,30 @@ public sealed class ZombieTests
         z.EnemyHit(100);
         Assert.Equal(kills + 1, b.Tally.kill_enemy);
     }
+
+    [Fact]
+    public void The_horde_asks_where_the_captain_stands_and_is_told_again_after_it_or_a_parent_of_it_moves()
+    {
+        using var b = new BattleWorld();
+        EnemyManager horde = EnemyManager._Instance!;
+        Transform parent = new GameObject("carrier").transform, child = new GameObject("rider").transform, other = new GameObject("other").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(1f, 0f, 0f);
+        other.position = new Vector3(-4f, 0f, 2f);
+        var moves = new (string what, Action move)[]
+        {
+            ("nothing", () => { }),
+            ("the parent moved", () => parent.position = new Vector3(0f, 0f, 5f)),
+            ("the parent turned", () => parent.rotation = Quaternion.Euler(0f, 90f, 0f)),
+            ("the parent scaled", () => parent.localScale = new Vector3(2f, 2f, 2f)),
+            ("the rider moved", () => child.localPosition = new Vector3(0f, 0f, 3f)),
+            ("asked for another between", () => Assert.Equal(other.position, horde.PositionOf(other))),
+        };
+        foreach (var (what, move) in moves)
+        {
+            move();
+            Assert.True(child.position == horde.PositionOf(child), what);
+            Assert.True(child.position == horde.PositionOf(child), what + ", asked twice");
+        }
+    }
 }
