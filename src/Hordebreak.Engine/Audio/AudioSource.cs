@@ -12,6 +12,11 @@ public sealed class AudioSource : Behaviour
     internal bool _paused;
     internal float _sentVolume = -1f;
     internal List<(int voice, double elapsed, float length, float scale)> _oneShots = new();
+    // Kept by the sound system: whether it knows the source, in which order it came, and whether the source is on
+    // its list of those that sound (a horde's hundreds of silent sources are not looked at every frame).
+    internal bool _registered;
+    internal bool _busy;
+    internal int _serial;
 
     public AudioClip? clip;
     public bool loop;
@@ -79,5 +84,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         _sentVolume = -1f;
         _oneShots = new(); // the original's voices stay the original's
+        _registered = false;
+        _busy = false;
     }
 }

@@ -5,6 +5,10 @@ public sealed class AudioSystem
 {
     private readonly World _world;
     private readonly List<AudioSource> _sources = new();
+    // The sources with a voice or a one-shot, stepped in the order the sources came; a source leaves once silent.
+    private readonly List<AudioSource> _busy = new();
+    private bool _busyUnsorted;
+    private int _serials;
     private readonly List<AudioListener> _listeners = new();
     private int _voiceCounter;
     private float _sentMaster = 1f;
@@ -19,12 +23,30 @@ public sealed class AudioSystem
 
     public int PlayingCount => _sources.Count(s => s._voice != 0) + _sources.Sum(s => s._oneShots.Count);
 
-    internal void Add(AudioSource s) => _sources.Add(s);
+    internal void Add(AudioSource s)
+    {
+        s._serial = ++_serials;
+        s._registered = true;
+        _sources.Add(s);
+        if (s._voice != 0 || s._oneShots.Count > 0) MarkBusy(s);
+    }
+
+    private void MarkBusy(AudioSource s)
+    {
+        if (s._busy || !s._registered) return;
+        s._busy = true;
+        _busy.Add(s);
+        _busyUnsorted = true;
+    }
+
+    private static readonly Comparison<AudioSource> BySerial = (a, b) => a._serial.CompareTo(b._serial);
     internal void Add(AudioListener l) => _listeners.Add(l);
 
+    // A removed source still on the busy list leaves it at the next step.
     internal void Remove(AudioSource s)
     {
         StopAll(s);
+        s._registered = false;
         _sources.Remove(s);
     }
 
@@ -37,6 +59,7 @@ public sealed class AudioSystem
         float v = EffectiveVolume(s, 1f);
         s._sentVolume = v;
         Backend.Play(s._voice, s.clip!, v, s.pitch, s.loop);
+        MarkBusy(s);
     }
 
     internal void PlayOneShot(AudioSource s, AudioClip clip, float scale)
@@ -44,6 +67,7 @@ public sealed class AudioSystem
         int voice = ++_voiceCounter;
         s._oneShots.Add((voice, 0, clip.length, scale));
         Backend.Play(voice, clip, EffectiveVolume(s, scale), s.pitch, false);
+        MarkBusy(s);
     }
 
     internal void Stop(AudioSource s)
@@ -88,31 +112,45 @@ public sealed class AudioSystem
     {
         if (_sources.Count > 0)
         {
-            Sweep.DropDestroyed(_sources);
             Sweep.DropDestroyed(_listeners);
             bool masterChanged = MathF.Abs(_sentMaster - MasterVolume) > 1e-4f;
             _sentMaster = MasterVolume;
-            foreach (AudioSource s in _sources)
+            if (_busyUnsorted)
             {
-                for (int i = s._oneShots.Count - 1; i >= 0; i--)
-                {
-                    var o = s._oneShots[i];
-                    o.elapsed += unscaledDt * MathF.Abs(s.pitch);
-                    if (o.elapsed >= o.length) { Backend.Stop(o.voice); s._oneShots.RemoveAt(i); }
-                    else s._oneShots[i] = o;
-                }
-                if (s._voice == 0 || s._paused) continue;
-                s._elapsed += unscaledDt * MathF.Abs(s.pitch);
-                float len = s.clip?.length ?? 0f;
-                if (!s.loop && s._elapsed >= len) { Stop(s); continue; }
-                float v = EffectiveVolume(s, 1f);
-                if (masterChanged || MathF.Abs(v - s._sentVolume) > 1e-3f)
-                {
-                    s._sentVolume = v;
-                    Backend.SetVolume(s._voice, v);
-                }
+                _busy.Sort(BySerial);
+                _busyUnsorted = false;
             }
+            int kept = 0;
+            for (int k = 0; k < _busy.Count; k++)
+            {
+                AudioSource s = _busy[k];
+                if (s._registered) StepSource(s, unscaledDt, masterChanged);
+                if (s._registered && (s._voice != 0 || s._oneShots.Count > 0)) _busy[kept++] = s;
+                else s._busy = false;
+            }
+            _busy.RemoveRange(kept, _busy.Count - kept);
         }
         Backend.Update();
+    }
+
+    private void StepSource(AudioSource s, float unscaledDt, bool masterChanged)
+    {
+        for (int i = s._oneShots.Count - 1; i >= 0; i--)
+        {
+            var o = s._oneShots[i];
+            o.elapsed += unscaledDt * MathF.Abs(s.pitch);
+            if (o.elapsed >= o.length) { Backend.Stop(o.voice); s._oneShots.RemoveAt(i); }
+            else s._oneShots[i] = o;
+        }
+        if (s._voice == 0 || s._paused) return;
+        s._elapsed += unscaledDt * MathF.Abs(s.pitch);
+        float len = s.clip?.length ?? 0f;
+        if (!s.loop && s._elapsed >= len) { Stop(s); return; }
+        float v = EffectiveVolume(s, 1f);
+        if (masterChanged || MathF.Abs(v - s._sentVolume) > 1e-3f)
+        {
+            s._sentVolume = v;
+            Backend.SetVolume(s._voice, v);
+        }
     }
 }

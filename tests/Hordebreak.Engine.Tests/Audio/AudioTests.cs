@@ -109,4 +109,39 @@ public sealed class AudioTests : IDisposable
         Assert.DoesNotContain(_sound.Calls, c => c.kind == AudioCallKind.Stop);
         Assert.True(s.isPlaying);
     }
+
+    [Fact]
+    public void Among_many_silent_sources_the_sounding_ones_are_stepped_in_the_order_the_sources_came()
+    {
+        // A crowd of silent sources, and some that sound, started out of their order.
+        var crowd = Enumerable.Range(0, 40).Select(_ => Source(Beep(5f))).ToList();
+        foreach (AudioSource s in crowd) s.loop = true;
+        AudioSource early = crowd[5], first = crowd[3], second = crowd[17], third = crowd[30], late = crowd[38];
+        third.Play();
+        first.PlayOneShot(Beep(0.1f));
+        second.Play();
+        _host.Frames(1);
+        second.Pause();
+        _host.World.Audio.MasterVolume = 0.5f;
+        _host.Frames(1);
+        // The master volume reaches the one that plays; the paused one waits, and a one-shot keeps its volume.
+        Assert.Equal(new[] { 1 }, _sound.Calls.Where(c => c.kind == AudioCallKind.Volume).Select(c => c.voice));
+
+        _host.Frames(6);
+        Assert.Contains(_sound.Calls, c => c.kind == AudioCallKind.Stop && c.voice == 2); // the one-shot ended
+        EngineObject.Destroy(third.gameObject);
+        _host.Frames(1);
+        Assert.Equal((AudioCallKind.Stop, 1), (_sound.Calls[^1].kind, _sound.Calls[^1].voice));
+
+        _sound.Calls.Clear();
+        late.Play();
+        early.Play();
+        second.UnPause();
+        _host.World.Audio.MasterVolume = 0.25f;
+        _host.Frames(1);
+        // Those that sound anew take their places in the order; the destroyed one is left out.
+        Assert.Equal(new[] { (AudioCallKind.Play, 4), (AudioCallKind.Play, 5), (AudioCallKind.Resume, 3), (AudioCallKind.Volume, 5), (AudioCallKind.Volume, 3), (AudioCallKind.Volume, 4) },
+            _sound.Calls.Select(c => (c.kind, c.voice)));
+        Assert.Equal(3, _host.World.Audio.PlayingCount);
+    }
 }
