@@ -41,7 +41,7 @@ public class BossBaseClass : Behaviour, IPropSlowed
     public Dictionary<BossBuffObjectType, GameObject> all_buff = new();
     public bool is_surplus;
 
-    // The horde manager the slow and restore handlers joined; they leave it when the boss goes.
+    // The horde manager whose slow-down prop reaches the boss, and the boss's place there, left when the boss goes.
     private EnemyManager? _subscribed;
     private PropSlowPlace? _slowPlace;
 
